@@ -1,0 +1,9 @@
+namespace Vexholm.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug = 0,
+    Info = 1,
+    Warning = 2,
+    Error = 3,
+}

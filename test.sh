@@ -1,0 +1,30 @@
+#!/usr/bin/env bash
+# Runs every test of Vexholm: the format check, the build, the headless tests and the window tests.
+# Installs what the tests need when it is missing (Xvfb, when running as root on Debian).
+set -euo pipefail
+cd "$(dirname "$0")"
+
+if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
+  if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing xvfb for the window tests..."
+    apt-get update -qq >/dev/null
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth >/dev/null
+  else
+    echo "xvfb-run is missing; install Debian's xvfb package to run the window tests." >&2
+    exit 1
+  fi
+fi
+
+dotnet restore Vexholm.sln --nologo -v q
+dotnet format Vexholm.sln --verify-no-changes --no-restore
+dotnet build Vexholm.sln --nologo -v q --no-restore -c Debug
+
+run_tests() {
+  dotnet test Vexholm.sln --nologo --no-build -c Debug -v q "$@"
+}
+
+if [ -n "${DISPLAY:-}" ]; then
+  run_tests "$@"
+else
+  xvfb-run -a -s "-screen 0 1920x1080x24" bash -c "$(declare -f run_tests); run_tests $*"
+fi
