@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Data.Hub;
@@ -6,7 +7,7 @@ namespace Vexholm.Game.Data.Hub;
 /// The one persistent hub of the game: every other part reads and changes the player's data,
 /// the game mode and the game data through <see cref="Instance"/>.
 /// </summary>
-public partial class VXDataHandler
+public partial class VXDataHandler : Component
 {
     /// <summary>The live hub; null until one is created and again while the game reloads.</summary>
     public static VXDataHandler? Instance { get; set; }
