@@ -100,6 +100,18 @@ public class DeviceRecordTests : StorageTestBase
     }
 
     [Fact]
+    public void NothingDecryptedReachesTheLog()
+    {
+        File.WriteAllText(RecordPath, VXAESCryptography.Encrypt("{\"playerDisplayName\":\"Ravi\",\"x\":Secret-4471}"));
+
+        UserInfo.LoadFromFile();
+
+        string line = Assert.Single(LogLines, l => l.Contains("UserInfo.json is unreadable"));
+        Assert.Contains("$.x", line);
+        Assert.DoesNotContain(LogLines, l => l.Contains("Ravi") || l.Contains("Secret") || l.Contains("'S'"));
+    }
+
+    [Fact]
     public void FailedSaveIsReportedAndDoesNotThrow()
     {
         string localDb = Path.GetDirectoryName(RecordPath)!;

@@ -33,7 +33,7 @@ public static class StoredRecords
             {
                 return new StoredRecord<T>(StoredRecordStatus.Loaded, RecordDefaults.Restore(result.Value));
             }
-            error = result.Error;
+            error = Describe(result.Error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -43,5 +43,16 @@ public static class StoredRecords
         string kept = aside == null ? "could not be kept aside" : $"kept aside as {Path.GetFileName(aside)}";
         Log.Warning($"{Path.GetFileName(path)} is unreadable ({error}); {kept}; starting afresh.");
         return new StoredRecord<T>(StoredRecordStatus.Unreadable, null);
+    }
+
+    // The reader's messages quote the offending text; only where it failed is logged.
+    private static string Describe(string error)
+    {
+        int at = error.IndexOf("Path:", StringComparison.Ordinal);
+        if (at >= 0)
+        {
+            return "bad JSON, " + error[at..];
+        }
+        return error is "empty text" or "null document" ? error : "bad JSON";
     }
 }
