@@ -48,11 +48,16 @@ public sealed class VXSystemFile
         {
             return true;
         }
-        if (Directory.EnumerateFiles(path).Any())
+        try
         {
+            return !Directory.EnumerateFiles(path).Any() && Directory.EnumerateDirectories(path).All(IsDirectoryEmpty);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed is not known to be empty; callers then look for the file itself.
+            Log.Warning($"Could not list folder {Path.GetFileName(path.TrimEnd('/'))}: {e.Message}");
             return false;
         }
-        return Directory.EnumerateDirectories(path).All(IsDirectoryEmpty);
     }
 
     public bool IsFileExists(string filePath, string fileName) =>
