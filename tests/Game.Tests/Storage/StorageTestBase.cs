@@ -6,15 +6,7 @@ using Vexholm.Game.Data.Storage;
 
 namespace Vexholm.Tests.Game.Storage;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StorageStatics
-{
-    // These tests move the process-wide data folder and settings store, so they run alone.
-    public const string Name = "StorageStatics";
-}
-
 /// <summary>Gives each test its own data folder and settings file, and puts every static back after it.</summary>
-[Collection(StorageStatics.Name)]
 public abstract class StorageTestBase : IDisposable
 {
     private readonly string previousDataPath = Application.PersistentDataPath;
