@@ -73,6 +73,9 @@ public sealed class BackendServer : IAsyncDisposable
             kestrel.Listen(IPAddress.Loopback, options.Port);
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes;
+            // Support messages travel in the query string, percent-encoded; leave room for a long one.
+            kestrel.Limits.MaxRequestLineSize = 48 * 1024;
+            kestrel.Limits.MaxRequestHeadersTotalSize = 64 * 1024;
         });
         builder.Services.AddRoutingCore();
         builder.Services.Configure<FormOptions>(form =>

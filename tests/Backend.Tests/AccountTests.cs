@@ -62,7 +62,8 @@ public sealed class AccountTests
         string username = await backend.NewPlayerAsync();
 
         using HttpResponseMessage settings = await backend.GetAsync(Api + $"/support/send.json?username={username}"
-            + "&udid=d1&name=Player1&email=a%40b.c&subject=Help&description=It%20broke&appVersion=1.0&level=1&deviceType=Desktop");
+            + "&udid=d1&name=Player1&email=a%40b.c&subject=Help&appVersion=1.0&level=1&deviceType=Desktop"
+            + "&description=" + Uri.EscapeDataString(string.Concat(Enumerable.Repeat("\u00e9 ", 2000))));
         using HttpResponseMessage contact = await backend.GetAsync(Api + $"/support/send.json?username={username}"
             + "&udid=d1&name=Player1&appName=Vexholm&email=a%2Bb%40c.d&subject=Other&description=Hi%20there&appVersion=1.0"
             + "&deviceOS=Linux&deviceType=PC&displayName=Player1&level=3&coins=100&cash=5");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Vexholm.Backend.Http;
 
 namespace Vexholm.Backend.Storage;
 
@@ -34,6 +35,11 @@ public sealed class SessionStore
         }
         return _database.WriteAsync((connection, transaction) =>
         {
+            if (!UserStore.Exists(connection, transaction, upload.UserId))
+            {
+                // Deleted between the request's lookup and this write.
+                throw RequestRejected.UnknownUser();
+            }
             long stamp;
             using (SqliteCommand save = BackendDatabase.Command(connection, transaction, """
                 INSERT INTO sessions (user_id, type, data, stamp) VALUES ($id, $type, $data, $now)

@@ -93,7 +93,7 @@ public sealed class UserStore
     public Task SaveMatchStatsAsync(long userId, MatchStats stats, long now) => _database.WriteAsync((connection, transaction) =>
         BackendDatabase.Execute(connection, transaction, """
             INSERT INTO match_stats (user_id, coins, trophies, win_cnt, loss_cnt, score, updated_at)
-            VALUES ($id, $coins, $trophies, $wins, $losses, $score, $now)
+            SELECT $id, $coins, $trophies, $wins, $losses, $score, $now WHERE EXISTS (SELECT 1 FROM users WHERE id = $id)
             ON CONFLICT (user_id) DO UPDATE SET coins = excluded.coins, trophies = excluded.trophies,
                 win_cnt = excluded.win_cnt, loss_cnt = excluded.loss_cnt, score = excluded.score,
                 updated_at = excluded.updated_at;
@@ -104,8 +104,18 @@ public sealed class UserStore
     /// <summary>Keeps a support message (its fields as JSON) for whoever answers support.</summary>
     public Task AddSupportMessageAsync(long userId, string fieldsJson, long now) => _database.WriteAsync((connection, transaction) =>
         BackendDatabase.Execute(connection, transaction,
-            "INSERT INTO support_messages (user_id, received_at, fields) VALUES ($id, $now, $fields);",
+            """
+            INSERT INTO support_messages (user_id, received_at, fields)
+            SELECT $id, $now, $fields WHERE EXISTS (SELECT 1 FROM users WHERE id = $id);
+            """,
             ("$id", userId), ("$now", now), ("$fields", fieldsJson)));
+
+    internal static bool Exists(SqliteConnection connection, SqliteTransaction transaction, long userId)
+    {
+        using SqliteCommand command = BackendDatabase.Command(connection, transaction,
+            "SELECT EXISTS (SELECT 1 FROM users WHERE id = $id);", ("$id", userId));
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
+    }
 
     private static string NewUsername() => "vx" + Guid.NewGuid().ToString("N");
 
