@@ -1,63 +1,72 @@
 using System.Globalization;
 using System.Text;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using Vexholm.Backend;
+using Vexholm.Engine.Logging;
 
 namespace Vexholm.Bench.Backend;
 
 /// <summary>
-/// Timed run of the backend load: 50 players at once, a warm-up round and then several measured rounds
-/// on a fresh store, printing the median and 95th-percentile request time.
-/// Run: dotnet run -c Release --project bench/Vexholm.Bench -- load [players] [rounds]
+/// One round of the backend load: 50 players at once through launch, game-info download, eight session
+/// uploads side by side and a read-back. BenchmarkDotNet times the round; the per-request median and
+/// 95th percentile over all rounds are printed at the end.
+/// Run: dotnet run -c Release --project bench/Vexholm.Bench -- --filter *BackendLoad*
 /// </summary>
-public static class BackendLoadBench
+[SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 20)]
+[MedianColumn]
+public class BackendLoadBench
 {
-    public static async Task<int> RunAsync(string[] args)
+    private readonly BackendLoadResult _all = new();
+    private string _root = "";
+    private BackendServer _server = null!;
+    private HttpClient _client = null!;
+
+    [Params(50)]
+    public int Players { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
     {
-        int players = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 50;
-        int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
-        string root = Path.Combine(Path.GetTempPath(), "vexholm-backend-bench-" + Guid.NewGuid().ToString("N"));
-        string content = Path.Combine(root, "content");
+        Log.WriteToConsole = false;
+        _root = Path.Combine(Path.GetTempPath(), "vexholm-backend-bench-" + Guid.NewGuid().ToString("N"));
+        string content = Path.Combine(_root, "content");
         Directory.CreateDirectory(content);
         File.WriteAllText(Path.Combine(content, "GameInfo.json"), SampleGameInfo());
-        try
+        _server = BackendServer.StartAsync(new BackendOptions
         {
-            await using BackendServer server = await BackendServer.StartAsync(new BackendOptions
-            {
-                DataFolder = Path.Combine(root, "data"),
-                ContentFolder = content,
-            });
-            using var client = new HttpClient { BaseAddress = new Uri(server.BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
-            await BackendLoad.RunAsync(client, players, CancellationToken.None);
+            DataFolder = Path.Combine(_root, "data"),
+            ContentFolder = content,
+        }).GetAwaiter().GetResult();
+        _client = new HttpClient { BaseAddress = new Uri(_server.BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
+    }
 
-            var all = new BackendLoadResult();
-            var wall = System.Diagnostics.Stopwatch.StartNew();
-            for (int round = 0; round < rounds; round++)
-            {
-                BackendLoadResult result = await BackendLoad.RunAsync(client, players, CancellationToken.None);
-                foreach (string error in result.Errors)
-                {
-                    all.Errors.Add(error);
-                }
-                foreach (double ms in result.RequestMilliseconds)
-                {
-                    all.RequestMilliseconds.Add(ms);
-                }
-            }
-            wall.Stop();
-            Console.WriteLine($"backend load: {players} players x {rounds} rounds, {all.RequestMilliseconds.Count} requests, "
-                + $"{all.Errors.Count} errors, {wall.Elapsed.TotalMilliseconds / rounds:F0} ms a round");
-            Console.WriteLine($"median {all.Percentile(0.5):F2} ms, p95 {all.Percentile(0.95):F2} ms, "
-                + $"max {all.Percentile(1):F2} ms");
-            foreach (string error in all.Errors.Take(10))
-            {
-                Console.WriteLine("  " + error);
-            }
-            return all.Errors.IsEmpty ? 0 : 1;
-        }
-        finally
+    [Benchmark]
+    public async Task Round()
+    {
+        BackendLoadResult result = await BackendLoad.RunAsync(_client, Players, CancellationToken.None);
+        foreach (double ms in result.RequestMilliseconds)
         {
-            Directory.Delete(root, recursive: true);
+            _all.RequestMilliseconds.Add(ms);
         }
+        foreach (string error in result.Errors)
+        {
+            _all.Errors.Add(error);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Console.WriteLine($"// backend requests: {_all.RequestMilliseconds.Count}, errors: {_all.Errors.Count}, "
+            + $"median {_all.Percentile(0.5):F2} ms, p95 {_all.Percentile(0.95):F2} ms, max {_all.Percentile(1):F2} ms");
+        foreach (string error in _all.Errors.Take(10))
+        {
+            Console.WriteLine("//   " + error);
+        }
+        _client.Dispose();
+        _server.StopAsync().GetAwaiter().GetResult();
+        Directory.Delete(_root, recursive: true);
     }
 
     /// <summary>A game-info document of about the real one's shape and size, so the archive costs what it would.</summary>
