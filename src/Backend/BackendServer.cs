@@ -96,7 +96,17 @@ public sealed class BackendServer : IAsyncDisposable
         SupportEndpoints.Map(app, context);
         LeagueEndpoints.Map(app, context);
 
-        await app.StartAsync(cancellation);
+        try
+        {
+            await app.StartAsync(cancellation);
+        }
+        catch
+        {
+            // A taken port must not leave a half-started host holding the store open.
+            await app.DisposeAsync();
+            database.ReleasePooledConnections();
+            throw;
+        }
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
             .Addresses.First();
         var uri = new Uri(address);
