@@ -108,7 +108,7 @@ public sealed class Sequence : Tween
             return;
         }
         float local = time - start;
-        if (local < 0f && tween.Elapsed <= 0f && !tween.IsComplete)
+        if (local < -Epsilon && tween.Elapsed <= 0f && !tween.IsComplete)
         {
             return;
         }

@@ -133,6 +133,10 @@ public abstract class Tween
         if (complete && !IsComplete)
         {
             Complete();
+            if (!IsActive)
+            {
+                return;
+            }
         }
         IsActive = false;
         OnKilled();

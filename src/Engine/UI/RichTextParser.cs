@@ -79,8 +79,9 @@ public static class RichTextParser
                 int nextOpen = text.IndexOf('<', i + 1);
                 if (close > i && (nextOpen < 0 || nextOpen > close))
                 {
-                    string tag = text.Substring(i + 1, close - i - 1).Trim();
-                    if (TryApply(tag, colors, sizes, ref boldDepth, Flush, runs))
+                    string tag = text.Substring(i + 1, close - i - 1).TrimEnd();
+                    // "a < b" is text: a tag starts right after its bracket.
+                    if (tag.Length > 0 && !char.IsWhiteSpace(tag[0]) && TryApply(tag, colors, sizes, ref boldDepth, Flush, runs))
                     {
                         i = close;
                         continue;

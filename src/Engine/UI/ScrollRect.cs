@@ -15,6 +15,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private bool _dragging;
     private Vector2 _velocity;
     private RectTransform? _snapTarget;
+    private Vector2 _lastContentPosition;
 
     public RectTransform? Content { get; set; }
 
@@ -152,6 +153,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         _dragging = true;
         StopMovement();
+        _lastContentPosition = Content?.AnchoredPosition ?? Vector2.Zero;
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -159,9 +161,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var scale = CanvasScale();
         var delta = new Vector2(eventData.Delta.X, -eventData.Delta.Y) / scale;
         MoveContent(delta);
-        float dt = Math.Max(Time.UnscaledDeltaTime, 1e-4f);
-        var speed = delta / dt;
-        _velocity = Vector2.Lerp(_velocity, speed, 0.6f);
     }
 
     public void OnEndDrag(PointerEventData eventData)
@@ -186,11 +185,22 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     protected internal override void LateUpdate()
     {
-        if (Content is null || _dragging)
+        if (Content is null)
         {
             return;
         }
         float dt = Time.UnscaledDeltaTime;
+        if (_dragging)
+        {
+            // The glide speed follows the drag, and fades when the finger holds still.
+            if (dt > 0f)
+            {
+                var speed = (Content.AnchoredPosition - _lastContentPosition) / dt;
+                _velocity = Vector2.Lerp(_velocity, speed, Math.Min(1f, dt * 10f));
+            }
+            _lastContentPosition = Content.AnchoredPosition;
+            return;
+        }
         if (_velocity != Vector2.Zero)
         {
             MoveContent(_velocity * dt);
