@@ -87,8 +87,8 @@ public partial class MWDataRefinerN
 
     private static void ReadScoringKeys(Dictionary<string, object?> d, VXMasterValues mv)
     {
-        mv.GAME_DURATION = d.ContainsKey("GameDuration") ? Int(d, "GameDuration") : mv.GAME_DURATION;
-        mv.BOUNCE_SCORE_LIMIT = d.ContainsKey("BounceScoreLimit") ? Int(d, "BounceScoreLimit") : mv.BOUNCE_SCORE_LIMIT;
+        mv.GAME_DURATION = AnyWholeNumber(d, "GameDuration", mv.GAME_DURATION);
+        mv.BOUNCE_SCORE_LIMIT = AnyWholeNumber(d, "BounceScoreLimit", mv.BOUNCE_SCORE_LIMIT);
         mv.TOTAL_PVP_SCORE = GameDataLinks.IsTutorialFinished()
             ? I(d, "TotalPVPScore", 1500)
             : GameDataLinks.TutorialTargetScore();
@@ -123,6 +123,13 @@ public partial class MWDataRefinerN
         mv.ENABLE_LAST_BALL_SCORE = I(d, "EnableLastBallScore", 0);
         mv.DisplayLastOverDoubleScore = I(d, "DisplayLastOverDoubleScore", 3);
         mv.timeOutDealyForDoubleScoreAlert = F(d, "timeOutDealyForDoubleScoreAlert", 2f);
+    }
+
+    /// <summary>These two keys also take a JSON number; an empty value counts as missing, as for every key.</summary>
+    private static int AnyWholeNumber(Dictionary<string, object?> d, string key, int current)
+    {
+        string? text = TextIfPresent(d, key);
+        return string.IsNullOrEmpty(text) ? current : ParseInt(text, key);
     }
 
     private static void ReadTimingAndBowlingKeys(Dictionary<string, object?> d, VXMasterValues mv)
