@@ -28,8 +28,13 @@ public abstract class GameDataTestBase : IDisposable
         Settings.Open(null);
         Application.Version = "1.0.0";
         Log.WriteToConsole = false;
-        Log.MessageLogged += (level, message) => Logged.Add((level, message));
+        Log.MessageLogged += OnLogged;
     }
+
+    private readonly bool _previousConsole = Log.WriteToConsole;
+    private readonly string _previousDataPath = Application.PersistentDataPath;
+
+    private void OnLogged(LogLevel level, string message) => Logged.Add((level, message));
 
     protected string TempRoot { get; }
     protected PlainGameDocFiles Files { get; }
@@ -37,7 +42,9 @@ public abstract class GameDataTestBase : IDisposable
 
     public void Dispose()
     {
-        Log.Reset();
+        Log.MessageLogged -= OnLogged;
+        Log.WriteToConsole = _previousConsole;
+        Application.Configure(_previousDataPath);
         GameDataLinks.Reset();
         StadiumLinks.Reset();
         try

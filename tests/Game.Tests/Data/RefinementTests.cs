@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Quillfen.CardSystem;
+using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.GameInfo;
@@ -164,6 +165,26 @@ public class RefinementTests : GameDataTestBase
         Assert.True(NewRefiner().RefineGameInfo().Success);
         Assert.DoesNotContain(GameDataLinks.GameInfoPath, files.Writes);
         Assert.Contains(GameDataLinks.RefinedGameInfoPath, files.Writes);
+    }
+
+    [Fact]
+    public void SystemFilesStoreThePlainDocumentInTheEnvelope()
+    {
+        Application.Configure(Path.Combine(TempRoot, "device"));
+        var files = new SystemGameDocFiles();
+        GameDataLinks.Files = files;
+        string gameInfo = Path.Combine(TempRoot, "device", "GameDoc", "GameInfo", "GameInfo.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(gameInfo)!);
+        File.WriteAllText(gameInfo, DefaultGameInfoText());
+
+        Assert.True(NewRefiner().RefineGameInfo().Success);
+        Assert.StartsWith("#", File.ReadAllText(gameInfo));
+        Assert.StartsWith("#", File.ReadAllText(Path.Combine(TempRoot, "device", "GameDoc", "LocalDB", "RefinedGameInfo.json")));
+
+        Assert.Equal(DefaultGameInfoText(), files.ReadText(GameDataLinks.GameInfoPath, out bool enveloped));
+        Assert.True(enveloped);
+        Assert.True(NewRefiner().RefineGameInfo().Success);
+        Assert.NotNull(MWDataHolderN.LoadSavedData()!.stadiumManager);
     }
 
     [Fact]

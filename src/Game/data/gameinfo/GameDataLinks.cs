@@ -11,8 +11,8 @@ public static class GameDataLinks
     public const string GameInfoPath = "GameInfo/GameInfo.json";
     public const string RefinedGameInfoPath = "LocalDB/RefinedGameInfo.json";
 
-    /// <summary>The GameDoc files (the hub points this at the encrypted system file).</summary>
-    public static IGameDocFiles Files { get; set; } = new PlainGameDocFiles();
+    /// <summary>The GameDoc files, in the encrypted envelope unless a test points this elsewhere.</summary>
+    public static IGameDocFiles Files { get; set; } = new SystemGameDocFiles();
 
     /// <summary>The hub's card store, which receives the catalogue cards.</summary>
     public static Func<CardsManager?> CardStore { get; set; } = () => null;
@@ -28,7 +28,7 @@ public static class GameDataLinks
 
     public static void Reset()
     {
-        Files = new PlainGameDocFiles();
+        Files = new SystemGameDocFiles();
         CardStore = () => null;
         IsTutorialFinished = () => true;
         TutorialTargetScore = () => 2000;

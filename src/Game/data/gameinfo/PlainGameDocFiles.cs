@@ -6,7 +6,7 @@ namespace Vexholm.Game.Data.GameInfo;
 
 /// <summary>
 /// Plain-text files under a root folder (by default the persistent folder + "/GameDoc"). It cannot
-/// open the encrypted envelope; it serves tests, tools and the time before the hub wires the system file.
+/// open the encrypted envelope; tests and tools use it.
 /// </summary>
 public sealed class PlainGameDocFiles : IGameDocFiles
 {
