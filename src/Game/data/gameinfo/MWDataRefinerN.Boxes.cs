@@ -27,7 +27,8 @@ public partial class MWDataRefinerN
             {
                 box.packColorString = GetKeyValueWithKeyAndObjectCode(serverInfo, box.packType, "hexColor");
             }
-            if (List(e, "rewards") is { Count: > 0 } rewards)
+            Require(e, "rewards");
+            if (e["rewards"] is List<object?> { Count: > 0 } rewards)
             {
                 foreach (var element in rewards)
                 {

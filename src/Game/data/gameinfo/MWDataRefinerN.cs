@@ -1,4 +1,5 @@
 using Quillfen.CardSystem;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
@@ -10,8 +11,9 @@ namespace Vexholm.Game.Data.GameInfo;
 /// Turns the game-info document into a new <see cref="MWDataHolderN"/>. The holder is built wholly in
 /// memory; only when every category refined is it saved and installed, so a bad document leaves the
 /// previous data and file in place and comes back as a failed <see cref="RefineResult"/>.
+/// The hub adds it to itself at launch.
 /// </summary>
-public partial class MWDataRefinerN
+public partial class MWDataRefinerN : Component
 {
     /// <summary>Store page texts for the upgrade button; empty until the master values are read.</summary>
     public string playStoreAppLink = string.Empty;
@@ -84,7 +86,8 @@ public partial class MWDataRefinerN
         {
             return RefineResult.Fail(e.Group.Length > 0 ? e.Group : step, e.Entity, e.Key, e.Message);
         }
-        catch (Exception e) when (e is InvalidCastException or ArgumentException or IndexOutOfRangeException or FormatException or OverflowException or NullReferenceException)
+        catch (Exception e) when (e is InvalidCastException or ArgumentException or IndexOutOfRangeException or FormatException
+            or OverflowException or NullReferenceException or KeyNotFoundException or InvalidOperationException)
         {
             // A shape the readers did not expect; still a bad document, never a crash.
             return RefineResult.Fail(step, "", "", $"{e.GetType().Name}: {e.Message}");

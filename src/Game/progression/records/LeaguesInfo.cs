@@ -1,11 +1,14 @@
+using Vexholm.Game.Data.Device;
+
 namespace Vexholm.Game.Progression.Records;
 
 /// <summary>
-/// One league. Every catalogue value is kept as the document's text. The league's users and the
-/// player's rank (filled by the leaderboard screens) are added beside the user record later.
+/// One league. Every catalogue value is kept as the document's text; the users and the player's
+/// rank are filled by the leaderboard screens, not by the catalogue.
 /// </summary>
 public class LeaguesInfo
 {
+    public List<User>? users;
     public int usersRank;
     public string entity_id = string.Empty;
     public string language = string.Empty;
