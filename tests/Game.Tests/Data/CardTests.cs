@@ -157,6 +157,11 @@ public class CardTests : GameDataTestBase
         store.AddCatalogueCard(new CardEntity { code = "g1", equipmentType = EQUIPMENT_TYPE.BAT });
         Assert.Equal("o52", store.GetPlayerCard("g1")!.code);
         Assert.Null(new CardsManager(null).GetPlayerCard("o52"));
+
+        var again = new PlayerCardEntity { code = "o52", entityName = "Impostor" };
+        store.AddCatalogueCard(again);
+        Assert.Equal("Arlo", store.GetPlayerCard("o52")!.entityName);
+        Assert.DoesNotContain(again, store.cardsList);
     }
 
     [Fact]

@@ -76,10 +76,16 @@ public class CardsManager
         }
     }
 
-    /// <summary>Adds a catalogue card: to the table unless its code is there, to the batsman list unless already in it.</summary>
+    /// <summary>Adds a catalogue card. A code the store already holds keeps its first card, so the
+    /// table and the batsman list never disagree.</summary>
     public void AddCatalogueCard(CardEntity card)
     {
-        cardsDict.TryAdd(card.code, card);
+        if (cardsDict.TryGetValue(card.code, out var known) && !ReferenceEquals(known, card))
+        {
+            Log.Warning($"Cards: card code '{card.code}' is already in the store; the first card is kept");
+            return;
+        }
+        cardsDict[card.code] = card;
         if (card is PlayerCardEntity batsman && batsman.GetType() == typeof(PlayerCardEntity) && !cardsList.Contains(batsman))
         {
             cardsList.Add(batsman);
