@@ -1,0 +1,11 @@
+namespace Vexholm.Game.Match.Records;
+
+/// <summary>Deliveries a new challenge is bowled with.</summary>
+public enum NewChallengeBallType
+{
+    NONE = 0,
+    Fast_Bowling = 1,
+    Spin_Bowling = 2,
+    Good_Length = 3,
+    All = 4,
+}
