@@ -1,0 +1,179 @@
+using System.Numerics;
+using Raylib_cs;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Device;
+using Vexholm.Engine.Hosting;
+using Vexholm.Engine.Input;
+using Vexholm.Engine.Logging;
+using Vexholm.Engine.UI;
+
+namespace Vexholm.Engine.Desktop;
+
+/// <summary>
+/// Runs the world in a real window: feeds it the mouse (as touch) and keys (Escape is the back
+/// key), advances it once a frame, draws the world and the UI, and takes screenshots on request.
+/// </summary>
+public sealed class DesktopHost
+{
+    private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap =
+    {
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F12, Key.F12),
+    };
+
+    private readonly EngineRuntime _runtime;
+    private readonly HostOptions _options;
+    private readonly Queue<string> _screenshots = new();
+    private bool _focused = true;
+
+    public DesktopHost(EngineRuntime runtime, HostOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        if (options.Script != null)
+        {
+            options.Script.ScreenshotRequested += _screenshots.Enqueue;
+            options.Script.FocusChanged += focus => _runtime.NotifyFocus(focus);
+            options.Script.QuitRequested += Application.Quit;
+        }
+    }
+
+    /// <summary>True once the audio device opened; the audio layer plays silently without it.</summary>
+    public static bool AudioReady { get; private set; }
+
+    public void Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Application.TargetFrameRate);
+        OpenAudio();
+
+        using var fonts = new FontSet();
+        using var textures = new TextureCache();
+        using var world = new WorldRenderer();
+        var ui = new UiRenderer(fonts, textures);
+        var previousMeasure = TextMetrics.MeasureLine;
+        TextMetrics.MeasureLine = fonts.Measure;
+        int targetFps = Application.TargetFrameRate;
+        try
+        {
+            int frames = 0;
+            while (!Raylib.WindowShouldClose() && !Application.QuitRequested &&
+                   (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
+            {
+                if (Application.TargetFrameRate != targetFps)
+                {
+                    targetFps = Application.TargetFrameRate;
+                    Raylib.SetTargetFPS(targetFps);
+                }
+                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                TrackFocus();
+                FeedInput();
+                float delta = _options.FixedDelta > 0 ? _options.FixedDelta : Raylib.GetFrameTime();
+                _runtime.Tick(delta);
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                world.Draw(_runtime);
+                ui.Draw();
+                frames++;
+                bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
+                if (last && _options.ScreenshotPath != null)
+                {
+                    _screenshots.Enqueue(_options.ScreenshotPath);
+                }
+                while (_screenshots.Count > 0)
+                {
+                    Capture(_screenshots.Dequeue());
+                }
+                Raylib.EndDrawing();
+                _runtime.EndFrame();
+            }
+            _runtime.NotifyQuit();
+        }
+        finally
+        {
+            TextMetrics.MeasureLine = previousMeasure;
+            if (AudioReady)
+            {
+                Raylib.CloseAudioDevice();
+                AudioReady = false;
+            }
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void OpenAudio()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            AudioReady = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Audio device failed: {e.Message}");
+            AudioReady = false;
+        }
+        if (!AudioReady)
+        {
+            Log.Warning("No audio device; the game plays silently");
+        }
+    }
+
+    private void TrackFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _runtime.NotifyFocus(focused);
+        }
+    }
+
+    private void FeedInput()
+    {
+        var state = Input.Input.State;
+        state.BeginFrame();
+        if (_options.Script != null)
+        {
+            // A scripted run ignores the real mouse, so a stray pointer cannot change the result.
+            _options.Script.Apply(_runtime.Clock.FrameCount + 1, state);
+            return;
+        }
+        state.MovePointer(Raylib.GetMousePosition());
+        state.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.Scroll(Raylib.GetMouseWheelMove());
+        foreach (var (rl, key) in KeyMap)
+        {
+            state.SetKey(key, Raylib.IsKeyDown(rl));
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            state.Type((char)c);
+        }
+    }
+
+    private static void Capture(string path)
+    {
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            Log.Info(ok ? $"Screenshot saved: {full}" : $"Screenshot failed: {full}");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Screenshot failed: {e.Message}");
+        }
+    }
+
+}

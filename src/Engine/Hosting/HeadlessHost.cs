@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Device;
+using Vexholm.Engine.Logging;
+
+namespace Vexholm.Engine.Hosting;
+
+/// <summary>
+/// Runs the world with no window: the same frames, physics and tasks, no pixels. With a fixed delta
+/// it runs as fast as it can (simulations); otherwise it follows real time at the target frame rate.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly EngineRuntime _runtime;
+    private readonly HostOptions _options;
+
+    public HeadlessHost(EngineRuntime runtime, HostOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        if (options.Script != null)
+        {
+            options.Script.ScreenshotRequested += path => Log.Info($"No window, no screenshot: {path}");
+            options.Script.FocusChanged += focus => _runtime.NotifyFocus(focus);
+            options.Script.QuitRequested += Application.Quit;
+        }
+    }
+
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        while (!Application.QuitRequested && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
+        {
+            float delta;
+            if (_options.FixedDelta > 0)
+            {
+                delta = _options.FixedDelta;
+            }
+            else
+            {
+                double frameTime = 1.0 / Math.Max(1, Application.TargetFrameRate);
+                double now = clock.Elapsed.TotalSeconds;
+                double wait = last + frameTime - now;
+                if (wait > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(wait));
+                    now = clock.Elapsed.TotalSeconds;
+                }
+                delta = (float)(now - last);
+                last = now;
+            }
+            Input.Input.State.BeginFrame();
+            _options.Script?.Apply(_runtime.Clock.FrameCount + 1, Input.Input.State);
+            _runtime.Step(delta);
+            frames++;
+        }
+        _runtime.NotifyQuit();
+    }
+}

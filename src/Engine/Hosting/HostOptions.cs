@@ -1,0 +1,23 @@
+namespace Vexholm.Engine.Hosting;
+
+/// <summary>How a host runs the world: for how long, what it records, and where scripted input comes from.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Quit after this many frames (0 = run until closed).</summary>
+    public int MaxFrames { get; set; }
+
+    /// <summary>Where to save a screenshot of the last frame (window host only).</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>A scripted list of timed clicks and keys.</summary>
+    public ScriptedInput? Script { get; set; }
+
+    public int Width { get; set; } = 1280;
+
+    public int Height { get; set; } = 720;
+
+    public string Title { get; set; } = "Vexholm";
+
+    /// <summary>Fixed seconds per frame; 0 follows real time.</summary>
+    public float FixedDelta { get; set; }
+}

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using Vexholm.Engine.Input;
+using Vexholm.Engine.Logging;
+
+namespace Vexholm.Engine.Hosting;
+
+/// <summary>
+/// Timed input read from a text file, one action a line: "FRAME ACTION ARGS".
+/// Actions: click X Y, down X Y, up X Y, move X Y, key NAME, type TEXT, screenshot FILE, focus 0|1,
+/// quit. Positions are window pixels from the top left. "#" starts a comment.
+/// </summary>
+public sealed class ScriptedInput
+{
+    private readonly List<(int Frame, string Action, string[] Args)> _steps;
+    private int _next;
+    private readonly List<(int Frame, Action<InputState> Apply)> _deferred = new();
+
+    private ScriptedInput(List<(int, string, string[])> steps)
+    {
+        _steps = steps;
+        _steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+    }
+
+    /// <summary>Screenshots the script asks for; the window host takes them.</summary>
+    public event Action<string>? ScreenshotRequested;
+
+    public event Action<bool>? FocusChanged;
+
+    public event Action? QuitRequested;
+
+    public static ScriptedInput Parse(string text)
+    {
+        var steps = new List<(int, string, string[])>();
+        int lineNo = 0;
+        foreach (string raw in text.Split('\n'))
+        {
+            lineNo++;
+            string line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+            string[] parts = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame))
+            {
+                Log.Warning($"Input script line {lineNo} ignored: {line}");
+                continue;
+            }
+            string[] args = parts.Length > 2 ? parts[2].Split(' ', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
+            if (parts[1] == "type" && parts.Length > 2)
+            {
+                args = new[] { parts[2] };
+            }
+            steps.Add((frame, parts[1].ToLowerInvariant(), args));
+        }
+        return new ScriptedInput(steps);
+    }
+
+    public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path));
+
+    /// <summary>Feeds this frame's scripted actions into the input state.</summary>
+    public void Apply(int frame, InputState input)
+    {
+        for (int i = _deferred.Count - 1; i >= 0; i--)
+        {
+            if (_deferred[i].Frame <= frame)
+            {
+                _deferred[i].Apply(input);
+                _deferred.RemoveAt(i);
+            }
+        }
+        while (_next < _steps.Count && _steps[_next].Frame <= frame)
+        {
+            var (f, action, args) = _steps[_next++];
+            switch (action)
+            {
+                case "click" when TryPoint(args, out var p):
+                    input.MovePointer(p);
+                    input.SetPointer(true);
+                    // The release comes a frame later so the press is seen on its own.
+                    _deferred.Add((f + 1, s => s.SetPointer(false)));
+                    break;
+                case "down" when TryPoint(args, out var p):
+                    input.MovePointer(p);
+                    input.SetPointer(true);
+                    break;
+                case "up" when TryPoint(args, out var p):
+                    input.MovePointer(p);
+                    input.SetPointer(false);
+                    break;
+                case "move" when TryPoint(args, out var p):
+                    input.MovePointer(p);
+                    break;
+                case "key" when args.Length > 0 && Enum.TryParse(args[0], true, out Key key):
+                    input.TapKey(key);
+                    break;
+                case "type" when args.Length > 0:
+                    foreach (char c in args[0])
+                    {
+                        input.Type(c);
+                    }
+                    break;
+                case "screenshot" when args.Length > 0:
+                    ScreenshotRequested?.Invoke(args[0]);
+                    break;
+                case "focus" when args.Length > 0:
+                    FocusChanged?.Invoke(args[0] != "0");
+                    break;
+                case "quit":
+                    QuitRequested?.Invoke();
+                    break;
+                default:
+                    Log.Warning($"Input script action not understood at frame {f}: {action} {string.Join(' ', args)}");
+                    break;
+            }
+        }
+    }
+
+    private static bool TryPoint(string[] args, out Vector2 p)
+    {
+        p = default;
+        if (args.Length < 2 ||
+            !float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
+            !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+        {
+            return false;
+        }
+        p = new Vector2(x, y);
+        return true;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Vexholm.Engine.Rendering;
+
+/// <summary>A picture for the UI: a texture (or a part of it, in pixels from the top left) and a name.</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture2D texture, string? name = null, UI.Rect? region = null)
+    {
+        Texture = texture;
+        Name = name ?? texture.Name;
+        Region = region ?? new UI.Rect(0, 0, texture.Width, texture.Height);
+    }
+
+    public string Name { get; }
+    public Texture2D Texture { get; }
+    public UI.Rect Region { get; }
+
+    public float Width => Region.Width;
+    public float Height => Region.Height;
+    public float Aspect => Region.Height <= 0 ? 1f : Region.Width / Region.Height;
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Vexholm.Engine.Core;
+
+namespace Vexholm.Engine.UI;
+
+/// <summary>
+/// A UI rectangle laid out inside its parent's rectangle: anchors (0..1 of the parent), a pivot
+/// (0..1 of itself), a size added to the anchored span, and a position of the pivot from the anchors.
+/// Sizes and positions are in canvas units; the canvas maps them to pixels.
+/// </summary>
+public sealed class RectTransform : Transform
+{
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2 _anchoredPosition;
+
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); } }
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; Touch(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Touch(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Touch(); } }
+
+    public RectTransform? ParentRect => Parent as RectTransform;
+
+    /// <summary>The rectangle in the parent's local space (origin at the parent's pivot).</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Width and height after stretching between the anchors.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var parentSize = ParentRect?.Size ?? Vector2.Zero;
+            return new Vector2(
+                (_anchorMax.X - _anchorMin.X) * parentSize.X + _sizeDelta.X,
+                (_anchorMax.Y - _anchorMin.Y) * parentSize.Y + _sizeDelta.Y);
+        }
+    }
+
+    /// <summary>Lower-left corner offset from the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => _anchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            var offsetMax = OffsetMax;
+            SetOffsets(value, offsetMax);
+        }
+    }
+
+    /// <summary>Upper-right corner offset from the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            var offsetMin = OffsetMin;
+            SetOffsets(offsetMin, value);
+        }
+    }
+
+    /// <summary>Sets anchors, pivot and size in one call; the usual way screens lay out their parts.</summary>
+    public RectTransform Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)
+    {
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _sizeDelta = sizeDelta;
+        _anchoredPosition = anchoredPosition;
+        Touch();
+        return this;
+    }
+
+    /// <summary>Stretches over the whole parent with a margin on every side.</summary>
+    public RectTransform Stretch(float margin = 0f)
+    {
+        return Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-2 * margin, -2 * margin), Vector2.Zero);
+    }
+
+    /// <summary>The pivot's position in the parent's local space, from the anchors and the anchored position.</summary>
+    public Vector2 PivotInParent
+    {
+        get
+        {
+            var parent = ParentRect;
+            if (parent is null)
+            {
+                return _anchoredPosition;
+            }
+            var pr = parent.LocalRect;
+            var anchorRef = new Vector2(
+                pr.X + pr.Width * Lerp(_anchorMin.X, _anchorMax.X, _pivot.X),
+                pr.Y + pr.Height * Lerp(_anchorMin.Y, _anchorMax.Y, _pivot.Y));
+            return anchorRef + _anchoredPosition;
+        }
+    }
+
+    /// <summary>The rectangle in canvas space (y up), through every parent's position and scale.</summary>
+    public Rect WorldRect
+    {
+        get
+        {
+            var local = LocalRect;
+            var a = ToCanvas(new Vector2(local.X, local.Y));
+            var b = ToCanvas(new Vector2(local.XMax, local.YMax));
+            return Rect.FromCorners(a, b);
+        }
+    }
+
+    /// <summary>Maps a point of this rectangle's local space to canvas space.</summary>
+    public Vector2 ToCanvas(Vector2 local)
+    {
+        Vector2 p = local;
+        for (Transform? t = this; t is RectTransform rt; t = t.Parent)
+        {
+            var scale = rt.LocalScale;
+            p = new Vector2(p.X * scale.X, p.Y * scale.Y);
+            var rotated = Vector3.Transform(new Vector3(p, 0f), rt.LocalRotation);
+            p = new Vector2(rotated.X, rotated.Y) + rt.PivotInParent + new Vector2(rt.LocalPosition.X, rt.LocalPosition.Y);
+        }
+        return p;
+    }
+
+    /// <summary>Maps a canvas point into this rectangle's local space (ignores rotation).</summary>
+    public Vector2 FromCanvas(Vector2 canvasPoint)
+    {
+        var chain = new List<RectTransform>();
+        for (Transform? t = this; t is RectTransform rt; t = t.Parent)
+        {
+            chain.Add(rt);
+        }
+        var p = canvasPoint;
+        for (int i = chain.Count - 1; i >= 0; i--)
+        {
+            var rt = chain[i];
+            p -= rt.PivotInParent + new Vector2(rt.LocalPosition.X, rt.LocalPosition.Y);
+            var s = rt.LocalScale;
+            p = new Vector2(Math.Abs(s.X) < 1e-9f ? 0 : p.X / s.X, Math.Abs(s.Y) < 1e-9f ? 0 : p.Y / s.Y);
+        }
+        return p;
+    }
+
+    private void SetOffsets(Vector2 offsetMin, Vector2 offsetMax)
+    {
+        _sizeDelta = offsetMax - offsetMin;
+        _anchoredPosition = offsetMin + _sizeDelta * _pivot;
+        Touch();
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}

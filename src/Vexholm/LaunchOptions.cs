@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Vexholm;
+
+/// <summary>The program's command-line switches.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; private set; }
+    public int Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Headless { get; private set; }
+    public string? InputFile { get; private set; }
+    public string? Scene { get; private set; }
+    public string? Backend { get; private set; }
+    public string? RoomServer { get; private set; }
+    public float FixedDelta { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        Vexholm [switches]
+          --data-dir DIR      keep the player's files in DIR (default: the user's data folder)
+          --frames N          quit after N frames
+          --screenshot FILE   save a screenshot of the last frame (with --frames)
+          --headless          run with no window, in real time
+          --input FILE        play a script of timed clicks and keys
+          --scene NAME        open one scene directly (for looking at a screen alone)
+          --backend URL       use this backend instead of starting the local one
+          --room-server H:P   use this room server instead of starting the local one
+          --fixed-delta S     advance exactly S seconds per frame (repeatable runs)
+          --size WxH          window size (default 1280x720)
+        """;
+
+    /// <summary>Reads the switches; returns an error text for a bad one.</summary>
+    public static (LaunchOptions Options, string? Error) Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (arg)
+            {
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 0)
+                    {
+                        return (o, "--frames needs a whole number");
+                    }
+                    o.Frames = frames;
+                    break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--headless": o.Headless = true; break;
+                case "--input": o.InputFile = Next(); break;
+                case "--scene": o.Scene = Next(); break;
+                case "--backend": o.Backend = Next(); break;
+                case "--room-server": o.RoomServer = Next(); break;
+                case "--fixed-delta":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float fd) || fd <= 0 || fd > 1)
+                    {
+                        return (o, "--fixed-delta needs seconds between 0 and 1");
+                    }
+                    o.FixedDelta = fd;
+                    break;
+                case "--size":
+                    var parts = (Next() ?? string.Empty).Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 200 || h < 200)
+                    {
+                        return (o, "--size needs WIDTHxHEIGHT");
+                    }
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                case "--help" or "-h": o.ShowHelp = true; break;
+                default: return (o, $"unknown switch {arg}");
+            }
+            if (arg != "--headless" && arg != "--help" && arg != "-h" && args.Length > 0 && i < args.Length && args[i] == arg)
+            {
+                return (o, $"{arg} needs a value");
+            }
+        }
+        return (o, null);
+    }
+}

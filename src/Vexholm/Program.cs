@@ -1,0 +1,72 @@
+using Vexholm;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Desktop;
+using Vexholm.Engine.Device;
+using Vexholm.Engine.Hosting;
+using Vexholm.Engine.Logging;
+using Vexholm.Game;
+
+var (options, error) = LaunchOptions.Parse(args);
+if (error != null || options.ShowHelp)
+{
+    Console.Error.WriteLine(error ?? string.Empty);
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return error == null ? 0 : 2;
+}
+
+var runtime = EngineRuntime.Reset();
+Application.Configure(options.DataDir, Path.Combine(AppContext.BaseDirectory, "content"));
+Application.Version = typeof(LaunchOptions).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+string logPath = Path.Combine(Application.PersistentDataPath, "logs", "vexholm.log");
+Log.OpenFile(logPath);
+Log.Info($"Vexholm {Application.Version} starting; log at {logPath}");
+Settings.Open(Path.Combine(Application.PersistentDataPath, "settings.json"));
+
+var hostOptions = new HostOptions
+{
+    MaxFrames = options.Frames,
+    ScreenshotPath = options.Screenshot,
+    FixedDelta = options.FixedDelta,
+    Width = options.Width,
+    Height = options.Height,
+};
+if (options.InputFile != null)
+{
+    if (!File.Exists(options.InputFile))
+    {
+        Console.Error.WriteLine($"input script not found: {options.InputFile}");
+        return 2;
+    }
+    hostOptions.Script = ScriptedInput.Load(options.InputFile);
+}
+
+GameSetup.RegisterScenes(runtime);
+string first = options.Scene ?? GameSetup.FirstScene;
+if (runtime.Scenes.LoadScene(first) == null)
+{
+    Console.Error.WriteLine($"no scene named {first}");
+    return 2;
+}
+
+try
+{
+    if (options.Headless)
+    {
+        new HeadlessHost(runtime, hostOptions).Run();
+    }
+    else
+    {
+        new DesktopHost(runtime, hostOptions).Run();
+    }
+}
+catch (Exception e)
+{
+    Log.Exception(e, "The program stopped");
+    return 1;
+}
+finally
+{
+    Log.Info("Vexholm closed");
+    Log.CloseFile();
+}
+return 0;
