@@ -52,48 +52,16 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(Application.TargetFrameRate);
         OpenAudio();
 
-        using var fonts = new FontSet();
-        using var textures = new TextureCache();
-        using var world = new WorldRenderer();
-        var ui = new UiRenderer(fonts, textures);
         var previousMeasure = TextMetrics.MeasureLine;
-        TextMetrics.MeasureLine = fonts.Measure;
-        int targetFps = Application.TargetFrameRate;
         try
         {
-            int frames = 0;
-            while (!Raylib.WindowShouldClose() && !Application.QuitRequested &&
-                   (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
-            {
-                if (Application.TargetFrameRate != targetFps)
-                {
-                    targetFps = Application.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
-                }
-                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                TrackFocus();
-                FeedInput();
-                float delta = _options.FixedDelta > 0 ? _options.FixedDelta : Raylib.GetFrameTime();
-                _runtime.Tick(delta);
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                world.Draw(_runtime);
-                ui.Draw();
-                frames++;
-                bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
-                if (last && _options.ScreenshotPath != null)
-                {
-                    _screenshots.Enqueue(_options.ScreenshotPath);
-                }
-                while (_screenshots.Count > 0)
-                {
-                    Capture(_screenshots.Dequeue());
-                }
-                Raylib.EndDrawing();
-                _runtime.EndFrame();
-            }
-            _runtime.NotifyQuit();
+            // GPU resources go before the window does, so they are released while the context lives.
+            using var fonts = new FontSet();
+            using var textures = new TextureCache();
+            using var world = new WorldRenderer();
+            var ui = new UiRenderer(fonts, textures);
+            TextMetrics.MeasureLine = fonts.Measure;
+            Loop(world, ui);
         }
         finally
         {
@@ -105,6 +73,44 @@ public sealed class DesktopHost
             }
             Raylib.CloseWindow();
         }
+    }
+
+    private void Loop(WorldRenderer world, UiRenderer ui)
+    {
+        int targetFps = Application.TargetFrameRate;
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested &&
+               (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
+        {
+            if (Application.TargetFrameRate != targetFps)
+            {
+                targetFps = Application.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            TrackFocus();
+            FeedInput();
+            float delta = _options.FixedDelta > 0 ? _options.FixedDelta : Raylib.GetFrameTime();
+            _runtime.Tick(delta);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            world.Draw(_runtime);
+            ui.Draw();
+            frames++;
+            bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
+            if (last && _options.ScreenshotPath != null)
+            {
+                _screenshots.Enqueue(_options.ScreenshotPath);
+            }
+            while (_screenshots.Count > 0)
+            {
+                Capture(_screenshots.Dequeue());
+            }
+            Raylib.EndDrawing();
+            _runtime.EndFrame();
+        }
+        _runtime.NotifyQuit();
     }
 
     private static void OpenAudio()
