@@ -7,15 +7,7 @@ using Vexholm.Game.Frame.Timers;
 
 namespace Vexholm.Tests.Game.Frame;
 
-/// <summary>Tests that share the engine's world run one at a time, apart from other tests.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class FrameWorldCollection
-{
-    public const string Name = "Frame world";
-}
-
 /// <summary>A fresh headless world and fresh frame statics for every test.</summary>
-[Collection(FrameWorldCollection.Name)]
 public abstract class FrameWorld : IDisposable
 {
     protected const float Frame = 1f / 60f;
