@@ -1,6 +1,7 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Frame.Timers;
@@ -36,5 +37,7 @@ public abstract class FrameWorld : IDisposable
         SingletonRegistry.ResetAll();
         PersistentTeardown.Reset();
         RunTimeInfoHandeler.Reset();
+        Utility.ResetStatics();
+        VXUtility.ResetStatics();
     }
 }
