@@ -36,10 +36,19 @@ public sealed class LaunchOptions
     public static (LaunchOptions Options, string? Error) Parse(string[] args)
     {
         var o = new LaunchOptions();
-        for (int i = 0; i < args.Length; i++)
+        string? missing = null;
+        for (int i = 0; i < args.Length && missing == null; i++)
         {
             string arg = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            string? Next()
+            {
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+                missing = arg;
+                return null;
+            }
             switch (arg)
             {
                 case "--data-dir": o.DataDir = Next(); break;
@@ -75,11 +84,7 @@ public sealed class LaunchOptions
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: return (o, $"unknown switch {arg}");
             }
-            if (arg != "--headless" && arg != "--help" && arg != "-h" && args.Length > 0 && i < args.Length && args[i] == arg)
-            {
-                return (o, $"{arg} needs a value");
-            }
         }
-        return (o, null);
+        return (o, missing == null ? null : $"{missing} needs a value");
     }
 }

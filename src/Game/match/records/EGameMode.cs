@@ -1,5 +1,6 @@
 namespace Vexholm.Game.Match.Records;
 
+/// <summary>The game mode of the current or last match.</summary>
 public enum EGameMode
 {
     NONE = 0,
