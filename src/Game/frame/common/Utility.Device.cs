@@ -1,5 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
 
 namespace Vexholm.Game.Frame.Common;
@@ -29,7 +30,15 @@ public static partial class Utility
         {
             path += "/" + dir;
         }
-        Directory.CreateDirectory(path);
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The path is still handed back; the reads and writes made in it report the failure.
+            Log.Error($"Could not create the data folder {path}: {e.Message}");
+        }
         return path;
     }
 
