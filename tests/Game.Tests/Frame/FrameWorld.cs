@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Resources;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Frame.Timers;
@@ -39,5 +40,6 @@ public abstract class FrameWorld : IDisposable
         RunTimeInfoHandeler.Reset();
         Utility.ResetStatics();
         VXUtility.ResetStatics();
+        ResourceDatabase.ResetStatics();
     }
 }
