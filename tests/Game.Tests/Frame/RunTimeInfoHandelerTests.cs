@@ -1,4 +1,5 @@
 using System.Reflection;
+using Vexholm.Engine.Rendering;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Records;
 
@@ -47,6 +48,7 @@ public class RunTimeInfoHandelerTests
         _ when type == typeof(bool) => !(bool)current!,
         _ when type == typeof(string) => "scribbled",
         _ when type == typeof(GameResult) => GameResult.Tie,
+        _ when type == typeof(Sprite) => new Sprite(new Texture2D(1, 1)),
         _ => Activator.CreateInstance(type)!,
     };
 }

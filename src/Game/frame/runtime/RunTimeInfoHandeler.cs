@@ -1,3 +1,4 @@
+using Vexholm.Engine.Rendering;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Frame.Runtime;
@@ -57,6 +58,9 @@ public static class RunTimeInfoHandeler
     public static bool isFbNotification;
     public static string? currentGameVersion;
     public static GameResult gameResult = GameResult.Win;
+
+    /// <summary>The player's avatar picture; may be absent.</summary>
+    public static Sprite? playerProfileImage;
     public static string? gemsEarnedComingFrom;
     public static int lastClickedEventNumber;
     public static int scrollToPlayMode = 2;
@@ -120,6 +124,7 @@ public static class RunTimeInfoHandeler
         isFbNotification = false;
         currentGameVersion = null;
         gameResult = GameResult.Win;
+        playerProfileImage = null;
         gemsEarnedComingFrom = null;
         lastClickedEventNumber = 0;
         scrollToPlayMode = 2;
