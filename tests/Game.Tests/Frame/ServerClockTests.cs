@@ -1,6 +1,8 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.Timing;
+using Vexholm.Game.Data.Device;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Timers;
 
@@ -112,5 +114,26 @@ public class ServerClockTests : FrameWorld
         VXServerTimer.DeviceTimeZone = TimeZoneInfo.CreateCustomTimeZone("east", TimeSpan.FromHours(1), "east", "east");
         Assert.Equal("January", clock.CurrentMonth());
         Assert.Equal(new DateTime(2026, 1, 1, 0, 30, 0), clock.CurrentDateTime());
+    }
+
+    [Fact]
+    public void CurrentDay_counts_days_since_the_first_launch()
+    {
+        VXServerTimer clock = BootClock();
+        Assert.Equal(0, clock.CurrentDay());
+
+        var hub = new GameObject("hub").AddComponent<VXDataHandler>();
+        VXDataHandler.Instance = hub;
+        try
+        {
+            hub.firstLaunchInfo = new FirstLaunchInfo { startDate = "2026-02-20" };
+            Assert.Equal(9, clock.CurrentDay());
+            hub.firstLaunchInfo.startDate = "not a date";
+            Assert.Equal(0, clock.CurrentDay());
+        }
+        finally
+        {
+            VXDataHandler.ResetStatics();
+        }
     }
 }

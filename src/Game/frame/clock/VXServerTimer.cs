@@ -1,6 +1,8 @@
+using System.Globalization;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Timing;
+using Vexholm.Game.Data.Hub;
 
 namespace Vexholm.Game.Frame.Clock;
 
@@ -75,6 +77,20 @@ public sealed class VXServerTimer : Component
 
     /// <summary>English name of the month of <see cref="CurrentDateTime"/>.</summary>
     public string CurrentMonth() => ((Months)CurrentDateTime().Month).ToString();
+
+    /// <summary>
+    /// Whole days from the player's first launch to the device's date today; 0 while that date
+    /// is unknown or unreadable.
+    /// </summary>
+    public int CurrentDay()
+    {
+        string? start = VXDataHandler.Instance?.firstLaunchInfo?.startDate;
+        if (!DateTime.TryParse(start, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime first))
+        {
+            return 0;
+        }
+        return (DeviceNow().Date - first.Date).Days;
+    }
 
     /// <summary>
     /// Moves the clock on by the time spent in the background, which no frame counted. Skipped
