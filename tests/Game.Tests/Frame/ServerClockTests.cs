@@ -96,6 +96,11 @@ public class ServerClockTests : FrameWorld
 
         clock.ServerStartupTime = 1_700_000_000;
         World.Run(90, Frame);
+        World.NotifyPause(true);
+        World.NotifyFocus(false);
+        World.NotifyPause(false);
+        World.NotifyFocus(true);
+        Assert.Equal(1_700_000_001, clock.ServerTimeStamp);
         clock.CorrectForPause(300);
         Assert.Equal(1_700_000_301, clock.ServerTimeStamp);
         World.Run(60, Frame);
