@@ -55,6 +55,7 @@ public class DeviceUtilityTests : FrameWorld
         File.WriteAllText(Path.Combine(_root, "outside.json"), "secret");
         var owner = new GameObject("hub").AddComponent<Switch>();
         WebRequestInfo? result = null;
+        VXUtility.ImageDecoder = _ => throw new InvalidDataException("not a picture");
 
         owner.StartCoroutine(VXUtility.RequestStreamingAssets(path, r => result = r));
         Assert.Null(result);

@@ -83,7 +83,7 @@ public static partial class VXUtility
                     info.isSuccess = true;
                     info.callBackData = bytes;
                     info.responceDataString = text;
-                    info.texture = ImageDecoder?.Invoke(bytes);
+                    info.texture = TryDecode(bytes);
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -112,14 +112,7 @@ public static partial class VXUtility
         Texture2D? texture = null;
         if (bytes != null)
         {
-            try
-            {
-                texture = ImageDecoder?.Invoke(bytes);
-            }
-            catch (Exception e)
-            {
-                Log.Info($"Picture from {uri.Host} could not be read: {e.Message}");
-            }
+            texture = TryDecode(bytes);
         }
         if (texture == null)
         {
@@ -134,6 +127,20 @@ public static partial class VXUtility
             }
         }
         callback?.Invoke(sprite);
+    }
+
+    // Most packaged files are not pictures, and a bad download is not one either: no texture, no fault.
+    private static Texture2D? TryDecode(byte[] bytes)
+    {
+        try
+        {
+            return ImageDecoder?.Invoke(bytes);
+        }
+        catch (Exception e)
+        {
+            Log.Info($"Not a readable picture: {e.Message}");
+            return null;
+        }
     }
 
     private static async Task<byte[]?> FetchCapped(Uri uri)
