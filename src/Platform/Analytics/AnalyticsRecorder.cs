@@ -27,6 +27,7 @@ public sealed class AnalyticsRecorder
     private readonly List<AnalyticsRecord> _records = new();
     private readonly ConcurrentQueue<string> _pending = new();
     private readonly Func<string> _pathSource;
+    private readonly bool _writesFile;
     private Task _writer = Task.CompletedTask;
     private int _queued;
     private bool _fileBroken;
@@ -34,7 +35,13 @@ public sealed class AnalyticsRecorder
 
     /// <param name="filePath">The JSON-lines file; null means "logs/analytics.jsonl" in the data folder at the time of the first write.</param>
     public AnalyticsRecorder(string? filePath)
+        : this(filePath, writesFile: true)
     {
+    }
+
+    private AnalyticsRecorder(string? filePath, bool writesFile)
+    {
+        _writesFile = writesFile;
         _pathSource = filePath != null
             ? () => filePath
             : () => Path.Combine(Application.PersistentDataPath, "logs", "analytics.jsonl");
@@ -45,6 +52,9 @@ public sealed class AnalyticsRecorder
         // Lines still queued at exit are worth a short wait.
         AppDomain.CurrentDomain.ProcessExit += (_, _) => _shared.Flush(TimeSpan.FromSeconds(1));
     }
+
+    /// <summary>A recorder that keeps calls in memory and writes no file (tests that do not look at the file).</summary>
+    public static AnalyticsRecorder MemoryOnly() => new(null, writesFile: false);
 
     /// <summary>The recorder both stand-in services write to.</summary>
     public static AnalyticsRecorder Shared => _shared;
@@ -85,7 +95,10 @@ public sealed class AnalyticsRecorder
                     _records.RemoveRange(0, _records.Count - MemoryLimit);
                 }
             }
-            Enqueue(ToJsonLine(record));
+            if (_writesFile)
+            {
+                Enqueue(ToJsonLine(record));
+            }
         }
         catch (Exception e)
         {

@@ -17,7 +17,7 @@ public abstract class AnalyticsWorld : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vexholm-analytics-" + Guid.NewGuid().ToString("N"));
 
-    protected AnalyticsWorld()
+    protected AnalyticsWorld(bool createObjects = true)
     {
         Log.WriteToConsole = false;
         Log.MessageLogged += (level, text) => Logged.Add((level, text));
@@ -28,13 +28,19 @@ public abstract class AnalyticsWorld : IDisposable
         Facts = new AnalyticsPlayerFacts { mwUDID = BackendId, udid = DeviceId, bucketName = Bucket, TotalMatchesPlayed = 3 };
         AnalyticsHubLinks.PlayerFacts = () => Facts;
 
-        Controller = new GameObject("Analytics").AddComponent<VXAnalyticsController>();
-        EngagementManager = new GameObject("Engagement").AddComponent<TrellamManager>();
+        if (createObjects)
+        {
+            Controller = new GameObject("Analytics").AddComponent<VXAnalyticsController>();
+            EngagementManager = new GameObject("Engagement").AddComponent<TrellamManager>();
+        }
         World.Step(1f / 60f);
         // Start-up calls are not what the tests look at.
         Recorder.Flush(TimeSpan.FromSeconds(5));
         Recorder.Clear();
-        File.Delete(Recorder.FilePath);
+        if (File.Exists(Recorder.FilePath))
+        {
+            File.Delete(Recorder.FilePath);
+        }
     }
 
     protected EngineRuntime World { get; }
@@ -43,9 +49,9 @@ public abstract class AnalyticsWorld : IDisposable
 
     protected AnalyticsPlayerFacts? Facts { get; set; }
 
-    protected VXAnalyticsController Controller { get; }
+    protected VXAnalyticsController Controller { get; } = null!;
 
-    protected TrellamManager EngagementManager { get; }
+    protected TrellamManager EngagementManager { get; } = null!;
 
     protected List<(LogLevel Level, string Text)> Logged { get; } = new();
 
