@@ -1,4 +1,6 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Startup;
 
 namespace Vexholm.Game;
@@ -7,6 +9,13 @@ namespace Vexholm.Game;
 public static class GameSetup
 {
     public const string FirstScene = "Launch";
+
+    /// <summary>The start-up work that comes before the first scene: the vibrator and the persistent "GameManager".</summary>
+    public static void Boot()
+    {
+        VXAndroidVibration.Initialise();
+        GameManagerBoot.Boot();
+    }
 
     public static void RegisterScenes(EngineRuntime runtime)
     {
