@@ -1,4 +1,6 @@
 using Vexholm.Engine.Rendering;
+using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Frame.Runtime;
@@ -61,6 +63,9 @@ public static class RunTimeInfoHandeler
 
     /// <summary>The player's avatar picture; may be absent.</summary>
     public static Sprite? playerProfileImage;
+
+    /// <summary>Stadium record made for the tutorial match.</summary>
+    public static StadiumItemsListInfo? tutorialStadiumData;
     public static string? gemsEarnedComingFrom;
     public static int lastClickedEventNumber;
     public static int scrollToPlayMode = 2;
@@ -70,6 +75,8 @@ public static class RunTimeInfoHandeler
     public static int pvpLossCount;
     public static bool playerQuitGame;
     public static bool isfromGameOver;
+    public static VXSinglePlayerRewardsModel? currentSingelPlayDataModel;
+    public static VXNewChallengeModel? currentNewChallengeModel;
     public static string tryNowPlayerID = "";
     public static bool isNewChallengeInfoOpen;
     public static bool isFromNewChalleneges;
@@ -125,6 +132,7 @@ public static class RunTimeInfoHandeler
         currentGameVersion = null;
         gameResult = GameResult.Win;
         playerProfileImage = null;
+        tutorialStadiumData = null;
         gemsEarnedComingFrom = null;
         lastClickedEventNumber = 0;
         scrollToPlayMode = 2;
@@ -134,6 +142,8 @@ public static class RunTimeInfoHandeler
         pvpLossCount = 0;
         playerQuitGame = false;
         isfromGameOver = false;
+        currentSingelPlayDataModel = null;
+        currentNewChallengeModel = null;
         tryNowPlayerID = "";
         isNewChallengeInfoOpen = false;
         isFromNewChalleneges = false;
