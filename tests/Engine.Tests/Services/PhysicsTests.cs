@@ -169,6 +169,31 @@ public sealed class PhysicsTests
         Assert.True(toPost.Velocity.Z < 20f);
     }
 
+    [Theory]
+    [InlineData(0.95f, false)]
+    [InlineData(0.8f, true)]
+    public void FastBallPassingABoxEdgeTouchesOnlyWhenItReallyReachesIt(float offset, bool touches)
+    {
+        var runtime = EngineRuntime.Reset();
+        Box("board", Vector3.Zero, Vector3.One);
+        var (ball, log) = Ball(new Vector3(-5f, offset, offset), 0.5f);
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(50f, 0f, 0f);
+
+        runtime.Run(20, Dt);
+
+        Assert.Equal(touches, log.Events.Contains("enter board"));
+        if (touches)
+        {
+            Assert.True(ball.Velocity.Y > 0f && ball.Velocity.Z > 0f, "an edge knocks the ball up and aside");
+            Assert.True(ball.Velocity.X < 50f);
+        }
+        else
+        {
+            Assert.Equal(new Vector3(50f, 0f, 0f), ball.Velocity);
+        }
+    }
+
     [Fact]
     public void FastBallCrossingThinTriggerIsSeenOnceOnBothSides()
     {
