@@ -209,6 +209,12 @@ public sealed class PhysicsTests
         Assert.Equal(new[] { "trigger-enter gate", "trigger-exit gate" }, ballLog.Events);
         Assert.Equal(new[] { "trigger-enter ball", "trigger-exit ball" }, gateLog.Events);
         Assert.Equal(150f, ball.Velocity.X);
+
+        // Put back by code, the ball does not brush the gate on its way.
+        ball.Velocity = Vector3.Zero;
+        ball.Position = Vector3.Zero;
+        runtime.Run(2, Dt);
+        Assert.Equal(2, gateLog.Events.Count);
     }
 
     [Fact]
