@@ -18,11 +18,11 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly bool[] _ignoredLayers = new bool[32 * 32];
-    private readonly Dictionary<Collider, Rigidbody?> _bodyOf = new();
-    private readonly Dictionary<Rigidbody, List<Collider>> _shapesOf = new();
+    private readonly Dictionary<Collider, Rigidbody?> _bodyOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Rigidbody, List<Collider>> _shapesOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> _solid = new();
     private readonly List<Collider> _carried = new();
-    private readonly Dictionary<Collider, Vector3> _frameStart = new();
+    private readonly Dictionary<Collider, Vector3> _frameStart = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<long> _tested = new();
     private readonly ContactEvents _events = new();
 
@@ -125,28 +125,22 @@ public sealed class PhysicsWorld : EngineSystem
 
     protected internal override void BeforeUpdate() => Simulate(Runtime.Clock.DeltaTime);
 
-    internal void Add(Collider collider)
+    // By reference: a destroyed object compares equal to any other destroyed one.
+    internal void Add(Collider collider) => AddOnce(_colliders, collider);
+
+    internal void Remove(Collider collider) => _colliders.RemoveAll(c => ReferenceEquals(c, collider));
+
+    internal void Add(Rigidbody body) => AddOnce(_bodies, body);
+
+    internal void Remove(Rigidbody body) => _bodies.RemoveAll(b => ReferenceEquals(b, body));
+
+    private static void AddOnce<T>(List<T> list, T item) where T : class
     {
-        if (!_colliders.Contains(collider))
+        if (!list.Exists(x => ReferenceEquals(x, item)))
         {
-            _colliders.Add(collider);
+            list.Add(item);
         }
     }
-
-    internal void Remove(Collider collider)
-    {
-        _colliders.Remove(collider);
-    }
-
-    internal void Add(Rigidbody body)
-    {
-        if (!_bodies.Contains(body))
-        {
-            _bodies.Add(body);
-        }
-    }
-
-    internal void Remove(Rigidbody body) => _bodies.Remove(body);
 
     private bool Collides(Collider a, Collider b)
     {

@@ -169,6 +169,26 @@ public sealed class PhysicsTests
         Assert.True(toPost.Velocity.Z < 20f);
     }
 
+    [Fact]
+    public void TwoBallsMeetingHeadOnTradeTheirSpeeds()
+    {
+        var runtime = EngineRuntime.Reset();
+        var lively = new PhysicsMaterial(bounciness: 1f, friction: 0f);
+        var (left, leftLog) = Ball(new Vector3(-3f, 0f, 0f), 0.5f, lively);
+        var (right, rightLog) = Ball(new Vector3(3f, 0f, 0f), 0.5f, lively);
+        left.UseGravity = right.UseGravity = false;
+        left.Velocity = new Vector3(6f, 0f, 0f);
+        right.Velocity = new Vector3(-2f, 0f, 0f);
+
+        runtime.Run(90, Dt);
+
+        Assert.Equal(-2f, left.Velocity.X, 1e-3f);
+        Assert.Equal(6f, right.Velocity.X, 1e-3f);
+        Assert.Equal(new[] { "enter ball", "exit ball" }, leftLog.Events);
+        Assert.Equal(new[] { "enter ball", "exit ball" }, rightLog.Events);
+        Assert.True(leftLog.Enters[0].Normal.X < 0f && rightLog.Enters[0].Normal.X > 0f, "each sees the other push it back");
+    }
+
     [Theory]
     [InlineData(0.95f, false)]
     [InlineData(0.8f, true)]
