@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Dev;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Startup;
@@ -20,5 +21,6 @@ public static class GameSetup
     public static void RegisterScenes(EngineRuntime runtime)
     {
         runtime.Scenes.Register(FirstScene, TitleScreen.Build);
+        runtime.Scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
     }
 }
