@@ -21,7 +21,12 @@ public sealed class StartupTests : SceneWorld
         Settings.Open(Path.Combine(_data, "settings.json"));
         _server.Set("/ping.json", "{\"alive\":1}");
         _server.Set(AssetBundleManager.assetBundleAPIURL, List());
-        _server.Set(BundlePath, () => (200, BundleBytes));
+        // A download that takes a moment, as a real one does, so its progress can show.
+        _server.Set(BundlePath, () =>
+        {
+            Thread.Sleep(60);
+            return (200, BundleBytes);
+        });
     }
 
     public override void Dispose()
