@@ -68,6 +68,7 @@ public sealed class DesktopHost
             TextMetrics.MeasureLine = previousMeasure;
             if (AudioReady)
             {
+                Audio.DesktopAudio.Uninstall();
                 Raylib.CloseAudioDevice();
                 AudioReady = false;
             }
@@ -125,7 +126,11 @@ public sealed class DesktopHost
             Log.Warning($"Audio device failed: {e.Message}");
             AudioReady = false;
         }
-        if (!AudioReady)
+        if (AudioReady)
+        {
+            Audio.DesktopAudio.Install();
+        }
+        else
         {
             Log.Warning("No audio device; the game plays silently");
         }

@@ -1,4 +1,6 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Startup;
@@ -13,6 +15,13 @@ public static class GameSetup
 
     /// <summary>Stadium scenes "Stadium_01" onwards; the stadium catalogue may ask for more.</summary>
     public const int DefaultStadiumCount = 4;
+
+    /// <summary>The start-up work that comes before the first scene: the vibrator and the persistent "GameManager".</summary>
+    public static void Boot()
+    {
+        VXAndroidVibration.Initialise();
+        GameManagerBoot.Boot();
+    }
 
     public static void RegisterScenes(EngineRuntime runtime, int stadiumCount = DefaultStadiumCount)
     {

@@ -13,7 +13,7 @@ public sealed class TitleScreenTests : IDisposable
         string shot = Path.Combine(_data, "title.png");
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
-            "--data-dir", _data, "--frames", "120", "--screenshot", shot);
+            "--data-dir", _data, "--backend-port", "0", "--frames", "120", "--screenshot", shot);
 
         Assert.True(exit == 0, output);
         Assert.Contains("log at", output);

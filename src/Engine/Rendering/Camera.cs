@@ -4,13 +4,6 @@ using Vexholm.Engine.Device;
 
 namespace Vexholm.Engine.Rendering;
 
-public enum CameraClear
-{
-    SolidColor = 0,
-    DepthOnly = 1,
-    Nothing = 2,
-}
-
 /// <summary>
 /// Looks along its object's forward axis and draws the objects whose layer is in its culling mask,
 /// into its viewport rectangle (0..1 of the screen, origin lower left). Cameras draw in depth order.
@@ -42,6 +35,21 @@ public sealed class Camera : Component
     /// <summary>Viewport in 0..1 of the screen: x, y (lower left), width, height.</summary>
     public UI.Rect ViewportRect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>When set, the camera draws into this picture instead of the screen (before the screen's cameras).</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>The horizontal field of view in degrees, from the vertical one and the aspect.</summary>
+    public float HorizontalFieldOfView
+    {
+        get => 2f * MathF.Atan(MathF.Tan(FieldOfView * MathF.PI / 360f) * Aspect) * 180f / MathF.PI;
+        set => FieldOfView = 2f * MathF.Atan(MathF.Tan(value * MathF.PI / 360f) / Aspect) * 180f / MathF.PI;
+    }
+
+    /// <summary>Pixels of what the camera draws into: its texture, else the screen.</summary>
+    public float PixelWidth => TargetTexture?.Width ?? Screen.Width;
+
+    public float PixelHeight => TargetTexture?.Height ?? Screen.Height;
+
     /// <summary>The first live camera tagged "MainCamera", else the first live camera.</summary>
     public static Camera? Main
     {
@@ -64,11 +72,15 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Every live camera, in drawing order.</summary>
+    /// <summary>Every live camera, in drawing order (texture cameras first, then by depth).</summary>
     public static List<Camera> AllCameras()
     {
         var list = Live.FindAll(c => c.IsActiveAndEnabled);
-        list.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        list.Sort((a, b) =>
+        {
+            int byTarget = (a.TargetTexture is null).CompareTo(b.TargetTexture is null);
+            return byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
+        });
         return list;
     }
 
@@ -76,42 +88,75 @@ public sealed class Camera : Component
     {
         get
         {
-            float w = Screen.Width * ViewportRect.Width, h = Screen.Height * ViewportRect.Height;
+            float w = PixelWidth * ViewportRect.Width, h = PixelHeight * ViewportRect.Height;
             return h <= 0 ? 1f : w / h;
         }
     }
 
-    public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+    public bool SeesLayer(int layer) => (uint)layer < 32 && (CullingMask & (1 << layer)) != 0;
 
-    /// <summary>World point to screen pixels (origin lower left, z = distance in front of the camera).</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    /// <summary>World point to 0..1 of the viewport (origin lower left, z = distance in front).</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
     {
-        var local = Transform.InverseTransformPoint(world);
+        var (nx, ny, z) = Project(world);
+        return new Vector3((nx + 1f) / 2f, (ny + 1f) / 2f, z);
+    }
+
+    /// <summary>Screen pixels (origin lower left) and a distance in front of the camera to a world point.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
         var vp = ViewportRect;
-        float nx, ny;
+        float vx = ((screen.X / PixelWidth) - vp.X) / vp.Width;
+        float vy = ((screen.Y / PixelHeight) - vp.Y) / vp.Height;
+        return ViewportToWorldPoint(new Vector3(vx, vy, screen.Z));
+    }
+
+    /// <summary>0..1 of the viewport and a distance in front of the camera to a world point.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        float nx = viewport.X * 2f - 1f, ny = viewport.Y * 2f - 1f, z = viewport.Z;
+        Vector3 local;
         if (Orthographic)
         {
-            nx = local.X / (OrthographicSize * Aspect);
-            ny = local.Y / OrthographicSize;
+            local = new Vector3(nx * OrthographicSize * Aspect, ny * OrthographicSize, z);
         }
         else
         {
             float t = MathF.Tan(FieldOfView * MathF.PI / 360f);
-            float z = Math.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
-            nx = local.X / (z * t * Aspect);
-            ny = local.Y / (z * t);
+            local = new Vector3(nx * z * t * Aspect, ny * z * t, z);
         }
-        float sx = (vp.X + (nx + 1f) / 2f * vp.Width) * Screen.Width;
-        float sy = (vp.Y + (ny + 1f) / 2f * vp.Height) * Screen.Height;
-        return new Vector3(sx, sy, local.Z);
+        return Transform.TransformPoint(local);
+    }
+
+    /// <summary>World point to screen pixels (origin lower left, z = distance in front of the camera).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var (nx, ny, z) = Project(world);
+        var vp = ViewportRect;
+        float sx = (vp.X + (nx + 1f) / 2f * vp.Width) * PixelWidth;
+        float sy = (vp.Y + (ny + 1f) / 2f * vp.Height) * PixelHeight;
+        return new Vector3(sx, sy, z);
+    }
+
+    /// <summary>World point to -1..1 across the view, and its distance in front of the camera.</summary>
+    private (float X, float Y, float Z) Project(Vector3 world)
+    {
+        var local = Transform.InverseTransformPoint(world);
+        if (Orthographic)
+        {
+            return (local.X / (OrthographicSize * Aspect), local.Y / OrthographicSize, local.Z);
+        }
+        float t = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float z = Math.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
+        return (local.X / (z * t * Aspect), local.Y / (z * t), local.Z);
     }
 
     /// <summary>A ray from the camera through a screen pixel (origin lower left).</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
     {
         var vp = ViewportRect;
-        float nx = ((screen.X / Screen.Width) - vp.X) / vp.Width * 2f - 1f;
-        float ny = ((screen.Y / Screen.Height) - vp.Y) / vp.Height * 2f - 1f;
+        float nx = ((screen.X / PixelWidth) - vp.X) / vp.Width * 2f - 1f;
+        float ny = ((screen.Y / PixelHeight) - vp.Y) / vp.Height * 2f - 1f;
         if (Orthographic)
         {
             var origin = Transform.TransformPoint(new Vector3(nx * OrthographicSize * Aspect, ny * OrthographicSize, 0f));

@@ -15,6 +15,10 @@ public sealed class RectTransform : Transform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _anchoredPosition;
+    private int _sizeVersion = -1;
+    private Vector2 _size;
+    private int _worldVersion = -1;
+    private Rect _world;
 
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); } }
@@ -39,12 +43,61 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var parentSize = ParentRect?.Size ?? Vector2.Zero;
-            return new Vector2(
-                (_anchorMax.X - _anchorMin.X) * parentSize.X + _sizeDelta.X,
-                (_anchorMax.Y - _anchorMin.Y) * parentSize.Y + _sizeDelta.Y);
+            // Cached per version: a parent's change bumps every child's version too.
+            if (_sizeVersion != Version)
+            {
+                var parentSize = ParentRect?.Size ?? Vector2.Zero;
+                _size = new Vector2(
+                    (_anchorMax.X - _anchorMin.X) * parentSize.X + _sizeDelta.X,
+                    (_anchorMax.Y - _anchorMin.Y) * parentSize.Y + _sizeDelta.Y);
+                _sizeVersion = Version;
+            }
+            return _size;
         }
     }
+
+    public float Width => Size.X;
+
+    public float Height => Size.Y;
+
+    /// <summary>Sets the width or height along one axis (0 = x, 1 = y), keeping anchors and pivot.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parentSize = ParentRect?.Size ?? Vector2.Zero;
+        var sd = _sizeDelta;
+        if (axis == 0)
+        {
+            sd.X = size - (_anchorMax.X - _anchorMin.X) * parentSize.X;
+        }
+        else
+        {
+            sd.Y = size - (_anchorMax.Y - _anchorMin.Y) * parentSize.Y;
+        }
+        SizeDelta = sd;
+    }
+
+    /// <summary>The centre of the rectangle in canvas space.</summary>
+    public Vector2 WorldCenter => WorldRect.Center;
+
+    /// <summary>The canvas this rectangle is drawn on (the nearest one above it), if any.</summary>
+    public Canvas? Canvas => GetComponentInParent<Canvas>();
+
+    /// <summary>Maps a screen pixel (y down) into this rectangle's local space; false when it has no canvas.</summary>
+    public bool ScreenToLocalPoint(Vector2 screenPixel, out Vector2 local)
+    {
+        var root = Canvas?.RootCanvas;
+        if (root is null)
+        {
+            local = default;
+            return false;
+        }
+        local = FromCanvas(root.ScreenToCanvas(screenPixel));
+        return true;
+    }
+
+    /// <summary>True when a screen pixel (y down) falls inside the rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPixel) =>
+        ScreenToLocalPoint(screenPixel, out var local) && LocalRect.Contains(local);
 
     /// <summary>Lower-left corner offset from the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -109,10 +162,24 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var local = LocalRect;
-            var a = ToCanvas(new Vector2(local.X, local.Y));
-            var b = ToCanvas(new Vector2(local.XMax, local.YMax));
-            return Rect.FromCorners(a, b);
+            if (_worldVersion != Version)
+            {
+                var local = LocalRect;
+                var a = ToCanvas(new Vector2(local.X, local.Y));
+                var b = ToCanvas(new Vector2(local.XMax, local.YMax));
+                _world = Rect.FromCorners(a, b);
+                if (HasRotation())
+                {
+                    // A turned rectangle: the bounds of all four corners.
+                    var c = ToCanvas(new Vector2(local.X, local.YMax));
+                    var d = ToCanvas(new Vector2(local.XMax, local.Y));
+                    var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+                    var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+                    _world = Rect.FromCorners(min, max);
+                }
+                _worldVersion = Version;
+            }
+            return _world;
         }
     }
 
@@ -147,6 +214,18 @@ public sealed class RectTransform : Transform
             p = new Vector2(Math.Abs(s.X) < 1e-9f ? 0 : p.X / s.X, Math.Abs(s.Y) < 1e-9f ? 0 : p.Y / s.Y);
         }
         return p;
+    }
+
+    private bool HasRotation()
+    {
+        for (Transform? t = this; t is RectTransform; t = t.Parent)
+        {
+            if (t.LocalRotation != Quaternion.Identity)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void SetOffsets(Vector2 offsetMin, Vector2 offsetMax)

@@ -1,16 +1,27 @@
+using System.Numerics;
+
 namespace Vexholm.Engine.UI;
 
-/// <summary>A text label in a UI rectangle.</summary>
+/// <summary>
+/// A text label in a UI rectangle: plain or rich text (colour, bold, size and inline sprite tags),
+/// aligned, wrapped at spaces, and with auto-size shrinking it to fit between a least and a largest size.
+/// </summary>
 public sealed class Text : Graphic
 {
+    private string _value = string.Empty;
+    private bool _richText = true;
+    private List<TextRun>? _runs;
+    private TextLayout? _layout;
+    private (float Width, float Height, float Size, bool Bold, bool Wrap, bool Auto, float Min, float Max, SpriteAtlas? Atlas) _layoutKey;
+
     public Text()
     {
         RaycastTarget = false;
     }
 
-    public string Value { get; set; } = string.Empty;
+    public string Value { get => _value; set { value ??= string.Empty; if (value != _value) { _value = value; _runs = null; _layout = null; } } }
 
-    /// <summary>Size in canvas units (the canvas scales it with everything else).</summary>
+    /// <summary>Size in canvas units (the canvas scales it with everything else); the largest size with auto-size.</summary>
     public float FontSize { get; set; } = 36f;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
@@ -19,4 +30,69 @@ public sealed class Text : Graphic
 
     /// <summary>Breaks long lines at spaces to fit the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
+
+    /// <summary>Off: angle brackets are shown as they stand.</summary>
+    public bool RichText { get => _richText; set { if (value != _richText) { _richText = value; _runs = null; _layout = null; } } }
+
+    /// <summary>Shrinks the size (from <see cref="FontSize"/> down to <see cref="FontSizeMin"/>) until the text fits.</summary>
+    public bool AutoSize { get; set; }
+
+    public float FontSizeMin { get; set; } = 10f;
+
+    /// <summary>Where &lt;sprite=N&gt; pictures come from; null uses <see cref="SpriteAtlas.Default"/>.</summary>
+    public SpriteAtlas? SpriteAtlas { get; set; }
+
+    public IReadOnlyList<TextRun> Runs => _runs ??= RichTextParser.Parse(_value, _richText);
+
+    /// <summary>The size the text is drawn at after auto-size.</summary>
+    public float EffectiveFontSize => GetLayout().FontSize;
+
+    /// <summary>Width and height of the text on one line per paragraph, at its font size (layout groups use it).</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var l = TextLayout.Build(Runs, FontSize, Bold, 0f, false, SpriteAtlas ?? SpriteAtlas.Default);
+            return new Vector2(l.Width, l.Height);
+        }
+    }
+
+    /// <summary>The text laid out in the current rectangle; kept until the text or the rectangle changes.</summary>
+    public TextLayout GetLayout()
+    {
+        var size = Rect.Size;
+        var atlas = SpriteAtlas ?? SpriteAtlas.Default;
+        var key = (size.X, size.Y, FontSize, Bold, Wrap, AutoSize, FontSizeMin, FontSize, atlas);
+        if (_layout != null && key == _layoutKey)
+        {
+            return _layout;
+        }
+        _layoutKey = key;
+        _layout = TextLayout.Build(Runs, FontSize, Bold, size.X, Wrap, atlas);
+        if (AutoSize && !Fits(_layout, size))
+        {
+            // Whole steps down are enough for labels and cheap for short texts.
+            float lo = Math.Max(1f, Math.Min(FontSizeMin, FontSize)), hi = FontSize;
+            var best = TextLayout.Build(Runs, lo, Bold, size.X, Wrap, atlas);
+            while (hi - lo > 0.5f)
+            {
+                float mid = (lo + hi) / 2f;
+                var attempt = TextLayout.Build(Runs, mid, Bold, size.X, Wrap, atlas);
+                if (Fits(attempt, size))
+                {
+                    lo = mid;
+                    best = attempt;
+                }
+                else
+                {
+                    hi = mid;
+                }
+            }
+            _layout = best;
+        }
+        return _layout;
+    }
+
+    private static bool Fits(TextLayout layout, Vector2 size) =>
+        layout.Width <= size.X + 0.01f && layout.Height <= size.Y + 0.01f;
 }

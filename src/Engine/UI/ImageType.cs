@@ -1,0 +1,11 @@
+namespace Vexholm.Engine.UI;
+
+/// <summary>How an image covers its rectangle.</summary>
+public enum ImageType
+{
+    /// <summary>Stretched (or fitted, with preserve aspect) over the rectangle.</summary>
+    Simple = 0,
+
+    /// <summary>Only <see cref="Image.FillAmount"/> of it is shown, along <see cref="Image.FillMethod"/>.</summary>
+    Filled = 1,
+}
