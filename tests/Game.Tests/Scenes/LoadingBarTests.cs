@@ -2,6 +2,7 @@ using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Tests.Game.Scenes;
 
@@ -98,7 +99,7 @@ public sealed class LoadingBarTests : SceneWorld
     [Fact]
     public void In_an_online_match_the_fourth_step_ends_waiting_for_the_opponent()
     {
-        GameMode = HubLinks.MODE_PVP;
+        GameMode = EGameMode.PVP;
         var bar = NewBar();
         bar.Init(VXSceneSwitcher.LoadingWeights);
         for (int i = 0; i < 4; i++)
@@ -116,7 +117,7 @@ public sealed class LoadingBarTests : SceneWorld
     [Fact]
     public void Tournament_hints_show_at_once_then_every_hint_time_and_other_modes_clear_the_line()
     {
-        GameMode = HubLinks.MODE_TOURNAMENT;
+        GameMode = EGameMode.TOURNAMENT;
         int served = 0;
         HubLinks.NewTournamentHints = () => () => $"hint {++served}";
         HubLinks.LoadingHintTime = () => 2f;
@@ -129,7 +130,7 @@ public sealed class LoadingBarTests : SceneWorld
         RunSeconds(bar, 2.05f);
         Assert.Equal("hint 2", bar.hintText.Value);
 
-        GameMode = 2;
+        GameMode = EGameMode.BOT;
         var other = NewBar();
         other.hintText!.Value = "old";
         other.Init(VXSceneSwitcher.LoadingWeights);
@@ -168,7 +169,7 @@ public sealed class LoadingBarTests : SceneWorld
     [Fact]
     public void The_loading_scene_shows_the_tournament_icon_named_after_its_code()
     {
-        GameMode = HubLinks.MODE_TOURNAMENT;
+        GameMode = EGameMode.TOURNAMENT;
         var texture = new Vexholm.Engine.Rendering.Texture2D(8, 8);
         var first = new Vexholm.Engine.Rendering.Sprite(texture, "VXTournament_Atlas-_TournamentIcons-t1");
         var second = new Vexholm.Engine.Rendering.Sprite(texture, "VXTournament_Atlas-_TournamentIcons-t2", new Vexholm.Engine.UI.Rect(0, 0, 4, 6));

@@ -1,6 +1,8 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Scenes;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Tests.Game.Scenes;
@@ -79,14 +81,14 @@ public sealed class SceneChainTests : SceneWorld
     public void The_stadium_name_picks_the_scene_and_an_unknown_one_plays_the_first_stadium(string? asked, string played, int number, bool warned)
     {
         OpenMenu();
-        HubLinks.SetStadiumNumber(7);
+        RunTimeInfoHandeler.stadiumNumber = 7;
 
         VXSceneSwitcher.LoadGameplaySceneAsync(asked);
         RunChain();
 
         Assert.Equal(played, VXSceneSwitcher.stadiumSceneName);
         Assert.Equal(played, ActiveScene);
-        Assert.Equal(number, HubLinks.GetStadiumNumber());
+        Assert.Equal(number, RunTimeInfoHandeler.stadiumNumber);
         Assert.Equal(warned, Warnings.Exists(w => w.Contains("no stadium scene")));
         Assert.Contains("BeginGame (loading scene gone)", Trace);
     }
@@ -102,12 +104,12 @@ public sealed class SceneChainTests : SceneWorld
         World.Step(Frame);
         Assert.False(SceneManager.IsLoaded("Gameplay"));
 
-        VXSceneSwitcher.ReturnToMainMenu(6);
+        VXSceneSwitcher.ReturnToMainMenu(EGameMode.INTERRUPT);
         Assert.True(VXSceneSwitcher.returnToMain);
         Assert.DoesNotContain("level MainMenu", Trace);
         RunChain();
 
-        Assert.Equal(6, GameMode);
+        Assert.Equal(EGameMode.INTERRUPT, GameMode);
         Assert.Equal(1, Refunds);
         Assert.Equal("MainMenu", ActiveScene);
         Assert.Single(World.Scenes.LoadedScenes);
@@ -130,11 +132,11 @@ public sealed class SceneChainTests : SceneWorld
         VXSceneSwitcher.LoadGameplaySceneAsync("Stadium_01");
         World.RunUntil(() => HeldCompletion != null, 100, Frame);
 
-        VXSceneSwitcher.ReturnToMainMenu(1);
+        VXSceneSwitcher.ReturnToMainMenu(EGameMode.EMPTY);
 
         Assert.Equal("MainMenu", ActiveScene);
-        Assert.Equal(1, GameMode);
-        Assert.True(HubLinks.IsFriendVsFriend());
+        Assert.Equal(EGameMode.EMPTY, GameMode);
+        Assert.True(RunTimeInfoHandeler.isFriendVsFriend);
         Assert.Equal(1, Refunds);
         // The launcher's late "ready" after the return must not start a match that is gone.
         HeldCompletion!();
@@ -148,11 +150,11 @@ public sealed class SceneChainTests : SceneWorld
     {
         World.Scenes.LoadScene("Stadium_02");
 
-        VXSceneSwitcher.ReturnToMainMenu(6);
+        VXSceneSwitcher.ReturnToMainMenu(EGameMode.INTERRUPT);
 
         Assert.Equal("MainMenu", ActiveScene);
         Assert.False(VXSceneSwitcher.returnToMain);
-        Assert.Equal(6, GameMode);
+        Assert.Equal(EGameMode.INTERRUPT, GameMode);
     }
 
     [Fact]
@@ -174,7 +176,7 @@ public sealed class SceneChainTests : SceneWorld
         Assert.Equal("MainMenu", fresh.Scenes.GetActiveScene().Name);
         Assert.Single(fresh.Scenes.LoadedScenes);
         Assert.Equal(1, Refunds);
-        Assert.Equal(6, GameMode);
+        Assert.Equal(EGameMode.INTERRUPT, GameMode);
         Assert.Contains(Warnings, w => w.Contains("'Gameplay' cannot be loaded"));
         Assert.False(VXSceneSwitcher.IsChainRunning);
     }

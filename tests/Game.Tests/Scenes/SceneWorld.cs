@@ -2,10 +2,13 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Loading;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Tests.Game.Scenes;
@@ -24,6 +27,8 @@ public abstract class SceneWorld : IDisposable
         Log.MessageLogged += OnLog;
         World = EngineRuntime.Reset();
         HubLinks.Reset();
+        VXDataHandler.ResetStatics();
+        RunTimeInfoHandeler.Reset();
         VXSceneSwitcher.ResetStatics();
         VXGameModeHandler.ResetStatics();
         VXPVPStarter.ResetStatics();
@@ -36,8 +41,6 @@ public abstract class SceneWorld : IDisposable
         Hub = hub.AddComponent<HubDouble>();
         EngineObject.DontDestroyOnLoad(hub);
         HubLinks.TaskOwner = () => Hub ? Hub : null;
-        HubLinks.SetGameMode = mode => GameMode = mode;
-        HubLinks.GetGameMode = () => GameMode;
         HubLinks.RefundStadiumFee = () => { Refunds++; Trace.Add("refund"); };
         HubLinks.SetLoadingBar = bar =>
         {
@@ -59,7 +62,7 @@ public abstract class SceneWorld : IDisposable
 
     public List<string> Warnings { get; } = new();
 
-    public int GameMode { get; set; }
+    public EGameMode GameMode { get => VXDataHandler.gameMode; set => VXDataHandler.gameMode = value; }
 
     public int Refunds { get; private set; }
 
@@ -80,6 +83,8 @@ public abstract class SceneWorld : IDisposable
         Log.MessageLogged -= OnLog;
         Log.Reset();
         HubLinks.Reset();
+        VXDataHandler.ResetStatics();
+        RunTimeInfoHandeler.Reset();
         VXSceneSwitcher.ResetStatics();
         AssetBundleManager.ResetStatics();
         GC.SuppressFinalize(this);

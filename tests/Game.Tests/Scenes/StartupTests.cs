@@ -3,6 +3,7 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Startup;
+using Vexholm.Game.Services;
 
 namespace Vexholm.Tests.Game.Scenes;
 
@@ -32,6 +33,8 @@ public sealed class StartupTests : SceneWorld
     public override void Dispose()
     {
         _server.Dispose();
+        BackendAddress.Reset();
+        StartupScene.FromBackend = false;
         Settings.Open(null);
         Application.Configure(_oldData);
         Directory.Delete(_data, recursive: true);
@@ -61,7 +64,8 @@ public sealed class StartupTests : SceneWorld
 
     private void StartFromBackend()
     {
-        AssetBundleManager.BackendHost = _server.Host;
+        BackendAddress.Set(_server.Host);
+        StartupScene.FromBackend = true;
         World.Scenes.LoadScene("Startup");
     }
 
@@ -153,6 +157,18 @@ public sealed class StartupTests : SceneWorld
         Assert.False(Settings.HasKey("scenes"));
         Assert.Null(AssetBundleManager.Instance!.RetrieveAsssetBundle(BundleType.SCENES));
         Assert.Equal(host == null ? 1 : 0, _server.Hits(BundlePath));
+    }
+
+    [Fact]
+    public void A_bundle_the_program_carries_itself_opens_launch_without_a_download()
+    {
+        _server.Set(AssetBundleManager.assetBundleAPIURL, List(url: "builtin://scenes", sha: ""));
+        StartFromBackend();
+
+        Assert.True(RunUntil(() => ActiveScene == "Launch"), string.Join("\n", Warnings));
+
+        Assert.Equal(0, _server.Hits(BundlePath));
+        Assert.Equal(AssetBundleManager.CACHED_MARKER, Settings.GetString("scenes"));
     }
 
     [Fact]

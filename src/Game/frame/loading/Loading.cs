@@ -1,7 +1,9 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Frame.Loading;
 
@@ -49,7 +51,7 @@ public sealed class Loading : Component
                 bgImage!.Sprite = picture;
             }
         }
-        if (HubLinks.GetGameMode() != HubLinks.MODE_TOURNAMENT)
+        if (VXDataHandler.gameMode != EGameMode.TOURNAMENT)
         {
             return;
         }

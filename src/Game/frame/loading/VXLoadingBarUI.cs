@@ -5,7 +5,9 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Match.Records;
 using Time = Vexholm.Engine.Timing.Time;
 
 namespace Vexholm.Game.Frame.Loading;
@@ -58,13 +60,13 @@ public sealed class VXLoadingBarUI : Component
         GameObject.SetActive(true);
 
         textHints = null;
-        int mode = HubLinks.GetGameMode();
-        if (mode == HubLinks.MODE_TOURNAMENT)
+        var mode = VXDataHandler.gameMode;
+        if (mode == EGameMode.TOURNAMENT)
         {
             textHints = HubLinks.NewTournamentHints();
             _hints = StartCoroutine(ShowHint());
         }
-        else if (mode != HubLinks.MODE_MULTIPLAYER)
+        else if (mode != EGameMode.MULTIPLAYER)
         {
             if (hintText)
             {
@@ -129,7 +131,7 @@ public sealed class VXLoadingBarUI : Component
         float share = Share(currentState);
         float duration = estimatedTimeStamp * share;
         float target = currentState == maxStates - 2 ? 1f : currentPerc + share;
-        bool pvp = HubLinks.GetGameMode() == HubLinks.MODE_PVP;
+        bool pvp = VXDataHandler.gameMode == EGameMode.PVP;
         float elapsed = 0f;
         while (elapsed < duration)
         {

@@ -1,4 +1,6 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Frame.Scenes;
 
@@ -6,20 +8,10 @@ namespace Vexholm.Game.Frame.Scenes;
 /// What the scene chain, the start-up and the loading screens need of the data hub, the run-time
 /// state and the neighbouring services, as one set of hooks. Each hook defaults to what this part of
 /// the game can do alone; the hub and its neighbours point them at themselves when they exist.
-/// Game modes travel as their numbers (NONE 0 ... NEW_CHALLENGE 12).
 /// </summary>
 public static class HubLinks
 {
-    public const int MODE_EMPTY = 1;
-    public const int MODE_PVP = 3;
-    public const int MODE_TOURNAMENT = 4;
-    public const int MODE_INTERRUPT = 6;
-    public const int MODE_MULTIPLAYER = 7;
-
     private static Loading.VXLoadingBarUI? _loadingBar;
-    private static int _gameMode;
-    private static int _stadiumNumber = 1;
-    private static bool _friendVsFriend;
 
     /// <summary>Owner of the switcher's tasks; it must survive every scene change (the hub: VXDataHandler.Instance).</summary>
     public static Func<Component?> TaskOwner = SceneTaskOwner.Get;
@@ -32,26 +24,12 @@ public static class HubLinks
     /// <summary>The loading-bar template (the hub's assetBundleCommon.loadingBar).</summary>
     public static Func<ObjectTemplate?> LoadingBarTemplate = () => Loading.LoadingBarLayout.Template;
 
-    /// <summary>The hub's game mode of the current or last match (VXDataHandler.gameMode), as its number.</summary>
-    public static Func<int> GetGameMode = () => _gameMode;
-
-    public static Action<int> SetGameMode = mode => _gameMode = mode;
 
     /// <summary>Gives back the stadium stake (VXDataHandler.StadiumFeeDeduction(StadiumCost.REFUND)).</summary>
     public static Action RefundStadiumFee = () => { };
 
-    /// <summary>RunTimeInfoHandeler.stadiumNumber.</summary>
-    public static Action<int> SetStadiumNumber = n => _stadiumNumber = n;
-
-    public static Func<int> GetStadiumNumber = () => _stadiumNumber;
-
-    /// <summary>Sets RunTimeInfoHandeler.isFriendVsFriend.</summary>
-    public static Action MarkFriendVsFriend = () => _friendVsFriend = true;
-
-    public static Func<bool> IsFriendVsFriend = () => _friendVsFriend;
-
-    /// <summary>The stored "tutorialFinished" flag: the first tutorial is done.</summary>
-    public static Func<bool> IsFirstTutorialFinished = () => true;
+    /// <summary>The first tutorial is done (true while no hub is there to say otherwise).</summary>
+    public static Func<bool> IsFirstTutorialFinished = FirstTutorialFinished;
 
     /// <summary>The master value LOADING_HINT_TIME (seconds between loading hints).</summary>
     public static Func<float> LoadingHintTime = () => 8f;
@@ -81,21 +59,12 @@ public static class HubLinks
     public static void Reset()
     {
         _loadingBar = null;
-        _gameMode = 0;
-        _stadiumNumber = 1;
-        _friendVsFriend = false;
         TaskOwner = SceneTaskOwner.Get;
         GetLoadingBar = () => _loadingBar;
         SetLoadingBar = bar => _loadingBar = bar;
         LoadingBarTemplate = () => Loading.LoadingBarLayout.Template;
-        GetGameMode = () => _gameMode;
-        SetGameMode = mode => _gameMode = mode;
         RefundStadiumFee = () => { };
-        SetStadiumNumber = n => _stadiumNumber = n;
-        GetStadiumNumber = () => _stadiumNumber;
-        MarkFriendVsFriend = () => _friendVsFriend = true;
-        IsFriendVsFriend = () => _friendVsFriend;
-        IsFirstTutorialFinished = () => true;
+        IsFirstTutorialFinished = FirstTutorialFinished;
         LoadingHintTime = () => 8f;
         NewTournamentHints = () => null;
         ClearLauncherWaitingText = () => { };
@@ -105,4 +74,6 @@ public static class HubLinks
         LockTouches = _ => { };
         PlayOneShotSfx = (_, _) => { };
     }
+
+    private static bool FirstTutorialFinished() => VXDataHandler.Instance?.isTutorial1Finished() ?? true;
 }

@@ -2,8 +2,12 @@ using System.Collections;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Loading;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Frame.Scenes;
@@ -17,11 +21,10 @@ public static class VXSceneSwitcher
 {
     public const string LEVEL_LOADER = "LevelLoader";
 
-    // The scene names of VXConst, kept here until the constants are joined.
-    private const string MAIN_MENU_SCENE_NAME = "MainMenu";
-    private const string LOADING_SCENE_NAME = "Loading";
-    private const string GAMEPLAY_SCENE_NAME = "Gameplay";
-    private const string DEFAULT_STADIUM_NAME = "Stadium_01";
+    private const string MAIN_MENU_SCENE_NAME = VXConst.MAIN_MENU_SCENE_NAME;
+    private const string LOADING_SCENE_NAME = VXConst.LOADING_SCENE_NAME;
+    private const string GAMEPLAY_SCENE_NAME = VXConst.GAMEPLAY_SCENE_NAME;
+    private const string DEFAULT_STADIUM_NAME = VXConst.DEFAULT_STADIUM_NAME;
     private const string STADIUM_PREFIX = "Stadium_";
 
     /// <summary>The loading bar's step weights, one per chain step.</summary>
@@ -34,7 +37,7 @@ public static class VXSceneSwitcher
     public static Dictionary<string, VXScenePacket> scenePacketData = new();
 
     /// <summary>Game mode given to the hub when an interrupted match returns to the menu (INTERRUPT 6 at first).</summary>
-    public static int interruptGameMode = HubLinks.MODE_INTERRUPT;
+    public static EGameMode interruptGameMode = EGameMode.INTERRUPT;
 
     private static bool _chainRunning;
     private static Component? _chainOwner;
@@ -114,7 +117,7 @@ public static class VXSceneSwitcher
                 Log.Warning($"Scene chain: no stadium scene named '{stadium}', playing {DEFAULT_STADIUM_NAME}");
             }
             stadium = DEFAULT_STADIUM_NAME;
-            HubLinks.SetStadiumNumber(StadiumNumberOf(DEFAULT_STADIUM_NAME));
+            RunTimeInfoHandeler.stadiumNumber = StadiumNumberOf(DEFAULT_STADIUM_NAME);
         }
         stadiumSceneName = stadium;
         var owner = HubLinks.TaskOwner();
@@ -196,13 +199,13 @@ public static class VXSceneSwitcher
     }
 
     /// <summary>Takes an interrupted match back to the menu, now or at the chain's next step.</summary>
-    public static void ReturnToMainMenu(int interruptMode)
+    public static void ReturnToMainMenu(EGameMode interruptMode)
     {
         interruptGameMode = interruptMode;
         returnToMain = true;
         if (VXPVPStarter.instance != null && VXPVPStarter.instance.isFvF)
         {
-            HubLinks.MarkFriendVsFriend();
+            RunTimeInfoHandeler.isFriendVsFriend = true;
         }
         // With no chain under way there is no next step to wait for.
         if (sceneLoadingDone || !IsChainRunning)
@@ -269,7 +272,7 @@ public static class VXSceneSwitcher
         _isReload = false;
         sceneData = new();
         scenePacketData = new();
-        interruptGameMode = HubLinks.MODE_INTERRUPT;
+        interruptGameMode = EGameMode.INTERRUPT;
         returnToMain = false;
         currentScene = null;
         stadiumSceneName = null;
@@ -378,7 +381,7 @@ public static class VXSceneSwitcher
 
     private static void FailToMenu()
     {
-        interruptGameMode = HubLinks.MODE_INTERRUPT;
+        interruptGameMode = EGameMode.INTERRUPT;
         ReturnToMenuNow();
     }
 
@@ -391,7 +394,7 @@ public static class VXSceneSwitcher
         _chainRunning = false;
         _chainId++;
         HubLinks.SetLoadingBar(null);
-        HubLinks.SetGameMode(interruptGameMode);
+        VXDataHandler.gameMode = interruptGameMode;
         HubLinks.RefundStadiumFee();
         SceneManager.LoadScene(MAIN_MENU_SCENE_NAME);
     }

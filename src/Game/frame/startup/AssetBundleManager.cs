@@ -6,6 +6,7 @@ using Vexholm.Engine.Scenes;
 using Vexholm.Engine.Tasks;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Services;
 
 namespace Vexholm.Game.Frame.Startup;
 
@@ -25,11 +26,14 @@ public sealed class AssetBundleManager : Component
 
     private static AssetBundleManager? _instance;
 
-    /// <summary>The backend's address ("http://127.0.0.1:5080"); null when none is configured.</summary>
-    public static string? BackendHost;
+    /// <summary>Bundles the program carries itself are listed under this address scheme ("builtin://scenes").</summary>
+    public const string BUILTIN_SCHEME = "builtin";
 
-    /// <summary>The GET used for the ping, the list and the bundle; the engine's web service can take its place.</summary>
-    public static WebFetch Fetch = HttpWebFetch.Fetch;
+    /// <summary>The GET used for the ping, the list and the bundle.</summary>
+    public static WebFetch Fetch = EngineWebFetch.Fetch;
+
+    /// <summary>The configured backend: every request goes there, and only it may hand out bundles.</summary>
+    public static string BackendHost => BackendAddress.Host;
 
     /// <summary>A new list replaces the refined game data (MWDataHolderN.CreateNewDataHolder, then AddAssetBundleInfo for each record).</summary>
     public static Action<List<AssetBundlesInfo>> NewDataHolder = _ => { };
@@ -117,6 +121,17 @@ public sealed class AssetBundleManager : Component
         Raise(OnBundleDownloadStart, info);
         bundleStatus = BundleStatus.DOWNLOAD_STARTED;
         var type = GetBundleTypeFromName(info.BundleType);
+        if (IsBuiltIn(info.DownloadURL))
+        {
+            // The program carries this bundle (the scenes are its own code): nothing to fetch.
+            Arrived(new BundleRequestResult
+            {
+                isSuccess = true,
+                BundleType = type,
+                assetBundle = new DownloadedBundle(type, info.LastUpdatedEpochTime, Array.Empty<byte>()),
+            });
+            return;
+        }
         if (!IsOnBackend(info.DownloadURL))
         {
             Refuse(type, $"Bundle address is not on the backend: {info.DownloadURL}");
@@ -262,10 +277,13 @@ public sealed class AssetBundleManager : Component
         }
     }
 
+    public static bool IsBuiltIn(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == BUILTIN_SCHEME;
+
     /// <summary>Only the configured backend may hand out bundles.</summary>
     public static bool IsOnBackend(string url)
     {
-        if (BackendHost == null || !Uri.TryCreate(BackendHost, UriKind.Absolute, out var backend) ||
+        if (!Uri.TryCreate(BackendHost, UriKind.Absolute, out var backend) ||
             !Uri.TryCreate(url, UriKind.Absolute, out var target))
         {
             return false;
@@ -277,8 +295,7 @@ public sealed class AssetBundleManager : Component
     public static void ResetStatics()
     {
         _instance = null;
-        BackendHost = null;
-        Fetch = HttpWebFetch.Fetch;
+        Fetch = EngineWebFetch.Fetch;
         NewDataHolder = _ => { };
         OnBundleDownloadStart = null;
         OnBundleDownloaded = null;

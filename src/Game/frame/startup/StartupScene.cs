@@ -10,16 +10,19 @@ namespace Vexholm.Game.Frame.Startup;
 
 /// <summary>
 /// The first scene: the title, and the start component that makes the scenes available and opens
-/// "Launch": from the program's own files, or through the backend's bundle list when a backend is configured.
+/// "Launch": from the program's own files, or through the backend's bundle list.
 /// </summary>
 public static class StartupScene
 {
     public const string Name = "Startup";
 
+    /// <summary>Start through the backend's bundle list (true) or from the program's own files (false).</summary>
+    public static bool FromBackend;
+
     public static void Build(Scene scene)
     {
         TitleScreen.BuildTitle();
-        if (AssetBundleManager.BackendHost == null)
+        if (!FromBackend)
         {
             new GameObject("AssetBundleLauncher").AddComponent<AssetBundleLauncher>();
             return;
