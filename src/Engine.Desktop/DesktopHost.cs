@@ -54,8 +54,11 @@ public sealed class DesktopHost
 
         using var fonts = new FontSet();
         using var textures = new TextureCache();
-        using var world = new WorldRenderer();
-        var ui = new UiRenderer(fonts, textures);
+        using var targets = new RenderTargets();
+        using var world = new WorldRenderer(targets);
+        var ui = new UiRenderer(fonts, textures, targets);
+        var previousReader = Rendering.RenderTexture.Reader;
+        Rendering.RenderTexture.Reader = targets.Read;
         var previousMeasure = TextMetrics.MeasureLine;
         TextMetrics.MeasureLine = fonts.Measure;
         int targetFps = Application.TargetFrameRate;
@@ -98,6 +101,7 @@ public sealed class DesktopHost
         finally
         {
             TextMetrics.MeasureLine = previousMeasure;
+            Rendering.RenderTexture.Reader = previousReader;
             if (AudioReady)
             {
                 Raylib.CloseAudioDevice();

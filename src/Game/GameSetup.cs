@@ -11,5 +11,6 @@ public static class GameSetup
     public static void RegisterScenes(EngineRuntime runtime)
     {
         runtime.Scenes.Register(FirstScene, TitleScreen.Build);
+        Vexholm.Engine.UI.Showcase.UiShowcase.Register(runtime);
     }
 }
