@@ -51,7 +51,24 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.TargetFrameRate);
         OpenAudio();
+        try
+        {
+            RunFrames();
+        }
+        finally
+        {
+            if (AudioReady)
+            {
+                Raylib.CloseAudioDevice();
+                AudioReady = false;
+            }
+            Raylib.CloseWindow();
+        }
+    }
 
+    /// <summary>The frame loop; GPU resources live in here so they go before the window does.</summary>
+    private void RunFrames()
+    {
         using var fonts = new FontSet();
         using var textures = new TextureCache();
         using var targets = new RenderTargets();
@@ -102,12 +119,6 @@ public sealed class DesktopHost
         {
             TextMetrics.MeasureLine = previousMeasure;
             Rendering.RenderTexture.Reader = previousReader;
-            if (AudioReady)
-            {
-                Raylib.CloseAudioDevice();
-                AudioReady = false;
-            }
-            Raylib.CloseWindow();
         }
     }
 
