@@ -21,6 +21,8 @@ internal sealed unsafe class UiRenderer
     private readonly TextureCache _textures;
     private readonly RenderTargets _targets;
     private readonly Vector2[] _fan = new Vector2[80];
+    private readonly List<List<Graphic>> _graphicLists = new();
+    private int _depth;
     private RlRectangle? _clip;
 
     public UiRenderer(FontSet fonts, TextureCache textures, RenderTargets targets)
@@ -45,6 +47,7 @@ internal sealed unsafe class UiRenderer
             }
             canvas.Refresh();
             _clip = null;
+            _depth = 0;
             DrawTree(canvas, canvas.Transform, ParentAlpha(canvas.Transform), isRoot: true);
             SetClip(null);
         }
@@ -94,10 +97,16 @@ internal sealed unsafe class UiRenderer
         {
             var mask = go.GetComponent<Mask>();
             bool masking = mask != null && mask.IsActiveAndEnabled;
-            var components = go.GetComponents<Graphic>();
-            foreach (var graphic in components)
+            // One reusable list per tree depth, so drawing makes no garbage.
+            if (_graphicLists.Count <= _depth)
             {
-                if (graphic.IsActiveAndEnabled && (!masking || mask!.ShowMaskGraphic))
+                _graphicLists.Add(new List<Graphic>(2));
+            }
+            var graphics = _graphicLists[_depth];
+            Graphic.GetGraphics(go, graphics);
+            foreach (var graphic in graphics)
+            {
+                if (!masking || mask!.ShowMaskGraphic)
                 {
                     DrawGraphic(canvas, rect, graphic, alpha);
                 }
@@ -109,10 +118,12 @@ internal sealed unsafe class UiRenderer
             }
         }
         var children = node.Children;
+        _depth++;
         for (int i = 0; i < children.Count; i++)
         {
             DrawTree(canvas, children[i], alpha, isRoot: false);
         }
+        _depth--;
         if (!Equals(savedClip, _clip))
         {
             SetClip(savedClip);
@@ -242,7 +253,24 @@ internal sealed unsafe class UiRenderer
         {
             var tex = _textures.Get(image.Sprite.Texture);
             var region = image.Sprite.Region;
-            Raylib.DrawTexturePro(tex, new RlRectangle(region.X, region.Y, region.Width, region.Height), dst, Vector2.Zero, 0f, color);
+            var source = new RlRectangle(region.X, region.Y, region.Width, region.Height);
+            var border = image.Sprite.Border;
+            if (image.Type == ImageType.Sliced && border != Vector4.Zero)
+            {
+                // The borders keep their pixel size; only the middle stretches.
+                var patch = new NPatchInfo
+                {
+                    Source = source,
+                    Left = (int)border.X,
+                    Bottom = (int)border.Y,
+                    Right = (int)border.Z,
+                    Top = (int)border.W,
+                    Layout = NPatchLayout.NinePatch,
+                };
+                Raylib.DrawTextureNPatch(tex, patch, dst, Vector2.Zero, 0f, color);
+                return;
+            }
+            Raylib.DrawTexturePro(tex, source, dst, Vector2.Zero, 0f, color);
             return;
         }
         float radius = image.CornerRadius * scale;

@@ -8,4 +8,7 @@ public enum ImageType
 
     /// <summary>Only <see cref="Image.FillAmount"/> of it is shown, along <see cref="Image.FillMethod"/>.</summary>
     Filled = 1,
+
+    /// <summary>Nine pieces: the sprite's borders keep their size, the middle stretches (frames, speech bubbles).</summary>
+    Sliced = 2,
 }
