@@ -161,6 +161,18 @@ public abstract class Tween
     /// <summary>Moves the play head to a time (delay included), applying the values there.</summary>
     public void Goto(float elapsed) => SetPosition(elapsed);
 
+    /// <summary>Back to before its start inside a sequence that plays backwards or loops: start values shown, callbacks armed again.</summary>
+    internal void Rewind()
+    {
+        if (_started && Duration > 0f)
+        {
+            SetPosition(0f);
+        }
+        IsComplete = false;
+        Elapsed = 0f;
+        _lastLoop = 0;
+    }
+
     /// <summary>Whether the target (when it is an engine object) has been destroyed.</summary>
     internal bool TargetGone => Target is EngineObject eo && !eo;
 
@@ -222,11 +234,17 @@ public abstract class Tween
             t = (local - loop * Duration) / Duration;
         }
         Elapsed = position;
-        Render(t, loop);
         for (; _lastLoop < loop; _lastLoop++)
         {
+            // Finish each loop passed over, so its end values and a sequence's callbacks are not skipped.
+            Render(1f, _lastLoop);
             Call(_onStepComplete, "OnStepComplete");
+            if (!IsActive)
+            {
+                return;
+            }
         }
+        Render(t, loop);
         if (loop < _lastLoop)
         {
             _lastLoop = loop;

@@ -33,6 +33,7 @@ public class EventSystemTests
 
         var hits = UiRaycaster.RaycastAll(UiWorld.Pixel(0, 0));
         Assert.Equal(new[] { "Front", "BackChild", "Back" }, hits.Select(h => h.GameObject.Name));
+        Assert.All(hits, h => Assert.Equal(Vexholm.Engine.Rendering.Layers.UI, h.GameObject.Layer));
         Assert.Equal("Back", UiRaycaster.RaycastTop(UiWorld.Pixel(150, 150)).GameObject.Name);
         Assert.False(UiRaycaster.RaycastTop(UiWorld.Pixel(800, 0)).IsValid);
 
