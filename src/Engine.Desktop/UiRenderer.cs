@@ -222,7 +222,7 @@ internal sealed unsafe class UiRenderer
             float w = Math.Min(r.Width, r.Height * aspect), h = w / aspect;
             dst = new RlRectangle(r.X + (r.Width - w) / 2f, r.Y + (r.Height - h) / 2f, w, h);
         }
-        float fill = image.Type == ImageType.Filled ? Math.Clamp(image.FillAmount, 0f, 1f) : 1f;
+        float fill = image.Type == ImageType.Sliced ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
         if (fill <= 0f)
         {
             return;

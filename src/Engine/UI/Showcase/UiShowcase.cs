@@ -88,7 +88,6 @@ public static class UiShowcase
         var panel = PanelAt(root, "RadialPanel", new Vector2(-600f, -20f), new Vector2(520f, 640f));
         var track = Picture(panel.Rect, "Track", ShowcaseArt.Ring(), Track, new Vector2(320f, 320f), new Vector2(0f, 40f));
         var fill = Picture(panel.Rect, "RadialFill", track.Sprite!, Orange, new Vector2(320f, 320f), new Vector2(0f, 40f));
-        fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0.7f;
         var percent = Label(panel.Rect, "Percent", "70%", 72f, Color.White);
@@ -145,7 +144,6 @@ public static class UiShowcase
         // A loading bar that fills over and over.
         var barBack = Box(root, "LoadingBar", Track, new Vector2(1100f, 20f), new Vector2(0f, -500f));
         var bar = Box(barBack.Rect, "LoadingFill", new Color(0.35f, 0.8f, 1f), new Vector2(1100f, 20f), Vector2.Zero);
-        bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         bar.TweenFill(1f, 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
