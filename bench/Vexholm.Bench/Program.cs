@@ -1,9 +1,5 @@
 using BenchmarkDotNet.Running;
 
-namespace Vexholm.Bench;
-
-/// <summary>Runs the benchmarks; the arguments pick them (for example --filter *Ui*), none lists them.</summary>
-public static class Program
-{
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-}
+// Runs the benchmarks: `dotnet run -c Release --project bench/Vexholm.Bench -- [BenchmarkDotNet switches]`,
+// e.g. `-- --filter *FrameLoop*`. With no switches it lists them and asks which to run.
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -51,14 +51,28 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.TargetFrameRate);
         OpenAudio();
+
+        var previousMeasure = TextMetrics.MeasureLine;
+        var previousReader = Rendering.RenderTexture.Reader;
         try
         {
-            RunFrames();
+            // GPU resources go before the window does, so they are released while the context lives.
+            using var fonts = new FontSet();
+            using var textures = new TextureCache();
+            using var targets = new RenderTargets();
+            using var world = new WorldRenderer(targets);
+            var ui = new UiRenderer(fonts, textures, targets);
+            TextMetrics.MeasureLine = fonts.Measure;
+            Rendering.RenderTexture.Reader = targets.Read;
+            Loop(world, ui);
         }
         finally
         {
+            TextMetrics.MeasureLine = previousMeasure;
+            Rendering.RenderTexture.Reader = previousReader;
             if (AudioReady)
             {
+                Audio.DesktopAudio.Uninstall();
                 Raylib.CloseAudioDevice();
                 AudioReady = false;
             }
@@ -66,60 +80,42 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The frame loop; GPU resources live in here so they go before the window does.</summary>
-    private void RunFrames()
+    private void Loop(WorldRenderer world, UiRenderer ui)
     {
-        using var fonts = new FontSet();
-        using var textures = new TextureCache();
-        using var targets = new RenderTargets();
-        using var world = new WorldRenderer(targets);
-        var ui = new UiRenderer(fonts, textures, targets);
-        var previousReader = Rendering.RenderTexture.Reader;
-        Rendering.RenderTexture.Reader = targets.Read;
-        var previousMeasure = TextMetrics.MeasureLine;
-        TextMetrics.MeasureLine = fonts.Measure;
         int targetFps = Application.TargetFrameRate;
-        try
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested &&
+               (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
         {
-            int frames = 0;
-            while (!Raylib.WindowShouldClose() && !Application.QuitRequested &&
-                   (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
+            if (Application.TargetFrameRate != targetFps)
             {
-                if (Application.TargetFrameRate != targetFps)
-                {
-                    targetFps = Application.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
-                }
-                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                TrackFocus();
-                FeedInput();
-                float delta = _options.FixedDelta > 0 ? _options.FixedDelta : Raylib.GetFrameTime();
-                _runtime.Tick(delta);
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                world.Draw(_runtime);
-                ui.Draw();
-                frames++;
-                bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
-                if (last && _options.ScreenshotPath != null)
-                {
-                    _screenshots.Enqueue(_options.ScreenshotPath);
-                }
-                while (_screenshots.Count > 0)
-                {
-                    Capture(_screenshots.Dequeue());
-                }
-                Raylib.EndDrawing();
-                _runtime.EndFrame();
+                targetFps = Application.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
             }
-            _runtime.NotifyQuit();
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            TrackFocus();
+            FeedInput();
+            float delta = _options.FixedDelta > 0 ? _options.FixedDelta : Raylib.GetFrameTime();
+            _runtime.Tick(delta);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            world.Draw(_runtime);
+            ui.Draw();
+            frames++;
+            bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
+            if (last && _options.ScreenshotPath != null)
+            {
+                _screenshots.Enqueue(_options.ScreenshotPath);
+            }
+            while (_screenshots.Count > 0)
+            {
+                Capture(_screenshots.Dequeue());
+            }
+            Raylib.EndDrawing();
+            _runtime.EndFrame();
         }
-        finally
-        {
-            TextMetrics.MeasureLine = previousMeasure;
-            Rendering.RenderTexture.Reader = previousReader;
-        }
+        _runtime.NotifyQuit();
     }
 
     private static void OpenAudio()
@@ -134,7 +130,11 @@ public sealed class DesktopHost
             Log.Warning($"Audio device failed: {e.Message}");
             AudioReady = false;
         }
-        if (!AudioReady)
+        if (AudioReady)
+        {
+            Audio.DesktopAudio.Install();
+        }
+        else
         {
             Log.Warning("No audio device; the game plays silently");
         }

@@ -1,4 +1,7 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Dev;
+using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Startup;
 
 namespace Vexholm.Game;
@@ -8,9 +11,17 @@ public static class GameSetup
 {
     public const string FirstScene = "Launch";
 
+    /// <summary>The start-up work that comes before the first scene: the vibrator and the persistent "GameManager".</summary>
+    public static void Boot()
+    {
+        VXAndroidVibration.Initialise();
+        GameManagerBoot.Boot();
+    }
+
     public static void RegisterScenes(EngineRuntime runtime)
     {
         runtime.Scenes.Register(FirstScene, TitleScreen.Build);
+        runtime.Scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
         Vexholm.Engine.UI.Showcase.UiShowcase.Register(runtime);
     }
 }

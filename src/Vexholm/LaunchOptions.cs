@@ -13,6 +13,7 @@ public sealed class LaunchOptions
     public string? Scene { get; private set; }
     public string? Backend { get; private set; }
     public string? RoomServer { get; private set; }
+    public int BackendPort { get; private set; } = LocalServers.BackendPort;
     public float FixedDelta { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -28,6 +29,7 @@ public sealed class LaunchOptions
           --scene NAME        open one scene directly (for looking at a screen alone)
           --backend URL       use this backend instead of starting the local one
           --room-server H:P   use this room server instead of starting the local one
+          --backend-port N    port of the local backend (0: a free port for this copy alone)
           --fixed-delta S     advance exactly S seconds per frame (repeatable runs)
           --size WxH          window size (default 1280x720)
         """;
@@ -36,10 +38,19 @@ public sealed class LaunchOptions
     public static (LaunchOptions Options, string? Error) Parse(string[] args)
     {
         var o = new LaunchOptions();
-        for (int i = 0; i < args.Length; i++)
+        string? missing = null;
+        for (int i = 0; i < args.Length && missing == null; i++)
         {
             string arg = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            string? Next()
+            {
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+                missing = arg;
+                return null;
+            }
             switch (arg)
             {
                 case "--data-dir": o.DataDir = Next(); break;
@@ -56,6 +67,13 @@ public sealed class LaunchOptions
                 case "--scene": o.Scene = Next(); break;
                 case "--backend": o.Backend = Next(); break;
                 case "--room-server": o.RoomServer = Next(); break;
+                case "--backend-port":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int port) || port is < 0 or > 65535)
+                    {
+                        return (o, "--backend-port needs a port number");
+                    }
+                    o.BackendPort = port;
+                    break;
                 case "--fixed-delta":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float fd) || fd <= 0 || fd > 1)
                     {
@@ -75,11 +93,7 @@ public sealed class LaunchOptions
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: return (o, $"unknown switch {arg}");
             }
-            if (arg != "--headless" && arg != "--help" && arg != "-h" && args.Length > 0 && i < args.Length && args[i] == arg)
-            {
-                return (o, $"{arg} needs a value");
-            }
         }
-        return (o, null);
+        return (o, missing == null ? null : $"{missing} needs a value");
     }
 }

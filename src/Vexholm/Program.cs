@@ -5,6 +5,7 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.Hosting;
 using Vexholm.Engine.Logging;
 using Vexholm.Game;
+using Vexholm.Game.Services;
 
 var (options, error) = LaunchOptions.Parse(args);
 if (error != null || options.ShowHelp)
@@ -40,7 +41,28 @@ if (options.InputFile != null)
     hostOptions.Script = ScriptedInput.Load(options.InputFile);
 }
 
+LocalServers? servers = null;
+if (options.Backend != null)
+{
+    BackendAddress.Set(options.Backend);
+}
+else
+{
+    try
+    {
+        servers = await LocalServers.StartAsync(Application.PersistentDataPath, Application.ContentPath, options.BackendPort);
+        BackendAddress.Set(servers.BackendUrl);
+    }
+    catch (Exception e)
+    {
+        // The game still opens; its launch shows the no-connection prompt until a backend answers.
+        Log.Error($"The local backend did not start: {e.Message}");
+    }
+}
+Log.Info($"Backend: {BackendAddress.Host}");
+
 GameSetup.RegisterScenes(runtime);
+GameSetup.Boot();
 string first = options.Scene ?? GameSetup.FirstScene;
 if (runtime.Scenes.LoadScene(first) == null)
 {
@@ -66,6 +88,10 @@ catch (Exception e)
 }
 finally
 {
+    if (servers != null)
+    {
+        await servers.DisposeAsync();
+    }
     Log.Info("Vexholm closed");
     Log.CloseFile();
 }

@@ -4,58 +4,73 @@ using System.IO.Compression;
 namespace Vexholm.Tests.Window;
 
 /// <summary>Reads the 8-bit RGB and RGBA PNG files the program's screenshots are saved as.</summary>
-internal sealed class PngImage
+public sealed class PngImage
 {
-    private readonly byte[] _rgba;
-
     private PngImage(int width, int height, byte[] rgba)
     {
         Width = width;
         Height = height;
-        _rgba = rgba;
+        Rgba = rgba;
     }
 
     public int Width { get; }
-
     public int Height { get; }
+    public byte[] Rgba { get; }
 
     public (byte R, byte G, byte B) this[int x, int y]
     {
         get
         {
             int i = (y * Width + x) * 4;
-            return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
+            return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
         }
+    }
+
+    /// <summary>How many pixels in a rectangle satisfy a colour test.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+            {
+                var (r, g, b) = this[x, y];
+                if (match(r, g, b))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
     }
 
     public static PngImage Load(string path)
     {
-        var data = File.ReadAllBytes(path);
-        if (data.Length < 8 || data[1] != 'P' || data[2] != 'N' || data[3] != 'G')
+        byte[] file = File.ReadAllBytes(path);
+        if (file.Length < 8 || file[0] != 0x89 || file[1] != (byte)'P')
         {
-            throw new InvalidDataException($"{path} is not a PNG file");
+            throw new InvalidDataException("not a PNG file");
         }
         int pos = 8, width = 0, height = 0, channels = 0;
         using var idat = new MemoryStream();
-        while (pos + 8 <= data.Length)
+        while (pos + 8 <= file.Length)
         {
-            int length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos));
-            string type = System.Text.Encoding.ASCII.GetString(data, pos + 4, 4);
-            var body = data.AsSpan(pos + 8, length);
+            int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(pos));
+            string type = System.Text.Encoding.ASCII.GetString(file, pos + 4, 4);
+            var data = file.AsSpan(pos + 8, length);
             if (type == "IHDR")
             {
-                width = BinaryPrimitives.ReadInt32BigEndian(body);
-                height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
-                byte depth = body[8], color = body[9], interlace = body[12];
-                if (depth != 8 || (color != 2 && color != 6) || interlace != 0)
+                width = BinaryPrimitives.ReadInt32BigEndian(data);
+                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+                if (data[8] != 8 || data[12] != 0)
                 {
-                    throw new InvalidDataException($"unsupported PNG: depth {depth}, colour type {color}, interlace {interlace}");
+                    throw new InvalidDataException("only 8-bit, non-interlaced PNGs are read");
                 }
-                channels = color == 6 ? 4 : 3;
+                channels = data[9] switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException("only RGB and RGBA PNGs are read") };
             }
             else if (type == "IDAT")
             {
-                idat.Write(body);
+                idat.Write(data);
             }
             else if (type == "IEND")
             {
@@ -73,38 +88,35 @@ internal sealed class PngImage
     private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
     {
         int stride = width * channels;
-        var current = new byte[stride];
-        var previous = new byte[stride];
-        var rgba = new byte[width * height * 4];
+        var rows = new byte[height * stride];
         for (int y = 0; y < height; y++)
         {
-            int row = y * (stride + 1);
-            byte filter = raw[row];
-            for (int i = 0; i < stride; i++)
+            int filter = raw[y * (stride + 1)];
+            int src = y * (stride + 1) + 1;
+            int dst = y * stride;
+            for (int x = 0; x < stride; x++)
             {
-                byte x = raw[row + 1 + i];
-                int a = i >= channels ? current[i - channels] : 0;
-                int b = previous[i];
-                int c = i >= channels ? previous[i - channels] : 0;
-                current[i] = filter switch
+                int a = x >= channels ? rows[dst + x - channels] : 0;
+                int b = y > 0 ? rows[dst - stride + x] : 0;
+                int c = x >= channels && y > 0 ? rows[dst - stride + x - channels] : 0;
+                int v = raw[src + x];
+                rows[dst + x] = (byte)(filter switch
                 {
-                    0 => x,
-                    1 => (byte)(x + a),
-                    2 => (byte)(x + b),
-                    3 => (byte)(x + (a + b) / 2),
-                    4 => (byte)(x + Paeth(a, b, c)),
-                    _ => throw new InvalidDataException($"bad PNG filter {filter}"),
-                };
+                    1 => v + a,
+                    2 => v + b,
+                    3 => v + ((a + b) >> 1),
+                    4 => v + Paeth(a, b, c),
+                    _ => v,
+                });
             }
-            for (int px = 0; px < width; px++)
-            {
-                int o = (y * width + px) * 4;
-                rgba[o] = current[px * channels];
-                rgba[o + 1] = current[px * channels + 1];
-                rgba[o + 2] = current[px * channels + 2];
-                rgba[o + 3] = channels == 4 ? current[px * channels + 3] : (byte)255;
-            }
-            (previous, current) = (current, previous);
+        }
+        var rgba = new byte[width * height * 4];
+        for (int i = 0, j = 0; i < width * height; i++, j += channels)
+        {
+            rgba[i * 4] = rows[j];
+            rgba[i * 4 + 1] = rows[j + 1];
+            rgba[i * 4 + 2] = rows[j + 2];
+            rgba[i * 4 + 3] = channels == 4 ? rows[j + 3] : (byte)255;
         }
         return rgba;
     }

@@ -4,13 +4,6 @@ using Vexholm.Engine.Device;
 
 namespace Vexholm.Engine.Rendering;
 
-public enum CameraClear
-{
-    SolidColor = 0,
-    DepthOnly = 1,
-    Nothing = 2,
-}
-
 /// <summary>
 /// Looks along its object's forward axis and draws the objects whose layer is in its culling mask,
 /// into its viewport rectangle (0..1 of the screen, origin lower left). Cameras draw in depth order.

@@ -13,7 +13,7 @@ public sealed class ParticleEmitter : Component
 {
     private readonly List<Particle> _particles = new();
     private readonly List<(float Time, int Count)> _bursts = new();
-    private Random _random = new(1);
+    private System.Random _random = new(1);
     private float _emitDebt;
     private float _playTime;
     private int _nextBurst;
@@ -59,7 +59,7 @@ public sealed class ParticleEmitter : Component
 
     public int ParticleCount => _particles.Count;
 
-    public void Seed(int seed) => _random = new Random(seed);
+    public void Seed(int seed) => _random = new System.Random(seed);
 
     /// <summary>A burst of particles at a time into each cycle.</summary>
     public void AddBurst(float time, int count)

@@ -85,7 +85,7 @@ public static class TransformTweens
     private static Tween Shake(Transform t, float duration, Vector3 strength, int vibrato, Func<Vector3> get, Action<Vector3> set)
     {
         Vector3 origin = default;
-        var random = new Random(_shakeSeed++);
+        var random = new System.Random(_shakeSeed++);
         int lastJolt = -1;
         Vector3 offset = Vector3.Zero;
         var tween = new ActionTween(duration, p =>
@@ -102,7 +102,7 @@ public static class TransformTweens
         return Target(Tweening.Start(tween), t);
     }
 
-    private static float Next(Random r) => (float)(r.NextDouble() * 2.0 - 1.0);
+    private static float Next(System.Random r) => (float)(r.NextDouble() * 2.0 - 1.0);
 
     private static Vector3 Nearest(Vector3 from, Vector3 to) =>
         new(from.X + Delta(from.X, to.X), from.Y + Delta(from.Y, to.Y), from.Z + Delta(from.Z, to.Z));

@@ -4,8 +4,6 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Events;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Vexholm.Tests.Engine.UI;
 
 /// <summary>A fresh world with a 1920 x 1080 screen (canvas scale 1), a canvas and an event system.</summary>

@@ -1,0 +1,17 @@
+namespace Vexholm.Backend;
+
+/// <summary>Where the local backend listens and keeps its files.</summary>
+public sealed class BackendOptions
+{
+    /// <summary>Loopback port to listen on; 0 picks a free one.</summary>
+    public int Port = 0;
+
+    /// <summary>Folder of the SQLite store; created when missing. Accounts and sessions survive restarts here.</summary>
+    public string DataFolder = "";
+
+    /// <summary>Folder holding GameInfo.json, announcements.json and unityAssetsList.json, read on every request.</summary>
+    public string ContentFolder = "";
+
+    /// <summary>Clock for server stamps and "ts"; tests may replace it.</summary>
+    public TimeProvider Clock = TimeProvider.System;
+}

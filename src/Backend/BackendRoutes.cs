@@ -1,0 +1,23 @@
+namespace Vexholm.Backend;
+
+/// <summary>The addresses the game's client calls.</summary>
+public static class BackendRoutes
+{
+    /// <summary>Everything but the ping sits under this base.</summary>
+    public const string ApiBase = "/api/v1/vexholm-june-20-21-v2";
+
+    public const string Ping = "/ping.json";
+    public const string LaunchUser = ApiBase + "/users/launchUser.json";
+    public const string UpdateDeviceToken = ApiBase + "/users/updateDeviceToken.json";
+    public const string CheckProfileName = ApiBase + "/users/checkProfileName.json";
+    public const string DeleteUser = ApiBase + "/users/delete.json";
+    public const string GetTutorialData = ApiBase + "/users/getTutorialData.json";
+    public const string GetGameStateVersions = ApiBase + "/users/getGameStateVersions.json";
+    public const string GetMultipleSession = ApiBase + "/users/getMultipleSession.json";
+    public const string GetSession = ApiBase + "/users/getSession.json";
+    public const string SaveSession = ApiBase + "/users/saveSession.json";
+    public const string GameInfoDownload = ApiBase + "/game-info/download.json";
+    public const string UnityAssetsList = ApiBase + "/unityAssets/unityAssetsList.json";
+    public const string SupportSend = ApiBase + "/support/send.json";
+    public const string UpdateUserMatchStats = ApiBase + "/leagues/updateUserMatchStats.json";
+}

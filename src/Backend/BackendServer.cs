@@ -1,0 +1,149 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Vexholm.Backend.Endpoints;
+using Vexholm.Backend.Http;
+using Vexholm.Backend.Storage;
+using Vexholm.Engine.Logging;
+
+namespace Vexholm.Backend;
+
+/// <summary>
+/// The local backend: a small web server on 127.0.0.1 that answers the game's REST calls from a SQLite
+/// store in its data folder. Start it with <see cref="StartAsync"/>; it listens until stopped.
+/// </summary>
+public sealed class BackendServer : IAsyncDisposable
+{
+    /// <summary>Largest request body accepted; the biggest form is one session upload.</summary>
+    public const long MaxRequestBodyBytes = 3L << 20;
+
+    private readonly WebApplication _app;
+    private readonly BackendDatabase _database;
+    private bool _stopped;
+
+    private BackendServer(WebApplication app, BackendDatabase database, string baseUrl, int port)
+    {
+        _app = app;
+        _database = database;
+        BaseUrl = baseUrl;
+        Port = port;
+    }
+
+    /// <summary>"http://127.0.0.1:PORT", without a trailing slash.</summary>
+    public string BaseUrl { get; }
+
+    public int Port { get; }
+
+    /// <summary>The SQLite file holding accounts and sessions.</summary>
+    public string DatabasePath => _database.FilePath;
+
+    public static async Task<BackendServer> StartAsync(BackendOptions options, CancellationToken cancellation = default)
+    {
+        if (string.IsNullOrWhiteSpace(options.DataFolder))
+        {
+            throw new ArgumentException("The backend needs a data folder.", nameof(options));
+        }
+        if (string.IsNullOrWhiteSpace(options.ContentFolder))
+        {
+            throw new ArgumentException("The backend needs a content folder.", nameof(options));
+        }
+        if (options.Port is < 0 or > IPEndPoint.MaxPort)
+        {
+            throw new ArgumentOutOfRangeException(nameof(options), "Port must be 0 to 65535.");
+        }
+
+        var database = new BackendDatabase(options.DataFolder);
+        database.EnsureSchema();
+        var context = new BackendContext(options, database);
+
+        WebApplicationBuilder builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(BackendServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseKestrelCore();
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes;
+            // Support messages travel in the query string, percent-encoded; leave room for a long one.
+            kestrel.Limits.MaxRequestLineSize = 48 * 1024;
+            kestrel.Limits.MaxRequestHeadersTotalSize = 64 * 1024;
+        });
+        builder.Services.AddRoutingCore();
+        builder.Services.Configure<FormOptions>(form =>
+        {
+            form.ValueLengthLimit = SessionEndpoints.MaxSessionLength * 2;
+            form.MultipartBodyLengthLimit = MaxRequestBodyBytes;
+            form.ValueCountLimit = 64;
+        });
+        builder.Logging.ClearProviders();
+        builder.Logging.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning);
+        builder.Logging.AddProvider(new EngineLogProvider());
+
+        WebApplication app = builder.Build();
+        app.Use(RejectOrFail);
+        UserEndpoints.Map(app, context);
+        SessionEndpoints.Map(app, context);
+        GameInfoEndpoints.Map(app, context);
+        SupportEndpoints.Map(app, context);
+        LeagueEndpoints.Map(app, context);
+
+        try
+        {
+            await app.StartAsync(cancellation);
+        }
+        catch
+        {
+            // A taken port must not leave a half-started host holding the store open.
+            await app.DisposeAsync();
+            database.ReleasePooledConnections();
+            throw;
+        }
+        string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
+            .Addresses.First();
+        var uri = new Uri(address);
+        string baseUrl = $"http://127.0.0.1:{uri.Port}";
+        Log.Info($"Backend listening on {baseUrl}, store {database.FilePath}");
+        return new BackendServer(app, database, baseUrl, uri.Port);
+    }
+
+    public async Task StopAsync()
+    {
+        if (_stopped)
+        {
+            return;
+        }
+        _stopped = true;
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        _database.ReleasePooledConnections();
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync();
+
+    /// <summary>Turns a rejected request into its 4xx reply and any other fault into a logged 500.</summary>
+    private static async Task RejectOrFail(HttpContext http, RequestDelegate next)
+    {
+        try
+        {
+            await next(http);
+        }
+        catch (RequestRejected rejected) when (!http.Response.HasStarted)
+        {
+            await Reply.Error(rejected.StatusCode, rejected.Message).ExecuteAsync(http);
+        }
+        catch (Exception e) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)
+        {
+            Log.Exception(e, $"Backend: {http.Request.Method} {http.Request.Path} failed");
+            await Reply.Error(StatusCodes.Status500InternalServerError, "server error").ExecuteAsync(http);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Vexholm.Engine.Logging;
+
+namespace Vexholm.Backend.Content;
+
+/// <summary>
+/// Builds the game-info archive from the content folder: GameInfo.json at its root, and announcements.json
+/// when that file lists at least one announcement. The files are read on every call, so an edited file is
+/// served at once. The version is the first 16 hex digits of a SHA-256 over the archive's entries, so it
+/// changes exactly when a served file changes; the archive is rebuilt only then.
+/// </summary>
+public sealed class GameInfoPackage
+{
+    public const string GameInfoFile = "GameInfo.json";
+    public const string AnnouncementsFile = "announcements.json";
+
+    // A fixed entry date keeps the archive's bytes the same for the same files.
+    private static readonly DateTimeOffset EntryDate = new(2021, 6, 20, 0, 0, 0, TimeSpan.Zero);
+
+    private readonly string _folder;
+    private readonly object _gate = new();
+    private GameInfoSnapshot? _last;
+
+    public GameInfoPackage(string contentFolder)
+    {
+        _folder = contentFolder;
+    }
+
+    /// <summary>The current archive, or null when GameInfo.json cannot be read.</summary>
+    public GameInfoSnapshot? Current()
+    {
+        byte[]? gameInfo = TryRead(GameInfoFile);
+        if (gameInfo == null)
+        {
+            return null;
+        }
+        var entries = new List<(string Name, byte[] Bytes)> { (GameInfoFile, gameInfo) };
+        byte[]? announcements = TryRead(AnnouncementsFile);
+        if (announcements != null && HasAnnouncements(announcements))
+        {
+            entries.Add((AnnouncementsFile, announcements));
+        }
+        string version = VersionOf(entries);
+        lock (_gate)
+        {
+            if (_last == null || _last.Version != version)
+            {
+                if (!IsJson(gameInfo))
+                {
+                    Log.Warning($"Backend: {GameInfoFile} in the content folder is not valid JSON; serving it as it is.");
+                }
+                _last = new GameInfoSnapshot { Version = version, Archive = Pack(entries) };
+            }
+            return _last;
+        }
+    }
+
+    private byte[]? TryRead(string name)
+    {
+        string path = Path.Combine(_folder, name);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Backend: cannot read {name} from the content folder: {e.Message}");
+            return null;
+        }
+    }
+
+    private static bool HasAnnouncements(byte[] bytes)
+    {
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(bytes);
+            return document.RootElement.ValueKind == JsonValueKind.Object
+                && document.RootElement.TryGetProperty("announcements", out JsonElement list)
+                && list.ValueKind == JsonValueKind.Array
+                && list.GetArrayLength() > 0;
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Backend: {AnnouncementsFile} is not valid JSON and is left out of the game info: {e.Message}");
+            return false;
+        }
+    }
+
+    private static bool IsJson(byte[] bytes)
+    {
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(bytes);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static string VersionOf(List<(string Name, byte[] Bytes)> entries)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach ((string name, byte[] bytes) in entries)
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes($"{name}\0{bytes.Length}\0"));
+            hash.AppendData(bytes);
+        }
+        return Convert.ToHexStringLower(hash.GetHashAndReset())[..16];
+    }
+
+    private static byte[] Pack(List<(string Name, byte[] Bytes)> entries)
+    {
+        using var output = new MemoryStream();
+        using (var archive = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach ((string name, byte[] bytes) in entries)
+            {
+                ZipArchiveEntry entry = archive.CreateEntry(name, CompressionLevel.Optimal);
+                entry.LastWriteTime = EntryDate;
+                using Stream stream = entry.Open();
+                stream.Write(bytes);
+            }
+        }
+        return output.ToArray();
+    }
+}

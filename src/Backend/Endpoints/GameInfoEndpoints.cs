@@ -1,0 +1,52 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Vexholm.Backend.Content;
+using Vexholm.Backend.Http;
+using Vexholm.Engine.Logging;
+
+namespace Vexholm.Backend.Endpoints;
+
+/// <summary>The connectivity ping and the files served from the content folder.</summary>
+public static class GameInfoEndpoints
+{
+    public const string AssetsListFile = "unityAssetsList.json";
+
+    /// <summary>Short and holding a "1": the client's blocking check reads at most 80 characters and looks for it.</summary>
+    public const string PingBody = """{"status":"success","alive":1}""";
+
+    public static void Map(IEndpointRouteBuilder routes, BackendContext context)
+    {
+        routes.MapGet(BackendRoutes.Ping, () => Results.Text(PingBody, Reply.JsonContentType));
+        routes.MapGet(BackendRoutes.GameInfoDownload, (HttpRequest request) => Download(request, context));
+        routes.MapGet(BackendRoutes.UnityAssetsList, () => AssetsList(context));
+    }
+
+    private static IResult Download(HttpRequest request, BackendContext context)
+    {
+        RequestFields fields = RequestFields.FromQuery(request);
+        context.RequirePlayer(fields);
+        fields.Optional("language", 16);
+        GameInfoSnapshot? snapshot = context.GameInfo.Current();
+        if (snapshot == null)
+        {
+            Log.Warning($"Backend: no {GameInfoPackage.GameInfoFile} in the content folder {context.ContentFolder}");
+            return Reply.Error(StatusCodes.Status503ServiceUnavailable, "game info not available");
+        }
+        return Results.Bytes(snapshot.Archive, "application/zip", "gameInfo.zip");
+    }
+
+    private static IResult AssetsList(BackendContext context)
+    {
+        string path = Path.Combine(context.ContentFolder, AssetsListFile);
+        try
+        {
+            return Results.Bytes(File.ReadAllBytes(path), Reply.JsonContentType);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Backend: cannot read {AssetsListFile} from the content folder: {e.Message}");
+            return Reply.Error(StatusCodes.Status503ServiceUnavailable, "asset list not available");
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Vexholm.Backend.Http;
+
+/// <summary>
+/// Thrown by a handler when the request cannot be served; the server answers with the status and a
+/// short reason. Reasons are fixed texts and never echo what the client sent.
+/// </summary>
+public sealed class RequestRejected : Exception
+{
+    public RequestRejected(int statusCode, string reason) : base(reason)
+    {
+        StatusCode = statusCode;
+    }
+
+    public int StatusCode { get; }
+
+    public static RequestRejected BadRequest(string reason) => new(400, reason);
+    public static RequestRejected UnknownUser() => new(404, "unknown user");
+}

@@ -1,0 +1,165 @@
+using Microsoft.Data.Sqlite;
+
+namespace Vexholm.Backend.Storage;
+
+/// <summary>
+/// The SQLite file behind the backend. Every request opens its own pooled connection;
+/// the file runs in WAL mode so readers never wait for the writer.
+/// </summary>
+public sealed class BackendDatabase
+{
+    public const string FileName = "backend.db";
+    private const int SchemaVersion = 1;
+
+    private readonly string _connectionString;
+
+    // SQLite takes one writer at a time; queueing writers here is cheaper than letting them spin on the file lock.
+    private readonly SemaphoreSlim _writeGate = new(1, 1);
+
+    public BackendDatabase(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            // Seconds a command keeps retrying while another connection holds the write lock.
+            DefaultTimeout = 30,
+        }.ToString();
+    }
+
+    public string FilePath { get; }
+
+    public SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        // With WAL, NORMAL only risks the last commits on power loss, never the file.
+        Execute(connection, null, "PRAGMA synchronous=NORMAL;");
+        return connection;
+    }
+
+    /// <summary>Runs a read on its own pooled connection; readers never wait for the writer.</summary>
+    public T Read<T>(Func<SqliteConnection, T> work)
+    {
+        using SqliteConnection connection = Open();
+        return work(connection);
+    }
+
+    /// <summary>Runs one write transaction, one writer at a time; it commits when the work returns.</summary>
+    public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        // Waiting writers give their thread back; a blocked pool thread per queued save starves the server.
+        await _writeGate.WaitAsync();
+        try
+        {
+            using SqliteConnection connection = Open();
+            using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
+            T result = work(connection, transaction);
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            _writeGate.Release();
+        }
+    }
+
+    /// <summary>Creates the tables on first start; later starts find them in place.</summary>
+    public void EnsureSchema()
+    {
+        using SqliteConnection connection = Open();
+        Execute(connection, null, "PRAGMA journal_mode=WAL;");
+        using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
+        long version = Scalar(connection, transaction, "PRAGMA user_version;");
+        if (version < SchemaVersion)
+        {
+            Execute(connection, transaction, Schema);
+            Execute(connection, transaction, $"PRAGMA user_version={SchemaVersion};");
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>Closes this file's idle pooled connections, so the file can be moved or deleted after a stop.</summary>
+    public void ReleasePooledConnections()
+    {
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
+    /// <summary>A command with its parameters bound by name; null binds SQL NULL.</summary>
+    internal static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql,
+        params (string Name, object? Value)[] parameters)
+    {
+        SqliteCommand command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach ((string name, object? value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        }
+        return command;
+    }
+
+    internal static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql,
+        params (string Name, object? Value)[] parameters)
+    {
+        using SqliteCommand command = Command(connection, transaction, sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    private static long Scalar(SqliteConnection connection, SqliteTransaction transaction, string sql)
+    {
+        using SqliteCommand command = Command(connection, transaction, sql);
+        return Convert.ToInt64(command.ExecuteScalar() ?? 0L, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS users (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            username TEXT NOT NULL UNIQUE,
+            display_name TEXT NOT NULL,
+            mw_name TEXT NOT NULL,
+            bucket_name TEXT NOT NULL,
+            bucket_code TEXT NOT NULL,
+            device_id TEXT NOT NULL DEFAULT '',
+            facebook_id TEXT NOT NULL DEFAULT '',
+            device_type TEXT NOT NULL DEFAULT '',
+            installed_version TEXT NOT NULL DEFAULT '',
+            device_token TEXT NOT NULL DEFAULT '',
+            level INTEGER NOT NULL DEFAULT 1,
+            coins INTEGER NOT NULL DEFAULT 0,
+            gems INTEGER NOT NULL DEFAULT 0,
+            trophies INTEGER NOT NULL DEFAULT 0,
+            launch_count INTEGER NOT NULL DEFAULT 0,
+            save_count INTEGER NOT NULL DEFAULT 0,
+            created_at INTEGER NOT NULL,
+            last_seen INTEGER NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS users_display_name ON users (display_name COLLATE NOCASE);
+        CREATE TABLE IF NOT EXISTS sessions (
+            user_id INTEGER NOT NULL,
+            type INTEGER NOT NULL,
+            data TEXT NOT NULL,
+            stamp INTEGER NOT NULL,
+            PRIMARY KEY (user_id, type)
+        );
+        CREATE TABLE IF NOT EXISTS match_stats (
+            user_id INTEGER PRIMARY KEY,
+            coins INTEGER NOT NULL,
+            trophies INTEGER NOT NULL,
+            win_cnt INTEGER NOT NULL,
+            loss_cnt INTEGER NOT NULL,
+            score INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS support_messages (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL,
+            received_at INTEGER NOT NULL,
+            fields TEXT NOT NULL
+        );
+        """;
+}

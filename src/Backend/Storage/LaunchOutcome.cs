@@ -1,0 +1,13 @@
+namespace Vexholm.Backend.Storage;
+
+/// <summary>What a launch found or created.</summary>
+public sealed class LaunchOutcome
+{
+    public PlayerRecord Player = new();
+
+    /// <summary>The backend knew this player before this launch.</summary>
+    public bool IsKnown;
+
+    /// <summary>At least one non-empty session is stored for the player.</summary>
+    public bool HasSessions;
+}

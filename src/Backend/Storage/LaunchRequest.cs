@@ -1,0 +1,12 @@
+namespace Vexholm.Backend.Storage;
+
+/// <summary>The launch form, already checked for length and format.</summary>
+public sealed class LaunchRequest
+{
+    /// <summary>Empty on a device's first launch: the backend hands out a new name.</summary>
+    public string Username = "";
+    public string DeviceId = "";
+    public string FacebookId = "";
+    public string InstallAppVersion = "";
+    public string DeviceType = "";
+}

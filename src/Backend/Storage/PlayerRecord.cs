@@ -1,0 +1,16 @@
+namespace Vexholm.Backend.Storage;
+
+/// <summary>One player's account row as the endpoints need it.</summary>
+public sealed class PlayerRecord
+{
+    public long Id;
+    public string Username = "";
+    public string DisplayName = "";
+    public string MwName = "";
+    public string BucketName = "";
+    public string BucketCode = "";
+    public string InstalledVersion = "";
+    public int Level = 1;
+    public int LaunchCount;
+    public int SaveCount;
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Vexholm.Backend.Storage;
+
+/// <summary>Player accounts and what hangs off them (push token, statistics, support messages).</summary>
+public sealed class UserStore
+{
+    /// <summary>Display names are "Player" and a number; the client reads the number back as the player's id.</summary>
+    public const string DisplayNamePrefix = "Player";
+    private const long DisplayNumberBase = 10000;
+
+    public const string BucketName = "A";
+    public const string BucketCode = "vexholm-june-20-21-v2";
+
+    private readonly BackendDatabase _database;
+
+    public UserStore(BackendDatabase database)
+    {
+        _database = database;
+    }
+
+    /// <summary>Finds the player of a launch, creating the account on first sight, and counts the launch.</summary>
+    public Task<LaunchOutcome> LaunchAsync(LaunchRequest request, long now) => _database.WriteAsync((connection, transaction) =>
+    {
+        PlayerRecord? player = request.Username.Length == 0 ? null : Find(connection, transaction, request.Username);
+        bool known = player != null;
+        if (player == null)
+        {
+            string username = request.Username.Length == 0 ? NewUsername() : request.Username;
+            player = Find(connection, transaction, Insert(connection, transaction, username, request, now))!;
+        }
+        BackendDatabase.Execute(connection, transaction, """
+            UPDATE users SET launch_count = launch_count + 1, last_seen = $now,
+                device_id = $device, device_type = $deviceType,
+                facebook_id = CASE WHEN $facebook = '' THEN facebook_id ELSE $facebook END
+            WHERE id = $id;
+            """,
+            ("$now", now), ("$device", request.DeviceId), ("$deviceType", request.DeviceType),
+            ("$facebook", request.FacebookId), ("$id", player.Id));
+        player.LaunchCount++;
+        return new LaunchOutcome
+        {
+            Player = player,
+            IsKnown = known,
+            HasSessions = SessionStore.HasSessions(connection, transaction, player.Id),
+        };
+    });
+
+    public PlayerRecord? Find(string username) => _database.Read(connection => Find(connection, null, username));
+
+    public Task SetDeviceTokenAsync(long userId, string token) => _database.WriteAsync((connection, transaction) =>
+        BackendDatabase.Execute(connection, transaction, "UPDATE users SET device_token = $token WHERE id = $id;",
+            ("$token", token), ("$id", userId)));
+
+    /// <summary>
+    /// Gives the player the display name unless another player already has it (letter case aside).
+    /// Claiming at the check keeps two players from passing the check for the same name.
+    /// </summary>
+    public Task<bool> TryClaimDisplayNameAsync(long userId, string name) => _database.WriteAsync((connection, transaction) =>
+    {
+        using (SqliteCommand taken = BackendDatabase.Command(connection, transaction,
+            "SELECT COUNT(*) FROM users WHERE display_name = $name COLLATE NOCASE AND id <> $id;",
+            ("$name", name), ("$id", userId)))
+        {
+            if (Convert.ToInt64(taken.ExecuteScalar(), CultureInfo.InvariantCulture) > 0)
+            {
+                return false;
+            }
+        }
+        BackendDatabase.Execute(connection, transaction, "UPDATE users SET display_name = $name WHERE id = $id;",
+            ("$name", name), ("$id", userId));
+        return true;
+    });
+
+    /// <summary>Removes the account with its sessions, statistics and support messages.</summary>
+    public Task<bool> DeleteAsync(string username) => _database.WriteAsync((connection, transaction) =>
+    {
+        PlayerRecord? player = Find(connection, transaction, username);
+        if (player == null)
+        {
+            return false;
+        }
+        BackendDatabase.Execute(connection, transaction, """
+            DELETE FROM sessions WHERE user_id = $id;
+            DELETE FROM match_stats WHERE user_id = $id;
+            DELETE FROM support_messages WHERE user_id = $id;
+            DELETE FROM users WHERE id = $id;
+            """, ("$id", player.Id));
+        return true;
+    });
+
+    public Task SaveMatchStatsAsync(long userId, MatchStats stats, long now) => _database.WriteAsync((connection, transaction) =>
+        BackendDatabase.Execute(connection, transaction, """
+            INSERT INTO match_stats (user_id, coins, trophies, win_cnt, loss_cnt, score, updated_at)
+            SELECT $id, $coins, $trophies, $wins, $losses, $score, $now WHERE EXISTS (SELECT 1 FROM users WHERE id = $id)
+            ON CONFLICT (user_id) DO UPDATE SET coins = excluded.coins, trophies = excluded.trophies,
+                win_cnt = excluded.win_cnt, loss_cnt = excluded.loss_cnt, score = excluded.score,
+                updated_at = excluded.updated_at;
+            """,
+            ("$id", userId), ("$coins", stats.Coins), ("$trophies", stats.Trophies), ("$wins", stats.WinCount),
+            ("$losses", stats.LossCount), ("$score", stats.Score), ("$now", now)));
+
+    /// <summary>Keeps a support message (its fields as JSON) for whoever answers support.</summary>
+    public Task AddSupportMessageAsync(long userId, string fieldsJson, long now) => _database.WriteAsync((connection, transaction) =>
+        BackendDatabase.Execute(connection, transaction,
+            """
+            INSERT INTO support_messages (user_id, received_at, fields)
+            SELECT $id, $now, $fields WHERE EXISTS (SELECT 1 FROM users WHERE id = $id);
+            """,
+            ("$id", userId), ("$now", now), ("$fields", fieldsJson)));
+
+    internal static bool Exists(SqliteConnection connection, SqliteTransaction transaction, long userId)
+    {
+        using SqliteCommand command = BackendDatabase.Command(connection, transaction,
+            "SELECT EXISTS (SELECT 1 FROM users WHERE id = $id);", ("$id", userId));
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
+    }
+
+    private static string NewUsername() => "vx" + Guid.NewGuid().ToString("N");
+
+    private static long Insert(SqliteConnection connection, SqliteTransaction transaction, string username,
+        LaunchRequest request, long now)
+    {
+        long id;
+        using (SqliteCommand insert = BackendDatabase.Command(connection, transaction, """
+            INSERT INTO users (username, display_name, mw_name, bucket_name, bucket_code, installed_version,
+                created_at, last_seen)
+            VALUES ($username, '', '', $bucketName, $bucketCode, $installed, $now, $now)
+            RETURNING id;
+            """,
+            ("$username", username), ("$bucketName", BucketName), ("$bucketCode", BucketCode),
+            ("$installed", request.InstallAppVersion), ("$now", now)))
+        {
+            id = Convert.ToInt64(insert.ExecuteScalar(), CultureInfo.InvariantCulture);
+        }
+        string mwName = DisplayNamePrefix + (DisplayNumberBase + id).ToString(CultureInfo.InvariantCulture);
+        BackendDatabase.Execute(connection, transaction, "UPDATE users SET display_name = $name, mw_name = $name WHERE id = $id;",
+            ("$name", mwName), ("$id", id));
+        return id;
+    }
+
+    private const string SelectPlayer = """
+        SELECT id, username, display_name, mw_name, bucket_name, bucket_code, installed_version,
+            level, launch_count, save_count
+        FROM users
+        """;
+
+    private static PlayerRecord? Find(SqliteConnection connection, SqliteTransaction? transaction, string username)
+    {
+        using SqliteCommand command = BackendDatabase.Command(connection, transaction,
+            SelectPlayer + " WHERE username = $username;", ("$username", username));
+        return ReadPlayer(command);
+    }
+
+    private static PlayerRecord? Find(SqliteConnection connection, SqliteTransaction transaction, long id)
+    {
+        using SqliteCommand command = BackendDatabase.Command(connection, transaction,
+            SelectPlayer + " WHERE id = $id;", ("$id", id));
+        return ReadPlayer(command);
+    }
+
+    private static PlayerRecord? ReadPlayer(SqliteCommand command)
+    {
+        using SqliteDataReader reader = command.ExecuteReader();
+        if (!reader.Read())
+        {
+            return null;
+        }
+        return new PlayerRecord
+        {
+            Id = reader.GetInt64(0),
+            Username = reader.GetString(1),
+            DisplayName = reader.GetString(2),
+            MwName = reader.GetString(3),
+            BucketName = reader.GetString(4),
+            BucketCode = reader.GetString(5),
+            InstalledVersion = reader.GetString(6),
+            Level = reader.GetInt32(7),
+            LaunchCount = reader.GetInt32(8),
+            SaveCount = reader.GetInt32(9),
+        };
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vexholm.Engine.Audio;
+
+public enum AudioEventKind
+{
+    Started,
+    Stopped,
+    Changed,
+}

@@ -1,0 +1,7 @@
+namespace Vexholm.Game.Data.Device;
+
+public class LeagueUserRank
+{
+    public string? userID;
+    public int previousRank;
+}

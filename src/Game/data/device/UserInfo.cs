@@ -1,0 +1,94 @@
+using System.Text.Json.Serialization;
+
+namespace Vexholm.Game.Data.Device;
+
+/// <summary>
+/// The record that belongs to this device rather than to the synced account, LocalDB/UserInfo.json.
+/// Fields are saved in this order.
+/// </summary>
+public class UserInfo
+{
+    public string mwUDID = string.Empty;
+    public string mwUDIDBackUP = string.Empty;
+    public string? idfa;
+    public string thirdPartyUDId = string.Empty;
+    public string facebookName = string.Empty;
+    public string playerDisplayName = "Player";
+    public string facebookUserID = string.Empty;
+    public string gameInfoVersion = string.Empty;
+    public string? refinedGameInfoVersion;
+    public string gameVersion = string.Empty;
+    public string currentLanguage = "en";
+    public int sessionNumber;
+    public int sessionSaveNumber;
+    public int userGameLevel = 1;
+    public int WinsCount;
+    public string udid = string.Empty;
+    public bool musicOn = true;
+    public bool soundOn = true;
+    public bool vibrationOn = true;
+    public bool isOfflineModeInPreviousLaunch;
+    public bool isFirstFbLogin;
+    public bool IsFirstLaunch;
+    public bool isFirstTimeUpdateUserProfile;
+    public long videoWatchedtime;
+    public int videoWatchedCount;
+    public string profilePicUrl = string.Empty;
+    public string prevMatchResult = string.Empty;
+    public int prevMatchScore;
+    public List<string> tournamentsHistory = new();
+    public GameLocalData gameLocalData = new();
+    public TutoriaStatusData tutoriaStatusData = new();
+    public bool isMenuTutorialCompleted;
+    public bool ovirrideSession;
+    public int userUniqueID;
+    public bool didResetoldUserTuto;
+    public string deviceToken = string.Empty;
+    public bool isProfileNameChangeAfterFBLogin;
+    public bool isProfilePicChangeAfterFBLogin;
+    public string? bucketName;
+    public string? bucketGameCode;
+
+    /// <summary>The user name of every backend request: a linked account's name wins over the backend's own.</summary>
+    [JsonIgnore]
+    public string UserName =>
+        !string.IsNullOrEmpty(thirdPartyUDId) ? thirdPartyUDId
+        : !string.IsNullOrEmpty(mwUDID) ? mwUDID
+        : string.Empty;
+
+    /// <summary>
+    /// Writes the record; false (and logged) when it could not be written. With
+    /// <paramref name="uploadSession"/> the caller also wants the profile pushed to the backend.
+    /// </summary>
+    public static bool SaveToFile(UserInfo model, bool uploadSession) => DeviceRecordFile.Save(model);
+
+    /// <summary>The saved record, or a new one carrying this device's id when there is none or it is unreadable.</summary>
+    public static UserInfo LoadFromFile() => DeviceRecordFile.Load();
+
+    /// <summary>Takes a new display name the profile-name check accepts; true when it changed and was saved.</summary>
+    public bool UpdateUserName(string name, Func<string, bool> validateProfileName)
+    {
+        if (string.IsNullOrEmpty(name) || name == playerDisplayName || !validateProfileName(name))
+        {
+            return false;
+        }
+        playerDisplayName = name;
+        return SaveToFile(this, false);
+    }
+
+    public void UpdateUserLanguage(string languageCode)
+    {
+        if (string.IsNullOrEmpty(languageCode))
+        {
+            return;
+        }
+        currentLanguage = languageCode;
+        SaveToFile(this, false);
+    }
+
+    public void UpdateFirstFbLoginStatus(bool status)
+    {
+        isFirstFbLogin = status;
+        SaveToFile(this, false);
+    }
+}

@@ -1,0 +1,186 @@
+using Quillfen.CardSystem;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Json;
+using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Catalogue;
+using static Vexholm.Game.Data.GameInfo.GameInfoValues;
+
+namespace Vexholm.Game.Data.GameInfo;
+
+/// <summary>
+/// Turns the game-info document into a new <see cref="MWDataHolderN"/>. The holder is built wholly in
+/// memory; only when every category refined is it saved and installed, so a bad document leaves the
+/// previous data and file in place and comes back as a failed <see cref="RefineResult"/>.
+/// The hub adds it to itself at launch.
+/// </summary>
+public partial class MWDataRefinerN : Component
+{
+    /// <summary>Store page texts for the upgrade button; empty until the master values are read.</summary>
+    public string playStoreAppLink = string.Empty;
+    public string AppstoreLink = string.Empty;
+
+    private List<PlayerCardEntity> _pendingCards = new();
+    private bool _versionSupported;
+
+    /// <summary>Installs a refined holder in the hub (<c>VXDataHandler.mwDataHolder</c>).</summary>
+    public Action<MWDataHolderN>? InstallHolder { get; set; }
+
+    /// <summary>Raised when the running version is not supported; the hub shows the pop-up.</summary>
+    public event Action<VersionGatePopup>? UnsupportedVersion;
+
+    /// <summary>Raised after a holder with document master values is installed (the hub continues its launch).</summary>
+    public event Action<MWDataHolderN>? MasterValuesInstalled;
+
+    /// <summary>Reads GameInfo/GameInfo.json and refines it.</summary>
+    public RefineResult RefineGameInfo()
+    {
+        var files = GameDataLinks.Files;
+        string? text = files.ReadText(GameDataLinks.GameInfoPath, out bool enveloped);
+        if (string.IsNullOrEmpty(text))
+        {
+            return Failed(RefineResult.Fail(GameDataLinks.GameInfoPath, "", "", "the game-info document is missing or empty"));
+        }
+        var result = RefineText(text);
+        if (result.Success && !enveloped && !files.WriteText(GameDataLinks.GameInfoPath, text))
+        {
+            Log.Warning("Game data: the game-info document could not be stored in the envelope");
+        }
+        return result;
+    }
+
+    /// <summary>Refines a document text and, on success, saves and installs the new holder.</summary>
+    public RefineResult RefineText(string text)
+    {
+        var parsed = JsonTree.ParseObject(text);
+        if (!parsed.Success)
+        {
+            return Failed(RefineResult.Fail("document", "", "", $"not a JSON object: {parsed.Error}"));
+        }
+        var outcome = Refine(parsed.Value!, out var holder, out var cards);
+        if (!outcome.Success)
+        {
+            return Failed(outcome);
+        }
+        return Install(holder!, cards, outcome.VersionSupported);
+    }
+
+    /// <summary>Builds a holder and the catalogue cards from a parsed document, changing nothing else.</summary>
+    public RefineResult Refine(Dictionary<string, object?> serverInfo, out MWDataHolderN? holder, out List<PlayerCardEntity> cards)
+    {
+        var localData = new MWDataHolderN();
+        _pendingCards = new List<PlayerCardEntity>();
+        _versionSupported = false;
+        holder = null;
+        cards = _pendingCards;
+        string step = "masterValues";
+        try
+        {
+            CreateMasterValuesFromGameInfo(serverInfo, localData);
+            foreach (var (name, reader) in Readers())
+            {
+                step = name;
+                reader(serverInfo, localData);
+            }
+        }
+        catch (GameInfoFormatException e)
+        {
+            return RefineResult.Fail(e.Group.Length > 0 ? e.Group : step, e.Entity, e.Key, e.Message);
+        }
+        catch (Exception e) when (e is InvalidCastException or ArgumentException or IndexOutOfRangeException or FormatException
+            or OverflowException or NullReferenceException or KeyNotFoundException or InvalidOperationException)
+        {
+            // A shape the readers did not expect; still a bad document, never a crash.
+            return RefineResult.Fail(step, "", "", $"{e.GetType().Name}: {e.Message}");
+        }
+        holder = localData;
+        return new RefineResult { Success = true, VersionSupported = _versionSupported };
+    }
+
+    private (string, Action<Dictionary<string, object?>, MWDataHolderN>)[] Readers() => new (string, Action<Dictionary<string, object?>, MWDataHolderN>)[]
+    {
+        ("oc3", CreateStadiumsFromGameInfo),
+        ("oc49", CreateClassicStadiumsFromGameInfo),
+        ("store", CreateStoreItemsFromGameInfo),
+        ("quests", RefineQuestDataHandler),
+        ("oc9", PopulateAllCardEntities),
+        ("oc35", FilterMonthlyRewardsInfoFromGameInfo),
+        ("oc7", CreatePacksFromGameInfo),
+        ("oc11", CreateCyclesListFromGameInfo),
+        ("levels", RefineLevelsData),
+        ("tournaments", RefineTournamentData),
+        ("o36", RefineLeaderBoardLeagues),
+        ("oc43", CreateRewardCentreListFromGameInfo),
+        ("oc48", RefineGameModesDataHandler),
+        ("oc52", RefineGameNewChallenegesDataHandler),
+        ("oc50", CreateHintsFromGameInfo),
+        ("oc51", CreateSinglePlayerDataFromGameInfo),
+    };
+
+    private RefineResult Install(MWDataHolderN holder, List<PlayerCardEntity> cards, bool versionSupported)
+    {
+        bool saved = MWDataHolderN.SaveToFile(holder);
+        if (InstallHolder == null)
+        {
+            Log.Warning("Game data: no hub to install the refined data in");
+        }
+        InstallHolder?.Invoke(holder);
+        var store = GameDataLinks.CardStore();
+        if (store != null)
+        {
+            foreach (var card in cards)
+            {
+                store.AddCatalogueCard(card);
+            }
+        }
+        holder.IntializeAllManagers();
+        Log.Info($"Game data: refined {holder.stadiumsInfo.Count} stadiums, {holder.packListInfo.Count} boxes, {cards.Count} cards");
+        if (versionSupported)
+        {
+            MasterValuesInstalled?.Invoke(holder);
+        }
+        return new RefineResult { Success = true, VersionSupported = versionSupported, Saved = saved };
+    }
+
+    private static RefineResult Failed(RefineResult result)
+    {
+        Log.Error($"Game data: refinement {result}; keeping the previous game data");
+        return result;
+    }
+
+    /// <summary>The first group of "entityGroups" whose code is <paramref name="key"/>, or none.</summary>
+    public static Dictionary<string, object?>? GetEntityInfoWithCategoryCode(Dictionary<string, object?> gameInfo, string key) =>
+        FindGroup(gameInfo, key);
+
+    /// <summary>Member <paramref name="key"/> of the in-use entity named by a full code ("oc10-o33"); empty when none.</summary>
+    public static string GetKeyValueWithKeyAndObjectCode(Dictionary<string, object?> gameInfo, string code, string key)
+    {
+        if (!code.Contains('-'))
+        {
+            return string.Empty;
+        }
+        string[] parts = code.Split('-');
+        var group = FindGroup(gameInfo, parts[0]);
+        if (group == null)
+        {
+            return string.Empty;
+        }
+        foreach (var item in Entities(group))
+        {
+            if (item is Dictionary<string, object?> entity && InUse(entity)
+                && entity.TryGetValue("code", out var c) && ToText(c) == parts[1])
+            {
+                return Text(entity, key);
+            }
+        }
+        return string.Empty;
+    }
+
+    public static int GetValueIntForKey(Dictionary<string, object?> dict, string key, int defaultValue) =>
+        GameInfoValues.GetValueIntForKey(dict, key, defaultValue);
+
+    public static string GetValueStringForKey(Dictionary<string, object?> dict, string key, string defaultValue) =>
+        GameInfoValues.GetValueStringForKey(dict, key, defaultValue);
+
+    public static float GetValueFloatForKey(Dictionary<string, object?> dict, string key, float defaultValue) =>
+        GameInfoValues.GetValueFloatForKey(dict, key, defaultValue);
+}

@@ -1,0 +1,106 @@
+using System.Net.Http;
+using Vexholm.Engine.Logging;
+using Vexholm.Game.Services;
+
+namespace Vexholm.Game.Frame.Common;
+
+public static partial class Utility
+{
+    private const int ProbeCharacters = 80;
+
+    private static readonly HttpClient ProbeClient = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>Whether the device has a network at all; the desktop always tries.</summary>
+    public static Func<bool> NetworkReachable { get; set; } = () => true;
+
+    /// <summary>Address of the backend ("http://host:port"); one setting with the backend client's.</summary>
+    public static string BackendHost
+    {
+        get => BackendAddress.Host;
+        set => BackendAddress.Set(value);
+    }
+
+    /// <summary>Longest wait of the blocking probe; a time-out counts as no connection.</summary>
+    public static float ConnectivityTimeoutSeconds { get; set; } = 5f;
+
+    /// <summary>
+    /// Raised with the verdict whenever <see cref="CheckInternetConnectivity"/> settles it; the
+    /// connectivity checker keeps its own flag from it.
+    /// </summary>
+    public static event Action<bool>? ConnectivityChecked;
+
+    /// <summary>The backend's connectivity document.</summary>
+    public static string GetUrlForInternetValidation() => BackendHost.TrimEnd('/') + "/ping.json";
+
+    /// <summary>
+    /// Blocking probe of "/ping.json": true for an answer holding "1" or "schema.org/WebPage".
+    /// An empty answer (or none within the time-out) clears the flags; any other answer leaves them.
+    /// </summary>
+    public static bool CheckInternetConnectivity()
+    {
+        if (!NetworkReachable())
+        {
+            return false;
+        }
+        string html = GetHtmlFromUri(GetUrlForInternetValidation());
+        if (html.Length > 0 && (html.Contains('1') || html.Contains("schema.org/WebPage")))
+        {
+            SetVerdict(true);
+            return true;
+        }
+        if (html.Length == 0)
+        {
+            SetVerdict(false);
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Blocking GET: up to the first 80 characters of the body for a status from 200 to 298,
+    /// otherwise (or on any failure, including the time-out) the empty text.
+    /// </summary>
+    public static string GetHtmlFromUri(string resource)
+    {
+        if (!Uri.TryCreate(resource, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return "";
+        }
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0.1f, ConnectivityTimeoutSeconds)));
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            using HttpResponseMessage response = ProbeClient.Send(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+            int status = (int)response.StatusCode;
+            if (status < 200 || status > 298)
+            {
+                return "";
+            }
+            using Stream body = response.Content.ReadAsStream(deadline.Token);
+            using var reader = new StreamReader(body);
+            var buffer = new char[ProbeCharacters];
+            int read = 0;
+            while (read < buffer.Length)
+            {
+                int n = reader.ReadAsync(buffer.AsMemory(read), deadline.Token).AsTask().GetAwaiter().GetResult();
+                if (n == 0)
+                {
+                    break;
+                }
+                read += n;
+            }
+            // Only what arrived: an empty reply must read as empty, not as 80 blank characters.
+            return new string(buffer, 0, read);
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        {
+            Log.Info($"Connectivity probe failed: {e.Message}");
+            return "";
+        }
+    }
+
+    private static void SetVerdict(bool available)
+    {
+        internetAvialble = available;
+        ConnectivityChecked?.Invoke(available);
+    }
+}

@@ -1,0 +1,39 @@
+namespace Vexholm.Game.Frame.Common;
+
+/// <summary>Small collection and enumeration helpers.</summary>
+public static class VXExtensions
+{
+    /// <summary>Shuffles in place with a fresh, time-seeded generator.</summary>
+    public static void Shuffle<T>(this T[] array) => Shuffle(array, new Random());
+
+    /// <summary>Shuffles in place with the given generator (tests pass a seeded one).</summary>
+    public static void Shuffle<T>(this T[] array, Random random)
+    {
+        int n = array.Length;
+        for (int i = 0; i < n; i++)
+        {
+            int j = i + random.Next(n - i);
+            (array[i], array[j]) = (array[j], array[i]);
+        }
+    }
+
+    /// <summary>
+    /// The member after <paramref name="e"/> in ascending value order; after the last, the first
+    /// with <paramref name="cycle"/>, else the last again.
+    /// </summary>
+    public static T GetNextValue<T>(this T e, bool cycle) where T : struct, Enum
+    {
+        T[] members = Enum.GetValues<T>();
+        Array.Sort(members);
+        int at = Array.IndexOf(members, e);
+        if (at < 0)
+        {
+            return e;
+        }
+        if (at + 1 < members.Length)
+        {
+            return members[at + 1];
+        }
+        return cycle ? members[0] : members[at];
+    }
+}

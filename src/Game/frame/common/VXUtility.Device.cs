@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Net.Http;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Device;
+using Vexholm.Engine.Logging;
+using Vexholm.Engine.Rendering;
+using Vexholm.Engine.Tasks;
+using Vexholm.Engine.UI;
+using Vexholm.Game.Services.Records;
+
+namespace Vexholm.Game.Frame.Common;
+
+public static partial class VXUtility
+{
+    /// <summary>Largest picture a download accepts.</summary>
+    public const int MaxSpriteBytes = 4 * 1024 * 1024;
+
+    private static readonly HttpClient SpriteClient = new() { Timeout = TimeSpan.FromSeconds(20) };
+
+    /// <summary>
+    /// Turns downloaded image bytes into a texture, or null for bytes that are not a picture.
+    /// The desktop host fills it; until then every download ends quietly without a sprite.
+    /// </summary>
+    public static Func<byte[], Texture2D?>? ImageDecoder { get; set; }
+
+    public static string DataPathWithDirectory(string? dir) => Utility.DataPathWithDirectory(dir);
+
+    /// <summary>Back to start-up values; for tests.</summary>
+    public static void ResetStatics() => ImageDecoder = null;
+
+    public static void DisableOrEnableTouches(bool isEnable) => Utility.DisableOrEnableTouches(isEnable);
+
+    /// <summary>Android's display magnification; never on the desktop.</summary>
+    public static bool CheckForSystemZoomEnabled() => false;
+
+    public static bool isIphoneHasNotch() => false;
+
+    /// <summary>Sets the layer of an object and, when asked, of everything below it (inactive objects too).</summary>
+    public static void SetLayer(GameObject? obj, int newLayer, bool includeChildren)
+    {
+        if (!obj)
+        {
+            return;
+        }
+        if (includeChildren)
+        {
+            obj!.SetLayerRecursively(newLayer);
+        }
+        else
+        {
+            obj!.Layer = newLayer;
+        }
+    }
+
+    public static void SetCullingMask(Camera camera, int layerValue) => camera.CullingMask = layerValue;
+
+    /// <summary>
+    /// A timed step that reads a file of the app package and hands the result to the callback at
+    /// the end of the frame: success with its bytes and text, or the error ("Content not available"
+    /// for an empty file). Paths that leave the package folder are refused.
+    /// </summary>
+    public static IEnumerator RequestStreamingAssets(string filePath, Action<WebRequestInfo>? callBackWithData)
+    {
+        var info = new WebRequestInfo();
+        string root = Path.GetFullPath(Application.ContentPath);
+        string full = Path.GetFullPath(Path.Combine(root, (filePath ?? "").TrimStart('/', '\\')));
+        if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            info.errorDescription = "Path outside the app package";
+        }
+        else
+        {
+            try
+            {
+                byte[] bytes = File.ReadAllBytes(full);
+                string text = System.Text.Encoding.UTF8.GetString(bytes);
+                if (text.Length == 0)
+                {
+                    info.errorDescription = "Content not available";
+                }
+                else
+                {
+                    info.isSuccess = true;
+                    info.callBackData = bytes;
+                    info.responceDataString = text;
+                    info.texture = TryDecode(bytes);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                info.errorDescription = e.Message;
+            }
+        }
+        yield return new WaitForEndOfFrame();
+        callBackWithData?.Invoke(info);
+    }
+
+    /// <summary>
+    /// A timed step that downloads a picture (http or https only, at most <see cref="MaxSpriteBytes"/>),
+    /// puts it on every given image and hands the sprite to the callback. Failures are quiet: no sprite, no callback.
+    /// </summary>
+    public static IEnumerator DownloadAndSetSpriteFromURL(Image[]? images, string imageURL, Action<Sprite>? callback)
+    {
+        if (!Uri.TryCreate(imageURL, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Info($"Picture not downloaded, not a web address: {imageURL}");
+            yield break;
+        }
+        Task<byte[]?> download = FetchCapped(uri);
+        yield return new WaitUntil(() => download.IsCompleted);
+        byte[]? bytes = download.IsCompletedSuccessfully ? download.Result : null;
+        Texture2D? texture = null;
+        if (bytes != null)
+        {
+            texture = TryDecode(bytes);
+        }
+        if (texture == null)
+        {
+            yield break;
+        }
+        var sprite = new Sprite(texture, texture.Name);
+        foreach (Image image in images ?? Array.Empty<Image>())
+        {
+            if (image)
+            {
+                image.Sprite = sprite;
+            }
+        }
+        callback?.Invoke(sprite);
+    }
+
+    // Most packaged files are not pictures, and a bad download is not one either: no texture, no fault.
+    private static Texture2D? TryDecode(byte[] bytes)
+    {
+        try
+        {
+            return ImageDecoder?.Invoke(bytes);
+        }
+        catch (Exception e)
+        {
+            Log.Info($"Not a readable picture: {e.Message}");
+            return null;
+        }
+    }
+
+    private static async Task<byte[]?> FetchCapped(Uri uri)
+    {
+        try
+        {
+            using HttpResponseMessage response = await SpriteClient.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode || response.Content.Headers.ContentLength > MaxSpriteBytes)
+            {
+                return null;
+            }
+            await using Stream body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            using var kept = new MemoryStream();
+            var buffer = new byte[81920];
+            int n;
+            while ((n = await body.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+            {
+                if (kept.Length + n > MaxSpriteBytes)
+                {
+                    return null;
+                }
+                kept.Write(buffer, 0, n);
+            }
+            return kept.ToArray();
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        {
+            Log.Info($"Picture download from {uri.Host} failed: {e.Message}");
+            return null;
+        }
+    }
+}

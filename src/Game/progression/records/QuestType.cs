@@ -1,0 +1,8 @@
+namespace Vexholm.Game.Progression.Records;
+
+public enum QuestType
+{
+    NONE = 0,
+    Weekly = 1,
+    Daily = 2,
+}

@@ -1,0 +1,150 @@
+using System.IO.Compression;
+using System.Text;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Vexholm.Backend;
+
+namespace Vexholm.Tests.Backend;
+
+/// <summary>
+/// A real backend on a free loopback port, over its own temporary data and content folders,
+/// with an HttpClient pointed at it. Restart keeps the data folder.
+/// </summary>
+public sealed class TestBackend : IAsyncDisposable
+{
+    public const string Api = "/api/v1/vexholm-june-20-21-v2";
+
+    /// <summary>A small game-info document; tests compare the served copy byte for byte.</summary>
+    public const string FixtureGameInfo = "{\"masterValues\":{\"EASY_MATCHES\":[1,3]},\"entityGroups\":{\"oc3\":[]},"
+        + "\"levels\":[],\"tournaments\":[],\"note\":\"caf\u00e9 \u2013 +/=\"}\n";
+
+    private BackendServer? _server;
+
+    private TestBackend(string root)
+    {
+        Root = root;
+        DataFolder = Path.Combine(root, "data");
+        ContentFolder = Path.Combine(root, "content");
+        Directory.CreateDirectory(ContentFolder);
+        File.WriteAllText(Path.Combine(ContentFolder, "GameInfo.json"), FixtureGameInfo, new UTF8Encoding(false));
+    }
+
+    public string Root { get; }
+    public string DataFolder { get; }
+    public string ContentFolder { get; }
+    public HttpClient Client { get; private set; } = new();
+    public BackendServer Server => _server ?? throw new InvalidOperationException("not started");
+
+    public static async Task<TestBackend> StartAsync()
+    {
+        var backend = new TestBackend(Path.Combine(Path.GetTempPath(), "vexholm-backend-test-" + Guid.NewGuid().ToString("N")));
+        await backend.StartServerAsync();
+        return backend;
+    }
+
+    public async Task RestartAsync()
+    {
+        await StopServerAsync();
+        await StartServerAsync();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopServerAsync();
+        Directory.Delete(Root, recursive: true);
+    }
+
+    public Task<HttpResponseMessage> PostAsync(string path, params (string Key, string Value)[] form) =>
+        Client.PostAsync(path, new FormUrlEncodedContent(form.Select(f => new KeyValuePair<string, string>(f.Key, f.Value))));
+
+    public Task<HttpResponseMessage> GetAsync(string path) => Client.GetAsync(path);
+
+    /// <summary>Launches a player and returns the reply's "userDet" object.</summary>
+    public async Task<JsonElement> LaunchAsync(string username = "", string deviceId = "device-1")
+    {
+        using HttpResponseMessage response = await PostAsync(Api + "/users/launchUser.json",
+            ("username", username), ("deviceId", deviceId), ("facebook_id", ""), ("installAppVersion", "1.0.3"),
+            ("useridfa", ""), ("deviceType", "Desktop%20PC"));
+        return (await ReadJsonAsync(response, 200)).GetProperty("userDet").Clone();
+    }
+
+    /// <summary>A new player's backend name.</summary>
+    public async Task<string> NewPlayerAsync() => (await LaunchAsync()).GetProperty("username").GetString()!;
+
+    public async Task<long> SaveSessionAsync(string username, int type, string text)
+    {
+        using HttpResponseMessage response = await PostAsync(Api + "/users/saveSession.json",
+            ("username", username), ("name", "Player"), ("level", "1"), ("coins", "100"), ("gems", "5"),
+            ("tropies", "7"), ("score", "7"), ("sessionData", text), ("type", type.ToString()), ("backupRequired", "0"));
+        return (await ReadJsonAsync(response, 200)).GetProperty("ts").GetInt64();
+    }
+
+    public async Task<Dictionary<string, string>> SessionsAsync(string username, string types = "1,2,3,4,5,6,7,8")
+    {
+        using HttpResponseMessage response = await GetAsync(Api + $"/users/getMultipleSession.json?username={username}&type={types}");
+        JsonElement data = (await ReadJsonAsync(response, 200)).GetProperty("sessionData");
+        return data.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
+    }
+
+    public async Task<Dictionary<string, long>> StampsAsync(string username)
+    {
+        using HttpResponseMessage response = await GetAsync(Api + $"/users/getGameStateVersions.json?username={username}");
+        JsonElement data = (await ReadJsonAsync(response, 200)).GetProperty("gameStateTypes");
+        return data.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt64());
+    }
+
+    /// <summary>The reply's JSON after checking its HTTP status; success replies must carry the exact marker.</summary>
+    public static async Task<JsonElement> ReadJsonAsync(HttpResponseMessage response, int expectedStatus)
+    {
+        string body = await response.Content.ReadAsStringAsync();
+        Assert.True(expectedStatus == (int)response.StatusCode, $"expected {expectedStatus}, got {(int)response.StatusCode}: {body}");
+        if (expectedStatus == 200 && body.Contains("\"success\"", StringComparison.Ordinal))
+        {
+            Assert.StartsWith("{\"status\":\"success\"", body, StringComparison.Ordinal);
+        }
+        using JsonDocument document = JsonDocument.Parse(body);
+        return document.RootElement.Clone();
+    }
+
+    public static Dictionary<string, byte[]> Unzip(byte[] archive)
+    {
+        using var zip = new ZipArchive(new MemoryStream(archive), ZipArchiveMode.Read);
+        return zip.Entries.ToDictionary(e => e.FullName, e =>
+        {
+            using var copy = new MemoryStream();
+            using Stream stream = e.Open();
+            stream.CopyTo(copy);
+            return copy.ToArray();
+        });
+    }
+
+    /// <summary>One value straight from the store, for what no endpoint reads back.</summary>
+    public object? QueryStore(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var connection = new SqliteConnection($"Data Source={Server.DatabasePath};Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach ((string name, object value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+        return command.ExecuteScalar();
+    }
+
+    private async Task StartServerAsync()
+    {
+        _server = await BackendServer.StartAsync(new BackendOptions { DataFolder = DataFolder, ContentFolder = ContentFolder });
+        Client = new HttpClient { BaseAddress = new Uri(_server.BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
+    }
+
+    private async Task StopServerAsync()
+    {
+        Client.Dispose();
+        if (_server != null)
+        {
+            await _server.StopAsync();
+            _server = null;
+        }
+    }
+}

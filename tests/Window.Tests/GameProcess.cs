@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Vexholm.Tests.Window;
+
+/// <summary>Starts the built program the way a player would, with switches, and waits for it to close.</summary>
+public static class GameProcess
+{
+    public static string RepoRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Vexholm.sln")))
+            {
+                dir = dir.Parent;
+            }
+            return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+        }
+    }
+
+    public static string ProgramPath
+    {
+        get
+        {
+            string config = AppContext.BaseDirectory.Contains("/Release/") ? "Release" : "Debug";
+            return Path.Combine(RepoRoot, "src", "Vexholm", "bin", config, "net10.0", "Vexholm.dll");
+        }
+    }
+
+    /// <summary>Runs the program to its end and returns its exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(ProgramPath);
+        foreach (string a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not finish in {timeout}");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+}
