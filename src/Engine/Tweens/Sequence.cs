@@ -15,7 +15,7 @@ public sealed class Sequence : Tween
     public Sequence()
         : base(0f)
     {
-        SetEase(Ease.Linear);
+        SetEaseCore(Ease.Linear);
     }
 
     public IReadOnlyList<(float Start, Tween Tween)> Items => _items;
