@@ -38,6 +38,9 @@ public static class GameSetup
         {
             scenes.Register(StadiumScene.NameOf(n), StadiumScene.Builder(n));
         }
+
+        // Developer scenes, opened with --scene NAME to look at one thing alone.
         scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
+        Vexholm.Engine.UI.Showcase.UiShowcase.Register(runtime);
     }
 }

@@ -137,6 +137,19 @@ public sealed class LoadingBarTests : SceneWorld
         Assert.Equal(string.Empty, other.hintText.Value);
     }
 
+    [Fact]
+    public void Before_the_first_tutorial_is_done_the_bar_sits_lower()
+    {
+        HubLinks.IsFirstTutorialFinished = () => false;
+        var bar = NewBar();
+        var group = (Vexholm.Engine.UI.RectTransform)bar.loadingBarImage!.Transform.Parent!;
+        float before = group.AnchoredPosition.Y;
+
+        bar.Init(VXSceneSwitcher.LoadingWeights);
+
+        Assert.Equal(before - 50f, group.AnchoredPosition.Y);
+    }
+
     [Theory]
     [InlineData(1920, 1080, 2400, 1080, 0.5f, 1f)]
     [InlineData(1920, 1080, 1920, 1080, 0.5f, 0f)]

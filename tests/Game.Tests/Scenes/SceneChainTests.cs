@@ -64,9 +64,14 @@ public sealed class SceneChainTests : SceneWorld
         Assert.DoesNotContain(Trace, t => t.StartsWith("BeginGame"));
 
         VXSceneSwitcher.ReadyToUnloadScene();
+        // Both the orchestrator and the launcher may report ready; the match begins once.
+        HeldCompletion!();
         RunChain();
+        World.Run(5, Frame);
 
         Assert.Contains("leaver Gameplay", Trace);
+        Assert.Single(Trace, t => t.StartsWith("BeginGame"));
+        Assert.Single(Trace, t => t == "level Gameplay @3");
         Assert.Contains("BeginGame (loading scene gone)", Trace);
         Assert.Equal("Stadium_04", ActiveScene);
         Assert.Contains(Warnings, w => w.Contains("broken listener"));

@@ -34,6 +34,7 @@ public abstract class SceneWorld : IDisposable
         VXPVPStarter.ResetStatics();
         AssetBundleManager.ResetStatics();
         GameSceneManager.ResetStatics();
+        SceneSwitchManager.ResetStatics();
         GameSetup.RegisterScenes(World);
         World.Scenes.Register("Gameplay", _ => new GameObject("GameModeHandler").AddComponent<OrchestratorDouble>().World = this);
 

@@ -198,6 +198,28 @@ public sealed class StartupTests : SceneWorld
     }
 
     [Fact]
+    public void The_scene_switch_manager_stays_switches_and_leaves_the_room_at_quit()
+    {
+        int left = 0;
+        SceneSwitchManager.LeaveRoomOnQuit = () => left++;
+        World.Scenes.LoadScene("Startup");
+        World.Run(2, Frame);
+        var manager = SceneSwitchManager.Instance!;
+
+        manager.SwitchScene(GAME_SCENE.NONE);
+        World.Run(3, Frame);
+        Assert.Equal("Launch", ActiveScene);
+        manager.SwitchScene(GAME_SCENE.MAIN_UI);
+        World.Run(3, Frame);
+        Assert.Equal("MainMenu", ActiveScene);
+        Assert.True(manager);
+
+        World.NotifyQuit();
+        Assert.Equal(1, left);
+        SceneSwitchManager.ResetStatics();
+    }
+
+    [Fact]
     public void The_reader_keeps_android_records_in_order_through_their_text_forms()
     {
         const string list = """

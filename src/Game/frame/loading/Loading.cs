@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Match.Records;
 
@@ -40,7 +41,7 @@ public sealed class Loading : Component
         {
             if (target)
             {
-                HubLinks.PopUpTween(target!.Transform);
+                Utility.PopUpAnimation(target!.Transform, null);
             }
         }
         if (bgImage)

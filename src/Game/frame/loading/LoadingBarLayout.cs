@@ -23,8 +23,9 @@ public static class LoadingBarLayout
 
         var track = AddImage(group.Transform, "Track", Track, 20f);
         track.Rect.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(0f, 60f));
-        var fill = AddImage(track.Transform, "Fill", Fill, 20f);
-        fill.Rect.Stretch(4f);
+        // The fill lies over the track as its sibling, so moving their group moves the whole bar.
+        var fill = AddImage(group.Transform, "Fill", Fill, 16f);
+        fill.Rect.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-8f, 32f), new Vector2(0f, 64f));
         fill.FillAmount = 0f;
 
         var perc = AddText(group.Transform, "Percentage", 40f, Color.White, TextAnchor.MiddleRight);

@@ -46,12 +46,6 @@ public static class HubLinks
     /// <summary>The menu's tournament icons (stagesItemResourceHandler.tournamentImages).</summary>
     public static Func<IReadOnlyList<Engine.Rendering.Sprite>> TournamentImages = () => Array.Empty<Engine.Rendering.Sprite>();
 
-    /// <summary>The UI utilities' pop-up tween (Utility pop-up animation); nothing moves until it is joined.</summary>
-    public static Action<Transform> PopUpTween = _ => { };
-
-    /// <summary>Locks (true) or frees (false) all UI input (Utility.DisableOrEnableTouches, inverted).</summary>
-    public static Action<bool> LockTouches = _ => { };
-
     /// <summary>Plays a one-shot effect by clip index and volume (VXSoundManager.PlayOneShotSfx).</summary>
     public static Action<int, float> PlayOneShotSfx = (_, _) => { };
 
@@ -70,8 +64,6 @@ public static class HubLinks
         ClearLauncherWaitingText = () => { };
         CurrentTournament = () => null;
         TournamentImages = () => Array.Empty<Engine.Rendering.Sprite>();
-        PopUpTween = _ => { };
-        LockTouches = _ => { };
         PlayOneShotSfx = (_, _) => { };
     }
 

@@ -40,6 +40,7 @@ public static class VXSceneSwitcher
     public static EGameMode interruptGameMode = EGameMode.INTERRUPT;
 
     private static bool _chainRunning;
+    private static bool _chainReady;
     private static Component? _chainOwner;
     private static int _chainId;
 
@@ -128,6 +129,7 @@ public static class VXSceneSwitcher
         }
         sceneLoadingDone = false;
         _chainRunning = true;
+        _chainReady = false;
         _chainOwner = owner;
         int chain = ++_chainId;
         Log.Info($"Scene chain: loading {stadium}");
@@ -187,11 +189,12 @@ public static class VXSceneSwitcher
     /// <summary>The match scenes are set up: tell everyone, then remove "Loading" and begin the match.</summary>
     public static void ReadyToUnloadScene()
     {
-        if (!IsChainRunning)
+        if (!IsChainRunning || _chainReady)
         {
-            Log.Warning("Scene chain: ready to unload, but no chain is running; ignored");
+            Log.Warning("Scene chain: ready to unload, but no chain is waiting for it; ignored");
             return;
         }
+        _chainReady = true;
         RaiseLevelLoaded(GAMEPLAY_SCENE_NAME);
         returnToMain = false;
         VXPVPStarter.isInitCompleted = true;

@@ -5,7 +5,7 @@ using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.Tasks;
 using Vexholm.Game.Frame.Bundles;
-using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Services;
 
 namespace Vexholm.Game.Frame.Startup;
@@ -259,7 +259,7 @@ public sealed class AssetBundleManager : Component
     /// <summary>Task: lock input, wait a second, check the connection again.</summary>
     public IEnumerator TryAgainForNet(Action callback)
     {
-        HubLinks.LockTouches(true);
+        Utility.DisableOrEnableTouches(false);
         yield return new WaitForSeconds(1f);
         CheckConnection(callback);
     }

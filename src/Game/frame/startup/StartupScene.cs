@@ -22,6 +22,7 @@ public static class StartupScene
     public static void Build(Scene scene)
     {
         TitleScreen.BuildTitle();
+        new GameObject("SceneSwitchManager").AddComponent<SceneSwitchManager>();
         if (!FromBackend)
         {
             new GameObject("AssetBundleLauncher").AddComponent<AssetBundleLauncher>();
