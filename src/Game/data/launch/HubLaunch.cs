@@ -57,7 +57,6 @@ public static class HubLaunch
         HubLinks.LoadingBarTemplate = () => VXDataHandler.Instance?.assetBundleCommon?.loadingBar ?? LoadingBarLayout.Template;
         HubLinks.IsFirstTutorialFinished = () => VXDataHandler.Instance?.isTutorial1Finished() ?? true;
         HubLinks.LoadingHintTime = () => VXDataHandler.Instance?.masterValues.LOADING_HINT_TIME ?? 8f;
-        HubLinks.LockTouches = locked => Frame.Common.Utility.DisableOrEnableTouches(!locked);
     }
 
     private static AnalyticsPlayerFacts? PlayerFacts()
