@@ -56,7 +56,7 @@ public partial class VXDataHandler
         LogLaunchEvent("LaunchGame");
         Log.Info("Launch: sessions ready");
         OnSessionsReady();
-        if (SceneManager.GetActiveScene().Name == VXConst.LAUNCH_SCENE_NAME)
+        if (StillInLaunch())
         {
             LoadGame();
         }
@@ -66,7 +66,7 @@ public partial class VXDataHandler
     public void InitializeGameLaunch()
     {
         RunTimeInfoHandeler.readyToLaunch = true;
-        if (SceneManager.GetActiveScene().Name == VXConst.LAUNCH_SCENE_NAME)
+        if (StillInLaunch())
         {
             LoadGame();
         }
@@ -115,6 +115,11 @@ public partial class VXDataHandler
         VXSceneSwitcher.LoadLevelAsynchrounously(VXConst.MAIN_MENU_SCENE_NAME, packet);
         LogLaunchEvent("LaunchSceneCompleted");
     }
+
+    // The tutorial match may already be on its way out of "Launch" when the sessions arrive; the
+    // menu must not take its place.
+    private static bool StillInLaunch() =>
+        SceneManager.GetActiveScene().Name == VXConst.LAUNCH_SCENE_NAME && !VXSceneSwitcher.IsChainRunning;
 
     /// <summary>Whole server seconds since the handshake set the clock.</summary>
     public int ElapsedSinceLaunch() => ServerTimeStamp() - launchTime;

@@ -101,5 +101,17 @@ public partial class VXDataHandler
         deviceOrientationPoup?.SetActive(Screen.Height >= Screen.Width);
     }
 
-    private static int WholeUnscaledSeconds() => (int)Math.Floor(Time.RealtimeSinceStartupAsDouble);
+    /// <summary>
+    /// Real seconds since start, counting the time the app spent away (no frames run then, so the
+    /// frame clock cannot tell it); tests replace it.
+    /// </summary>
+    public static Func<double> AwayClock { get; set; } = RealSeconds();
+
+    private static int WholeUnscaledSeconds() => (int)Math.Floor(AwayClock());
+
+    private static Func<double> RealSeconds()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        return () => watch.Elapsed.TotalSeconds;
+    }
 }

@@ -81,5 +81,6 @@ public partial class VXDataHandler : Component
         _sfxPlay = false;
         _musicPlay = false;
         _hapticsEnable = true;
+        AwayClock = RealSeconds();
     }
 }
