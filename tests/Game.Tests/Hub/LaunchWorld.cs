@@ -168,6 +168,8 @@ public abstract class LaunchWorld : IDisposable
         VXGameModeHandler.ResetStatics();
         VXPVPStarter.ResetStatics();
         VXAnalyticsController.ResetStatics();
+        TrellamManager.ResetStatics();
+        TrellamNotificationManager.ResetStatics();
         AnalyticsHubLinks.Reset();
         LeaderboardController.ResetStatics();
         RuntimePermissions.Reset();

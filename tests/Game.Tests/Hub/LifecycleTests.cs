@@ -1,0 +1,106 @@
+using Vexholm.Game.Data.Device;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Frame.Clock;
+using Vexholm.Platform.Ads;
+
+namespace Vexholm.Tests.Game.Hub;
+
+public sealed class LifecycleTests : LaunchWorld
+{
+    private double awayClock = 100;
+
+    public LifecycleTests()
+    {
+        SetTutorialFinished();
+        VXDataHandler.AwayClock = () => awayClock;
+        Launch(() => ActiveScene == "MainMenu");
+    }
+
+    [Fact]
+    public void Losing_focus_uploads_the_sessions()
+    {
+        int before = Sync.UploadAllCount;
+        World.NotifyFocus(false);
+        Assert.Equal(before + 1, Sync.UploadAllCount);
+    }
+
+    [Theory]
+    [InlineData(90)]
+    [InlineData(3600)]
+    public void A_pause_and_a_later_focus_move_the_server_clock_by_the_time_away(int secondsAway)
+    {
+        var clock = VXServerTimer.Instance!;
+        World.NotifyFocus(true);
+        int before = clock.ServerTimeStamp;
+
+        World.NotifyFocus(false);
+        World.NotifyPause(true);
+        awayClock += secondsAway;
+        World.NotifyPause(false);
+        World.NotifyFocus(true);
+
+        Assert.Equal(before + secondsAway, clock.ServerTimeStamp);
+        Assert.Contains("Pause", AdMediation.Calls.All);
+        Assert.Contains("Resume", AdMediation.Calls.All);
+    }
+
+    [Fact]
+    public void Focus_without_a_pause_before_it_leaves_the_clock_alone()
+    {
+        var clock = VXServerTimer.Instance!;
+        int before = clock.ServerTimeStamp;
+        awayClock += 500;
+        World.NotifyFocus(false);
+        World.NotifyFocus(true);
+        Assert.Equal(before, clock.ServerTimeStamp);
+    }
+
+    [Fact]
+    public void Quitting_uploads_and_saves_the_profile_and_clears_the_old_user_flag()
+    {
+        Hub.userInfo.gameLocalData.isoldUser = true;
+        Sync.Stamped.Clear();
+        int uploads = Sync.UploadAllCount;
+
+        World.NotifyQuit();
+
+        Assert.Equal(uploads + 1, Sync.UploadAllCount);
+        Assert.Contains(SESSION_TYPE.UserProfileInfo, Sync.Stamped);
+        Assert.False(UserInfo.LoadFromFile().gameLocalData.isoldUser);
+    }
+
+    [Fact]
+    public void Quitting_before_the_tutorial_leaves_the_old_user_flag_as_it_was()
+    {
+        Vexholm.Engine.Device.Settings.SetInt("tutorialFinished", 0);
+        VXDataHandler.gameMode = Vexholm.Game.Match.Records.EGameMode.TUTORIAL;
+        Hub.userInfo.gameLocalData.isoldUser = true;
+        UserInfo.SaveToFile(Hub.userInfo, false);
+
+        World.NotifyQuit();
+
+        Assert.True(UserInfo.LoadFromFile().gameLocalData.isoldUser);
+    }
+
+    [Fact]
+    public void A_reload_tears_the_game_down_and_runs_a_fresh_launch()
+    {
+        var oldHub = Hub;
+        var oldEngagement = World.Scenes.PersistentScene.RootObjects.FirstOrDefault(g => g.Name == "Trellam");
+        Assert.NotNull(oldEngagement);
+
+        oldHub.ReloadGame();
+
+        Assert.Null(VXDataHandler.Instance);
+        Assert.False(oldHub);
+        Assert.False(oldEngagement);
+        Assert.Contains("DestroyBanner", AdMediation.Calls.All);
+
+        Assert.True(Run(() => ActiveScene == "MainMenu" && VXDataHandler.Instance != null && Handshakes == 2));
+        Assert.NotSame(oldHub, VXDataHandler.Instance);
+        Assert.NotNull(Hub.userProfile);
+        Assert.Equal(2, Handshakes);
+        Assert.Single(Vexholm.Engine.Core.EngineObject.FindObjectsOfType<VXDataHandler>());
+    }
+}
