@@ -76,6 +76,9 @@ public sealed class StartupTests : SceneWorld
     {
         var starts = new List<string>();
         AssetBundleManager.OnBundleDownloadStart += info => starts.Add(info.BundleType);
+        var files = Vexholm.Game.Data.GameInfo.GameDataLinks.Files;
+        string refined = Vexholm.Game.Data.GameInfo.GameDataLinks.RefinedGameInfoPath;
+        Assert.True(files.WriteText(refined, "{}"));
         StartFromBackend();
         var manager = AssetBundleManager.Instance!;
         bool statusShown = false;
@@ -87,6 +90,8 @@ public sealed class StartupTests : SceneWorld
         }), string.Join("\n", Warnings));
 
         Assert.True(statusShown);
+        // A new bundle list makes the launch refine the game info again.
+        Assert.False(files.Exists(refined));
         Assert.False(manager.bundleLoadingStatus!.statusCanvas!.ActiveSelf);
         Assert.Equal(new[] { "scenes" }, starts);
         Assert.Equal(BundleStatus.DOWNLOADED, manager.bundleStatus);
