@@ -177,6 +177,27 @@ public sealed class StartupTests : SceneWorld
     }
 
     [Fact]
+    public async Task The_local_backend_serves_the_programs_own_bundle_list_and_launch_opens()
+    {
+        string repo = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(repo, "Vexholm.sln")))
+        {
+            repo = Path.GetDirectoryName(repo)!;
+        }
+        await using var backend = await Vexholm.Backend.BackendServer.StartAsync(new Vexholm.Backend.BackendOptions
+        {
+            DataFolder = Path.Combine(_data, "backend"),
+            ContentFolder = Path.Combine(repo, "content"),
+        });
+        BackendAddress.Set(backend.BaseUrl);
+        StartupScene.FromBackend = true;
+        World.Scenes.LoadScene("Startup");
+
+        Assert.True(RunUntil(() => ActiveScene == "Launch"), string.Join("\n", Warnings));
+        Assert.Equal(BundleStatus.DOWNLOADED, AssetBundleManager.Instance!.bundleStatus);
+    }
+
+    [Fact]
     public void Failed_downloads_are_each_retried_after_a_connection_check()
     {
         int attempts = 0;
