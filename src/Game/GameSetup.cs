@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Dev;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Haptics;
@@ -36,5 +37,9 @@ public static class GameSetup
         {
             scenes.Register(StadiumScene.NameOf(n), StadiumScene.Builder(n));
         }
+
+        // Developer scenes, opened with --scene NAME to look at one thing alone.
+        scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
+        Vexholm.Engine.UI.Showcase.UiShowcase.Register(runtime);
     }
 }

@@ -20,5 +20,6 @@ public partial class VXDataHandler : Component
     {
         Instance = null;
         gameMode = EGameMode.NONE;
+        challengeType = ChallengeType.NONE;
     }
 }
