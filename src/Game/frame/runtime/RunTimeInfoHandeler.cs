@@ -1,5 +1,7 @@
 using Vexholm.Engine.Rendering;
+using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Frame.Runtime;
@@ -68,6 +70,9 @@ public static class RunTimeInfoHandeler
 
     /// <summary>The player's avatar picture; may be absent.</summary>
     public static Sprite? playerProfileImage;
+
+    /// <summary>Stadium record made for the tutorial match.</summary>
+    public static StadiumItemsListInfo? tutorialStadiumData;
     public static string? gemsEarnedComingFrom;
     public static int lastClickedEventNumber;
     public static int scrollToPlayMode = 2;
@@ -77,6 +82,8 @@ public static class RunTimeInfoHandeler
     public static int pvpLossCount;
     public static bool playerQuitGame;
     public static bool isfromGameOver;
+    public static VXSinglePlayerRewardsModel? currentSingelPlayDataModel;
+    public static VXNewChallengeModel? currentNewChallengeModel;
     public static string tryNowPlayerID = "";
     public static bool isNewChallengeInfoOpen;
     public static bool isFromNewChalleneges;
@@ -137,6 +144,7 @@ public static class RunTimeInfoHandeler
         currentGameVersion = null;
         gameResult = GameResult.Win;
         playerProfileImage = null;
+        tutorialStadiumData = null;
         gemsEarnedComingFrom = null;
         lastClickedEventNumber = 0;
         scrollToPlayMode = 2;
@@ -146,6 +154,8 @@ public static class RunTimeInfoHandeler
         pvpLossCount = 0;
         playerQuitGame = false;
         isfromGameOver = false;
+        currentSingelPlayDataModel = null;
+        currentNewChallengeModel = null;
         tryNowPlayerID = "";
         isNewChallengeInfoOpen = false;
         isFromNewChalleneges = false;
