@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Dev;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Constants;
@@ -23,6 +24,7 @@ public static class GameSetup
     {
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();
+        HubLaunch.Install();
     }
 
     public static void RegisterScenes(EngineRuntime runtime, int stadiumCount = DefaultStadiumCount)
