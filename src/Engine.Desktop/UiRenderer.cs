@@ -177,6 +177,11 @@ internal sealed unsafe class UiRenderer
         }
         Drawn++;
         float scale = canvas.RootCanvas.ScaleFactor;
+        if (graphic is EngineImage turned && TurnedAngle(rect) is float angle && (turned.Type == ImageType.Sliced || turned.FillAmount >= 1f))
+        {
+            DrawTurned(canvas, rect, turned, angle, alpha);
+            return;
+        }
         switch (graphic)
         {
             case EngineImage image:
@@ -188,6 +193,48 @@ internal sealed unsafe class UiRenderer
             case RawImage raw:
                 DrawRaw(raw, screen, alpha);
                 break;
+        }
+    }
+
+    /// <summary>The rectangle's turn about the screen's axis through every parent, in degrees; null when it is not turned.</summary>
+    private static float? TurnedAngle(RectTransform rect)
+    {
+        float angle = 0f;
+        for (Transform? t = rect; t is RectTransform; t = t.Parent)
+        {
+            if (t.LocalRotation != Quaternion.Identity)
+            {
+                float z = t.LocalEulerAngles.Z;
+                angle += z > 180f ? z - 360f : z;
+            }
+        }
+        return MathF.Abs(angle) < 0.01f ? null : angle;
+    }
+
+    /// <summary>A turned image (a spinner, a tilted badge): drawn about its pivot; rounded corners become square.</summary>
+    private void DrawTurned(Canvas canvas, RectTransform rect, EngineImage image, float angle, float alpha)
+    {
+        var root = canvas.RootCanvas;
+        var pivot = root.CanvasToScreen(rect.ToCanvas(Vector2.Zero));
+        var scale = Vector2.One;
+        for (Transform? t = rect; t is RectTransform; t = t.Parent)
+        {
+            scale *= new Vector2(t.LocalScale.X, t.LocalScale.Y);
+        }
+        var size = rect.Size * scale * root.ScaleFactor;
+        var dst = new RlRectangle(pivot.X, pivot.Y, size.X, size.Y);
+        var origin = new Vector2(rect.Pivot.X * size.X, (1f - rect.Pivot.Y) * size.Y);
+        var color = Convert.Color(image.DrawColor, alpha);
+        // Canvas angles turn anticlockwise; the screen's y runs down, so raylib's angle is the other way.
+        if (image.Sprite != null)
+        {
+            var tex = _textures.Get(image.Sprite.Texture);
+            var region = image.Sprite.Region;
+            Raylib.DrawTexturePro(tex, new RlRectangle(region.X, region.Y, region.Width, region.Height), dst, origin, -angle, color);
+        }
+        else
+        {
+            Raylib.DrawRectanglePro(dst, origin, -angle, color);
         }
     }
 

@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Dev;
 using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
@@ -30,10 +31,10 @@ public static class GameSetup
     {
         var scenes = runtime.Scenes;
         scenes.Register(FirstScene, StartupScene.Build);
-        scenes.Register("Launch", LaunchScene.Build);
-        scenes.Register("MainMenu", MainMenuPlaceholder.Build);
-        scenes.Register("Loading", LoadingScene.Build);
-        scenes.Register("Gameplay", GameplayScene.Build);
+        scenes.Register(VXConst.LAUNCH_SCENE_NAME, LaunchScene.Build);
+        scenes.Register(VXConst.MAIN_MENU_SCENE_NAME, MainMenuPlaceholder.Build);
+        scenes.Register(VXConst.LOADING_SCENE_NAME, LoadingScene.Build);
+        scenes.Register(VXConst.GAMEPLAY_SCENE_NAME, GameplayScene.Build);
         for (int n = 1; n <= Math.Max(stadiumCount, DefaultStadiumCount); n++)
         {
             scenes.Register(StadiumScene.NameOf(n), StadiumScene.Builder(n));

@@ -18,6 +18,7 @@ public class UiFrameBench
 {
     private LayoutSystem _layout = null!;
     private RectTransform _scrolled = null!;
+    private readonly List<RectTransform> _columns = new();
     private readonly List<RaycastResult> _hits = new();
     private float _offset;
 
@@ -50,6 +51,7 @@ public class UiFrameBench
                 text.Value = $"{row + 1}. <color=yellow>{row * 1250:N0}</color> <sprite=2>";
                 text.FontSize = 24f;
             }
+            _columns.Add(column);
             if (list == 0)
             {
                 _scrolled = column;
@@ -79,12 +81,15 @@ public class UiFrameBench
         return _hits.Count;
     }
 
-    /// <summary>Text layout of every label after a change of screen size (the expensive case).</summary>
+    /// <summary>Every list a little wider or narrower, so every label lays its text out again (the expensive case).</summary>
     [Benchmark]
     public int TextLayoutAfterResize()
     {
         int lines = 0;
-        Screen.SetSize(Screen.Width == 1280 ? 1281 : 1280, 720);
+        foreach (var column in _columns)
+        {
+            column.SizeDelta = new Vector2(column.SizeDelta.X == 180f ? 181f : 180f, column.SizeDelta.Y);
+        }
         _layout.LayoutAll();
         foreach (var text in EngineObject.FindObjectsOfType<Text>())
         {

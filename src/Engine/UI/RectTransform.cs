@@ -198,7 +198,7 @@ public sealed class RectTransform : Transform
         return p;
     }
 
-    /// <summary>Maps a canvas point into this rectangle's local space (ignores rotation).</summary>
+    /// <summary>Maps a canvas point into this rectangle's local space (the inverse of <see cref="ToCanvas"/>).</summary>
     public Vector2 FromCanvas(Vector2 canvasPoint)
     {
         var chain = new List<RectTransform>();
@@ -211,6 +211,11 @@ public sealed class RectTransform : Transform
         {
             var rt = chain[i];
             p -= rt.PivotInParent + new Vector2(rt.LocalPosition.X, rt.LocalPosition.Y);
+            if (rt.LocalRotation != Quaternion.Identity)
+            {
+                var back = Vector3.Transform(new Vector3(p, 0f), Quaternion.Inverse(rt.LocalRotation));
+                p = new Vector2(back.X, back.Y);
+            }
             var s = rt.LocalScale;
             p = new Vector2(Math.Abs(s.X) < 1e-9f ? 0 : p.X / s.X, Math.Abs(s.Y) < 1e-9f ? 0 : p.Y / s.Y);
         }

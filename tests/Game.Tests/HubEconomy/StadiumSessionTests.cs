@@ -65,6 +65,9 @@ public class StadiumSessionTests : EconomyWorld
         Assert.Equal(unlocked.Split(',').Length, count);
         Assert.Equal(3, Hub.stadiumAndShoeBoxInfo!.StadiumsSessionInfo.Count);
         Assert.All(Hub.stadiumAndShoeBoxInfo.StadiumsSessionInfo, r => Assert.Equal(0, r.collectedTrophies));
+        Assert.Single(Sync.Stamped, SESSION_TYPE.StadiumAndShoeBoxSessioninfo);
+        Restart();
+        Assert.Equal(unlocked, string.Join(",", Hub.GetUnlockedStadiumList()));
     }
 
     [Fact]

@@ -76,6 +76,9 @@ public sealed class StartupTests : SceneWorld
     {
         var starts = new List<string>();
         AssetBundleManager.OnBundleDownloadStart += info => starts.Add(info.BundleType);
+        var files = Vexholm.Game.Data.GameInfo.GameDataLinks.Files;
+        string refined = Vexholm.Game.Data.GameInfo.GameDataLinks.RefinedGameInfoPath;
+        Assert.True(files.WriteText(refined, "{}"));
         StartFromBackend();
         var manager = AssetBundleManager.Instance!;
         bool statusShown = false;
@@ -87,6 +90,8 @@ public sealed class StartupTests : SceneWorld
         }), string.Join("\n", Warnings));
 
         Assert.True(statusShown);
+        // A new bundle list makes the launch refine the game info again.
+        Assert.False(files.Exists(refined));
         Assert.False(manager.bundleLoadingStatus!.statusCanvas!.ActiveSelf);
         Assert.Equal(new[] { "scenes" }, starts);
         Assert.Equal(BundleStatus.DOWNLOADED, manager.bundleStatus);
@@ -169,6 +174,27 @@ public sealed class StartupTests : SceneWorld
 
         Assert.Equal(0, _server.Hits(BundlePath));
         Assert.Equal(AssetBundleManager.CACHED_MARKER, Settings.GetString("scenes"));
+    }
+
+    [Fact]
+    public async Task The_local_backend_serves_the_programs_own_bundle_list_and_launch_opens()
+    {
+        string repo = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(repo, "Vexholm.sln")))
+        {
+            repo = Path.GetDirectoryName(repo)!;
+        }
+        await using var backend = await Vexholm.Backend.BackendServer.StartAsync(new Vexholm.Backend.BackendOptions
+        {
+            DataFolder = Path.Combine(_data, "backend"),
+            ContentFolder = Path.Combine(repo, "content"),
+        });
+        BackendAddress.Set(backend.BaseUrl);
+        StartupScene.FromBackend = true;
+        World.Scenes.LoadScene("Startup");
+
+        Assert.True(RunUntil(() => ActiveScene == "Launch"), string.Join("\n", Warnings));
+        Assert.Equal(BundleStatus.DOWNLOADED, AssetBundleManager.Instance!.bundleStatus);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public abstract class HubWorld : IDisposable
     protected const int Wednesday10Utc = 1773223200;
 
     private readonly string previousDataPath = Application.PersistentDataPath;
+    private readonly string previousContentPath = Application.ContentPath;
 
     protected HubWorld()
     {
@@ -50,7 +51,7 @@ public abstract class HubWorld : IDisposable
     {
         ResetStatics();
         Settings.Open(null);
-        Application.Configure(previousDataPath);
+        Application.Configure(previousDataPath, previousContentPath);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

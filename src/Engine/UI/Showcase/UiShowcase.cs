@@ -39,6 +39,14 @@ public static class UiShowcase
         var title = Label(root, "Title", "<b>UI SHOWCASE</b>", 64f, Color.White);
         title.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1200f, 100f), new Vector2(0f, -30f));
 
+        // A turning coin beside the title: turned images draw about their pivot.
+        var spinner = Picture(root, "Spinner", SpriteAtlas.Default.Get(2)!, Color.White, new Vector2(70f, 70f), Vector2.Zero);
+        spinner.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(70f, 70f), new Vector2(-330f, -80f));
+        float turn = 0f;
+        Tweening.To(() => turn, v => { turn = v; spinner.Rect.LocalEulerAngles = new Vector3(0f, 0f, v); }, 360f, 2f)
+            .SetEase(Ease.Linear).SetLoops(-1).SetTarget(spinner.Rect);
+        spinner.Rect.LocalScale = new Vector3(1f, 0.6f, 1f);
+
         BuildRadialPanel(root);
         BuildRichTextPanel(root);
         BuildButton(root);

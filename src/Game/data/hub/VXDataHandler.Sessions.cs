@@ -34,11 +34,18 @@ public partial class VXDataHandler
 
     public bool SaveUserProfileInfo() => SaveSession(SESSION_TYPE.UserProfileInfo, userProfile);
 
-    public bool SaveStadiumsAndShoeboxInfo() => SaveSession(SESSION_TYPE.StadiumAndShoeBoxSessioninfo, stadiumAndShoeBoxInfo);
+    public bool SaveStadiumsAndShoeboxInfo()
+    {
+        if (stadiumSavesDeferred)
+        {
+            stadiumSavePending = true;
+            return true;
+        }
+        return SaveSession(SESSION_TYPE.StadiumAndShoeBoxSessioninfo, stadiumAndShoeBoxInfo);
+    }
 
     /// <summary>Also the card store's save callback.</summary>
-    public void SavePlayerCardInfoIntoFile() =>
-        SaveSession(SESSION_TYPE.PlayerCardSessionInfo, cardsSessionLoaded ? cardsManager : null);
+    public void SavePlayerCardInfoIntoFile() => SaveCards();
 
     public bool SaveSlotPacksInfoIntoFile() => SaveSession(SESSION_TYPE.SlotPacksSessionInfo, slotPacksSessionInfo);
 
@@ -57,7 +64,7 @@ public partial class VXDataHandler
         {
             case SESSION_TYPE.UserProfileInfo: return SaveUserProfileInfo();
             case SESSION_TYPE.StadiumAndShoeBoxSessioninfo: return SaveStadiumsAndShoeboxInfo();
-            case SESSION_TYPE.PlayerCardSessionInfo: return SaveSession(type, cardsSessionLoaded ? cardsManager : null);
+            case SESSION_TYPE.PlayerCardSessionInfo: return SaveCards();
             case SESSION_TYPE.SlotPacksSessionInfo: return SaveSlotPacksInfoIntoFile();
             case SESSION_TYPE.StorePackSessionInfo: return SaveStorePackInfoFile();
             case SESSION_TYPE.RewardsCentreSessionInfo: return SaveRewardsCentreInfoIntoFile();
@@ -126,6 +133,8 @@ public partial class VXDataHandler
         }
         sessionSync.UploadSession(type);
     }
+
+    private bool SaveCards() => SaveSession(SESSION_TYPE.PlayerCardSessionInfo, cardsSessionLoaded ? cardsManager : null);
 
     private bool SaveSession<T>(SESSION_TYPE type, T? model) where T : class
     {

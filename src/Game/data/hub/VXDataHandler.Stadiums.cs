@@ -7,6 +7,10 @@ namespace Vexholm.Game.Data.Hub;
 
 public partial class VXDataHandler
 {
+    // The season refresh touches every stadium; its changes go to disk in one write.
+    private bool stadiumSavesDeferred;
+    private bool stadiumSavePending;
+
     public StadiumsSessionInfo? GetStadiumsSessionInfoWithID(string? id) =>
         stadiumAndShoeBoxInfo?.StadiumsSessionInfo?.FirstOrDefault(record => record.stadiumID == id);
 
@@ -86,11 +90,24 @@ public partial class VXDataHandler
             return;
         }
         bool newFlow = masterValues.isNewFlowChange;
-        foreach (var stadium in stadiums.ToList())
+        stadiumSavesDeferred = true;
+        try
         {
-            bool unlocked = stadium.stadiumIndex < 1 ||
-                (newFlow ? profile.currentPlayerLevel >= stadium.unlockPlayerLevel : profile.Trophies >= stadium.UnlockTrophies);
-            UpdateStadiumsSessionInfo(stadium.ID, 0, stadium.maxTrophies, true, unlocked);
+            foreach (var stadium in stadiums.ToList())
+            {
+                bool unlocked = stadium.stadiumIndex < 1 ||
+                    (newFlow ? profile.currentPlayerLevel >= stadium.unlockPlayerLevel : profile.Trophies >= stadium.UnlockTrophies);
+                UpdateStadiumsSessionInfo(stadium.ID, 0, stadium.maxTrophies, true, unlocked);
+            }
+        }
+        finally
+        {
+            stadiumSavesDeferred = false;
+        }
+        if (stadiumSavePending)
+        {
+            stadiumSavePending = false;
+            SaveStadiumsAndShoeboxInfo();
         }
     }
 

@@ -2,14 +2,13 @@ using System.Collections;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.Tasks;
+using Vexholm.Game.Frame.Constants;
 
 namespace Vexholm.Game.Frame.Scenes;
 
 /// <summary>A front of the switcher's scene hand-over, made on first use.</summary>
 public sealed class GameSceneManager
 {
-    private const string MAIN_MENU_SCENE_NAME = "MainMenu";
-
     private static GameSceneManager? _instance;
 
     public static GameSceneManager Instance => _instance ??= new GameSceneManager();
@@ -38,7 +37,7 @@ public sealed class GameSceneManager
         catch (Exception e)
         {
             Log.Exception(e, $"Opening {sceneName}");
-            SceneManager.LoadSceneAsync(MAIN_MENU_SCENE_NAME);
+            SceneManager.LoadSceneAsync(VXConst.MAIN_MENU_SCENE_NAME);
         }
     }
 

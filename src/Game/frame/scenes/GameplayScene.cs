@@ -4,6 +4,7 @@ using Vexholm.Engine.Input;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Frame.Scenes;
@@ -31,10 +32,10 @@ public sealed class GameplayScene : Component
     {
         if (Input.GetKeyDown(Key.Enter))
         {
-            VXSceneSwitcher.LoadLevelAsynchrounously("MainMenu", new VXScenePacket
+            VXSceneSwitcher.LoadLevelAsynchrounously(VXConst.MAIN_MENU_SCENE_NAME, new VXScenePacket
             {
                 identifier = VXSceneSwitcher.LEVEL_LOADER,
-                sceneName = "MainMenu",
+                sceneName = VXConst.MAIN_MENU_SCENE_NAME,
                 isRequireLoading = false,
             });
         }

@@ -1,6 +1,5 @@
 using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Frame.Scenes;
 
@@ -24,15 +23,14 @@ public static class HubLinks
     /// <summary>The loading-bar template (the hub's assetBundleCommon.loadingBar).</summary>
     public static Func<ObjectTemplate?> LoadingBarTemplate = () => Loading.LoadingBarLayout.Template;
 
-
-    /// <summary>Gives back the stadium stake (VXDataHandler.StadiumFeeDeduction(StadiumCost.REFUND)).</summary>
-    public static Action RefundStadiumFee = () => { };
+    /// <summary>Gives back the stadium stake, if one was taken.</summary>
+    public static Action RefundStadiumFee = Refund;
 
     /// <summary>The first tutorial is done (true while no hub is there to say otherwise).</summary>
     public static Func<bool> IsFirstTutorialFinished = FirstTutorialFinished;
 
     /// <summary>The master value LOADING_HINT_TIME (seconds between loading hints).</summary>
-    public static Func<float> LoadingHintTime = () => 8f;
+    public static Func<float> LoadingHintTime = HintTime;
 
     /// <summary>A fresh, initialised tournament hint source (VXTextHints: Init, then GetHint); null gives no hints.</summary>
     public static Func<Func<string>?> NewTournamentHints = () => null;
@@ -57,15 +55,19 @@ public static class HubLinks
         GetLoadingBar = () => _loadingBar;
         SetLoadingBar = bar => _loadingBar = bar;
         LoadingBarTemplate = () => Loading.LoadingBarLayout.Template;
-        RefundStadiumFee = () => { };
+        RefundStadiumFee = Refund;
         IsFirstTutorialFinished = FirstTutorialFinished;
-        LoadingHintTime = () => 8f;
+        LoadingHintTime = HintTime;
         NewTournamentHints = () => null;
         ClearLauncherWaitingText = () => { };
         CurrentTournament = () => null;
         TournamentImages = () => Array.Empty<Engine.Rendering.Sprite>();
         PlayOneShotSfx = (_, _) => { };
     }
+
+    private static void Refund() => VXDataHandler.Instance?.StadiumFeeDeduction(StadiumCost.REFUND);
+
+    private static float HintTime() => VXDataHandler.Instance?.masterValues.LOADING_HINT_TIME ?? new Data.Master.VXMasterValues().LOADING_HINT_TIME;
 
     private static bool FirstTutorialFinished() => VXDataHandler.Instance?.isTutorial1Finished() ?? true;
 }

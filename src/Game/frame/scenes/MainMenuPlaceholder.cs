@@ -4,6 +4,7 @@ using Vexholm.Engine.Input;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Loading;
 
 namespace Vexholm.Game.Frame.Scenes;
@@ -14,7 +15,7 @@ namespace Vexholm.Game.Frame.Scenes;
 /// </summary>
 public sealed class MainMenuPlaceholder : Component
 {
-    public const string STADIUM = "Stadium_01";
+    public const string STADIUM = VXConst.DEFAULT_STADIUM_NAME;
 
     public Image? playButton;
 

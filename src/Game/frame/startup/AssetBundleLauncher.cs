@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
+using Vexholm.Game.Frame.Constants;
 
 namespace Vexholm.Game.Frame.Startup;
 
@@ -9,7 +10,7 @@ namespace Vexholm.Game.Frame.Startup;
 public sealed class AssetBundleLauncher : Component
 {
     public const string PACKAGE_BUNDLE_FOLDER = "/AssetBundle/Android/";
-    public const string LAUNCH_SCENE_NAME = "Launch";
+    public const string LAUNCH_SCENE_NAME = VXConst.LAUNCH_SCENE_NAME;
 
     protected override void Start() => LoadFromPackage();
 

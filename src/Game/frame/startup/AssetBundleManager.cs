@@ -4,6 +4,7 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.Tasks;
+using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Services;
@@ -35,8 +36,11 @@ public sealed class AssetBundleManager : Component
     /// <summary>The configured backend: every request goes there, and only it may hand out bundles.</summary>
     public static string BackendHost => BackendAddress.Host;
 
-    /// <summary>A new list replaces the refined game data (MWDataHolderN.CreateNewDataHolder, then AddAssetBundleInfo for each record).</summary>
-    public static Action<List<AssetBundlesInfo>> NewDataHolder = _ => { };
+    /// <summary>
+    /// A new list starts the refined game data afresh (the launch refines the game info again). The hub keeps
+    /// the new holder with the list's records (AddAssetBundleInfo) once it takes this over.
+    /// </summary>
+    public static Action<List<AssetBundlesInfo>> NewDataHolder = DefaultNewDataHolder;
 
     public static event Action<AssetBundlesInfo>? OnBundleDownloadStart;
     public static event Action<BundleRequestResult>? OnBundleDownloaded;
@@ -296,7 +300,7 @@ public sealed class AssetBundleManager : Component
     {
         _instance = null;
         Fetch = EngineWebFetch.Fetch;
-        NewDataHolder = _ => { };
+        NewDataHolder = DefaultNewDataHolder;
         OnBundleDownloadStart = null;
         OnBundleDownloaded = null;
     }
@@ -317,6 +321,8 @@ public sealed class AssetBundleManager : Component
             CheckConnection(DownloadAndCreateBundleInfo);
         }
     }
+
+    private static void DefaultNewDataHolder(List<AssetBundlesInfo> list) => MWDataHolderN.CreateNewDataHolder();
 
     private void Arrived(BundleRequestResult result)
     {
