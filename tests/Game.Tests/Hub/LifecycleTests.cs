@@ -2,6 +2,7 @@ using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Platform.Ads;
 
 namespace Vexholm.Tests.Game.Hub;
@@ -12,10 +13,15 @@ public sealed class LifecycleTests : LaunchWorld
 
     public LifecycleTests()
     {
+        StartBackend();
         SetTutorialFinished();
+        Assert.True(Launch(() => ActiveScene == "MainMenu"));
         VXDataHandler.AwayClock = () => awayClock;
-        Launch(() => ActiveScene == "MainMenu");
+        Sync = new CountingSync(Hub.sessionSync!);
+        Hub.sessionSync = Sync;
     }
+
+    private CountingSync Sync { get; }
 
     [Fact]
     public void Losing_focus_uploads_the_sessions()
@@ -93,14 +99,45 @@ public sealed class LifecycleTests : LaunchWorld
         oldHub.ReloadGame();
 
         Assert.Null(VXDataHandler.Instance);
+        RunTimeInfoHandeler.readyToLaunch = false;
         Assert.False(oldHub);
         Assert.False(oldEngagement);
         Assert.Contains("DestroyBanner", AdMediation.Calls.All);
 
-        Assert.True(Run(() => ActiveScene == "MainMenu" && VXDataHandler.Instance != null && Handshakes == 2));
+        Assert.True(Pump(() => VXDataHandler.Instance != null && RunTimeInfoHandeler.readyToLaunch == false));
+        Assert.True(Pump(() => ActiveScene == "MainMenu" && RunTimeInfoHandeler.readyToLaunch));
         Assert.NotSame(oldHub, VXDataHandler.Instance);
         Assert.NotNull(Hub.userProfile);
-        Assert.Equal(2, Handshakes);
+        // The fresh hub announced the player again, and the backend knew it this time.
+        Assert.True(Hub.mwApiHandler!.isUserExists);
         Assert.Single(Vexholm.Engine.Core.EngineObject.FindObjectsOfType<VXDataHandler>());
+    }
+
+    /// <summary>Counts what the hub asks of the real sync, then passes it on.</summary>
+    private sealed class CountingSync : ISessionSync
+    {
+        private readonly ISessionSync inner;
+
+        public CountingSync(ISessionSync inner) => this.inner = inner;
+
+        public List<SESSION_TYPE> Stamped { get; } = new();
+
+        public int UploadAllCount { get; private set; }
+
+        public bool isSessionExists => inner.isSessionExists;
+
+        public void IncrementTimeStamp(SESSION_TYPE type)
+        {
+            Stamped.Add(type);
+            inner.IncrementTimeStamp(type);
+        }
+
+        public void UploadSession(SESSION_TYPE type) => inner.UploadSession(type);
+
+        public void UploadAllSessions()
+        {
+            UploadAllCount++;
+            inner.UploadAllSessions();
+        }
     }
 }
