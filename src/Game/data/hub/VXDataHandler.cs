@@ -82,5 +82,6 @@ public partial class VXDataHandler : Component
         _musicPlay = false;
         _hapticsEnable = true;
         AwayClock = RealSeconds();
+        SocialGraphHost = DefaultSocialGraphHost;
     }
 }
