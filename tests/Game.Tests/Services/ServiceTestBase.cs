@@ -3,11 +3,13 @@ using System.Text.Json;
 using Vexholm.Backend;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
@@ -161,6 +163,26 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         bool done = false;
         Sync.DownloadServerSessionTimestamps(_ => Sync.DownloadSessionsForLaunch(_ => done = true));
         Assert.True(Pump(() => done), "the session download did not complete");
+    }
+
+    protected static readonly SESSION_TYPE[] AllTypes = Enum.GetValues<SESSION_TYPE>();
+
+    protected static string SessionJson(SESSION_TYPE type, int version) => type switch
+    {
+        SESSION_TYPE.UserProfileInfo => JsonRecords.ToJson(new VXUserProfileInfo { Coins = 100 * version, Cash = 7, Trophies = 3 }),
+        _ => $"{{\"version\":{version},\"type\":\"{type}\"}}",
+    };
+
+    /// <summary>First launch, the eight files saved and uploaded; what the hub would do once the sessions are in.</summary>
+    protected void FirstLaunchWithSessions()
+    {
+        Launch();
+        foreach (SESSION_TYPE type in AllTypes)
+        {
+            SaveSession(type, SessionJson(type, 1));
+        }
+        Sync.UploadAllSessions();
+        Assert.True(Pump(() => ServerStamps().Values.All(stamp => stamp > 0)), "not every session reached the backend");
     }
 
     /// <summary>Writes a session file as the hub's save does: in the envelope, then stamped.</summary>
