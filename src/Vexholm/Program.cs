@@ -62,6 +62,7 @@ else
 Log.Info($"Backend: {BackendAddress.Host}");
 
 GameSetup.RegisterScenes(runtime);
+GameSetup.Boot();
 string first = options.Scene ?? GameSetup.FirstScene;
 if (runtime.Scenes.LoadScene(first) == null)
 {

@@ -46,6 +46,15 @@ public class LocalisationTests : FrameWorld
         World.Step(1f / 60f);
         Assert.Equal("abcdefghi... BONUS", label.Value);
         Assert.Equal(24, label.FontSize);
+        Assert.True(label.AutoSize);
+    }
+
+    [Fact]
+    public void Without_fonts_a_rich_label_keeps_its_size_but_fits_itself()
+    {
+        (_, Text label) = Label("SCORE", _ => { });
+        World.Step(1f / 60f);
+        Assert.Equal(("SCORE", 30f, true), (label.Value, label.FontSize, label.AutoSize));
     }
 
     [Fact]
@@ -59,6 +68,7 @@ public class LocalisationTests : FrameWorld
         World.Step(1f / 60f);
         Assert.Equal("WIN", label.Value);
         Assert.Equal(30, label.FontSize);
+        Assert.False(label.AutoSize);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Vexholm.Engine.UI;
 
 namespace Vexholm.Game.Frame.Localisation;
 
-/// <summary>Shortens a label's text, adds a fixed prefix or suffix and applies the label's font size.</summary>
+/// <summary>Shortens a label's text, adds a fixed prefix or suffix, applies the label's font size and sizes it to fit.</summary>
 public sealed class TextLocalizer : Component
 {
     public Text? TargetRichText;
@@ -50,6 +50,7 @@ public sealed class TextLocalizer : Component
             {
                 label.FontSize = Fonts[0].FontSize;
             }
+            label.AutoSize = true;
         }
         label.Value = text;
     }

@@ -1,4 +1,7 @@
 using Vexholm.Engine.Rendering;
+using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Frame.Runtime;
@@ -45,6 +48,12 @@ public static class RunTimeInfoHandeler
     public static int currentTournamentNumber;
     public static int deductedTrophies;
     public static int deductedSessionTrophies;
+    /// <summary>Coins taken by the last stake; a refund gives back exactly these.</summary>
+    public static int deductedCoins;
+    public static CoinsTransaction coinsTransactOn = CoinsTransaction.NONE;
+    public static GemsEarned gemsEarnedFrom = GemsEarned.STORE_PURCHASE;
+    public static GemsSpent gemsSpentOn = GemsSpent.STORE_BOX;
+    public static DailyChallengesEntryType DCFlow = DailyChallengesEntryType.NONE;
     public static int lastCoins;
     public static int lastGems;
     public static int adsWatchedPerSession;
@@ -61,6 +70,9 @@ public static class RunTimeInfoHandeler
 
     /// <summary>The player's avatar picture; may be absent.</summary>
     public static Sprite? playerProfileImage;
+
+    /// <summary>Stadium record made for the tutorial match.</summary>
+    public static StadiumItemsListInfo? tutorialStadiumData;
     public static string? gemsEarnedComingFrom;
     public static int lastClickedEventNumber;
     public static int scrollToPlayMode = 2;
@@ -70,6 +82,8 @@ public static class RunTimeInfoHandeler
     public static int pvpLossCount;
     public static bool playerQuitGame;
     public static bool isfromGameOver;
+    public static VXSinglePlayerRewardsModel? currentSingelPlayDataModel;
+    public static VXNewChallengeModel? currentNewChallengeModel;
     public static string tryNowPlayerID = "";
     public static bool isNewChallengeInfoOpen;
     public static bool isFromNewChalleneges;
@@ -111,6 +125,11 @@ public static class RunTimeInfoHandeler
         currentTournamentNumber = 0;
         deductedTrophies = 0;
         deductedSessionTrophies = 0;
+        deductedCoins = 0;
+        coinsTransactOn = CoinsTransaction.NONE;
+        gemsEarnedFrom = GemsEarned.STORE_PURCHASE;
+        gemsSpentOn = GemsSpent.STORE_BOX;
+        DCFlow = DailyChallengesEntryType.NONE;
         lastCoins = 0;
         lastGems = 0;
         adsWatchedPerSession = 0;
@@ -125,6 +144,7 @@ public static class RunTimeInfoHandeler
         currentGameVersion = null;
         gameResult = GameResult.Win;
         playerProfileImage = null;
+        tutorialStadiumData = null;
         gemsEarnedComingFrom = null;
         lastClickedEventNumber = 0;
         scrollToPlayMode = 2;
@@ -134,6 +154,8 @@ public static class RunTimeInfoHandeler
         pvpLossCount = 0;
         playerQuitGame = false;
         isfromGameOver = false;
+        currentSingelPlayDataModel = null;
+        currentNewChallengeModel = null;
         tryNowPlayerID = "";
         isNewChallengeInfoOpen = false;
         isFromNewChalleneges = false;

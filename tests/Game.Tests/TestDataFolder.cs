@@ -1,0 +1,12 @@
+using System.Runtime.CompilerServices;
+using Vexholm.Engine.Device;
+
+namespace Vexholm.Tests.Game;
+
+/// <summary>Points the data folder at a temporary one before any test runs, so no test writes into the user's own.</summary>
+internal static class TestDataFolder
+{
+    [ModuleInitializer]
+    internal static void Init() =>
+        Application.Configure(Path.Combine(Path.GetTempPath(), $"vexholm-tests-{Environment.ProcessId}"));
+}
