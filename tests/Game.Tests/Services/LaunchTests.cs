@@ -42,7 +42,7 @@ public sealed class LaunchTests : ServiceTestBase
             Assert.Equal(SessionJson(type, 1), ReadSession(type));
             Assert.Equal(stored, server[((int)type).ToString()]);
         }
-        Assert.Contains(Events, e => e.Name == "LatestVersion" && e.Parameters.GetValueOrDefault("UserType") == "New");
+        Assert.Contains(Events, e => e.Name == "LatestVersion" && (string?)e.Parameters.GetValueOrDefault("UserType") == "New");
         // Neither the user name nor the launch reply is written to the log in full.
         Assert.DoesNotContain(LogLines, line => line.Contains(info.mwUDID, StringComparison.Ordinal));
     }

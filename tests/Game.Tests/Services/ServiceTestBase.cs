@@ -63,7 +63,7 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     protected MWSessionApiHandler Sync => Hub.mwSessionApiHandler!;
     protected List<ConnectionPopUp> PopUps { get; } = new();
     protected List<APIStatus> Statuses { get; } = new();
-    protected List<(string Name, Dictionary<string, string> Parameters)> Events { get; } = new();
+    protected List<(string Name, Dictionary<string, object?> Parameters)> Events { get; } = new();
     protected List<string> LogLines { get; } = new();
     protected MWDataHolderN? Installed { get; private set; }
 

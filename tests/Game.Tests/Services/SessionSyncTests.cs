@@ -10,7 +10,7 @@ namespace Vexholm.Tests.Game.Services;
 
 public sealed class SessionSyncTests : ServiceTestBase
 {
-    private static string StampsFile => SystemFilePaths.SessionFolder() + SessionFiles.LocalStampsName;
+    private static string StampsFile => SystemFilePaths.SessionFolder() + SessionSyncFiles.LocalStampsName;
 
     private void Download(string list)
     {
@@ -26,7 +26,7 @@ public sealed class SessionSyncTests : ServiceTestBase
     [InlineData("not json", new[] { 0, 0, 0, 0, 0, 0, 0, 0 })]
     public void The_stored_server_stamps_are_read_for_every_type_present(string reply, int[] expected)
     {
-        VXSystemFile.WriteFile(SessionFiles.Folder(), SessionFiles.ServerStampsName, reply);
+        VXSystemFile.WriteFile(SessionSyncFiles.Folder(), SessionSyncFiles.ServerStampsName, reply);
         Assert.Equal(expected, new SessionTimestampsManager().serverTimeStamps__);
     }
 
@@ -65,7 +65,7 @@ public sealed class SessionSyncTests : ServiceTestBase
         {
             Assert.Equal(SessionJson(kept, 1), ReadSession(kept));
         }
-        Assert.Empty(Directory.GetFiles(SessionFiles.Folder(), "0*").Concat(Directory.GetFiles(SessionFiles.Folder(), "9*")));
+        Assert.Empty(Directory.GetFiles(SessionSyncFiles.Folder(), "0*").Concat(Directory.GetFiles(SessionSyncFiles.Folder(), "9*")));
         int[] after = SessionTimestampsManager.ReadLocalFile().sessionTypeTimestamps;
         Assert.Equal(new[] { 11, before[1], before[2], 14, before[4], before[5], before[6], before[7] }, after);
     }

@@ -15,14 +15,12 @@ public partial class VXDataHandler
     /// <summary>The per-type session sync.</summary>
     public MWSessionApiHandler? mwSessionApiHandler;
 
-    /// <summary>Server epoch seconds when the launch reply set the clock; launch events report time since.</summary>
-    public int launchTime;
-
     /// <summary>Gets or adds the backend service components on the hub's object, in the order the launch needs them.</summary>
     public void AddBackendServices()
     {
         webRequestHandler = GetOrAddComponent<VXWebRequestHandler>();
         mwSessionApiHandler = GetOrAddComponent<MWSessionApiHandler>();
         mwApiHandler = GetOrAddComponent<MWApiHandlerN>();
+        sessionSync = mwSessionApiHandler;
     }
 }
