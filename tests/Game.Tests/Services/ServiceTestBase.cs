@@ -9,6 +9,7 @@ using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
@@ -113,6 +114,7 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     private static void ResetServices()
     {
         VXDataHandler.ResetStatics();
+        LaunchLinks.Reset();
         BackendAddress.Reset();
         VXMWConstants.Reset();
         ServiceLinks.Reset();
