@@ -107,7 +107,11 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         VXDataHandler.Instance = Hub;
         Hub.userInfo = UserInfo.LoadFromFile();
         Hub.AddBackendServices();
-        Hub.GetOrAddComponent<MWDataRefinerN>().InstallHolder = data => Installed = data;
+        Hub.GetRefiner().InstallHolder = data =>
+        {
+            Installed = data;
+            Hub.mwDataHolder = data;
+        };
         Api.StatusReported += Statuses.Add;
     }
 

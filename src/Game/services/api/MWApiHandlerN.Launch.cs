@@ -197,7 +197,8 @@ public partial class MWApiHandlerN
     public RefineResult RefineGameInfo()
     {
         BackendCalls.LogEvent("RefineGameInfo", true, ("Status", "Start"));
-        RefineResult result = GetOrAddComponent<MWDataRefinerN>().RefineGameInfo();
+        MWDataRefinerN refiner = VXDataHandler.Instance is { } hub && hub ? hub.GetRefiner() : GetOrAddComponent<MWDataRefinerN>();
+        RefineResult result = refiner.RefineGameInfo();
         BackendCalls.LogEvent("RefineGameInfo", true, ("Status", "End"));
         return result;
     }

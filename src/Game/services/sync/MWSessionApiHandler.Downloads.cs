@@ -166,7 +166,11 @@ public partial class MWSessionApiHandler
             switch (StoreSession(type, value))
             {
                 case StoreOutcome.Stored:
-                    timestamps.localSessionTimestampInfoList.sessionTypeTimestamps[type - 1] = timestamps.Server(type);
+                    int[] local = timestamps.localSessionTimestampInfoList.sessionTypeTimestamps;
+                    if (type - 1 < local.Length)
+                    {
+                        local[type - 1] = timestamps.Server(type);
+                    }
                     break;
                 case StoreOutcome.Refused:
                     complete = false;
