@@ -20,5 +20,6 @@ public static class GameSetup
     public static void RegisterScenes(EngineRuntime runtime)
     {
         runtime.Scenes.Register(FirstScene, TitleScreen.Build);
+        runtime.Scenes.Register(Frame.Popups.PopupShowcase.SceneName, Frame.Popups.PopupShowcase.Build);
     }
 }
