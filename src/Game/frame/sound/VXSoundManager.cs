@@ -4,6 +4,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Tasks;
+using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Singletons;
 
@@ -18,8 +19,8 @@ namespace Vexholm.Game.Frame.Sound;
 /// </summary>
 public sealed class VXSoundManager : Component
 {
-    public const string SfxKey = "SFX";
-    public const string MusicKey = "MUSIC";
+    private const string SfxKey = VXConst.GAME_SFX;
+    private const string MusicKey = VXConst.GAME_MUSIC;
     public const float MutedDb = -80f;
     public const float UnmutedDb = 0f;
 
@@ -104,7 +105,11 @@ public sealed class VXSoundManager : Component
             StartLooped(id, clip, volume, musicGroup);
             return;
         }
-        musicSource!.Clip = clip;
+        if (musicSource is null)
+        {
+            return;
+        }
+        musicSource.Clip = clip;
         musicSource.Volume = volume;
         musicSource.Play();
         currentMusicID = id;
@@ -247,11 +252,11 @@ public sealed class VXSoundManager : Component
             return;
         }
         AudioClip? clip = ClipAt(id);
-        if (clip is null)
+        if (clip is null || sfxSource is null)
         {
             return;
         }
-        sfxSource!.Clip = clip;
+        sfxSource.Clip = clip;
         sfxSource.Volume = volume;
         sfxSource.Play();
         currentSfxID = id;
@@ -262,7 +267,7 @@ public sealed class VXSoundManager : Component
         AudioClip? clip = ClipAt(id);
         if (clip != null)
         {
-            sfxSource!.PlayOneShot(clip, volume);
+            sfxSource?.PlayOneShot(clip, volume);
         }
     }
 
