@@ -53,19 +53,23 @@ public sealed class DesktopHost
         OpenAudio();
 
         var previousMeasure = TextMetrics.MeasureLine;
+        var previousReader = Rendering.RenderTexture.Reader;
         try
         {
             // GPU resources go before the window does, so they are released while the context lives.
             using var fonts = new FontSet();
             using var textures = new TextureCache();
-            using var world = new WorldRenderer();
-            var ui = new UiRenderer(fonts, textures);
+            using var targets = new RenderTargets();
+            using var world = new WorldRenderer(targets);
+            var ui = new UiRenderer(fonts, textures, targets);
             TextMetrics.MeasureLine = fonts.Measure;
+            Rendering.RenderTexture.Reader = targets.Read;
             Loop(world, ui);
         }
         finally
         {
             TextMetrics.MeasureLine = previousMeasure;
+            Rendering.RenderTexture.Reader = previousReader;
             if (AudioReady)
             {
                 Audio.DesktopAudio.Uninstall();

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using EngineCamera = Vexholm.Engine.Rendering.Camera;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Vexholm.Engine.Desktop;
 
@@ -42,12 +43,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<Primitive, Mesh[]> _meshes = new();
     private readonly Dictionary<Primitive, Matrix4x4[]> _partOffsets = new();
     private readonly Shader _shader;
+    private readonly RenderTargets _targets;
+    private readonly Texture2D _disc;
     private readonly int _lightLoc;
     private readonly int _unlitLoc;
     private Material _material;
 
-    public WorldRenderer()
+    public WorldRenderer(RenderTargets targets)
     {
+        _targets = targets;
+        _disc = MakeDisc();
         _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         _shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(_shader, "mvp");
         _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
@@ -86,9 +91,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         var renderers = runtime.FindObjectsOfType<PrimitiveRenderer>(includeInactive: false);
+        var emitters = runtime.FindObjectsOfType<ParticleEmitter>(includeInactive: false);
+        var trails = runtime.FindObjectsOfType<TrailRenderer>(includeInactive: false);
         foreach (var cam in cameras)
         {
-            DrawThrough(cam, renderers);
+            if (cam.TargetTexture != null)
+            {
+                var target = _targets.Get(cam.TargetTexture);
+                Raylib.BeginTextureMode(target);
+                DrawThrough(cam, renderers, emitters, trails, target.Texture.Width, target.Texture.Height);
+                Raylib.EndTextureMode();
+                cam.TargetTexture.NotifyRendered();
+            }
+            else
+            {
+                DrawThrough(cam, renderers, emitters, trails, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
         }
     }
 
@@ -102,9 +120,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
         }
         Raylib.UnloadShader(_shader);
+        Raylib.UnloadTexture(_disc);
     }
 
-    private void DrawThrough(EngineCamera cam, List<PrimitiveRenderer> renderers)
+    private void DrawThrough(EngineCamera cam, List<PrimitiveRenderer> renderers, List<ParticleEmitter> emitters, List<TrailRenderer> trails, int width, int height)
     {
         var t = cam.Transform;
         var camera = new Camera3D
@@ -117,16 +136,32 @@ internal sealed unsafe class WorldRenderer : IDisposable
         };
         var vp = cam.ViewportRect;
         bool partial = vp.X > 0 || vp.Y > 0 || vp.Width < 1 || vp.Height < 1;
+        int px = (int)(vp.X * width), pw = (int)(vp.Width * width), ph = (int)(vp.Height * height);
+        int py = (int)((1 - vp.Y - vp.Height) * height);
+        if (pw <= 0 || ph <= 0)
+        {
+            return;
+        }
         if (partial)
         {
-            int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-            Raylib.BeginScissorMode((int)(vp.X * sw), (int)((1 - vp.Y - vp.Height) * sh), (int)(vp.Width * sw), (int)(vp.Height * sh));
+            Raylib.BeginScissorMode(px, py, pw, ph);
         }
         if (cam.ClearFlags == CameraClear.SolidColor)
         {
             Raylib.ClearBackground(Convert.Color(cam.BackgroundColor));
         }
         Raylib.BeginMode3D(camera);
+        // Our own viewport and lens: the camera's rectangle, aspect and clip planes.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(px, height - py - ph, pw, ph);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double aspect = (double)pw / ph;
+        var projection = cam.Orthographic
+            ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, cam.FarClip)
+            : Raymath.MatrixPerspective(cam.FieldOfView * Math.PI / 180.0, aspect, cam.NearClip, cam.FarClip);
+        Rlgl.MultMatrixf(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         foreach (var r in renderers)
         {
             if (!r.IsActiveAndEnabled || !cam.SeesLayer(r.GameObject.Layer))
@@ -135,11 +170,99 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             DrawPrimitive(r);
         }
+        foreach (var trail in trails)
+        {
+            if (trail.IsActiveAndEnabled && cam.SeesLayer(trail.GameObject.Layer))
+            {
+                DrawTrail(trail, t.Position);
+            }
+        }
+        foreach (var emitter in emitters)
+        {
+            if (emitter.IsActiveAndEnabled && cam.SeesLayer(emitter.GameObject.Layer))
+            {
+                DrawParticles(camera, emitter);
+            }
+        }
         Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, width, height);
         if (partial)
         {
             Raylib.EndScissorMode();
         }
+    }
+
+    private void DrawParticles(Camera3D camera, ParticleEmitter emitter)
+    {
+        var particles = emitter.Particles;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            float size = emitter.SizeAt(p);
+            if (size <= 0f)
+            {
+                continue;
+            }
+            Raylib.DrawBillboard(camera, _disc, Convert.Point(p.Position), size, Convert.Color(emitter.ColorAt(p)));
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>A ribbon facing the camera: one quad (two triangles) between each pair of points.</summary>
+    private void DrawTrail(TrailRenderer trail, System.Numerics.Vector3 eye)
+    {
+        var points = trail.Points;
+        if (points.Count < 2)
+        {
+            return;
+        }
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 1; i < points.Count; i++)
+        {
+            var a = points[i - 1].Position;
+            var b = points[i].Position;
+            var along = b - a;
+            if (along.LengthSquared() < 1e-10f)
+            {
+                continue;
+            }
+            var side = Vector3.Cross(along, eye - b);
+            if (side.LengthSquared() < 1e-10f)
+            {
+                continue;
+            }
+            side = Vector3.Normalize(side);
+            float ageA = trail.AgeOf(i - 1), ageB = trail.AgeOf(i);
+            var wa = side * (trail.WidthAt(ageA) / 2f);
+            var wb = side * (trail.WidthAt(ageB) / 2f);
+            var ca = Convert.Color(trail.ColorAt(ageA));
+            var cb = Convert.Color(trail.ColorAt(ageB));
+            // Colour per end: the older end fades; raylib's triangle call takes one colour, so each half takes its end's.
+            Raylib.DrawTriangle3D(Convert.Point(a - wa), Convert.Point(a + wa), Convert.Point(b + wb), ca);
+            Raylib.DrawTriangle3D(Convert.Point(b + wb), Convert.Point(b - wb), Convert.Point(a - wa), cb);
+            DrawCalls++;
+        }
+        // Culling applies when the batch is drawn, so draw it before switching culling back on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Texture2D MakeDisc()
+    {
+        // A soft round dot for particles, made once.
+        var image = Raylib.GenImageColor(32, 32, new Raylib_cs.Color(0, 0, 0, 0));
+        for (int y = 0; y < 32; y++)
+        {
+            for (int x = 0; x < 32; x++)
+            {
+                float d = MathF.Sqrt((x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f)) / 16f;
+                byte a = (byte)(Math.Clamp(1.2f - d * 1.2f, 0f, 1f) * 255);
+                Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, a));
+            }
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
     }
 
     private void DrawPrimitive(PrimitiveRenderer r)

@@ -1,6 +1,11 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Data.Launch;
+using Vexholm.Game.Dev;
 using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Haptics;
+using Vexholm.Game.Frame.Loading;
+using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Startup;
 
 namespace Vexholm.Game;
@@ -8,18 +13,36 @@ namespace Vexholm.Game;
 /// <summary>Registers the game's scenes with a world and names the one to open first.</summary>
 public static class GameSetup
 {
-    public const string FirstScene = "Launch";
+    /// <summary>The small first scene that makes the scenes available and opens "Launch".</summary>
+    public const string FirstScene = StartupScene.Name;
+
+    /// <summary>Stadium scenes "Stadium_01" onwards; the stadium catalogue may ask for more.</summary>
+    public const int DefaultStadiumCount = 4;
 
     /// <summary>The start-up work that comes before the first scene: the vibrator and the persistent "GameManager".</summary>
     public static void Boot()
     {
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();
+        HubLaunch.Install();
     }
 
-    public static void RegisterScenes(EngineRuntime runtime)
+    public static void RegisterScenes(EngineRuntime runtime, int stadiumCount = DefaultStadiumCount)
     {
-        runtime.Scenes.Register(FirstScene, TitleScreen.Build);
-        runtime.Scenes.Register(Frame.Popups.PopupShowcase.SceneName, Frame.Popups.PopupShowcase.Build);
+        var scenes = runtime.Scenes;
+        scenes.Register(FirstScene, StartupScene.Build);
+        scenes.Register(VXConst.LAUNCH_SCENE_NAME, LaunchScene.Build);
+        scenes.Register(VXConst.MAIN_MENU_SCENE_NAME, MainMenuPlaceholder.Build);
+        scenes.Register(VXConst.LOADING_SCENE_NAME, LoadingScene.Build);
+        scenes.Register(VXConst.GAMEPLAY_SCENE_NAME, GameplayScene.Build);
+        for (int n = 1; n <= Math.Max(stadiumCount, DefaultStadiumCount); n++)
+        {
+            scenes.Register(StadiumScene.NameOf(n), StadiumScene.Builder(n));
+        }
+
+        // Developer scenes, opened with --scene NAME to look at one thing alone.
+        scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
+        scenes.Register(Frame.Popups.PopupShowcase.SceneName, Frame.Popups.PopupShowcase.Build);
+        Vexholm.Engine.UI.Showcase.UiShowcase.Register(runtime);
     }
 }

@@ -8,6 +8,9 @@ namespace Vexholm.Engine.Audio;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
+    /// <summary>A long headless run keeps only the latest calls.</summary>
+    public const int MaxEvents = 4096;
+
     private readonly List<AudioEvent> _events = new();
 
     public IReadOnlyList<AudioEvent> Events => _events;
@@ -26,6 +29,12 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
     }
 
-    private void Record(AudioEventKind kind, AudioVoice voice) =>
+    private void Record(AudioEventKind kind, AudioVoice voice)
+    {
+        if (_events.Count >= MaxEvents)
+        {
+            _events.RemoveRange(0, MaxEvents / 2);
+        }
         _events.Add(new AudioEvent(kind, voice.Clip.Name, voice.Gain, voice.Pitch, voice.Loop, voice.OneShot, voice.Group?.Name, Time.FrameCount));
+    }
 }

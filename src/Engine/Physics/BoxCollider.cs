@@ -59,7 +59,7 @@ public sealed class BoxCollider : Collider
         var inverse = Quaternion.Conjugate(rot);
         var lo = Vector3.Transform(origin - WorldCenter, inverse);
         var ld = Vector3.Transform(direction, inverse);
-        bool hit = Shapes.CastBox(lo, ld, maxDistance, HalfExtents + new Vector3(inflate), out distance, out var localNormal);
+        bool hit = Shapes.CastRoundedBox(lo, ld, maxDistance, HalfExtents, inflate, out distance, out var localNormal);
         normal = hit ? Vector3.Transform(localNormal, rot) : Vector3.Zero;
         return hit;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vexholm.Engine.Core;
-using Vexholm.Engine.Logging;
 
 namespace Vexholm.Engine.Physics;
 
@@ -19,14 +18,13 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly bool[] _ignoredLayers = new bool[32 * 32];
-    private readonly Dictionary<Collider, Rigidbody?> _bodyOf = new();
-    private readonly Dictionary<Rigidbody, List<Collider>> _shapesOf = new();
+    private readonly Dictionary<Collider, Rigidbody?> _bodyOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Rigidbody, List<Collider>> _shapesOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> _solid = new();
     private readonly List<Collider> _carried = new();
-    private readonly Dictionary<Collider, Vector3> _lastCenter = new();
+    private readonly Dictionary<Collider, Vector3> _frameStart = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<long> _tested = new();
-    private PairSet _previous = new();
-    private PairSet _now = new();
+    private readonly ContactEvents _events = new();
 
     public override int Order => -1000;
 
@@ -99,6 +97,11 @@ public sealed class PhysicsWorld : EngineSystem
             return;
         }
         Gather();
+        _frameStart.Clear();
+        foreach (var c in _carried)
+        {
+            _frameStart[c] = c.WorldCenter;
+        }
         int steps = Math.Max(1, (int)MathF.Ceiling(deltaTime / MathF.Max(1e-4f, MaxStepSeconds) - 1e-4f));
         float h = deltaTime / steps;
         for (int i = 0; i < steps; i++)
@@ -117,38 +120,27 @@ public sealed class PhysicsWorld : EngineSystem
             }
         }
         FindTriggers();
-        Deliver();
-        foreach (var c in _carried)
-        {
-            _lastCenter[c] = c.WorldCenter;
-        }
+        _events.Deliver();
     }
 
     protected internal override void BeforeUpdate() => Simulate(Runtime.Clock.DeltaTime);
 
-    internal void Add(Collider collider)
+    // By reference: a destroyed object compares equal to any other destroyed one.
+    internal void Add(Collider collider) => AddOnce(_colliders, collider);
+
+    internal void Remove(Collider collider) => _colliders.RemoveAll(c => ReferenceEquals(c, collider));
+
+    internal void Add(Rigidbody body) => AddOnce(_bodies, body);
+
+    internal void Remove(Rigidbody body) => _bodies.RemoveAll(b => ReferenceEquals(b, body));
+
+    private static void AddOnce<T>(List<T> list, T item) where T : class
     {
-        if (!_colliders.Contains(collider))
+        if (!list.Exists(x => ReferenceEquals(x, item)))
         {
-            _colliders.Add(collider);
+            list.Add(item);
         }
     }
-
-    internal void Remove(Collider collider)
-    {
-        _colliders.Remove(collider);
-        _lastCenter.Remove(collider);
-    }
-
-    internal void Add(Rigidbody body)
-    {
-        if (!_bodies.Contains(body))
-        {
-            _bodies.Add(body);
-        }
-    }
-
-    internal void Remove(Rigidbody body) => _bodies.Remove(body);
 
     private bool Collides(Collider a, Collider b)
     {
@@ -340,7 +332,7 @@ public sealed class PhysicsWorld : EngineSystem
     private Vector3 VelocityOf(Collider c) => _bodyOf[c] is { IsDynamic: true } b ? b.Velocity : Vector3.Zero;
 
     private void Touch(Collider a, Collider b, Vector3 point, Vector3 normalTowardA, Vector3 velocityOfA) =>
-        _now.Add(a, b, isTrigger: false, point, normalTowardA, velocityOfA);
+        _events.Touching(a, b, isTrigger: false, point, normalTowardA, velocityOfA);
 
     private void FindTriggers()
     {
@@ -360,97 +352,24 @@ public sealed class PhysicsWorld : EngineSystem
                 bool inside = ContactPoint.Between(c, o, 0f, out var contact) && contact.Gap <= 0f;
                 if (inside || Crossed(c, o) || (_bodyOf[o] is not null && Crossed(o, c)))
                 {
-                    _now.Add(c, o, isTrigger: true, inside ? contact.Point : c.WorldCenter, contact.Normal, Vector3.Zero);
+                    _events.Touching(c, o, isTrigger: true, inside ? contact.Point : c.WorldCenter, contact.Normal, Vector3.Zero);
                 }
             }
         }
     }
 
-    /// <summary>Whether a ball passed through the other shape on its way since the last frame.</summary>
+    /// <summary>
+    /// Whether a ball passed through the other shape while this frame's steps moved it. A ball put
+    /// somewhere by code between frames is not swept, so placing it never brushes what lies between.
+    /// </summary>
     private bool Crossed(Collider mover, Collider other)
     {
-        if (mover is not SphereCollider || !_lastCenter.TryGetValue(mover, out var from))
+        if (mover is not SphereCollider || !_frameStart.TryGetValue(mover, out var from))
         {
             return false;
         }
         var path = mover.WorldCenter - from;
         float length = path.Length();
         return length > 1e-6f && other.Cast(from, path / length, length, mover.CoreRadius, out _, out _);
-    }
-
-    private void Deliver()
-    {
-        var previous = _previous;
-        var now = _now;
-        _previous = now;
-        _now = previous;
-        foreach (var pair in previous.Pairs)
-        {
-            if (!now.Contains(pair.Key))
-            {
-                Notify(pair, enter: false);
-            }
-        }
-        foreach (var pair in now.Pairs)
-        {
-            if (!previous.Contains(pair.Key))
-            {
-                Notify(pair, enter: true);
-            }
-        }
-        _now.Clear();
-    }
-
-    private void Notify(PairSet.Pair pair, bool enter)
-    {
-        var toA = new Collision(pair.A, pair.B, pair.Point, pair.Normal, pair.Velocity);
-        Send(pair.A, pair.B, toA, pair.IsTrigger, enter);
-        Send(pair.B, pair.A, toA.Mirrored(), pair.IsTrigger, enter);
-    }
-
-    private static void Send(Collider self, Collider other, Collision collision, bool isTrigger, bool enter)
-    {
-        if (!self)
-        {
-            return;
-        }
-        var owner = self.GameObject;
-        SendTo(owner, other, collision, isTrigger, enter);
-        var body = self.AttachedRigidbody;
-        if (body && !ReferenceEquals(body!.GameObject, owner))
-        {
-            SendTo(body.GameObject, other, collision, isTrigger, enter);
-        }
-    }
-
-    private static void SendTo(GameObject target, Collider other, Collision collision, bool isTrigger, bool enter)
-    {
-        if (isTrigger)
-        {
-            Each<ITriggerHandler>(target, enter ? h => h.OnTriggerEnter(other) : h => h.OnTriggerExit(other));
-        }
-        else
-        {
-            Each<ICollisionHandler>(target, enter ? h => h.OnCollisionEnter(collision) : h => h.OnCollisionExit(collision));
-        }
-    }
-
-    private static void Each<T>(GameObject target, Action<T> call) where T : class
-    {
-        foreach (var handler in target.GetComponents<T>())
-        {
-            if (handler is Component c && !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                call(handler);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{handler.GetType().Name} contact callback on {target.Name}");
-            }
-        }
     }
 }

@@ -139,4 +139,55 @@ internal static class Shapes
         normal[axis] = sign;
         return true;
     }
+
+    /// <summary>
+    /// A ball of radius <paramref name="radius"/> swept against a box (in the box's own axes): the box
+    /// grown by the radius, with rounded edges and corners. The grown slab box finds the way in; near
+    /// an edge or corner the cast walks on by the remaining gap until it touches or turns away.
+    /// </summary>
+    public static bool CastRoundedBox(Vector3 origin, Vector3 dir, float maxDistance, Vector3 half, float radius, out float distance, out Vector3 normal)
+    {
+        if (radius <= 0f)
+        {
+            return CastBox(origin, dir, maxDistance, half, out distance, out normal);
+        }
+        normal = Vector3.Zero;
+        if (Gap(origin, half, radius) < 0f)
+        {
+            distance = 0f;
+            return false;
+        }
+        var grown = half + new Vector3(radius);
+        if (!CastBox(origin, dir, maxDistance, grown, out distance, out normal))
+        {
+            if (Vector3.Abs(origin) != Vector3.Min(Vector3.Abs(origin), grown))
+            {
+                return false;
+            }
+            // Already inside the grown box, off a corner of the real one.
+            distance = 0f;
+        }
+        float gap = Gap(origin + dir * distance, half, radius);
+        for (int i = 0; i < 24 && gap > 1e-5f; i++)
+        {
+            float next = distance + gap;
+            float nextGap = Gap(origin + dir * next, half, radius);
+            if (next > maxDistance || nextGap >= gap)
+            {
+                return false;
+            }
+            distance = next;
+            gap = nextGap;
+        }
+        if (gap > 1e-5f)
+        {
+            return false;
+        }
+        var p = origin + dir * distance;
+        var away = p - Vector3.Clamp(p, -half, half);
+        normal = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : normal;
+        return true;
+    }
+
+    private static float Gap(Vector3 p, Vector3 half, float radius) => (p - Vector3.Clamp(p, -half, half)).Length() - radius;
 }

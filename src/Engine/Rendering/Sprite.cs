@@ -14,6 +14,9 @@ public sealed class Sprite
     public Texture2D Texture { get; }
     public UI.Rect Region { get; }
 
+    /// <summary>Pixels at the left, bottom, right and top edges that keep their size when the sprite is drawn sliced.</summary>
+    public System.Numerics.Vector4 Border { get; set; }
+
     public float Width => Region.Width;
     public float Height => Region.Height;
     public float Aspect => Region.Height <= 0 ? 1f : Region.Width / Region.Height;

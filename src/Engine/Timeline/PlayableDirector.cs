@@ -323,10 +323,19 @@ public sealed class PlayableDirector : Component
         foreach (var key in track.Keys)
         {
             var go = GetBinding(key.Name);
-            var cam = go?.GetComponent<Camera>();
-            if (cam != null)
+            if (go is null)
             {
-                cam.Enabled = key.Name == live.Name;
+                continue;
+            }
+            // Real cameras switch on and off; virtual ones do, and the brain follows the live one.
+            bool on = key.Name == live.Name;
+            if (go.GetComponent<Camera>() is { } cam)
+            {
+                cam.Enabled = on;
+            }
+            if (go.GetComponent<VirtualCamera>() is { } vcam)
+            {
+                vcam.Enabled = on;
             }
         }
     }

@@ -15,7 +15,7 @@ public sealed class Sequence : Tween
     public Sequence()
         : base(0f)
     {
-        SetEase(Ease.Linear);
+        SetEaseCore(Ease.Linear);
     }
 
     public IReadOnlyList<(float Start, Tween Tween)> Items => _items;
@@ -108,11 +108,21 @@ public sealed class Sequence : Tween
             return;
         }
         float local = time - start;
-        if (local < -Epsilon && tween.Elapsed <= 0f && !tween.IsComplete)
+        if (local < -Epsilon)
         {
+            if (tween.Elapsed > 0f || tween.IsComplete)
+            {
+                tween.Rewind();
+            }
             return;
         }
-        tween.SetPosition(Math.Clamp(local, 0f, tween.FullDuration));
+        float position = Math.Clamp(local, 0f, tween.FullDuration);
+        if (tween.IsComplete && MathF.Abs(position - tween.Elapsed) < 1e-6f)
+        {
+            // Already showing its end: applying it again would undo a later item on the way back.
+            return;
+        }
+        tween.SetPosition(position);
     }
 
     private Sequence Place(float at, Tween tween)

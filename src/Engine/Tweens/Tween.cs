@@ -6,8 +6,8 @@ namespace Vexholm.Engine.Tweens;
 /// <summary>
 /// Something that changes over time: a value tween or a sequence of them. It waits out its delay,
 /// takes its start values, plays its loops, then calls back and is gone. A tween with a target
-/// object dies, without calling back, when that object is destroyed. Settings chain:
-/// <c>t.SetEase(Ease.OutBack).SetDelay(0.2f).OnComplete(done)</c>.
+/// object dies, without calling back, when that object is destroyed. Settings chain and keep the
+/// tween's own type (see <see cref="TweenSettings"/>): <c>t.SetEase(Ease.OutBack).SetDelay(0.2f).OnComplete(done)</c>.
 /// </summary>
 public abstract class Tween
 {
@@ -58,66 +58,29 @@ public abstract class Tween
 
     internal Sequence? Parent { get; set; }
 
-    public Tween SetEase(Ease ease)
-    {
-        Ease = ease;
-        return this;
-    }
+    internal void SetEaseCore(Ease ease) => Ease = ease;
 
-    public Tween SetDelay(float seconds)
-    {
-        Delay = Math.Max(0f, seconds);
-        return this;
-    }
+    internal void SetDelayCore(float seconds) => Delay = Math.Max(0f, seconds);
 
-    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    internal void SetLoopsCore(int loops, LoopType type)
     {
         Loops = loops == 0 ? 1 : loops < 0 ? -1 : loops;
         LoopType = type;
-        return this;
     }
 
-    public Tween SetUpdate(bool independentUpdate)
-    {
-        IsIndependentUpdate = independentUpdate;
-        return this;
-    }
+    internal void SetUpdateCore(bool independentUpdate) => IsIndependentUpdate = independentUpdate;
 
-    public Tween SetTarget(object? target)
-    {
-        Target = target;
-        return this;
-    }
+    internal void SetTargetCore(object? target) => Target = target;
 
-    public Tween OnStart(Action action)
-    {
-        _onStart += action;
-        return this;
-    }
+    internal void AddOnStart(Action action) => _onStart += action;
 
-    public Tween OnUpdate(Action action)
-    {
-        _onUpdate += action;
-        return this;
-    }
+    internal void AddOnUpdate(Action action) => _onUpdate += action;
 
-    public Tween OnComplete(Action action)
-    {
-        _onComplete += action;
-        return this;
-    }
+    internal void AddOnComplete(Action action) => _onComplete += action;
 
-    public Tween OnKill(Action action)
-    {
-        _onKill += action;
-        return this;
-    }
+    internal void AddOnKill(Action action) => _onKill += action;
 
-    public Tween OnStepComplete(Action action)
-    {
-        _onStepComplete += action;
-        return this;
-    }
+    internal void AddOnStepComplete(Action action) => _onStepComplete += action;
 
     public void Pause() => IsPlaying = false;
 
@@ -160,6 +123,18 @@ public abstract class Tween
 
     /// <summary>Moves the play head to a time (delay included), applying the values there.</summary>
     public void Goto(float elapsed) => SetPosition(elapsed);
+
+    /// <summary>Back to before its start inside a sequence that plays backwards or loops: start values shown, callbacks armed again.</summary>
+    internal void Rewind()
+    {
+        if (_started && Duration > 0f)
+        {
+            SetPosition(0f);
+        }
+        IsComplete = false;
+        Elapsed = 0f;
+        _lastLoop = 0;
+    }
 
     /// <summary>Whether the target (when it is an engine object) has been destroyed.</summary>
     internal bool TargetGone => Target is EngineObject eo && !eo;
@@ -222,11 +197,17 @@ public abstract class Tween
             t = (local - loop * Duration) / Duration;
         }
         Elapsed = position;
-        Render(t, loop);
         for (; _lastLoop < loop; _lastLoop++)
         {
+            // Finish each loop passed over, so its end values and a sequence's callbacks are not skipped.
+            Render(1f, _lastLoop);
             Call(_onStepComplete, "OnStepComplete");
+            if (!IsActive)
+            {
+                return;
+            }
         }
+        Render(t, loop);
         if (loop < _lastLoop)
         {
             _lastLoop = loop;

@@ -130,6 +130,10 @@ public sealed class Canvas : Component
         {
             throw new InvalidOperationException("a canvas needs an object made for UI (new GameObject(name, ui: true))");
         }
+        if (GameObject.Layer == Rendering.Layers.Default)
+        {
+            GameObject.Layer = Rendering.Layers.UI;
+        }
         Refresh();
     }
 

@@ -34,6 +34,20 @@ public abstract class Graphic : Component
         }
     }
 
+    /// <summary>Fills a list with an object's live graphics in component order, without making a new list (drawing does this every frame).</summary>
+    public static void GetGraphics(GameObject go, List<Graphic> results)
+    {
+        results.Clear();
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic g && g.IsActiveAndEnabled)
+            {
+                results.Add(g);
+            }
+        }
+    }
+
     /// <summary>The colour's alpha alone (fade tweens read and write it).</summary>
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
 }

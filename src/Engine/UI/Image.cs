@@ -24,7 +24,7 @@ public sealed class Image : Graphic
     /// <summary>Radial fills sweep clockwise unless this is off.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>0..1 of the image that is shown (1 = all of it); only filled images use it.</summary>
+    /// <summary>0..1 of the image that is shown (1 = all of it), along <see cref="FillMethod"/>.</summary>
     public float FillAmount { get; set; } = 1f;
 
     /// <summary>The sprite's own size in pixels, or zero without one.</summary>

@@ -19,6 +19,7 @@ public sealed class RectTransform : Transform
     private Vector2 _size;
     private int _worldVersion = -1;
     private Rect _world;
+    private bool _placed;
 
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); } }
@@ -197,7 +198,7 @@ public sealed class RectTransform : Transform
         return p;
     }
 
-    /// <summary>Maps a canvas point into this rectangle's local space (ignores rotation).</summary>
+    /// <summary>Maps a canvas point into this rectangle's local space (the inverse of <see cref="ToCanvas"/>).</summary>
     public Vector2 FromCanvas(Vector2 canvasPoint)
     {
         var chain = new List<RectTransform>();
@@ -210,10 +211,29 @@ public sealed class RectTransform : Transform
         {
             var rt = chain[i];
             p -= rt.PivotInParent + new Vector2(rt.LocalPosition.X, rt.LocalPosition.Y);
+            if (rt.LocalRotation != Quaternion.Identity)
+            {
+                var back = Vector3.Transform(new Vector3(p, 0f), Quaternion.Inverse(rt.LocalRotation));
+                p = new Vector2(back.X, back.Y);
+            }
             var s = rt.LocalScale;
             p = new Vector2(Math.Abs(s.X) < 1e-9f ? 0 : p.X / s.X, Math.Abs(s.Y) < 1e-9f ? 0 : p.Y / s.Y);
         }
         return p;
+    }
+
+    /// <summary>A new UI object takes its first parent's layer (so a canvas's tree is on the UI layer) unless it has its own.</summary>
+    protected override void OnParentChanged()
+    {
+        if (_placed)
+        {
+            return;
+        }
+        _placed = true;
+        if (GameObject.Layer == Rendering.Layers.Default && Parent is RectTransform parent)
+        {
+            GameObject.Layer = parent.GameObject.Layer;
+        }
     }
 
     private bool HasRotation()

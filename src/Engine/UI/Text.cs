@@ -12,14 +12,17 @@ public sealed class Text : Graphic
     private bool _richText = true;
     private List<TextRun>? _runs;
     private TextLayout? _layout;
-    private (float Width, float Height, float Size, bool Bold, bool Wrap, bool Auto, float Min, float Max, SpriteAtlas? Atlas) _layoutKey;
+    // The measuring function is part of the keys: the window's real font replaces the headless estimate.
+    private (float Width, float Height, float Size, bool Bold, bool Wrap, bool Auto, float Min, float Max, SpriteAtlas? Atlas, object Measure) _layoutKey;
+    private (float Size, bool Bold, SpriteAtlas? Atlas, object Measure)? _preferredKey;
+    private Vector2 _preferred;
 
     public Text()
     {
         RaycastTarget = false;
     }
 
-    public string Value { get => _value; set { value ??= string.Empty; if (value != _value) { _value = value; _runs = null; _layout = null; } } }
+    public string Value { get => _value; set { value ??= string.Empty; if (value != _value) { _value = value; Changed(); } } }
 
     /// <summary>Size in canvas units (the canvas scales it with everything else); the largest size with auto-size.</summary>
     public float FontSize { get; set; } = 36f;
@@ -32,7 +35,7 @@ public sealed class Text : Graphic
     public bool Wrap { get; set; } = true;
 
     /// <summary>Off: angle brackets are shown as they stand.</summary>
-    public bool RichText { get => _richText; set { if (value != _richText) { _richText = value; _runs = null; _layout = null; } } }
+    public bool RichText { get => _richText; set { if (value != _richText) { _richText = value; Changed(); } } }
 
     /// <summary>Shrinks the size (from <see cref="FontSize"/> down to <see cref="FontSizeMin"/>) until the text fits.</summary>
     public bool AutoSize { get; set; }
@@ -52,8 +55,15 @@ public sealed class Text : Graphic
     {
         get
         {
-            var l = TextLayout.Build(Runs, FontSize, Bold, 0f, false, SpriteAtlas ?? SpriteAtlas.Default);
-            return new Vector2(l.Width, l.Height);
+            var atlas = SpriteAtlas ?? SpriteAtlas.Default;
+            var key = (FontSize, Bold, atlas, (object)TextMetrics.MeasureLine);
+            if (_preferredKey != key)
+            {
+                var l = TextLayout.Build(Runs, FontSize, Bold, 0f, false, atlas);
+                _preferred = new Vector2(l.Width, l.Height);
+                _preferredKey = key;
+            }
+            return _preferred;
         }
     }
 
@@ -62,7 +72,7 @@ public sealed class Text : Graphic
     {
         var size = Rect.Size;
         var atlas = SpriteAtlas ?? SpriteAtlas.Default;
-        var key = (size.X, size.Y, FontSize, Bold, Wrap, AutoSize, FontSizeMin, FontSize, atlas);
+        var key = (size.X, size.Y, FontSize, Bold, Wrap, AutoSize, FontSizeMin, FontSize, atlas, (object)TextMetrics.MeasureLine);
         if (_layout != null && key == _layoutKey)
         {
             return _layout;
@@ -91,6 +101,13 @@ public sealed class Text : Graphic
             _layout = best;
         }
         return _layout;
+    }
+
+    private void Changed()
+    {
+        _runs = null;
+        _layout = null;
+        _preferredKey = null;
     }
 
     private static bool Fits(TextLayout layout, Vector2 size) =>

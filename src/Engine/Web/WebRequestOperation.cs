@@ -45,7 +45,13 @@ public sealed class WebRequestOperation : CustomYieldInstruction
     }
 
     /// <summary>Gives up on the transfer; the result is a failure "Request aborted".</summary>
-    public void Abort() => _abort.Cancel();
+    public void Abort()
+    {
+        if (!IsDone)
+        {
+            _abort.Cancel();
+        }
+    }
 
     internal void Begin(Task<WebResult> transfer) => _transfer = transfer;
 
@@ -70,7 +76,6 @@ public sealed class WebRequestOperation : CustomYieldInstruction
     {
         Result = result;
         IsDone = true;
-        _abort.Dispose();
         var callbacks = _callbacks.ToArray();
         _callbacks.Clear();
         foreach (var callback in callbacks)

@@ -166,4 +166,40 @@ public class TweenTests
         world.Run(20, 0.05f);
         Assert.Equal(new Vector3(1, 2, 0), go.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void Looping_sequences_replay_from_the_start_and_yoyo_back()
+    {
+        var world = NewWorld();
+        float x = 0f;
+        int calls = 0;
+        var seq = Tweening.Sequence();
+        seq.Append(Tweening.To(() => x, v => x = v, 1f, 0.2f).SetEase(Ease.Linear))
+           .Append(Tweening.To(() => x, v => x = v, 3f, 0.2f).SetEase(Ease.Linear))
+           .AppendCallback(() => calls++);
+        seq.SetLoops(2, LoopType.Restart);
+        world.Step(0.3f);
+        Assert.Equal(2f, x, 3);
+        world.Step(0.2f);
+        // Into the second loop: back at the start and on the way again.
+        Assert.Equal(0.5f, x, 3);
+        Assert.Equal(1, calls);
+        world.Run(4, 0.1f);
+        Assert.Equal(3f, x, 3);
+        Assert.Equal(2, calls);
+
+        var yoyo = Tweening.Sequence();
+        float y = 0f;
+        yoyo.Append(Tweening.To(() => y, v => y = v, 1f, 0.2f).SetEase(Ease.Linear))
+            .Append(Tweening.To(() => y, v => y = v, 2f, 0.2f).SetEase(Ease.Linear));
+        yoyo.SetLoops(2, LoopType.Yoyo);
+        world.Step(0.3f);
+        Assert.Equal(1.5f, y, 3);
+        world.Step(0.2f);
+        Assert.Equal(1.5f, y, 3);
+        world.Step(0.2f);
+        Assert.Equal(0.5f, y, 3);
+        world.Run(3, 0.1f);
+        Assert.Equal(0f, y, 3);
+    }
 }

@@ -170,6 +170,51 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void TwoBallsMeetingHeadOnTradeTheirSpeeds()
+    {
+        var runtime = EngineRuntime.Reset();
+        var lively = new PhysicsMaterial(bounciness: 1f, friction: 0f);
+        var (left, leftLog) = Ball(new Vector3(-3f, 0f, 0f), 0.5f, lively);
+        var (right, rightLog) = Ball(new Vector3(3f, 0f, 0f), 0.5f, lively);
+        left.UseGravity = right.UseGravity = false;
+        left.Velocity = new Vector3(6f, 0f, 0f);
+        right.Velocity = new Vector3(-2f, 0f, 0f);
+
+        runtime.Run(90, Dt);
+
+        Assert.Equal(-2f, left.Velocity.X, 1e-3f);
+        Assert.Equal(6f, right.Velocity.X, 1e-3f);
+        Assert.Equal(new[] { "enter ball", "exit ball" }, leftLog.Events);
+        Assert.Equal(new[] { "enter ball", "exit ball" }, rightLog.Events);
+        Assert.True(leftLog.Enters[0].Normal.X < 0f && rightLog.Enters[0].Normal.X > 0f, "each sees the other push it back");
+    }
+
+    [Theory]
+    [InlineData(0.95f, false)]
+    [InlineData(0.8f, true)]
+    public void FastBallPassingABoxEdgeTouchesOnlyWhenItReallyReachesIt(float offset, bool touches)
+    {
+        var runtime = EngineRuntime.Reset();
+        Box("board", Vector3.Zero, Vector3.One);
+        var (ball, log) = Ball(new Vector3(-5f, offset, offset), 0.5f);
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(50f, 0f, 0f);
+
+        runtime.Run(20, Dt);
+
+        Assert.Equal(touches, log.Events.Contains("enter board"));
+        if (touches)
+        {
+            Assert.True(ball.Velocity.Y > 0f && ball.Velocity.Z > 0f, "an edge knocks the ball up and aside");
+            Assert.True(ball.Velocity.X < 50f);
+        }
+        else
+        {
+            Assert.Equal(new Vector3(50f, 0f, 0f), ball.Velocity);
+        }
+    }
+
+    [Fact]
     public void FastBallCrossingThinTriggerIsSeenOnceOnBothSides()
     {
         var runtime = EngineRuntime.Reset();
@@ -184,6 +229,12 @@ public sealed class PhysicsTests
         Assert.Equal(new[] { "trigger-enter gate", "trigger-exit gate" }, ballLog.Events);
         Assert.Equal(new[] { "trigger-enter ball", "trigger-exit ball" }, gateLog.Events);
         Assert.Equal(150f, ball.Velocity.X);
+
+        // Put back by code, the ball does not brush the gate on its way.
+        ball.Velocity = Vector3.Zero;
+        ball.Position = Vector3.Zero;
+        runtime.Run(2, Dt);
+        Assert.Equal(2, gateLog.Events.Count);
     }
 
     [Fact]

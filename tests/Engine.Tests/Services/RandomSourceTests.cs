@@ -2,6 +2,7 @@ using Vexholm.Engine.Random;
 
 namespace Vexholm.Tests.Engine.Services;
 
+[Collection(EngineWorldCollection.Name)]
 public sealed class RandomSourceTests
 {
     [Fact]

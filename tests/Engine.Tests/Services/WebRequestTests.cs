@@ -107,6 +107,7 @@ public sealed class WebRequestTests : IDisposable
         var aborted = WebRequest.Get(_server.Url("/stall")).Send();
         aborted.Abort();
         Assert.Equal("Request aborted", Await(aborted).Error);
+        aborted.Abort();
     }
 
     [Theory]

@@ -33,6 +33,7 @@ public class EventSystemTests
 
         var hits = UiRaycaster.RaycastAll(UiWorld.Pixel(0, 0));
         Assert.Equal(new[] { "Front", "BackChild", "Back" }, hits.Select(h => h.GameObject.Name));
+        Assert.All(hits, h => Assert.Equal(Vexholm.Engine.Rendering.Layers.UI, h.GameObject.Layer));
         Assert.Equal("Back", UiRaycaster.RaycastTop(UiWorld.Pixel(150, 150)).GameObject.Name);
         Assert.False(UiRaycaster.RaycastTop(UiWorld.Pixel(800, 0)).IsValid);
 
@@ -163,5 +164,42 @@ public class EventSystemTests
         world.Runtime.Step(1f / 60f);
         Assert.Equal("ABC<", submitted);
         Assert.False(field.IsFocused);
+    }
+
+    private sealed class OnlyLeftHalf : Component, IRaycastFilter
+    {
+        public bool IsRaycastLocationValid(Vector2 screenPixel) => screenPixel.X < 960f;
+    }
+
+    [Fact]
+    public void Ray_cast_filters_and_the_dropdown()
+    {
+        var world = new UiWorld();
+        var back = UiWorld.Box(world.Root, "Back", new Vector2(400, 400), Vector2.Zero);
+        var half = UiWorld.Box(world.Root, "Half", new Vector2(400, 400), Vector2.Zero);
+        half.GameObject.AddComponent<OnlyLeftHalf>();
+        Assert.Equal("Half", UiRaycaster.RaycastTop(UiWorld.Pixel(-100, 0)).GameObject.Name);
+        Assert.Equal("Back", UiRaycaster.RaycastTop(UiWorld.Pixel(100, 0)).GameObject.Name);
+        Assert.True(UiRaycaster.IsOverUi(UiWorld.Pixel(100, 0), "Back"));
+        Assert.False(UiRaycaster.IsOverUi(UiWorld.Pixel(100, 0), "Half"));
+
+        var boxImage = UiWorld.Box(world.Root, "Mode", new Vector2(300, 60), new Vector2(0, 300));
+        var caption = UiWorld.Box(boxImage.Transform, "Caption", new Vector2(300, 60), Vector2.Zero).GameObject.AddComponent<Text>();
+        var dropdown = boxImage.GameObject.AddComponent<Dropdown>();
+        dropdown.CaptionText = caption;
+        dropdown.ItemHeight = 50f;
+        dropdown.AddOptions(new[] { "Easy", "Medium", "Hard" });
+        Assert.Equal("Easy", caption.Value);
+        var chosen = new List<int>();
+        dropdown.OnValueChanged.AddListener(chosen.Add);
+        world.Click(UiWorld.Pixel(0, 300));
+        Assert.True(dropdown.IsExpanded);
+        // The list hangs under the box: the third item's centre is 2.5 items below the box's bottom edge.
+        world.Click(UiWorld.Pixel(0, 270 - 125));
+        Assert.Equal(new[] { 2 }, chosen);
+        Assert.Equal("Hard", caption.Value);
+        Assert.False(dropdown.IsExpanded);
+        dropdown.ClearOptions();
+        Assert.Equal(string.Empty, caption.Value);
     }
 }

@@ -46,6 +46,26 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void A_turned_rectangle_is_hit_inside_its_own_shape()
+    {
+        var world = new UiWorld();
+        var bar = UiWorld.Box(world.Root, "Bar", new Vector2(400, 40), Vector2.Zero);
+        bar.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        // Turned upright: its bounds are 40 wide and 400 tall.
+        Assert.Equal(40f, bar.Rect.WorldRect.Width, 2);
+        Assert.Equal(400f, bar.Rect.WorldRect.Height, 2);
+        Assert.True(bar.Rect.ContainsScreenPoint(UiWorld.Pixel(0, 150)));
+        Assert.False(bar.Rect.ContainsScreenPoint(UiWorld.Pixel(150, 0)));
+        var local = bar.Rect.FromCanvas(bar.Rect.ToCanvas(new Vector2(120, -15)));
+        Assert.Equal(120f, local.X, 2);
+        Assert.Equal(-15f, local.Y, 2);
+
+        bar.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        Assert.Equal("Bar", Vexholm.Engine.UI.Events.UiRaycaster.RaycastTop(UiWorld.Pixel(100, 100)).GameObject.Name);
+        Assert.False(Vexholm.Engine.UI.Events.UiRaycaster.RaycastTop(UiWorld.Pixel(100, -100)).IsValid);
+    }
+
+    [Fact]
     public void Offsets_and_sizes_agree()
     {
         var world = new UiWorld();

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Vexholm.Engine.Rendering;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Records;
 
@@ -20,6 +21,7 @@ public class RunTimeInfoHandelerTests
         ["deductCoins"] = true,
         ["restrictBotShots"] = true,
         ["tryNowPlayerID"] = "",
+        ["coinsTransactOn"] = CoinsTransaction.NONE,
     };
 
     [Fact]
@@ -48,6 +50,7 @@ public class RunTimeInfoHandelerTests
         _ when type == typeof(bool) => !(bool)current!,
         _ when type == typeof(string) => "scribbled",
         _ when type == typeof(GameResult) => GameResult.Tie,
+        _ when type.IsEnum => Enum.ToObject(type, 1),
         _ when type == typeof(Sprite) => new Sprite(new Texture2D(1, 1)),
         _ => Activator.CreateInstance(type)!,
     };

@@ -36,7 +36,7 @@ public static class UiRaycaster
             canvas.Refresh();
             var point = canvas.RootCanvas.ScreenToCanvas(screenPixel);
             scratch.Clear();
-            Walk(canvas, canvas.Transform, point, scratch, isRoot: true);
+            Walk(canvas, canvas.Transform, point, screenPixel, scratch, isRoot: true);
             for (int k = scratch.Count - 1; k >= 0; k--)
             {
                 results.Add(scratch[k]);
@@ -64,7 +64,7 @@ public static class UiRaycaster
         return false;
     }
 
-    private static void Walk(Canvas canvas, Transform node, Vector2 point, List<RaycastResult> hits, bool isRoot)
+    private static void Walk(Canvas canvas, Transform node, Vector2 point, Vector2 screenPixel, List<RaycastResult> hits, bool isRoot)
     {
         var go = node.GameObject;
         if (!go.ActiveInHierarchy)
@@ -91,7 +91,7 @@ public static class UiRaycaster
             var graphics = go.Components;
             for (int i = 0; i < graphics.Count; i++)
             {
-                if (graphics[i] is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled && Hits(rect, point))
+                if (graphics[i] is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled && Hits(rect, point) && Passes(go, screenPixel))
                 {
                     hits.Add(new RaycastResult(g, canvas));
                     break;
@@ -101,8 +101,21 @@ public static class UiRaycaster
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Walk(canvas, children[i], point, hits, isRoot: false);
+            Walk(canvas, children[i], point, screenPixel, hits, isRoot: false);
         }
+    }
+
+    private static bool Passes(GameObject go, Vector2 screenPixel)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IRaycastFilter filter && components[i].IsActiveAndEnabled && !filter.IsRaycastLocationValid(screenPixel))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static bool Hits(RectTransform rect, Vector2 point)

@@ -1,6 +1,7 @@
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Frame.Common;
 
 namespace Vexholm.Game.Data.Storage;
 
@@ -21,23 +22,7 @@ public static class SystemFilePaths
     /// The persistent folder + "/GameDoc" (+ "/" + dir), created when missing. When it cannot be
     /// created the path is still returned; the reads and writes made in it then report the failure.
     /// </summary>
-    public static string DataPathWithDirectory(string? dir)
-    {
-        string path = Application.PersistentDataPath + "/" + GameDoc;
-        if (dir != null)
-        {
-            path += "/" + dir;
-        }
-        try
-        {
-            Directory.CreateDirectory(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not create folder {dir ?? GameDoc}: {e.Message}");
-        }
-        return path;
-    }
+    public static string DataPathWithDirectory(string? dir) => Utility.DataPathWithDirectory(dir);
 
     /// <summary>The session files' folder, with the trailing "/" their names expect.</summary>
     public static string SessionFolder() => DataPathWithDirectory(ServerDB) + "/";

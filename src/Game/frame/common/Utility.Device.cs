@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
+using Vexholm.Game.Services;
 
 namespace Vexholm.Game.Frame.Common;
 
@@ -119,7 +120,7 @@ public static partial class Utility
         popTime2 = 0.15f;
         RegisteredEventSystems = () => null;
         NetworkReachable = () => true;
-        BackendHost = "";
+        BackendAddress.Reset();
         ConnectivityTimeoutSeconds = 5f;
         ConnectivityChecked = null;
         onTextUpdate = null;

@@ -1,5 +1,6 @@
 using System.Net.Http;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Services;
 
 namespace Vexholm.Game.Frame.Common;
 
@@ -12,8 +13,12 @@ public static partial class Utility
     /// <summary>Whether the device has a network at all; the desktop always tries.</summary>
     public static Func<bool> NetworkReachable { get; set; } = () => true;
 
-    /// <summary>Address of the backend ("http://host:port"); the backend client sets it from its setting.</summary>
-    public static string BackendHost { get; set; } = "";
+    /// <summary>Address of the backend ("http://host:port"); one setting with the backend client's.</summary>
+    public static string BackendHost
+    {
+        get => BackendAddress.Host;
+        set => BackendAddress.Set(value);
+    }
 
     /// <summary>Longest wait of the blocking probe; a time-out counts as no connection.</summary>
     public static float ConnectivityTimeoutSeconds { get; set; } = 5f;

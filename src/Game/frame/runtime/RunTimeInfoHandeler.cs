@@ -1,5 +1,6 @@
 using Vexholm.Engine.Rendering;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Match.Records;
 
@@ -47,6 +48,12 @@ public static class RunTimeInfoHandeler
     public static int currentTournamentNumber;
     public static int deductedTrophies;
     public static int deductedSessionTrophies;
+    /// <summary>Coins taken by the last stake; a refund gives back exactly these.</summary>
+    public static int deductedCoins;
+    public static CoinsTransaction coinsTransactOn = CoinsTransaction.NONE;
+    public static GemsEarned gemsEarnedFrom = GemsEarned.STORE_PURCHASE;
+    public static GemsSpent gemsSpentOn = GemsSpent.STORE_BOX;
+    public static DailyChallengesEntryType DCFlow = DailyChallengesEntryType.NONE;
     public static int lastCoins;
     public static int lastGems;
     public static int adsWatchedPerSession;
@@ -118,6 +125,11 @@ public static class RunTimeInfoHandeler
         currentTournamentNumber = 0;
         deductedTrophies = 0;
         deductedSessionTrophies = 0;
+        deductedCoins = 0;
+        coinsTransactOn = CoinsTransaction.NONE;
+        gemsEarnedFrom = GemsEarned.STORE_PURCHASE;
+        gemsSpentOn = GemsSpent.STORE_BOX;
+        DCFlow = DailyChallengesEntryType.NONE;
         lastCoins = 0;
         lastGems = 0;
         adsWatchedPerSession = 0;

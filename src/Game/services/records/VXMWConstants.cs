@@ -14,6 +14,26 @@ public static class VXMWConstants
 
     public const string BATSMAN_STATS = "characterStats";
 
+    public const string MW_EXTENSION = "/api";
+    public const string VERSION = "/v1";
+    public const string GAME_CODE = "/vexholm-june-20-21-v2";
+
+    /// <summary>The endpoint segment the support tool's bulk deletion still uses.</summary>
+    public const string OLD_GAME_CODE = "/vexholm-20-april-2020";
+
+    /// <summary>Seconds every backend call and the ping wait before giving up (tests shorten it).</summary>
+    public static int REQUEST_TIMEOUT = 20;
+
+    /// <summary>The API base: the backend host followed by the three path segments.</summary>
+    public static string URL_PREFIX => BackendAddress.Host + MW_EXTENSION + VERSION + GAME_CODE;
+
+    /// <summary>The connectivity ping, at the host root.</summary>
+    public static string PING_URL => BackendAddress.Host + "/ping.json";
+
     /// <summary>Back to start-up values; for tests.</summary>
-    public static void Reset() => FILE_ENCRYPTION_ENABLED = true;
+    public static void Reset()
+    {
+        FILE_ENCRYPTION_ENABLED = true;
+        REQUEST_TIMEOUT = 20;
+    }
 }

@@ -1,0 +1,59 @@
+using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.GameInfo;
+using Vexholm.Game.Data.Launch;
+
+namespace Vexholm.Game.Data.Hub;
+
+public partial class VXDataHandler
+{
+    /// <summary>Sets the banner up once the game is loaded: destroyed with ad removal or banners off, else loaded.</summary>
+    public void InitBannerAd()
+    {
+        bool noAds = userProfile?.didNoAdsIAP ?? false;
+        if (noAds || masterValues.isBannerAdEnabled != 1)
+        {
+            DestroyeBannerAd();
+        }
+        else
+        {
+            ironSourceHandler?.InitBannerAd();
+        }
+        HubAnalytics.Log("Launch", new Dictionary<string, object?>
+        {
+            ["Launch"] = 1,
+            ["FBUser"] = fbManager != null && fbManager.IsLoggedIn() ? "FB" : "NonFB",
+        });
+    }
+
+    public void HideBannerAd() => ironSourceHandler?.HideBannerAd();
+
+    public void DestroyeBannerAd() => ironSourceHandler?.DestroyBannerAd();
+
+    /// <summary>The upgrade message of an unsupported version; it stops the launch where it is.</summary>
+    private void ShowUpgradeMessage(VersionGatePopup popup)
+    {
+        Log.Warning($"Launch: {popup.Title}: {popup.Message}");
+        LaunchLinks.CreatePopUp(new PopUpRequest
+        {
+            title = popup.Title,
+            description = popup.Message,
+            type = popup.HasUpdateButton ? PopUpRequest.OK : PopUpRequest.NONE,
+            okButtonText = popup.ButtonText,
+            okButtonFn = popup.ButtonAction == null ? null : () => FollowUpgradeLink(popup.ButtonAction),
+            disableCloseBtn = !popup.CloseButtonEnabled,
+        });
+    }
+
+    // The store page comes from the downloaded document: it is followed only when it is a web address.
+    private void FollowUpgradeLink(Action redirect)
+    {
+        string link = mwDataRefiner?.playStoreAppLink ?? string.Empty;
+        if (SafeLinks.IsWebAddress(link))
+        {
+            redirect();
+            return;
+        }
+        Log.Warning($"Upgrade link not opened: {link} is not an http or https address");
+        mwDataRefiner?.QuitGame();
+    }
+}

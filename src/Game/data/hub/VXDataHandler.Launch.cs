@@ -1,0 +1,129 @@
+using Vexholm.Engine.Device;
+using Vexholm.Engine.Logging;
+using Vexholm.Engine.Scenes;
+using Vexholm.Game.Data.Device;
+using Vexholm.Game.Data.GameInfo;
+using Vexholm.Game.Data.Launch;
+using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Frame.Scenes;
+
+namespace Vexholm.Game.Data.Hub;
+
+public partial class VXDataHandler
+{
+    /// <summary>Launch step 2: the device record, then the backend handshake.</summary>
+    public void InitManager()
+    {
+        RunTimeInfoHandeler.currentGameVersion = Application.Version;
+        userInfo = UserInfo.LoadFromFile();
+        GetRefiner();
+        LaunchLinks.AddBackendComponents(this);
+        Log.Info("Launch: handshake with the backend");
+        LaunchLinks.ProcessMwOperations(this, OnMwOperationsSyncComplete);
+    }
+
+    /// <summary>Launch step 4: the handshake is through; fetch the server's session stamps.</summary>
+    public void OnMwOperationsSyncComplete()
+    {
+        Log.Info("Launch: handshake done; fetching session stamps");
+        LaunchLinks.DownloadServerSessionTimestamps(OnTimeStampsDownloaded);
+    }
+
+    /// <summary>Launch step 5: fetch what is newer on the server, or everything after an account switch.</summary>
+    public void OnTimeStampsDownloaded(bool status)
+    {
+        if (!userInfo.ovirrideSession)
+        {
+            LaunchLinks.DownloadAllSessions(OnSessionsDownloaded);
+            return;
+        }
+        string all = string.Join(",", SessionFiles.AllTypes.Select(t => ((int)t).ToString()));
+        LaunchLinks.DownloadMultipleSessions(all, OnSessionsDownloaded);
+        userInfo.ovirrideSession = false;
+        RunTimeInfoHandeler.isFromfbSessionOverride = true;
+        UserInfo.SaveToFile(userInfo, false);
+    }
+
+    /// <summary>Launch step 6: load or create the eight session files and go on to the menu.</summary>
+    public void OnSessionsDownloaded(bool success)
+    {
+        SetGameSession();
+        LoadUserSessionInfo();
+        LeaderboardController?.Init(mwDataHolder.leaguesModel);
+        RunTimeInfoHandeler.readyToLaunch = true;
+        LogLaunchEvent("LaunchGame");
+        Log.Info("Launch: sessions ready");
+        OnSessionsReady();
+        if (StillInLaunch())
+        {
+            LoadGame();
+        }
+    }
+
+    /// <summary>Only the end of step 6; no flow calls it.</summary>
+    public void InitializeGameLaunch()
+    {
+        RunTimeInfoHandeler.readyToLaunch = true;
+        if (StillInLaunch())
+        {
+            LoadGame();
+        }
+    }
+
+    /// <summary>No flow calls it.</summary>
+    public void LoadLocalUserDeatils() => userInfo = UserInfo.LoadFromFile();
+
+    /// <summary>Launch step 7: the version gate, then "MainMenu".</summary>
+    public void LoadGame()
+    {
+        if (!MWDataRefinerN.CheckForVersionSupport(masterValues.SUPPORTED_VERSIONS))
+        {
+            // The upgrade message came with the master values; the launch stays here.
+            Log.Warning($"Launch: version {Application.Version} is not supported; staying in {VXConst.LAUNCH_SCENE_NAME}");
+            return;
+        }
+        LaunchLinks.StartStarterPackTimers(this);
+        var profile = userProfile;
+        if (!userInfo.isFirstTimeUpdateUserProfile && profile != null)
+        {
+            LaunchLinks.UpdateUserStatsForFriedns(profile.Coins, profile.Trophies, profile.PVPMatchesWon, profile.PVPMatchesLost, 0, ok =>
+            {
+                if (ok)
+                {
+                    userInfo.isFirstTimeUpdateUserProfile = true;
+                    UserInfo.SaveToFile(userInfo, false);
+                }
+            });
+        }
+        if (IsTutorialFinished())
+        {
+            InitBannerAd();
+        }
+        if (!userInfo.isMenuTutorialCompleted && profile != null && profile.PVPMatchesWon > 2 && menuTutorialHandler)
+        {
+            LaunchLinks.ClearMenuTutorialAtOnce(menuTutorialHandler!);
+        }
+        var packet = new VXScenePacket
+        {
+            isRequireLoading = false,
+            identifier = VXSceneSwitcher.LEVEL_LOADER,
+            sceneName = VXConst.MAIN_MENU_SCENE_NAME,
+        };
+        Log.Info($"Launch: switching to {VXConst.MAIN_MENU_SCENE_NAME}");
+        VXSceneSwitcher.LoadLevelAsynchrounously(VXConst.MAIN_MENU_SCENE_NAME, packet);
+        LogLaunchEvent("LaunchSceneCompleted");
+    }
+
+    // The tutorial match may already be on its way out of "Launch" when the sessions arrive; the
+    // menu must not take its place.
+    private static bool StillInLaunch() =>
+        SceneManager.GetActiveScene().Name == VXConst.LAUNCH_SCENE_NAME && !VXSceneSwitcher.IsChainRunning;
+
+    /// <summary>Whole server seconds since the handshake set the clock.</summary>
+    public int ElapsedSinceLaunch() => ServerTimeStamp() - launchTime;
+
+    private void LogLaunchEvent(string name) =>
+        HubAnalytics.Log(name, new Dictionary<string, object?> { ["Time"] = ElapsedSinceLaunch() });
+}

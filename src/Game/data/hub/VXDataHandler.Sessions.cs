@@ -1,0 +1,204 @@
+using Quillfen.CardSystem;
+using Vexholm.Engine.Json;
+using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Economy;
+using Vexholm.Game.Data.Profile;
+using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Match.Records;
+
+namespace Vexholm.Game.Data.Hub;
+
+public partial class VXDataHandler
+{
+    public RB_StadiumAndShoeBoxSessionInfo? stadiumAndShoeBoxInfo;
+    public SlotPacksSessionInfo? slotPacksSessionInfo;
+    public StorePackSessionInfo? storePackSessionInfo;
+    public RewardsCentreModel? rewardsCentreSessionInfo;
+    public VXQuestSessionData? questSessionData;
+    public VXNewChallengeSessionModel? newChallengeSessionModel;
+
+    /// <summary>The card store; its progress is merged from the cards file, the object itself is never replaced.</summary>
+    public CardsManager cardsManager = new();
+
+    /// <summary>The session sync; null until the services set it. Without it nothing is stamped or uploaded.</summary>
+    public ISessionSync? sessionSync;
+
+    /// <summary>Raised after a session file was written and stamped.</summary>
+    public event Action<SESSION_TYPE>? SessionSaved;
+
+    // The cards file is written only once it has been read: a save before that would replace the
+    // player's card progress with the bare catalogue.
+    private bool cardsSessionLoaded;
+
+    /// <summary>True once the session files have been loaded or created.</summary>
+    public bool SessionsLoaded => userProfile != null;
+
+    public bool SaveUserProfileInfo() => SaveSession(SESSION_TYPE.UserProfileInfo, userProfile);
+
+    public bool SaveStadiumsAndShoeboxInfo()
+    {
+        if (stadiumSavesDeferred)
+        {
+            stadiumSavePending = true;
+            return true;
+        }
+        return SaveSession(SESSION_TYPE.StadiumAndShoeBoxSessioninfo, stadiumAndShoeBoxInfo);
+    }
+
+    /// <summary>Also the card store's save callback.</summary>
+    public void SavePlayerCardInfoIntoFile() => SaveCards();
+
+    public bool SaveSlotPacksInfoIntoFile() => SaveSession(SESSION_TYPE.SlotPacksSessionInfo, slotPacksSessionInfo);
+
+    public bool SaveStorePackInfoFile() => SaveSession(SESSION_TYPE.StorePackSessionInfo, storePackSessionInfo);
+
+    public bool SaveRewardsCentreInfoIntoFile() => SaveSession(SESSION_TYPE.RewardsCentreSessionInfo, rewardsCentreSessionInfo);
+
+    public bool SaveQuestInfoIntoFile() => SaveSession(SESSION_TYPE.QuestSessionInfo, questSessionData);
+
+    public bool SaveNewChallengesInfoFile() => SaveSession(SESSION_TYPE.NewChallengesSessionInfo, newChallengeSessionModel);
+
+    /// <summary>Runs the save of one session type.</summary>
+    public bool SaveSessionWithType(SESSION_TYPE type)
+    {
+        switch (type)
+        {
+            case SESSION_TYPE.UserProfileInfo: return SaveUserProfileInfo();
+            case SESSION_TYPE.StadiumAndShoeBoxSessioninfo: return SaveStadiumsAndShoeboxInfo();
+            case SESSION_TYPE.PlayerCardSessionInfo: return SaveCards();
+            case SESSION_TYPE.SlotPacksSessionInfo: return SaveSlotPacksInfoIntoFile();
+            case SESSION_TYPE.StorePackSessionInfo: return SaveStorePackInfoFile();
+            case SESSION_TYPE.RewardsCentreSessionInfo: return SaveRewardsCentreInfoIntoFile();
+            case SESSION_TYPE.QuestSessionInfo: return SaveQuestInfoIntoFile();
+            case SESSION_TYPE.NewChallengesSessionInfo: return SaveNewChallengesInfoFile();
+            default: return false;
+        }
+    }
+
+    /// <summary>Saves the profile, store and stadium files, which every upload then sends.</summary>
+    public void SaveUserInfo()
+    {
+        SaveUserProfileInfo();
+        SaveStorePackInfoFile();
+        SaveStadiumsAndShoeboxInfo();
+    }
+
+    /// <summary>
+    /// Loads every session file, or creates and writes the default of a missing one (unstamped,
+    /// so a default never counts as newer than the server's copy). A file that cannot be read is
+    /// kept aside and replaced by the default.
+    /// </summary>
+    public void SetGameSession()
+    {
+        userProfile = LoadOrCreate(SESSION_TYPE.UserProfileInfo, () => new VXUserProfileInfo(), SavedBalances.Clamp);
+        stadiumAndShoeBoxInfo = LoadOrCreate(SESSION_TYPE.StadiumAndShoeBoxSessioninfo, () => new RB_StadiumAndShoeBoxSessionInfo());
+        LoadCardsSession();
+        slotPacksSessionInfo = LoadOrCreate(SESSION_TYPE.SlotPacksSessionInfo, () => new SlotPacksSessionInfo(SlotPacksSessionInfo.DefaultSlotCount));
+        storePackSessionInfo = LoadOrCreate(SESSION_TYPE.StorePackSessionInfo, () => new StorePackSessionInfo());
+        rewardsCentreSessionInfo = LoadOrCreate(SESSION_TYPE.RewardsCentreSessionInfo, () => new RewardsCentreModel());
+        questSessionData = LoadOrCreate(SESSION_TYPE.QuestSessionInfo, () => new VXQuestSessionData(GetNextDayTS(), GetNextWeekTS()));
+        newChallengeSessionModel = LoadOrCreate(SESSION_TYPE.NewChallengesSessionInfo, () => new VXNewChallengeSessionModel());
+    }
+
+    /// <summary>A player the backend does not know yet gets every file uploaded.</summary>
+    public void LoadUserSessionInfo()
+    {
+        if (sessionSync != null && !sessionSync.isSessionExists)
+        {
+            UploadAllSessions();
+        }
+    }
+
+    public void ResumeUserSession() => LoadUserSessionInfo();
+
+    /// <summary>Asks the sync to upload what changed, and reports the wallet.</summary>
+    public void UploadAllSessions()
+    {
+        sessionSync?.UploadAllSessions();
+        LogProfileData();
+    }
+
+    /// <summary>Saves one type and uploads it at once; a missing or empty file is never sent.</summary>
+    public void UploadSessionWithType(SESSION_TYPE type)
+    {
+        if (sessionSync == null)
+        {
+            return;
+        }
+        SaveSessionWithType(type);
+        if (!SessionFiles.HasContent(type))
+        {
+            Log.Warning($"{SessionFiles.FileName(type)} is missing or empty; not uploaded");
+            return;
+        }
+        sessionSync.UploadSession(type);
+    }
+
+    private bool SaveCards() => SaveSession(SESSION_TYPE.PlayerCardSessionInfo, cardsSessionLoaded ? cardsManager : null);
+
+    private bool SaveSession<T>(SESSION_TYPE type, T? model) where T : class
+    {
+        if (model == null || !SessionFiles.Save(type, model))
+        {
+            return false;
+        }
+        sessionSync?.IncrementTimeStamp(type);
+        SessionSaved?.Invoke(type);
+        return true;
+    }
+
+    private static T LoadOrCreate<T>(SESSION_TYPE type, Func<T> create, Func<string, string>? repair = null) where T : class, new()
+    {
+        var loaded = repair == null ? SessionFiles.Load<T>(type) : SessionFiles.Load<T>(type, repair);
+        if (loaded.IsLoaded)
+        {
+            return loaded.Value!;
+        }
+        T model = create();
+        SessionFiles.Save(type, model);
+        return model;
+    }
+
+    private void LoadCardsSession()
+    {
+        cardsManager.AddSaveCallback(SavePlayerCardInfoIntoFile);
+        var loaded = SessionFiles.Load<CardsManager>(SESSION_TYPE.PlayerCardSessionInfo);
+        cardsSessionLoaded = true;
+        if (loaded.IsLoaded)
+        {
+            cardsManager.UpdateFromJson(JsonRecords.ToJson(loaded.Value));
+        }
+        else
+        {
+            SessionFiles.Save(SESSION_TYPE.PlayerCardSessionInfo, cardsManager);
+        }
+    }
+
+    private void LogProfileData()
+    {
+        var profile = userProfile;
+        if (profile == null || !masterValues.isNewFlowChange)
+        {
+            return;
+        }
+        var parameters = new Dictionary<string, object?>
+        {
+            ["WalletCoins"] = profile.Coins,
+            ["WalletGems"] = profile.Cash,
+        };
+        var card = GetSelectedPlayerCard();
+        if (card != null)
+        {
+            parameters["PlayerLevel"] = card.entityName + "_" + card.entityLevel;
+        }
+        parameters["TotalWins"] = profile.PVPMatchesWon;
+        parameters["TotalLoss"] = profile.PVPMatchesLost;
+        parameters["TotalAds"] = profile.adsWatched;
+        var stadium = mwDataHolder.stadiumManager?.GetCurrentStadium();
+        if (stadium != null)
+        {
+            parameters["StadiumName"] = stadium.Name;
+        }
+        HubAnalytics.Log("ProfileData", parameters);
+    }
+}

@@ -1,0 +1,76 @@
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Rendering;
+using Vexholm.Engine.UI;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Match.Records;
+
+namespace Vexholm.Game.Frame.Loading;
+
+/// <summary>The loading scene's own component: its background, and for tournaments the tournament's icon and name.</summary>
+public sealed class Loading : Component
+{
+    public const string TOURNAMENT_ICON_PREFIX = "VXTournament_Atlas-_TournamentIcons-";
+
+    public Text? tournamentName;
+    public GameObject? tournament;
+    public Image? tutorialImage;
+    public Image? tournamentIcon;
+    public Image? bgImage;
+    public Sprite? tutorialBG;
+    public Sprite? gameBG;
+
+    /// <summary>The icon named after the tournament type's code, or the first one when none is.</summary>
+    public static Sprite? PickTournamentIcon(IReadOnlyList<Sprite> images, string code)
+    {
+        string wanted = TOURNAMENT_ICON_PREFIX + code;
+        foreach (var image in images)
+        {
+            if (image.Name == wanted)
+            {
+                return image;
+            }
+        }
+        return images.Count > 0 ? images[0] : null;
+    }
+
+    protected override void Start()
+    {
+        foreach (var target in new Component?[] { tournamentName, tournamentIcon, tutorialImage })
+        {
+            if (target)
+            {
+                Utility.PopUpAnimation(target!.Transform, null);
+            }
+        }
+        if (bgImage)
+        {
+            var picture = HubLinks.IsFirstTutorialFinished() ? gameBG : tutorialBG;
+            if (picture != null)
+            {
+                bgImage!.Sprite = picture;
+            }
+        }
+        if (VXDataHandler.gameMode != EGameMode.TOURNAMENT)
+        {
+            return;
+        }
+        tournament?.SetActive(true);
+        var room = HubLinks.CurrentTournament();
+        if (room == null)
+        {
+            return;
+        }
+        var icon = PickTournamentIcon(HubLinks.TournamentImages(), room.Value.Code);
+        if (tournamentIcon && icon != null)
+        {
+            tournamentIcon!.Sprite = icon;
+            tournamentIcon.Rect.SizeDelta = new System.Numerics.Vector2(icon.Width, icon.Height);
+        }
+        if (tournamentName)
+        {
+            tournamentName!.Value = room.Value.Name;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Input;
+using Vexholm.Engine.Rendering;
+using Vexholm.Engine.Scenes;
+using Vexholm.Engine.UI;
+using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Match.Orchestrator;
+
+namespace Vexholm.Game.Frame.Scenes;
+
+/// <summary>
+/// The shared match scene until the match flow arrives: the orchestrator and a match banner.
+/// Enter leaves the match for the menu the way a finished match does.
+/// </summary>
+public sealed class GameplayScene : Component
+{
+    public static void Build(Scene scene)
+    {
+        new GameObject("GameModeHandler").AddComponent<VXGameModeHandler>();
+        var canvas = PitchBuilder.AddCanvas("MatchCanvas", 5);
+        var banner = new GameObject("Banner", canvas.Transform, ui: true).AddComponent<Image>();
+        banner.Color = new Color(0.05f, 0.08f, 0.16f, 0.8f);
+        banner.CornerRadius = 20f;
+        banner.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(760f, 110f), new Vector2(0f, -30f));
+        var text = PitchBuilder.Label(banner.Transform, "Text", "MATCH READY", 56f, PitchBuilder.Gold, 0f, 110f);
+        text.Bold = true;
+        canvas.GameObject.AddComponent<GameplayScene>();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Enter))
+        {
+            VXSceneSwitcher.LoadLevelAsynchrounously(VXConst.MAIN_MENU_SCENE_NAME, new VXScenePacket
+            {
+                identifier = VXSceneSwitcher.LEVEL_LOADER,
+                sceneName = VXConst.MAIN_MENU_SCENE_NAME,
+                isRequireLoading = false,
+            });
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Vexholm.Game.Frame.Scenes;
+
+public delegate void LoadCompleteDelegate(string LevelName);

@@ -1,0 +1,69 @@
+using System.Collections;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Scenes;
+using Vexholm.Game.Frame.Constants;
+
+namespace Vexholm.Game.Frame.Startup;
+
+/// <summary>A kept object that can switch between the menu and the match scene, and leaves the match room when the program closes.</summary>
+public sealed class SceneSwitchManager : Component
+{
+    private static SceneSwitchManager? _instance;
+
+    /// <summary>
+    /// At quit: destroy the own networked objects (all of them on the master client) and leave the room
+    /// as an inactive player, so a rejoin stays possible. The room service client fills this in.
+    /// </summary>
+    public static Action LeaveRoomOnQuit = () => { };
+
+    public static SceneSwitchManager? Instance
+    {
+        get
+        {
+            if (!_instance)
+            {
+                _instance = FindObjectOfType<SceneSwitchManager>();
+            }
+            return _instance;
+        }
+    }
+
+    public void SwitchScene(GAME_SCENE scene)
+    {
+        string? name = scene switch
+        {
+            GAME_SCENE.GAMEPLAY => VXConst.GAMEPLAY_SCENE_NAME,
+            GAME_SCENE.MAIN_UI => VXConst.MAIN_MENU_SCENE_NAME,
+            _ => null,
+        };
+        if (name != null)
+        {
+            StartCoroutine(Switch(name));
+        }
+    }
+
+    /// <summary>Loads the active scene again (whatever name is given).</summary>
+    public void LoadScene(string sceneName) => SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+
+    public static void ResetStatics()
+    {
+        _instance = null;
+        LeaveRoomOnQuit = () => { };
+    }
+
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
+
+    protected override void OnApplicationQuit() => LeaveRoomOnQuit();
+
+    private static IEnumerator Switch(string name)
+    {
+        if (SceneManager.LoadSceneAsync(name) == null)
+        {
+            yield break;
+        }
+        while (!SceneManager.IsLoaded(name))
+        {
+            yield return null;
+        }
+    }
+}

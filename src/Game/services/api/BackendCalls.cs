@@ -1,0 +1,67 @@
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Web;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Services.Records;
+using Vexholm.Game.Services.Web;
+
+namespace Vexholm.Game.Services.Api;
+
+/// <summary>
+/// Sends backend requests through the web request layer. Requests run on the hub, which lives for
+/// the whole run, so a reply survives scene changes; without a hub they run on the caller.
+/// </summary>
+public static class BackendCalls
+{
+    public static void Get(Component caller, string url, Action<WebRequestInfo> onReply) =>
+        Send(caller, url, WEB_REQUEST_TYPE.GET, null, onReply);
+
+    public static void Post(Component caller, string url, WebForm form, Action<WebRequestInfo> onReply) =>
+        Send(caller, url, WEB_REQUEST_TYPE.POST, form, onReply);
+
+    /// <summary>A query value percent-encoded; every value that comes from outside goes through here.</summary>
+    public static string Escape(string? value) => Uri.EscapeDataString(value ?? string.Empty);
+
+    /// <summary>A user name for the log: enough to tell players apart, not enough to act as them.</summary>
+    public static string Mask(string? userName)
+    {
+        if (string.IsNullOrEmpty(userName))
+        {
+            return "(none)";
+        }
+        return userName.Length <= 4 ? new string('*', userName.Length) : userName[..4] + "...";
+    }
+
+    /// <summary>Whole seconds of server time since the launch reply set the clock; the "Time" of launch events.</summary>
+    public static int SecondsSinceLaunch()
+    {
+        int now = VXServerTimer.Instance?.ServerTimeStamp ?? 0;
+        return now - (VXDataHandler.Instance?.launchTime ?? 0);
+    }
+
+    /// <summary>A launch or sync analytics event, with "Time" added when asked.</summary>
+    public static void LogEvent(string name, bool withTime, params (string Key, string Value)[] parameters)
+    {
+        var table = new Dictionary<string, string>();
+        if (withTime)
+        {
+            table["Time"] = SecondsSinceLaunch().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        foreach (var (key, value) in parameters)
+        {
+            table[key] = value;
+        }
+        ServiceLinks.LogAnalytics(ServiceLinks.BASIC_ANALYTICS, name, table);
+    }
+
+    public static string Flag(bool value) => value ? "True" : "False";
+
+    private static void Send(Component caller, string url, WEB_REQUEST_TYPE method, WebForm? form, Action<WebRequestInfo> onReply)
+    {
+        Component owner = VXDataHandler.Instance ? VXDataHandler.Instance! : caller;
+        VXWebRequestHandler handler = VXDataHandler.Instance?.webRequestHandler is { } shared && shared
+            ? shared
+            : owner.GetOrAddComponent<VXWebRequestHandler>();
+        owner.StartCoroutine(handler.Request(url, method, form, string.Empty, onReply, false, string.Empty, VXMWConstants.REQUEST_TIMEOUT));
+    }
+}

@@ -1,0 +1,386 @@
+using Vexholm.Engine.Device;
+using Vexholm.Engine.Logging;
+using Vexholm.Engine.Web;
+using Vexholm.Game.Data.Device;
+using Vexholm.Game.Data.GameInfo;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Services.Records;
+
+namespace Vexholm.Game.Services.Api;
+
+public partial class MWApiHandlerN
+{
+    /// <summary>The stored setting the launch writes the backend's device id to.</summary>
+    public const string UsernameSetting = "Username";
+
+    /// <summary>Seconds of game time before a failed launch request is sent again.</summary>
+    public const float RelaunchDelaySeconds = 1f;
+
+    private static string AppVersion => RunTimeInfoHandeler.currentGameVersion ?? Application.Version;
+
+    /// <summary>
+    /// Starts the launch handshake. <paramref name="_callBack"/> runs once the player is announced and
+    /// the game info is current and refined; failed steps are retried behind the connectivity pop-up.
+    /// </summary>
+    public void ProcessMwOperations(Callback? _callBack, OnUserBasicDetailsLoadSuccess? _userBasicDetailsLoadSuccess)
+    {
+        OnMwUserSessionOperationsCompletionCallBack = _callBack;
+        userBasicDetailsLoadSuccess = _userBasicDetailsLoadSuccess;
+        Utility.BackendHost = BackendAddress.Host;
+        InitUserDetailsAPI();
+    }
+
+    /// <summary>Sends the launch request again (the retry target).</summary>
+    public void GetCurrentUserDetails() => InitUserDetailsAPI();
+
+    /// <summary>The launch request: announces the player; the reply sets the server clock.</summary>
+    public void InitUserDetailsAPI()
+    {
+        UserInfo? info = Info;
+        if (info == null)
+        {
+            Log.Error("Launch: no device record on the hub; the launch request is not sent");
+            return;
+        }
+        BackendCalls.LogEvent("LatestVersion", false, ("Status", "Start"));
+        var form = new WebForm()
+            .AddField("username", Username)
+            .AddField("deviceId", DeviceIdentity.UniqueIdentifier())
+            .AddField("facebook_id", BackendCalls.Escape(info.facebookUserID))
+            .AddField("installAppVersion", AppVersion)
+            .AddField("useridfa", string.Empty)
+            .AddField("deviceType", BackendCalls.Escape(ServiceLinks.DeviceModel()));
+        Log.Info($"Launch: announcing {BackendCalls.Mask(Username)}");
+        BackendCalls.Post(this, BaseUrl + "/users/launchUser.json", form, OnLaunchReply);
+    }
+
+    private void OnLaunchReply(Records.WebRequestInfo status)
+    {
+        if (!status.isSuccess)
+        {
+            BackendCalls.LogEvent("LatestVersion", false, ("Status", "End"), ("Result", BackendCalls.Flag(false)));
+            MWStatusCallback(APIStatus.USER_DETAILS_FAILED, status.errorDescription, "/game-info/latest-version.");
+            return;
+        }
+        // The reply holds the player's ids; its shape is enough for the log.
+        Log.Info($"status.responceDataString {LaunchReply.Describe(status.responceDataString)}");
+        LaunchReply? reply = LaunchReply.Parse(status.responceDataString, out string error);
+        if (reply == null)
+        {
+            Log.Warning($"Launch: the reply cannot be used ({error}); treated as a failed request");
+            BackendCalls.LogEvent("LatestVersion", false, ("Status", "End"), ("Result", BackendCalls.Flag(false)));
+            MWStatusCallback(APIStatus.USER_DETAILS_FAILED, error, "/game-info/latest-version.");
+            return;
+        }
+        ApplyLaunchReply(reply);
+    }
+
+    private void ApplyLaunchReply(LaunchReply reply)
+    {
+        UserInfo info = Info!;
+        if (reply.ts is { } ts)
+        {
+            StartServerClock(ts);
+        }
+        isUserExists = reply.isLogin;
+        leagueEndTime = reply.leagueExpiry ?? leagueEndTime;
+        leagueRank = reply.leagueRank ?? leagueRank;
+        leagueCode = reply.leagueCode ?? leagueCode;
+        if (reply.mwUDID != null)
+        {
+            StoreBackendId(info, reply.mwUDID);
+        }
+        serverGameInfoVersion = reply.version;
+        isSessionExists = reply.isUserGameStateExists;
+        manuallyModified = reply.manuallyModified ?? manuallyModified;
+        serverLevel = reply.level ?? serverLevel;
+        serverSessionCount = reply.sessionCount ?? serverSessionCount;
+        sessionSaveCountFromServer = reply.sessionSaveCount ?? sessionSaveCountFromServer;
+        installedVersion = reply.installedVersion ?? installedVersion;
+        if (isUserExists)
+        {
+            guestName = reply.guestName ?? guestName;
+            info.userUniqueID = reply.uniqueIdFromMwName ?? info.userUniqueID;
+            BackendCalls.LogEvent("LatestVersion", true, ("UserType", "Old"), ("Status", "End"), ("Result", BackendCalls.Flag(true)));
+            MWStatusCallback(APIStatus.USER_DETAILS_SUCCESS, string.Empty, string.Empty);
+            CheckAndDownloadGameInfo();
+            return;
+        }
+        BackendCalls.LogEvent("LatestVersion", true, ("UserType", "New"), ("Status", "End"), ("Result", BackendCalls.Flag(true)));
+        FillNewPlayer(info, reply);
+        SaveWithUpload(info);
+        MWStatusCallback(APIStatus.ADD_USER_SUCCESS, string.Empty, string.Empty);
+    }
+
+    private static void FillNewPlayer(UserInfo info, LaunchReply reply)
+    {
+        info.playerDisplayName = reply.name ?? info.playerDisplayName;
+        if (reply.username != null)
+        {
+            StoreBackendId(info, reply.username);
+        }
+        info.bucketName = reply.bucketName;
+        info.bucketGameCode = reply.bucketCode;
+        Log.Info("info.bucketName  :  " + reply.bucketName);
+        info.userUniqueID = reply.uniqueIdFromName ?? info.userUniqueID;
+    }
+
+    /// <summary>Saves the device record and sends the profile session at once, whatever the stamps say.</summary>
+    private static void SaveWithUpload(UserInfo info)
+    {
+        UserInfo.SaveToFile(info, true);
+        ServiceLinks.SaveSession(Data.Sessions.SESSION_TYPE.UserProfileInfo);
+        VXDataHandler.Instance?.mwSessionApiHandler?.UploadSession(Data.Sessions.SESSION_TYPE.UserProfileInfo);
+    }
+
+    private static void StoreBackendId(UserInfo info, string id)
+    {
+        Settings.SetString(UsernameSetting, id);
+        info.mwUDID = id;
+    }
+
+    private static void StartServerClock(long ts)
+    {
+        VXServerTimer? clock = VXServerTimer.Instance;
+        if (clock == null)
+        {
+            Log.Warning("Launch: no server clock object; the backend time is not kept");
+            return;
+        }
+        clock.ServerStartupTime = (int)Math.Clamp(ts, 0, int.MaxValue);
+        if (VXDataHandler.Instance is { } hub)
+        {
+            hub.launchTime = clock.ServerTimeStamp;
+        }
+    }
+
+    /// <summary>Refines the stored game info when it is current, otherwise downloads it first.</summary>
+    public void CheckAndDownloadGameInfo()
+    {
+        UserInfo? info = Info;
+        if (info == null)
+        {
+            return;
+        }
+        BackendCalls.LogEvent("CheckAndDownloadGameInfo", true, ("Status", "Start"));
+        if (IsGameInfoUpToDate(info))
+        {
+            RefineResult refined = RefineGameInfo();
+            if (refined.Success)
+            {
+                OnGameSceneLoadingStart();
+                OnMwUserSessionOperationsCompletionCallBack?.Invoke();
+                info.gameVersion = AppVersion;
+                return;
+            }
+            // The stored document no longer refines; a fresh copy from the backend replaces it.
+            Log.Warning("Launch: the stored game info does not refine; downloading it again");
+        }
+        BackendCalls.LogEvent("CheckAndDownloadGameInfo", true, ("Status", "End"));
+        DownloadGameInfo();
+        info.gameVersion = AppVersion;
+    }
+
+    /// <summary>The stored tables are current: versions match and both the document and its refined copy are there.</summary>
+    public bool IsGameInfoUpToDate(UserInfo info)
+    {
+        return GameInfoArchive.HasRefinedData()
+            && GameInfoArchive.HasGameInfoDocument()
+            && serverGameInfoVersion == info.gameInfoVersion
+            && info.gameVersion == AppVersion;
+    }
+
+    /// <summary>Rebuilds the data tables from GameInfo/GameInfo.json through the hub's refiner.</summary>
+    public RefineResult RefineGameInfo()
+    {
+        BackendCalls.LogEvent("RefineGameInfo", true, ("Status", "Start"));
+        RefineResult result = GetOrAddComponent<MWDataRefinerN>().RefineGameInfo();
+        BackendCalls.LogEvent("RefineGameInfo", true, ("Status", "End"));
+        return result;
+    }
+
+    /// <summary>Downloads the game-info archive and unpacks it into GameDoc/GameInfo.</summary>
+    public void DownloadGameInfo()
+    {
+        BackendCalls.LogEvent("DownloadGameInfo", true, ("Status", "Start"));
+        string url = BaseUrl + "/game-info/download.json?username=" + BackendCalls.Escape(Username)
+            + "&language=" + BackendCalls.Escape(Info?.currentLanguage);
+        BackendCalls.Get(this, url, reply =>
+        {
+            BackendCalls.LogEvent("DownloadGameInfo", true, ("Status", "End"), ("Result", BackendCalls.Flag(reply.isSuccess)));
+            if (!reply.isSuccess)
+            {
+                MWStatusCallback(APIStatus.DOWNLOAD_GAMEINFO_FAILED, reply.errorDescription, url);
+                return;
+            }
+            bool stored = GameInfoArchive.Store(reply.callBackData, out string error);
+            if (!stored)
+            {
+                Log.Warning($"Launch: game info not stored: {error}");
+            }
+            MWStatusCallback(stored ? APIStatus.DOWNLOAD_GAMEINFO_SUCCESS : APIStatus.DOWNLOAD_GAMEINFO_FAILED, error, url);
+        });
+    }
+
+    /// <summary>The end of the launch steps: counts the session, clears the archive folder, sends the push token.</summary>
+    public void OnGameSceneLoadingStart()
+    {
+        if (Info is { } info)
+        {
+            info.sessionNumber++;
+            info.sessionSaveNumber = 0;
+        }
+        GameInfoArchive.DeleteZipFolder();
+        UploadDeviceToken(null);
+    }
+
+    /// <summary>Ends the launch steps (the one-type-at-a-time session download calls it).</summary>
+    public void ReadyToLaunchGame() => MWStatusCallback(APIStatus.READYTO_LAUNCH_GAME, string.Empty, string.Empty);
+
+    /// <summary>The status dispatcher: every reply handler reports here. Message and url are not used.</summary>
+    public void MWStatusCallback(APIStatus status, string? message, string? url)
+    {
+        switch (status)
+        {
+            case APIStatus.USER_DETAILS_FAILED:
+            case APIStatus.DOWNLOAD_GAMEINFO_FAILED:
+            case APIStatus.ADD_USER_FAILED:
+            case APIStatus.DOWNLOAD_SESSION_FAILED:
+                currentlyFailedRequest = status;
+                CheckAndLaunchGameInOfflineMode();
+                break;
+            case APIStatus.DOWNLOAD_GAMEINFO_SUCCESS:
+                AfterGameInfoDownload();
+                LaunchReady();
+                break;
+            case APIStatus.ADD_USER_SUCCESS:
+                CheckAndDownloadGameInfo();
+                isUserCreated = true;
+                break;
+            case APIStatus.UPLOAD_SESSION_SUCCESS:
+                GameInfoArchive.DeleteZipFolder();
+                break;
+            case APIStatus.DOWNLOAD_SESSION_SUCESS:
+                if (Info is { } info)
+                {
+                    info.sessionNumber = serverSessionCount;
+                }
+                LaunchReady();
+                break;
+            case APIStatus.READYTO_LAUNCH_GAME:
+                LaunchReady();
+                break;
+        }
+        StatusReported?.Invoke(status);
+    }
+
+    private void AfterGameInfoDownload()
+    {
+        RefineResult refined = RefineGameInfo();
+        UserInfo? info = Info;
+        if (info == null)
+        {
+            return;
+        }
+        if (refined.Success)
+        {
+            info.gameInfoVersion = serverGameInfoVersion;
+        }
+        else
+        {
+            // Not recorded as current, so the next launch fetches the document again.
+            Log.Error($"Launch: the downloaded game info did not refine: {refined}");
+        }
+        UserInfo.SaveToFile(info, false);
+    }
+
+    private void LaunchReady()
+    {
+        OnGameSceneLoadingStart();
+        OnMwUserSessionOperationsCompletionCallBack?.Invoke();
+    }
+
+    /// <summary>The blocking connectivity check; once the backend answers, the failed step is sent again.</summary>
+    public void CheckAndLaunchGameInOfflineMode() => Validator.CheckConnection(new Ping.InternetValidator.Callback(RetryForTheFailedRequest));
+
+    public void ServerDownError(APIStatus status) => RetryForTheFailedRequest();
+
+    /// <summary>Sends the failed launch step again, by <see cref="currentlyFailedRequest"/>.</summary>
+    public void RetryForTheFailedRequest()
+    {
+        switch (currentlyFailedRequest)
+        {
+            case APIStatus.USER_DETAILS_FAILED:
+            case APIStatus.USER_OFFLINE_FAILED:
+                Invoke(GetCurrentUserDetails, RelaunchDelaySeconds);
+                break;
+            case APIStatus.DOWNLOAD_GAMEINFO_FAILED:
+                Validator.CheckConnection(new Ping.InternetValidator.Callback(DownloadGameInfo));
+                break;
+            case APIStatus.ADD_USER_FAILED:
+                AddUser(null);
+                break;
+            case APIStatus.DOWNLOAD_SESSION_FAILED:
+                Log.Warning("Launch: the archive session download is not part of this client; nothing to retry");
+                break;
+        }
+    }
+
+    /// <summary>Account creation through the login endpoint; only the retry of a failed creation starts it.</summary>
+    public void AddUser(Callback? action)
+    {
+        UserInfo? info = Info;
+        if (info == null)
+        {
+            return;
+        }
+        BackendCalls.LogEvent("AddUser", true, ("Status", "Start"));
+        string url = BaseUrl + "/users/login.json?username=" + BackendCalls.Escape(Username)
+            + "&deviceId=" + BackendCalls.Escape(DeviceIdentity.UniqueIdentifier())
+            + "&facebook_id=" + BackendCalls.Escape(info.facebookUserID)
+            + "&installAppVersion=" + BackendCalls.Escape(AppVersion)
+            + "&useridfa="
+            + "&deviceType=" + BackendCalls.Escape(ServiceLinks.DeviceModel())
+            + "&platform=" + BackendCalls.Escape("Android");
+        BackendCalls.Get(this, url, reply =>
+        {
+            var details = reply.isSuccess ? AccountDetails(reply.responceDataString) : null;
+            if (details != null)
+            {
+                FillNewPlayer(info, details);
+                SaveWithUpload(info);
+                MWStatusCallback(APIStatus.ADD_USER_SUCCESS, string.Empty, url);
+                action?.Invoke();
+            }
+            else
+            {
+                MWStatusCallback(APIStatus.ADD_USER_FAILED, reply.errorDescription, url);
+            }
+            BackendCalls.LogEvent("AddUser", true, ("Status", "End"), ("Result", BackendCalls.Flag(reply.isSuccess)));
+        });
+    }
+
+    /// <summary>The new account inside a login reply's "userDet" object; null when there is none.</summary>
+    private static LaunchReply? AccountDetails(string? text)
+    {
+        var parsed = Engine.Json.JsonTree.ParseObject(text);
+        if (!parsed.Success || !parsed.Value!.TryGetValue("userDet", out object? details) || details is not Dictionary<string, object?> account)
+        {
+            Log.Warning("AddUser: the reply holds no \"userDet\" object");
+            return null;
+        }
+        string? name = ReplyValues.Text(account.GetValueOrDefault("name"));
+        string? bucket = ReplyValues.Text(account.GetValueOrDefault("bucketName"));
+        return new LaunchReply
+        {
+            name = name,
+            username = ReplyValues.Text(account.GetValueOrDefault("username")),
+            bucketName = bucket == LaunchReply.BucketRenamedFrom ? LaunchReply.BucketRenamedTo : bucket,
+            bucketCode = ReplyValues.Text(account.GetValueOrDefault("bucketCode")),
+            uniqueIdFromName = ReplyValues.TryPlayerNumber(name, out int id) ? id : null,
+        };
+    }
+}

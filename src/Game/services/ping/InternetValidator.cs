@@ -1,0 +1,146 @@
+using System.Collections;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
+using Vexholm.Engine.Tasks;
+using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Services.Records;
+using Vexholm.Game.Services.Web;
+
+namespace Vexholm.Game.Services.Ping;
+
+/// <summary>
+/// The connectivity ping. The game does not run offline: a blocking ping keeps showing
+/// "No Internet" until the backend answers, and only then runs its caller's callback. One instance
+/// lives on the "Internet" object for the whole run.
+/// </summary>
+public sealed class InternetValidator : Component
+{
+    public const string ObjectName = "Internet";
+
+    /// <summary>Seconds the retry waits, with touch locked, before pinging again.</summary>
+    public const float RetryDelaySeconds = 1f;
+
+    public delegate void Callback();
+
+    public delegate void StatusCallback(bool available);
+
+    /// <summary>Kept for subscribers; nothing raises it.</summary>
+    public StatusCallback? OnInternetReachabilityChanged;
+
+    /// <summary>The result of the last ping; true until the first one.</summary>
+    public bool isInternetAvailable = true;
+
+    public bool runInternetCheckingThread;
+
+    private static InternetValidator? instance;
+
+    /// <summary>The validator on "Internet"; the object and component are made when missing.</summary>
+    public static InternetValidator Instance
+    {
+        get
+        {
+            if (!instance)
+            {
+                GameObject holder = GameObject.Find(ObjectName) ?? new GameObject(ObjectName);
+                instance = holder.GetOrAddComponent<InternetValidator>();
+            }
+            return instance!;
+        }
+    }
+
+    /// <summary>Reading it first runs the synchronous check of the ping document, which may update the flag.</summary>
+    public bool IsInternetAvailable
+    {
+        get
+        {
+            Utility.BackendHost = BackendAddress.Host;
+            Utility.CheckInternetConnectivity();
+            return isInternetAvailable;
+        }
+        set => isInternetAvailable = value;
+    }
+
+    /// <summary>Forgets the instance; for tests that start a fresh world.</summary>
+    public static void ResetStatics() => instance = null;
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(GameObject);
+        Utility.ConnectivityChecked += OnConnectivityChecked;
+    }
+
+    protected override void OnDestroy()
+    {
+        Utility.ConnectivityChecked -= OnConnectivityChecked;
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>
+    /// The blocking ping: the callback runs once, after the first ping that succeeds; every failure
+    /// shows the pop-up, whose button pings again after a second.
+    /// </summary>
+    public void CheckConnection(Callback? callback) => StartCoroutine(BlockingPing(callback));
+
+    /// <summary>The quiet ping: no pop-up, no retry; the callback gets whether the backend answered.</summary>
+    public void CheckConnection(StatusCallback? callback)
+    {
+        if (!Utility.NetworkReachable())
+        {
+            SetAvailable(false);
+            callback?.Invoke(false);
+            return;
+        }
+        StartCoroutine(Ping(info =>
+        {
+            SetAvailable(info.isSuccess);
+            callback?.Invoke(info.isSuccess);
+        }));
+    }
+
+    /// <summary>Behind the pop-up's button: lock touch, wait a second, ping again with the same callback.</summary>
+    public IEnumerator TryAgainForNet(Callback? callback)
+    {
+        Utility.DisableOrEnableTouches(false);
+        yield return new WaitForSeconds(RetryDelaySeconds);
+        yield return BlockingPing(callback);
+    }
+
+    private IEnumerator BlockingPing(Callback? callback)
+    {
+        WebRequestInfo? reply = null;
+        yield return Ping(info => reply = info);
+        Utility.DisableOrEnableTouches(true);
+        SetAvailable(reply!.isSuccess);
+        if (reply.isSuccess)
+        {
+            callback?.Invoke();
+            yield break;
+        }
+        Log.Info($"Backend not reachable: {reply.errorDescription}");
+        var popUp = new ConnectionPopUp { OnButton = () => StartCoroutine(TryAgainForNet(callback)) };
+        if (ServiceLinks.ShowPopUp == null)
+        {
+            Log.Warning("No pop-up service to show \"No Internet\"; trying again");
+            popUp.Press();
+        }
+        else
+        {
+            ServiceLinks.ShowPopUp(popUp);
+        }
+    }
+
+    private IEnumerator Ping(Action<WebRequestInfo> onReply) =>
+        GetOrAddComponent<VXWebRequestHandler>().Request(VXMWConstants.PING_URL, WEB_REQUEST_TYPE.GET, null, string.Empty,
+            onReply, false, string.Empty, VXMWConstants.REQUEST_TIMEOUT);
+
+    private void SetAvailable(bool available)
+    {
+        isInternetAvailable = available;
+        Utility.internetAvialble = available;
+    }
+
+    private void OnConnectivityChecked(bool available) => isInternetAvailable = available;
+}

@@ -1,0 +1,272 @@
+using System.Globalization;
+using Vexholm.Engine.Json;
+using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Device;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Data.Storage;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Services.Api;
+using Vexholm.Game.Services.Records;
+
+namespace Vexholm.Game.Services.Sync;
+
+public partial class MWSessionApiHandler
+{
+    /// <summary>
+    /// Fetches the server's stamps and stores the reply. The callback gets whether it worked; without
+    /// one, success starts the one-type-at-a-time download. A failure keeps the stamps of the last launch.
+    /// </summary>
+    public void DownloadServerSessionTimestamps(Action<bool>? callBack)
+    {
+        BackendCalls.LogEvent("GetGameStateVersions", true, ("Status", "Start"));
+        string url = Api + "getGameStateVersions.json?username=" + BackendCalls.Escape(MWApiHandlerN.Username);
+        BackendCalls.Get(this, url, reply =>
+        {
+            bool usable = reply.isSuccess && SessionTimestampsManager.GameStateTypesOf(reply.responceDataString) != null;
+            if (reply.isSuccess && !usable)
+            {
+                Log.Warning("Sessions: the stamps reply holds no \"gameStateTypes\" object; keeping the stored stamps");
+            }
+            if (usable)
+            {
+                VXSystemFile.WriteFile(SessionFiles.Folder(), SessionFiles.ServerStampsName, reply.responceDataString);
+                if (HasTimestamps)
+                {
+                    timestamps.LoadServerSessionTimeStamps();
+                    timestamps.LoadLocalSessionTimestamps();
+                }
+                else
+                {
+                    _ = timestamps;
+                }
+                if (callBack != null)
+                {
+                    callBack(true);
+                }
+                else
+                {
+                    MWSessionStatusCallback(SessionAPIStatus.SEESION_TIMESTAMP_DOWNLOAD_SUCESS, string.Empty, url);
+                }
+            }
+            else
+            {
+                _ = timestamps;
+                callBack?.Invoke(false);
+            }
+            BackendCalls.LogEvent("GetGameStateVersions", true, ("Status", "End"));
+        });
+    }
+
+    /// <summary>
+    /// The launch download after the stamps: all eight types when the player chose the server account
+    /// (the choice is cleared only once they arrived), otherwise the types that need it.
+    /// </summary>
+    public void DownloadSessionsForLaunch(Action<bool> callBack)
+    {
+        UserInfo? info = Info;
+        if (info?.ovirrideSession != true)
+        {
+            DownloadAllSessions(callBack);
+            return;
+        }
+        string all = string.Join(",", Enumerable.Range(1, SessionFiles.TypeCount));
+        DownloadSessionTypes(all, complete =>
+        {
+            if (complete)
+            {
+                info.ovirrideSession = false;
+                RunTimeInfoHandeler.isFromfbSessionOverride = true;
+                UserInfo.SaveToFile(info, false);
+            }
+            else
+            {
+                Log.Warning("Sessions: the chosen account did not download whole; it is asked for again at the next launch");
+            }
+            callBack(true);
+        });
+    }
+
+    /// <summary>
+    /// Asks for every type whose file is missing or whose local stamp is older than the server's.
+    /// With nothing to ask for, the callback gets false and nothing is sent.
+    /// </summary>
+    public void DownloadAllSessions(Action<bool> callBack)
+    {
+        var needed = new List<int>();
+        for (int type = 1; type <= SessionFiles.TypeCount; type++)
+        {
+            if (!SessionFiles.Exists(type) || timestamps.Local(type) < timestamps.Server(type))
+            {
+                needed.Add(type);
+            }
+        }
+        if (needed.Count == 0)
+        {
+            callBack(false);
+            return;
+        }
+        DownloadMultipleSessions(string.Join(",", needed), callBack);
+    }
+
+    /// <summary>Downloads the listed types ("1,2,5") and stores those that read; the callback always gets true.</summary>
+    public void DownloadMultipleSessions(string sessions, Action<bool>? callBack) =>
+        DownloadSessionTypes(sessions, _ => callBack?.Invoke(true));
+
+    /// <summary>As <see cref="DownloadMultipleSessions"/>, telling whether every returned type was stored.</summary>
+    private void DownloadSessionTypes(string sessions, Action<bool> onDone)
+    {
+        BackendCalls.LogEvent("GetMultipleSession", true, ("Status", "Start"));
+        string url = Api + "getMultipleSession.json?username=" + BackendCalls.Escape(MWApiHandlerN.Username)
+            + "&type=" + BackendCalls.Escape(sessions);
+        BackendCalls.Get(this, url, reply =>
+        {
+            bool complete = false;
+            var parsed = reply.isSuccess ? JsonTree.ParseObject(reply.responceDataString) : default;
+            if (reply.isSuccess && parsed.Success && parsed.Value!.TryGetValue("sessionData", out object? data)
+                && data is Dictionary<string, object?> texts)
+            {
+                complete = StoreDownloaded(texts);
+            }
+            else if (reply.isSuccess)
+            {
+                Log.Warning("Sessions: the download reply holds no \"sessionData\" object; nothing stored");
+            }
+            onDone(complete);
+            BackendCalls.LogEvent("GetMultipleSession", true, ("Status", "End"), ("Result", BackendCalls.Flag(reply.isSuccess)));
+        });
+    }
+
+    /// <summary>Stores each returned type that reads as its record, then writes the stamps once; false when one was refused.</summary>
+    private bool StoreDownloaded(Dictionary<string, object?> texts)
+    {
+        bool complete = true;
+        for (int type = 1; type <= SessionFiles.TypeCount; type++)
+        {
+            if (!texts.TryGetValue(type.ToString(CultureInfo.InvariantCulture), out object? value))
+            {
+                continue;
+            }
+            switch (StoreSession(type, value))
+            {
+                case StoreOutcome.Stored:
+                    timestamps.localSessionTimestampInfoList.sessionTypeTimestamps[type - 1] = timestamps.Server(type);
+                    break;
+                case StoreOutcome.Refused:
+                    complete = false;
+                    break;
+            }
+        }
+        timestamps.SaveLocalSessionTimestamps();
+        return complete;
+    }
+
+    private enum StoreOutcome
+    {
+        Skipped,
+        Stored,
+        Refused,
+    }
+
+    /// <summary>
+    /// Writes one downloaded type in the envelope, opening the envelope first when it came in one.
+    /// A text that does not decrypt or does not read as the type's record leaves the device's file alone.
+    /// </summary>
+    private StoreOutcome StoreSession(int type, object? value)
+    {
+        if (value is not string text || text.Length == 0)
+        {
+            return StoreOutcome.Skipped;
+        }
+        string plain = text[0] == VXSystemFile.EnvelopeMark && VXMWConstants.FILE_ENCRYPTION_ENABLED ? VXSystemFile.Unwrap(text) : text;
+        var sessionType = (SESSION_TYPE)type;
+        if (!SessionRecordChecks.IsValid(sessionType, plain))
+        {
+            Log.Warning($"Sessions: the downloaded {sessionType} does not read as its record; the device's copy is kept");
+            return StoreOutcome.Refused;
+        }
+        if (!WriteSessions(sessionType.ToString(), plain))
+        {
+            Log.Error($"Sessions: the downloaded {sessionType} could not be written");
+            return StoreOutcome.Refused;
+        }
+        return StoreOutcome.Stored;
+    }
+
+    /// <summary>The one-type-at-a-time path: stamps first for a known player, else straight to ready-to-launch.</summary>
+    public void Init()
+    {
+        if (VXDataHandler.Instance?.mwApiHandler is { isUserExists: true })
+        {
+            DownloadServerSessionTimestamps(null);
+        }
+        else
+        {
+            VXDataHandler.Instance?.mwApiHandler?.ReadyToLaunchGame();
+        }
+    }
+
+    public void DownloadSessions_withTimeStampVerification() => DownloadSession(sessionDownLoadConter);
+
+    /// <summary>Downloads one type when the server's stamp is newer, then moves to the next.</summary>
+    public void DownloadSession(int sessionType)
+    {
+        var fresh = new SessionTimestampsManager();
+        if (fresh.Local(sessionType) >= fresh.Server(sessionType))
+        {
+            DownloadNextSession(true);
+        }
+        else
+        {
+            DownloadingSession(sessionType, DownloadNextSession);
+        }
+    }
+
+    /// <summary>After type 8 the counter goes back to 1 and the launch goes on.</summary>
+    public void DownloadNextSession(bool status)
+    {
+        if (sessionDownLoadConter >= SessionFiles.TypeCount)
+        {
+            sessionDownLoadConter = 1;
+            VXDataHandler.Instance?.mwApiHandler?.ReadyToLaunchGame();
+            return;
+        }
+        sessionDownLoadConter++;
+        DownloadSession(sessionDownLoadConter);
+    }
+
+    /// <summary>Downloads one type and stores it when it reads; the stamps are not touched. The callback always gets true.</summary>
+    public void DownloadingSession(int sessionType, Action<bool>? callBack)
+    {
+        BackendCalls.LogEvent("DownloadSession", true, ("Status", "Start"));
+        string url = Api + "getSession.json?username=" + BackendCalls.Escape(MWApiHandlerN.Username)
+            + "&type=" + sessionType.ToString(CultureInfo.InvariantCulture);
+        BackendCalls.Get(this, url, reply =>
+        {
+            var parsed = reply.isSuccess ? JsonTree.ParseObject(reply.responceDataString) : default;
+            if (SessionFiles.IsType(sessionType) && parsed.Success && parsed.Value!.TryGetValue("sessionData", out object? text))
+            {
+                StoreSession(sessionType, text);
+            }
+            callBack?.Invoke(true);
+            BackendCalls.LogEvent("DownloadSession", true, ("Result", BackendCalls.Flag(reply.isSuccess)), ("Status", "End"),
+                ("SessionType", SessionFiles.IsType(sessionType) ? ((SESSION_TYPE)sessionType).ToString() : sessionType.ToString(CultureInfo.InvariantCulture)));
+        });
+    }
+
+    /// <summary>Types i to length, each downloaded when its file is missing or the server's stamp is newer.</summary>
+    public void DownloadAllSessionsRecursively(int i, int length, Action<bool> callBack)
+    {
+        if (i > length)
+        {
+            callBack(true);
+            return;
+        }
+        if (timestamps.Local(i) >= timestamps.Server(i) && SessionFiles.Exists(i))
+        {
+            DownloadAllSessionsRecursively(i + 1, length, callBack);
+            return;
+        }
+        DownloadingSession(i, _ => DownloadAllSessionsRecursively(i + 1, length, callBack));
+    }
+}

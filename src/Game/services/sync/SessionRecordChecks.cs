@@ -1,0 +1,33 @@
+using Quillfen.CardSystem;
+using Vexholm.Engine.Json;
+using Vexholm.Game.Data.Profile;
+using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Match.Records;
+
+namespace Vexholm.Game.Services.Sync;
+
+/// <summary>
+/// What a downloaded session text must read as before it may replace the device's file. Types
+/// whose record is registered must read as that record; the others must at least be a JSON object.
+/// </summary>
+public static class SessionRecordChecks
+{
+    private static readonly Dictionary<SESSION_TYPE, Func<string, bool>> Checks = new();
+
+    static SessionRecordChecks() => Reset();
+
+    /// <summary>Type <paramref name="type"/> must read as a <typeparamref name="T"/>.</summary>
+    public static void Register<T>(SESSION_TYPE type) where T : class =>
+        Checks[type] = text => JsonTree.ParseObject(text).Success && JsonRecords.FromJson<T>(text).Success;
+
+    public static bool IsValid(SESSION_TYPE type, string? text) =>
+        Checks.TryGetValue(type, out var check) ? check(text ?? string.Empty) : JsonTree.ParseObject(text).Success;
+
+    public static void Reset()
+    {
+        Checks.Clear();
+        Register<VXUserProfileInfo>(SESSION_TYPE.UserProfileInfo);
+        Register<CardsManager>(SESSION_TYPE.PlayerCardSessionInfo);
+        Register<VXNewChallengeSessionModel>(SESSION_TYPE.NewChallengesSessionInfo);
+    }
+}

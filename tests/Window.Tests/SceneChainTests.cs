@@ -1,0 +1,60 @@
+namespace Vexholm.Tests.Window;
+
+public sealed class SceneChainTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("vx-chain").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    private static bool Gold(byte r, byte g, byte b) => r > 200 && g > 150 && b < 80;
+
+    private static bool Green(byte r, byte g, byte b) => g > r + 30 && g > b + 30;
+
+    [Fact]
+    public void Play_in_the_menu_goes_through_the_loading_screen_to_the_stadium_and_back()
+    {
+        Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
+        string Shot(string name) => Path.Combine(_data, name + ".png");
+        string script = Path.Combine(_data, "input.txt");
+        // Fixed frames make the chain's steps land on the same frames every run.
+        File.WriteAllText(script, $"""
+            20 screenshot {Shot("menu")}
+            30 click 640 420
+            37 screenshot {Shot("loading")}
+            80 screenshot {Shot("stadium")}
+            100 key Enter
+            120 screenshot {Shot("back")}
+            130 quit
+            """);
+
+        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
+            "--data-dir", _data, "--scene", "MainMenu", "--fixed-delta", "0.0166667", "--input", script);
+
+        Assert.True(exit == 0, output);
+        Assert.Contains("Scene chain: Stadium_01 is ready, the match begins", output);
+
+        foreach (string menu in new[] { "menu", "back" })
+        {
+            var png = PngImage.Load(Shot(menu));
+            int title = png.Count(450, 190, 830, 250, Gold);
+            int play = png.Count(500, 380, 780, 460, (r, g, b) => g > 140 && r < 90 && b < 90);
+            Assert.True(title > 3000 && play > 12000, $"{menu}: title {title}, play button {play}");
+        }
+
+        var loading = PngImage.Load(Shot("loading"));
+        var sky = loading[40, 40];
+        Assert.True(sky.B > sky.R && sky.R < 30, $"loading background {sky}");
+        int fill = loading.Count(240, 615, 1040, 640, Gold);
+        int status = loading.Count(240, 580, 360, 606, (r, g, b) => r > 180 && g > 180 && b > 180);
+        int empty = loading.Count(700, 615, 1040, 640, Gold);
+        Assert.True(fill > 1500 && empty == 0 && status > 150, $"loading bar fill {fill}, beyond the fill {empty}, status text {status}");
+        Assert.True(loading.Count(0, 400, 300, 720, Green) == 0, "the loading screen covers the menu");
+
+        var stadium = PngImage.Load(Shot("stadium"));
+        int grass = stadium.Count(0, 400, 400, 720, Green);
+        int stands = stadium.Count(60, 190, 440, 250, (r, g, b) => Math.Abs(r - g) < 12 && Math.Abs(g - b) < 16 && r > 60);
+        int banner = stadium.Count(390, 20, 890, 95, Gold);
+        Assert.True(grass > 60000 && stands > 10000 && banner > 1500, $"stadium grass {grass}, stands {stands}, banner {banner}");
+        Assert.True(stadium.Count(450, 190, 830, 250, Gold) < 100, "the menu is gone in the stadium");
+    }
+}
