@@ -4,6 +4,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Tasks;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Singletons;
@@ -46,11 +47,11 @@ public sealed class VXSoundManager : Component
 
     private static readonly HashSet<int> _reportedIds = new();
 
-    /// <summary>Whether effects are switched off; the hub points this at its stored-switch reader.</summary>
-    public static Func<bool> SfxSwitchedOff { get; set; } = StoredOff(SfxKey);
+    /// <summary>Whether effects are switched off: the hub's reader of the stored switch.</summary>
+    public static bool SfxSwitchedOff() => VXDataHandler.SfxPalyer();
 
-    /// <summary>Whether music is switched off; the hub points this at its stored-switch reader.</summary>
-    public static Func<bool> MusicSwitchedOff { get; set; } = StoredOff(MusicKey);
+    /// <summary>Whether music is switched off: the hub's reader of the stored switch.</summary>
+    public static bool MusicSwitchedOff() => VXDataHandler.MusicPalyer();
 
     public static VXSoundManager? Instance() => soundManager;
 
@@ -58,8 +59,6 @@ public sealed class VXSoundManager : Component
     public static void ResetStatics()
     {
         soundManager = null;
-        SfxSwitchedOff = StoredOff(SfxKey);
-        MusicSwitchedOff = StoredOff(MusicKey);
         _reportedIds.Clear();
     }
 
@@ -334,6 +333,4 @@ public sealed class VXSoundManager : Component
             Destroy(source);
         }
     }
-
-    private static Func<bool> StoredOff(string key) => () => Settings.GetInt(key) == 1;
 }
