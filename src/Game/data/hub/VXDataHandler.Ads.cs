@@ -1,6 +1,6 @@
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.GameInfo;
-using Vexholm.Game.Frame.Popups;
+using Vexholm.Game.Data.Launch;
 
 namespace Vexholm.Game.Data.Hub;
 
@@ -34,9 +34,15 @@ public partial class VXDataHandler
     {
         Log.Warning($"Launch: {popup.Title}: {popup.Message}");
         var action = popup.ButtonAction;
-        VXPopUpHandlerClass.Instance.CreatePopUp(popup.Title, popup.Message, popup.HasUpdateButton ? PopUpType.OK : PopUpType.NONE,
-            popup.ButtonText, action == null ? null : () => FollowUpgradeLink(action), null, null, null, string.Empty,
-            !popup.CloseButtonEnabled, string.Empty);
+        LaunchLinks.CreatePopUp(new PopUpRequest
+        {
+            title = popup.Title,
+            description = popup.Message,
+            type = popup.HasUpdateButton ? PopUpRequest.OK : PopUpRequest.NONE,
+            okButtonText = popup.ButtonText,
+            okButtonFn = action == null ? null : () => FollowUpgradeLink(action),
+            disableCloseBtn = !popup.CloseButtonEnabled,
+        });
     }
 
     // The store page comes from the downloaded document: it is followed only when it is a web address.

@@ -5,10 +5,8 @@ using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Data.Transactions;
 using Vexholm.Game.Frame.Common;
-using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Singletons;
-using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Services.Ads;
 using Vexholm.Game.Services.Analytics;
 using Vexholm.Game.Services.Chat;
@@ -47,8 +45,7 @@ public partial class VXDataHandler
         interstitialHandler = new InterstitialHandler();
         interstitialHandler.Init();
 
-        AddBackendServices();
-        sessionSync = new HubSessionSync(this);
+        LaunchLinks.AddBackendComponents(this);
         GetRefiner();
         LeaderboardController = GetOrAddComponent<LeaderboardController>();
         fbManager = GetOrAddComponent<FBManager>();
@@ -66,7 +63,7 @@ public partial class VXDataHandler
         Application.TargetFrameRate = 60;
         DontDestroyOnLoad(GameObject);
         PersistentTeardown.Add(GameObject);
-        VXSoundManager.soundManager?.Init();
+        LaunchLinks.InitSound();
         if (!runLaunchSequence)
         {
             return;
@@ -159,7 +156,7 @@ public partial class VXDataHandler
 
     /// <summary>An OK pop-up with the close button shown.</summary>
     private static GameObject? ShowOkPopUp(string title, string description, string button, Action? action) =>
-        VXPopUpHandlerClass.Instance.CreatePopUp(title, description, PopUpType.OK, button, action, null, null, null, string.Empty, false, string.Empty);
+        LaunchLinks.CreatePopUp(new PopUpRequest { title = title, description = description, okButtonText = button, okButtonFn = action });
 
     private static void LogPermission(string result) => HubAnalytics.Log("PermissionAction",
         new Dictionary<string, object?> { ["Result"] = result, ["PermissionName"] = "READ_PHONE_STATE" });
