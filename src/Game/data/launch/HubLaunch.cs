@@ -1,7 +1,9 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Scenes;
+using Vexholm.Engine.UI.Events;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Bundles;
+using Vexholm.Game.Frame.Inputs;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Startup;
@@ -43,6 +45,10 @@ public static class HubLaunch
         hub.canvasTransform = GameObject.Find("TitleCanvas")?.Transform;
         hub.runLaunchSequence = true;
         go.SetActive(true);
+        // The launch's pop-ups (permission, no connection, upgrade) take taps through the scene's event system.
+        var events = new GameObject("EventSystem");
+        events.AddComponent<EventSystem>();
+        events.AddComponent<VXEventSystemHandler>();
         return hub;
     }
 

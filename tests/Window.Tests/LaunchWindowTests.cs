@@ -1,0 +1,87 @@
+namespace Vexholm.Tests.Window;
+
+public sealed class LaunchWindowTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("vx-launch").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Shot(string name) => Path.Combine(_root, name + ".png");
+
+    private static bool Gold(byte r, byte g, byte b) => r > 200 && g > 150 && b < 80;
+
+    private static bool Green(byte r, byte g, byte b) => g > r + 30 && g > b + 30;
+
+    [Fact]
+    public void A_new_player_is_taken_into_the_tutorial_stadium_and_a_returning_one_to_the_menu()
+    {
+        Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
+        string data = Path.Combine(_root, "data");
+        string script = Path.Combine(_root, "input.txt");
+        File.WriteAllText(script, $"3 screenshot {Shot("splash")}\n");
+
+        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
+            "--data-dir", data, "--backend-port", "0", "--frames", "600", "--input", script, "--screenshot", Shot("tutorial"));
+
+        Assert.True(exit == 0, output);
+        Assert.Contains("Launch: tutorial unfinished; starting the tutorial match in Stadium_04", output);
+        Assert.Contains("Scene chain: Stadium_04 is ready, the match begins", output);
+        Assert.DoesNotContain("Launch: switching to MainMenu", output);
+
+        var splash = PngImage.Load(Shot("splash"));
+        Assert.True(splash.Count(380, 190, 900, 300, Gold) > 5000, "the title shows while the launch starts");
+        int loadingText = splash.Count(560, 630, 720, 665, (r, g, b) => r > 180 && g > 180 && b > 200);
+        Assert.True(loadingText > 100, $"loading text pixels: {loadingText}");
+
+        var tutorial = PngImage.Load(Shot("tutorial"));
+        int banner = tutorial.Count(390, 20, 890, 95, Gold);
+        int grass = tutorial.Count(0, 400, 400, 720, Green);
+        Assert.True(banner > 1500 && grass > 60000, $"stadium banner {banner}, grass {grass}");
+        Assert.True(tutorial.Count(380, 190, 900, 300, Gold) < 100, "the title is gone in the stadium");
+
+        // The tutorial's end stores both flags; the next start goes to the menu.
+        string settings = Path.Combine(data, "settings.json");
+        File.WriteAllText(settings, File.ReadAllText(settings)
+            .Replace("\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"0\"}", "\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"1\"}")
+            .Replace("\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"0\"}", "\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"}"));
+
+        (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
+            "--data-dir", data, "--backend-port", "0", "--frames", "300", "--screenshot", Shot("menu"));
+
+        Assert.True(exit == 0, output);
+        Assert.Contains("Launch: switching to MainMenu", output);
+        Assert.DoesNotContain("tutorial unfinished", output);
+        var menu = PngImage.Load(Shot("menu"));
+        int title = menu.Count(450, 190, 830, 250, Gold);
+        int play = menu.Count(500, 380, 780, 460, (r, g, b) => g > 140 && r < 90 && b < 90);
+        Assert.True(title > 3000 && play > 12000, $"menu title {title}, play button {play}");
+    }
+
+    [Fact]
+    public void Without_a_backend_the_launch_shows_no_internet_and_try_again_pings_again()
+    {
+        Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
+        string script = Path.Combine(_root, "input.txt");
+        File.WriteAllText(script, $"""
+            150 screenshot {Shot("nonet")}
+            160 click 640 473
+            300 screenshot {Shot("again")}
+            310 quit
+            """);
+
+        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
+            "--data-dir", Path.Combine(_root, "data"), "--backend", "http://127.0.0.1:1", "--input", script);
+
+        Assert.True(exit == 0, output);
+        int failures = output.Split("Backend not reachable").Length - 1;
+        Assert.True(failures >= 2, $"pings that failed: {failures}\n{output}");
+        Assert.DoesNotContain("Launch: switching", output);
+        foreach (string name in new[] { "nonet", "again" })
+        {
+            var png = PngImage.Load(Shot(name));
+            int heading = png.Count(500, 210, 780, 255, Gold);
+            int button = png.Count(500, 440, 780, 505, Gold);
+            Assert.True(heading > 1500 && button > 10000, $"{name}: heading {heading}, TRY AGAIN button {button}");
+        }
+    }
+}
