@@ -15,8 +15,8 @@ public static class ServiceLinks
     /// <summary>Analytics event type of every launch and sync event.</summary>
     public const int BASIC_ANALYTICS = 3;
 
-    /// <summary>An analytics event: type, name and string parameters.</summary>
-    public static Action<int, string, Dictionary<string, string>> LogAnalytics { get; set; } = (_, _, _) => { };
+    /// <summary>An analytics event: type, name and parameters.</summary>
+    public static Action<int, string, Dictionary<string, object?>> LogAnalytics { get; set; } = (_, _, _) => { };
 
     /// <summary>
     /// Shows the blocking connection pop-up. Null while there is no pop-up service: the retry then

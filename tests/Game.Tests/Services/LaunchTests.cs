@@ -12,26 +12,6 @@ namespace Vexholm.Tests.Game.Services;
 
 public sealed class LaunchTests : ServiceTestBase
 {
-    private static readonly SESSION_TYPE[] AllTypes = Enum.GetValues<SESSION_TYPE>();
-
-    private static string SessionJson(SESSION_TYPE type, int version) => type switch
-    {
-        SESSION_TYPE.UserProfileInfo => JsonRecords.ToJson(new VXUserProfileInfo { Coins = 100 * version, Cash = 7, Trophies = 3 }),
-        _ => $"{{\"version\":{version},\"type\":\"{type}\"}}",
-    };
-
-    /// <summary>First launch, the eight files saved and uploaded; what the hub would do once the sessions are in.</summary>
-    private void FirstLaunchWithSessions()
-    {
-        Launch();
-        foreach (SESSION_TYPE type in AllTypes)
-        {
-            SaveSession(type, SessionJson(type, 1));
-        }
-        Sync.UploadAllSessions();
-        Assert.True(Pump(() => ServerStamps().Values.All(stamp => stamp > 0)), "not every session reached the backend");
-    }
-
     [Fact]
     public void A_fresh_install_creates_the_player_unpacks_the_game_info_and_uploads_its_sessions()
     {
@@ -62,7 +42,7 @@ public sealed class LaunchTests : ServiceTestBase
             Assert.Equal(SessionJson(type, 1), ReadSession(type));
             Assert.Equal(stored, server[((int)type).ToString()]);
         }
-        Assert.Contains(Events, e => e.Name == "LatestVersion" && e.Parameters.GetValueOrDefault("UserType") == "New");
+        Assert.Contains(Events, e => e.Name == "LatestVersion" && (string?)e.Parameters.GetValueOrDefault("UserType") == "New");
         // Neither the user name nor the launch reply is written to the log in full.
         Assert.DoesNotContain(LogLines, line => line.Contains(info.mwUDID, StringComparison.Ordinal));
     }

@@ -3,11 +3,14 @@ using System.Text.Json;
 using Vexholm.Backend;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Launch;
+using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
@@ -61,7 +64,7 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     protected MWSessionApiHandler Sync => Hub.mwSessionApiHandler!;
     protected List<ConnectionPopUp> PopUps { get; } = new();
     protected List<APIStatus> Statuses { get; } = new();
-    protected List<(string Name, Dictionary<string, string> Parameters)> Events { get; } = new();
+    protected List<(string Name, Dictionary<string, object?> Parameters)> Events { get; } = new();
     protected List<string> LogLines { get; } = new();
     protected MWDataHolderN? Installed { get; private set; }
 
@@ -104,13 +107,18 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         VXDataHandler.Instance = Hub;
         Hub.userInfo = UserInfo.LoadFromFile();
         Hub.AddBackendServices();
-        Hub.GetOrAddComponent<MWDataRefinerN>().InstallHolder = data => Installed = data;
+        Hub.GetRefiner().InstallHolder = data =>
+        {
+            Installed = data;
+            Hub.mwDataHolder = data;
+        };
         Api.StatusReported += Statuses.Add;
     }
 
     private static void ResetServices()
     {
         VXDataHandler.ResetStatics();
+        LaunchLinks.Reset();
         BackendAddress.Reset();
         VXMWConstants.Reset();
         ServiceLinks.Reset();
@@ -161,6 +169,26 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         bool done = false;
         Sync.DownloadServerSessionTimestamps(_ => Sync.DownloadSessionsForLaunch(_ => done = true));
         Assert.True(Pump(() => done), "the session download did not complete");
+    }
+
+    protected static readonly SESSION_TYPE[] AllTypes = Enum.GetValues<SESSION_TYPE>();
+
+    protected static string SessionJson(SESSION_TYPE type, int version) => type switch
+    {
+        SESSION_TYPE.UserProfileInfo => JsonRecords.ToJson(new VXUserProfileInfo { Coins = 100 * version, Cash = 7, Trophies = 3 }),
+        _ => $"{{\"version\":{version},\"type\":\"{type}\"}}",
+    };
+
+    /// <summary>First launch, the eight files saved and uploaded; what the hub would do once the sessions are in.</summary>
+    protected void FirstLaunchWithSessions()
+    {
+        Launch();
+        foreach (SESSION_TYPE type in AllTypes)
+        {
+            SaveSession(type, SessionJson(type, 1));
+        }
+        Sync.UploadAllSessions();
+        Assert.True(Pump(() => ServerStamps().Values.All(stamp => stamp > 0)), "not every session reached the backend");
     }
 
     /// <summary>Writes a session file as the hub's save does: in the envelope, then stamped.</summary>

@@ -21,5 +21,6 @@ public partial class VXDataHandler
         webRequestHandler = GetOrAddComponent<VXWebRequestHandler>();
         mwSessionApiHandler = GetOrAddComponent<MWSessionApiHandler>();
         mwApiHandler = GetOrAddComponent<MWApiHandlerN>();
+        sessionSync = mwSessionApiHandler;
     }
 }

@@ -40,12 +40,12 @@ public static class BackendCalls
     }
 
     /// <summary>A launch or sync analytics event, with "Time" added when asked.</summary>
-    public static void LogEvent(string name, bool withTime, params (string Key, string Value)[] parameters)
+    public static void LogEvent(string name, bool withTime, params (string Key, object Value)[] parameters)
     {
-        var table = new Dictionary<string, string>();
+        var table = new Dictionary<string, object?>();
         if (withTime)
         {
-            table["Time"] = SecondsSinceLaunch().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            table["Time"] = SecondsSinceLaunch();
         }
         foreach (var (key, value) in parameters)
         {
@@ -53,8 +53,6 @@ public static class BackendCalls
         }
         ServiceLinks.LogAnalytics(ServiceLinks.BASIC_ANALYTICS, name, table);
     }
-
-    public static string Flag(bool value) => value ? "True" : "False";
 
     private static void Send(Component caller, string url, WEB_REQUEST_TYPE method, WebForm? form, Action<WebRequestInfo> onReply)
     {

@@ -61,7 +61,7 @@ public partial class MWApiHandlerN
     {
         if (!status.isSuccess)
         {
-            BackendCalls.LogEvent("LatestVersion", false, ("Status", "End"), ("Result", BackendCalls.Flag(false)));
+            BackendCalls.LogEvent("LatestVersion", false, ("Status", "End"), ("Result", false));
             MWStatusCallback(APIStatus.USER_DETAILS_FAILED, status.errorDescription, "/game-info/latest-version.");
             return;
         }
@@ -71,7 +71,7 @@ public partial class MWApiHandlerN
         if (reply == null)
         {
             Log.Warning($"Launch: the reply cannot be used ({error}); treated as a failed request");
-            BackendCalls.LogEvent("LatestVersion", false, ("Status", "End"), ("Result", BackendCalls.Flag(false)));
+            BackendCalls.LogEvent("LatestVersion", false, ("Status", "End"), ("Result", false));
             MWStatusCallback(APIStatus.USER_DETAILS_FAILED, error, "/game-info/latest-version.");
             return;
         }
@@ -104,12 +104,12 @@ public partial class MWApiHandlerN
         {
             guestName = reply.guestName ?? guestName;
             info.userUniqueID = reply.uniqueIdFromMwName ?? info.userUniqueID;
-            BackendCalls.LogEvent("LatestVersion", true, ("UserType", "Old"), ("Status", "End"), ("Result", BackendCalls.Flag(true)));
+            BackendCalls.LogEvent("LatestVersion", true, ("UserType", "Old"), ("Status", "End"), ("Result", true));
             MWStatusCallback(APIStatus.USER_DETAILS_SUCCESS, string.Empty, string.Empty);
             CheckAndDownloadGameInfo();
             return;
         }
-        BackendCalls.LogEvent("LatestVersion", true, ("UserType", "New"), ("Status", "End"), ("Result", BackendCalls.Flag(true)));
+        BackendCalls.LogEvent("LatestVersion", true, ("UserType", "New"), ("Status", "End"), ("Result", true));
         FillNewPlayer(info, reply);
         SaveWithUpload(info);
         MWStatusCallback(APIStatus.ADD_USER_SUCCESS, string.Empty, string.Empty);
@@ -197,7 +197,8 @@ public partial class MWApiHandlerN
     public RefineResult RefineGameInfo()
     {
         BackendCalls.LogEvent("RefineGameInfo", true, ("Status", "Start"));
-        RefineResult result = GetOrAddComponent<MWDataRefinerN>().RefineGameInfo();
+        MWDataRefinerN refiner = VXDataHandler.Instance is { } hub && hub ? hub.GetRefiner() : GetOrAddComponent<MWDataRefinerN>();
+        RefineResult result = refiner.RefineGameInfo();
         BackendCalls.LogEvent("RefineGameInfo", true, ("Status", "End"));
         return result;
     }
@@ -210,7 +211,7 @@ public partial class MWApiHandlerN
             + "&language=" + BackendCalls.Escape(Info?.currentLanguage);
         BackendCalls.Get(this, url, reply =>
         {
-            BackendCalls.LogEvent("DownloadGameInfo", true, ("Status", "End"), ("Result", BackendCalls.Flag(reply.isSuccess)));
+            BackendCalls.LogEvent("DownloadGameInfo", true, ("Status", "End"), ("Result", reply.isSuccess));
             if (!reply.isSuccess)
             {
                 MWStatusCallback(APIStatus.DOWNLOAD_GAMEINFO_FAILED, reply.errorDescription, url);
@@ -359,7 +360,7 @@ public partial class MWApiHandlerN
             {
                 MWStatusCallback(APIStatus.ADD_USER_FAILED, reply.errorDescription, url);
             }
-            BackendCalls.LogEvent("AddUser", true, ("Status", "End"), ("Result", BackendCalls.Flag(reply.isSuccess)));
+            BackendCalls.LogEvent("AddUser", true, ("Status", "End"), ("Result", reply.isSuccess));
         });
     }
 

@@ -30,7 +30,7 @@ public partial class MWSessionApiHandler
             }
             if (usable)
             {
-                VXSystemFile.WriteFile(SessionFiles.Folder(), SessionFiles.ServerStampsName, reply.responceDataString);
+                VXSystemFile.WriteFile(SessionSyncFiles.Folder(), SessionSyncFiles.ServerStampsName, reply.responceDataString);
                 if (HasTimestamps)
                 {
                     timestamps.LoadServerSessionTimeStamps();
@@ -58,32 +58,48 @@ public partial class MWSessionApiHandler
         });
     }
 
+    /// <summary>The list that asks for every type, "1,2,3,4,5,6,7,8".</summary>
+    public static string AllTypesList => string.Join(",", Enumerable.Range(1, SessionSyncFiles.TypeCount));
+
     /// <summary>
-    /// The launch download after the stamps: all eight types when the player chose the server account
-    /// (the choice is cleared only once they arrived), otherwise the types that need it.
+    /// The launch download after the stamps: all eight types when the player chose the server account,
+    /// otherwise the types that need it.
     /// </summary>
     public void DownloadSessionsForLaunch(Action<bool> callBack)
     {
-        UserInfo? info = Info;
-        if (info?.ovirrideSession != true)
+        if (Info?.ovirrideSession == true)
+        {
+            DownloadChosenAccount(callBack);
+        }
+        else
         {
             DownloadAllSessions(callBack);
-            return;
         }
-        string all = string.Join(",", Enumerable.Range(1, SessionFiles.TypeCount));
-        DownloadSessionTypes(all, complete =>
+    }
+
+    /// <summary>
+    /// Takes every type of the account the player chose. The choice counts as done only once the
+    /// download came back whole: until then uploads wait, and a failure keeps the choice for the next
+    /// launch. The callback always gets true.
+    /// </summary>
+    public void DownloadChosenAccount(Action<bool>? callBack)
+    {
+        UserInfo? info = Info;
+        _chosenAccountPending = true;
+        DownloadSessionTypes(AllTypesList, complete =>
         {
-            if (complete)
+            _chosenAccountPending = false;
+            if (info != null)
             {
-                info.ovirrideSession = false;
-                RunTimeInfoHandeler.isFromfbSessionOverride = true;
+                info.ovirrideSession = !complete;
+                RunTimeInfoHandeler.isFromfbSessionOverride = complete;
                 UserInfo.SaveToFile(info, false);
             }
-            else
+            if (!complete)
             {
                 Log.Warning("Sessions: the chosen account did not download whole; it is asked for again at the next launch");
             }
-            callBack(true);
+            callBack?.Invoke(true);
         });
     }
 
@@ -94,9 +110,9 @@ public partial class MWSessionApiHandler
     public void DownloadAllSessions(Action<bool> callBack)
     {
         var needed = new List<int>();
-        for (int type = 1; type <= SessionFiles.TypeCount; type++)
+        for (int type = 1; type <= SessionSyncFiles.TypeCount; type++)
         {
-            if (!SessionFiles.Exists(type) || timestamps.Local(type) < timestamps.Server(type))
+            if (!SessionSyncFiles.Exists(type) || timestamps.Local(type) < timestamps.Server(type))
             {
                 needed.Add(type);
             }
@@ -133,7 +149,7 @@ public partial class MWSessionApiHandler
                 Log.Warning("Sessions: the download reply holds no \"sessionData\" object; nothing stored");
             }
             onDone(complete);
-            BackendCalls.LogEvent("GetMultipleSession", true, ("Status", "End"), ("Result", BackendCalls.Flag(reply.isSuccess)));
+            BackendCalls.LogEvent("GetMultipleSession", true, ("Status", "End"), ("Result", reply.isSuccess));
         });
     }
 
@@ -141,7 +157,7 @@ public partial class MWSessionApiHandler
     private bool StoreDownloaded(Dictionary<string, object?> texts)
     {
         bool complete = true;
-        for (int type = 1; type <= SessionFiles.TypeCount; type++)
+        for (int type = 1; type <= SessionSyncFiles.TypeCount; type++)
         {
             if (!texts.TryGetValue(type.ToString(CultureInfo.InvariantCulture), out object? value))
             {
@@ -150,7 +166,11 @@ public partial class MWSessionApiHandler
             switch (StoreSession(type, value))
             {
                 case StoreOutcome.Stored:
-                    timestamps.localSessionTimestampInfoList.sessionTypeTimestamps[type - 1] = timestamps.Server(type);
+                    int[] local = timestamps.localSessionTimestampInfoList.sessionTypeTimestamps;
+                    if (type - 1 < local.Length)
+                    {
+                        local[type - 1] = timestamps.Server(type);
+                    }
                     break;
                 case StoreOutcome.Refused:
                     complete = false;
@@ -225,7 +245,7 @@ public partial class MWSessionApiHandler
     /// <summary>After type 8 the counter goes back to 1 and the launch goes on.</summary>
     public void DownloadNextSession(bool status)
     {
-        if (sessionDownLoadConter >= SessionFiles.TypeCount)
+        if (sessionDownLoadConter >= SessionSyncFiles.TypeCount)
         {
             sessionDownLoadConter = 1;
             VXDataHandler.Instance?.mwApiHandler?.ReadyToLaunchGame();
@@ -244,13 +264,13 @@ public partial class MWSessionApiHandler
         BackendCalls.Get(this, url, reply =>
         {
             var parsed = reply.isSuccess ? JsonTree.ParseObject(reply.responceDataString) : default;
-            if (SessionFiles.IsType(sessionType) && parsed.Success && parsed.Value!.TryGetValue("sessionData", out object? text))
+            if (SessionSyncFiles.IsType(sessionType) && parsed.Success && parsed.Value!.TryGetValue("sessionData", out object? text))
             {
                 StoreSession(sessionType, text);
             }
             callBack?.Invoke(true);
-            BackendCalls.LogEvent("DownloadSession", true, ("Result", BackendCalls.Flag(reply.isSuccess)), ("Status", "End"),
-                ("SessionType", SessionFiles.IsType(sessionType) ? ((SESSION_TYPE)sessionType).ToString() : sessionType.ToString(CultureInfo.InvariantCulture)));
+            BackendCalls.LogEvent("DownloadSession", true, ("Result", reply.isSuccess), ("Status", "End"),
+                ("SessionType", SessionSyncFiles.IsType(sessionType) ? ((SESSION_TYPE)sessionType).ToString() : sessionType.ToString(CultureInfo.InvariantCulture)));
         });
     }
 
@@ -262,7 +282,7 @@ public partial class MWSessionApiHandler
             callBack(true);
             return;
         }
-        if (timestamps.Local(i) >= timestamps.Server(i) && SessionFiles.Exists(i))
+        if (timestamps.Local(i) >= timestamps.Server(i) && SessionSyncFiles.Exists(i))
         {
             DownloadAllSessionsRecursively(i + 1, length, callBack);
             return;

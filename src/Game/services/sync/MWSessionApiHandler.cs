@@ -21,7 +21,7 @@ namespace Vexholm.Game.Services.Sync;
 /// type: at launch the types newer on the server (or missing here) come down, at the upload points
 /// the types newer here go up. Files travel whole; the newer stamp wins.
 /// </summary>
-public partial class MWSessionApiHandler : Component
+public partial class MWSessionApiHandler : Component, ISessionSync
 {
     public const string s_RequestSuccessString = "\"status\":\"success\"";
 
@@ -44,6 +44,9 @@ public partial class MWSessionApiHandler : Component
 
     private static UserInfo? Info => VXDataHandler.Instance?.userInfo;
 
+    /// <summary>False when the launch reply said the backend holds no saved state for this player.</summary>
+    public bool isSessionExists => VXDataHandler.Instance?.mwApiHandler?.isSessionExists ?? true;
+
     /// <summary>The hub's data reset: the next use rebuilds the stamps from their files.</summary>
     public void ResetTimestamps() => _timestamps = null;
 
@@ -64,13 +67,15 @@ public partial class MWSessionApiHandler : Component
 
     /// <summary>Writes ServerDB/&lt;sessionName&gt;.json in the envelope.</summary>
     public bool WriteSessions(string sessionName, string text) =>
-        VXSystemFile.WriteFile(SessionFiles.Folder(), sessionName + ".json", text);
+        VXSystemFile.WriteFile(SessionSyncFiles.Folder(), sessionName + ".json", text);
 
     /// <summary>
     /// True while the player's choice of the server account waits for its download: local files
     /// must not go up over the account that is about to replace them.
     /// </summary>
-    public static bool IsOverridePending => Info?.ovirrideSession == true;
+    public bool IsOverridePending => _chosenAccountPending || Info?.ovirrideSession == true;
+
+    private bool _chosenAccountPending;
 
     /// <summary>Saves types 1, 5 and 2, then sends every type whose local stamp is newer than the server's.</summary>
     public void UploadAllSessions()
@@ -81,7 +86,7 @@ public partial class MWSessionApiHandler : Component
             return;
         }
         ServiceLinks.SaveUserInfo();
-        for (int type = 1; type <= SessionFiles.TypeCount; type++)
+        for (int type = 1; type <= SessionSyncFiles.TypeCount; type++)
         {
             try
             {
@@ -113,6 +118,12 @@ public partial class MWSessionApiHandler : Component
             return;
         }
         int type = (int)sessionType;
+        if (!SessionFiles.HasContent(sessionType))
+        {
+            // An empty upload would replace the player's saved state on the backend with nothing.
+            Log.Info($"Sessions: {sessionType} has no file yet; not uploaded");
+            return;
+        }
         BackendCalls.Post(this, Api + "saveSession.json", UploadForm(info, type), reply =>
         {
             if (!reply.isSuccess)
@@ -157,7 +168,7 @@ public partial class MWSessionApiHandler : Component
             form.AddField("tropies", profile.Trophies);
             form.AddField("score", profile.Trophies);
         }
-        form.AddField("sessionData", SessionFiles.ReadStored(type));
+        form.AddField("sessionData", SessionSyncFiles.ReadStored(type));
         form.AddField("type", type);
         form.AddField("backupRequired", VXConstants.IS_REQUIRED_SESSION_BACKUP);
         return form;

@@ -21,7 +21,7 @@ public class SessionTimestampsManager
     {
         serverSessionTimeStampInfoList = new ServerSessionTimeStampModel();
         localSessionTimestampInfoList = new LocalSessionTimestampModel();
-        serverTimeStamps__ = new int[SessionFiles.TypeCount];
+        serverTimeStamps__ = new int[SessionSyncFiles.TypeCount];
         LoadServerSessionTimeStamps();
         LoadLocalSessionTimestamps();
     }
@@ -34,7 +34,7 @@ public class SessionTimestampsManager
     /// <summary>Reads every key "1" to "8" present in the stored reply's "gameStateTypes"; other slots keep their value.</summary>
     public void LoadServerSessionTimeStamps()
     {
-        string? text = VXSystemFile.ReadFile(SessionFiles.Folder(), SessionFiles.ServerStampsName);
+        string? text = VXSystemFile.ReadFile(SessionSyncFiles.Folder(), SessionSyncFiles.ServerStampsName);
         if (text == null)
         {
             return;
@@ -58,7 +58,7 @@ public class SessionTimestampsManager
     /// <summary>Replaces the local model with the file's, when the file is there and reads.</summary>
     public void LoadLocalSessionTimestamps()
     {
-        string? text = VXSystemFile.ReadFile(SessionFiles.Folder(), SessionFiles.LocalStampsName);
+        string? text = VXSystemFile.ReadFile(SessionSyncFiles.Folder(), SessionSyncFiles.LocalStampsName);
         if (text == null)
         {
             return;
@@ -79,13 +79,13 @@ public class SessionTimestampsManager
     /// <summary>The stored stamps file as a model: the file's, or zeros when it is missing or unreadable.</summary>
     public static LocalSessionTimestampModel ReadLocalFile()
     {
-        string? text = VXSystemFile.ReadFile(SessionFiles.Folder(), SessionFiles.LocalStampsName);
+        string? text = VXSystemFile.ReadFile(SessionSyncFiles.Folder(), SessionSyncFiles.LocalStampsName);
         var model = text == null ? null : JsonRecords.FromJsonOrNull<LocalSessionTimestampModel>(text);
         return model?.sessionTypeTimestamps != null ? model : new LocalSessionTimestampModel();
     }
 
     public static bool WriteLocal(LocalSessionTimestampModel model) =>
-        VXSystemFile.WriteFile(SessionFiles.Folder(), SessionFiles.LocalStampsName, JsonRecords.ToJson(model));
+        VXSystemFile.WriteFile(SessionSyncFiles.Folder(), SessionSyncFiles.LocalStampsName, JsonRecords.ToJson(model));
 
     /// <summary>The "gameStateTypes" object of a stamps reply; null when the text has none.</summary>
     public static Dictionary<string, object?>? GameStateTypesOf(string? text)

@@ -1,22 +1,20 @@
 using System.Text;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Sessions;
-using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Constants;
 
 namespace Vexholm.Game.Services.Sync;
 
-/// <summary>The session files and the two stamp files, all in GameDoc/ServerDB.</summary>
-public static class SessionFiles
+/// <summary>What the sync needs of the session folder beyond the session files themselves: types by number, the stored text, the two stamp files.</summary>
+public static class SessionSyncFiles
 {
     /// <summary>Session types run from 1 to the number of members.</summary>
     public static readonly int TypeCount = Enum.GetValues<SESSION_TYPE>().Length;
 
-    public static string Folder() => SystemFilePaths.SessionFolder();
+    public static string Folder() => SessionFiles.Folder();
 
     /// <summary>The file name of a type 1 to 8; null for any other number.</summary>
-    public static string? FileName(int type) =>
-        IsType(type) ? SystemFilePaths.SessionFileName((SESSION_TYPE)type) : null;
+    public static string? FileName(int type) => IsType(type) ? SessionFiles.FileName((SESSION_TYPE)type) : null;
 
     public static bool IsType(int type) => type >= 1 && type <= TypeCount && Enum.IsDefined(typeof(SESSION_TYPE), type);
 
