@@ -5,8 +5,10 @@ using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Data.Transactions;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Singletons;
+using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Services.Ads;
 using Vexholm.Game.Services.Analytics;
 using Vexholm.Game.Services.Chat;
@@ -45,7 +47,7 @@ public partial class VXDataHandler
         interstitialHandler = new InterstitialHandler();
         interstitialHandler.Init();
 
-        LaunchLinks.AddBackendComponents(this);
+        AddBackendServices();
         GetRefiner();
         LeaderboardController = GetOrAddComponent<LeaderboardController>();
         fbManager = GetOrAddComponent<FBManager>();
@@ -63,7 +65,7 @@ public partial class VXDataHandler
         Application.TargetFrameRate = 60;
         DontDestroyOnLoad(GameObject);
         PersistentTeardown.Add(GameObject);
-        LaunchLinks.InitSound();
+        VXSoundManager.soundManager?.Init();
         if (!runLaunchSequence)
         {
             return;
@@ -156,7 +158,7 @@ public partial class VXDataHandler
 
     /// <summary>An OK pop-up with the close button shown.</summary>
     private static GameObject? ShowOkPopUp(string title, string description, string button, Action? action) =>
-        LaunchLinks.CreatePopUp(new PopUpRequest { title = title, description = description, okButtonText = button, okButtonFn = action });
+        VXPopUpHandlerClass.Instance.CreatePopUp(title, description, PopUpType.OK, button, action, null, null, null, string.Empty, false, string.Empty);
 
     private static void LogPermission(string result) => HubAnalytics.Log("PermissionAction",
         new Dictionary<string, object?> { ["Result"] = result, ["PermissionName"] = "READ_PHONE_STATE" });
