@@ -69,15 +69,22 @@ public sealed class LaunchSequenceTests : LaunchWorld
         Assert.NotNull(Hub.userProfile);
     }
 
-    [Fact]
-    public void An_unsupported_version_shows_the_upgrade_message_and_stays_in_launch()
+    [Theory]
+    [InlineData("https://vexholm.example/store/android", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("intent://settings#Intent;end", false)]
+    public void An_unsupported_version_shows_the_upgrade_message_and_stays_in_launch(string storeLink, bool opened)
     {
         SetTutorialFinished();
-        string document = File.ReadAllText(Path.Combine(ContentDir, "GameInfo.json"));
-        File.WriteAllText(Path.Combine(ContentDir, "GameInfo.json"), document.Replace("\"SupportedVersions\": \"1.0.0\"", "\"SupportedVersions\": \"9.9.9\""));
+        string document = File.ReadAllText(Path.Combine(ContentDir, "GameInfo.json"))
+            .Replace("\"SupportedVersions\": \"1.0.0\"", "\"SupportedVersions\": \"9.9.9\"")
+            .Replace("\"PlaystoreAppLink\": \"https://vexholm.example/store/android\"", $"\"PlaystoreAppLink\": \"{storeLink}\"");
+        File.WriteAllText(Path.Combine(ContentDir, "GameInfo.json"), document);
         StopBackend();
         StartBackend();
         StartDevice();
+        var links = new List<string>();
+        Application.UrlOpener = links.Add;
 
         Assert.True(Launch(() => RunTimeInfoHandeler.readyToLaunch));
         Frames(30);
@@ -87,6 +94,11 @@ public sealed class LaunchSequenceTests : LaunchWorld
         Assert.False(string.IsNullOrEmpty(upgrade.Title));
         Assert.DoesNotContain("LaunchSceneCompleted", EventNames);
         Assert.NotEqual(EGameMode.TUTORIAL, VXDataHandler.gameMode);
+
+        // The store page from the document is followed only when it is a web address; either way the game closes.
+        PressTopPopUp();
+        Assert.Equal(opened ? new[] { storeLink } : Array.Empty<string>(), links);
+        Assert.True(Application.QuitRequested);
     }
 
     [Fact]
