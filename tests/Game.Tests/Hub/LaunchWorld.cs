@@ -40,6 +40,7 @@ namespace Vexholm.Tests.Game.Hub;
 public abstract class LaunchWorld : IDisposable
 {
     private readonly string previousDataPath = Application.PersistentDataPath;
+    private readonly Action<string> previousUrlOpener = Application.UrlOpener;
 
     protected LaunchWorld()
     {
@@ -83,6 +84,7 @@ public abstract class LaunchWorld : IDisposable
         ResetStatics();
         Settings.Open(null);
         Application.Configure(previousDataPath);
+        Application.UrlOpener = previousUrlOpener;
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }
