@@ -44,6 +44,7 @@ public static class HubLaunch
         var refs = go.AddComponent<VXAssetBundleRefsCommon>();
         refs.loadingBar = LoadingBarLayout.Template;
         refs.trellamObject = AnalyticsTemplates.EngagementObject;
+        refs.splashScreen = LaunchSplash.Template;
         var hub = go.AddComponent<VXDataHandler>();
         hub.assetBundleCommon = refs;
         hub.canvasTransform = GameObject.Find("TitleCanvas")?.Transform;
