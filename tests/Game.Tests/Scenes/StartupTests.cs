@@ -7,6 +7,7 @@ using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Services;
+using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Tests.Game.Scenes;
 
@@ -153,7 +154,7 @@ public sealed class StartupTests : SceneWorld
     {
         string? url = host == null ? null : $"http://localhost.invalid:1/{BundlePath}";
         _server.Set(AssetBundleManager.assetBundleAPIURL, List(url, sha));
-        var results = new List<BundleRequestResult>();
+        var results = new List<WebRequestInfo>();
         AssetBundleManager.OnBundleDownloaded += results.Add;
         StartFromBackend();
 
