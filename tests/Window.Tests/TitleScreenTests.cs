@@ -11,9 +11,13 @@ public sealed class TitleScreenTests : IDisposable
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
         string shot = Path.Combine(_data, "title.png");
+        string script = Path.Combine(_data, "input.txt");
+        // The launch moves on from the title within a fraction of a second, so the title is taken early.
+        File.WriteAllText(script, $"3 screenshot {shot}\n");
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
-            "--data-dir", _data, "--backend-port", "0", "--frames", "120", "--screenshot", shot);
+            "--data-dir", _data, "--backend-port", "0", "--frames", "120", "--input", script,
+            "--screenshot", Path.Combine(_data, "last.png"));
 
         Assert.True(exit == 0, output);
         Assert.Contains("log at", output);

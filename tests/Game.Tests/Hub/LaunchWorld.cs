@@ -1,144 +1,169 @@
+using System.Diagnostics;
+using Vexholm.Backend;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game;
+using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Launch;
-using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Game.Services;
 using Vexholm.Game.Services.Analytics;
 using Vexholm.Game.Services.Leaderboards;
+using Vexholm.Game.Services.Ping;
+using Vexholm.Game.Services.Records;
 using Vexholm.Platform.Ads;
 using Vexholm.Platform.Permissions;
 using Vexholm.Platform.Social;
+using Vexholm.Tests.Game.Data;
 
 namespace Vexholm.Tests.Game.Hub;
 
 /// <summary>
-/// The game's scenes in a fresh headless world with its own data folder, the hub made by the
-/// "Launch" scene, and a scripted backend: the handshake waits until the test lets it through,
-/// and every call the hub makes of its neighbours is recorded.
+/// The game's scenes in a fresh headless world with a data folder of its own and a real local
+/// backend (started on demand, so a test can begin without one), stepped with short real sleeps
+/// so the sockets can answer. The hub is the one the "Launch" scene makes.
 /// </summary>
 public abstract class LaunchWorld : IDisposable
 {
-    /// <summary>Wednesday 2026-03-11 10:00:00 UTC.</summary>
-    protected const int ServerNow = 1773223200;
-
     private readonly string previousDataPath = Application.PersistentDataPath;
 
     protected LaunchWorld()
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "vexholm-launch-" + Guid.NewGuid().ToString("N"));
-        Application.Configure(DataDir);
-        Settings.Open(Path.Combine(DataDir, "settings.json"));
+        Root = Path.Combine(Path.GetTempPath(), "vexholm-launch-" + Guid.NewGuid().ToString("N"));
+        ContentDir = Path.Combine(Root, "content");
+        Directory.CreateDirectory(ContentDir);
+        File.WriteAllText(Path.Combine(ContentDir, "GameInfo.json"), GameDataTestBase.DefaultGameInfoText());
+        Application.Configure(Path.Combine(Root, "device"));
+        Settings.Open(Path.Combine(Root, "device", "settings.json"));
         Log.WriteToConsole = false;
         Log.MessageLogged += OnLog;
-        ResetStatics();
-        Application.Version = "1.0.0";
-        VXServerTimer.DeviceTimeZone = TimeZoneInfo.Utc;
-        World = EngineRuntime.Current;
-        GameSetup.RegisterScenes(World);
-        GameSetup.Boot();
-        Script();
+        StartDevice();
     }
 
-    protected string DataDir { get; }
+    protected string Root { get; }
 
-    protected EngineRuntime World { get; }
+    protected string ContentDir { get; }
+
+    protected BackendServer? Backend { get; private set; }
+
+    protected EngineRuntime World => EngineRuntime.Current;
 
     protected VXDataHandler Hub => VXDataHandler.Instance!;
-
-    protected int Handshakes { get; private set; }
-
-    /// <summary>The completion of the handshake in flight; the test calls it to let the launch on.</summary>
-    protected Callback? PendingHandshake { get; set; }
-
-    /// <summary>What the handshake does before it completes: by default it tells the time and refines the shipped document.</summary>
-    protected Action<VXDataHandler>? HandshakeWork { get; set; }
-
-    /// <summary>Passes every handshake through at once, as a reachable backend does.</summary>
-    protected bool AutoHandshake { get; set; } = true;
-
-    protected List<string> SessionRequests { get; } = new();
-
-    protected List<PopUpRequest> PopUps { get; } = new();
 
     protected List<(string Name, Dictionary<string, object?> Parameters)> Events { get; } = new();
 
     protected List<string> Warnings { get; } = new();
 
-    protected RecordingSync Sync { get; } = new();
-
     protected string ActiveScene => SceneManager.GetActiveScene().Name;
+
+    protected IEnumerable<string> EventNames => Events.Select(e => e.Name);
+
+    /// <summary>The pop-ups open now, newest first, as title and text.</summary>
+    protected List<(string Title, string Description)> OpenPopUps() =>
+        VXPopUpHandlerClass.Instance.popUpsStack.Select(p => (p.title?.Value ?? "", p.description?.Value ?? "")).ToList();
 
     public void Dispose()
     {
         Log.MessageLogged -= OnLog;
+        StopBackend();
         ResetStatics();
         Settings.Open(null);
         Application.Configure(previousDataPath);
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Opens "Launch" and runs frames until the condition holds (or a budget runs out).</summary>
-    protected void Launch(Func<bool>? until = null, int frames = 600)
+    /// <summary>A fresh start of the program on the same device: new world, the same files.</summary>
+    protected void StartDevice()
     {
-        SceneManager.LoadScene("Launch");
-        Run(until ?? (() => false), frames);
+        ResetStatics();
+        Application.Version = "1.0.0";
+        VXServerTimer.DeviceTimeZone = TimeZoneInfo.Utc;
+        VXMWConstants.REQUEST_TIMEOUT = 5;
+        GameSetup.RegisterScenes(EngineRuntime.Current);
+        GameSetup.Boot();
+        HubAnalytics.LogEvent = (name, parameters) => Events.Add((name, parameters));
+        if (Backend != null)
+        {
+            BackendAddress.Set(Backend.BaseUrl);
+        }
     }
 
-    protected bool Run(Func<bool> until, int frames = 600) => World.RunUntil(until, frames);
+    protected void StartBackend(int port = 0)
+    {
+        Backend = BackendServer.StartAsync(new BackendOptions
+        {
+            Port = port,
+            DataFolder = Path.Combine(Root, "backend"),
+            ContentFolder = ContentDir,
+        }).GetAwaiter().GetResult();
+        BackendAddress.Set(Backend.BaseUrl);
+    }
 
-    protected void SetTutorialFinished()
+    protected void StopBackend()
+    {
+        Backend?.StopAsync().GetAwaiter().GetResult();
+        Backend = null;
+    }
+
+    /// <summary>Opens "Launch" and steps until the condition holds; false when it never did.</summary>
+    protected bool Launch(Func<bool> until, double seconds = 20)
+    {
+        SceneManager.LoadScene("Launch");
+        return Pump(until, seconds);
+    }
+
+    /// <summary>Steps frames, sleeping a little between them so replies from real sockets can arrive.</summary>
+    protected static bool Pump(Func<bool> condition, double seconds = 20)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+            {
+                return false;
+            }
+            EngineRuntime.Current.Step(1f / 60f);
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    protected static void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            EngineRuntime.Current.Step(1f / 60f);
+            Thread.Sleep(1);
+        }
+    }
+
+    protected static void SetTutorialFinished()
     {
         Settings.SetInt("tutorialFinished", 1);
         Settings.SetInt("tutorialMatchFinished", 1);
         Settings.Save();
     }
 
-    protected static string ShippedDocument() =>
-        File.ReadAllText(Path.Combine(Data.GameDataTestBase.RepoRoot(), "content", "GameInfo.json"));
-
-    protected IEnumerable<string> EventNames => Events.Select(e => e.Name);
-
-    private void Script()
+    /// <summary>Presses the OK button of the pop-up on top.</summary>
+    protected static void PressTopPopUp()
     {
-        HandshakeWork = hub =>
-        {
-            VXServerTimer.Instance!.ServerStartupTime = ServerNow;
-            hub.launchTime = ServerNow;
-            hub.GetRefiner().RefineText(ShippedDocument());
-        };
-        LaunchLinks.AddBackendComponents = hub => hub.sessionSync = Sync;
-        LaunchLinks.ProcessMwOperations = (hub, done) =>
-        {
-            Handshakes++;
-            HandshakeWork?.Invoke(hub);
-            if (AutoHandshake)
-            {
-                done();
-            }
-            else
-            {
-                PendingHandshake = done;
-            }
-        };
-        LaunchLinks.DownloadServerSessionTimestamps = done => { SessionRequests.Add("stamps"); done(true); };
-        LaunchLinks.DownloadAllSessions = done => { SessionRequests.Add("newer"); done(true); };
-        LaunchLinks.DownloadMultipleSessions = (list, done) => { SessionRequests.Add("all " + list); done(true); };
-        LaunchLinks.CreatePopUp = request => { PopUps.Add(request); return null; };
-        HubAnalytics.LogEvent = (name, parameters) => Events.Add((name, parameters));
+        var top = VXPopUpHandlerClass.Instance.popUpsStack.Peek();
+        top.okButton!.OnClick.Invoke();
     }
 
     private void OnLog(LogLevel level, string message)
@@ -167,27 +192,20 @@ public abstract class LaunchWorld : IDisposable
         VXSceneSwitcher.ResetStatics();
         VXGameModeHandler.ResetStatics();
         VXPVPStarter.ResetStatics();
+        VXPopUpHandlerClass.ResetStatics();
+        VXSoundManager.ResetStatics();
         VXAnalyticsController.ResetStatics();
+        TrellamManager.ResetStatics();
+        TrellamNotificationManager.ResetStatics();
         AnalyticsHubLinks.Reset();
         LeaderboardController.ResetStatics();
+        BackendAddress.Reset();
+        VXMWConstants.Reset();
+        ServiceLinks.Reset();
+        InternetValidator.ResetStatics();
+        DeviceIdentity.Reset();
         RuntimePermissions.Reset();
         SocialSdk.Reset();
         AdMediation.Reset();
-    }
-
-    /// <summary>Records what the hub asks of the session sync.</summary>
-    protected sealed class RecordingSync : ISessionSync
-    {
-        public bool isSessionExists { get; set; } = true;
-
-        public List<SESSION_TYPE> Stamped { get; } = new();
-
-        public int UploadAllCount { get; private set; }
-
-        public void IncrementTimeStamp(SESSION_TYPE type) => Stamped.Add(type);
-
-        public void UploadSession(SESSION_TYPE type) { }
-
-        public void UploadAllSessions() => UploadAllCount++;
     }
 }

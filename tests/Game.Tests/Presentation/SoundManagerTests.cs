@@ -82,6 +82,24 @@ public sealed class SoundManagerTests : PresentationWorld
         Assert.Equal((sfx != 0, music != 0), (sound.isSFXMuted, sound.isMusicMuted));
     }
 
+    [Theory]
+    [InlineData(null, false, true)]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, true)]
+    [InlineData(2, false, false)]
+    public void Stored_switches_read_one_as_off_for_sound_and_as_on_for_haptics(int? stored, bool soundOff, bool haptics)
+    {
+        if (stored is int value)
+        {
+            foreach (string key in new[] { "SFX", "MUSIC", "HAPTICS_BUTTON" })
+            {
+                Settings.SetInt(key, value);
+            }
+        }
+        Assert.Equal((soundOff, soundOff, haptics),
+            (VXSoundManager.SfxSwitchedOff(), VXSoundManager.MusicSwitchedOff(), Vexholm.Game.Frame.Haptics.VXHaptics.HapticsEnabled()));
+    }
+
     [Fact]
     public void Muting_without_storing_leaves_the_switch_and_sources_alone()
     {
@@ -142,8 +160,13 @@ public sealed class SoundManagerTests : PresentationWorld
         sound.stopSound(TIMER_LAST_SECS);
         Assert.False(sound.audioSourceDictionary.ContainsKey(TIMER_LAST_SECS));
 
+        // Music played once goes through the one music source: a second piece replaces the first.
+        sound.PlayMusic(LOSE_MUSIC, false, 0.8f);
         sound.PlayMusic(VICTORY_MUSIC, false, 0.8f);
+        Assert.Contains(Audio.Events, e => e.Kind == AudioEventKind.Stopped && e.Clip == "LOSE_MUSIC");
         Assert.Equal(VICTORY_MUSIC, sound.currentMusicID);
+        Assert.Same(sound.musicClips![VICTORY_MUSIC], sound.musicSource!.Clip);
+        Assert.Equal(3, sound.GetComponents<AudioSource>().Count);
         sound.stopSound(VICTORY_MUSIC);
         Assert.False(sound.musicSource!.IsPlaying);
         sound.stopSound(EMOTE_SAD);

@@ -14,7 +14,7 @@ public sealed class HubLaunchRoadTests : ServiceTestBase
     {
         Settings.SetInt(TutorialSettings.TutorialFinished, 1);
         Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
-        BackendServices.Install();
+        Vexholm.Game.Data.Launch.HubLaunch.Install();
         ServiceLinks.ShowPopUp = PopUps.Add;
         Hub.InitManager();
         Assert.True(Pump(() => RunTimeInfoHandeler.readyToLaunch), "the hub's launch did not finish");

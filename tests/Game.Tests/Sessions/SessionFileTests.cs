@@ -149,15 +149,19 @@ public class SessionFileTests : HubWorld
         Assert.Equal(0, data["WalletCoins"]);
     }
 
-    [Fact]
-    public void LoadedBalancesAreNeverNegative()
+    [Theory]
+    [InlineData("{\"Coins\": -50, \"Cash\": 7, \"Trophies\": -1, \"adsWatched\": 4}", 0, 7, 0)]
+    [InlineData("{\"Coins\": 3000000000, \"Cash\": 12.9, \"Trophies\": 8, \"adsWatched\": 4}", int.MaxValue, 12, 8)]
+    public void LoadedBalancesAreClampedAndTheRestOfTheProfileKept(string text, int coins, int gems, int trophies)
     {
         Directory.CreateDirectory(SessionFiles.Folder());
-        File.WriteAllText(SessionPath(SESSION_TYPE.UserProfileInfo), "{\"Coins\": -50, \"Cash\": 7, \"Trophies\": -1}");
+        File.WriteAllText(SessionPath(SESSION_TYPE.UserProfileInfo), VXSystemFile.Wrap(text));
 
         Hub.SetGameSession();
 
-        Assert.Equal((0, 7, 0), (Hub.userProfile!.Coins, Hub.userProfile.Cash, Hub.userProfile.Trophies));
+        Assert.Equal((coins, gems, trophies), (Hub.userProfile!.Coins, Hub.userProfile.Cash, Hub.userProfile.Trophies));
+        Assert.Equal(4, Hub.userProfile.adsWatched);
+        Assert.Empty(Directory.GetFiles(SessionFiles.Folder(), "*.bad-*"));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.GameInfo;
-using Vexholm.Game.Data.Launch;
+using Vexholm.Game.Frame.Popups;
 
 namespace Vexholm.Game.Data.Hub;
 
@@ -33,15 +33,10 @@ public partial class VXDataHandler
     private void ShowUpgradeMessage(VersionGatePopup popup)
     {
         Log.Warning($"Launch: {popup.Title}: {popup.Message}");
-        LaunchLinks.CreatePopUp(new PopUpRequest
-        {
-            title = popup.Title,
-            description = popup.Message,
-            type = popup.HasUpdateButton ? PopUpRequest.OK : PopUpRequest.NONE,
-            okButtonText = popup.ButtonText,
-            okButtonFn = popup.ButtonAction == null ? null : () => FollowUpgradeLink(popup.ButtonAction),
-            disableCloseBtn = !popup.CloseButtonEnabled,
-        });
+        var action = popup.ButtonAction;
+        VXPopUpHandlerClass.Instance.CreatePopUp(popup.Title, popup.Message, popup.HasUpdateButton ? PopUpType.OK : PopUpType.NONE,
+            popup.ButtonText, action == null ? null : () => FollowUpgradeLink(action), null, null, null, string.Empty,
+            !popup.CloseButtonEnabled, string.Empty);
     }
 
     // The store page comes from the downloaded document: it is followed only when it is a web address.

@@ -1,15 +1,15 @@
 using System.Collections;
 using Vexholm.Engine.Tasks;
-using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Frame.Common;
-using Vexholm.Game.Services;
+using Vexholm.Game.Services.Records;
+using Vexholm.Game.Services.Web;
 
 namespace Vexholm.Game.Data.Hub;
 
 public partial class VXDataHandler
 {
-    public const string PING_PATH = "/ping.json";
+    /// <summary>The hub's own pings wait less than the backend calls.</summary>
     public const int PING_TIMEOUT = 5;
 
     /// <summary>Pings the backend; on failure a "No Internet" pop-up retries until a ping answers, then the callback runs once.</summary>
@@ -25,23 +25,17 @@ public partial class VXDataHandler
 
     private IEnumerator Ping(Callback? callback)
     {
-        var operation = WebRequest.Get(BackendAddress.Host + PING_PATH).WithTimeout(PING_TIMEOUT).Send();
-        yield return operation;
+        WebRequestInfo? reply = null;
+        webRequestHandler ??= GetOrAddComponent<VXWebRequestHandler>();
+        yield return webRequestHandler.Request(VXMWConstants.PING_URL, WEB_REQUEST_TYPE.GET, null, string.Empty,
+            info => reply = info, false, string.Empty, PING_TIMEOUT);
         Utility.DisableOrEnableTouches(true);
-        var result = operation.Result;
-        // A GET counts only with a body: an empty answer is no backend.
-        if (result != null && result.IsSuccess && !string.IsNullOrEmpty(result.Text))
+        if (reply is { isSuccess: true })
         {
             callback?.Invoke();
             yield break;
         }
-        LaunchLinks.CreatePopUp(new PopUpRequest
-        {
-            title = "No Internet",
-            description = "Please try again.",
-            okButtonText = "TRY AGAIN",
-            okButtonFn = () => StartCoroutine(TryAgainForNet(callback)),
-        });
+        ShowOkPopUp("No Internet", "Please try again.", "TRY AGAIN", () => StartCoroutine(TryAgainForNet(callback)));
         LaunchLinks.LogPopUp("No Internet");
     }
 }

@@ -5,8 +5,10 @@ using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Data.Transactions;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Singletons;
+using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Services.Ads;
 using Vexholm.Game.Services.Analytics;
 using Vexholm.Game.Services.Chat;
@@ -45,7 +47,8 @@ public partial class VXDataHandler
         interstitialHandler = new InterstitialHandler();
         interstitialHandler.Init();
 
-        LaunchLinks.AddBackendComponents(this);
+        AddBackendServices();
+        sessionSync = new HubSessionSync(this);
         GetRefiner();
         LeaderboardController = GetOrAddComponent<LeaderboardController>();
         fbManager = GetOrAddComponent<FBManager>();
@@ -63,7 +66,7 @@ public partial class VXDataHandler
         Application.TargetFrameRate = 60;
         DontDestroyOnLoad(GameObject);
         PersistentTeardown.Add(GameObject);
-        LaunchLinks.InitSound();
+        VXSoundManager.soundManager?.Init();
         if (!runLaunchSequence)
         {
             return;
@@ -128,13 +131,7 @@ public partial class VXDataHandler
         if (Settings.GetInt(ANDROID_PERMISSION_KEY, 0) == 1)
         {
             LogPermission("AcceptFromSettings");
-            LaunchLinks.CreatePopUp(new PopUpRequest
-            {
-                title = "ALERT!",
-                description = "Please accept the required permissions from settings to continue playing the game.",
-                okButtonText = "OKAY",
-                okButtonFn = Application.Quit,
-            });
+            ShowOkPopUp("ALERT!", "Please accept the required permissions from settings to continue playing the game.", "OKAY", Application.Quit);
             return false;
         }
         RuntimePermissions.RequestUserPermission(permission,
@@ -158,12 +155,11 @@ public partial class VXDataHandler
         return true;
     }
 
-    private static void PermissionAlert() => LaunchLinks.CreatePopUp(new PopUpRequest
-    {
-        title = "ALERT!",
-        description = "Please accept the permission!",
-        okButtonText = "OKAY",
-    });
+    private static void PermissionAlert() => ShowOkPopUp("ALERT!", "Please accept the permission!", "OKAY", null);
+
+    /// <summary>An OK pop-up with the close button shown.</summary>
+    private static GameObject? ShowOkPopUp(string title, string description, string button, Action? action) =>
+        VXPopUpHandlerClass.Instance.CreatePopUp(title, description, PopUpType.OK, button, action, null, null, null, string.Empty, false, string.Empty);
 
     private static void LogPermission(string result) => HubAnalytics.Log("PermissionAction",
         new Dictionary<string, object?> { ["Result"] = result, ["PermissionName"] = "READ_PHONE_STATE" });

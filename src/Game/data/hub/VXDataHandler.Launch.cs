@@ -4,7 +4,7 @@ using Vexholm.Engine.Scenes;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Launch;
-using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
@@ -19,32 +19,24 @@ public partial class VXDataHandler
         RunTimeInfoHandeler.currentGameVersion = Application.Version;
         userInfo = UserInfo.LoadFromFile();
         GetRefiner();
-        LaunchLinks.AddBackendComponents(this);
+        AddBackendServices();
         Log.Info("Launch: handshake with the backend");
-        LaunchLinks.ProcessMwOperations(this, OnMwOperationsSyncComplete);
+        mwApiHandler!.ProcessMwOperations(OnMwOperationsSyncComplete, null);
     }
 
     /// <summary>Launch step 4: the handshake is through; fetch the server's session stamps.</summary>
     public void OnMwOperationsSyncComplete()
     {
         Log.Info("Launch: handshake done; fetching session stamps");
-        LaunchLinks.DownloadServerSessionTimestamps(OnTimeStampsDownloaded);
+        mwSessionApiHandler!.DownloadServerSessionTimestamps(OnTimeStampsDownloaded);
     }
 
-    /// <summary>Launch step 5: fetch what is newer on the server, or everything after an account switch.</summary>
-    public void OnTimeStampsDownloaded(bool status)
-    {
-        if (!userInfo.ovirrideSession)
-        {
-            LaunchLinks.DownloadAllSessions(OnSessionsDownloaded);
-            return;
-        }
-        string all = string.Join(",", SessionFiles.AllTypes.Select(t => ((int)t).ToString()));
-        LaunchLinks.DownloadMultipleSessions(all, OnSessionsDownloaded);
-        userInfo.ovirrideSession = false;
-        RunTimeInfoHandeler.isFromfbSessionOverride = true;
-        UserInfo.SaveToFile(userInfo, false);
-    }
+    /// <summary>
+    /// Launch step 5: fetch what is newer on the server, or all eight types after an account switch.
+    /// The sync clears the switch only once the whole account has arrived, so a broken download is
+    /// asked for again at the next launch rather than lost.
+    /// </summary>
+    public void OnTimeStampsDownloaded(bool status) => mwSessionApiHandler!.DownloadSessionsForLaunch(OnSessionsDownloaded);
 
     /// <summary>Launch step 6: load or create the eight session files and go on to the menu.</summary>
     public void OnSessionsDownloaded(bool success)
@@ -84,7 +76,7 @@ public partial class VXDataHandler
             Log.Warning($"Launch: version {Application.Version} is not supported; staying in {VXConst.LAUNCH_SCENE_NAME}");
             return;
         }
-        LaunchLinks.StartStarterPackTimers(this);
+        UpdateOffersStartTimers(STORE_OFFER_PACK_TYPE.STARTER_PACK);
         var profile = userProfile;
         if (!userInfo.isFirstTimeUpdateUserProfile && profile != null)
         {

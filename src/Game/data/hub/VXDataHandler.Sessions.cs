@@ -1,6 +1,7 @@
 using Quillfen.CardSystem;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Economy;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Match.Records;
@@ -89,8 +90,7 @@ public partial class VXDataHandler
     /// </summary>
     public void SetGameSession()
     {
-        userProfile = LoadOrCreate(SESSION_TYPE.UserProfileInfo, () => new VXUserProfileInfo());
-        ClampBalances(userProfile);
+        userProfile = LoadOrCreate(SESSION_TYPE.UserProfileInfo, () => new VXUserProfileInfo(), SavedBalances.Clamp);
         stadiumAndShoeBoxInfo = LoadOrCreate(SESSION_TYPE.StadiumAndShoeBoxSessioninfo, () => new RB_StadiumAndShoeBoxSessionInfo());
         LoadCardsSession();
         slotPacksSessionInfo = LoadOrCreate(SESSION_TYPE.SlotPacksSessionInfo, () => new SlotPacksSessionInfo(SlotPacksSessionInfo.DefaultSlotCount));
@@ -147,9 +147,9 @@ public partial class VXDataHandler
         return true;
     }
 
-    private static T LoadOrCreate<T>(SESSION_TYPE type, Func<T> create) where T : class, new()
+    private static T LoadOrCreate<T>(SESSION_TYPE type, Func<T> create, Func<string, string>? repair = null) where T : class, new()
     {
-        var loaded = SessionFiles.Load<T>(type);
+        var loaded = repair == null ? SessionFiles.Load<T>(type) : SessionFiles.Load<T>(type, repair);
         if (loaded.IsLoaded)
         {
             return loaded.Value!;
@@ -172,14 +172,6 @@ public partial class VXDataHandler
         {
             SessionFiles.Save(SESSION_TYPE.PlayerCardSessionInfo, cardsManager);
         }
-    }
-
-    // A hand-edited or damaged file may carry a negative balance; the game never shows one.
-    private static void ClampBalances(VXUserProfileInfo profile)
-    {
-        profile.Coins = Math.Max(0, profile.Coins);
-        profile.Cash = Math.Max(0, profile.Cash);
-        profile.Trophies = Math.Max(0, profile.Trophies);
     }
 
     private void LogProfileData()

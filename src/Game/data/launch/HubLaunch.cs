@@ -3,8 +3,11 @@ using Vexholm.Engine.Scenes;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Loading;
+using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Startup;
+using Vexholm.Game.Services;
 using Vexholm.Game.Services.Analytics;
 
 namespace Vexholm.Game.Data.Launch;
@@ -21,6 +24,7 @@ public static class HubLaunch
     {
         LaunchScene.CreateHub = scene => CreateHub(scene);
         LinkSceneChain();
+        LinkServices();
         HubAnalytics.LogEvent = (name, parameters) =>
             VXAnalyticsController.Instance?.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, name, parameters);
         AnalyticsHubLinks.PlayerFacts = PlayerFacts;
@@ -29,6 +33,11 @@ public static class HubLaunch
     /// <summary>Creates the hub with its engine-set references; it runs the launch sequence from its first frame.</summary>
     public static VXDataHandler CreateHub(Scene scene)
     {
+        // The sound service stands in the launch scene so that it is there when the hub applies the settings.
+        if (!VXSoundManager.soundManager)
+        {
+            VXSoundManager.Create();
+        }
         var go = new GameObject(HubObjectName);
         // Inactive while the references are set, so the hub sees them when it wakes.
         go.SetActive(false);
@@ -57,6 +66,19 @@ public static class HubLaunch
         HubLinks.LoadingBarTemplate = () => VXDataHandler.Instance?.assetBundleCommon?.loadingBar ?? LoadingBarLayout.Template;
         HubLinks.IsFirstTutorialFinished = () => VXDataHandler.Instance?.isTutorial1Finished() ?? true;
         HubLinks.LoadingHintTime = () => VXDataHandler.Instance?.masterValues.LOADING_HINT_TIME ?? 8f;
+        HubLinks.RefundStadiumFee = () => VXDataHandler.Instance?.StadiumFeeDeduction(StadiumCost.REFUND);
+        HubLinks.PlayOneShotSfx = (id, volume) => VXSoundManager.soundManager?.PlayOneShotSfx(id, false, volume, 0f);
+    }
+
+    // The backend client's pop-ups, analytics and session saves go to the game's own services.
+    private static void LinkServices()
+    {
+        ServiceLinks.ShowPopUp = popUp => VXPopUpHandlerClass.Instance.CreatePopUp(popUp.Title, popUp.Description, PopUpType.OK,
+            popUp.ButtonText, popUp.Press, null, null, null, string.Empty, popUp.DisableCloseButton, string.Empty);
+        ServiceLinks.LogAnalytics = (type, name, parameters) => VXAnalyticsController.Instance?.LogAnalytics(
+            (VXAnalyticsController.ANALYTICS_TYPE)type, name, parameters.ToDictionary(p => p.Key, p => (object?)p.Value));
+        ServiceLinks.SaveUserInfo = () => VXDataHandler.Instance?.SaveUserInfo();
+        ServiceLinks.SaveSession = type => VXDataHandler.Instance?.SaveSessionWithType(type);
     }
 
     private static AnalyticsPlayerFacts? PlayerFacts()

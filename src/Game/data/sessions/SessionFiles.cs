@@ -44,6 +44,10 @@ public static class SessionFiles
     public static StoredRecord<T> Load<T>(SESSION_TYPE type) where T : class, new() =>
         StoredRecords.LoadEnvelope<T>(Folder(), FileName(type));
 
+    /// <summary>As <see cref="Load{T}(SESSION_TYPE)"/>, with a repair applied to the JSON text before it is read.</summary>
+    public static StoredRecord<T> Load<T>(SESSION_TYPE type, Func<string, string> repair) where T : class, new() =>
+        StoredRecords.Load<T>(FilePath(type), text => repair(VXSystemFile.Unwrap(text)));
+
     /// <summary>Writes the record; false when nothing was written.</summary>
     public static bool Save<T>(SESSION_TYPE type, T record) where T : class
     {

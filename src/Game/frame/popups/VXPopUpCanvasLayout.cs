@@ -23,11 +23,11 @@ public static class VXPopUpCanvasLayout
 
     public const int SortingOrder = 500;
     public const float PanelWidth = 1160f;
-    public const float TitleBand = 130f;
-    public const float ButtonBand = 180f;
+    public const float TitleBand = 120f;
+    public const float ButtonBand = 160f;
 
     /// <summary>Panel height without a picture; a picture adds the picture area's height.</summary>
-    public const float BaseHeight = 540f;
+    public const float BaseHeight = 500f;
 
     public static readonly ObjectTemplate Template = new("PopUpCanvas", Build);
 
@@ -75,21 +75,17 @@ public static class VXPopUpCanvasLayout
         Fill(imageRoot, PictureArea, 30f).RaycastTarget = false;
         refs.imageRoot = imageRoot;
         var picture = Node("ItemImage", imageRoot);
-        picture.Set(Vector2.Zero, new Vector2(0.45f, 1f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        picture.OffsetMin = new Vector2(30f, 30f);
-        picture.OffsetMax = new Vector2(-10f, -30f);
+        // Children sit inside the area by anchors alone, so they fold away with it when there is no picture.
+        picture.Set(new Vector2(0.03f, 0.07f), new Vector2(0.42f, 0.93f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         var itemImage = picture.GameObject.AddComponent<Image>();
         itemImage.PreserveAspect = true;
         itemImage.RaycastTarget = false;
         refs.itemImage = itemImage;
         var head = Label(imageRoot, "HeadText", 48f, Color.White, bold: true);
-        head.Rect.Set(new Vector2(0.45f, 0.5f), Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        head.Rect.OffsetMax = new Vector2(-30f, -20f);
+        head.Rect.Set(new Vector2(0.45f, 0.5f), new Vector2(0.97f, 0.95f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         refs.headText = head;
         var amount = Label(imageRoot, "AmountText", 72f, Gold, bold: true);
-        amount.Rect.Set(new Vector2(0.45f, 0f), new Vector2(1f, 0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        amount.Rect.OffsetMin = new Vector2(0f, 20f);
-        amount.Rect.OffsetMax = new Vector2(-30f, 0f);
+        amount.Rect.Set(new Vector2(0.45f, 0.05f), new Vector2(0.97f, 0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         refs.amountText = amount;
 
         var buttons = Node("Buttons", panel);

@@ -5,6 +5,7 @@ using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Sound;
 
@@ -32,10 +33,10 @@ public sealed class VXPopUpHandlerClass
     public Stack<VXCustomPopUpObjectReferences> popUpsStack = new();
 
     /// <summary>
-    /// The pop-up canvas template; the hub points this at its common asset references
-    /// (assetBundleCommon.popUpCanvas). Until then the game's own pop-up layout is used.
+    /// The pop-up canvas template: the hub's common references (assetBundleCommon.popUpCanvas), or the
+    /// game's own pop-up layout while they hold none. Tests may point it elsewhere.
     /// </summary>
-    public static Func<ObjectTemplate?> Template { get; set; } = () => VXPopUpCanvasLayout.Template;
+    public static Func<ObjectTemplate?> Template { get; set; } = HubTemplate;
 
     public static VXPopUpHandlerClass Instance => instance ??= new VXPopUpHandlerClass();
 
@@ -43,8 +44,11 @@ public sealed class VXPopUpHandlerClass
     public static void ResetStatics()
     {
         instance = null;
-        Template = () => VXPopUpCanvasLayout.Template;
+        Template = HubTemplate;
     }
+
+    private static ObjectTemplate? HubTemplate() =>
+        VXDataHandler.Instance?.assetBundleCommon?.popUpCanvas ?? VXPopUpCanvasLayout.Template;
 
     /// <summary>Opens a pop-up; returns the object of its references, which a caller may keep to close it later.</summary>
     public GameObject? CreatePopUp(string title, string description, PopUpType type, string okButtonText,

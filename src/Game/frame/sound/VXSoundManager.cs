@@ -4,6 +4,8 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Tasks;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Singletons;
 
@@ -18,8 +20,8 @@ namespace Vexholm.Game.Frame.Sound;
 /// </summary>
 public sealed class VXSoundManager : Component
 {
-    public const string SfxKey = "SFX";
-    public const string MusicKey = "MUSIC";
+    private const string SfxKey = VXConst.GAME_SFX;
+    private const string MusicKey = VXConst.GAME_MUSIC;
     public const float MutedDb = -80f;
     public const float UnmutedDb = 0f;
 
@@ -45,11 +47,11 @@ public sealed class VXSoundManager : Component
 
     private static readonly HashSet<int> _reportedIds = new();
 
-    /// <summary>Whether effects are switched off; the hub points this at its stored-switch reader.</summary>
-    public static Func<bool> SfxSwitchedOff { get; set; } = StoredOff(SfxKey);
+    /// <summary>Whether effects are switched off: the hub's reader of the stored switch.</summary>
+    public static bool SfxSwitchedOff() => VXDataHandler.SfxPalyer();
 
-    /// <summary>Whether music is switched off; the hub points this at its stored-switch reader.</summary>
-    public static Func<bool> MusicSwitchedOff { get; set; } = StoredOff(MusicKey);
+    /// <summary>Whether music is switched off: the hub's reader of the stored switch.</summary>
+    public static bool MusicSwitchedOff() => VXDataHandler.MusicPalyer();
 
     public static VXSoundManager? Instance() => soundManager;
 
@@ -57,8 +59,6 @@ public sealed class VXSoundManager : Component
     public static void ResetStatics()
     {
         soundManager = null;
-        SfxSwitchedOff = StoredOff(SfxKey);
-        MusicSwitchedOff = StoredOff(MusicKey);
         _reportedIds.Clear();
     }
 
@@ -104,7 +104,11 @@ public sealed class VXSoundManager : Component
             StartLooped(id, clip, volume, musicGroup);
             return;
         }
-        musicSource!.Clip = clip;
+        if (musicSource is null)
+        {
+            return;
+        }
+        musicSource.Clip = clip;
         musicSource.Volume = volume;
         musicSource.Play();
         currentMusicID = id;
@@ -247,11 +251,11 @@ public sealed class VXSoundManager : Component
             return;
         }
         AudioClip? clip = ClipAt(id);
-        if (clip is null)
+        if (clip is null || sfxSource is null)
         {
             return;
         }
-        sfxSource!.Clip = clip;
+        sfxSource.Clip = clip;
         sfxSource.Volume = volume;
         sfxSource.Play();
         currentSfxID = id;
@@ -262,7 +266,7 @@ public sealed class VXSoundManager : Component
         AudioClip? clip = ClipAt(id);
         if (clip != null)
         {
-            sfxSource!.PlayOneShot(clip, volume);
+            sfxSource?.PlayOneShot(clip, volume);
         }
     }
 
@@ -329,6 +333,4 @@ public sealed class VXSoundManager : Component
             Destroy(source);
         }
     }
-
-    private static Func<bool> StoredOff(string key) => () => Settings.GetInt(key) == 1;
 }
