@@ -176,7 +176,8 @@ internal sealed unsafe class UiRenderer
             return;
         }
         Drawn++;
-        float scale = canvas.RootCanvas.ScaleFactor;
+        // Text sizes and corner radii shrink with every scaled parent, so an opening pop-up grows as one piece.
+        float scale = canvas.RootCanvas.ScaleFactor * HierarchyScale(rect);
         if (graphic is EngineImage turned && TurnedAngle(rect) is float angle && (turned.Type == ImageType.Sliced || turned.FillAmount >= 1f))
         {
             DrawTurned(canvas, rect, turned, angle, alpha);
@@ -194,6 +195,17 @@ internal sealed unsafe class UiRenderer
                 DrawRaw(raw, screen, alpha);
                 break;
         }
+    }
+
+    /// <summary>The product of the rectangle's and its parents' vertical scales, up to the canvas.</summary>
+    private static float HierarchyScale(RectTransform rect)
+    {
+        float scale = 1f;
+        for (Transform? t = rect; t is RectTransform; t = t.Parent)
+        {
+            scale *= MathF.Abs(t.LocalScale.Y);
+        }
+        return scale;
     }
 
     /// <summary>The rectangle's turn about the screen's axis through every parent, in degrees; null when it is not turned.</summary>

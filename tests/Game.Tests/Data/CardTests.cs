@@ -37,6 +37,17 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
+    public void GearReaderFillsOnlyTheStoresCodeTable()
+    {
+        var store = NewCardStore();
+        var gear = new MWDataRefinerN().FilterEquipmentCardEntities(GameInfoValues.RequireGroup(Fixture("cards.json"), "oc9"), MWDataRefinerN.BATSMAN_STATS);
+
+        Assert.Equal(gear.Select(c => c.code).Distinct(), store.cardsDict.Keys);
+        Assert.All(store.cardsDict.Values, card => Assert.Equal(typeof(CardEntity), card.GetType()));
+        Assert.Empty(store.cardsList);
+    }
+
+    [Fact]
     public void LevelRowsReadStatsWithFocusDefaults()
     {
         var bex = ReadCatalogue()[1];
@@ -223,6 +234,14 @@ public class CardTests : GameDataTestBase
         Assert.Equal(store.cardsList.Select(c => (c.code, c.entityLevel, c.currentCardsCount)), copy.cardsList.Select(c => (c.code, c.entityLevel, c.currentCardsCount)));
         Assert.Equal(copy.cardsList[2], copy.cardsDict["o54"]);
         Assert.Empty(CardsManager.ConstructFromJson("", null).cardsList);
+    }
+
+    [Fact]
+    public void SavedCardListsItsFieldsInOrderThenTheStadium()
+    {
+        string json = JsonRecords.ToJson(new PlayerCardEntity { code = "o52", stadiumUnlock = "o1" });
+        Assert.StartsWith("{\"code\":\"o52\",\"typeCode\":", json);
+        Assert.EndsWith("\"tier\":1,\"equipmentType\":4,\"stadiumUnlock\":\"o1\"}", json);
     }
 
     [Fact]

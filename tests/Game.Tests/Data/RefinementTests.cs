@@ -4,6 +4,7 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.GameInfo;
+using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Progression.Records;
 
 namespace Vexholm.Tests.Game.Data;
@@ -205,6 +206,17 @@ public class RefinementTests : GameDataTestBase
         Assert.Equal(_installed!.stadiumsInfo.Count, loaded.stadiumManager!.GetCurrentStadiumsList().Count);
         Assert.Equal(_installed.masterValues.CRITICAL_SCORE, loaded.masterValues.CRITICAL_SCORE);
         Assert.Null(loaded.coinsStoreItemsList);
+    }
+
+    [Fact]
+    public void BundleRecordsAreKeptWithTheSavedHolder()
+    {
+        var holder = new MWDataHolderN();
+        holder.AddAssetBundleInfo(new AssetBundlesInfo { ID = 3, BundleType = "scenes" });
+        Assert.True(MWDataHolderN.SaveToFile(holder));
+
+        var loaded = MWDataHolderN.LoadSavedData()!;
+        Assert.Equal(("scenes", 3), (Assert.Single(loaded.GetAssetBundleInfos()).BundleType, loaded.assetBundlesInfo[0].ID));
     }
 
     [Fact]

@@ -192,6 +192,33 @@ public sealed class PopUpServiceTests : PresentationWorld
     }
 
     [Fact]
+    public void A_pop_up_in_a_scene_without_an_event_system_brings_one_that_the_touch_lock_reaches()
+    {
+        var hubList = new List<Component>();
+        Vexholm.Game.Frame.Common.Utility.RegisteredEventSystems = () => hubList;
+        int yes = 0;
+        var popUp = Open(PopUpType.YESNO, yes: () => yes++);
+        Frames(40);
+        var system = Assert.Single(Vexholm.Engine.UI.Events.EventSystem.AllSystems);
+        Assert.Equal(VXPopUpHandlerClass.EventSystemName, system.Name);
+        Assert.Same(system, Assert.Single(hubList));
+
+        // A tap on YES at 1280x720 goes through it; the next pop-up uses the same event system.
+        var centre = popUp.yesButton!.GetComponent<Image>()!.Rect.WorldCenter;
+        var pixel = popUp.yesButton.GetComponent<Image>()!.Rect.Canvas!.RootCanvas.CanvasToScreen(centre);
+        foreach (bool held in new[] { true, false })
+        {
+            Vexholm.Engine.Input.Input.State.BeginFrame();
+            Vexholm.Engine.Input.Input.State.MovePointer(pixel);
+            Vexholm.Engine.Input.Input.State.SetPointer(held);
+            Frames(1);
+        }
+        Assert.Equal(1, yes);
+        Open(PopUpType.OK);
+        Assert.Single(Vexholm.Engine.UI.Events.EventSystem.AllSystems);
+    }
+
+    [Fact]
     public void Without_a_template_nothing_opens()
     {
         VXPopUpHandlerClass.Template = () => null;

@@ -2,6 +2,7 @@ using Vexholm.Engine.Audio;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Timing;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Sound;
 using static Vexholm.Game.Frame.Sound.VXSoundConstant;
 
@@ -97,7 +98,7 @@ public sealed class SoundManagerTests : PresentationWorld
             }
         }
         Assert.Equal((soundOff, soundOff, haptics),
-            (VXSoundManager.SfxSwitchedOff(), VXSoundManager.MusicSwitchedOff(), Vexholm.Game.Frame.Haptics.VXHaptics.HapticsEnabled()));
+            (VXDataHandler.SfxPalyer(), VXDataHandler.MusicPalyer(), VXDataHandler.HapticsEnabled()));
     }
 
     [Fact]

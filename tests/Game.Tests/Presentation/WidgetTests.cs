@@ -246,11 +246,11 @@ public sealed class WidgetTests : PresentationWorld
         Assert.Equal("Under", UiRaycaster.RaycastTop(centre).GameObject.Name);
 
         var badge = Box("Badge", 400, 400);
-        var image = badge.GameObject.AddComponent<Image>();
-        var filter = badge.GameObject.AddComponent<IgnoreUiRaycastWhenInactive>();
-        Assert.True(image.RaycastTarget);
-        filter.Enabled = false;
-        Assert.False(image.RaycastTarget);
+        badge.GameObject.AddComponent<Image>();
+        badge.GameObject.AddComponent<IgnoreUiRaycastWhenInactive>();
+        Assert.Equal("Badge", UiRaycaster.RaycastTop(centre).GameObject.Name);
+        badge.GameObject.SetActive(false);
+        Assert.Equal("Under", UiRaycaster.RaycastTop(centre).GameObject.Name);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Text;
 using Vexholm.Engine.Device;
+using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Storage;
+using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Tests.Game.Storage;
 
@@ -141,5 +143,50 @@ public class EnvelopeTests : StorageTestBase
         Settings.SetString(VXAESCryptography.KeySetting, "too-short-key");
         Assert.Equal(builtIn, VXAESCryptography.Encrypt("{\"a\":1}"));
         Assert.DoesNotContain(LogLines, line => line.Contains("too-short-key"));
+    }
+
+    [Fact]
+    public void WithEncryptionOffFilesAreWrittenAndReadPlain()
+    {
+        string marked = "#" + VXAESCryptography.Encrypt("{\"a\":1}");
+        VXMWConstants.FILE_ENCRYPTION_ENABLED = false;
+
+        Assert.True(VXSystemFile.WriteFile(LocalDb, Name, "{\"a\":1}"));
+        Assert.Equal("{\"a\":1}", File.ReadAllText(LocalDb + Name));
+        File.WriteAllText(LocalDb + Name, marked);
+        Assert.Equal(marked, VXSystemFile.ReadFile(LocalDb, Name));
+
+        Assert.True(UserInfo.SaveToFile(new UserInfo { mwUDID = "Player5" }, false));
+        Assert.StartsWith("{\"mwUDID\":\"Player5\"", File.ReadAllText(DeviceRecordFile.Path()));
+        Assert.Equal("Player5", UserInfo.LoadFromFile().mwUDID);
+    }
+
+    [Theory]
+    [InlineData(new byte[0], "0")]
+    [InlineData(new byte[] { 0x41 }, "1A")]
+    [InlineData(new byte[] { 0x41, 0x42 }, "0\u4241")]
+    [InlineData(new byte[] { 0x41, 0x42, 0xFF }, "1\u4241\u00FF")]
+    public void BytesPackTwoToACharacterBehindTheParityMark(byte[] bytes, string packed)
+    {
+        Assert.Equal(packed, VXAESCryptography.getString(bytes));
+        Assert.Equal(bytes, VXAESCryptography.getBytes(packed));
+    }
+
+    [Fact]
+    public void ByteCipherAndRawCipherFile()
+    {
+        byte[] plain = Encoding.UTF8.GetBytes("{\"a\":1}");
+        byte[] cipher = VXAESCryptography.AES_Encrypt(plain);
+        Assert.Equal(16, cipher.Length);
+        Assert.Equal(plain, VXAESCryptography.AES_Decrypt(cipher));
+        Assert.Null(VXAESCryptography.AES_Decrypt(new byte[15]));
+
+        File.WriteAllBytes(LocalDb + "/raw.bin", cipher);
+        Assert.Equal("{\"a\":1}", VXAESCryptography.DecryptFromFile(LocalDb + "/raw.bin"));
+        Assert.Null(VXAESCryptography.DecryptFromFile(LocalDb + "/missing.bin"));
+
+        // Decrypted bytes that are not UTF-8 come back as replacement characters, not as the cipher text.
+        string notUtf8 = Convert.ToBase64String(VXAESCryptography.AES_Encrypt([0x7B, 0xFF, 0x7D]));
+        Assert.Equal("{\uFFFD}", VXAESCryptography.Decrypt(notUtf8));
     }
 }

@@ -3,6 +3,7 @@ using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Storage;
+using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Tests.Game.Storage;
 
@@ -50,6 +51,8 @@ public abstract class StorageTestBase : IDisposable
         VXDataHandler.ResetStatics();
         VXSystemFile.ResetInstance();
         DeviceIdentity.Reset();
+        UserInfo.ResetLinks();
+        VXMWConstants.Reset();
     }
 
     private void OnLogged(LogLevel level, string message) => LogLines.Add(message);

@@ -1,26 +1,31 @@
+using Vexholm.Game.Data.Economy;
+using Vexholm.Game.Data.Hub;
+
 namespace Quillfen.CardSystem;
 
 /// <summary>
 /// What the card store needs from the rest of the game: the flow switch, the server clock, the
-/// profile's day stamp and analytics. The hub sets these when it creates the store.
+/// profile's day stamp and analytics. By default it asks the running hub (the day stamp excepted); tests set their own.
 /// </summary>
 public class CardSessionLinks
 {
     /// <summary>Master value <c>isNewFlowChange</c> of the installed game data.</summary>
-    public Func<bool> IsNewFlow = () => true;
+    public Func<bool> IsNewFlow = () => VXDataHandler.Instance?.mwDataHolder.masterValues.isNewFlowChange ?? true;
 
-    public Func<int> ServerTimeStamp = () => 0;
+    public Func<int> ServerTimeStamp = VXDataHandler.ServerTimeStamp;
 
     /// <summary>The hub's day test: true when the stamp's local date is not today's.</summary>
-    public Func<long, bool> CheckNextDay = stamp => stamp == 0;
+    public Func<long, bool> CheckNextDay = stamp => VXDataHandler.Instance?.CheckNextDay(stamp) ?? stamp == 0;
 
-    /// <summary>Read and write the profile's <c>currentDayTS</c>.</summary>
+    /// <summary>Read and write the profile's <c>currentDayTS</c>; the hub sets these once its profile is loaded.</summary>
     public Func<long> GetCurrentDayTS = () => 0;
     public Action<long> SetCurrentDayTS = _ => { };
 
     /// <summary>Basic analytics event with its parameters.</summary>
-    public Action<string, Dictionary<string, string>> LogAnalytics = (_, _) => { };
+    public Action<string, Dictionary<string, string>> LogAnalytics = (name, parameters) =>
+        HubAnalytics.Log(name, parameters.ToDictionary(p => p.Key, p => (object?)p.Value));
 
     /// <summary>Older flow: a granted card can now be upgraded.</summary>
-    public Action<CardEntity> UpgradeAvailable = _ => { };
+    public Action<CardEntity> UpgradeAvailable = card =>
+        VXDataHandler.Instance?.TriggerUpgradeGearAvailableAnlytics(card.entityLevel, card.entityName, CurrencyLabels.Label(card.equipmentType));
 }

@@ -7,6 +7,7 @@ using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Economy.Records;
+using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Progression.Records;
 
 namespace Vexholm.Game.Data.Catalogue;
@@ -27,6 +28,7 @@ public class MWDataHolderN
     public List<StoreItemCategories>? packsStoreItemsList = new();
     public List<StoreItemCategories>? offersStoreItemsList = new();
     public List<StoreItemCategories>? dailyCardsStoreItemsList = new();
+    public List<AssetBundlesInfo> assetBundlesInfo = new();
     public List<VXGameModeEventsModel>? gameModeEventsModel = new();
     public List<VXNewChallengeModel> newChallengeModel = new();
     public List<PlayerCardEntity>? playerItemsList = new();
@@ -195,6 +197,7 @@ public class MWDataHolderN
     public void AddNewChallengeModel(VXNewChallengeModel info) => newChallengeModel.Add(info);
     public void AddHintsInfo(HintsModel info) => hintsModelsTable.Add(info);
     public void AddPlayersItemsList(PlayerCardEntity info) => (playerItemsList ??= new()).Add(info);
+    public void AddAssetBundleInfo(AssetBundlesInfo info) => assetBundlesInfo.Add(info);
 
     public void AddStadiumsInformation(List<StadiumItemsListInfo> info) => stadiumsInfo = info;
     public void AddClassicStadiumInformation(List<ClassicStadiumItemsListInfo> info) => classicStadiumsInfo = info;
@@ -219,6 +222,7 @@ public class MWDataHolderN
     public List<PackListInfo> GetPackRewardsList() => packListInfo;
     public List<PackCycleInfo> GetPackCycleList() => packCycleInfos;
     public List<RewardCentreInfo> GetRewardsCentreList() => rewardCentreInfos;
+    public List<AssetBundlesInfo> GetAssetBundleInfos() => assetBundlesInfo;
 
     public static RB_REWARD_TYPE GetRewardTypeWithCode(string categoryCode, string objectCode) =>
         GameCodes.RewardType(out _, categoryCode, objectCode);

@@ -1,3 +1,5 @@
+using Vexholm.Engine.Random;
+
 namespace Vexholm.Game.Data.Catalogue;
 
 /// <summary>The daily events catalogue.</summary>
@@ -13,5 +15,5 @@ public class VXGameModeEventsManager
     public VXGameModeEventsModel GetGameModeEventsModel(int index) => dataModel[index];
 
     public VXGameModeEventsModel? GetRandomEventModel() =>
-        dataModel.Count == 0 ? null : dataModel[Random.Shared.Next(dataModel.Count)];
+        dataModel.Count == 0 ? null : dataModel[Rand.Range(0, dataModel.Count)];
 }

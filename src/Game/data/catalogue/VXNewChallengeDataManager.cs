@@ -1,3 +1,5 @@
+using Vexholm.Engine.Random;
+
 namespace Vexholm.Game.Data.Catalogue;
 
 /// <summary>The new challenges, in order.</summary>
@@ -13,5 +15,5 @@ public class VXNewChallengeDataManager
     public VXNewChallengeModel? GetChallengeWithCode(string code) => dataModel.FirstOrDefault(c => c.code == code);
 
     public VXNewChallengeModel? GetRandomChallenge() =>
-        dataModel.Count == 0 ? null : dataModel[Random.Shared.Next(dataModel.Count)];
+        dataModel.Count == 0 ? null : dataModel[Rand.Range(0, dataModel.Count)];
 }

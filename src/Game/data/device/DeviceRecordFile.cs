@@ -2,6 +2,7 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Storage;
+using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Game.Data.Device;
 
@@ -13,12 +14,13 @@ public static class DeviceRecordFile
 {
     public static string Path() => SystemFilePaths.UserInfoPath();
 
-    public static string Encode(string json) => VXAESCryptography.Encrypt(json);
+    public static string Encode(string json) => VXMWConstants.FILE_ENCRYPTION_ENABLED ? VXAESCryptography.Encrypt(json) : json;
 
     public static string Decode(string text)
     {
         string trimmed = text.TrimStart();
-        return trimmed.Length > 0 && trimmed[0] == '{' ? text : VXAESCryptography.Decrypt(text.Trim());
+        bool plain = !VXMWConstants.FILE_ENCRYPTION_ENABLED || (trimmed.Length > 0 && trimmed[0] == '{');
+        return plain ? text : VXAESCryptography.Decrypt(text.Trim());
     }
 
     public static UserInfo Load()

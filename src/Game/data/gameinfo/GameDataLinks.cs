@@ -1,4 +1,5 @@
 using Quillfen.CardSystem;
+using Vexholm.Game.Data.Hub;
 
 namespace Vexholm.Game.Data.GameInfo;
 
@@ -15,10 +16,10 @@ public static class GameDataLinks
     public static IGameDocFiles Files { get; set; } = new SystemGameDocFiles();
 
     /// <summary>The hub's card store, which receives the catalogue cards.</summary>
-    public static Func<CardsManager?> CardStore { get; set; } = () => null;
+    public static Func<CardsManager?> CardStore { get; set; } = HubCardStore;
 
-    /// <summary>Whether the player finished the tutorial (the match target is read only then).</summary>
-    public static Func<bool> IsTutorialFinished { get; set; } = () => true;
+    /// <summary>Whether the player finished the tutorial (the match target is read only then); the hub's answer.</summary>
+    public static Func<bool> IsTutorialFinished { get; set; } = HubTutorialFinished;
 
     /// <summary>The tutorial's match target: 2000 for the second guided match, else the lesson's own total.</summary>
     public static Func<int> TutorialTargetScore { get; set; } = () => 2000;
@@ -26,11 +27,15 @@ public static class GameDataLinks
     /// <summary>Stops every sound before the game leaves for the store page.</summary>
     public static Action StopAllSounds { get; set; } = () => { };
 
+    private static CardsManager? HubCardStore() => VXDataHandler.Instance?.cardsManager;
+
+    private static bool HubTutorialFinished() => VXDataHandler.Instance?.IsTutorialFinished() ?? true;
+
     public static void Reset()
     {
         Files = new SystemGameDocFiles();
-        CardStore = () => null;
-        IsTutorialFinished = () => true;
+        CardStore = HubCardStore;
+        IsTutorialFinished = HubTutorialFinished;
         TutorialTargetScore = () => 2000;
         StopAllSounds = () => { };
     }

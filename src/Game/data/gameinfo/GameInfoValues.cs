@@ -98,9 +98,13 @@ public static class GameInfoValues
 
     public static int Int(Dictionary<string, object?> dict, string key) => ParseInt(Text(dict, key), key);
 
+    /// <summary>A whole number with optional sign and surrounding blanks, whatever the device's culture.</summary>
+    public static bool TryInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
     public static int ParseInt(string text, string key)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+        if (TryInt(text, out int value))
         {
             return value;
         }

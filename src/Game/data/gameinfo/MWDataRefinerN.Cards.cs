@@ -23,7 +23,7 @@ public partial class MWDataRefinerN
         ForEachInUse(cardEntitiesInfo, "oc9", e =>
         {
             var card = FilterCardEntities<PlayerCardEntity>(e, statsName);
-            card.entityLevel = int.TryParse(Text(e, "unlockedByDefault"), out int level) ? level : 0;
+            card.entityLevel = TryInt(Text(e, "unlockedByDefault"), out int level) ? level : 0;
             card.stadiumUnlock = TextIfPresent(e, "stadiumUnlock") ?? card.stadiumUnlock;
             card.briefDescription = TextIfPresent(e, "description") ?? card.briefDescription;
             if (!codes.Add(card.code))
@@ -36,11 +36,16 @@ public partial class MWDataRefinerN
         return cards;
     }
 
-    /// <summary>Gear cards: kept in the code table only. Nothing in the game reads them yet.</summary>
+    /// <summary>Gear cards: added to the card store's code table only (never its batsman list). Nothing calls it yet.</summary>
     public List<CardEntity> FilterEquipmentCardEntities(Dictionary<string, object?> cardEntitiesInfo, string statsName)
     {
         List<CardEntity> cards = new();
         ForEachInUse(cardEntitiesInfo, "oc9", e => cards.Add(FilterCardEntities<CardEntity>(e, statsName)));
+        var store = GameDataLinks.CardStore();
+        foreach (var card in cards)
+        {
+            store?.AddCatalogueCard(card);
+        }
         return cards;
     }
 

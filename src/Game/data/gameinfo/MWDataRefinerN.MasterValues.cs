@@ -240,11 +240,11 @@ public partial class MWDataRefinerN
         mv.surpriseBoxDelayTime = I(d, "SurpriseBoxDelayTime", 60);
         mv.rewardCentreDelayTime = I(d, "RewardsCenterDelayTime", 60);
         string[] range = S(d, "SurpriseBoxRange", "50-100").Split('-');
-        if (int.TryParse(range[0], out int min))
+        if (TryInt(range[0], out int min))
         {
             mv.MIN_SURPRISEBOX = min;
         }
-        if (range.Length > 1 && int.TryParse(range[1], out int max))
+        if (range.Length > 1 && TryInt(range[1], out int max))
         {
             mv.MAX_SURPRISEBOX = max;
         }
@@ -342,7 +342,7 @@ public partial class MWDataRefinerN
         string message = "Please update the app to the latest version.";
         if (parts.Length >= 3)
         {
-            button = int.TryParse(parts[0].Trim(), out int flag) && flag == 1;
+            button = TryInt(parts[0], out int flag) && flag == 1;
             title = parts[1];
             message = parts[2];
         }

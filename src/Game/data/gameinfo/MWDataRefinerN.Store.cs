@@ -136,7 +136,7 @@ public partial class MWDataRefinerN
                 {
                     item.displayOrder = ParseInt(order, "displayOrder");
                 }
-                if (int.TryParse(item.identifierCost, out int cost))
+                if (TryInt(item.identifierCost, out int cost))
                 {
                     item.itemCost = cost;
                 }

@@ -3,6 +3,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Hub;
 using static Vexholm.Game.Data.GameInfo.GameInfoValues;
 
 namespace Vexholm.Game.Data.GameInfo;
@@ -22,7 +23,7 @@ public partial class MWDataRefinerN : Component
     private List<PlayerCardEntity> _pendingCards = new();
     private bool _versionSupported;
 
-    /// <summary>Installs a refined holder in the hub (<c>VXDataHandler.mwDataHolder</c>).</summary>
+    /// <summary>Installs a refined holder; unset, the holder goes to the hub's <c>mwDataHolder</c>.</summary>
     public Action<MWDataHolderN>? InstallHolder { get; set; }
 
     /// <summary>Raised when the running version is not supported; the hub shows the pop-up.</summary>
@@ -119,11 +120,18 @@ public partial class MWDataRefinerN : Component
     private RefineResult Install(MWDataHolderN holder, List<PlayerCardEntity> cards, bool versionSupported)
     {
         bool saved = MWDataHolderN.SaveToFile(holder);
-        if (InstallHolder == null)
+        if (InstallHolder != null)
+        {
+            InstallHolder(holder);
+        }
+        else if (VXDataHandler.Instance != null)
+        {
+            VXDataHandler.Instance.mwDataHolder = holder;
+        }
+        else
         {
             Log.Warning("Game data: no hub to install the refined data in");
         }
-        InstallHolder?.Invoke(holder);
         var store = GameDataLinks.CardStore();
         if (store != null)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexholm.Game.Data.Hub;
 
 namespace Vexholm.Game.Data.Profile;
 
@@ -68,6 +69,9 @@ public class VXUserProfileInfo
     public int scoreDoublePopupDisplayedCount;
     public int currentPlayerLevel;
     public List<int> levelAnalyticsTriggeredList = new();
+
+    /// <summary>The summary sent to the opponent, in the batting flow of the installed game data.</summary>
+    public string GetPVPData() => GetPVPData(VXDataHandler.Instance?.mwDataHolder.masterValues.isNewFlowChange ?? true);
 
     /// <summary>
     /// The summary sent to the opponent: picture, trophies and matches played, and in the newer

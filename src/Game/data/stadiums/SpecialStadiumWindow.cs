@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vexholm.Engine.Logging;
 
 namespace Vexholm.Game.Data.Stadiums;
@@ -15,7 +16,7 @@ internal static class SpecialStadiumWindow
                 continue;
             }
             int now = StadiumLinks.ServerTimeStamp();
-            if (!int.TryParse(start(stadium), out int from) || !int.TryParse(end(stadium), out int until))
+            if (!int.TryParse(start(stadium), NumberStyles.Integer, CultureInfo.InvariantCulture, out int from) || !int.TryParse(end(stadium), NumberStyles.Integer, CultureInfo.InvariantCulture, out int until))
             {
                 Log.Warning($"Stadiums: special stadium '{id(stadium)}' has an unreadable time window ('{start(stadium)}' to '{end(stadium)}'); dropped");
                 dropped.Add(stadium);

@@ -1,19 +1,25 @@
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Runtime;
+
 namespace Vexholm.Game.Data.Stadiums;
 
 /// <summary>
 /// What the stadium managers ask of other parts of the game: the server clock, whether the classic-bot
-/// format is on, and where the classic overs count goes. The hub and match code set these.
+/// format is on, and where the classic overs count goes. By default the server clock and the run-time
+/// overs count; match code sets the classic-bot test.
 /// </summary>
 public static class StadiumLinks
 {
-    public static Func<int> ServerTimeStamp = () => 0;
+    public static Func<int> ServerTimeStamp = VXDataHandler.ServerTimeStamp;
     public static Func<bool> IsClassicBot = () => false;
-    public static Action<int> SetOversCount = _ => { };
+    public static Action<int> SetOversCount = SetRunTimeOvers;
 
     public static void Reset()
     {
-        ServerTimeStamp = () => 0;
+        ServerTimeStamp = VXDataHandler.ServerTimeStamp;
         IsClassicBot = () => false;
-        SetOversCount = _ => { };
+        SetOversCount = SetRunTimeOvers;
     }
+
+    private static void SetRunTimeOvers(int overs) => RunTimeInfoHandeler.oversCount = overs;
 }

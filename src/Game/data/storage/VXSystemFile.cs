@@ -1,6 +1,7 @@
 using System.Text;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Game.Data.Storage;
 
@@ -96,12 +97,16 @@ public sealed class VXSystemFile
         }
     }
 
-    public static string Wrap(string text) => EnvelopeMark + VXAESCryptography.Encrypt(text);
+    /// <summary>The text as stored: marked cipher text while file encryption is on, else the text itself.</summary>
+    public static string Wrap(string text) =>
+        VXMWConstants.FILE_ENCRYPTION_ENABLED ? EnvelopeMark + VXAESCryptography.Encrypt(text) : text;
 
     /// <summary>
     /// Removes the envelope. A marked text that does not decrypt comes back without its mark, which
     /// no JSON reader accepts, so the caller sees it as unreadable.
     /// </summary>
     public static string Unwrap(string text) =>
-        text.Length > 0 && text[0] == EnvelopeMark ? VXAESCryptography.Decrypt(text[1..]) : text;
+        VXMWConstants.FILE_ENCRYPTION_ENABLED && text.Length > 0 && text[0] == EnvelopeMark
+            ? VXAESCryptography.Decrypt(text[1..])
+            : text;
 }

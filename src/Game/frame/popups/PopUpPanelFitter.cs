@@ -11,14 +11,11 @@ public sealed class PopUpPanelFitter : Component
 
     public void Bind(RectTransform area) => pictureArea = area;
 
-    /// <summary>The panel height for a picture area of a given height.</summary>
-    public static float HeightFor(float baseHeight, float pictureHeight) => baseHeight + Math.Max(0f, pictureHeight);
-
     protected override void LateUpdate()
     {
         if (pictureArea && Transform is RectTransform panel)
         {
-            float height = HeightFor(baseHeight, pictureArea!.Height);
+            float height = baseHeight + Math.Max(0f, pictureArea!.Height);
             if (panel.Height != height)
             {
                 panel.SetSizeWithCurrentAnchors(1, height);

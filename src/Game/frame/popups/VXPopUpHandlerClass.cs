@@ -5,8 +5,10 @@ using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
+using Vexholm.Engine.UI.Events;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Inputs;
 using Vexholm.Game.Frame.Sound;
 
 namespace Vexholm.Game.Frame.Popups;
@@ -20,6 +22,8 @@ public sealed class VXPopUpHandlerClass
 {
     /// <summary>Seconds the closing step waits before it destroys an object.</summary>
     public const float DelayedDestroySeconds = 0.85f;
+
+    public const string EventSystemName = "PopUpEventSystem";
 
     public static VXPopUpHandlerClass? instance;
 
@@ -61,6 +65,7 @@ public sealed class VXPopUpHandlerClass
             Log.Error($"No pop-up template; pop-up \"{title}\" not shown");
             return null;
         }
+        EnsureEventSystem();
         GameObject canvas = EngineObject.Instantiate(template);
         EngineObject.DontDestroyOnLoad(canvas);
         VXCustomPopUpObjectReferences? made = canvas.Transform.ChildCount > 0
@@ -178,6 +183,23 @@ public sealed class VXPopUpHandlerClass
     {
         yield return new WaitForSeconds(DelayedDestroySeconds);
         EngineObject.Destroy(obj);
+    }
+
+    /// <summary>
+    /// Pop-ups must take taps in scenes that have no event system of their own (the launch scene's
+    /// connection and permission questions): one is made then, kept across scenes and listed with the
+    /// hub like any scene's, so the touch lock reaches it.
+    /// </summary>
+    private static void EnsureEventSystem()
+    {
+        if (EventSystem.AllSystems.Count > 0)
+        {
+            return;
+        }
+        var go = new GameObject(EventSystemName);
+        go.AddComponent<EventSystem>();
+        go.AddComponent<VXEventSystemHandler>();
+        EngineObject.DontDestroyOnLoad(go);
     }
 
     /// <summary>The top entry that still exists; entries whose pop-up is already gone are dropped on the way.</summary>

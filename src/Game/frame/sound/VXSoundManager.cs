@@ -47,12 +47,6 @@ public sealed class VXSoundManager : Component
 
     private static readonly HashSet<int> _reportedIds = new();
 
-    /// <summary>Whether effects are switched off: the hub's reader of the stored switch.</summary>
-    public static bool SfxSwitchedOff() => VXDataHandler.SfxPalyer();
-
-    /// <summary>Whether music is switched off: the hub's reader of the stored switch.</summary>
-    public static bool MusicSwitchedOff() => VXDataHandler.MusicPalyer();
-
     public static VXSoundManager? Instance() => soundManager;
 
     /// <summary>Back to start-up values; for tests.</summary>
@@ -90,7 +84,7 @@ public sealed class VXSoundManager : Component
 
     public void PlayMusic(int id, bool loop, float volume)
     {
-        if (MusicSwitchedOff())
+        if (VXDataHandler.MusicPalyer())
         {
             return;
         }
@@ -117,7 +111,7 @@ public sealed class VXSoundManager : Component
     /// <summary>An effect that replaces what the effects source plays (or, with <paramref name="loop"/>, a looped one).</summary>
     public void PlaySfx(int id, bool loop, float volume, float dealyInPlay)
     {
-        if (SfxSwitchedOff())
+        if (VXDataHandler.SfxPalyer())
         {
             return;
         }
@@ -132,7 +126,7 @@ public sealed class VXSoundManager : Component
     /// <summary>An effect over whatever the effects source plays; <paramref name="loop"/> is not used.</summary>
     public void PlayOneShotSfx(int id, bool loop, float volume, float delay)
     {
-        if (SfxSwitchedOff())
+        if (VXDataHandler.SfxPalyer())
         {
             return;
         }

@@ -58,8 +58,8 @@ public sealed class ButtonInteraction : Component, IPointerDownHandler, IPointer
             Sprite? sprite = ResourceDatabase.Instance()?.spriteDB?.GetValueOrDefault(OverlayPath + overLayType);
             if (sprite != null)
             {
-                // Drawn stretched: the engine's images have no nine-slice mode.
                 image.Sprite = sprite;
+                image.Type = ImageType.Sliced;
             }
             else
             {

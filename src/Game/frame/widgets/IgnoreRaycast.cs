@@ -1,16 +1,11 @@
+using System.Numerics;
 using Vexholm.Engine.Core;
-using Vexholm.Engine.UI;
+using Vexholm.Engine.UI.Events;
 
 namespace Vexholm.Game.Frame.Widgets;
 
-/// <summary>Lets taps pass through this element: its graphics are never hit.</summary>
-public sealed class IgnoreRaycast : Component
+/// <summary>Lets taps pass through this element to whatever lies beneath.</summary>
+public sealed class IgnoreRaycast : Component, IRaycastFilter
 {
-    protected override void OnEnable()
-    {
-        foreach (Graphic graphic in GetComponents<Graphic>())
-        {
-            graphic.RaycastTarget = false;
-        }
-    }
+    public bool IsRaycastLocationValid(Vector2 screenPixel) => false;
 }

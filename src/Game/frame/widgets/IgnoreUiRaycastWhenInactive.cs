@@ -1,20 +1,11 @@
+using System.Numerics;
 using Vexholm.Engine.Core;
-using Vexholm.Engine.UI;
+using Vexholm.Engine.UI.Events;
 
 namespace Vexholm.Game.Frame.Widgets;
 
 /// <summary>This element takes taps only while its object is active in the scene.</summary>
-public sealed class IgnoreUiRaycastWhenInactive : Component
+public sealed class IgnoreUiRaycastWhenInactive : Component, IRaycastFilter
 {
-    protected override void OnEnable() => SetTarget(true);
-
-    protected override void OnDisable() => SetTarget(false);
-
-    private void SetTarget(bool target)
-    {
-        foreach (Graphic graphic in GetComponents<Graphic>())
-        {
-            graphic.RaycastTarget = target && GameObject.ActiveInHierarchy;
-        }
-    }
+    public bool IsRaycastLocationValid(Vector2 screenPixel) => GameObject.ActiveInHierarchy;
 }
