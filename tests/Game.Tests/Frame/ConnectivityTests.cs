@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
+using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Services.Web;
 
 namespace Vexholm.Tests.Game.Frame;
 
@@ -120,5 +123,44 @@ public sealed class ConnectivityTests : FrameWorld, IDisposable
 
         Assert.Empty(got);
         Assert.Null(image.Sprite);
+    }
+
+    [Theory]
+    [InlineData(true, 200, "copied text", "copied text")]
+    [InlineData(true, 200, "", null)]
+    [InlineData(true, 404, "not found", null)]
+    [InlineData(false, 200, "copied text", null)]
+    public void FileCopy_writes_a_fetched_text_only_through_the_hub(bool withHub, int status, string body, string? written)
+    {
+        _server.Status = status;
+        _server.Text = body;
+        string dest = Path.Combine(Path.GetTempPath(), "vexholm-copy-" + Guid.NewGuid().ToString("N") + ".txt");
+        var owner = new GameObject("screen").AddComponent<Owner>();
+        if (withHub)
+        {
+            var hub = new GameObject("VXDataHandler").AddComponent<VXDataHandler>();
+            hub.webRequestHandler = hub.GetOrAddComponent<VXWebRequestHandler>();
+            VXDataHandler.Instance = hub;
+        }
+        try
+        {
+            Coroutine copy = owner.StartCoroutine(Utility.FileCopy(_server.Address + "/source.json", dest));
+            World.Step(Frame);
+            Assert.False(File.Exists(dest));
+            var watch = Stopwatch.StartNew();
+            while (copy.IsRunning && watch.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                World.Step(Frame);
+                Thread.Sleep(1);
+            }
+
+            Assert.False(copy.IsRunning);
+            Assert.Equal(written, File.Exists(dest) ? File.ReadAllText(dest) : null);
+        }
+        finally
+        {
+            VXDataHandler.ResetStatics();
+            File.Delete(dest);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Timing;
 using Vexholm.Game.Frame.Common;
 
@@ -140,5 +141,23 @@ public class GeneralUtilityTests : FrameWorld
         var turned = new Box(Vector3.Zero, new Vector3(1, 1, 1), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         Assert.Equal(1f, turned.localFrontTopLeft.X, 4);
         Assert.Equal(1f, turned.localFrontTopLeft.Z, 4);
+    }
+
+    [Fact]
+    public void DrawBox_draws_front_back_then_the_joining_edges()
+    {
+        var lines = new List<(Vector3 From, Vector3 To, float Seconds)>();
+        VXUtility.DebugLine = (from, to, _, seconds) => lines.Add((from, to, seconds));
+        var box = new Box(new Vector3(10, 0, 0), new Vector3(1, 2, 3));
+
+        VXUtility.DrawBox(box.origin, new Vector3(1, 2, 3), Quaternion.Identity, new Color(1, 0, 0), 2f);
+
+        Assert.Equal(12, lines.Count);
+        Assert.All(lines, l => Assert.Equal(2f, l.Seconds));
+        Assert.Equal((box.frontTopLeft, box.frontTopRight), (lines[0].From, lines[0].To));
+        Assert.Equal((box.frontBottomLeft, box.frontTopLeft), (lines[3].From, lines[3].To));
+        Assert.Equal((box.backTopLeft, box.backTopRight), (lines[4].From, lines[4].To));
+        Assert.Equal((box.frontTopLeft, box.backTopLeft), (lines[8].From, lines[8].To));
+        Assert.Equal((box.frontBottomLeft, box.backBottomLeft), (lines[11].From, lines[11].To));
     }
 }

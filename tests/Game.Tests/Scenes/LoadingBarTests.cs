@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexholm.Engine.Core;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Match.Records;
@@ -137,17 +138,21 @@ public sealed class LoadingBarTests : SceneWorld
         Assert.Equal(string.Empty, other.hintText.Value);
     }
 
-    [Fact]
-    public void Before_the_first_tutorial_is_done_the_bar_sits_lower()
+    [Theory]
+    [InlineData(false, 2, -50f)]
+    [InlineData(true, 2, 0f)]
+    [InlineData(false, 1, 0f)]
+    public void Before_the_first_tutorial_is_done_the_newer_flows_bar_sits_lower(bool tutorialDone, int abTest, float moved)
     {
-        HubLinks.IsFirstTutorialFinished = () => false;
+        HubLinks.IsFirstTutorialFinished = () => tutorialDone;
+        VXDataHandler.ABTestType = abTest;
         var bar = NewBar();
         var group = (Vexholm.Engine.UI.RectTransform)bar.loadingBarImage!.Transform.Parent!;
         float before = group.AnchoredPosition.Y;
 
         bar.Init(VXSceneSwitcher.LoadingWeights);
 
-        Assert.Equal(before - 50f, group.AnchoredPosition.Y);
+        Assert.Equal(before + moved, group.AnchoredPosition.Y);
     }
 
     [Theory]

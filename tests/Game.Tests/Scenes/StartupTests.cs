@@ -1,9 +1,13 @@
 using System.Security.Cryptography;
+using Vexholm.Engine.Audio;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Frame.Bundles;
+using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Services;
+using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Tests.Game.Scenes;
 
@@ -150,7 +154,7 @@ public sealed class StartupTests : SceneWorld
     {
         string? url = host == null ? null : $"http://localhost.invalid:1/{BundlePath}";
         _server.Set(AssetBundleManager.assetBundleAPIURL, List(url, sha));
-        var results = new List<BundleRequestResult>();
+        var results = new List<WebRequestInfo>();
         AssetBundleManager.OnBundleDownloaded += results.Add;
         StartFromBackend();
 
@@ -305,5 +309,42 @@ public sealed class StartupTests : SceneWorld
         Vexholm.Engine.Core.EngineObject.Destroy(manager.bundleLoadingStatus!.GameObject);
         Vexholm.Engine.Core.EngineObject.Destroy(manager.GameObject);
         AssetBundleManager.ResetStatics();
+    }
+
+    [Fact]
+    public void The_splash_plays_its_effect_once_at_nine_tenths()
+    {
+        VXSoundManager.ResetStatics();
+        var sound = VXSoundManager.Create();
+        var audio = Assert.IsType<SilentAudioBackend>(AudioSystem.Current.Backend);
+        audio.Clear();
+
+        new GameObject("Splash").AddComponent<VXSplashScreen>().PlaySplashScreenSound();
+
+        var played = Assert.Single(audio.Started);
+        Assert.Equal((VXSoundLibrary.NameOf(VXSoundConstant.SPLASH_SCREEN_SFX), false), (played.Clip, played.Loop));
+        Assert.Contains(AudioSystem.Current.Voices, v => v.Clip.Name == played.Clip && MathF.Abs(v.Gain - 0.9f) < 1e-3f);
+        EngineObject.Destroy(sound.GameObject);
+        VXSoundManager.ResetStatics();
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_permission_panel_closes_on_allow_only_once_granted(bool granted, bool closed)
+    {
+        RunTimePermissionHandler.IsPermissionGranted = name => granted && name == RunTimePermissionHandler.STORAGE_PERMISSION;
+        var panel = new GameObject("Permission").AddComponent<RunTimePermissionHandler>();
+
+        panel.OnClickDeny();
+        panel.PermissionCallbacks_PermissionDenied(RunTimePermissionHandler.STORAGE_PERMISSION);
+        Assert.True(panel);
+        panel.OnClickAllow();
+        Assert.Equal(closed, !panel);
+
+        var other = new GameObject("Permission").AddComponent<RunTimePermissionHandler>();
+        other.PermissionCallbacks_PermissionGranted(RunTimePermissionHandler.STORAGE_PERMISSION);
+        Assert.False(other);
+        RunTimePermissionHandler.ResetStatics();
     }
 }

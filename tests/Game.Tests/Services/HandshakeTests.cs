@@ -204,4 +204,16 @@ public sealed class HandshakeTests : ServiceTestBase
         Assert.Equal(APIStatus.NONE, Api.currentlyFailedRequest);
         Assert.Empty(Proxy.Seen);
     }
+
+    [Theory]
+    [InlineData("{\"status\":\"success\",\"ts\":1}", true)]
+    [InlineData("{\"status\":\"fail\",\"note\":\"\\\"status\\\":\\\"success\\\"\"}", false)]
+    [InlineData("\"status\":\"success\"", false)]
+    [InlineData("PK\u0003\u0004rest of an archive", true)]
+    [InlineData("PKnot an archive", false)]
+    public void Success_markers_are_read_from_the_status_and_archives_from_their_signature(string reply, bool success)
+    {
+        Assert.Equal(success, MWApiHandlerN.IsAPISuccess(reply));
+        Assert.Equal(success && !reply.StartsWith("PK", StringComparison.Ordinal), Api.IsSuccess(reply));
+    }
 }

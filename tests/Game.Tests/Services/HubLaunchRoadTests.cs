@@ -26,7 +26,6 @@ public sealed class HubLaunchRoadTests : ServiceTestBase
         LaunchThroughTheHub();
 
         Assert.NotNull(Hub.userProfile);
-        Assert.Same(Sync, Hub.sessionSync);
         foreach (SESSION_TYPE type in AllTypes)
         {
             Assert.StartsWith("#", StoredSession(type));

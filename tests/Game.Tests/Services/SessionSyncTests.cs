@@ -4,6 +4,7 @@ using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Services.Api;
 using Vexholm.Game.Services.Sync;
 
 namespace Vexholm.Tests.Game.Services;
@@ -132,5 +133,30 @@ public sealed class SessionSyncTests : ServiceTestBase
         bool? answer = null;
         Sync.DownloadAllSessions(ok => answer = ok);
         Assert.False(answer);
+    }
+
+    [Fact]
+    public void The_one_type_at_a_time_paths_fetch_what_the_server_has_newer()
+    {
+        FirstLaunchWithSessions();
+        Clock.Advance(600);
+        UploadFromElsewhere(SESSION_TYPE.RewardsCentreSessionInfo, "{\"adIndex\":3}");
+        string cards = StoredSession(SESSION_TYPE.PlayerCardSessionInfo);
+        StartDevice();
+        Assert.True(Handshake());
+        Statuses.Clear();
+
+        Sync.Init();
+
+        Assert.True(Pump(() => Statuses.Contains(APIStatus.READYTO_LAUNCH_GAME)));
+        Assert.Equal(1, Sync.sessionDownLoadConter);
+        Assert.Equal("{\"adIndex\":3}", ReadSession(SESSION_TYPE.RewardsCentreSessionInfo));
+        Assert.Equal(1, Proxy.Count("getSession.json"));
+
+        File.Delete(SessionSyncFiles.Folder() + "PlayerCardSessionInfo.json");
+        bool done = false;
+        Sync.DownloadAllSessionsRecursively(1, 8, _ => done = true);
+        Assert.True(Pump(() => done));
+        Assert.Equal(cards, StoredSession(SESSION_TYPE.PlayerCardSessionInfo));
     }
 }

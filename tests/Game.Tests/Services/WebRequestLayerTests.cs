@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Text;
+using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Web;
+using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Services.Records;
 using Vexholm.Game.Services.Web;
 
@@ -35,6 +38,27 @@ public sealed class WebRequestLayerTests : ServiceTestBase
         Assert.Equal(success ? text!.Length : -1, info.callBackData?.Length ?? -1);
         Assert.Null(info.texture);
         Assert.True(info.isInterNetConnectionAvailable);
+    }
+
+    [Fact]
+    public void A_get_decodes_a_picture_when_there_is_one_and_a_bundle_get_keeps_the_bundle()
+    {
+        VXUtility.ImageDecoder = bytes => Encoding.UTF8.GetString(bytes).StartsWith("PNG", StringComparison.Ordinal)
+            ? new Texture2D(2, 1)
+            : throw new InvalidDataException("not a picture");
+        Proxy.Override = path => (200, path.Contains("picture", StringComparison.Ordinal) ? "PNG pixels" : "some text");
+
+        Assert.Equal(2, Assert.Single(Send("/picture.png", WEB_REQUEST_TYPE.GET)).texture?.Width);
+        WebRequestInfo text = Assert.Single(Send("/text.json", WEB_REQUEST_TYPE.GET));
+        Assert.True(text.isSuccess);
+        Assert.Null(text.texture);
+
+        var calls = new List<WebRequestInfo>();
+        Hub.StartCoroutine(Hub.webRequestHandler!.Request(Proxy.Address + "/bundle", WEB_REQUEST_TYPE.GET, null, null, calls.Add, true, null, 5));
+        Assert.True(Pump(() => calls.Count > 0));
+        Assert.True(calls[0].isSuccess);
+        Assert.Equal("some text", Encoding.UTF8.GetString((byte[])calls[0].assetBundle!));
+        Assert.Null(calls[0].responceDataString);
     }
 
     [Fact]

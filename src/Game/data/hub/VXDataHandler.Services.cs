@@ -21,6 +21,5 @@ public partial class VXDataHandler
         webRequestHandler = GetOrAddComponent<VXWebRequestHandler>();
         mwSessionApiHandler = GetOrAddComponent<MWSessionApiHandler>();
         mwApiHandler = GetOrAddComponent<MWApiHandlerN>();
-        sessionSync = mwSessionApiHandler;
     }
 }

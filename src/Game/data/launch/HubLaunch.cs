@@ -68,7 +68,6 @@ public static class HubLaunch
         HubLinks.IsFirstTutorialFinished = () => VXDataHandler.Instance?.isTutorial1Finished() ?? true;
         HubLinks.LoadingHintTime = () => VXDataHandler.Instance?.masterValues.LOADING_HINT_TIME ?? 8f;
         HubLinks.RefundStadiumFee = () => VXDataHandler.Instance?.StadiumFeeDeduction(StadiumCost.REFUND);
-        HubLinks.PlayOneShotSfx = (id, volume) => VXSoundManager.soundManager?.PlayOneShotSfx(id, false, volume, 0f);
     }
 
     // The backend client's pop-ups, analytics and session saves go to the game's own services.

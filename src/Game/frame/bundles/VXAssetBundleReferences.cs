@@ -1,3 +1,4 @@
+using Vexholm.Engine.Animation;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 
@@ -27,9 +28,8 @@ public sealed class VXAssetBundleReferences : Component
     public ObjectTemplate? umpire;
     public ObjectTemplate? tutorialManager;
 
-    // Animation controllers; the engine has no type for them yet.
-    public object? whitePointer;
-    public object? wrongGesture;
+    public AnimatorController? whitePointer;
+    public AnimatorController? wrongGesture;
     public ObjectTemplate? player2View;
     public ObjectTemplate? profileIconMP;
     public ObjectTemplate? multiplayerScorePanel;

@@ -1,6 +1,11 @@
+using System.Collections;
 using System.Net.Http;
+using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Services;
+using Vexholm.Game.Services.Records;
+using Vexholm.Game.Services.Web;
 
 namespace Vexholm.Game.Frame.Common;
 
@@ -95,6 +100,33 @@ public static partial class Utility
         {
             Log.Info($"Connectivity probe failed: {e.Message}");
             return "";
+        }
+    }
+
+    /// <summary>
+    /// A timed step: one frame later, fetches <paramref name="source"/> through the hub's web request
+    /// handler (20-second time-out) and writes a non-empty reply text to <paramref name="dest"/>.
+    /// Without a hub, or on a failed or empty reply, nothing is written.
+    /// </summary>
+    public static IEnumerator FileCopy(string source, string dest)
+    {
+        yield return null;
+        VXWebRequestHandler? handler = VXDataHandler.Instance?.webRequestHandler;
+        if (!handler)
+        {
+            Log.Warning($"File copy of {source}: no web request handler");
+            yield break;
+        }
+        WebRequestInfo? reply = null;
+        yield return handler!.Request(source, WEB_REQUEST_TYPE.GET, null, null, r => reply = r, false, null, 20);
+        if (reply is not { isSuccess: true } || string.IsNullOrEmpty(reply.responceDataString))
+        {
+            Log.Info($"File copy of {source} got nothing: {reply?.errorDescription}");
+            yield break;
+        }
+        if (!AtomicFile.TryWriteAllText(dest, reply.responceDataString))
+        {
+            Log.Error($"File copy could not write {dest}");
         }
     }
 

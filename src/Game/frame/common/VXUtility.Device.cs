@@ -26,7 +26,11 @@ public static partial class VXUtility
     public static string DataPathWithDirectory(string? dir) => Utility.DataPathWithDirectory(dir);
 
     /// <summary>Back to start-up values; for tests.</summary>
-    public static void ResetStatics() => ImageDecoder = null;
+    public static void ResetStatics()
+    {
+        ImageDecoder = null;
+        DebugLine = (_, _, _, _) => { };
+    }
 
     public static void DisableOrEnableTouches(bool isEnable) => Utility.DisableOrEnableTouches(isEnable);
 

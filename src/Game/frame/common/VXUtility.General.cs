@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tasks;
@@ -78,4 +79,32 @@ public static partial class VXUtility
 
     public static void Swap<T>(IList<T> participants, int left, int right) =>
         (participants[left], participants[right]) = (participants[right], participants[left]);
+
+    /// <summary>
+    /// Where debug lines go (from, to, colour, seconds shown). The engine draws no debug lines, so
+    /// by default they go nowhere; a developer view can point this at its own drawing.
+    /// </summary>
+    public static Action<Vector3, Vector3, Color, float> DebugLine { get; set; } = (_, _, _, _) => { };
+
+    public static void DrawBox(Vector3 origin, Vector3 halfExtents, Quaternion orientation, Color color, float duration) =>
+        DrawBox(new Box(origin, halfExtents, orientation), color, duration);
+
+    /// <summary>The box's twelve edges: the front face, the back face, then front to back corner by corner.</summary>
+    public static void DrawBox(Box box, Color color, float duration)
+    {
+        Face(box.frontTopLeft, box.frontTopRight, box.frontBottomRight, box.frontBottomLeft);
+        Face(box.backTopLeft, box.backTopRight, box.backBottomRight, box.backBottomLeft);
+        DebugLine(box.frontTopLeft, box.backTopLeft, color, duration);
+        DebugLine(box.frontTopRight, box.backTopRight, color, duration);
+        DebugLine(box.frontBottomRight, box.backBottomRight, color, duration);
+        DebugLine(box.frontBottomLeft, box.backBottomLeft, color, duration);
+
+        void Face(Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector3 bottomLeft)
+        {
+            DebugLine(topLeft, topRight, color, duration);
+            DebugLine(topRight, bottomRight, color, duration);
+            DebugLine(bottomRight, bottomLeft, color, duration);
+            DebugLine(bottomLeft, topLeft, color, duration);
+        }
+    }
 }

@@ -82,7 +82,8 @@ public sealed class VXLoadingBarUI : Component
             loadingText!.Value = LOADING;
         }
         hintTimeStamp = HubLinks.LoadingHintTime();
-        if (!HubLinks.IsFirstTutorialFinished() && loadingBarImage?.Transform.Parent is RectTransform group)
+        if (!HubLinks.IsFirstTutorialFinished() && VXDataHandler.ABTestType == VXDataHandler.GAME_V2 &&
+            loadingBarImage?.Transform.Parent is RectTransform group)
         {
             // The first tutorial's loading screen has its own picture above the bar.
             group.AnchoredPosition += new Vector2(0f, -50f);

@@ -44,9 +44,6 @@ public static class HubLinks
     /// <summary>The menu's tournament icons (stagesItemResourceHandler.tournamentImages).</summary>
     public static Func<IReadOnlyList<Engine.Rendering.Sprite>> TournamentImages = () => Array.Empty<Engine.Rendering.Sprite>();
 
-    /// <summary>Plays a one-shot effect by clip index and volume (VXSoundManager.PlayOneShotSfx).</summary>
-    public static Action<int, float> PlayOneShotSfx = (_, _) => { };
-
     /// <summary>Starts again from a fresh hub-less state; for tests.</summary>
     public static void Reset()
     {
@@ -62,7 +59,6 @@ public static class HubLinks
         ClearLauncherWaitingText = () => { };
         CurrentTournament = () => null;
         TournamentImages = () => Array.Empty<Engine.Rendering.Sprite>();
-        PlayOneShotSfx = (_, _) => { };
     }
 
     private static void Refund() => VXDataHandler.Instance?.StadiumFeeDeduction(StadiumCost.REFUND);

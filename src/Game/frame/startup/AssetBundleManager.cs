@@ -8,6 +8,7 @@ using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Services;
+using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Game.Frame.Startup;
 
@@ -43,7 +44,7 @@ public sealed class AssetBundleManager : Component
     public static Action<List<AssetBundlesInfo>> NewDataHolder = DefaultNewDataHolder;
 
     public static event Action<AssetBundlesInfo>? OnBundleDownloadStart;
-    public static event Action<BundleRequestResult>? OnBundleDownloaded;
+    public static event Action<WebRequestInfo>? OnBundleDownloaded;
 
     public BundleLoadingStatus? bundleLoadingStatus;
     public bool isFromStreamingAssets;
@@ -93,7 +94,7 @@ public sealed class AssetBundleManager : Component
                 return;
             }
             var list = new List<AssetBundlesInfo>();
-            if (!CreateAssetBundleInfo(result.responceDataString, list))
+            if (!CreateAssetBundleInfo(result.responceDataString ?? string.Empty, list))
             {
                 ShowTryAgainForList();
                 return;
@@ -128,7 +129,7 @@ public sealed class AssetBundleManager : Component
         if (IsBuiltIn(info.DownloadURL))
         {
             // The program carries this bundle (the scenes are its own code): nothing to fetch.
-            Arrived(new BundleRequestResult
+            Arrived(new WebRequestInfo
             {
                 isSuccess = true,
                 BundleType = type,
@@ -145,7 +146,7 @@ public sealed class AssetBundleManager : Component
         if (cached != null)
         {
             Log.Info($"Bundle served from the cache-> Type: {info.BundleType}");
-            Arrived(new BundleRequestResult
+            Arrived(new WebRequestInfo
             {
                 isSuccess = true,
                 BundleType = type,
@@ -156,7 +157,7 @@ public sealed class AssetBundleManager : Component
         }
         StartCoroutine(Request(info.DownloadURL, reqTimeout, true, info.LastUpdatedEpochTime, result =>
         {
-            if (result.isSuccess && !BundleCache.Matches(result.callBackData, info.Hash))
+            if (result.isSuccess && !BundleCache.Matches(result.callBackData ?? Array.Empty<byte>(), info.Hash))
             {
                 Refuse(type, $"Bundle '{info.BundleType}' does not match its hash");
                 return;
@@ -169,15 +170,15 @@ public sealed class AssetBundleManager : Component
                 CheckConnection(InitializeDownload);
                 return;
             }
-            BundleCache.Write(info.BundleType, info.LastUpdatedEpochTime, result.callBackData);
+            BundleCache.Write(info.BundleType, info.LastUpdatedEpochTime, result.callBackData ?? Array.Empty<byte>());
             Arrived(result);
         }));
     }
 
     /// <summary>One GET as a task; a bundle GET also reports its progress to the status canvas.</summary>
-    public IEnumerator Request(string url, int timeout, bool downloadingAssetBundle, uint lastUpdatedTime, Action<BundleRequestResult> callBackWithData)
+    public IEnumerator Request(string url, int timeout, bool downloadingAssetBundle, uint lastUpdatedTime, Action<WebRequestInfo> callBackWithData)
     {
-        var result = new BundleRequestResult();
+        var result = new WebRequestInfo();
         if (downloadingAssetBundle)
         {
             Log.Info("Downloading Bundle...");
@@ -233,11 +234,11 @@ public sealed class AssetBundleManager : Component
         }
     }
 
-    public void SaveAssetBundleLoaded(BundleRequestResult requestInfo)
+    public void SaveAssetBundleLoaded(WebRequestInfo requestInfo)
     {
-        if (requestInfo.assetBundle != null)
+        if (requestInfo.assetBundle is DownloadedBundle bundle)
         {
-            cachedBundlePairs.TryAdd(requestInfo.BundleType, requestInfo.assetBundle);
+            cachedBundlePairs.TryAdd(requestInfo.BundleType, bundle);
         }
     }
 
@@ -324,7 +325,7 @@ public sealed class AssetBundleManager : Component
 
     private static void DefaultNewDataHolder(List<AssetBundlesInfo> list) => MWDataHolderN.CreateNewDataHolder();
 
-    private void Arrived(BundleRequestResult result)
+    private void Arrived(WebRequestInfo result)
     {
         Log.Info($"Bundle downloaded-> Type: {result.BundleType}");
         Raise(OnBundleDownloaded, result);
@@ -338,7 +339,7 @@ public sealed class AssetBundleManager : Component
     {
         Log.Error(reason);
         bundleStatus = BundleStatus.DOWNLOADING_FAILED;
-        Raise(OnBundleDownloaded, new BundleRequestResult { BundleType = type, errorDescription = reason });
+        Raise(OnBundleDownloaded, new WebRequestInfo { BundleType = type, errorDescription = reason });
         ShowTryAgainForList();
     }
 

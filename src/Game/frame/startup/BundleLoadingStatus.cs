@@ -6,6 +6,7 @@ using Vexholm.Engine.Scenes;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Services.Records;
 using Time = Vexholm.Engine.Timing.Time;
 
 namespace Vexholm.Game.Frame.Startup;
@@ -38,7 +39,7 @@ public sealed class BundleLoadingStatus : Component
         StartCoroutine(ShowAtEndOfFrame(SceneManager.GetActiveScene()));
     }
 
-    public void OnBundleDownloaded(BundleRequestResult reqInfo)
+    public void OnBundleDownloaded(WebRequestInfo reqInfo)
     {
         statusCanvas?.SetActive(!reqInfo.isSuccess);
         SetFill(0f);

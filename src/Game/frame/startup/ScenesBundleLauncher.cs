@@ -2,13 +2,14 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Frame.Bundles;
+using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Game.Frame.Startup;
 
 /// <summary>Opens "Launch" once the downloaded scenes bundle has arrived.</summary>
 public sealed class ScenesBundleLauncher : Component
 {
-    public void OnBundleDownloaded(BundleRequestResult requestInfo)
+    public void OnBundleDownloaded(WebRequestInfo requestInfo)
     {
         if (requestInfo.BundleType != BundleType.SCENES)
         {
@@ -19,7 +20,7 @@ public sealed class ScenesBundleLauncher : Component
             Log.Error("Scenes Downloading Failed: " + requestInfo.errorDescription);
             return;
         }
-        if (requestInfo.assetBundle is { IsSceneBundle: true })
+        if (requestInfo.assetBundle is DownloadedBundle { IsSceneBundle: true })
         {
             SceneManager.LoadScene(AssetBundleLauncher.LAUNCH_SCENE_NAME);
         }

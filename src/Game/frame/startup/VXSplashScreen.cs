@@ -1,12 +1,11 @@
 using Vexholm.Engine.Core;
-using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Frame.Sound;
 
 namespace Vexholm.Game.Frame.Startup;
 
 /// <summary>The splash screen; its animation calls for the splash sound.</summary>
 public sealed class VXSplashScreen : Component
 {
-    public const int SPLASH_SCREEN_SFX = 71;
-
-    public void PlaySplashScreenSound() => HubLinks.PlayOneShotSfx(SPLASH_SCREEN_SFX, 0.9f);
+    public void PlaySplashScreenSound() =>
+        VXSoundManager.Instance()?.PlayOneShotSfx(VXSoundConstant.SPLASH_SCREEN_SFX, false, 0.9f, 0f);
 }

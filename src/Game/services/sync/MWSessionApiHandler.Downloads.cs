@@ -133,6 +133,7 @@ public partial class MWSessionApiHandler
     private void DownloadSessionTypes(string sessions, Action<bool> onDone)
     {
         BackendCalls.LogEvent("GetMultipleSession", true, ("Status", "Start"));
+        Log.Info($"Sessions: asking the backend for types {sessions}");
         string url = Api + "getMultipleSession.json?username=" + BackendCalls.Escape(MWApiHandlerN.Username)
             + "&type=" + BackendCalls.Escape(sessions);
         BackendCalls.Get(this, url, reply =>

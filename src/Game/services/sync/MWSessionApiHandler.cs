@@ -21,7 +21,7 @@ namespace Vexholm.Game.Services.Sync;
 /// type: at launch the types newer on the server (or missing here) come down, at the upload points
 /// the types newer here go up. Files travel whole; the newer stamp wins.
 /// </summary>
-public partial class MWSessionApiHandler : Component, ISessionSync
+public partial class MWSessionApiHandler : Component
 {
     public const string s_RequestSuccessString = "\"status\":\"success\"";
 

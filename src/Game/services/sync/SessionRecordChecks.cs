@@ -7,8 +7,8 @@ using Vexholm.Game.Match.Records;
 namespace Vexholm.Game.Services.Sync;
 
 /// <summary>
-/// What a downloaded session text must read as before it may replace the device's file. Types
-/// whose record is registered must read as that record; the others must at least be a JSON object.
+/// What a downloaded session text must read as before it may replace the device's file: the
+/// type's own record. A type without a registered record must at least be a JSON object.
 /// </summary>
 public static class SessionRecordChecks
 {
@@ -27,7 +27,12 @@ public static class SessionRecordChecks
     {
         Checks.Clear();
         Register<VXUserProfileInfo>(SESSION_TYPE.UserProfileInfo);
+        Register<RB_StadiumAndShoeBoxSessionInfo>(SESSION_TYPE.StadiumAndShoeBoxSessioninfo);
         Register<CardsManager>(SESSION_TYPE.PlayerCardSessionInfo);
+        Register<SlotPacksSessionInfo>(SESSION_TYPE.SlotPacksSessionInfo);
+        Register<StorePackSessionInfo>(SESSION_TYPE.StorePackSessionInfo);
+        Register<RewardsCentreModel>(SESSION_TYPE.RewardsCentreSessionInfo);
+        Register<VXQuestSessionData>(SESSION_TYPE.QuestSessionInfo);
         Register<VXNewChallengeSessionModel>(SESSION_TYPE.NewChallengesSessionInfo);
     }
 }

@@ -1,0 +1,48 @@
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
+
+namespace Vexholm.Game.Frame.Startup;
+
+/// <summary>
+/// The storage-permission panel with its allow and deny buttons. It never asks for the permission
+/// itself: allow only closes the panel when the permission is already granted.
+/// </summary>
+public sealed class RunTimePermissionHandler : Component
+{
+    public const string STORAGE_PERMISSION = "android.permission.WRITE_EXTERNAL_STORAGE";
+
+    /// <summary>Whether a permission is granted; the desktop can always write its own folders.</summary>
+    public static Func<string, bool> IsPermissionGranted { get; set; } = _ => true;
+
+    public static void ResetStatics() => IsPermissionGranted = _ => true;
+
+    public void OnClickAllow()
+    {
+        if (IsPermissionGranted(STORAGE_PERMISSION))
+        {
+            PermissionAllowed();
+        }
+    }
+
+    public void PermissionAllowed() => Destroy(GameObject);
+
+    public void OnClickDeny()
+    {
+    }
+
+    public void PermissionsDenyed()
+    {
+    }
+
+    public void LogPermissionAnalytics(string result)
+    {
+    }
+
+    public void PermissionCallbacks_PermissionGranted(string permissionName) => PermissionAllowed();
+
+    public void PermissionCallbacks_PermissionDenied(string permissionName) =>
+        Log.Info($"Permission denied: {permissionName}");
+
+    public void PermissionCallbacks_PermissionDeniedAndDontAskAgain(string permissionName) =>
+        Log.Info($"Permission denied for good: {permissionName}");
+}
