@@ -48,6 +48,7 @@ public partial class VXDataHandler
         interstitialHandler.Init();
 
         AddBackendServices();
+        sessionSync = new HubSessionSync(this);
         GetRefiner();
         LeaderboardController = GetOrAddComponent<LeaderboardController>();
         fbManager = GetOrAddComponent<FBManager>();
