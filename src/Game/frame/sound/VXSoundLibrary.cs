@@ -13,10 +13,24 @@ public static class VXSoundLibrary
 {
     public const int ClipCount = 101;
 
+    private static readonly AudioClip?[] Made = new AudioClip?[ClipCount];
     private static AudioClip[]? _clips;
 
-    /// <summary>The clip table; element i is the sound of <see cref="VXSoundConstant"/> value i.</summary>
+    /// <summary>The whole clip table; element i is the sound of <see cref="VXSoundConstant"/> value i.</summary>
     public static AudioClip[] Clips => _clips ??= Build();
+
+    /// <summary>
+    /// One clip, made on first use; null outside the table. Making all 101 at start-up costs a
+    /// noticeable part of the launch, so the game asks for them one at a time.
+    /// </summary>
+    public static AudioClip? Get(int id)
+    {
+        if (id < 0 || id >= ClipCount)
+        {
+            return null;
+        }
+        return Made[id] ??= Make(id, NameOf(id) ?? $"CLIP_{id}");
+    }
 
     /// <summary>The constant's name for an index ("POP_UP"), or null outside the table.</summary>
     public static string? NameOf(int id) => Names.Value.GetValueOrDefault(id);
@@ -31,7 +45,7 @@ public static class VXSoundLibrary
         var clips = new AudioClip[ClipCount];
         for (int i = 0; i < ClipCount; i++)
         {
-            clips[i] = Make(i, NameOf(i) ?? $"CLIP_{i}");
+            clips[i] = Get(i)!;
         }
         return clips;
     }

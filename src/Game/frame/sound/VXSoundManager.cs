@@ -28,6 +28,7 @@ public sealed class VXSoundManager : Component
     public GameObject? soundObj;
     public GameObject? soundObject;
     public AudioClip?[]? musicClips;
+    private bool _libraryTable;
     public AudioMixer? masterMixer;
     public string sfxVolume = AudioMixer.SfxVolumeParameter;
     public string musicVolume = AudioMixer.MusicVolumeParameter;
@@ -188,7 +189,11 @@ public sealed class VXSoundManager : Component
         if (!soundManager)
         {
             soundManager = this;
-            musicClips ??= VXSoundLibrary.Clips;
+            if (musicClips == null)
+            {
+                musicClips = new AudioClip?[VXSoundLibrary.ClipCount];
+                _libraryTable = true;
+            }
             var audio = AudioSystem.Current;
             masterMixer ??= audio.Mixer;
             musicGroup ??= audio.MusicGroup;
@@ -290,9 +295,14 @@ public sealed class VXSoundManager : Component
     private AudioClip? ClipAt(int id)
     {
         AudioClip?[]? clips = musicClips;
-        if (clips != null && id >= 0 && id < clips.Length && clips[id] is { } clip)
+        if (clips != null && id >= 0 && id < clips.Length)
         {
-            return clip;
+            // The game's own table is filled as its clips are first played; a table set from outside is used as it is.
+            AudioClip? clip = clips[id] ?? (_libraryTable ? clips[id] = VXSoundLibrary.Get(id) : null);
+            if (clip != null)
+            {
+                return clip;
+            }
         }
         if (id != VXSoundConstant.NONE && _reportedIds.Add(id))
         {
