@@ -129,30 +129,9 @@ public abstract class LaunchWorld : IDisposable
         return Pump(until, seconds);
     }
 
-    /// <summary>Steps frames, sleeping a little between them so replies from real sockets can arrive.</summary>
-    protected static bool Pump(Func<bool> condition, double seconds = 20)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > seconds)
-            {
-                return false;
-            }
-            EngineRuntime.Current.Step(1f / 60f);
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    protected static bool Pump(Func<bool> condition, double seconds = 20) => SocketFrames.Pump(condition, seconds);
 
-    protected static void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            EngineRuntime.Current.Step(1f / 60f);
-            Thread.Sleep(1);
-        }
-    }
+    protected static void Frames(int count) => SocketFrames.Frames(count);
 
     protected static void SetTutorialFinished()
     {
