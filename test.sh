@@ -19,8 +19,10 @@ dotnet restore Vexholm.sln --nologo -v q
 dotnet format Vexholm.sln --verify-no-changes --no-restore
 dotnet build Vexholm.sln --nologo -v q --no-restore -c Debug
 
+# One test project at a time: the socket and window tests wait on real time, and a machine busy with
+# four test runs at once makes them slow for no gain.
 run_tests() {
-  dotnet test Vexholm.sln --nologo --no-build -c Debug -v q "$@"
+  dotnet test Vexholm.sln --nologo --no-build -c Debug -v q -m:1 "$@"
 }
 
 if [ -n "${DISPLAY:-}" ]; then

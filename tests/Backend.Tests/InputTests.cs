@@ -77,10 +77,20 @@ public sealed class InputTests
         string username = await backend.NewPlayerAsync();
         long stamp = await backend.SaveSessionAsync(username, 2, "#kept");
 
-        using HttpResponseMessage response = await backend.PostAsync(Api + "/users/saveSession.json",
-            ("username", username), ("type", "2"), ("sessionData", new string('A', length)));
+        int status;
+        try
+        {
+            using HttpResponseMessage response = await backend.PostAsync(Api + "/users/saveSession.json",
+                ("username", username), ("type", "2"), ("sessionData", new string('A', length)));
+            status = (int)response.StatusCode;
+        }
+        catch (HttpRequestException) when (length > Vexholm.Backend.BackendServer.MaxRequestBodyBytes)
+        {
+            // A body past the server's cap may be cut off while it is still being sent, before the reply is read.
+            status = 413;
+        }
 
-        Assert.Equal(refused ? 413 : 200, (int)response.StatusCode);
+        Assert.Equal(refused ? 413 : 200, status);
         long after = (await backend.StampsAsync(username))["2"];
         Assert.True(refused ? after == stamp : after > stamp);
         Assert.Equal(refused ? 5 : length, (await backend.SessionsAsync(username))["2"].Length);
