@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Vexholm.Tests.Game.Frame;
@@ -12,13 +11,8 @@ public sealed class LocalWebServer : IDisposable
 
     public LocalWebServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Address = $"http://127.0.0.1:{port}";
-        _listener.Prefixes.Add(Address + "/");
-        _listener.Start();
+        LoopbackHttp.Start(_listener, out string address);
+        Address = address;
         _ = Task.Run(Serve);
     }
 

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Services;
@@ -58,12 +56,5 @@ public sealed class ConnectionTests : LaunchWorld
         Assert.DoesNotContain(("No Internet", "Please try again."), OpenPopUps());
     }
 
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int free = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return free;
-    }
+    private static int FreePort() => LoopbackHttp.FreePort();
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vexholm.Backend;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Vexholm.Tests.Game.Scenes;
@@ -13,13 +12,8 @@ public sealed class BundleServer : IDisposable
 
     public BundleServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Host = $"http://127.0.0.1:{port}";
-        _listener.Prefixes.Add(Host + "/");
-        _listener.Start();
+        LoopbackHttp.Start(_listener, out string address);
+        Host = address;
         _ = Task.Run(Serve);
     }
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Vexholm.Tests.Game.Services;
@@ -29,13 +28,8 @@ public sealed class ProxyBackend : IDisposable
     public ProxyBackend(string target)
     {
         Target = target;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Address = $"http://127.0.0.1:{port}";
-        _listener.Prefixes.Add(Address + "/");
-        _listener.Start();
+        LoopbackHttp.Start(_listener, out string address);
+        Address = address;
         _ = Task.Run(Serve);
     }
 

@@ -1,13 +1,14 @@
 using Quillfen.CardSystem;
+using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Game.Data.Catalogue;
 
 /// <summary>The code tables that turn document codes ("oc8-o23") into reward, tier and price kinds.</summary>
 public static class GameCodes
 {
-    public const string CURRENCY_COINS = "oc8-o23";
-    public const string CURRENCY_CASH = "oc8-o24";
-    public const string CURRENCY_TROPHIES = "oc8-o25";
+    public const string CURRENCY_COINS = VXMWConstants.CURRENCY_COINS;
+    public const string CURRENCY_CASH = VXMWConstants.CURRENCY_CASH;
+    public const string CURRENCY_TROPHIES = VXMWConstants.CURRENCY_TROPHIES;
 
     public static RB_REWARD_TYPE RewardType(out string rewardCode, string categoryCode, string objectCode)
     {

@@ -1,6 +1,8 @@
 using System.Collections;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Tasks;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Constants;
 
 namespace Vexholm.Game.Frame.Haptics;
 
@@ -10,14 +12,8 @@ namespace Vexholm.Game.Frame.Haptics;
 /// </summary>
 public static class VXHaptics
 {
-    // The stored setting; the shared constants name it too (GAME_HAPTICS).
-    private const string HapticsKey = "HAPTICS_BUTTON";
-
-    /// <summary>
-    /// "HAPTICS_BUTTON" is 1 (or missing). Reads the store afresh on every call, as the hub's
-    /// HapticsEnabled() does; point callers at the hub's once it is on this branch.
-    /// </summary>
-    public static bool HapticsEnabled() => Settings.GetInt(HapticsKey, 1) == 1;
+    /// <summary>"HAPTICS_BUTTON" is 1 (or missing); the hub's reader, read afresh on every call.</summary>
+    public static bool HapticsEnabled() => VXDataHandler.HapticsEnabled();
 
     /// <summary>A timed step: waits <paramref name="interval"/> seconds of game time when positive, then pulses if haptics are on.</summary>
     public static IEnumerator DelayBeforeVibration(float interval, long duration, int amplitude)
@@ -46,7 +42,7 @@ public static class VXHaptics
     /// <summary>The settings switch: stores and saves the choice at once; switching on gives one pulse.</summary>
     public static void SwitchHaptics(bool on)
     {
-        Settings.SetInt(HapticsKey, on ? 1 : 0);
+        Settings.SetInt(VXConst.GAME_HAPTICS, on ? 1 : 0);
         Settings.Save();
         if (on)
         {
