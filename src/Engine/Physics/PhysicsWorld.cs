@@ -20,6 +20,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly bool[] _ignoredLayers = new bool[32 * 32];
     private readonly Dictionary<Collider, Rigidbody?> _bodyOf = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Rigidbody, List<Collider>> _shapesOf = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Rigidbody> _stale = new();
     private readonly List<Collider> _solid = new();
     private readonly List<Collider> _carried = new();
     private readonly Dictionary<Collider, Vector3> _frameStart = new(ReferenceEqualityComparer.Instance);
@@ -189,7 +190,16 @@ public sealed class PhysicsWorld : EngineSystem
                 shapes.Add(c);
             }
         }
-        foreach (var body in _shapesOf.Keys.Where(b => _shapesOf[b].Count == 0 || b.IsDestroyed).ToList())
+        // Reused list: this runs every step, so it allocates nothing.
+        _stale.Clear();
+        foreach (var (body, shapes) in _shapesOf)
+        {
+            if (shapes.Count == 0 || body.IsDestroyed)
+            {
+                _stale.Add(body);
+            }
+        }
+        foreach (var body in _stale)
         {
             _shapesOf.Remove(body);
         }

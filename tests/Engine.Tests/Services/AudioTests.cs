@@ -3,7 +3,6 @@ using Vexholm.Engine.Core;
 
 namespace Vexholm.Tests.Engine.Services;
 
-[Collection(EngineWorldCollection.Name)]
 public sealed class AudioTests
 {
     private const float Dt = 1f / 60f;

@@ -5,7 +5,6 @@ using Vexholm.Engine.Timing;
 
 namespace Vexholm.Tests.Engine.Services;
 
-[Collection(EngineWorldCollection.Name)]
 public sealed class PhysicsTests
 {
     private const float Dt = 1f / 60f;

@@ -2,7 +2,6 @@ using Vexholm.Engine.Random;
 
 namespace Vexholm.Tests.Engine.Services;
 
-[Collection(EngineWorldCollection.Name)]
 public sealed class RandomSourceTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Vexholm.Engine.Web;
 
 namespace Vexholm.Tests.Engine.Services;
 
-[Collection(EngineWorldCollection.Name)]
 public sealed class WebRequestTests : IDisposable
 {
     private readonly LocalHttpServer _server = new();
