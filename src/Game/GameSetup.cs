@@ -19,7 +19,7 @@ public static class GameSetup
     /// <summary>Stadium scenes "Stadium_01" onwards; the stadium catalogue may ask for more.</summary>
     public const int DefaultStadiumCount = 4;
 
-    /// <summary>The start-up work that comes before the first scene: the vibrator and the persistent "GameManager".</summary>
+    /// <summary>The start-up work that comes before the first scene: the vibrator, the persistent "GameManager" and the hub's links.</summary>
     public static void Boot()
     {
         VXAndroidVibration.Initialise();

@@ -4,7 +4,6 @@ using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Data.Transactions;
-using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Singletons;
@@ -37,7 +36,6 @@ public partial class VXDataHandler
         // The holder's offers rule and the card catalogue read the hub before the launch installs anything.
         GameDataLinks.CardStore = () => cardsManager;
         GameDataLinks.IsTutorialFinished = IsTutorialFinished;
-        Utility.RegisteredEventSystems = () => eventSystems;
 
         ShowSplashScreen();
         CreateEngagementObject();

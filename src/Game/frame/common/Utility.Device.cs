@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Services;
 
 namespace Vexholm.Game.Frame.Common;
@@ -17,11 +18,10 @@ public static partial class Utility
     /// <summary>Seconds of each short phase of the pop-up animations.</summary>
     public static float popTime2 = 0.15f;
 
-    /// <summary>
-    /// The UI event systems the data hub has registered, or null while there is no hub.
-    /// The hub points this at its list when it is created.
-    /// </summary>
-    public static Func<IList<Component>?> RegisteredEventSystems { get; set; } = () => null;
+    /// <summary>The UI event systems registered with the data hub, or null while there is no hub.</summary>
+    public static Func<IList<Component>?> RegisteredEventSystems { get; set; } = HubEventSystems;
+
+    private static IList<Component>? HubEventSystems() => VXDataHandler.Instance ? VXDataHandler.Instance!.eventSystems : null;
 
     /// <summary>The game's data folder "GameDoc" under the persistent folder, or a folder below it; created when missing.</summary>
     public static string DataPathWithDirectory(string? dir)
@@ -118,7 +118,7 @@ public static partial class Utility
         internetAvialble = true;
         popTime1 = 0.3f;
         popTime2 = 0.15f;
-        RegisteredEventSystems = () => null;
+        RegisteredEventSystems = HubEventSystems;
         NetworkReachable = () => true;
         BackendAddress.Reset();
         ConnectivityTimeoutSeconds = 5f;
