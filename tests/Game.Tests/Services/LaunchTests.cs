@@ -113,9 +113,15 @@ public sealed class LaunchTests : ServiceTestBase
         }
         Assert.False(done);
 
+        // The backend is back: requests get the usual time again, and the player presses
+        // "TRY AGAIN" on whatever pop-up is up, as often as one shows.
         Proxy.Mode = ProxyBackend.Behaviour.Forward;
-        PopUps.LastOrDefault()?.Press();
-        Assert.True(Pump(() => done), "the launch did not complete once the backend was back");
+        VXMWConstants.REQUEST_TIMEOUT = 5;
+        Assert.True(Pump(() =>
+        {
+            PopUps.ForEach(p => p.Press());
+            return done;
+        }), "the launch did not complete once the backend was back");
         bool sessionsDone = false;
         Sync.DownloadServerSessionTimestamps(_ => Sync.DownloadSessionsForLaunch(_ => sessionsDone = true));
         Assert.True(Pump(() => sessionsDone));

@@ -57,6 +57,7 @@ public sealed class PingTests : ServiceTestBase
         Assert.True(Pump(() => PopUps.Count == 1, 10));
         Assert.False(reached);
         Proxy.Mode = ProxyBackend.Behaviour.Forward;
+        VXMWConstants.REQUEST_TIMEOUT = 5;
         PopUps[0].Press();
         Assert.True(Pump(() => reached));
         Assert.Single(PopUps);
