@@ -5,6 +5,7 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.Hosting;
 using Vexholm.Engine.Logging;
 using Vexholm.Game;
+using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Services;
 
 var (options, error) = LaunchOptions.Parse(args);
@@ -63,6 +64,7 @@ Log.Info($"Backend: {BackendAddress.Host}");
 
 GameSetup.RegisterScenes(runtime);
 GameSetup.Boot();
+VXUtility.ImageDecoder = ImageDecoder.Decode;
 string first = options.Scene ?? GameSetup.FirstScene;
 if (runtime.Scenes.LoadScene(first) == null)
 {

@@ -41,7 +41,7 @@ public partial class VXDataHandler
         Texture2D? texture = null;
         if (result != null && result.IsSuccess && result.Bytes is { Length: > 0 } bytes && bytes.Length <= MAX_PICTURE_BYTES)
         {
-            texture = VXUtility.ImageDecoder?.Invoke(bytes);
+            texture = VXUtility.DecodePicture(bytes);
         }
         if (texture == null)
         {

@@ -87,7 +87,7 @@ public static partial class VXUtility
                     info.isSuccess = true;
                     info.callBackData = bytes;
                     info.responceDataString = text;
-                    info.texture = TryDecode(bytes);
+                    info.texture = DecodePicture(bytes);
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -116,7 +116,7 @@ public static partial class VXUtility
         Texture2D? texture = null;
         if (bytes != null)
         {
-            texture = TryDecode(bytes);
+            texture = DecodePicture(bytes);
         }
         if (texture == null)
         {
@@ -133,12 +133,19 @@ public static partial class VXUtility
         callback?.Invoke(sprite);
     }
 
-    // Most packaged files are not pictures, and a bad download is not one either: no texture, no fault.
-    private static Texture2D? TryDecode(byte[] bytes)
+    /// <summary>
+    /// The picture in these bytes, or null: most packaged files and replies are not pictures, and a
+    /// bad download is not one either; no texture, no fault.
+    /// </summary>
+    public static Texture2D? DecodePicture(byte[]? bytes)
     {
+        if (bytes is not { Length: > 0 } || ImageDecoder == null)
+        {
+            return null;
+        }
         try
         {
-            return ImageDecoder?.Invoke(bytes);
+            return ImageDecoder(bytes);
         }
         catch (Exception e)
         {

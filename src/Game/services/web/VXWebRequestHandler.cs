@@ -77,7 +77,7 @@ public sealed class VXWebRequestHandler : Component
         info.isSuccess = true;
         info.callBackData = result.Bytes;
         info.responceDataString = result.Text;
-        info.texture = TryDecode(result.Bytes);
+        info.texture = VXUtility.DecodePicture(result.Bytes);
         return info;
     }
 
@@ -87,22 +87,4 @@ public sealed class VXWebRequestHandler : Component
     /// <summary>MD5 of the text's UTF-8 bytes as 32 lower-case hexadecimal digits.</summary>
     public static string CalculateMD5Hash(string inputString) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(inputString ?? string.Empty)));
-
-    // Most replies are not pictures; that is no failure, the texture simply stays empty.
-    private static Texture2D? TryDecode(byte[]? bytes)
-    {
-        if (bytes is not { Length: > 0 } || VXUtility.ImageDecoder == null)
-        {
-            return null;
-        }
-        try
-        {
-            return VXUtility.ImageDecoder(bytes);
-        }
-        catch (Exception e)
-        {
-            Log.Info($"Reply is not a picture: {e.Message}");
-            return null;
-        }
-    }
 }
