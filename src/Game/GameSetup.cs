@@ -7,6 +7,7 @@ using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Startup;
+using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game;
 
@@ -32,7 +33,7 @@ public static class GameSetup
         var scenes = runtime.Scenes;
         scenes.Register(FirstScene, StartupScene.Build);
         scenes.Register(VXConst.LAUNCH_SCENE_NAME, LaunchScene.Build);
-        scenes.Register(VXConst.MAIN_MENU_SCENE_NAME, MainMenuPlaceholder.Build);
+        scenes.Register(VXConst.MAIN_MENU_SCENE_NAME, MainMenuScene.Build);
         scenes.Register(VXConst.LOADING_SCENE_NAME, LoadingScene.Build);
         scenes.Register(VXConst.GAMEPLAY_SCENE_NAME, GameplayScene.Build);
         for (int n = 1; n <= Math.Max(stadiumCount, DefaultStadiumCount); n++)
@@ -42,6 +43,7 @@ public static class GameSetup
 
         // Developer scenes, opened with --scene NAME to look at one thing alone.
         scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
+        scenes.Register(MatchChainScene.SceneName, MatchChainScene.Build);
         Frame.Popups.PresentationSetup.Install(runtime);
         Vexholm.Engine.UI.Showcase.UiShowcase.Register(runtime);
     }

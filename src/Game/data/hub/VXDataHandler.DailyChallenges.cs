@@ -23,7 +23,6 @@ public partial class VXDataHandler
             profile.DCRewardsClaimed = 0;
             profile.DCBestScore = 0;
             profile.adsChallengesPlayed = 0;
-            HubMenuLinks.AddDCTimer?.Invoke();
         }
         else
         {

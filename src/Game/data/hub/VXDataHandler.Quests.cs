@@ -90,7 +90,6 @@ public partial class VXDataHandler
             }
         }
         SaveQuestInfoIntoFile();
-        HubMenuLinks.QuestNotificationCheck?.Invoke();
     }
 
     /// <summary>Quests done and not yet claimed, daily and weekly.</summary>

@@ -1,5 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Data.Launch;
 
@@ -18,9 +19,9 @@ public static class LaunchLinks
     public static Action<string> LogPopUp = _ => { };
 
     /// <summary>VXGameModeHandler.isClassicBot.</summary>
-    public static Func<bool> IsClassicBot = () => _classicBot;
+    public static Func<bool> IsClassicBot = () => VXGameModeHandler.isClassicBot;
 
-    public static Action<bool> SetClassicBot = value => _classicBot = value;
+    public static Action<bool> SetClassicBot = value => VXGameModeHandler.isClassicBot = value;
 
     /// <summary>VXPVPStarter.bowlingSequence.</summary>
     public static Action<string> SetBowlingSequence = _ => { };
@@ -37,16 +38,14 @@ public static class LaunchLinks
     /// <summary>Cancels every displayed notification (the notification service).</summary>
     public static Action CancelAllNotifications = () => { };
 
-    private static bool _classicBot;
-
     /// <summary>Back to start-up values; for tests.</summary>
     public static void Reset()
     {
-        _classicBot = false;
+        VXGameModeHandler.isClassicBot = false;
         UpdateUserStatsForFriedns = (_, _, _, _, _, _) => { };
         LogPopUp = _ => { };
-        IsClassicBot = () => _classicBot;
-        SetClassicBot = value => _classicBot = value;
+        IsClassicBot = () => VXGameModeHandler.isClassicBot;
+        SetClassicBot = value => VXGameModeHandler.isClassicBot = value;
         SetBowlingSequence = _ => { };
         SetTutorialValues = (_, _, _, _) => { };
         AddMenuTutorialHandler = _ => null;

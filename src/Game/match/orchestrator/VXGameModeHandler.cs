@@ -10,6 +10,9 @@ public class VXGameModeHandler : Component
 {
     public static VXGameModeHandler? instance { get; private set; }
 
+    /// <summary>The next stadium match is the classic limited-overs format against the classic bot; the menu's mode entries set it.</summary>
+    public static bool isClassicBot;
+
     /// <summary>Sets the match up, then calls <paramref name="onInitializationComplete"/>
     /// (the online modes leave that call to the match launcher).</summary>
     public virtual void Initialize(Action onInitializationComplete) => onInitializationComplete();
@@ -30,5 +33,9 @@ public class VXGameModeHandler : Component
     }
 
     /// <summary>Forgets the orchestrator; for tests.</summary>
-    public static void ResetStatics() => instance = null;
+    public static void ResetStatics()
+    {
+        instance = null;
+        isClassicBot = false;
+    }
 }
