@@ -139,7 +139,6 @@ public sealed partial class VXZKL_UIManager : Component
     /// <summary>The first frame of the scene: the HUD is filled and wired and the home screen is built.</summary>
     protected override void Start()
     {
-        InternetValidator.Instance.CheckConnection((InternetValidator.Callback?)null);
         SpawnPictureResource();
         SetDefaultPlayerHUDInfo();
         SetUpListenersForHUD();
