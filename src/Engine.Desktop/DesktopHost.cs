@@ -64,6 +64,7 @@ public sealed class DesktopHost
             var ui = new UiRenderer(fonts, textures, targets);
             TextMetrics.MeasureLine = fonts.Measure;
             Rendering.RenderTexture.Reader = targets.Read;
+            _options.BeforeFirstFrame?.Invoke();
             Loop(world, ui);
         }
         finally

@@ -7,6 +7,7 @@ using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Startup;
+using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game;
@@ -20,9 +21,10 @@ public static class GameSetup
     /// <summary>Stadium scenes "Stadium_01" onwards; the stadium catalogue may ask for more.</summary>
     public const int DefaultStadiumCount = 4;
 
-    /// <summary>The start-up work that comes before the first scene: the vibrator, the persistent "GameManager" and the hub's links.</summary>
+    /// <summary>The start-up work that comes before the first scene: the launch's warm-up, the vibrator, the persistent "GameManager" and the hub's links.</summary>
     public static void Boot()
     {
+        LaunchWarmup.Start(MenuArt.Prepare);
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();
         HubLaunch.Install();

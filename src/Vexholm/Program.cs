@@ -43,24 +43,31 @@ if (options.InputFile != null)
 }
 
 LocalServers? servers = null;
+Task<LocalServers>? starting = null;
 if (options.Backend != null)
 {
     BackendAddress.Set(options.Backend);
+    Log.Info($"Backend: {BackendAddress.Host}");
 }
 else
 {
-    try
+    // The local backend starts while the window opens; the first frame waits for it.
+    starting = Task.Run(() => LocalServers.StartAsync(Application.PersistentDataPath, Application.ContentPath, options.BackendPort));
+    hostOptions.BeforeFirstFrame = () =>
     {
-        servers = await LocalServers.StartAsync(Application.PersistentDataPath, Application.ContentPath, options.BackendPort);
-        BackendAddress.Set(servers.BackendUrl);
-    }
-    catch (Exception e)
-    {
-        // The game still opens; its launch shows the no-connection prompt until a backend answers.
-        Log.Error($"The local backend did not start: {e.Message}");
-    }
+        try
+        {
+            servers = starting.GetAwaiter().GetResult();
+            BackendAddress.Set(servers.BackendUrl);
+        }
+        catch (Exception e)
+        {
+            // The game still opens; its launch shows the no-connection prompt until a backend answers.
+            Log.Error($"The local backend did not start: {e.Message}");
+        }
+        Log.Info($"Backend: {BackendAddress.Host}");
+    };
 }
-Log.Info($"Backend: {BackendAddress.Host}");
 
 GameSetup.RegisterScenes(runtime);
 GameSetup.Boot();
@@ -90,6 +97,18 @@ catch (Exception e)
 }
 finally
 {
+    if (servers == null && starting != null)
+    {
+        // A run that ended before its first frame still stops the backend it started.
+        try
+        {
+            servers = await starting;
+        }
+        catch (Exception)
+        {
+            // It never started; nothing to stop.
+        }
+    }
     if (servers != null)
     {
         await servers.DisposeAsync();

@@ -16,36 +16,64 @@ public static class MenuArt
     private const int IconSize = 96;
 
     private static readonly Dictionary<MenuIcon, Sprite> Icons = new();
-    private static Sprite? _coin;
-    private static Sprite? _gem;
-    private static Sprite? _trophy;
-    private static Sprite? _backdrop;
-    private static Sprite? _glow;
-    private static Sprite? _spinner;
+    private static readonly Lazy<Sprite> CoinArt = new(DrawCoin);
+    private static readonly Lazy<Sprite> GemArt = new(DrawGem);
+    private static readonly Lazy<Sprite> TrophyArt = new(() => Glyph(MenuIcon.Trophy, MenuPalette.Trophy, "trophy"));
+    private static readonly Lazy<Sprite> BackdropArt = new(Gradient);
+    private static readonly Lazy<Sprite> GlowArt = new(DrawGlow);
+    private static readonly Lazy<Sprite> SpinnerArt = new(DrawSpinner);
+    private static readonly Lazy<Sprite[]> AvatarArt = new(() => Enumerable.Range(0, AvatarCount).Select(Avatar).ToArray());
 
-    public static Sprite Coin => _coin ??= new IconPainter(IconSize)
+    public static Sprite Coin => CoinArt.Value;
+
+    public static Sprite Gem => GemArt.Value;
+
+    public static Sprite Trophy => TrophyArt.Value;
+
+    /// <summary>A tall gradient from the night sky down to the floodlit haze; stretched over the whole screen.</summary>
+    public static Sprite Backdrop => BackdropArt.Value;
+
+    /// <summary>A soft white disc that fades to nothing at its edge (floodlight haze, highlights).</summary>
+    public static Sprite Glow => GlowArt.Value;
+
+    /// <summary>Three quarters of a ring, for a turning loader.</summary>
+    public static Sprite Spinner => SpinnerArt.Value;
+
+    /// <summary>All built-in avatars, in index order; drawn once.</summary>
+    public static IReadOnlyList<Sprite> Avatars => AvatarArt.Value;
+
+    /// <summary>Draws every picture now (a worker does it while the game launches), so the menu's first frame finds them ready.</summary>
+    public static void Prepare()
+    {
+        _ = Coin;
+        _ = Gem;
+        _ = Trophy;
+        _ = Backdrop;
+        _ = Glow;
+        _ = Spinner;
+        _ = Avatars;
+        foreach (var icon in Enum.GetValues<MenuIcon>())
+        {
+            Icon(icon);
+        }
+    }
+
+    private static Sprite DrawCoin() => new IconPainter(IconSize)
         .Paint(Circle(0f, 0f, 0.94f), MenuPalette.CoinRim)
         .Paint(Circle(0f, 0f, 0.74f), p => Color.Lerp(MenuPalette.Coin, Color.White, Math.Clamp(0.35f - Vector2.Distance(p, new Vector2(-0.3f, 0.3f)) * 0.5f, 0f, 0.35f)))
         .Paint(Star(0f, -0.02f, 0.42f, 0.18f, 5), MenuPalette.CoinRim)
         .ToSprite("coin");
 
-    public static Sprite Gem => _gem ??= new IconPainter(IconSize)
+    private static Sprite DrawGem() => new IconPainter(IconSize)
         .Paint(Polygon(new(-0.9f, 0.3f), new(-0.45f, 0.8f), new(0.45f, 0.8f), new(0.9f, 0.3f), new(0f, -0.9f)), p => p.Y > 0.3f ? Color.Lerp(MenuPalette.Gem, Color.White, 0.4f) : MenuPalette.Gem)
         .Paint(Polygon(new(-0.45f, 0.3f), new(0f, 0.8f), new(0.45f, 0.3f), new(0f, -0.9f)), Color.Lerp(MenuPalette.Gem, Color.White, 0.18f))
         .ToSprite("gem");
 
-    public static Sprite Trophy => _trophy ??= Glyph(MenuIcon.Trophy, MenuPalette.Trophy, "trophy");
-
-    /// <summary>A tall gradient from the night sky down to the floodlit haze; stretched over the whole screen.</summary>
-    public static Sprite Backdrop => _backdrop ??= Gradient();
-
-    /// <summary>A soft white disc that fades to nothing at its edge (floodlight haze, highlights).</summary>
-    public static Sprite Glow => _glow ??= new IconPainter(64)
+    private static Sprite DrawGlow() => new IconPainter(64)
         .Paint(Circle(0f, 0f, 1f), p => Color.White.WithAlpha(MathF.Pow(Math.Clamp(1f - p.Length(), 0f, 1f), 1.6f)))
         .ToSprite("glow");
 
-    /// <summary>Three quarters of a ring, for a turning loader.</summary>
-    public static Sprite Spinner => _spinner ??= new IconPainter(96)
+    private static Sprite DrawSpinner() => new IconPainter(96)
         .Paint(Cut(Ring(0f, 0f, 0.78f, 0.2f), Polygon(new(0f, 0f), new(1.2f, 0f), new(1.2f, 1.2f), new(0f, 1.2f))), Color.White)
         .ToSprite("spinner");
 
@@ -60,20 +88,6 @@ public static class MenuArt
                 Icons[icon] = sprite;
             }
             return sprite;
-        }
-    }
-
-    private static Sprite[]? _avatars;
-
-    /// <summary>All built-in avatars, in index order; drawn once.</summary>
-    public static IReadOnlyList<Sprite> Avatars
-    {
-        get
-        {
-            lock (Icons)
-            {
-                return _avatars ??= Enumerable.Range(0, AvatarCount).Select(Avatar).ToArray();
-            }
         }
     }
 
