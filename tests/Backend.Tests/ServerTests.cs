@@ -8,7 +8,7 @@ namespace Vexholm.Tests.Backend;
 public sealed class ServerTests
 {
     [Fact]
-    public async Task GivenPort_IsUsedOnLoopback_AndASecondServerThereFailsToStart()
+    public async Task Given_port_is_used_on_loopback_and_a_second_server_there_fails_to_start()
     {
         string root = Path.Combine(Path.GetTempPath(), "vexholm-backend-port-" + Guid.NewGuid().ToString("N"));
         var options = new BackendOptions { Port = FreePort(), DataFolder = Path.Combine(root, "a"), ContentFolder = root };
@@ -33,7 +33,7 @@ public sealed class ServerTests
     [InlineData("", "content", -1)]
     [InlineData("data", "", 0)]
     [InlineData("data", "content", 70000)]
-    public async Task MissingFoldersOrABadPort_AreRefusedBeforeListening(string data, string content, int port)
+    public async Task Missing_folders_or_a_bad_port_are_refused_before_listening(string data, string content, int port)
     {
         var options = new BackendOptions { DataFolder = data, ContentFolder = content, Port = port };
         await Assert.ThrowsAnyAsync<ArgumentException>(() => BackendServer.StartAsync(options));

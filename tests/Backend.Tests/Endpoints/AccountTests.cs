@@ -8,7 +8,7 @@ public sealed class AccountTests
     private const string Api = TestBackend.Api;
 
     [Fact]
-    public async Task DeviceToken_IsStoredForThePlayer()
+    public async Task Device_token_is_stored_for_the_player()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();
@@ -21,7 +21,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public async Task ProfileName_IsClaimedByTheFirstPlayer_AndRefusedToOthersWhateverTheCase()
+    public async Task Profile_name_is_claimed_by_the_first_player_and_refused_to_others_whatever_the_case()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string first = await backend.NewPlayerAsync();
@@ -38,7 +38,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public async Task Delete_RemovesTheAccountAndItsSessions()
+    public async Task Delete_removes_the_account_and_its_sessions()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();
@@ -56,7 +56,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public async Task SupportMessages_FromBothForms_AreKept()
+    public async Task Support_messages_from_both_forms_are_kept()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();
@@ -79,7 +79,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public async Task MatchStats_AreStoredAndReplaced()
+    public async Task Match_stats_are_stored_and_replaced()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();
@@ -96,7 +96,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public async Task TutorialData_IsFourCommaSeparatedValues()
+    public async Task Tutorial_data_is_four_comma_separated_values()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         using HttpResponseMessage response = await backend.GetAsync(Api + "/users/getTutorialData.json?username=anyone");

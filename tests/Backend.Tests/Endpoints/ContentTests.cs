@@ -9,7 +9,7 @@ public sealed class ContentTests
     private const string Api = TestBackend.Api;
 
     [Fact]
-    public async Task Ping_AnswersAtTheRootWithAShortBodyHoldingAOne()
+    public async Task Ping_answers_at_the_root_with_a_short_body_holding_a_one()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         using HttpResponseMessage response = await backend.GetAsync("/ping.json");
@@ -22,7 +22,7 @@ public sealed class ContentTests
     }
 
     [Fact]
-    public async Task Download_UnzipsToTheContentFileByteForByte_AndVersionFollowsTheFile()
+    public async Task Download_unzips_to_the_content_file_byte_for_byte_and_version_follows_the_file()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();
@@ -43,7 +43,7 @@ public sealed class ContentTests
     [InlineData("{\"announcements\":[{\"id\":\"1\",\"title\":\"Hello\",\"message\":\"Welcome\"}]}", true)]
     [InlineData("{\"announcements\":[]}", false)]
     [InlineData("{\"announcements\":[", false)]
-    public async Task Download_CarriesAnnouncementsOnlyWhenThereAreSome(string announcements, bool included)
+    public async Task Download_carries_announcements_only_when_there_are_some(string announcements, bool included)
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();
@@ -62,7 +62,7 @@ public sealed class ContentTests
     }
 
     [Fact]
-    public async Task Download_WithoutGameInfoFile_IsAServerFailureNotAnEmptyArchive()
+    public async Task Download_without_game_info_file_is_a_server_failure_not_an_empty_archive()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();
@@ -77,7 +77,7 @@ public sealed class ContentTests
     }
 
     [Fact]
-    public async Task AssetList_IsServedFromTheContentFolder_AndTheShippedListNamesTheScenesBundle()
+    public async Task Asset_list_is_served_from_the_content_folder_and_the_shipped_list_names_the_scenes_bundle()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string shipped = File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "unityAssetsList.json"));

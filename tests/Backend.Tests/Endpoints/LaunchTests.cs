@@ -6,7 +6,7 @@ namespace Vexholm.Tests.Backend.Endpoints;
 public sealed class LaunchTests
 {
     [Fact]
-    public async Task FirstLaunch_CreatesAPlayer_AndTheNextLaunchKnowsIt()
+    public async Task First_launch_creates_a_player_and_the_next_launch_knows_it()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         long before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -41,7 +41,7 @@ public sealed class LaunchTests
     }
 
     [Fact]
-    public async Task LaunchWithoutName_AlwaysMakesANewPlayer_AndAnUnseenNameIsTakenAsItIs()
+    public async Task Launch_without_name_always_makes_a_new_player_and_an_unseen_name_is_taken_as_it_is()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
 

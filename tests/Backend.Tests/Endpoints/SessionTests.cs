@@ -8,7 +8,7 @@ public sealed class SessionTests
     private const string Envelope = "#q83v+/AbC==\u00e9\"quote\"\\'); DROP TABLE sessions;--";
 
     [Fact]
-    public async Task SavedText_ComesBackUnchanged_WithItsStampAmongAllEightTypes()
+    public async Task Saved_text_comes_back_unchanged_with_its_stamp_among_all_eight_types()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();
@@ -30,7 +30,7 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public async Task EveryNewSave_MovesTheStampForward_EvenWithinOneSecond()
+    public async Task Every_new_save_moves_the_stamp_forward_even_within_one_second()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();
@@ -44,7 +44,7 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public async Task EmptyText_NeverReplacesAStoredSession_AndLeavesItsStamp()
+    public async Task Empty_text_never_replaces_a_stored_session_and_leaves_its_stamp()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();
@@ -61,7 +61,7 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public async Task AccountsAndSessions_SurviveARestartOnTheSameDataFolder()
+    public async Task Accounts_and_sessions_survive_a_restart_on_the_same_data_folder()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();

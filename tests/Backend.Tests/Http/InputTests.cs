@@ -41,7 +41,7 @@ public sealed class InputTests
 
     [Theory]
     [MemberData(nameof(BadRequests))]
-    public async Task BadRequest_IsRefusedWithA4xx_AndChangesNothing(string method, string path, string? form, int status)
+    public async Task Bad_request_is_refused_with_a_4xx_and_changes_nothing(string method, string path, string? form, int status)
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();
@@ -71,7 +71,7 @@ public sealed class InputTests
     [InlineData(1 << 20, false)]
     [InlineData((1 << 20) + 1, true)]
     [InlineData(4 << 20, true)]
-    public async Task SessionText_IsCappedAtOneMebicharacter(int length, bool refused)
+    public async Task Session_text_is_capped_at_one_mebicharacter(int length, bool refused)
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string username = await backend.NewPlayerAsync();

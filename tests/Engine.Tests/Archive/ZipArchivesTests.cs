@@ -24,7 +24,7 @@ public sealed class ZipArchivesTests : IDisposable
     }
 
     [Fact]
-    public void EntriesThatWouldLeaveTheFolderAreRefusedAndTheRestWritten()
+    public void Entries_that_would_leave_the_folder_are_refused_and_the_rest_written()
     {
         string archive = Archive("GameInfo.json", "sub/inner.json", "../evil.json", "sub/../../evil2.json",
             "/abs.json", "C:/drive.json", "..\\win.json", "sub/");
@@ -41,7 +41,7 @@ public sealed class ZipArchivesTests : IDisposable
     }
 
     [Fact]
-    public void NamedEntriesReplaceOlderCopiesAndOnlyThoseAreWritten()
+    public void Named_entries_replace_older_copies_and_only_those_are_written()
     {
         string archive = Archive("GameInfo.json", "announcements.json");
         string target = Path.Combine(_root, "out");
@@ -56,7 +56,7 @@ public sealed class ZipArchivesTests : IDisposable
     }
 
     [Fact]
-    public void BrokenOrMissingArchivesFailWithAReason()
+    public void Broken_or_missing_archives_fail_with_a_reason()
     {
         string junk = Path.Combine(_root, "junk.zip");
         File.WriteAllText(junk, "PK but not really");
@@ -66,7 +66,7 @@ public sealed class ZipArchivesTests : IDisposable
     }
 
     [Fact]
-    public void PackedFilesComeBackUnderTheirNames()
+    public void Packed_files_come_back_under_their_names()
     {
         string file = Path.Combine(_root, "GameSession.json");
         File.WriteAllText(file, "{\"coins\":5}");

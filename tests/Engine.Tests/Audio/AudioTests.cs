@@ -32,10 +32,10 @@ public sealed class AudioTests
     [InlineData(-200f, 0f)]
     [InlineData(20f, 10f)]
     [InlineData(40f, 10f)]
-    public void DecibelsBecomeGain(float db, float gain) => Assert.Equal(gain, AudioMixer.DbToGain(db), 1e-3f);
+    public void Decibels_become_gain(float db, float gain) => Assert.Equal(gain, AudioMixer.DbToGain(db), 1e-3f);
 
     [Fact]
-    public void SilencedGroupPlaysAtZeroGainWhileTheOtherGroupIsHeard()
+    public void Silenced_group_plays_at_zero_gain_while_the_other_group_is_heard()
     {
         var (runtime, audio, backend) = World();
         var clip = AudioSynth.Click("tap");
@@ -65,7 +65,7 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void OneShotsOverlapPlayCutsThemOffAndClipsEndOnTime()
+    public void One_shots_overlap_play_cuts_them_off_and_clips_end_on_time()
     {
         var (runtime, audio, backend) = World();
         var shortClip = AudioSynth.Tone("beep", 880f, 0.25f);
@@ -90,7 +90,7 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void LoopsKeepPlayingUntilTheSourceStopsOrGoes()
+    public void Loops_keep_playing_until_the_source_stops_or_goes()
     {
         var (runtime, audio, backend) = World();
         var looped = Source(audio.MusicGroup, AudioSynth.Tone("hum", 110f, 0.5f), loop: true);
@@ -115,7 +115,7 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void SynthesisedClipsAreDeterministicBoundedAndLoopReady()
+    public void Synthesised_clips_are_deterministic_bounded_and_loop_ready()
     {
         var clips = new[]
         {

@@ -32,7 +32,7 @@ public sealed class JsonAndCryptoTests
     }
 
     [Fact]
-    public void RecordsRoundTripWithEnumsAsNumbersNestedListsAndMissingMembers()
+    public void Records_round_trip_with_enums_as_numbers_nested_lists_and_missing_members()
     {
         var over = new Over
         {
@@ -64,7 +64,7 @@ public sealed class JsonAndCryptoTests
     [InlineData("[1,2]")]
     [InlineData("null")]
     [InlineData("{\"speed\":\"fast\"}")]
-    public void BadJsonFailsWithoutThrowing(string text)
+    public void Bad_json_fails_without_throwing(string text)
     {
         var result = JsonRecords.FromJson<Over>(text);
         Assert.False(result.Success);
@@ -73,7 +73,7 @@ public sealed class JsonAndCryptoTests
     }
 
     [Fact]
-    public void TreeReaderKeepsStringsAndNumbersApart()
+    public void Tree_reader_keeps_strings_and_numbers_apart()
     {
         var tree = JsonTree.ParseObject("{\"a\":\"90\",\"b\":90,\"c\":90.5,\"d\":[true,null,{\"e\":\"\"}],\"oc3\":{}}");
 
@@ -97,7 +97,7 @@ public sealed class JsonAndCryptoTests
     [InlineData("0123456789abcde", 16)]
     [InlineData("0123456789abcdef", 32)]
     [InlineData("{\"coins\":1250,\"name\":\"Zéd\"}", 32)]
-    public void AesRoundTripsAndPadsToWholeBlocks(string text, int cipherBytes)
+    public void Aes_round_trips_and_pads_to_whole_blocks(string text, int cipherBytes)
     {
         string cipher = AesEcb.Encrypt(text, Key);
 
@@ -108,7 +108,7 @@ public sealed class JsonAndCryptoTests
     }
 
     [Fact]
-    public void EmptyTextEncryptsToOnePaddingBlockAndBadInputDecryptsToNull()
+    public void Empty_text_encrypts_to_one_padding_block_and_bad_input_decrypts_to_null()
     {
         string empty = AesEcb.Encrypt("", Key);
         Assert.Equal(24, empty.Length);

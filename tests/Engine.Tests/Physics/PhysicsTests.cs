@@ -59,7 +59,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void DroppedSphereLandsWhenGravityPredictsAndComesToRest()
+    public void Dropped_sphere_lands_when_gravity_predicts_and_comes_to_rest()
     {
         var runtime = EngineRuntime.Reset();
         Ground();
@@ -77,7 +77,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void BouncingBallRaisesOneEnterAndOneExitPerBounceAndLosesHeight()
+    public void Bouncing_ball_raises_one_enter_and_one_exit_per_bounce_and_loses_height()
     {
         var runtime = EngineRuntime.Reset();
         Ground();
@@ -112,7 +112,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void SlidingBallSlowsByFriction()
+    public void Sliding_ball_slows_by_friction()
     {
         var runtime = EngineRuntime.Reset();
         Ground();
@@ -127,7 +127,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void ProjectileAimedWithTheBallisticFormulaLandsOnTarget()
+    public void Projectile_aimed_with_the_ballistic_formula_lands_on_target()
     {
         var runtime = EngineRuntime.Reset();
         Ground();
@@ -144,7 +144,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void BallRebouncesOffBoxAndIsDeflectedByCapsule()
+    public void Ball_rebounces_off_box_and_is_deflected_by_capsule()
     {
         var runtime = EngineRuntime.Reset();
         var wall = Box("wall", new Vector3(10f, -5f, 0f), new Vector3(1f, 4f, 4f));
@@ -171,7 +171,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void TwoBallsMeetingHeadOnTradeTheirSpeeds()
+    public void Two_balls_meeting_head_on_trade_their_speeds()
     {
         var runtime = EngineRuntime.Reset();
         var lively = new PhysicsMaterial(bounciness: 1f, friction: 0f);
@@ -193,7 +193,7 @@ public sealed class PhysicsTests
     [Theory]
     [InlineData(0.95f, false)]
     [InlineData(0.8f, true)]
-    public void FastBallPassingABoxEdgeTouchesOnlyWhenItReallyReachesIt(float offset, bool touches)
+    public void Fast_ball_passing_a_box_edge_touches_only_when_it_really_reaches_it(float offset, bool touches)
     {
         var runtime = EngineRuntime.Reset();
         Box("board", Vector3.Zero, Vector3.One);
@@ -216,7 +216,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void FastBallCrossingThinTriggerIsSeenOnceOnBothSides()
+    public void Fast_ball_crossing_thin_trigger_is_seen_once_on_both_sides()
     {
         var runtime = EngineRuntime.Reset();
         var gate = Box("gate", new Vector3(5f, 0f, 0f), new Vector3(0.05f, 4f, 4f), trigger: true);
@@ -239,7 +239,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void LineCastFindsTriggersOnlyWhenAskedAndFollowsLayerMasks()
+    public void Line_cast_finds_triggers_only_when_asked_and_follows_layer_masks()
     {
         EngineRuntime.Reset();
         Box("sensor", new Vector3(5f, 0f, 0f), Vector3.One, layer: 11, trigger: true);
@@ -266,7 +266,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void CastsMeetSpheresCapsulesAndRotatedBoxes()
+    public void Casts_meet_spheres_capsules_and_rotated_boxes()
     {
         EngineRuntime.Reset();
         var sphere = new GameObject("sphere");
@@ -293,7 +293,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void SameStepsGiveTheSameResultAndPausedTimeStandsStill()
+    public void Same_steps_give_the_same_result_and_paused_time_stands_still()
     {
         Vector3 Simulate(float timeScale)
         {
@@ -318,7 +318,7 @@ public sealed class PhysicsTests
     [InlineData("sphere", 0.5f)]
     [InlineData("box", 0.5f)]
     [InlineData("capsule", 1f)]
-    public void EveryShapeOnABodyComesToRestOnTheGround(string shape, float restHeight)
+    public void Every_shape_on_a_body_comes_to_rest_on_the_ground(string shape, float restHeight)
     {
         var runtime = EngineRuntime.Reset();
         Ground();
@@ -341,7 +341,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void IgnoredLayersPassThroughEachOther()
+    public void Ignored_layers_pass_through_each_other()
     {
         var runtime = EngineRuntime.Reset();
         Ground().GameObject.Layer = 10;
@@ -356,7 +356,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void RemovedObstacleEndsTheContactAndKinematicBodiesStayPut()
+    public void Removed_obstacle_ends_the_contact_and_kinematic_bodies_stay_put()
     {
         var runtime = EngineRuntime.Reset();
         var ground = Ground();

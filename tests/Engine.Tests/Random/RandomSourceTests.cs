@@ -5,7 +5,7 @@ namespace Vexholm.Tests.Engine.Random;
 public sealed class RandomSourceTests
 {
     [Fact]
-    public void TheSameSeedRepeatsTheSameDraws()
+    public void The_same_seed_repeats_the_same_draws()
     {
         var a = new RandomSource(1234);
         var b = new RandomSource(1234);
@@ -21,7 +21,7 @@ public sealed class RandomSourceTests
     [InlineData(0, 2)]
     [InlineData(-3, 3)]
     [InlineData(1, 5)]
-    public void IntegerDrawsExcludeTheUpperBoundAndReachEveryOtherValue(int min, int max)
+    public void Integer_draws_exclude_the_upper_bound_and_reach_every_other_value(int min, int max)
     {
         var random = new RandomSource(7);
         var seen = Enumerable.Range(0, 2000).Select(_ => random.Range(min, max)).Distinct().Order();
@@ -32,7 +32,7 @@ public sealed class RandomSourceTests
     }
 
     [Fact]
-    public void FloatDrawsStayWithinBothBounds()
+    public void Float_draws_stay_within_both_bounds()
     {
         var random = new RandomSource(3);
         var draws = Enumerable.Range(0, 5000).Select(_ => random.Range(1f, 5f)).ToList();
@@ -45,7 +45,7 @@ public sealed class RandomSourceTests
     }
 
     [Fact]
-    public void SharedSourceCanBeSeededForTests()
+    public void Shared_source_can_be_seeded_for_tests()
     {
         Rand.Use(new RandomSource(42));
         int first = Rand.Range(0, 10_000);

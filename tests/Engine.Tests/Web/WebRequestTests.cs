@@ -42,7 +42,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void GetReturnsStatusTextAndBytesWithAnEscapedQuery()
+    public void Get_returns_status_text_and_bytes_with_an_escaped_query()
     {
         var text = Await(WebRequest.Get(_server.Url("/hello")).Send());
         Assert.True(text.IsSuccess);
@@ -58,7 +58,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void FormAndJsonPostsCarryTheirBodiesAndHeaders()
+    public void Form_and_json_posts_carry_their_bodies_and_headers()
     {
         var form = new WebForm().AddField("name", "Zed & co").AddField("coins", 25);
         var posted = Await(WebRequest.PostForm(_server.Url("/echo"), form).Send());
@@ -81,7 +81,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void ErrorStatusFailsButKeepsTheReply()
+    public void Error_status_fails_but_keeps_the_reply()
     {
         var result = Await(WebRequest.Get(_server.Url("/status/404")).Send());
         Assert.False(result.IsSuccess);
@@ -93,7 +93,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void StalledServerTimesOutOnceAndAbortStopsARequest()
+    public void Stalled_server_times_out_once_and_abort_stops_a_request()
     {
         var clock = Stopwatch.StartNew();
         var result = Await(WebRequest.Get(_server.Url("/stall")).WithTimeout(1f).Send());
@@ -114,7 +114,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("ftp://127.0.0.1/x")]
     [InlineData("not an address")]
     [InlineData("")]
-    public void NonWebAddressesFailAtOnceWithoutARequest(string url)
+    public void Non_web_addresses_fail_at_once_without_a_request(string url)
     {
         var operation = WebRequest.Get(url).Send();
         Assert.True(operation.IsDone);
@@ -125,7 +125,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void HeadersWithLineBreaksAreRefused()
+    public void Headers_with_line_breaks_are_refused()
     {
         var result = Await(WebRequest.Get(_server.Url("/echo")).SetHeader("X-A", "1\r\nX-Injected: 2").Send());
         Assert.False(result.IsSuccess);
@@ -133,7 +133,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void DownloadSavesTheWholeBodyAndRefusesOneOverTheCap()
+    public void Download_saves_the_whole_body_and_refuses_one_over_the_cap()
     {
         string folder = Path.Combine(Path.GetTempPath(), "vexholm-web-" + Guid.NewGuid().ToString("N"));
         try
@@ -164,7 +164,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void ATaskWaitsForTheRequestAndHearsBackOnTheMainThread()
+    public void A_task_waits_for_the_request_and_hears_back_on_the_main_thread()
     {
         var fetcher = new GameObject("fetcher").AddComponent<Fetcher>();
         fetcher.StartCoroutine(fetcher.Fetch(_server.Url("/hello")));

@@ -21,7 +21,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void CatalogueCardsAreFilledAndARepeatedCodeKeepsTheFirst()
+    public void Catalogue_cards_are_filled_and_a_repeated_code_keeps_the_first()
     {
         var cards = ReadCatalogue();
         Assert.Equal(new[] { "o52", "o53", "o54", "o56" }, cards.Select(c => c.code));
@@ -38,7 +38,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void GearReaderFillsOnlyTheStoresCodeTable()
+    public void Gear_reader_fills_only_the_stores_code_table()
     {
         var store = NewCardStore();
         var gear = new MWDataRefinerN().FilterEquipmentCardEntities(GameInfoValues.RequireGroup(Fixture("cards.json"), "oc9"), MWDataRefinerN.BATSMAN_STATS);
@@ -49,7 +49,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void LevelRowsReadStatsWithFocusDefaults()
+    public void Level_rows_read_stats_with_focus_defaults()
     {
         var bex = ReadCatalogue()[1];
         var first = bex.levelsData[0];
@@ -66,10 +66,10 @@ public class CardTests : GameDataTestBase
     [InlineData("oc25-o180", CARD_TIER_TYPE.EPIC)]
     [InlineData("oc25-o181", CARD_TIER_TYPE.LEGENDARY)]
     [InlineData("o181", CARD_TIER_TYPE.COMMON)]
-    public void TierCodes(string code, CARD_TIER_TYPE tier) => Assert.Equal(tier, MWDataRefinerN.GetCardTierType(code));
+    public void Tier_codes(string code, CARD_TIER_TYPE tier) => Assert.Equal(tier, MWDataRefinerN.GetCardTierType(code));
 
     [Fact]
-    public void GrantingALockedCardUnlocksItMarksItNewAndSaves()
+    public void Granting_a_locked_card_unlocks_it_marks_it_new_and_saves()
     {
         var saves = new List<int>();
         var analytics = new List<string>();
@@ -86,7 +86,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void NewBadgeRules()
+    public void New_badge_rules()
     {
         var store = StoreWithCatalogue();
         var arlo = store.GetPlayerCard("o52")!;
@@ -104,7 +104,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void UpgradeNeedsAnUnlockedCardBelowMaximumAndNeverGoesBelowZero()
+    public void Upgrade_needs_an_unlocked_card_below_maximum_and_never_goes_below_zero()
     {
         var saves = new List<int>();
         var store = StoreWithCatalogue(saves);
@@ -132,7 +132,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void LevelRulesAndStatsForPlay()
+    public void Level_rules_and_stats_for_play()
     {
         var store = StoreWithCatalogue();
         var bex = store.GetPlayerCard("o53")!;
@@ -162,7 +162,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void PlayerCardFallsBackToTheFirstBatsmanAndNoneWhenEmpty()
+    public void Player_card_falls_back_to_the_first_batsman_and_none_when_empty()
     {
         var store = StoreWithCatalogue();
         Assert.Equal("o52", store.GetPlayerCard("unknown")!.code);
@@ -177,7 +177,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void CardsOfATierComeInReverseCatalogueOrder()
+    public void Cards_of_a_tier_come_in_reverse_catalogue_order()
     {
         var store = StoreWithCatalogue();
         Assert.Equal(new[] { "o56", "o53" }, store.GetPlayerCardsOfTier(CARD_TIER_TYPE.LEGENDARY, false).Select(c => c.code));
@@ -189,7 +189,7 @@ public class CardTests : GameDataTestBase
     [InlineData(false, true, 0, 7)]
     [InlineData(true, true, 4, 7)]
     [InlineData(true, false, 4, 0)]
-    public void SavedProgressMergesIntoTheCatalogue(bool sameDay, bool newFlow, int tryNow, int ads)
+    public void Saved_progress_merges_into_the_catalogue(bool sameDay, bool newFlow, int tryNow, int ads)
     {
         long dayStamp = 500;
         var links = new CardSessionLinks
@@ -218,7 +218,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void UnreadableSaveKeepsCatalogueLevels()
+    public void Unreadable_save_keeps_catalogue_levels()
     {
         var store = StoreWithCatalogue();
         store.UpdateFromJson("{ not json");
@@ -227,7 +227,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void StoreRebuiltFromItsOwnSave()
+    public void Store_rebuilt_from_its_own_save()
     {
         var store = StoreWithCatalogue();
         store.AddCards(new[] { new CardRewards("o54", 2) });
@@ -238,7 +238,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void SavedCardListsItsFieldsInOrderThenTheStadium()
+    public void Saved_card_lists_its_fields_in_order_then_the_stadium()
     {
         string json = JsonRecords.ToJson(new PlayerCardEntity { code = "o52", stadiumUnlock = "o1" });
         Assert.StartsWith("{\"code\":\"o52\",\"typeCode\":", json);
@@ -246,7 +246,7 @@ public class CardTests : GameDataTestBase
     }
 
     [Fact]
-    public void OlderFlowReportsAnUpgradeBecomingAvailable()
+    public void Older_flow_reports_an_upgrade_becoming_available()
     {
         var ready = new List<string>();
         var store = StoreWithCatalogue(links: new CardSessionLinks { IsNewFlow = () => false, UpgradeAvailable = c => ready.Add(c.code) });

@@ -13,7 +13,7 @@ public class DeviceRecordHubTests : HubWorld
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void SavingWithUploadPushesTheProfileFile(bool upload)
+    public void Saving_with_upload_pushes_the_profile_file(bool upload)
     {
         LoadedHub();
 
@@ -24,7 +24,7 @@ public class DeviceRecordHubTests : HubWorld
     }
 
     [Fact]
-    public void NameChangeAsksTheMenusCheck()
+    public void Name_change_asks_the_menus_check()
     {
         var record = new UserInfo();
         Assert.False(record.UpdateUserName("Ravi"));
@@ -40,7 +40,7 @@ public class DeviceRecordHubTests : HubWorld
     [Theory]
     [InlineData(true, "-1,0,0,0")]
     [InlineData(false, "-1,0,0")]
-    public void PvpSummaryFollowsTheInstalledFlow(bool newFlow, string expected)
+    public void Pvp_summary_follows_the_installed_flow(bool newFlow, string expected)
     {
         Hub.mwDataHolder.masterValues.isNewFlowChange = newFlow;
         Assert.Equal(expected, new VXUserProfileInfo().GetPVPData());

@@ -28,7 +28,7 @@ public class DeviceRecordTests : StorageTestBase
 
     [Theory]
     [MemberData(nameof(RecordTexts))]
-    public void RecordIsReadInEitherFormAndAnUnreadableOneIsKeptAside(string fileText, string? expectedName)
+    public void Record_is_read_in_either_form_and_an_unreadable_one_is_kept_aside(string fileText, string? expectedName)
     {
         File.WriteAllText(RecordPath, fileText);
 
@@ -49,7 +49,7 @@ public class DeviceRecordTests : StorageTestBase
     }
 
     [Fact]
-    public void SavedRecordIsUnmarkedCipherTextOfTheFieldsInOrder()
+    public void Saved_record_is_unmarked_cipher_text_of_the_fields_in_order()
     {
         var record = new UserInfo { mwUDID = "Player77", thirdPartyUDId = "g-123", userUniqueID = 77, videoWatchedtime = 1L << 40 };
         record.tournamentsHistory.Add("t-9");
@@ -70,7 +70,7 @@ public class DeviceRecordTests : StorageTestBase
     }
 
     [Fact]
-    public void MissingRecordGivesDefaultsWithThisDevicesIdAndWritesNothing()
+    public void Missing_record_gives_defaults_with_this_devices_id_and_writes_nothing()
     {
         UserInfo record = UserInfo.LoadFromFile();
 
@@ -84,7 +84,7 @@ public class DeviceRecordTests : StorageTestBase
     }
 
     [Fact]
-    public void NullMembersAndUnknownNumbersFallBackToDefaults()
+    public void Null_members_and_unknown_numbers_fall_back_to_defaults()
     {
         File.WriteAllText(RecordPath, "{\"mwUDID\":\"P1\",\"playerDisplayName\":null,\"tournamentsHistory\":[null,\"t1\"]," +
             "\"gameLocalData\":null,\"tutoriaStatusData\":null,\"idfa\":null,\"currentLanguage\":null}");
@@ -101,7 +101,7 @@ public class DeviceRecordTests : StorageTestBase
     }
 
     [Fact]
-    public void NothingDecryptedReachesTheLog()
+    public void Nothing_decrypted_reaches_the_log()
     {
         File.WriteAllText(RecordPath, VXAESCryptography.Encrypt("{\"playerDisplayName\":\"Ravi\",\"x\":Secret-4471}"));
 
@@ -113,7 +113,7 @@ public class DeviceRecordTests : StorageTestBase
     }
 
     [Fact]
-    public void FailedSaveIsReportedAndDoesNotThrow()
+    public void Failed_save_is_reported_and_does_not_throw()
     {
         string localDb = Path.GetDirectoryName(RecordPath)!;
         Directory.Delete(localDb, recursive: true);
@@ -128,7 +128,7 @@ public class DeviceRecordTests : StorageTestBase
     [InlineData("g-123", "Player77", "g-123")]
     [InlineData("", "Player77", "Player77")]
     [InlineData("", "", "")]
-    public void UserNamePrefersTheLinkedAccount(string thirdParty, string mw, string expected)
+    public void User_name_prefers_the_linked_account(string thirdParty, string mw, string expected)
     {
         Assert.Equal(expected, new UserInfo { thirdPartyUDId = thirdParty, mwUDID = mw }.UserName);
     }
@@ -138,7 +138,7 @@ public class DeviceRecordTests : StorageTestBase
     [InlineData("Player", false)]
     [InlineData("", false)]
     [InlineData("Ravi!", false)]
-    public void UserNameChangesOnlyForANewAcceptedName(string name, bool changes)
+    public void User_name_changes_only_for_a_new_accepted_name(string name, bool changes)
     {
         var record = new UserInfo();
         static bool Pattern(string n) => Regex.IsMatch(n, "^[a-zA-Z0-9 ]+$");
@@ -150,7 +150,7 @@ public class DeviceRecordTests : StorageTestBase
     }
 
     [Fact]
-    public void InstallIdIsMadeOnceAndKept()
+    public void Install_id_is_made_once_and_kept()
     {
         string id = DeviceIdentity.UniqueIdentifier();
         Assert.Matches("^[0-9a-f]{32}$", id);
@@ -166,7 +166,7 @@ public class DeviceRecordTests : StorageTestBase
     }
 
     [Fact]
-    public void DamagedInstallIdIsReplaced()
+    public void Damaged_install_id_is_replaced()
     {
         File.WriteAllText(Path.Combine(DataDir, DeviceIdentity.FileName), "not an id");
 

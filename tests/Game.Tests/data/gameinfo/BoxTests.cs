@@ -19,7 +19,7 @@ public class BoxTests : GameDataTestBase
     }
 
     [Fact]
-    public void BoxesAreFilledWithKindColourAndSeconds()
+    public void Boxes_are_filled_with_kind_colour_and_seconds()
     {
         var boxes = Refine(newFlow: false).packListInfo;
         Assert.Equal(new[] { "o109", "o338", "o400" }, boxes.Select(b => b.id));
@@ -30,7 +30,7 @@ public class BoxTests : GameDataTestBase
     }
 
     [Fact]
-    public void RewardLinesReadKindsTiersAndRanges()
+    public void Reward_lines_read_kinds_tiers_and_ranges()
     {
         var lines = Refine(newFlow: false).packListInfo[0].PackRewardInfo;
         Assert.Equal(new[] { RB_REWARD_TYPE.COINS, RB_REWARD_TYPE.PLAYER_WITH_TIER, RB_REWARD_TYPE.BATSMAN, RB_REWARD_TYPE.BALLS, RB_REWARD_TYPE.NONE, RB_REWARD_TYPE.GEMS },
@@ -49,7 +49,7 @@ public class BoxTests : GameDataTestBase
     }
 
     [Fact]
-    public void NewerFlowTurnsCardLinesIntoCoinsExceptInCardBoxes()
+    public void Newer_flow_turns_card_lines_into_coins_except_in_card_boxes()
     {
         var boxes = Refine(newFlow: true).packListInfo;
         var tier = boxes[0].PackRewardInfo[1];
@@ -62,7 +62,7 @@ public class BoxTests : GameDataTestBase
     }
 
     [Fact]
-    public void BoxWithColourButKindWithoutOneFails()
+    public void Box_with_colour_but_kind_without_one_fails()
     {
         var doc = Parse("""
             { "entityGroups": [ { "code": "oc10", "entities": [ { "code": "o33", "status": "1" } ] },
@@ -73,7 +73,7 @@ public class BoxTests : GameDataTestBase
     }
 
     [Fact]
-    public void CyclesAndCalendar()
+    public void Cycles_and_calendar()
     {
         var holder = Refine(newFlow: true);
         var cycle = Assert.Single(holder.packCycleInfos);

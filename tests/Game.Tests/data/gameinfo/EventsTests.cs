@@ -19,7 +19,7 @@ public class EventsTests : GameDataTestBase
     }
 
     [Fact]
-    public void RewardsCentreUnitsComeFromTheFirstEntity()
+    public void Rewards_centre_units_come_from_the_first_entity()
     {
         var units = Refine().rewardCentreInfos;
         Assert.Equal(new[] { ("oc8-o23", 200, true, 0), ("oc8-o24", 5, false, 3600), ("oc8-o23", 50, true, 60) },
@@ -35,7 +35,7 @@ public class EventsTests : GameDataTestBase
     }
 
     [Fact]
-    public void DailyEventsAndTheirPrizeLines()
+    public void Daily_events_and_their_prize_lines()
     {
         var events = Refine().gameModeEventsModel!;
         var bullseye = events[0];
@@ -56,7 +56,7 @@ public class EventsTests : GameDataTestBase
     }
 
     [Fact]
-    public void NewChallengesAreOrderedByTheirLabelNumber()
+    public void New_challenges_are_ordered_by_their_label_number()
     {
         var holder = Refine();
         var challenges = holder.newChallengeModel;
@@ -73,14 +73,14 @@ public class EventsTests : GameDataTestBase
     }
 
     [Fact]
-    public void ChallengeLabelWithAWordWhereTheNumberGoesFails()
+    public void Challenge_label_with_a_word_where_the_number_goes_fails()
     {
         var doc = Parse("""{ "entityGroups": [ { "code": "oc52", "entities": [ { "code": "c", "status": "1", "label": "CHALLENGE TWELVE" } ] } ] }""");
         Assert.Equal("label", Fails(() => new MWDataRefinerN().RefineGameNewChallenegesDataHandler(doc, Holder())).Key);
     }
 
     [Fact]
-    public void HintsAndSinglePlayerOptions()
+    public void Hints_and_single_player_options()
     {
         var holder = Refine();
         Assert.Equal(new[] { "Tap on time.", "42" }, holder.hintsModelsTable.Select(h => h.hintText));
@@ -95,7 +95,7 @@ public class EventsTests : GameDataTestBase
     }
 
     [Fact]
-    public void OptionalGroupsMayBeAbsent()
+    public void Optional_groups_may_be_absent()
     {
         var holder = Holder();
         var refiner = new MWDataRefinerN();
@@ -108,7 +108,7 @@ public class EventsTests : GameDataTestBase
     }
 
     [Fact]
-    public void OlderDailyChallengeText()
+    public void Older_daily_challenge_text()
     {
         var model = MWDataRefinerN.GetDailyChallengeModelData("o5#3#2#daily.balls#4#100-o23,20-o24");
         Assert.Equal(("o5", 3, 2, "daily.balls", 4, "$0.99"), (model.stadiumCode, model.defaultBallsCount, model.watchVideoBallsRewardCount, model.iapIdentifier, model.iapBallsRewardCount, model.localizedPrice));

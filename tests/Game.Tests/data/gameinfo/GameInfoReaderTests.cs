@@ -22,7 +22,7 @@ public class GameInfoReaderTests : GameDataTestBase
     [InlineData("list", 5)]
     [InlineData("object", 5)]
     [InlineData("bool", 5)]
-    public void IntReaderTakesOnlyNonEmptyStrings(string key, int expected) =>
+    public void Int_reader_takes_only_non_empty_strings(string key, int expected) =>
         Assert.Equal(expected, MWDataRefinerN.GetValueIntForKey(Entity, key, 5));
 
     [Theory]
@@ -32,7 +32,7 @@ public class GameInfoReaderTests : GameDataTestBase
     [InlineData("empty", "dflt")]
     [InlineData("number", "dflt")]
     [InlineData("null", "dflt")]
-    public void StringReaderTakesOnlyNonEmptyStrings(string key, string expected) =>
+    public void String_reader_takes_only_non_empty_strings(string key, string expected) =>
         Assert.Equal(expected, MWDataRefinerN.GetValueStringForKey(Entity, key, "dflt"));
 
     [Theory]
@@ -40,11 +40,11 @@ public class GameInfoReaderTests : GameDataTestBase
     [InlineData("int", 42f)]
     [InlineData("number", 1.5f)]
     [InlineData("empty", 1.5f)]
-    public void FloatReaderUsesDotDecimals(string key, float expected) =>
+    public void Float_reader_uses_dot_decimals(string key, float expected) =>
         Assert.Equal(expected, MWDataRefinerN.GetValueFloatForKey(Entity, key, 1.5f));
 
     [Fact]
-    public void UnparsableValuesFailNamingTheKey()
+    public void Unparsable_values_fail_naming_the_key()
     {
         Assert.Equal("word", Fails(() => MWDataRefinerN.GetValueIntForKey(Entity, "word", 0)).Key);
         Assert.Equal("text", Fails(() => MWDataRefinerN.GetValueFloatForKey(Entity, "text", 0)).Key);
@@ -52,7 +52,7 @@ public class GameInfoReaderTests : GameDataTestBase
     }
 
     [Fact]
-    public void ConvertedToTextTurnsNumbersIntoDigits()
+    public void Converted_to_text_turns_numbers_into_digits()
     {
         Assert.Equal("90", GameInfoValues.Text(Entity, "number"));
         Assert.Equal("", GameInfoValues.Text(Entity, "null"));
@@ -66,7 +66,7 @@ public class GameInfoReaderTests : GameDataTestBase
     [InlineData("1", false)]
     [InlineData("\" 1\"", false)]
     [InlineData(null, false)]
-    public void OnlyTheString1MarksAnEntityInUse(string? status, bool inUse)
+    public void Only_the_string_1_marks_an_entity_in_use(string? status, bool inUse)
     {
         var entity = Parse(status == null ? "{}" : $"{{ \"status\": {status} }}");
         Assert.Equal(inUse, GameInfoValues.InUse(entity));
@@ -87,11 +87,11 @@ public class GameInfoReaderTests : GameDataTestBase
     [InlineData("oc10-o35", "")]
     [InlineData("oc99-o33", "")]
     [InlineData("oc10o33", "")]
-    public void ReferencedEntityValueUsesFirstGroupAndInUseEntities(string code, string expected) =>
+    public void Referenced_entity_value_uses_first_group_and_in_use_entities(string code, string expected) =>
         Assert.Equal(expected, MWDataRefinerN.GetKeyValueWithKeyAndObjectCode(TwoGroups, code, "hexColor"));
 
     [Fact]
-    public void GroupLookupReturnsTheFirstMatch()
+    public void Group_lookup_returns_the_first_match()
     {
         var group = MWDataRefinerN.GetEntityInfoWithCategoryCode(TwoGroups, "oc10");
         Assert.Equal(3, GameInfoValues.Entities(group!).Count);
@@ -115,7 +115,7 @@ public class GameInfoReaderTests : GameDataTestBase
     [InlineData("oc10", "o38", RB_REWARD_TYPE.NONE, "")]
     [InlineData("oc28", "o5", RB_REWARD_TYPE.BALLS, "o5")]
     [InlineData("oc26", "o5", RB_REWARD_TYPE.NONE, "")]
-    public void RewardTypeTable(string category, string obj, RB_REWARD_TYPE expected, string expectedCode)
+    public void Reward_type_table(string category, string obj, RB_REWARD_TYPE expected, string expectedCode)
     {
         Assert.Equal(expected, MWDataHolderN.GetRewardTypeWithCode(out string code, category, obj));
         Assert.Equal(expectedCode, code);
@@ -129,7 +129,7 @@ public class GameInfoReaderTests : GameDataTestBase
     [InlineData("oc8-o25", RB_REWARD_TYPE.NONE)]
     [InlineData("oc9-o53", RB_REWARD_TYPE.NONE)]
     [InlineData("oc7", RB_REWARD_TYPE.NONE)]
-    public void RewardTypeOfAFullCode(string code, RB_REWARD_TYPE expected) =>
+    public void Reward_type_of_a_full_code(string code, RB_REWARD_TYPE expected) =>
         Assert.Equal(expected, MWDataHolderN.GetRewardTypeWithCode(code));
 
     [Theory]
@@ -138,7 +138,7 @@ public class GameInfoReaderTests : GameDataTestBase
     [InlineData("o180", CARD_TIER_TYPE.EPIC)]
     [InlineData("o181", CARD_TIER_TYPE.LEGENDARY)]
     [InlineData("o182", CARD_TIER_TYPE.NONE)]
-    public void TierTable(string obj, CARD_TIER_TYPE expected) =>
+    public void Tier_table(string obj, CARD_TIER_TYPE expected) =>
         Assert.Equal(expected, MWDataHolderN.GetRewardTypeTierWithCode(obj));
 
     [Theory]
@@ -146,6 +146,6 @@ public class GameInfoReaderTests : GameDataTestBase
     [InlineData("oc8-o24", RB_COST_TYPE.CASH)]
     [InlineData("oc8-o25", RB_COST_TYPE.NONE)]
     [InlineData("", RB_COST_TYPE.NONE)]
-    public void CostTable(string code, RB_COST_TYPE expected) =>
+    public void Cost_table(string code, RB_COST_TYPE expected) =>
         Assert.Equal(expected, MWDataHolderN.GetCostTypeWithCode(code));
 }

@@ -26,7 +26,7 @@ public class HubDefaultsTests : HubWorld
     };
 
     [Fact]
-    public void UnlockAndOlderFlowUpgradeReachTheHubsAnalytics()
+    public void Unlock_and_older_flow_upgrade_reach_the_hubs_analytics()
     {
         var hub = LoadedHub();
         hub.mwDataHolder.masterValues.isNewFlowChange = false;
@@ -39,7 +39,7 @@ public class HubDefaultsTests : HubWorld
     }
 
     [Fact]
-    public void RefinementInstallsInTheHubAndItsCardStore()
+    public void Refinement_installs_in_the_hub_and_its_card_store()
     {
         var refiner = new MWDataRefinerN();
         var result = refiner.RefineText(GameDataTestBase.DefaultGameInfoText());
@@ -50,7 +50,7 @@ public class HubDefaultsTests : HubWorld
     }
 
     [Fact]
-    public void SpecialStadiumsAreTimedByTheServerClockAndClassicOversReachTheRunTimeState()
+    public void Special_stadiums_are_timed_by_the_server_clock_and_classic_overs_reach_the_run_time_state()
     {
         var special = new StadiumItemsListInfo { isSpecialStadium = 1, startTime = (Wednesday10Utc - 10).ToString(), endTime = (Wednesday10Utc + 10).ToString() };
         Assert.Single(new RBStadiumsManager(new() { special }).GetCurrentStadiumsList());

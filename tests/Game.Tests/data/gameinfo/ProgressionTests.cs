@@ -19,7 +19,7 @@ public class ProgressionTests : GameDataTestBase
     }
 
     [Fact]
-    public void QuestSetsListTheQuestsOfTheirType()
+    public void Quest_sets_list_the_quests_of_their_type()
     {
         var sets = Refine().questDataModels!;
         Assert.Equal(new[] { QuestType.Daily, QuestType.Weekly, QuestType.Daily }, sets.Select(s => s.questType));
@@ -33,7 +33,7 @@ public class ProgressionTests : GameDataTestBase
     }
 
     [Fact]
-    public void QuestLookupsAfterManagersAreBuilt()
+    public void Quest_lookups_after_managers_are_built()
     {
         var holder = Refine();
         holder.IntializeAllManagers();
@@ -45,7 +45,7 @@ public class ProgressionTests : GameDataTestBase
     }
 
     [Fact]
-    public void QuestStyleNamesAreCaseSensitiveAndQuestGroupMayBeAbsent()
+    public void Quest_style_names_are_case_sensitive_and_quest_group_may_be_absent()
     {
         var doc = Parse("""
             { "entityGroups": [ { "code": "oc46", "entities": [ { "code": "q", "status": "1", "questType": "Daily", "questStyle": "hit6" } ] } ] }
@@ -59,14 +59,14 @@ public class ProgressionTests : GameDataTestBase
     }
 
     [Fact]
-    public void LevelsReadPointsAndCoins()
+    public void Levels_read_points_and_coins()
     {
         var levels = Refine().levelData;
         Assert.Equal(new[] { (80, 300), (160, 0), (240, 0) }, levels.Select(l => (l.xpToLevelUp, l.levelUpCoins)));
     }
 
     [Fact]
-    public void TournamentsTakeNamesFromTheirEntriesWhateverTheStatus()
+    public void Tournaments_take_names_from_their_entries_whatever_the_status()
     {
         var types = Refine().tournamentTypeList;
         var open = types[TournamentType.Unlimited];
@@ -80,7 +80,7 @@ public class ProgressionTests : GameDataTestBase
     [InlineData("""[ { "code": "a", "tournamentName": "Cup", "description": "" }, { "code": "b", "tournamentName": "Cup", "description": "" } ]""", "Cup", "1", "tournamentName")]
     [InlineData("""[ { "code": "a", "tournamentName": "Cup", "description": "" } ]""", "Other", "1", "tournamentName")]
     [InlineData("""[ { "code": "a", "tournamentName": "Cup", "description": "" } ]""", "Cup", "x", "tournamenttype")]
-    public void BadTournamentsFail(string entries, string name, string type, string key)
+    public void Bad_tournaments_fail(string entries, string name, string type, string key)
     {
         var doc = Parse($$"""
             { "entityGroups": [ { "code": "oc34", "entities": {{entries}} } ],
@@ -91,7 +91,7 @@ public class ProgressionTests : GameDataTestBase
     }
 
     [Fact]
-    public void SecondTournamentOfATypeFails()
+    public void Second_tournament_of_a_type_fails()
     {
         var doc = Fixture("progression.json");
         var list = (List<object?>)doc["tournaments"]!;
@@ -100,7 +100,7 @@ public class ProgressionTests : GameDataTestBase
     }
 
     [Fact]
-    public void LastLeagueEntityWinsAndAnalyticsNameFallsBack()
+    public void Last_league_entity_wins_and_analytics_name_falls_back()
     {
         var leagues = Refine().leaguesModel!.leaguesInfo!;
         Assert.Equal(new[] { "2", "3" }, leagues.Select(l => l.League_Id));

@@ -29,7 +29,7 @@ public class RefinementTests : GameDataTestBase
     private string SavedRefinedText() => File.ReadAllText(Files.FullPath(GameDataLinks.RefinedGameInfoPath));
 
     [Fact]
-    public void DefaultDocumentRefinesCompletely()
+    public void Default_document_refines_completely()
     {
         var cards = NewCardStore();
         PutDocument(DefaultGameInfoText());
@@ -62,7 +62,7 @@ public class RefinementTests : GameDataTestBase
     }
 
     [Fact]
-    public void EveryCodeTheDefaultDocumentNamesExists()
+    public void Every_code_the_default_document_names_exists()
     {
         var doc = Parse(DefaultGameInfoText());
         var entities = new HashSet<string>();
@@ -98,7 +98,7 @@ public class RefinementTests : GameDataTestBase
     }
 
     [Fact]
-    public void FailedRefinementKeepsThePreviousDataAndFile()
+    public void Failed_refinement_keeps_the_previous_data_and_file()
     {
         var cards = NewCardStore();
         PutDocument(DefaultGameInfoText());
@@ -126,7 +126,7 @@ public class RefinementTests : GameDataTestBase
     [InlineData("{ \"masterValues\": { \"SupportedVersions\": \"1.0.0\" } }")]
     [InlineData("{ \"masterValues\": { \"SupportedVersions\": \"1.0.0\" }, \"entityGroups\": \"none\" }")]
     [InlineData("{ \"masterValues\": { \"SupportedVersions\": \"1.0.0\" }, \"entityGroups\": [ { \"code\": \"oc3\", \"entities\": [ \"x\", { \"code\": \"o1\", \"status\": \"1\" } ] } ] }")]
-    public void MalformedDocumentsComeBackAsFailures(string text)
+    public void Malformed_documents_come_back_as_failures(string text)
     {
         if (text.Length > 0)
         {
@@ -140,7 +140,7 @@ public class RefinementTests : GameDataTestBase
     }
 
     [Fact]
-    public void UnsupportedVersionStillInstallsBuiltInMasterValues()
+    public void Unsupported_version_still_installs_built_in_master_values()
     {
         PutDocument(DefaultGameInfoText().Replace("\"SupportedVersions\": \"1.0.0\"", "\"SupportedVersions\": \"0.9\""));
         var result = NewRefiner().RefineGameInfo();
@@ -153,7 +153,7 @@ public class RefinementTests : GameDataTestBase
     }
 
     [Fact]
-    public void PlainDocumentIsWrittenBackForTheEnvelope()
+    public void Plain_document_is_written_back_for_the_envelope()
     {
         var files = new RecordingFiles(Files);
         GameDataLinks.Files = files;
@@ -169,7 +169,7 @@ public class RefinementTests : GameDataTestBase
     }
 
     [Fact]
-    public void SystemFilesStoreThePlainDocumentInTheEnvelope()
+    public void System_files_store_the_plain_document_in_the_envelope()
     {
         Application.Configure(Path.Combine(TempRoot, "device"));
         var files = new SystemGameDocFiles();
@@ -189,7 +189,7 @@ public class RefinementTests : GameDataTestBase
     }
 
     [Fact]
-    public void SavedHolderLeavesOutLevelsAndTournamentsAndLoadsBack()
+    public void Saved_holder_leaves_out_levels_and_tournaments_and_loads_back()
     {
         PutDocument(DefaultGameInfoText());
         Assert.True(NewRefiner().RefineGameInfo().Success);
@@ -209,7 +209,7 @@ public class RefinementTests : GameDataTestBase
     }
 
     [Fact]
-    public void BundleRecordsAreKeptWithTheSavedHolder()
+    public void Bundle_records_are_kept_with_the_saved_holder()
     {
         var holder = new MWDataHolderN();
         holder.AddAssetBundleInfo(new AssetBundlesInfo { ID = 3, BundleType = "scenes" });
@@ -220,7 +220,7 @@ public class RefinementTests : GameDataTestBase
     }
 
     [Fact]
-    public void ManagersTakeOverTheListsTheyOwn()
+    public void Managers_take_over_the_lists_they_own()
     {
         var cards = NewCardStore();
         var holder = new MWDataHolderN();
@@ -245,7 +245,7 @@ public class RefinementTests : GameDataTestBase
     }
 
     [Fact]
-    public void NewHolderDeletesTheSavedFile()
+    public void New_holder_deletes_the_saved_file()
     {
         Assert.NotNull(MWDataHolderN.CreateNewDataHolder());
         Files.WriteText(GameDataLinks.RefinedGameInfoPath, JsonRecords.ToJson(new MWDataHolderN()));
@@ -256,7 +256,7 @@ public class RefinementTests : GameDataTestBase
     }
 
     [Fact]
-    public void UnreadableSavedFileGivesNoHolder()
+    public void Unreadable_saved_file_gives_no_holder()
     {
         Files.WriteText(GameDataLinks.RefinedGameInfoPath, "{ broken");
         Assert.Null(MWDataHolderN.LoadSavedData());

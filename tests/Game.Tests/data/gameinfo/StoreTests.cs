@@ -14,7 +14,7 @@ public class StoreTests : GameDataTestBase
     }
 
     [Fact]
-    public void SectionItemsComeFromThePoolSortedByDisplayOrder()
+    public void Section_items_come_from_the_pool_sorted_by_display_order()
     {
         var coins = Assert.Single(Refine(newFlow: true).coinsStoreItemsList!);
         Assert.Equal(("o39", "oc39", "Coins", "", ""), (coins.objectCode, coins.categoryCode, coins.label, coins.displayName, coins.description));
@@ -31,7 +31,7 @@ public class StoreTests : GameDataTestBase
     }
 
     [Fact]
-    public void NewerFlowSkipsBoxAndCardSectionsAndKeepsOnlySpecialOffers()
+    public void Newer_flow_skips_box_and_card_sections_and_keeps_only_special_offers()
     {
         var holder = Refine(newFlow: true);
         Assert.Empty(holder.packsStoreItemsList!);
@@ -41,7 +41,7 @@ public class StoreTests : GameDataTestBase
     }
 
     [Fact]
-    public void OlderFlowReadsEverySectionAndEveryOffer()
+    public void Older_flow_reads_every_section_and_every_offer()
     {
         var holder = Refine(newFlow: false);
         Assert.Equal("o41", Assert.Single(holder.packsStoreItemsList!).objectCode);
@@ -53,7 +53,7 @@ public class StoreTests : GameDataTestBase
     }
 
     [Fact]
-    public void OffersCarryTheirProductPriceAndContents()
+    public void Offers_carry_their_product_price_and_contents()
     {
         var offers = Refine(newFlow: false).offersStoreItemsList!;
         var starter = offers[0];
@@ -69,7 +69,7 @@ public class StoreTests : GameDataTestBase
     }
 
     [Fact]
-    public void OffersListPutsTheHighestKindFirst()
+    public void Offers_list_puts_the_highest_kind_first()
     {
         var holder = Refine(newFlow: false);
         holder.IntializeAllManagers();
@@ -77,7 +77,7 @@ public class StoreTests : GameDataTestBase
     }
 
     [Fact]
-    public void AbsentSectionAndBadNumbersFail()
+    public void Absent_section_and_bad_numbers_fail()
     {
         var doc = Fixture("store.json");
         var groups = (List<object?>)doc["entityGroups"]!;

@@ -8,7 +8,7 @@ public class CalendarTests : EconomyWorld
     [InlineData(4, 14, 1)]
     [InlineData(5, 14, 7)]
     [InlineData(6, 14, 6)]
-    public void NextDayAndNextWeekAreLocalMidnightsOnTheServerClock(int days, int hoursToMidnight, int daysToMonday)
+    public void Next_day_and_next_week_are_local_midnights_on_the_server_clock(int days, int hoursToMidnight, int daysToMonday)
     {
         int now = Wednesday10Utc + days * 86400;
         SetNow(now);

@@ -20,7 +20,7 @@ public class CurrencyTests : EconomyWorld
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void ChangesStayInBoundsAndReportTheirSourceOrSink(int coins, int gems, int dCoins, int dGems, int endCoins, int endGems, string events)
+    public void Changes_stay_in_bounds_and_report_their_source_or_sink(int coins, int gems, int dCoins, int dGems, int endCoins, int endGems, string events)
     {
         SetBalances(coins, gems, 0);
         RunTimeInfoHandeler.coinsTransactOn = CoinsTransaction.PVP_WIN;
@@ -40,7 +40,7 @@ public class CurrencyTests : EconomyWorld
     [Theory]
     [InlineData("Store", "StoreGEMS TAB AD")]
     [InlineData("", "GEMS TAB AD")]
-    public void GemsFromTheGemsTabAdCarryTheirPrefixOnce(string prefix, string label)
+    public void Gems_from_the_gems_tab_ad_carry_their_prefix_once(string prefix, string label)
     {
         RunTimeInfoHandeler.gemsEarnedFrom = GemsEarned.GEMS_TAB_AD;
         RunTimeInfoHandeler.gemsEarnedComingFrom = prefix;
@@ -52,7 +52,7 @@ public class CurrencyTests : EconomyWorld
     }
 
     [Fact]
-    public void TrophiesAreBoundedAndSilent()
+    public void Trophies_are_bounded_and_silent()
     {
         SetBalances(0, 0, 10);
         Hub.UpdateHUDValues(0, 0, -25, false);
@@ -64,7 +64,7 @@ public class CurrencyTests : EconomyWorld
     }
 
     [Fact]
-    public void EveryChangeIsOnDiskAndStampedWhenItReturns()
+    public void Every_change_is_on_disk_and_stamped_when_it_returns()
     {
         Assert.True(Hub.UpdateHUDValues(250, 7, 12, false));
         Assert.Equal(new[] { SESSION_TYPE.UserProfileInfo }, Sync.Stamped);
@@ -78,7 +78,7 @@ public class CurrencyTests : EconomyWorld
     }
 
     [Fact]
-    public void NothingChangesBeforeTheProfileLoads()
+    public void Nothing_changes_before_the_profile_loads()
     {
         Hub.userProfile = null;
         Sync.Clear();
@@ -91,7 +91,7 @@ public class CurrencyTests : EconomyWorld
     }
 
     [Fact]
-    public void OverrideReplacesOnlyPositiveValuesWithoutAnalytics()
+    public void Override_replaces_only_positive_values_without_analytics()
     {
         SetBalances(40, 3, 2);
         Assert.True(Hub.OverrideHUDValues(0, 0, 5));
@@ -100,7 +100,7 @@ public class CurrencyTests : EconomyWorld
     }
 
     [Fact]
-    public void AffordabilityShowsThePopUpOnlyWhenAsked()
+    public void Affordability_shows_the_pop_up_only_when_asked()
     {
         var popUps = new List<string>();
         HubMenuLinks.InsufficientMoneyPopUp = popUps.Add;
@@ -115,7 +115,7 @@ public class CurrencyTests : EconomyWorld
     }
 
     [Fact]
-    public void HudRefreshesOnlyWhenShownAtOnce()
+    public void Hud_refreshes_only_when_shown_at_once()
     {
         int refreshes = 0;
         HubMenuLinks.UpdatePlayerHUDInfo = () => refreshes++;

@@ -10,7 +10,7 @@ namespace Vexholm.Tests.Game.Data.Hub;
 public class DailyStateTests : EconomyWorld
 {
     [Fact]
-    public void ANewDayReopensTheDailyChallengeAndForgetsItsRewards()
+    public void A_new_day_reopens_the_daily_challenge_and_forgets_its_rewards()
     {
         int timers = 0;
         HubMenuLinks.AddDCTimer = () => timers++;
@@ -39,7 +39,7 @@ public class DailyStateTests : EconomyWorld
     [InlineData(DailyChallengesEntryType.AD_ENTRY, 3, "AVAILABLE,PLAYED,AVAILABLE")]
     [InlineData(DailyChallengesEntryType.IAP_ENTRY, 0, "AVAILABLE,AVAILABLE,PLAYED")]
     [InlineData(DailyChallengesEntryType.NONE, 9, "AVAILABLE,AVAILABLE,AVAILABLE")]
-    public void PlayingMarksTheEntryItWasEnteredBy(DailyChallengesEntryType flow, int adsPlayed, string states)
+    public void Playing_marks_the_entry_it_was_entered_by(DailyChallengesEntryType flow, int adsPlayed, string states)
     {
         var p = Hub.userProfile!;
         p.adsChallengesPlayed = adsPlayed;
@@ -60,7 +60,7 @@ public class DailyStateTests : EconomyWorld
     [InlineData(7, ChallengeType.HITSIX, 0)]
     [InlineData(7, ChallengeType.SLOGSTAR, 32)]
     [InlineData(6, ChallengeType.MASTERSTROKE, 32)]
-    public void RewardBitsAreSetPerRewardNumber(int number, ChallengeType challenge, int bits)
+    public void Reward_bits_are_set_per_reward_number(int number, ChallengeType challenge, int bits)
     {
         VXDataHandler.challengeType = challenge;
         Hub.UpdateCanClaimDailyChallenges(number);
@@ -81,7 +81,7 @@ public class DailyStateTests : EconomyWorld
     [InlineData(3600, 2, BoosterState.UNAVAILABLE)]
     [InlineData(10800, 1, BoosterState.AVAILABLE)]
     [InlineData(10800, 2, BoosterState.UNAVAILABLE)]
-    public void BoosterStateFollowsTheLastClaim(int sinceClaim, int claims, BoosterState state)
+    public void Booster_state_follows_the_last_claim(int sinceClaim, int claims, BoosterState state)
     {
         var store = Hub.storePackSessionInfo!;
         store.boosterClaimTS = sinceClaim < 0 ? Wednesday10Utc - 86400 : Wednesday10Utc - sinceClaim;
@@ -92,7 +92,7 @@ public class DailyStateTests : EconomyWorld
     }
 
     [Fact]
-    public void FreshStoreStateGivesAnAvailableBoosterAndIsSaved()
+    public void Fresh_store_state_gives_an_available_booster_and_is_saved()
     {
         Assert.Equal(BoosterState.AVAILABLE, Hub.GetCoinsBoosterState());
         Assert.Equal(new[] { SESSION_TYPE.StorePackSessionInfo }, Sync.Stamped);
@@ -108,7 +108,7 @@ public class DailyStateTests : EconomyWorld
     [InlineData("1,2,3,4,5", 0, 0, "")]
     [InlineData("1,2,3,x,5", 5, 0, "?")]
     [InlineData("x", 0, 0, "")]
-    public void EventOfTheDayFollowsTheCycle(string cycle, int events, int dayOffset, string expected)
+    public void Event_of_the_day_follows_the_cycle(string cycle, int events, int dayOffset, string expected)
     {
         Holder.masterValues.EVENT_CYCLE = cycle;
         Holder.vxGameModeEventsManager = new VXGameModeEventsManager(
@@ -129,7 +129,7 @@ public class DailyStateTests : EconomyWorld
     }
 
     [Fact]
-    public void RewardsCentreDayResetsAdsAndIgnoresUnknownUnits()
+    public void Rewards_centre_day_resets_ads_and_ignores_unknown_units()
     {
         var centre = Hub.GetRewardsCentreSession()!;
         Assert.Equal(Wednesday10Utc, centre.videoTimestamp);

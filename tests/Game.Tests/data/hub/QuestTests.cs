@@ -28,7 +28,7 @@ public class QuestTests : EconomyWorld
     }
 
     [Fact]
-    public void ProgressGoesToTheFirstEntryOfTheStyleUntilItIsComplete()
+    public void Progress_goes_to_the_first_entry_of_the_style_until_it_is_complete()
     {
         int badges = 0;
         HubMenuLinks.QuestNotificationCheck = () => badges++;
@@ -53,7 +53,7 @@ public class QuestTests : EconomyWorld
     [InlineData(QuestStyle.Hit6, 1, EGameMode.CHALLENGE, false)]
     [InlineData(QuestStyle.Hit6, 1, EGameMode.NEW_CHALLENGE, false)]
     [InlineData(QuestStyle.Hit6, 1, EGameMode.BOT, true)]
-    public void SomeProgressIsDroppedWithoutASave(QuestStyle style, int matches, EGameMode mode, bool counted)
+    public void Some_progress_is_dropped_without_a_save(QuestStyle style, int matches, EGameMode mode, bool counted)
     {
         Hub.userProfile!.TotalMatchesPlayed = matches;
         VXDataHandler.gameMode = mode;
@@ -71,7 +71,7 @@ public class QuestTests : EconomyWorld
     [InlineData(10, new int[0], 0, true)]
     [InlineData(40, new[] { 0, 1 }, 0, false)]
     [InlineData(40, new[] { 0, 1 }, 50, true)]
-    public void PointsRewardsAreReadyOnceReachedAndUnclaimed(int dailyPoints, int[] claimed, int weeklyPoints, bool ready)
+    public void Points_rewards_are_ready_once_reached_and_unclaimed(int dailyPoints, int[] claimed, int weeklyPoints, bool ready)
     {
         Hub.questSessionData!.dailyRewardPoints = dailyPoints;
         Hub.questSessionData.dailyClaimedPacks.AddRange(claimed);
@@ -80,7 +80,7 @@ public class QuestTests : EconomyWorld
     }
 
     [Fact]
-    public void WeeklyResetClearsTheDayTooAndStampsBothNextResets()
+    public void Weekly_reset_clears_the_day_too_and_stamps_both_next_resets()
     {
         var quests = Hub.questSessionData!;
         Hub.UpdateQuestProgress(QuestStyle.Hit6, 1);
@@ -101,7 +101,7 @@ public class QuestTests : EconomyWorld
     }
 
     [Fact]
-    public void DailyResetLeavesTheWeek()
+    public void Daily_reset_leaves_the_week()
     {
         Hub.UpdateQuestProgress(QuestStyle.Hit6, 1);
         SetNow(Wednesday10Utc + 86400);
@@ -111,7 +111,7 @@ public class QuestTests : EconomyWorld
     }
 
     [Fact]
-    public void NewChallengesCountAttemptsAndStayCompleted()
+    public void New_challenges_count_attempts_and_stay_completed()
     {
         Hub.UpdateNewChallenges("nc1", false);
         Hub.UpdateNewChallenges("nc1", true);

@@ -38,7 +38,7 @@ public class SlotTests : EconomyWorld
     [InlineData(new[] { A, T, E, E }, 3, false)]
     [InlineData(new[] { A, R, A, R }, 0, true)]
     [InlineData(new[] { E, E, E, E }, 1, true)]
-    public void FirstEmptySlotAndOneTimerAtATime(SLOT_PACK_STATUS[] statuses, int available, bool canStart)
+    public void First_empty_slot_and_one_timer_at_a_time(SLOT_PACK_STATUS[] statuses, int available, bool canStart)
     {
         for (int i = 0; i < statuses.Length; i++)
         {
@@ -49,7 +49,7 @@ public class SlotTests : EconomyWorld
     }
 
     [Fact]
-    public void PlacingABoxRollsItsContentsAtOnce()
+    public void Placing_a_box_rolls_its_contents_at_once()
     {
         Hub.ChangeSlotStatus(2, "o101", A, false, 3);
 
@@ -68,7 +68,7 @@ public class SlotTests : EconomyWorld
     [Theory]
     [InlineData(4, true)]
     [InlineData(5, false)]
-    public void EarlyPlayersGetFiveSecondBoxes(int wins, bool fiveSeconds)
+    public void Early_players_get_five_second_boxes(int wins, bool fiveSeconds)
     {
         Hub.userProfile!.PVPMatchesWon = wins;
         Hub.ChangeSlotStatus(1, "o102", A, false, 1);
@@ -78,7 +78,7 @@ public class SlotTests : EconomyWorld
     }
 
     [Fact]
-    public void ForcedReadyStillRollsAndAnEmptyCodeKeepsTheRoll()
+    public void Forced_ready_still_rolls_and_an_empty_code_keeps_the_roll()
     {
         Hub.ChangeSlotStatus(1, "o102", A, true, 1);
         var slot = Hub.slotPacksSessionInfo!.PackSessions[0];
@@ -91,7 +91,7 @@ public class SlotTests : EconomyWorld
     }
 
     [Fact]
-    public void TimersStampTheServerClockAndResetTheirCuts()
+    public void Timers_stamp_the_server_clock_and_reset_their_cuts()
     {
         Assert.Equal(Wednesday10Utc, Hub.GetSlotTimestamp(1));
         Hub.ChangeSlotUnlockDurartion(1, 600);
@@ -109,7 +109,7 @@ public class SlotTests : EconomyWorld
     [InlineData(0)]
     [InlineData(5)]
     [InlineData(-1)]
-    public void SlotNumbersOutsideTheRowAreIgnored(int slot)
+    public void Slot_numbers_outside_the_row_are_ignored(int slot)
     {
         Sync.Clear();
         Hub.ChangeSlotStatus(slot, "o101", A, true, 1);
@@ -124,7 +124,7 @@ public class SlotTests : EconomyWorld
     }
 
     [Fact]
-    public void FreeKitTimerStartsOnlyForTheFreeKit()
+    public void Free_kit_timer_starts_only_for_the_free_kit()
     {
         Hub.ChangeKitStatus(KIT_TYPE.RUNS, T);
         Assert.Equal(E, Hub.slotPacksSessionInfo!.freeKitSession.status);
@@ -133,7 +133,7 @@ public class SlotTests : EconomyWorld
     }
 
     [Fact]
-    public void SurpriseBoxesResetWithTheCalendarDay()
+    public void Surprise_boxes_reset_with_the_calendar_day()
     {
         Hub.slotPacksSessionInfo!.surpriseBoxTimestamps.Clear();
         Assert.Equal(0, Hub.GetSurpriseBoxTimestamp(1));
@@ -158,7 +158,7 @@ public class SlotTests : EconomyWorld
     [InlineData(60, true)]
     [InlineData(-60, false)]
     [InlineData(-86340, false)]
-    public void NewDayFollowsTheLocalDateOfTheServerClock(int beforeMidnight, bool newDay)
+    public void New_day_follows_the_local_date_of_the_server_clock(int beforeMidnight, bool newDay)
     {
         // 05:30 ahead of UTC: the server's 10:00 UTC is 15:30 local, local midnight is 18:30 UTC the day before.
         VXServerTimer.DeviceTimeZone = TimeZoneInfo.CreateCustomTimeZone("Plus0530", TimeSpan.FromMinutes(330), "Plus0530", "Plus0530");

@@ -12,7 +12,7 @@ public class StadiumFeeTests : EconomyWorld
     [InlineData(20, 3, true, 0, 0)]
     [InlineData(100, 50, false, 100, 40)]
     [InlineData(0, 0, true, 0, 0)]
-    public void RefundGivesBackExactlyWhatTheStakeTook(int coins, int trophies, bool deductCoins, int coinsAfter, int trophiesAfter)
+    public void Refund_gives_back_exactly_what_the_stake_took(int coins, int trophies, bool deductCoins, int coinsAfter, int trophiesAfter)
     {
         Holder.stadiumManager!.SetCurrentStadiumInfo(Stadiums[0]);
         SetBalances(coins, 9, trophies);
@@ -32,7 +32,7 @@ public class StadiumFeeTests : EconomyWorld
     }
 
     [Fact]
-    public void StakeTakesStadiumTrophiesAndTheRefundRestoresThem()
+    public void Stake_takes_stadium_trophies_and_the_refund_restores_them()
     {
         Holder.stadiumManager!.SetCurrentStadiumInfo(Stadiums[0]);
         Hub.stadiumAndShoeBoxInfo!.StadiumsSessionInfo.Add(new StadiumsSessionInfo { stadiumID = "o1", collectedTrophies = 3, lockStatus = true });
@@ -51,7 +51,7 @@ public class StadiumFeeTests : EconomyWorld
     }
 
     [Fact]
-    public void FreeCoinsMatchAndOldUsersLeaveTheStadiumRecordAlone()
+    public void Free_coins_match_and_old_users_leave_the_stadium_record_alone()
     {
         var free = new Vexholm.Game.Data.Stadiums.StadiumItemsListInfo { ID = "o1", Description = VXDataHandler.FreeCoinsMatchDescription, lossTrophies = 5, maxTrophies = 100 };
         Holder.stadiumManager!.SetCurrentStadiumInfo(free);

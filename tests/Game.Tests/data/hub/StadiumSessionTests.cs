@@ -12,7 +12,7 @@ public class StadiumSessionTests : EconomyWorld
     [InlineData(40, 5, false, 100, 35, 5)]
     [InlineData(95, 10, true, 100, 100, 0)]
     [InlineData(20, 10, true, 100, 30, 0)]
-    public void WinsAndLossesMoveTrophiesInsideTheirBounds(int collected, int trophies, bool isWin, int max, int after, int deducted)
+    public void Wins_and_losses_move_trophies_inside_their_bounds(int collected, int trophies, bool isWin, int max, int after, int deducted)
     {
         Hub.stadiumAndShoeBoxInfo!.StadiumsSessionInfo.Add(new StadiumsSessionInfo { stadiumID = "o2", collectedTrophies = collected });
 
@@ -24,7 +24,7 @@ public class StadiumSessionTests : EconomyWorld
     }
 
     [Fact]
-    public void NewRecordFromAWinKeepsItsTrophiesAboveTheMaximum()
+    public void New_record_from_a_win_keeps_its_trophies_above_the_maximum()
     {
         Hub.UpdateStadiumsSessionInfo("o2", 150, 100, true, false);
         var record = Hub.GetStadiumsSessionInfoWithID("o2")!;
@@ -32,7 +32,7 @@ public class StadiumSessionTests : EconomyWorld
     }
 
     [Fact]
-    public void UnlockIsForGoodAndResetsTheOfferCounterOnce()
+    public void Unlock_is_for_good_and_resets_the_offer_counter_once()
     {
         Hub.UpdateStadiumsSessionInfo("o2", 0, 100, true, true);
         Hub.UpdateStadiumOfferCounter();
@@ -53,7 +53,7 @@ public class StadiumSessionTests : EconomyWorld
     [InlineData(true, 4, 0, "o1,o2,o3")]
     [InlineData(false, 9, 99, "o1")]
     [InlineData(false, 0, 250, "o1,o2,o3")]
-    public void SeasonRefreshUnlocksByLevelOrTrophies(bool newFlow, int level, int trophies, string unlocked)
+    public void Season_refresh_unlocks_by_level_or_trophies(bool newFlow, int level, int trophies, string unlocked)
     {
         Holder.masterValues.isNewFlowChange = newFlow;
         Hub.userProfile!.currentPlayerLevel = level;
@@ -71,7 +71,7 @@ public class StadiumSessionTests : EconomyWorld
     }
 
     [Fact]
-    public void OfferStartTimesAreWrittenOnceAndStadiumBundlesWaitForTheirStadiums()
+    public void Offer_start_times_are_written_once_and_stadium_bundles_wait_for_their_stadiums()
     {
         Hub.UpdateOffersStartTimers(STORE_OFFER_PACK_TYPE.STARTER_PACK);
         Hub.UpdateUnlockedStadiums("o1");
@@ -90,7 +90,7 @@ public class StadiumSessionTests : EconomyWorld
     }
 
     [Fact]
-    public void OfferStartTimesWaitForTheServerClock()
+    public void Offer_start_times_wait_for_the_server_clock()
     {
         SetNow(0);
         Hub.UpdateOffersStartTimers(STORE_OFFER_PACK_TYPE.STARTER_PACK);
@@ -98,7 +98,7 @@ public class StadiumSessionTests : EconomyWorld
     }
 
     [Fact]
-    public void ClaimedStadiumOffersAreRecordedOncePerSeasonStadium()
+    public void Claimed_stadium_offers_are_recorded_once_per_season_stadium()
     {
         Hub.UpdateClaimedStadiumOffers(2);
         Hub.UpdateClaimedStadiumOffers(2);

@@ -23,7 +23,7 @@ public class TutorialFlagTests : StorageTestBase
     [InlineData(EGameMode.BOT, 0, 0, true, true, true)]
     [InlineData(EGameMode.EMPTY, -1, -1, true, true, true)]
     [InlineData(EGameMode.NEW_CHALLENGE, -1, -1, true, true, true)]
-    public void TutorialCountsAsFinishedOutsideTheTutorialAndLaunch(
+    public void Tutorial_counts_as_finished_outside_the_tutorial_and_launch(
         EGameMode mode, int tutorialFinished, int matchFinished, bool step1, bool step2, bool whole)
     {
         VXDataHandler.gameMode = mode;
@@ -43,7 +43,7 @@ public class TutorialFlagTests : StorageTestBase
     [InlineData(0, true, false)]
     [InlineData(1, true, true)]
     [InlineData(5, true, true)]
-    public void SlowMotionAndEmojiLessonsFinishWhenStoredOrNotShown(int stored, bool shown, bool finished)
+    public void Slow_motion_and_emoji_lessons_finish_when_stored_or_not_shown(int stored, bool shown, bool finished)
     {
         Store(TutorialSettings.SlowMotionTutorial, stored);
         Store(TutorialSettings.EmojiTutorial, stored);
@@ -57,13 +57,13 @@ public class TutorialFlagTests : StorageTestBase
     [InlineData(false, true, true, false)]
     [InlineData(true, false, true, false)]
     [InlineData(true, true, false, false)]
-    public void SlowMotionLessonNeedsTheNewFlowAndTheFocusMeter(bool newFlow, bool focusMeter, bool enabled, bool shown)
+    public void Slow_motion_lesson_needs_the_new_flow_and_the_focus_meter(bool newFlow, bool focusMeter, bool enabled, bool shown)
     {
         Assert.Equal(shown, VXDataHandler.ShowSlowMotionTutorial(newFlow, focusMeter, enabled));
     }
 
     [Fact]
-    public void ResetPutsTheHubStaticsBack()
+    public void Reset_puts_the_hub_statics_back()
     {
         VXDataHandler.Instance = hub;
         VXDataHandler.gameMode = EGameMode.PVP;

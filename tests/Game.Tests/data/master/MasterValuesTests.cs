@@ -175,7 +175,7 @@ public class MasterValuesTests : GameDataTestBase
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void EveryKeyHasItsBuiltInMissingAndDocumentValue(string key, string field, object builtIn, object missing, string text, object fromDocument)
+    public void Every_key_has_its_built_in_missing_and_document_value(string key, string field, object builtIn, object missing, string text, object fromDocument)
     {
         Assert.Equal(builtIn, Field(new VXMasterValues(), field));
         Assert.Equal(missing, Field(Read("""{ "SupportedVersions": "1.0.0" }""").Values, field));
@@ -184,7 +184,7 @@ public class MasterValuesTests : GameDataTestBase
     }
 
     [Fact]
-    public void EveryTableKeyIsInTheDefaultDocument()
+    public void Every_table_key_is_in_the_default_document()
     {
         var masterValues = (Dictionary<string, object?>)Parse(DefaultGameInfoText())["masterValues"]!;
         var missing = Keys.Select(row => (string)row[0]).Where(key => !masterValues.ContainsKey(key)).ToList();
@@ -192,7 +192,7 @@ public class MasterValuesTests : GameDataTestBase
     }
 
     [Fact]
-    public void PairedKeysSplitIntoTheirFields()
+    public void Paired_keys_split_into_their_fields()
     {
         var missing = Read("""{ "SupportedVersions": "1.0.0" }""").Values;
         Assert.Equal((3, 2), (missing.CMPenaltyscore, missing.CMScoremultiplier));
@@ -217,14 +217,14 @@ public class MasterValuesTests : GameDataTestBase
     }
 
     [Fact]
-    public void OlderFlowLeavesFocusMeterLogicAtBuiltInValues()
+    public void Older_flow_leaves_focus_meter_logic_at_built_in_values()
     {
         var values = Read("""{ "SupportedVersions": "1.0.0", "newFlowChanges": "0", "FocusMeterNegativeLogic": "1#1", "FocusMeterPositiveLogic": "1#1" }""").Values;
         Assert.Equal((0, 10f, 0, 20f), (values.focusMeterNegativeLogic, values.focusMeterNegativeLogicValue, values.focusMeterPositiveLogic, values.focusMeterPositiveLogicValue));
     }
 
     [Fact]
-    public void NumbersCountAsMissingExceptForDurationAndBounceLimit()
+    public void Numbers_count_as_missing_except_for_duration_and_bounce_limit()
     {
         var values = Read("""{ "SupportedVersions": "1.0.0", "CriticalScore": 70, "GameDuration": 90, "BounceScoreLimit": 120, "MasterStrokeRate": 25 }""").Values;
         Assert.Equal(90, values.CRITICAL_SCORE);
@@ -234,7 +234,7 @@ public class MasterValuesTests : GameDataTestBase
     }
 
     [Fact]
-    public void TutorialMatchTargetReplacesTheDocumentTotal()
+    public void Tutorial_match_target_replaces_the_document_total()
     {
         GameDataLinks.IsTutorialFinished = () => false;
         GameDataLinks.TutorialTargetScore = () => 600;
@@ -249,7 +249,7 @@ public class MasterValuesTests : GameDataTestBase
     [InlineData("ABTestType", "GAME_V9X")]
     [InlineData("CMPenaltyscoreScoremultiplier", "a#2")]
     [InlineData("EasyDifficultyMatches", "1,two")]
-    public void UnparsableValueFailsWithItsKey(string key, string text)
+    public void Unparsable_value_fails_with_its_key(string key, string text)
     {
         var e = Fails(() => Read($$"""{ "SupportedVersions": "1.0.0", "{{key}}": "{{text}}" }"""));
         Assert.Equal(key, e.Key);
@@ -263,7 +263,7 @@ public class MasterValuesTests : GameDataTestBase
     [InlineData("\"\"", false)]
     [InlineData(null, false)]
     [InlineData("\"1.0.0 \"", false)]
-    public void VersionGate(string? versions, bool supported)
+    public void Version_gate(string? versions, bool supported)
     {
         var (values, ok) = Read(versions == null ? "{ \"CriticalScore\": \"70\" }" : $"{{ \"SupportedVersions\": {versions}, \"CriticalScore\": \"70\" }}");
         Assert.Equal(supported, ok);
@@ -272,7 +272,7 @@ public class MasterValuesTests : GameDataTestBase
     }
 
     [Fact]
-    public void UnsupportedVersionRaisesTheUpgradePopUpAndStoresTheVersion()
+    public void Unsupported_version_raises_the_upgrade_pop_up_and_stores_the_version()
     {
         var refiner = new MWDataRefinerN();
         VersionGatePopup? popup = null;
@@ -304,7 +304,7 @@ public class MasterValuesTests : GameDataTestBase
     [InlineData("0 / Old / Gone", " Old ", " Gone", false, "OK")]
     [InlineData("x/A/B", "A", "B", false, "OK")]
     [InlineData("just one line", "Version not supported", "Please update the app to the latest version.", true, "UPDATE")]
-    public void AlertTextShapesThePopUp(string alert, string title, string message, bool button, string buttonText)
+    public void Alert_text_shapes_the_pop_up(string alert, string title, string message, bool button, string buttonText)
     {
         var popup = new MWDataRefinerN().BuildVersionGatePopup(alert);
         Assert.Equal((title, message, button, buttonText), (popup.Title, popup.Message, popup.HasUpdateButton, popup.ButtonText));
@@ -312,6 +312,6 @@ public class MasterValuesTests : GameDataTestBase
     }
 
     [Fact]
-    public void MissingMasterValuesObjectFails() =>
+    public void Missing_master_values_object_fails() =>
         Assert.Equal("masterValues", Fails(() => new MWDataRefinerN().CreateMasterValuesFromGameInfo(Parse("""{ "masterValues": [] }"""), new MWDataHolderN())).Key);
 }

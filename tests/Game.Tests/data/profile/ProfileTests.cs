@@ -9,7 +9,7 @@ namespace Vexholm.Tests.Game.Data.Profile;
 public class ProfileTests : StorageTestBase
 {
     [Fact]
-    public void NewProfileHasItsDefaults()
+    public void New_profile_has_its_defaults()
     {
         var profile = new VXUserProfileInfo();
         string[] minusOne = [nameof(profile.pictureKey), nameof(profile.nextRewardTimeStamp), nameof(profile.claimAtEpoch)];
@@ -34,14 +34,14 @@ public class ProfileTests : StorageTestBase
     [InlineData(-1, 0, 0, 0, false, "-1,0,0")]
     [InlineData(3, 1250, 48, 7, true, "3,1250,48,7")]
     [InlineData(3, 1250, 48, 7, false, "3,1250,48")]
-    public void PvpSummaryHasThreeFieldsOrFourInTheNewFlow(int picture, int trophies, int matches, int level, bool newFlow, string expected)
+    public void Pvp_summary_has_three_fields_or_four_in_the_new_flow(int picture, int trophies, int matches, int level, bool newFlow, string expected)
     {
         var profile = new VXUserProfileInfo { pictureKey = picture, Trophies = trophies, TotalMatchesPlayed = matches, currentPlayerLevel = level };
         Assert.Equal(expected, profile.GetPVPData(newFlow));
     }
 
     [Fact]
-    public void ProfileFileKeepsFieldOrderAndWideNumbers()
+    public void Profile_file_keeps_field_order_and_wide_numbers()
     {
         var profile = new VXUserProfileInfo
         {
@@ -66,7 +66,7 @@ public class ProfileTests : StorageTestBase
     }
 
     [Fact]
-    public void UnknownDailyChallengeStateFallsBackToAvailable()
+    public void Unknown_daily_challenge_state_falls_back_to_available()
     {
         string folder = SystemFilePaths.SessionFolder();
         File.WriteAllText(folder + "p.json", "{\"Coins\":10,\"DCFreeBall\":42,\"DCAdsBall\":1,\"equippedBatsman\":null}");

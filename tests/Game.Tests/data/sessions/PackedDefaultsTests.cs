@@ -11,7 +11,7 @@ namespace Vexholm.Tests.Game.Data.Sessions;
 public class PackedDefaultsTests : HubWorld
 {
     [Fact]
-    public void MissingFilesComeFromThePackageAndPresentOnesStay()
+    public void Missing_files_come_from_the_package_and_present_ones_stay()
     {
         string content = Path.Combine(DataDir, "content");
         Directory.CreateDirectory(Path.Combine(content, "ServerDB"));
@@ -35,7 +35,7 @@ public class PackedDefaultsTests : HubWorld
     }
 
     [Fact]
-    public void RefreshForgetsLocalFilesAndReadsTheDeviceRecordAgain()
+    public void Refresh_forgets_local_files_and_reads_the_device_record_again()
     {
         LoadedHub();
         Hub.UpdateHUDValues(90, 0, 0, false);

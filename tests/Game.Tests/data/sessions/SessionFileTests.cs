@@ -11,7 +11,7 @@ namespace Vexholm.Tests.Game.Data.Sessions;
 public class SessionFileTests : HubWorld
 {
     [Fact]
-    public void FirstLaunchWritesEveryDefaultWithoutStamping()
+    public void First_launch_writes_every_default_without_stamping()
     {
         Hub.SetGameSession();
 
@@ -35,7 +35,7 @@ public class SessionFileTests : HubWorld
     }
 
     [Fact]
-    public void EveryModelRoundTripsThroughTheEnvelope()
+    public void Every_model_round_trips_through_the_envelope()
     {
         LoadedHub();
         Hub.userProfile!.Coins = 1234;
@@ -66,7 +66,7 @@ public class SessionFileTests : HubWorld
     [InlineData(SESSION_TYPE.SlotPacksSessionInfo, "{\"slotCount\": [1,2")]
     [InlineData(SESSION_TYPE.QuestSessionInfo, "[]")]
     [InlineData(SESSION_TYPE.PlayerCardSessionInfo, "{ broken")]
-    public void CorruptFileIsKeptAsideAndReplacedByTheDefault(SESSION_TYPE type, string text)
+    public void Corrupt_file_is_kept_aside_and_replaced_by_the_default(SESSION_TYPE type, string text)
     {
         Directory.CreateDirectory(SessionFiles.Folder());
         File.WriteAllText(SessionPath(type), text);
@@ -82,7 +82,7 @@ public class SessionFileTests : HubWorld
     }
 
     [Fact]
-    public void FailedWriteIsNotStampedAndReportsFailure()
+    public void Failed_write_is_not_stamped_and_reports_failure()
     {
         LoadedHub();
         var saved = new List<SESSION_TYPE>();
@@ -98,7 +98,7 @@ public class SessionFileTests : HubWorld
     }
 
     [Fact]
-    public void SavesBeforeTheSessionsLoadDoNothing()
+    public void Saves_before_the_sessions_load_do_nothing()
     {
         Hub.cardsManager.AddSaveCallback(Hub.SavePlayerCardInfoIntoFile);
         foreach (var type in SessionFiles.AllTypes)
@@ -114,7 +114,7 @@ public class SessionFileTests : HubWorld
     }
 
     [Fact]
-    public void SaveUserInfoStampsProfileStoreAndStadiumsInThatOrder()
+    public void Save_user_info_stamps_profile_store_and_stadiums_in_that_order()
     {
         LoadedHub();
         Hub.SaveUserInfo();
@@ -122,7 +122,7 @@ public class SessionFileTests : HubWorld
     }
 
     [Fact]
-    public void UploadOfOneTypeSavesItFirstAndNeverSendsAnEmptyFile()
+    public void Upload_of_one_type_saves_it_first_and_never_sends_an_empty_file()
     {
         LoadedHub();
         Hub.UploadSessionWithType(SESSION_TYPE.SlotPacksSessionInfo);
@@ -137,7 +137,7 @@ public class SessionFileTests : HubWorld
     }
 
     [Fact]
-    public void NewPlayerWithoutServerStateUploadsEverything()
+    public void New_player_without_server_state_uploads_everything()
     {
         LoadedHub();
         Hub.LoadUserSessionInfo();
@@ -153,7 +153,7 @@ public class SessionFileTests : HubWorld
     [Theory]
     [InlineData("{\"Coins\": -50, \"Cash\": 7, \"Trophies\": -1, \"adsWatched\": 4}", 0, 7, 0)]
     [InlineData("{\"Coins\": 3000000000, \"Cash\": 12.9, \"Trophies\": 8, \"adsWatched\": 4}", int.MaxValue, 12, 8)]
-    public void LoadedBalancesAreClampedAndTheRestOfTheProfileKept(string text, int coins, int gems, int trophies)
+    public void Loaded_balances_are_clamped_and_the_rest_of_the_profile_kept(string text, int coins, int gems, int trophies)
     {
         Directory.CreateDirectory(SessionFiles.Folder());
         File.WriteAllText(SessionPath(SESSION_TYPE.UserProfileInfo), VXSystemFile.Wrap(text));
@@ -166,7 +166,7 @@ public class SessionFileTests : HubWorld
     }
 
     [Fact]
-    public void ReloadingTheCardsFileKeepsTheSameStoreAndItsSaveCallback()
+    public void Reloading_the_cards_file_keeps_the_same_store_and_its_save_callback()
     {
         var store = Hub.cardsManager;
         store.AddCatalogueCard(new Quillfen.CardSystem.PlayerCardEntity { code = "o52", entityLevel = 0, levelsData = { new(), new() } });

@@ -19,7 +19,7 @@ public class StadiumTests : GameDataTestBase
     }
 
     [Fact]
-    public void SeasonStadiumsAreFilledFromTheFirstGroup()
+    public void Season_stadiums_are_filled_from_the_first_group()
     {
         var stadiums = Refine().stadiumsInfo;
         Assert.Equal(new[] { "o1", "o3", "o4" }, stadiums.Select(s => s.ID));
@@ -43,14 +43,14 @@ public class StadiumTests : GameDataTestBase
     }
 
     [Fact]
-    public void OlderFlowIgnoresNewFlowMembers()
+    public void Older_flow_ignores_new_flow_members()
     {
         var first = Refine(newFlow: false).stadiumsInfo[0];
         Assert.Equal((0, 0, 0, RB_REWARD_TYPE.NONE), (first.unlockPlayerLevel, first.CoinsCut, first.NewFlowRewardValue, first.NewFlowRewardType));
     }
 
     [Fact]
-    public void TuningStringFillsTheBlockAndMissingTextKeepsDefaults()
+    public void Tuning_string_fills_the_block_and_missing_text_keeps_defaults()
     {
         var stadiums = Refine().stadiumsInfo;
         var block = stadiums[0].gameModeData;
@@ -65,7 +65,7 @@ public class StadiumTests : GameDataTestBase
     }
 
     [Fact]
-    public void BuiltInTuningDefaults()
+    public void Built_in_tuning_defaults()
     {
         var d = new StadiumGameModeData();
         Assert.Equal(new object[] { 125, 100, 80, 60, 40, 30, 15, 30, 10f, 1.75f, 15, 300, 300, 100, 100, 200, 1500, 4.9f, 6, 5f, 15, 10 },
@@ -88,14 +88,14 @@ public class StadiumTests : GameDataTestBase
     [Theory]
     [InlineData("1,2,3")]
     [InlineData("x")]
-    public void ShortOrBadTuningStringFails(string text)
+    public void Short_or_bad_tuning_string_fails(string text)
     {
         string tuning = text == "x" ? string.Join(",", Enumerable.Repeat("1", 58).Prepend("one")) : text;
         Assert.Equal("stadiumMode", Fails(() => MWDataRefinerN.GetStadiumGameModeData(tuning)).Key);
     }
 
     [Fact]
-    public void MalformedStadiumNamesGroupEntityAndKey()
+    public void Malformed_stadium_names_group_entity_and_key()
     {
         var doc = Parse("""
             { "entityGroups": [ { "code": "oc3", "entities": [ { "code": "o9", "status": "1", "parent": "", "displayName": "", "description": "", "label": "",
@@ -107,7 +107,7 @@ public class StadiumTests : GameDataTestBase
     }
 
     [Fact]
-    public void ClassicStadiumsAreFilled()
+    public void Classic_stadiums_are_filled()
     {
         var classic = Refine().classicStadiumsInfo;
         Assert.Equal(new[] { "o70", "o72" }, classic.Select(c => c.ID));
@@ -122,7 +122,7 @@ public class StadiumTests : GameDataTestBase
     [InlineData(1999, true)]
     [InlineData(2000, false)]
     [InlineData(0, false)]
-    public void SpecialStadiumLivesInsideItsWindow(int now, bool kept)
+    public void Special_stadium_lives_inside_its_window(int now, bool kept)
     {
         StadiumLinks.ServerTimeStamp = () => now;
         var list = new List<StadiumItemsListInfo>
@@ -136,7 +136,7 @@ public class StadiumTests : GameDataTestBase
     }
 
     [Fact]
-    public void SpecialStadiumWithUnreadableWindowIsDroppedAndLogged()
+    public void Special_stadium_with_unreadable_window_is_dropped_and_logged()
     {
         StadiumLinks.ServerTimeStamp = () => 1500;
         var list = new List<ClassicStadiumItemsListInfo>
@@ -150,7 +150,7 @@ public class StadiumTests : GameDataTestBase
     }
 
     [Fact]
-    public void ClassicStadiumFollowsTheSeasonStadiumInTheClassicFormat()
+    public void Classic_stadium_follows_the_season_stadium_in_the_classic_format()
     {
         var holder = Refine();
         holder.IntializeAllManagers();
@@ -176,7 +176,7 @@ public class StadiumTests : GameDataTestBase
     }
 
     [Fact]
-    public void CurrentStadiumBlockWinsOverMasterValues()
+    public void Current_stadium_block_wins_over_master_values()
     {
         var holder = Refine();
         holder.IntializeAllManagers();

@@ -21,7 +21,7 @@ public class EnvelopeTests : StorageTestBase
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void WrittenFileIsMarkedCipherTextAndReadsBack(string json)
+    public void Written_file_is_marked_cipher_text_and_reads_back(string json)
     {
         Assert.True(VXSystemFile.WriteFile(LocalDb, Name, json));
 
@@ -36,7 +36,7 @@ public class EnvelopeTests : StorageTestBase
     }
 
     [Fact]
-    public void EmptyTextEncryptsToOnePaddingBlock()
+    public void Empty_text_encrypts_to_one_padding_block()
     {
         string cipher = VXAESCryptography.Encrypt("");
         Assert.Equal(24, cipher.Length);
@@ -58,28 +58,28 @@ public class EnvelopeTests : StorageTestBase
 
     [Theory]
     [MemberData(nameof(StoredTexts))]
-    public void ReadDecryptsOnlyMarkedText(string fileText, string expected)
+    public void Read_decrypts_only_marked_text(string fileText, string expected)
     {
         File.WriteAllText(LocalDb + Name, fileText);
         Assert.Equal(expected, VXSystemFile.ReadFile(LocalDb, Name));
     }
 
     [Fact]
-    public void ByteOrderMarkIsSkippedOnRead()
+    public void Byte_order_mark_is_skipped_on_read()
     {
         File.WriteAllText(LocalDb + Name, "{\"a\":1}", new UTF8Encoding(true));
         Assert.Equal("{\"a\":1}", VXSystemFile.ReadFile(LocalDb, Name));
     }
 
     [Fact]
-    public void DecryptOfTextThatIsNotCipherReturnsIt()
+    public void Decrypt_of_text_that_is_not_cipher_returns_it()
     {
         Assert.Equal("hello, world", VXAESCryptography.Decrypt("hello, world"));
         Assert.Equal("QUJDRA==", VXAESCryptography.Decrypt("QUJDRA=="));
     }
 
     [Fact]
-    public void MissingFileAndNullText()
+    public void Missing_file_and_null_text()
     {
         Assert.Null(VXSystemFile.ReadFile(LocalDb, Name));
         Assert.False(VXSystemFile.Instance.IsFileExists(LocalDb, Name));
@@ -91,7 +91,7 @@ public class EnvelopeTests : StorageTestBase
     }
 
     [Fact]
-    public void BytesAreStoredAsUtf8Text()
+    public void Bytes_are_stored_as_utf8_text()
     {
         byte[] bytes = [.. Encoding.UTF8.GetBytes("{\"a\":\""), 0xFF, .. Encoding.UTF8.GetBytes("\"}")];
         Assert.True(VXSystemFile.WriteFile(LocalDb, Name, bytes));
@@ -99,7 +99,7 @@ public class EnvelopeTests : StorageTestBase
     }
 
     [Fact]
-    public void FolderIsEmptyUntilAFileAppearsAnywhereBelowIt()
+    public void Folder_is_empty_until_a_file_appears_anywhere_below_it()
     {
         string root = Path.Combine(DataDir, "tree") + "/";
         var files = VXSystemFile.Instance;
@@ -119,7 +119,7 @@ public class EnvelopeTests : StorageTestBase
     }
 
     [Fact]
-    public void HiddenFolderGetsNoMediaMarker()
+    public void Hidden_folder_gets_no_media_marker()
     {
         string hidden = Path.Combine(DataDir, "hidden") + "/";
         VXSystemFile.Instance.CreateDirectory(hidden, hideDirectory: true);
@@ -132,7 +132,7 @@ public class EnvelopeTests : StorageTestBase
     }
 
     [Fact]
-    public void KeySettingReplacesTheBuiltInKey()
+    public void Key_setting_replaces_the_built_in_key()
     {
         string builtIn = VXAESCryptography.Encrypt("{\"a\":1}");
 
@@ -146,7 +146,7 @@ public class EnvelopeTests : StorageTestBase
     }
 
     [Fact]
-    public void WithEncryptionOffFilesAreWrittenAndReadPlain()
+    public void With_encryption_off_files_are_written_and_read_plain()
     {
         string marked = "#" + VXAESCryptography.Encrypt("{\"a\":1}");
         VXMWConstants.FILE_ENCRYPTION_ENABLED = false;
@@ -166,14 +166,14 @@ public class EnvelopeTests : StorageTestBase
     [InlineData(new byte[] { 0x41 }, "1A")]
     [InlineData(new byte[] { 0x41, 0x42 }, "0\u4241")]
     [InlineData(new byte[] { 0x41, 0x42, 0xFF }, "1\u4241\u00FF")]
-    public void BytesPackTwoToACharacterBehindTheParityMark(byte[] bytes, string packed)
+    public void Bytes_pack_two_to_a_character_behind_the_parity_mark(byte[] bytes, string packed)
     {
         Assert.Equal(packed, VXAESCryptography.getString(bytes));
         Assert.Equal(bytes, VXAESCryptography.getBytes(packed));
     }
 
     [Fact]
-    public void ByteCipherAndRawCipherFile()
+    public void Byte_cipher_and_raw_cipher_file()
     {
         byte[] plain = Encoding.UTF8.GetBytes("{\"a\":1}");
         byte[] cipher = VXAESCryptography.AES_Encrypt(plain);

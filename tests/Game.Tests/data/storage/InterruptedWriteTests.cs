@@ -7,7 +7,7 @@ namespace Vexholm.Tests.Game.Data.Storage;
 public class InterruptedWriteTests : StorageTestBase
 {
     [Fact]
-    public void WriterKilledMidWriteLeavesThePreviousFileWhole()
+    public void Writer_killed_mid_write_leaves_the_previous_file_whole()
     {
         var log = new QFTransactionData();
         log.CreateTransaction(TRANSACTION_TYPE.DEPOSIT, 100);
@@ -31,7 +31,7 @@ public class InterruptedWriteTests : StorageTestBase
     }
 
     [Fact]
-    public void FailedWriteIsReportedAndTheOldFileStays()
+    public void Failed_write_is_reported_and_the_old_file_stays()
     {
         // The temp file of this name is too long for the file system, so the write fails before
         // the old file could be touched.
@@ -45,7 +45,7 @@ public class InterruptedWriteTests : StorageTestBase
     }
 
     [Fact]
-    public void DeviceRecordSurvivesAnInterruptedSave()
+    public void Device_record_survives_an_interrupted_save()
     {
         var record = new UserInfo { mwUDID = "Player77" };
         Assert.True(UserInfo.SaveToFile(record, false));

@@ -9,7 +9,7 @@ public class TransactionLogTests : StorageTestBase
     private static string LogPath => LocalDb + SystemFilePaths.TransactionDataFileName;
 
     [Fact]
-    public void NoFileGivesAnEmptyLogAndWritesNothing()
+    public void No_file_gives_an_empty_log_and_writes_nothing()
     {
         QFTransactionData log = QFTransactionData.LoadSavedData();
 
@@ -18,7 +18,7 @@ public class TransactionLogTests : StorageTestBase
     }
 
     [Fact]
-    public void EntriesAreAppendedSavedAndReloadedInOrder()
+    public void Entries_are_appended_saved_and_reloaded_in_order()
     {
         double before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;
         var log = QFTransactionData.LoadSavedData();
@@ -41,7 +41,7 @@ public class TransactionLogTests : StorageTestBase
     }
 
     [Fact]
-    public void PlainJsonLogLoadsAndBadEntriesAreDropped()
+    public void Plain_json_log_loads_and_bad_entries_are_dropped()
     {
         File.WriteAllText(LogPath,
             "{\"modelDatas\":[{\"transactionType\":3,\"amount\":40,\"epocTime\":1.5},null,{\"transactionType\":5,\"amount\":-7}]}");
@@ -58,7 +58,7 @@ public class TransactionLogTests : StorageTestBase
     [InlineData("{\"modelDatas\":5}")]
     [InlineData("{\"modelDatas\":[")]
     [InlineData("")]
-    public void CorruptLogIsKeptAsideAndAnEmptyLogStarts(string fileText)
+    public void Corrupt_log_is_kept_aside_and_an_empty_log_starts(string fileText)
     {
         File.WriteAllText(LogPath, fileText);
 
@@ -76,7 +76,7 @@ public class TransactionLogTests : StorageTestBase
     }
 
     [Fact]
-    public void NullModelDatasBecomesAnEmptyList()
+    public void Null_model_datas_becomes_an_empty_list()
     {
         File.WriteAllText(LogPath, "{\"modelDatas\":null}");
         Assert.Empty(QFTransactionData.LoadSavedData().modelDatas);

@@ -30,7 +30,7 @@ public class BoxRollerTests : IDisposable
     }
 
     [Fact]
-    public void CoinLinesThatAllHitGiveOneSummedRecord()
+    public void Coin_lines_that_all_hit_give_one_summed_record()
     {
         var roll = Roll(Coins(10), Coins(25), Coins(5));
         var record = Assert.Single(roll);
@@ -38,7 +38,7 @@ public class BoxRollerTests : IDisposable
     }
 
     [Fact]
-    public void AMissedFirstLineGetsTheCoinsFallbackAndLaterCoinsAddToIt()
+    public void A_missed_first_line_gets_the_coins_fallback_and_later_coins_add_to_it()
     {
         var roll = Roll(Gems(5, chance: 0), Coins(30));
         var record = Assert.Single(roll);
@@ -46,7 +46,7 @@ public class BoxRollerTests : IDisposable
     }
 
     [Fact]
-    public void ABoxWithoutCoinLinesStillGivesTenToNinetyNineCoins()
+    public void A_box_without_coin_lines_still_gives_ten_to_ninety_nine_coins()
     {
         for (int i = 0; i < 50; i++)
         {
@@ -61,7 +61,7 @@ public class BoxRollerTests : IDisposable
     [InlineData("0,0,100,0", RB_REWARD_TYPE.COINS, 20, "")]
     [InlineData("100,0,0,0", RB_REWARD_TYPE.BATSMAN, 2, "o52")]
     [InlineData("0,100,0,0", RB_REWARD_TYPE.COINS, 10, "")]
-    public void TierDrawsGiveOwnedCardsOrTheirCoinValue(string odds, RB_REWARD_TYPE kind, int count, string card)
+    public void Tier_draws_give_owned_cards_or_their_coin_value(string odds, RB_REWARD_TYPE kind, int count, string card)
     {
         // Two picks of one line; the rare tier holds only a top-level card and an offer-only card.
         var line = new PackRewardInfo { rewardType = RB_REWARD_TYPE.BATSMAN, RewardString = "oc9", StartRange = 1, EndRange = 1, playerTierCREL = odds, totalObjectsStartRange = 2, totalObjectsEndRange = 2 };
@@ -73,7 +73,7 @@ public class BoxRollerTests : IDisposable
     }
 
     [Fact]
-    public void OfferOnlyCardsArriveAsCardsOnlyFromABoughtOffer()
+    public void Offer_only_cards_arrive_as_cards_only_from_a_bought_offer()
     {
         var line = new PackRewardInfo { rewardType = RB_REWARD_TYPE.BATSMAN, RewardString = "oc9-o60", playerTierCREL = "", StartRange = 3, EndRange = 3 };
 
@@ -85,7 +85,7 @@ public class BoxRollerTests : IDisposable
     }
 
     [Fact]
-    public void CardsWithoutAnIconAreDroppedAndTheBoxFallsBackToCoins()
+    public void Cards_without_an_icon_are_dropped_and_the_box_falls_back_to_coins()
     {
         VXRewardsHandler.HasCardIcon = code => code != "o52";
         var line = new PackRewardInfo { rewardType = RB_REWARD_TYPE.BATSMAN, RewardString = "oc9", StartRange = 1, EndRange = 1, playerTierCREL = "100,0,0,0" };
@@ -97,7 +97,7 @@ public class BoxRollerTests : IDisposable
     }
 
     [Fact]
-    public void UnknownOrEmptyBoxesGiveNoList()
+    public void Unknown_or_empty_boxes_give_no_list()
     {
         boxes.Add(new PackListInfo { id = "empty" });
         Assert.Null(Roller().GetBoxRewards("nope", false));
@@ -115,7 +115,7 @@ public class BoxRollerTests : IDisposable
     [InlineData(36000, 58)]
     [InlineData(86400, 110)]
     [InlineData(500000, 110)]
-    public void EarlyOpeningPriceFollowsTheCurve(int seconds, int gems) =>
+    public void Early_opening_price_follows_the_curve(int seconds, int gems) =>
         Assert.Equal(gems, Roller().GetRequiredGems(seconds));
 
     private List<SlotPackRewardsSession> Roll(params PackRewardInfo[] lines) => Roller().GetBoxRewards(Box(lines), false)!;
