@@ -16,7 +16,7 @@ public static class Application
 
     public static string Version { get; set; } = "1.0.0";
 
-    /// <summary>"Android" in the original; the desktop reports its own name.</summary>
+    /// <summary>The name of the platform the game runs on, sent to the backend as the device type.</summary>
     public static string Platform { get; set; } = "Desktop";
 
     public static int TargetFrameRate { get; set; } = 60;

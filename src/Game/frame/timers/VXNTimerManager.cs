@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Vexholm.Game.Frame.Timers;
 
 /// <summary>
@@ -21,7 +19,7 @@ public sealed class VXNTimerManager
     public static VXNTimerManager Instance => instance ??= new VXNTimerManager();
 
     /// <summary>Device seconds since 1970 (local), fractional; tests replace it.</summary>
-    public static Func<double> DeviceSeconds { get; set; } = MonotonicSeconds();
+    public static Func<double> DeviceSeconds { get; set; } = MonotonicSeconds(TimeProvider.System);
 
     /// <summary>Now, in whole device seconds.</summary>
     public static int GetTimeStamp() => (int)Math.Floor(DeviceSeconds());
@@ -51,13 +49,17 @@ public sealed class VXNTimerManager
     public static void ResetStatics()
     {
         instance = null;
-        DeviceSeconds = MonotonicSeconds();
+        DeviceSeconds = MonotonicSeconds(TimeProvider.System);
     }
 
-    private static Func<double> MonotonicSeconds()
+    /// <summary>
+    /// Device seconds read from <paramref name="clock"/>: its local wall time once, then only its
+    /// monotonic ticks, so moving the wall clock later changes nothing.
+    /// </summary>
+    public static Func<double> MonotonicSeconds(TimeProvider clock)
     {
-        double anchor = (DateTime.Now - DateTime.SpecifyKind(EPOCH, DateTimeKind.Unspecified)).TotalSeconds;
-        var elapsed = Stopwatch.StartNew();
-        return () => anchor + elapsed.Elapsed.TotalSeconds;
+        double anchor = (clock.GetLocalNow().DateTime - DateTime.SpecifyKind(EPOCH, DateTimeKind.Unspecified)).TotalSeconds;
+        long start = clock.GetTimestamp();
+        return () => anchor + clock.GetElapsedTime(start).TotalSeconds;
     }
 }
