@@ -11,7 +11,8 @@ public sealed class RoomRecorder : IConnectionCallbacks, IMatchmakingCallbacks, 
 
     public List<PropertyTable> RoomChanges { get; } = new();
 
-    public List<(RoomPlayer Player, bool Listed, bool Inactive)> Left { get; } = new();
+    /// <summary>The client heard, to tell whether a player who left is still listed.</summary>
+    public IRoomClient? Client { get; set; }
 
     public List<int> FailureCodes { get; } = new();
 
@@ -35,8 +36,7 @@ public sealed class RoomRecorder : IConnectionCallbacks, IMatchmakingCallbacks, 
 
     public void OnPlayerLeftRoom(RoomPlayer player)
     {
-        bool listed = player.IsInactive;
-        Left.Add((player, listed, player.IsInactive));
+        bool listed = Client?.CurrentRoom?.GetPlayer(player.ActorNumber) != null;
         Lines.Add($"player left {player.ActorNumber}{(listed ? " inactive" : string.Empty)}");
     }
 

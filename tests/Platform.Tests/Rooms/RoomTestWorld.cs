@@ -38,7 +38,7 @@ public sealed class RoomTestWorld
             return link;
         });
         Rooms.Attach(client);
-        var recorder = new RoomRecorder();
+        var recorder = new RoomRecorder { Client = client };
         client.AddCallbackTarget(recorder);
         client.NickName = nick;
         client.ConnectUsingSettings(RoomServerSettings.Local, version);
