@@ -105,6 +105,4 @@ public sealed class LoopbackRoomServer : IServerOutput
             _pendingDisconnects.Add(peerId);
         }
     }
-
-    internal void Forget(LoopbackLink link) => _links.Remove(link.PeerId);
 }
