@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using Vexholm.Backend;
+using Vexholm.Backend.Hosting;
+using Vexholm.Backend.Security;
 
 namespace Vexholm.Tests.Backend;
 
@@ -36,6 +38,70 @@ public sealed class ServerTests
     {
         var options = new BackendOptions { DataFolder = data, ContentFolder = content, Port = port };
         await Assert.ThrowsAnyAsync<ArgumentException>(() => BackendServer.StartAsync(options));
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1:{port}", 200)]
+    [InlineData("localhost:{port}", 200)]
+    [InlineData("LocalHost", 200)]
+    [InlineData("[::1]:{port}", 200)]
+    [InlineData("rebound.example.com:{port}", 400)]
+    [InlineData("127.0.0.1.rebound.example.com", 400)]
+    [InlineData("localhost.rebound.example.com", 400)]
+    [InlineData("10.0.0.7:{port}", 400)]
+    public async Task Only_requests_for_a_loopback_host_name_are_answered(string host, int status)
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        string username = await backend.NewPlayerAsync();
+
+        foreach (string path in new[] { "/ping.json", TestBackend.Api + $"/users/getGameStateVersions.json?username={username}" })
+        {
+            using var request = backend.WithSecret(new HttpRequestMessage(HttpMethod.Get, path), username);
+            request.Headers.Host = host.Replace("{port}", backend.Server.Port.ToString());
+            using HttpResponseMessage response = await backend.Client.SendAsync(request);
+            string body = await response.Content.ReadAsStringAsync();
+
+            Assert.Equal(status, (int)response.StatusCode);
+            Assert.Equal(status == 200, body.Contains("\"status\":\"success\"", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public async Task The_endpoint_file_names_the_running_backend_which_proves_its_key_on_a_challenge_ping()
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        EndpointFile file = EndpointFile.TryRead(backend.DataFolder)!;
+        string challenge = InstanceKey.NewChallenge();
+
+        using HttpResponseMessage response = await backend.GetAsync($"/ping.json?challenge={challenge}");
+        string proof = (await TestBackend.ReadJsonAsync(response, 200)).GetProperty("proof").GetString()!;
+        using HttpResponseMessage bad = await backend.GetAsync("/ping.json?challenge=not%20a%20challenge");
+
+        Assert.Equal(backend.Server.Port, file.Port);
+        Assert.Equal(backend.Server.InstanceKey, file.Key);
+        Assert.True(InstanceKey.Verify(file.Key, challenge, proof));
+        Assert.False(InstanceKey.Verify(InstanceKey.New(), challenge, proof));
+        Assert.False(InstanceKey.Verify(file.Key, InstanceKey.NewChallenge(), proof));
+        Assert.Equal(400, (int)bad.StatusCode);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(EndpointFile.PathIn(backend.DataFolder)));
+        }
+
+        await backend.Server.StopAsync();
+        Assert.Null(EndpointFile.TryRead(backend.DataFolder));
+    }
+
+    [Fact]
+    public async Task Stopping_leaves_a_newer_backends_endpoint_file_in_place()
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        var newer = new EndpointFile { Port = 4242, Key = InstanceKey.New() };
+        newer.Write(backend.DataFolder);
+
+        await backend.Server.StopAsync();
+
+        Assert.Equal(newer.Key, EndpointFile.TryRead(backend.DataFolder)?.Key);
     }
 
     private static int FreePort()
