@@ -20,6 +20,8 @@ public sealed class ProxyBackend : IDisposable
         Stall,
     }
 
+    private const string SecretHeader = Vexholm.Backend.BackendRoutes.SecretHeader;
+
     private static readonly HttpClient Forwarder = new();
     private readonly HttpListener _listener = new();
     private readonly CancellationTokenSource _stop = new();
@@ -115,6 +117,10 @@ public sealed class ProxyBackend : IDisposable
     private async Task ForwardAsync(HttpListenerContext context, string pathAndQuery)
     {
         using var request = new HttpRequestMessage(new HttpMethod(context.Request.HttpMethod), Target + pathAndQuery);
+        if (context.Request.Headers[SecretHeader] is { } secret)
+        {
+            request.Headers.Add(SecretHeader, secret);
+        }
         if (context.Request.HasEntityBody)
         {
             using var body = new MemoryStream();
