@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Primitives;
 using Vexholm.Backend.Content;
 using Vexholm.Backend.Http;
@@ -7,20 +8,22 @@ using Vexholm.Backend.Storage;
 
 namespace Vexholm.Backend;
 
-/// <summary>What the endpoint handlers share: the stores, the content folder, the clock and the instance key.</summary>
+/// <summary>What the endpoint handlers share: the stores, the content folder, the clock, the log and the instance key.</summary>
 public sealed class BackendContext
 {
-    public BackendContext(BackendOptions options, BackendDatabase database, string instanceKey)
+    public BackendContext(BackendOptions options, BackendDatabase database, ILoggerFactory loggers, string instanceKey)
     {
+        Loggers = loggers;
         InstanceKey = instanceKey;
         ContentFolder = options.ContentFolder;
         Clock = options.Clock;
         Users = new UserStore(database);
         Sessions = new SessionStore(database);
-        GameInfo = new GameInfoPackage(options.ContentFolder);
+        GameInfo = new GameInfoPackage(options.ContentFolder, loggers.CreateLogger<GameInfoPackage>());
     }
 
     public string ContentFolder { get; }
+    public ILoggerFactory Loggers { get; }
     public TimeProvider Clock { get; }
     public UserStore Users { get; }
     public SessionStore Sessions { get; }

@@ -12,7 +12,6 @@ using Vexholm.Backend.Endpoints;
 using Vexholm.Backend.Hosting;
 using Vexholm.Backend.Http;
 using Vexholm.Backend.Storage;
-using Vexholm.Engine.Logging;
 
 namespace Vexholm.Backend;
 
@@ -71,7 +70,6 @@ public sealed class BackendServer : IAsyncDisposable
 
         var database = new BackendDatabase(options.DataFolder);
         database.EnsureSchema();
-        var context = new BackendContext(options, database, Security.InstanceKey.New());
 
         WebApplicationBuilder builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
@@ -103,13 +101,19 @@ public sealed class BackendServer : IAsyncDisposable
             form.ValueCountLimit = 64;
         });
         builder.Logging.ClearProviders();
-        builder.Logging.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning);
-        builder.Logging.AddProvider(new EngineLogProvider());
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.Logging.AddFilter(typeof(BackendServer).Namespace, LogLevel.Information);
+        if (options.LogProvider != null)
+        {
+            builder.Logging.AddProvider(options.LogProvider);
+        }
 
         WebApplication app = builder.Build();
-        ILogger logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vexholm.Backend");
+        ILoggerFactory loggers = app.Services.GetRequiredService<ILoggerFactory>();
+        ILogger log = loggers.CreateLogger<BackendServer>();
+        var context = new BackendContext(options, database, loggers, Security.InstanceKey.New());
         app.UseHostFiltering();
-        app.Use((http, next) => RejectOrFail(http, next, logger));
+        app.Use((http, next) => RejectOrFail(http, next, log));
         UserEndpoints.Map(app, context);
         SessionEndpoints.Map(app, context);
         GameInfoEndpoints.Map(app, context);
@@ -131,7 +135,7 @@ public sealed class BackendServer : IAsyncDisposable
             .Addresses.First();
         var uri = new Uri(address);
         string baseUrl = $"http://127.0.0.1:{uri.Port}";
-        Log.Info($"Backend listening on {baseUrl}, store {database.FilePath}");
+        log.LogInformation("Listening on {BaseUrl}, store {Store}", baseUrl, database.FilePath);
         try
         {
             new EndpointFile { Port = uri.Port, Key = context.InstanceKey }.Write(options.DataFolder);
@@ -139,7 +143,7 @@ public sealed class BackendServer : IAsyncDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Only a second copy of the game for this data folder needs the file; this one runs on.
-            logger.LogWarning("Backend: the endpoint file could not be written ({Reason}); another copy of the game will not find this backend", e.Message);
+            log.LogWarning("The endpoint file could not be written ({Reason}); another copy of the game will not find this backend", e.Message);
         }
         return new BackendServer(app, database, options.DataFolder, context.InstanceKey, baseUrl, uri.Port);
     }
@@ -160,7 +164,7 @@ public sealed class BackendServer : IAsyncDisposable
     public async ValueTask DisposeAsync() => await StopAsync();
 
     /// <summary>Turns a rejected request into its 4xx reply and any other fault into a logged 500.</summary>
-    private static async Task RejectOrFail(HttpContext http, RequestDelegate next, ILogger logger)
+    private static async Task RejectOrFail(HttpContext http, RequestDelegate next, ILogger log)
     {
         try
         {
@@ -170,13 +174,13 @@ public sealed class BackendServer : IAsyncDisposable
         {
             if (rejected.StatusCode == StatusCodes.Status401Unauthorized)
             {
-                logger.LogWarning("Backend: {Method} {Path} refused: {Reason}", http.Request.Method, http.Request.Path, rejected.Message);
+                log.LogWarning("{Method} {Path} refused: {Reason}", http.Request.Method, http.Request.Path, rejected.Message);
             }
             await Reply.Error(rejected.StatusCode, rejected.Message).ExecuteAsync(http);
         }
         catch (Exception e) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)
         {
-            Log.Exception(e, $"Backend: {http.Request.Method} {http.Request.Path} failed");
+            log.LogError(e, "{Method} {Path} failed", http.Request.Method, http.Request.Path);
             await Reply.Error(StatusCodes.Status500InternalServerError, "server error").ExecuteAsync(http);
         }
     }

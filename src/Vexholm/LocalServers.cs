@@ -31,6 +31,7 @@ public sealed class LocalServers : IAsyncDisposable
             Port = port,
             DataFolder = Path.Combine(dataFolder, "backend"),
             ContentFolder = contentFolder,
+            LogProvider = new GameLogProvider(),
         };
         Directory.CreateDirectory(options.DataFolder);
         try

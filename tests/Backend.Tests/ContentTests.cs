@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 
 namespace Vexholm.Tests.Backend;
 
@@ -71,6 +72,8 @@ public sealed class ContentTests
 
         Assert.Equal(503, (int)response.StatusCode);
         Assert.DoesNotContain("PK", await response.Content.ReadAsStringAsync());
+        Assert.Contains(backend.Log.Lines, line => line.Level == LogLevel.Warning
+            && line.Category.StartsWith("Vexholm.Backend", StringComparison.Ordinal) && line.Message.Contains("GameInfo.json"));
     }
 
     [Fact]

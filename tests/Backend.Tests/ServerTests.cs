@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.Extensions.Logging;
 using Vexholm.Backend;
 using Vexholm.Backend.Hosting;
 using Vexholm.Backend.Security;
@@ -102,6 +103,19 @@ public sealed class ServerTests
         await backend.Server.StopAsync();
 
         Assert.Equal(newer.Key, EndpointFile.TryRead(backend.DataFolder)?.Key);
+    }
+
+    [Fact]
+    public async Task The_backend_logs_its_own_news_and_only_the_web_hosts_warnings()
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        using HttpResponseMessage ping = await backend.GetAsync("/ping.json");
+
+        IReadOnlyList<(LogLevel Level, string Category, string Message)> lines = backend.Log.Lines;
+        Assert.Contains(lines, line => line.Level == LogLevel.Information
+            && line.Category == typeof(BackendServer).FullName && line.Message.Contains(backend.Server.BaseUrl));
+        Assert.DoesNotContain(lines, line => line.Level < LogLevel.Warning
+            && !line.Category.StartsWith("Vexholm.Backend", StringComparison.Ordinal));
     }
 
     private static int FreePort()
