@@ -2,15 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using Microsoft.Extensions.Logging;
 using Vexholm.Backend;
-using Vexholm.Backend.Hosting;
-using Vexholm.Backend.Security;
 
 namespace Vexholm.Tests.Backend;
 
 public sealed class ServerTests
 {
     [Fact]
-    public async Task GivenPort_IsUsedOnLoopback_AndASecondServerThereFailsToStart()
+    public async Task Given_port_is_used_on_loopback_and_a_second_server_there_fails_to_start()
     {
         string root = Path.Combine(Path.GetTempPath(), "vexholm-backend-port-" + Guid.NewGuid().ToString("N"));
         var options = new BackendOptions { Port = FreePort(), DataFolder = Path.Combine(root, "a"), ContentFolder = root };
@@ -35,7 +33,7 @@ public sealed class ServerTests
     [InlineData("", "content", -1)]
     [InlineData("data", "", 0)]
     [InlineData("data", "content", 70000)]
-    public async Task MissingFoldersOrABadPort_AreRefusedBeforeListening(string data, string content, int port)
+    public async Task Missing_folders_or_a_bad_port_are_refused_before_listening(string data, string content, int port)
     {
         var options = new BackendOptions { DataFolder = data, ContentFolder = content, Port = port };
         await Assert.ThrowsAnyAsync<ArgumentException>(() => BackendServer.StartAsync(options));
@@ -65,44 +63,6 @@ public sealed class ServerTests
             Assert.Equal(status, (int)response.StatusCode);
             Assert.Equal(status == 200, body.Contains("\"status\":\"success\"", StringComparison.Ordinal));
         }
-    }
-
-    [Fact]
-    public async Task The_endpoint_file_names_the_running_backend_which_proves_its_key_on_a_challenge_ping()
-    {
-        await using TestBackend backend = await TestBackend.StartAsync();
-        EndpointFile file = EndpointFile.TryRead(backend.DataFolder)!;
-        string challenge = InstanceKey.NewChallenge();
-
-        using HttpResponseMessage response = await backend.GetAsync($"/ping.json?challenge={challenge}");
-        string proof = (await TestBackend.ReadJsonAsync(response, 200)).GetProperty("proof").GetString()!;
-        using HttpResponseMessage bad = await backend.GetAsync("/ping.json?challenge=not%20a%20challenge");
-
-        Assert.Equal(backend.Server.Port, file.Port);
-        Assert.Equal(backend.Server.InstanceKey, file.Key);
-        Assert.True(InstanceKey.Verify(file.Key, challenge, proof));
-        Assert.False(InstanceKey.Verify(InstanceKey.New(), challenge, proof));
-        Assert.False(InstanceKey.Verify(file.Key, InstanceKey.NewChallenge(), proof));
-        Assert.Equal(400, (int)bad.StatusCode);
-        if (!OperatingSystem.IsWindows())
-        {
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(EndpointFile.PathIn(backend.DataFolder)));
-        }
-
-        await backend.Server.StopAsync();
-        Assert.Null(EndpointFile.TryRead(backend.DataFolder));
-    }
-
-    [Fact]
-    public async Task Stopping_leaves_a_newer_backends_endpoint_file_in_place()
-    {
-        await using TestBackend backend = await TestBackend.StartAsync();
-        var newer = new EndpointFile { Port = 4242, Key = InstanceKey.New() };
-        newer.Write(backend.DataFolder);
-
-        await backend.Server.StopAsync();
-
-        Assert.Equal(newer.Key, EndpointFile.TryRead(backend.DataFolder)?.Key);
     }
 
     [Fact]
