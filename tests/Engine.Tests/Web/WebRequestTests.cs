@@ -13,16 +13,10 @@ public sealed class WebRequestTests : IDisposable
 
     public void Dispose() => _server.Dispose();
 
-    /// <summary>Runs frames until the request is handed back, waiting a little between frames for the network.</summary>
-    private WebResult Await(WebRequestOperation operation, double seconds = 10)
+    /// <summary>Runs frames until the request is handed back.</summary>
+    private static WebResult Await(WebRequestOperation operation)
     {
-        var clock = Stopwatch.StartNew();
-        while (!operation.IsDone && clock.Elapsed.TotalSeconds < seconds)
-        {
-            _runtime.Step(1f / 60f);
-            Thread.Sleep(2);
-        }
-        Assert.True(operation.IsDone, "the request never finished");
+        Assert.True(FramePump.RunUntil(() => operation.IsDone, maxFrames: 10), "the request never finished");
         return operation.Result!;
     }
 
@@ -169,15 +163,65 @@ public sealed class WebRequestTests : IDisposable
         var fetcher = new GameObject("fetcher").AddComponent<Fetcher>();
         fetcher.StartCoroutine(fetcher.Fetch(_server.Url("/hello")));
 
-        var clock = Stopwatch.StartNew();
-        while (fetcher.Result is null && clock.Elapsed.TotalSeconds < 10)
-        {
-            _runtime.Step(1f / 60f);
-            Thread.Sleep(2);
-        }
+        FramePump.RunUntil(() => fetcher.Result is not null, maxFrames: 10);
 
         Assert.Equal("héllo", fetcher.Result?.Text);
         Assert.Equal(Environment.CurrentManagedThreadId, fetcher.CallbackThread);
         Assert.True(fetcher.ResumedFrame > 0);
+    }
+
+    [Fact]
+    public void A_replaced_transport_carries_the_request_and_answers_by_the_next_frame()
+    {
+        var web = new WebStub().Install();
+        web.Set("/hello", "in memory");
+
+        var operation = WebRequest.PostJson("https://anywhere.test/hello?x=1", "{}").Send();
+        _runtime.Step(1f / 60f);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal("in memory", operation.Result!.Text);
+        Assert.Equal(new[] { "POST /hello?x=1" }, web.Seen);
+        Assert.Equal(0, _server.Requests);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reply_of_exactly_the_cap_arrives_and_one_byte_more_is_refused(bool declaredLength)
+    {
+        var web = new WebStub { HideLength = !declaredLength }.Install();
+        const int cap = 4096;
+        web.Set("/cap", () => (200, new byte[cap]));
+        web.Set("/over", () => (200, new byte[cap + 1]));
+
+        WebRequest Capped(string path)
+        {
+            var request = WebRequest.Get(WebStub.Host + path);
+            request.MaxBytes = cap;
+            return request;
+        }
+
+        Assert.Equal(cap, Await(Capped("/cap").Send()).Bytes?.Length);
+        var refused = Await(Capped("/over").Send());
+        Assert.False(refused.IsSuccess);
+        Assert.True(refused.IsNetworkError);
+        Assert.Null(refused.Bytes);
+        Assert.False(Capped("/over").SendAndWait().IsSuccess);
+    }
+
+    [Fact]
+    public void A_probe_reads_only_the_first_bytes_of_a_long_reply()
+    {
+        var web = new WebStub { Body = new byte[10_000], HideLength = true }.Install();
+        var request = WebRequest.Get(WebStub.Host + "/page");
+        request.ReadFirstBytes = 320;
+        request.MaxBytes = 1000;
+
+        WebResult result = request.SendAndWait();
+
+        Assert.True(result.IsSuccess);
+        Assert.Equal(320, result.Bytes!.Length);
+        Assert.Single(web.Seen);
     }
 }

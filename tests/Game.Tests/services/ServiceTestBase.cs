@@ -28,7 +28,7 @@ namespace Vexholm.Tests.Game.Services;
 
 /// <summary>
 /// A real local backend behind a proxy the test can break, a data folder of its own, and a hub
-/// with the backend services, driven by the fixed-step loop with small real sleeps for the sockets.
+/// with the backend services, driven by the frame pump.
 /// </summary>
 public abstract class ServiceTestBase : FrameWorld, IDisposable
 {
@@ -71,7 +71,6 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     void IDisposable.Dispose()
     {
         Log.MessageLogged -= OnLogged;
-        Proxy.Dispose();
         Backend.StopAsync().GetAwaiter().GetResult();
         ResetServices();
         Settings.Open(null);
@@ -94,7 +93,8 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         Utility.ResetStatics();
         RunTimeInfoHandeler.Reset();
         ResetServices();
-        BackendAddress.Set(Proxy.Address);
+        Proxy.Install();
+        BackendAddress.Set(ProxyBackend.Address);
         VXMWConstants.REQUEST_TIMEOUT = 5;
         ServiceLinks.ShowPopUp = PopUps.Add;
         ServiceLinks.LogAnalytics = (_, name, parameters) => Events.Add((name, parameters));
@@ -129,16 +129,16 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         VXSystemFile.ResetInstance();
     }
 
-    protected static bool Pump(Func<bool> condition, double seconds = 20) => SocketFrames.Pump(condition, seconds);
+    protected static bool Pump(Func<bool> condition, int maxFrames = 3000) => FramePump.RunUntil(condition, maxFrames);
 
-    protected static void Frames(int count) => SocketFrames.Frames(count);
+    protected static void Frames(int count) => FramePump.Frames(count);
 
     /// <summary>Runs the handshake; true once its completion callback ran.</summary>
-    protected bool Handshake(double seconds = 20)
+    protected bool Handshake(int maxFrames = 3000)
     {
         bool done = false;
         Api.ProcessMwOperations(() => done = true, null);
-        return Pump(() => done, seconds);
+        return Pump(() => done, maxFrames);
     }
 
     /// <summary>The hub's launch road as far as this client goes: handshake, stamps, session download.</summary>

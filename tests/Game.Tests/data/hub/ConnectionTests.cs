@@ -24,7 +24,7 @@ public sealed class ConnectionTests : LaunchWorld
 
         // Still no backend: the button pings again and the pop-up comes back.
         PressTopPopUp();
-        Assert.True(Pump(() => OpenPopUps().Count > 0 && !InternetValidator.Instance.isInternetAvailable, 10));
+        Assert.True(Pump(() => OpenPopUps().Count > 0 && !InternetValidator.Instance.isInternetAvailable));
         Assert.Equal("Launch", ActiveScene);
 
         StartBackend(port);
@@ -45,12 +45,12 @@ public sealed class ConnectionTests : LaunchWorld
         int calls = 0;
 
         hub.CheckConnection(() => calls++);
-        Assert.True(Pump(() => OpenPopUps().Count > 0, 10));
+        Assert.True(Pump(() => OpenPopUps().Count > 0));
         Assert.Equal(("No Internet", "Please try again."), OpenPopUps()[0]);
 
         StartBackend(port);
         PressTopPopUp();
-        Assert.True(Pump(() => calls > 0, 10));
+        Assert.True(Pump(() => calls > 0));
         Frames(120);
         Assert.Equal(1, calls);
         Assert.DoesNotContain(("No Internet", "Please try again."), OpenPopUps());

@@ -120,7 +120,7 @@ public sealed class LaunchSequenceTests : LaunchWorld
     {
         RuntimePermissions.Granted = _ => false;
         RuntimePermissions.Answer = answer;
-        Launch(() => false, 0.3);
+        Launch(() => false, maxFrames: 120);
 
         Assert.Null(Hub.mwApiHandler!.OnMwUserSessionOperationsCompletionCallBack);
         Assert.Equal(new[] { ("ALERT!", "Please accept the permission!") }, OpenPopUps());
@@ -132,7 +132,7 @@ public sealed class LaunchSequenceTests : LaunchWorld
     {
         RuntimePermissions.Granted = _ => false;
         Settings.SetInt("AndroidPermission", 1);
-        Launch(() => false, 0.3);
+        Launch(() => false, maxFrames: 120);
 
         Assert.Empty(RuntimePermissions.Calls.All);
         Assert.Equal(new[] { ("ALERT!", "Please accept the required permissions from settings to continue playing the game.") }, OpenPopUps());

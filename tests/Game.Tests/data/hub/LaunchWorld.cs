@@ -34,8 +34,7 @@ namespace Vexholm.Tests.Game.Data.Hub;
 
 /// <summary>
 /// The game's scenes in a fresh headless world with a data folder of its own and a real local
-/// backend (started on demand, so a test can begin without one), stepped with short real sleeps
-/// so the sockets can answer. The hub is the one the "Launch" scene makes.
+/// backend (started on demand, so a test can begin without one), stepped by the frame pump. The hub is the one the "Launch" scene makes.
 /// </summary>
 public abstract class LaunchWorld : IDisposable
 {
@@ -123,15 +122,15 @@ public abstract class LaunchWorld : IDisposable
     }
 
     /// <summary>Opens "Launch" and steps until the condition holds; false when it never did.</summary>
-    protected bool Launch(Func<bool> until, double seconds = 20)
+    protected bool Launch(Func<bool> until, int maxFrames = 3000)
     {
         SceneManager.LoadScene("Launch");
-        return Pump(until, seconds);
+        return Pump(until, maxFrames);
     }
 
-    protected static bool Pump(Func<bool> condition, double seconds = 20) => SocketFrames.Pump(condition, seconds);
+    protected static bool Pump(Func<bool> condition, int maxFrames = 3000) => FramePump.RunUntil(condition, maxFrames);
 
-    protected static void Frames(int count) => SocketFrames.Frames(count);
+    protected static void Frames(int count) => FramePump.Frames(count);
 
     protected static void SetTutorialFinished()
     {

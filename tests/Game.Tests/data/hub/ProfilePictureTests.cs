@@ -3,16 +3,17 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Tests.Game.Frame;
-using Vexholm.Tests.Game.Frame.Common;
 
 namespace Vexholm.Tests.Game.Data.Hub;
 
 public sealed class ProfilePictureTests : HubWorld, IDisposable
 {
-    private readonly LocalWebServer server = new();
+    private readonly WebStub server = new();
 
     public ProfilePictureTests()
     {
+        // After the base reset the world: the stub answers this world's requests.
+        server.Install();
         // Any body of four bytes or more decodes to a 2x3 picture; anything shorter is not a picture.
         VXUtility.ImageDecoder = bytes => bytes.Length >= 4 ? new Texture2D(2, 3) : null;
     }
@@ -39,7 +40,7 @@ public sealed class ProfilePictureTests : HubWorld, IDisposable
     public void A_picture_is_handed_over_as_a_sprite_over_the_whole_texture()
     {
         server.Body = new byte[] { 1, 2, 3, 4, 5 };
-        var sprite = Fetch(server.Address + "/pic.png");
+        var sprite = Fetch(WebStub.Host + "/pic.png");
         Assert.NotNull(sprite);
         Assert.Equal(new Vexholm.Engine.UI.Rect(0, 0, 2, 3), sprite!.Region);
     }
@@ -51,14 +52,16 @@ public sealed class ProfilePictureTests : HubWorld, IDisposable
     {
         server.Status = status;
         server.Body = new byte[length];
-        Assert.Null(Fetch(server.Address + "/pic.png"));
+        Assert.Null(Fetch(WebStub.Host + "/pic.png"));
     }
 
-    [Fact]
-    public void An_oversized_picture_is_refused()
+    [Theory]
+    [InlineData(VXDataHandler.MAX_PICTURE_BYTES, true)]
+    [InlineData(VXDataHandler.MAX_PICTURE_BYTES + 1, false)]
+    public void A_picture_one_byte_over_the_cap_is_refused(long size, bool arrives)
     {
-        server.Body = new byte[VXDataHandler.MAX_PICTURE_BYTES + 1];
-        Assert.Null(Fetch(server.Address + "/big.png"));
+        server.Body = new byte[size];
+        Assert.Equal(arrives, Fetch(WebStub.Host + "/big.png") != null);
     }
 
     [Fact]
@@ -77,18 +80,7 @@ public sealed class ProfilePictureTests : HubWorld, IDisposable
         Sprite? got = null;
         bool done = false;
         Hub.StartCoroutine(Hub.GetProfilePic(url, s => { got = s; done = true; }));
-        Assert.True(Pump(() => done));
+        Assert.True(FramePump.RunUntil(() => done, maxFrames: 10));
         return got;
-    }
-
-    private static bool Pump(Func<bool> condition)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed.TotalSeconds < 10)
-        {
-            EngineRuntime.Current.Step(1f / 60f);
-            Thread.Sleep(1);
-        }
-        return condition();
     }
 }

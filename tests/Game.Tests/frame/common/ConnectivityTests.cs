@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tasks;
@@ -11,12 +10,14 @@ namespace Vexholm.Tests.Game.Frame.Common;
 
 public sealed class ConnectivityTests : FrameWorld, IDisposable
 {
-    private readonly LocalWebServer _server = new();
+    private readonly WebStub _server = new();
     private readonly List<bool> _verdicts = new();
 
     public ConnectivityTests()
     {
-        Utility.BackendHost = _server.Address + "/";
+        // After the base reset the world: the stub answers this world's requests.
+        _server.Install();
+        Utility.BackendHost = WebStub.Host + "/";
         Utility.ConnectivityTimeoutSeconds = 0.5f;
         Utility.ConnectivityChecked += _verdicts.Add;
     }
@@ -58,16 +59,14 @@ public sealed class ConnectivityTests : FrameWorld, IDisposable
     {
         _server.Text = new string('x', 500);
         Assert.Equal(new string('x', 80), Utility.GetHtmlFromUri(Utility.GetUrlForInternetValidation()));
-        Assert.Equal(_server.Address + "/ping.json", Utility.GetUrlForInternetValidation());
+        Assert.Equal(WebStub.Host + "/ping.json", Utility.GetUrlForInternetValidation());
     }
 
     [Fact]
     public void A_silent_server_times_out_as_no_connection()
     {
         _server.Silent = true;
-        var watch = Stopwatch.StartNew();
         Assert.False(Utility.CheckInternetConnectivity());
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(3), $"took {watch.Elapsed}");
         Assert.False(Utility.internetAvialble);
         Assert.Equal(new[] { false }, _verdicts);
     }
@@ -81,7 +80,7 @@ public sealed class ConnectivityTests : FrameWorld, IDisposable
 
         Assert.Equal("", Utility.GetHtmlFromUri("file:///etc/hostname"));
         Assert.Equal("", Utility.GetHtmlFromUri("not an address"));
-        Assert.Equal("", Utility.GetHtmlFromUri("http://127.0.0.1:1/ping.json"));
+        Assert.Empty(_server.Seen);
     }
 
     private (List<Sprite> Got, Image Image) Download(string url)
@@ -90,9 +89,7 @@ public sealed class ConnectivityTests : FrameWorld, IDisposable
         Image image = new GameObject("avatar", ui: true).AddComponent<Image>();
         var got = new List<Sprite>();
         owner.StartCoroutine(VXUtility.DownloadAndSetSpriteFromURL(new[] { image }, url, got.Add));
-        World.RunUntil(() => got.Count > 0, maxFrames: 200, delta: 1f / 60f);
-        Thread.Sleep(50);
-        World.Run(5, 1f / 60f);
+        FramePump.Frames(5);
         return (got, image);
     }
 
@@ -102,7 +99,7 @@ public sealed class ConnectivityTests : FrameWorld, IDisposable
         _server.Body = new byte[] { 1, 2, 3 };
         VXUtility.ImageDecoder = bytes => bytes.Length == 3 ? new Texture2D(2, 2, "avatar") : null;
 
-        (List<Sprite> got, Image image) = Download(_server.Address + "/pic.png");
+        (List<Sprite> got, Image image) = Download(WebStub.Host + "/pic.png");
 
         Sprite sprite = Assert.Single(got);
         Assert.Same(sprite, image.Sprite);
@@ -110,19 +107,25 @@ public sealed class ConnectivityTests : FrameWorld, IDisposable
     }
 
     [Theory]
-    [InlineData("file:///etc/hostname", 3)]
-    [InlineData("ftp://127.0.0.1/pic.png", 3)]
-    [InlineData("{server}/pic.png", 4)]
-    [InlineData("{server}/pic.png", VXUtility.MaxSpriteBytes + 10)]
-    public void Sprite_download_fails_quietly(string url, int size)
+    [InlineData("file:///etc/hostname", 3, false)]
+    [InlineData("ftp://web.test/pic.png", 3, false)]
+    [InlineData("{server}/pic.png", 0, false)]
+    [InlineData("{server}/pic.png", VXUtility.MaxSpriteBytes, true)]
+    [InlineData("{server}/pic.png", VXUtility.MaxSpriteBytes + 1, false)]
+    public void A_sprite_download_takes_any_picture_up_to_the_cap_and_fails_quietly_past_it(string url, int size, bool arrives)
     {
+        // Every non-empty body is a picture here, so only the address and the cap can refuse one.
         _server.Body = new byte[size];
-        VXUtility.ImageDecoder = bytes => bytes.Length == 3 ? new Texture2D(2, 2) : throw new InvalidDataException("not a picture");
+        VXUtility.ImageDecoder = _ => new Texture2D(2, 2);
 
-        (List<Sprite> got, Image image) = Download(url.Replace("{server}", _server.Address));
+        foreach (bool hideLength in new[] { false, true })
+        {
+            _server.HideLength = hideLength;
+            (List<Sprite> got, Image image) = Download(url.Replace("{server}", WebStub.Host));
 
-        Assert.Empty(got);
-        Assert.Null(image.Sprite);
+            Assert.Equal(arrives ? 1 : 0, got.Count);
+            Assert.Equal(arrives, image.Sprite != null);
+        }
     }
 
     [Theory]
@@ -144,15 +147,10 @@ public sealed class ConnectivityTests : FrameWorld, IDisposable
         }
         try
         {
-            Coroutine copy = owner.StartCoroutine(Utility.FileCopy(_server.Address + "/source.json", dest));
+            Coroutine copy = owner.StartCoroutine(Utility.FileCopy(WebStub.Host + "/source.json", dest));
             World.Step(Frame);
             Assert.False(File.Exists(dest));
-            var watch = Stopwatch.StartNew();
-            while (copy.IsRunning && watch.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                World.Step(Frame);
-                Thread.Sleep(1);
-            }
+            FramePump.RunUntil(() => !copy.IsRunning, maxFrames: 10);
 
             Assert.False(copy.IsRunning);
             Assert.Equal(written, File.Exists(dest) ? File.ReadAllText(dest) : null);

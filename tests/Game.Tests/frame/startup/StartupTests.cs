@@ -3,6 +3,7 @@ using Vexholm.Engine.Audio;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Scenes;
+using Vexholm.Engine.Web;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Startup;
@@ -17,22 +18,18 @@ public sealed class StartupTests : SceneWorld
     private const string BundlePath = "/bundles/scenes.bundle";
     private static readonly byte[] BundleBytes = "scene list v1"u8.ToArray();
 
-    private readonly BundleServer _server = new();
+    private readonly WebStub _server = new();
     private readonly string _data = Directory.CreateTempSubdirectory("vx-startup").FullName;
     private readonly string _oldData = Application.PersistentDataPath;
 
     public StartupTests()
     {
+        _server.Install();
         Application.Configure(_data);
         Settings.Open(Path.Combine(_data, "settings.json"));
         _server.Set("/ping.json", "{\"alive\":1}");
         _server.Set(AssetBundleManager.assetBundleAPIURL, List());
-        // A download that takes a moment, as a real one does, so its progress can show.
-        _server.Set(BundlePath, () =>
-        {
-            Thread.Sleep(60);
-            return (200, BundleBytes);
-        });
+        _server.Set(BundlePath, () => (200, BundleBytes));
     }
 
     public override void Dispose()
@@ -49,27 +46,13 @@ public sealed class StartupTests : SceneWorld
     private static string Sha(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes)).ToLowerInvariant();
 
     private string List(string? url = null, string? sha = null, uint ts = 7) =>
-        $$"""{"list":[{"id":1,"type":"scenes","ts":{{ts}},"file_path":"{{url ?? _server.Host + BundlePath}}","unity_asset_type":"Android","download_priority":"1","cache_asset":1,"force_download":"true","isAvailable":true,"sha256":"{{sha ?? Sha(BundleBytes)}}"}]}""";
+        $$"""{"list":[{"id":1,"type":"scenes","ts":{{ts}},"file_path":"{{url ?? WebStub.Host + BundlePath}}","unity_asset_type":"Android","download_priority":"1","cache_asset":1,"force_download":"true","isAvailable":true,"sha256":"{{sha ?? Sha(BundleBytes)}}"}]}""";
 
-    /// <summary>Steps the world (the replies come from another thread) until the condition holds.</summary>
-    private bool RunUntil(Func<bool> condition, double seconds = 10)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            World.Step(Frame);
-            Thread.Sleep(2);
-        }
-        return condition();
-    }
+    private static bool RunUntil(Func<bool> condition) => FramePump.RunUntil(condition);
 
     private void StartFromBackend()
     {
-        BackendAddress.Set(_server.Host);
+        BackendAddress.Set(WebStub.Host);
         StartupScene.FromBackend = true;
         World.Scenes.LoadScene("Startup");
     }
@@ -194,6 +177,8 @@ public sealed class StartupTests : SceneWorld
             DataFolder = Path.Combine(_data, "backend"),
             ContentFolder = Path.Combine(repo, "content"),
         });
+        // This one is about the real backend: the requests go over loopback sockets.
+        World.GetSystem<WebSystem>().Transport = WebSystem.Sockets;
         BackendAddress.Set(backend.BaseUrl);
         StartupScene.FromBackend = true;
         World.Scenes.LoadScene("Startup");

@@ -13,8 +13,8 @@ public sealed class BackendAnalyticsUploadTests : AnalyticsWorld
     {
         VXMWAnalytics.AnalyticsHost = "https://analytics.example.test/";
         var handler = new RecordingHandler(reply);
-        var uploader = new VXMWAnalytics(handler);
-        handler.PendingBody = r => uploader.logRequests.GetValueOrDefault(r);
+        var uploader = new VXMWAnalytics(new HttpMessageInvoker(handler));
+        handler.PendingBody = _ => uploader.logRequests.Values.SingleOrDefault();
 
         await uploader.UploadingAnalyticsData("event=Launch&score=3");
 
@@ -38,7 +38,7 @@ public sealed class BackendAnalyticsUploadTests : AnalyticsWorld
         VXMWAnalytics.AnalyticsHost = host;
         var handler = new RecordingHandler("<ok/>");
 
-        await new VXMWAnalytics(handler).UploadingAnalyticsData("x");
+        await new VXMWAnalytics(new HttpMessageInvoker(handler)).UploadingAnalyticsData("x");
 
         Assert.Empty(handler.Requests);
     }
@@ -47,7 +47,7 @@ public sealed class BackendAnalyticsUploadTests : AnalyticsWorld
     public async Task A_failed_upload_is_logged_and_never_thrown()
     {
         VXMWAnalytics.AnalyticsHost = "http://127.0.0.1:9";
-        var uploader = new VXMWAnalytics(new RecordingHandler(null));
+        var uploader = new VXMWAnalytics(new HttpMessageInvoker(new RecordingHandler(null)));
 
         await uploader.UploadingAnalyticsData("x");
 

@@ -61,7 +61,7 @@ public sealed class PlayerSecretTests : ServiceTestBase
         UserInfo.SaveToFile(Hub.userInfo, false);
 
         StartDevice();
-        Assert.False(Handshake(seconds: 3), "the handshake passed with a wrong secret");
+        Assert.False(Handshake(maxFrames: 600), "the handshake passed with a wrong secret");
 
         Assert.Contains(APIStatus.USER_DETAILS_FAILED, Statuses);
         Assert.Equal(user, Hub.userInfo.mwUDID);

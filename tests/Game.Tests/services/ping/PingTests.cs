@@ -54,7 +54,7 @@ public sealed class PingTests : ServiceTestBase
 
         Validator.CheckConnection(new InternetValidator.Callback(() => reached = true));
 
-        Assert.True(Pump(() => PopUps.Count == 1, 10));
+        Assert.True(Pump(() => PopUps.Count == 1));
         Assert.False(reached);
         Proxy.Mode = ProxyBackend.Behaviour.Forward;
         VXMWConstants.REQUEST_TIMEOUT = 5;

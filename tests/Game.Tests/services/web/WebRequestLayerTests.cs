@@ -13,7 +13,7 @@ public sealed class WebRequestLayerTests : ServiceTestBase
     private List<WebRequestInfo> Send(string path, WEB_REQUEST_TYPE method, WebForm? form = null, int timeout = 5)
     {
         var calls = new List<WebRequestInfo>();
-        Hub.StartCoroutine(Hub.webRequestHandler!.Request(Proxy.Address + path, method, form, "ignored", calls.Add, false, "ignored", timeout));
+        Hub.StartCoroutine(Hub.webRequestHandler!.Request(ProxyBackend.Address + path, method, form, "ignored", calls.Add, false, "ignored", timeout));
         Assert.True(Pump(() => calls.Count > 0), "the request never ended");
         Frames(3);
         return calls;
@@ -54,7 +54,7 @@ public sealed class WebRequestLayerTests : ServiceTestBase
         Assert.Null(text.texture);
 
         var calls = new List<WebRequestInfo>();
-        Hub.StartCoroutine(Hub.webRequestHandler!.Request(Proxy.Address + "/bundle", WEB_REQUEST_TYPE.GET, null, null, calls.Add, true, null, 5));
+        Hub.StartCoroutine(Hub.webRequestHandler!.Request(ProxyBackend.Address + "/bundle", WEB_REQUEST_TYPE.GET, null, null, calls.Add, true, null, 5));
         Assert.True(Pump(() => calls.Count > 0));
         Assert.True(calls[0].isSuccess);
         Assert.Equal("some text", Encoding.UTF8.GetString((byte[])calls[0].assetBundle!));
@@ -94,7 +94,7 @@ public sealed class WebRequestLayerTests : ServiceTestBase
     public void An_unknown_method_ends_at_once_without_a_request_or_a_callback()
     {
         bool called = false;
-        var request = Hub.webRequestHandler!.Request(Proxy.Address + "/ping.json", (WEB_REQUEST_TYPE)7, null, null, _ => called = true, false, null, 5);
+        var request = Hub.webRequestHandler!.Request(ProxyBackend.Address + "/ping.json", (WEB_REQUEST_TYPE)7, null, null, _ => called = true, false, null, 5);
         Assert.False(request.MoveNext());
         Assert.False(called);
         Assert.Empty(Proxy.Seen);
