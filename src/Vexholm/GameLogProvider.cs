@@ -5,7 +5,7 @@ using HostLevel = Microsoft.Extensions.Logging.LogLevel;
 
 namespace Vexholm;
 
-/// <summary>Writes the local backend's log lines into the game's log, tagged with where they came from.</summary>
+/// <summary>Writes the local servers' log lines into the game's log, tagged with where they came from.</summary>
 public sealed class GameLogProvider : ILoggerProvider
 {
     public ILogger CreateLogger(string categoryName) => new GameLogger(categoryName);
@@ -23,10 +23,11 @@ public sealed class GameLogProvider : ILoggerProvider
         _ => EngineLevel.Error,
     };
 
-    /// <summary>"Backend [GameInfoPackage] message", with the fault and its stack after an exception.</summary>
+    /// <summary>"Backend [GameInfoPackage] message" (or "Room server [...]"), with the fault and its stack after an exception.</summary>
     public static string LineOf(string category, string message, Exception? exception)
     {
-        string line = $"Backend [{category[(category.LastIndexOf('.') + 1)..]}] {message}";
+        string server = category.StartsWith("Vexholm.RoomServer", StringComparison.Ordinal) ? "Room server" : "Backend";
+        string line = $"{server} [{category[(category.LastIndexOf('.') + 1)..]}] {message}";
         return exception == null ? line : $"{line}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}";
     }
 

@@ -4,11 +4,13 @@ using Vexholm.Backend.Hosting;
 using Vexholm.Backend.Security;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Web;
+using Vexholm.Platform.Rooms;
+using Vexholm.RoomServer.Hosting;
 
 namespace Vexholm;
 
 /// <summary>
-/// The program's local servers. A copy of the game joins a running backend only when it is the one
+/// The program's local servers: the backend and the room server. A copy of the game joins a running backend only when it is the one
 /// started for the same data folder: that backend's endpoint file names its port and key, and the
 /// backend must prove the key on a challenge ping. Otherwise the copy starts its own, on the asked
 /// port when it is free and on a free one when it is not.
@@ -24,8 +26,12 @@ public sealed class LocalServers : IAsyncDisposable
     private const float ProofTimeoutSeconds = 2f;
 
     private BackendServer? _backend;
+    private UdpRoomServer? _rooms;
 
     public string BackendUrl { get; private set; } = string.Empty;
+
+    /// <summary>The room server this copy plays on: its own, or the first copy's on the same port.</summary>
+    public RoomServerSettings RoomServer { get; private set; } = RoomServerSettings.Local;
 
     /// <summary>True when this copy joined the backend another copy started for the same data folder.</summary>
     public bool Joined { get; private set; }
@@ -69,8 +75,31 @@ public sealed class LocalServers : IAsyncDisposable
         return servers;
     }
 
+    /// <summary>Starts the room server on 127.0.0.1, or joins the one a first copy already serves on that port.</summary>
+    public void StartRoomServer(int port = RoomServerSettings.DefaultPort)
+    {
+        try
+        {
+            _rooms = UdpRoomServer.TryStart(port, new GameLogProvider().CreateLogger(typeof(UdpRoomServer).FullName!));
+        }
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException)
+        {
+            Log.Error($"The room server did not start: {e.Message}");
+        }
+        if (_rooms == null)
+        {
+            Log.Info($"Joining the room server already running at 127.0.0.1:{port}");
+            RoomServer = new RoomServerSettings("127.0.0.1", port);
+            return;
+        }
+        RoomServer = new RoomServerSettings("127.0.0.1", _rooms.Port);
+        Log.Info($"Room server started at {RoomServer}");
+    }
+
     public async ValueTask DisposeAsync()
     {
+        _rooms?.Dispose();
+        _rooms = null;
         if (_backend != null)
         {
             await _backend.DisposeAsync();
