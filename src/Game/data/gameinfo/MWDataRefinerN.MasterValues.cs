@@ -2,12 +2,16 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Master;
+using Vexholm.Game.Frame.Sound;
 using static Vexholm.Game.Data.GameInfo.GameInfoValues;
 
 namespace Vexholm.Game.Data.GameInfo;
 
 public partial class MWDataRefinerN
 {
+    /// <summary>The target of a guided match.</summary>
+    public const int TutorialMatchTarget = 2000;
+
     public const string DefaultAlertText = "0 / Version not supported / Please update the app to the latest version.";
 
     /// <summary>Reads "masterValues", runs the supported-version gate and, when supported, stores the record.</summary>
@@ -91,7 +95,9 @@ public partial class MWDataRefinerN
         mv.BOUNCE_SCORE_LIMIT = AnyWholeNumber(d, "BounceScoreLimit", mv.BOUNCE_SCORE_LIMIT);
         mv.TOTAL_PVP_SCORE = GameDataLinks.IsTutorialFinished()
             ? I(d, "TotalPVPScore", 1500)
-            : GameDataLinks.TutorialTargetScore();
+            // The tutorial's own total (RunTimeInfoHandeler.tutorialValues) stands here for the first
+            // guided match once the tutorial is in the game; the second guided match plays to 2000.
+            : TutorialMatchTarget;
         mv.CRITICAL_SCORE = I(d, "CriticalScore", 90);
         mv.PERFECT_SCORE = I(d, "PerfectScore", 50);
         mv.SIX_SCORE = I(d, "SixScore", 40);
@@ -371,14 +377,22 @@ public partial class MWDataRefinerN
 
     public void RedirectToPlaystore()
     {
-        GameDataLinks.StopAllSounds();
+        StopAllSounds();
         Application.OpenURL(playStoreAppLink);
         Application.Quit();
     }
 
     public void QuitGame()
     {
-        GameDataLinks.StopAllSounds();
+        StopAllSounds();
         Application.Quit();
+    }
+
+    private static void StopAllSounds()
+    {
+        if (VXSoundManager.soundManager)
+        {
+            VXSoundManager.soundManager!.stopAllSounds();
+        }
     }
 }

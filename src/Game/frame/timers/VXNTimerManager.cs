@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Game.Frame.Timers;
 
 /// <summary>
@@ -6,6 +7,8 @@ namespace Vexholm.Game.Frame.Timers;
 /// </summary>
 public sealed class VXNTimerManager
 {
+    static VXNTimerManager() => SingletonRegistry.Register(typeof(VXNTimerManager), ResetStatics);
+
     /// <summary>1970-01-01 00:00 as local time.</summary>
     public static readonly DateTime EPOCH = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Local);
 
