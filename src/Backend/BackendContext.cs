@@ -1,22 +1,25 @@
+using Microsoft.Extensions.Logging;
 using Vexholm.Backend.Content;
 using Vexholm.Backend.Http;
 using Vexholm.Backend.Storage;
 
 namespace Vexholm.Backend;
 
-/// <summary>What the endpoint handlers share: the stores, the content folder and the clock.</summary>
+/// <summary>What the endpoint handlers share: the stores, the content folder, the clock and the log.</summary>
 public sealed class BackendContext
 {
-    public BackendContext(BackendOptions options, BackendDatabase database)
+    public BackendContext(BackendOptions options, BackendDatabase database, ILoggerFactory loggers)
     {
+        Loggers = loggers;
         ContentFolder = options.ContentFolder;
         Clock = options.Clock;
         Users = new UserStore(database);
         Sessions = new SessionStore(database);
-        GameInfo = new GameInfoPackage(options.ContentFolder);
+        GameInfo = new GameInfoPackage(options.ContentFolder, loggers.CreateLogger<GameInfoPackage>());
     }
 
     public string ContentFolder { get; }
+    public ILoggerFactory Loggers { get; }
     public TimeProvider Clock { get; }
     public UserStore Users { get; }
     public SessionStore Sessions { get; }

@@ -10,7 +10,6 @@ using Microsoft.Extensions.Logging;
 using Vexholm.Backend.Endpoints;
 using Vexholm.Backend.Http;
 using Vexholm.Backend.Storage;
-using Vexholm.Engine.Logging;
 
 namespace Vexholm.Backend;
 
@@ -60,7 +59,6 @@ public sealed class BackendServer : IAsyncDisposable
 
         var database = new BackendDatabase(options.DataFolder);
         database.EnsureSchema();
-        var context = new BackendContext(options, database);
 
         WebApplicationBuilder builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
@@ -85,11 +83,18 @@ public sealed class BackendServer : IAsyncDisposable
             form.ValueCountLimit = 64;
         });
         builder.Logging.ClearProviders();
-        builder.Logging.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning);
-        builder.Logging.AddProvider(new EngineLogProvider());
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.Logging.AddFilter(typeof(BackendServer).Namespace, LogLevel.Information);
+        if (options.LogProvider != null)
+        {
+            builder.Logging.AddProvider(options.LogProvider);
+        }
 
         WebApplication app = builder.Build();
-        app.Use(RejectOrFail);
+        ILoggerFactory loggers = app.Services.GetRequiredService<ILoggerFactory>();
+        ILogger log = loggers.CreateLogger<BackendServer>();
+        var context = new BackendContext(options, database, loggers);
+        app.Use((http, next) => RejectOrFail(http, next, log));
         UserEndpoints.Map(app, context);
         SessionEndpoints.Map(app, context);
         GameInfoEndpoints.Map(app, context);
@@ -111,7 +116,7 @@ public sealed class BackendServer : IAsyncDisposable
             .Addresses.First();
         var uri = new Uri(address);
         string baseUrl = $"http://127.0.0.1:{uri.Port}";
-        Log.Info($"Backend listening on {baseUrl}, store {database.FilePath}");
+        log.LogInformation("Listening on {BaseUrl}, store {Store}", baseUrl, database.FilePath);
         return new BackendServer(app, database, baseUrl, uri.Port);
     }
 
@@ -130,7 +135,7 @@ public sealed class BackendServer : IAsyncDisposable
     public async ValueTask DisposeAsync() => await StopAsync();
 
     /// <summary>Turns a rejected request into its 4xx reply and any other fault into a logged 500.</summary>
-    private static async Task RejectOrFail(HttpContext http, RequestDelegate next)
+    private static async Task RejectOrFail(HttpContext http, RequestDelegate next, ILogger log)
     {
         try
         {
@@ -142,7 +147,7 @@ public sealed class BackendServer : IAsyncDisposable
         }
         catch (Exception e) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)
         {
-            Log.Exception(e, $"Backend: {http.Request.Method} {http.Request.Path} failed");
+            log.LogError(e, "{Method} {Path} failed", http.Request.Method, http.Request.Path);
             await Reply.Error(StatusCodes.Status500InternalServerError, "server error").ExecuteAsync(http);
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexholm.Platform.Rooms;
 
 namespace Vexholm;
 
@@ -66,7 +67,13 @@ public sealed class LaunchOptions
                 case "--input": o.InputFile = Next(); break;
                 case "--scene": o.Scene = Next(); break;
                 case "--backend": o.Backend = Next(); break;
-                case "--room-server": o.RoomServer = Next(); break;
+                case "--room-server":
+                    o.RoomServer = Next();
+                    if (o.RoomServer != null && RoomServerSettings.Parse(o.RoomServer) == null)
+                    {
+                        return (o, "--room-server needs HOST:PORT");
+                    }
+                    break;
                 case "--backend-port":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int port) || port is < 0 or > 65535)
                     {

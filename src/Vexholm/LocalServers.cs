@@ -1,5 +1,7 @@
 using Vexholm.Backend;
 using Vexholm.Engine.Logging;
+using Vexholm.Platform.Rooms;
+using Vexholm.RoomServer.Hosting;
 
 namespace Vexholm;
 
@@ -12,8 +14,12 @@ public sealed class LocalServers : IAsyncDisposable
     public const int BackendPort = 47800;
 
     private BackendServer? _backend;
+    private UdpRoomServer? _rooms;
 
     public string BackendUrl { get; private set; } = string.Empty;
+
+    /// <summary>The room server this copy plays on: its own, or the first copy's on the same port.</summary>
+    public RoomServerSettings RoomServer { get; private set; } = RoomServerSettings.Local;
 
     /// <summary>Port 0 starts a private backend on a free port, never joining another copy's.</summary>
     public static async Task<LocalServers> StartAsync(string dataFolder, string contentFolder, int port = BackendPort)
@@ -31,6 +37,7 @@ public sealed class LocalServers : IAsyncDisposable
             Port = port,
             DataFolder = Path.Combine(dataFolder, "backend"),
             ContentFolder = contentFolder,
+            LogProvider = new GameLogProvider(),
         };
         Directory.CreateDirectory(options.DataFolder);
         try
@@ -48,8 +55,31 @@ public sealed class LocalServers : IAsyncDisposable
         return servers;
     }
 
+    /// <summary>Starts the room server on 127.0.0.1, or joins the one a first copy already serves on that port.</summary>
+    public void StartRoomServer(int port = RoomServerSettings.DefaultPort)
+    {
+        try
+        {
+            _rooms = UdpRoomServer.TryStart(port, new GameLogProvider().CreateLogger(typeof(UdpRoomServer).FullName!));
+        }
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException)
+        {
+            Log.Error($"The room server did not start: {e.Message}");
+        }
+        if (_rooms == null)
+        {
+            Log.Info($"Joining the room server already running at 127.0.0.1:{port}");
+            RoomServer = new RoomServerSettings("127.0.0.1", port);
+            return;
+        }
+        RoomServer = new RoomServerSettings("127.0.0.1", _rooms.Port);
+        Log.Info($"Room server started at {RoomServer}");
+    }
+
     public async ValueTask DisposeAsync()
     {
+        _rooms?.Dispose();
+        _rooms = null;
         if (_backend != null)
         {
             await _backend.DisposeAsync();

@@ -7,6 +7,7 @@ using Vexholm.Engine.Logging;
 using Vexholm.Game;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Services;
+using Vexholm.Platform.Rooms;
 
 var (options, error) = LaunchOptions.Parse(args);
 if (error != null || options.ShowHelp)
@@ -61,6 +62,18 @@ else
     }
 }
 Log.Info($"Backend: {BackendAddress.Host}");
+var rooms = runtime.GetSystem<RoomSystem>();
+if (options.RoomServer != null)
+{
+    rooms.Settings = RoomServerSettings.Parse(options.RoomServer)!;
+}
+else
+{
+    servers ??= new LocalServers();
+    servers.StartRoomServer();
+    rooms.Settings = servers.RoomServer;
+}
+Log.Info($"Room server: {rooms.Settings}");
 
 GameSetup.RegisterScenes(runtime);
 GameSetup.Boot();

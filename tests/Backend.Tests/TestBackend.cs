@@ -33,6 +33,9 @@ public sealed class TestBackend : IAsyncDisposable
     public string DataFolder { get; }
     public string ContentFolder { get; }
     public HttpClient Client { get; private set; } = new();
+
+    /// <summary>What the backend logged since the start.</summary>
+    public CapturedLog Log { get; } = new();
     public BackendServer Server => _server ?? throw new InvalidOperationException("not started");
 
     public static async Task<TestBackend> StartAsync()
@@ -134,7 +137,7 @@ public sealed class TestBackend : IAsyncDisposable
 
     private async Task StartServerAsync()
     {
-        _server = await BackendServer.StartAsync(new BackendOptions { DataFolder = DataFolder, ContentFolder = ContentFolder });
+        _server = await BackendServer.StartAsync(new BackendOptions { DataFolder = DataFolder, ContentFolder = ContentFolder, LogProvider = Log });
         Client = new HttpClient { BaseAddress = new Uri(_server.BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
     }
 

@@ -1,0 +1,18 @@
+using Microsoft.Extensions.Logging;
+
+namespace Vexholm.Tests.RoomServer.Core;
+
+/// <summary>Keeps what the server logs, so a test can see that a fault was logged and nothing failed.</summary>
+public sealed class RecordingLogger : ILogger
+{
+    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text);
+
+    public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+    public bool IsEnabled(LogLevel logLevel) => true;
+
+    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+        Lines.Add((logLevel, formatter(state, exception) + (exception == null ? string.Empty : " " + exception)));
+}
