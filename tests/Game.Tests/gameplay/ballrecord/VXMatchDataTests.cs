@@ -1,7 +1,7 @@
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Shots;
-using Vexholm.Tests.Game.Sessions;
+using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Gameplay.BallRecord;
 

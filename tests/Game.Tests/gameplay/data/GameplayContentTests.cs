@@ -2,7 +2,7 @@ using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Targets;
-using Vexholm.Tests.Game.Data;
+using Vexholm.Tests.Game.Data.GameInfo;
 
 namespace Vexholm.Tests.Game.Gameplay.Data;
 
