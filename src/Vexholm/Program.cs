@@ -103,6 +103,7 @@ catch (Exception e)
 }
 finally
 {
+    rooms.Shutdown();
     if (servers != null)
     {
         await servers.DisposeAsync();
