@@ -6,8 +6,10 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Vexholm.Backend.Endpoints;
+using Vexholm.Backend.Hosting;
 using Vexholm.Backend.Http;
 using Vexholm.Backend.Storage;
 
@@ -22,14 +24,20 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>Largest request body accepted; the biggest form is one session upload.</summary>
     public const long MaxRequestBodyBytes = 3L << 20;
 
+    /// <summary>The only Host names served: a page elsewhere that rebinds its own name to 127.0.0.1 is refused.</summary>
+    public static readonly string[] LoopbackHosts = ["127.0.0.1", "localhost", "[::1]"];
+
     private readonly WebApplication _app;
     private readonly BackendDatabase _database;
+    private readonly string _dataFolder;
     private bool _stopped;
 
-    private BackendServer(WebApplication app, BackendDatabase database, string baseUrl, int port)
+    private BackendServer(WebApplication app, BackendDatabase database, string dataFolder, string instanceKey, string baseUrl, int port)
     {
         _app = app;
         _database = database;
+        _dataFolder = dataFolder;
+        InstanceKey = instanceKey;
         BaseUrl = baseUrl;
         Port = port;
     }
@@ -38,6 +46,9 @@ public sealed class BackendServer : IAsyncDisposable
     public string BaseUrl { get; }
 
     public int Port { get; }
+
+    /// <summary>This run's random key, written to the endpoint file of the data folder and proven on a challenge ping.</summary>
+    public string InstanceKey { get; }
 
     /// <summary>The SQLite file holding accounts and sessions.</summary>
     public string DatabasePath => _database.FilePath;
@@ -76,6 +87,13 @@ public sealed class BackendServer : IAsyncDisposable
             kestrel.Limits.MaxRequestHeadersTotalSize = 64 * 1024;
         });
         builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+        builder.Services.AddHostFiltering(hosts =>
+        {
+            hosts.AllowedHosts = LoopbackHosts;
+            hosts.AllowEmptyHosts = false;
+            hosts.IncludeFailureMessage = false;
+        });
         builder.Services.Configure<FormOptions>(form =>
         {
             form.ValueLengthLimit = SessionEndpoints.MaxSessionLength * 2;
@@ -93,7 +111,8 @@ public sealed class BackendServer : IAsyncDisposable
         WebApplication app = builder.Build();
         ILoggerFactory loggers = app.Services.GetRequiredService<ILoggerFactory>();
         ILogger log = loggers.CreateLogger<BackendServer>();
-        var context = new BackendContext(options, database, loggers);
+        var context = new BackendContext(options, database, loggers, Security.InstanceKey.New());
+        app.UseHostFiltering();
         app.Use((http, next) => RejectOrFail(http, next, log));
         UserEndpoints.Map(app, context);
         SessionEndpoints.Map(app, context);
@@ -117,7 +136,16 @@ public sealed class BackendServer : IAsyncDisposable
         var uri = new Uri(address);
         string baseUrl = $"http://127.0.0.1:{uri.Port}";
         log.LogInformation("Listening on {BaseUrl}, store {Store}", baseUrl, database.FilePath);
-        return new BackendServer(app, database, baseUrl, uri.Port);
+        try
+        {
+            new EndpointFile { Port = uri.Port, Key = context.InstanceKey }.Write(options.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a second copy of the game for this data folder needs the file; this one runs on.
+            log.LogWarning("The endpoint file could not be written ({Reason}); another copy of the game will not find this backend", e.Message);
+        }
+        return new BackendServer(app, database, options.DataFolder, context.InstanceKey, baseUrl, uri.Port);
     }
 
     public async Task StopAsync()
@@ -127,6 +155,7 @@ public sealed class BackendServer : IAsyncDisposable
             return;
         }
         _stopped = true;
+        EndpointFile.DeleteIfOurs(_dataFolder, InstanceKey);
         await _app.StopAsync();
         await _app.DisposeAsync();
         _database.ReleasePooledConnections();
@@ -143,6 +172,10 @@ public sealed class BackendServer : IAsyncDisposable
         }
         catch (RequestRejected rejected) when (!http.Response.HasStarted)
         {
+            if (rejected.StatusCode == StatusCodes.Status401Unauthorized)
+            {
+                log.LogWarning("{Method} {Path} refused: {Reason}", http.Request.Method, http.Request.Path, rejected.Message);
+            }
             await Reply.Error(rejected.StatusCode, rejected.Message).ExecuteAsync(http);
         }
         catch (Exception e) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)

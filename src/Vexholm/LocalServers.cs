@@ -1,17 +1,29 @@
+using System.Text.Json;
 using Vexholm.Backend;
+using Vexholm.Backend.Hosting;
+using Vexholm.Backend.Security;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Web;
 using Vexholm.Platform.Rooms;
 using Vexholm.RoomServer.Hosting;
 
 namespace Vexholm;
 
 /// <summary>
-/// Starts the local backend on a well-known loopback port, or joins the one a first copy of the
-/// program already started there, so two windows on one machine meet the same servers.
+/// The program's local servers: the backend and the room server. A copy of the game joins a running backend only when it is the one
+/// started for the same data folder: that backend's endpoint file names its port and key, and the
+/// backend must prove the key on a challenge ping. Otherwise the copy starts its own, on the asked
+/// port when it is free and on a free one when it is not.
 /// </summary>
 public sealed class LocalServers : IAsyncDisposable
 {
     public const int BackendPort = 47800;
+
+    /// <summary>Where the backend keeps its store and endpoint file, under the game's data folder.</summary>
+    public const string BackendFolderName = "backend";
+
+    /// <summary>Seconds a challenge ping may take; a backend on this machine answers in milliseconds.</summary>
+    private const float ProofTimeoutSeconds = 2f;
 
     private BackendServer? _backend;
     private UdpRoomServer? _rooms;
@@ -21,21 +33,28 @@ public sealed class LocalServers : IAsyncDisposable
     /// <summary>The room server this copy plays on: its own, or the first copy's on the same port.</summary>
     public RoomServerSettings RoomServer { get; private set; } = RoomServerSettings.Local;
 
-    /// <summary>Port 0 starts a private backend on a free port, never joining another copy's.</summary>
+    /// <summary>True when this copy joined the backend another copy started for the same data folder.</summary>
+    public bool Joined { get; private set; }
+
+    /// <summary>
+    /// Joins this data folder's running backend, or starts one on <paramref name="port"/> (any free port
+    /// when that is taken). Port 0 starts a private backend on a free port and never joins.
+    /// </summary>
     public static async Task<LocalServers> StartAsync(string dataFolder, string contentFolder, int port = BackendPort)
     {
         var servers = new LocalServers();
-        string wellKnown = $"http://127.0.0.1:{port}";
-        if (port != 0 && await IsBackendAlive(wellKnown))
+        string backendFolder = Path.Combine(dataFolder, BackendFolderName);
+        if (port != 0 && FindProvenBackend(backendFolder) is { } running)
         {
-            Log.Info($"Joining the local backend already running at {wellKnown}");
-            servers.BackendUrl = wellKnown;
+            Log.Info($"Joining the local backend that another copy started for this data folder, at {running}");
+            servers.BackendUrl = running;
+            servers.Joined = true;
             return servers;
         }
         var options = new BackendOptions
         {
             Port = port,
-            DataFolder = Path.Combine(dataFolder, "backend"),
+            DataFolder = backendFolder,
             ContentFolder = contentFolder,
             LogProvider = new GameLogProvider(),
         };
@@ -44,11 +63,12 @@ public sealed class LocalServers : IAsyncDisposable
         {
             servers._backend = await BackendServer.StartAsync(options);
         }
-        catch (IOException)
+        catch (IOException) when (port != 0)
         {
-            // The port belongs to some other program; any free port will do for this copy.
+            // Another program, or another data folder's copy of the game, has the port.
             options.Port = 0;
             servers._backend = await BackendServer.StartAsync(options);
+            Log.Info($"Port {port} is taken by another program or another data folder's backend; this copy's backend listens on port {servers._backend.Port}");
         }
         servers.BackendUrl = servers._backend.BaseUrl;
         Log.Info($"Local backend started at {servers.BackendUrl}");
@@ -87,17 +107,43 @@ public sealed class LocalServers : IAsyncDisposable
         }
     }
 
-    private static async Task<bool> IsBackendAlive(string url)
+    /// <summary>
+    /// The address of the backend the endpoint file in <paramref name="backendFolder"/> names, when what
+    /// answers there proves the file's key; null when there is no file, nobody answers, or an impostor does.
+    /// </summary>
+    public static string? FindProvenBackend(string backendFolder)
+    {
+        EndpointFile? file = EndpointFile.TryRead(backendFolder);
+        if (file == null)
+        {
+            return null;
+        }
+        string url = $"http://127.0.0.1:{file.Port}";
+        string challenge = InstanceKey.NewChallenge();
+        WebResult reply = WebRequest.Get($"{url}/ping.json?challenge={challenge}").WithTimeout(ProofTimeoutSeconds).SendAndWait();
+        if (reply.IsSuccess && InstanceKey.Verify(file.Key, challenge, ProofIn(reply.Text)))
+        {
+            return url;
+        }
+        Log.Info(reply.IsSuccess
+            ? $"Port {file.Port} answers, but not as this data folder's backend; it is not joined"
+            : $"This data folder's last backend (port {file.Port}) is gone");
+        return null;
+    }
+
+    private static string? ProofIn(string? text)
     {
         try
         {
-            using var http = new HttpClient { Timeout = TimeSpan.FromMilliseconds(500) };
-            string body = await http.GetStringAsync(url + "/ping.json");
-            return body.Contains("\"status\":\"success\"", StringComparison.Ordinal);
+            using JsonDocument reply = JsonDocument.Parse(text ?? string.Empty);
+            return reply.RootElement.ValueKind == JsonValueKind.Object
+                && reply.RootElement.TryGetProperty("proof", out JsonElement proof) && proof.ValueKind == JsonValueKind.String
+                ? proof.GetString()
+                : null;
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        catch (JsonException)
         {
-            return false;
+            return null;
         }
     }
 }

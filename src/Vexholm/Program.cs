@@ -16,9 +16,16 @@ if (error != null || options.ShowHelp)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return error == null ? 0 : 2;
 }
+if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+{
+    Console.Error.WriteLine(DisplayCheck.Message);
+    return DisplayCheck.ExitCode;
+}
 
+using var signals = new QuitSignals();
 var runtime = EngineRuntime.Reset();
 Application.Configure(options.DataDir, Path.Combine(AppContext.BaseDirectory, "content"));
+DataFolderAccess.Restrict(Application.PersistentDataPath);
 Application.Version = typeof(LaunchOptions).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 string logPath = Path.Combine(Application.PersistentDataPath, "logs", "vexholm.log");
 Log.OpenFile(logPath);
@@ -75,18 +82,17 @@ else
 }
 Log.Info($"Room server: {rooms.Settings}");
 
-GameSetup.RegisterScenes(runtime);
-GameSetup.Boot();
-VXUtility.ImageDecoder = ImageDecoder.Decode;
-string first = options.Scene ?? GameSetup.FirstScene;
-if (runtime.Scenes.LoadScene(first) == null)
-{
-    Console.Error.WriteLine($"no scene named {first}");
-    return 2;
-}
-
 try
 {
+    GameSetup.RegisterScenes(runtime);
+    GameSetup.Boot();
+    VXUtility.ImageDecoder = ImageDecoder.Decode;
+    string first = options.Scene ?? GameSetup.FirstScene;
+    if (runtime.Scenes.LoadScene(first) == null)
+    {
+        Console.Error.WriteLine($"no scene named {first}");
+        return 2;
+    }
     if (options.Headless)
     {
         new HeadlessHost(runtime, hostOptions).Run();
@@ -95,6 +101,13 @@ try
     {
         new DesktopHost(runtime, hostOptions).Run();
     }
+    QuitPath.LetRequestsFinish(runtime, QuitPath.UploadTime);
+}
+catch (WindowUnavailableException e)
+{
+    Log.Error($"The window did not open: {e.Message}");
+    Console.Error.WriteLine(DisplayCheck.Message);
+    return DisplayCheck.ExitCode;
 }
 catch (Exception e)
 {
@@ -108,7 +121,7 @@ finally
     {
         await servers.DisposeAsync();
     }
-    Log.Info("Vexholm closed");
+    Log.Info(signals.Received is { } signal ? $"Vexholm closed on {signal}" : "Vexholm closed");
     Log.CloseFile();
 }
 return 0;

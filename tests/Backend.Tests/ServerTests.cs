@@ -39,6 +39,32 @@ public sealed class ServerTests
         await Assert.ThrowsAnyAsync<ArgumentException>(() => BackendServer.StartAsync(options));
     }
 
+    [Theory]
+    [InlineData("127.0.0.1:{port}", 200)]
+    [InlineData("localhost:{port}", 200)]
+    [InlineData("LocalHost", 200)]
+    [InlineData("[::1]:{port}", 200)]
+    [InlineData("rebound.example.com:{port}", 400)]
+    [InlineData("127.0.0.1.rebound.example.com", 400)]
+    [InlineData("localhost.rebound.example.com", 400)]
+    [InlineData("10.0.0.7:{port}", 400)]
+    public async Task Only_requests_for_a_loopback_host_name_are_answered(string host, int status)
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        string username = await backend.NewPlayerAsync();
+
+        foreach (string path in new[] { "/ping.json", TestBackend.Api + $"/users/getGameStateVersions.json?username={username}" })
+        {
+            using var request = backend.WithSecret(new HttpRequestMessage(HttpMethod.Get, path), username);
+            request.Headers.Host = host.Replace("{port}", backend.Server.Port.ToString());
+            using HttpResponseMessage response = await backend.Client.SendAsync(request);
+            string body = await response.Content.ReadAsStringAsync();
+
+            Assert.Equal(status, (int)response.StatusCode);
+            Assert.Equal(status == 200, body.Contains("\"status\":\"success\"", StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public async Task The_backend_logs_its_own_news_and_only_the_web_hosts_warnings()
     {

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.Logging;
 using Vexholm.Backend.Content;
 using Vexholm.Backend.Http;
+using Vexholm.Backend.Security;
 
 namespace Vexholm.Backend.Endpoints;
 
@@ -18,15 +19,33 @@ public static class GameInfoEndpoints
     public static void Map(IEndpointRouteBuilder routes, BackendContext context)
     {
         ILogger log = context.Loggers.CreateLogger(typeof(GameInfoEndpoints));
-        routes.MapGet(BackendRoutes.Ping, () => Results.Text(PingBody, Reply.JsonContentType));
+        routes.MapGet(BackendRoutes.Ping, (HttpRequest request) => Ping(request, context));
         routes.MapGet(BackendRoutes.GameInfoDownload, (HttpRequest request) => Download(request, context, log));
         routes.MapGet(BackendRoutes.UnityAssetsList, () => AssetsList(context, log));
+    }
+
+    /// <summary>
+    /// The plain ping answers anyone. With "challenge" it also proves this is the backend named by the
+    /// endpoint file of its data folder: the answer is an HMAC of the challenge under the instance key.
+    /// </summary>
+    private static IResult Ping(HttpRequest request, BackendContext context)
+    {
+        string challenge = RequestFields.FromQuery(request).Optional("challenge", InstanceKey.MaxChallengeLength);
+        if (challenge.Length == 0)
+        {
+            return Results.Text(PingBody, Reply.JsonContentType);
+        }
+        if (!InstanceKey.IsWellFormedChallenge(challenge))
+        {
+            throw RequestRejected.BadRequest("bad challenge");
+        }
+        return Reply.Success([new("alive", 1), new("proof", InstanceKey.Proof(context.InstanceKey, challenge))]);
     }
 
     private static IResult Download(HttpRequest request, BackendContext context, ILogger log)
     {
         RequestFields fields = RequestFields.FromQuery(request);
-        context.RequirePlayer(fields);
+        context.RequirePlayer(request, fields);
         fields.Optional("language", 16);
         GameInfoSnapshot? snapshot = context.GameInfo.Current();
         if (snapshot == null)

@@ -40,6 +40,12 @@ public sealed class SessionStore
                 // Deleted between the request's lookup and this write.
                 throw RequestRejected.UnknownUser();
             }
+            // A name another player holds (in any letter case) leaves the stored one as it is.
+            string? name = upload.DisplayName == null ? null : DisplayNames.Normalize(upload.DisplayName);
+            if (name != null && !DisplayNames.IsFreeFor(connection, transaction, name, upload.UserId))
+            {
+                name = null;
+            }
             long stamp;
             using (SqliteCommand save = BackendDatabase.Command(connection, transaction, """
                 INSERT INTO sessions (user_id, type, data, stamp) VALUES ($id, $type, $data, $now)
@@ -58,7 +64,7 @@ public sealed class SessionStore
                     trophies = COALESCE($trophies, trophies)
                 WHERE id = $id;
                 """,
-                ("$now", now), ("$name", upload.DisplayName), ("$level", upload.Level), ("$coins", upload.Coins),
+                ("$now", now), ("$name", name), ("$level", upload.Level), ("$coins", upload.Coins),
                 ("$gems", upload.Gems), ("$trophies", upload.Trophies), ("$id", upload.UserId));
             return stamp;
         });

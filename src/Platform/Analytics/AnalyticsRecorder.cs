@@ -21,6 +21,9 @@ public sealed class AnalyticsRecorder
     /// <summary>Lines waiting for the disk beyond this are dropped (and said so once).</summary>
     public const int QueueLimit = 10_000;
 
+    /// <summary>Parameters that name the player: the file shows them masked, as the log does; memory keeps them whole.</summary>
+    public static readonly IReadOnlySet<string> MaskedInFile = new HashSet<string>(StringComparer.Ordinal) { "playerUniqueID" };
+
     private static AnalyticsRecorder _shared = new(null);
 
     private readonly object _gate = new();
@@ -145,10 +148,27 @@ public sealed class AnalyticsRecorder
             json.WriteString("name", record.Name);
             json.WriteBoolean("timed", record.Timed);
             json.WritePropertyName("parameters");
-            AnalyticsJson.WriteTable(json, record.Parameters);
+            AnalyticsJson.WriteTable(json, MaskNames(record.Parameters));
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static IReadOnlyDictionary<string, object?> MaskNames(IReadOnlyDictionary<string, object?> parameters)
+    {
+        if (!parameters.Keys.Any(MaskedInFile.Contains))
+        {
+            return parameters;
+        }
+        var masked = new Dictionary<string, object?>(parameters);
+        foreach (string key in MaskedInFile)
+        {
+            if (masked.TryGetValue(key, out object? value) && value is string name)
+            {
+                masked[key] = LogMask.Name(name);
+            }
+        }
+        return masked;
     }
 
     /// <summary>Reads a JSON-lines file back as plain objects (one per readable line; unreadable lines are skipped).</summary>

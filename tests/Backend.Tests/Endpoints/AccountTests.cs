@@ -37,6 +37,42 @@ public sealed class AccountTests
         Assert.Equal(400, (int)tooLong.StatusCode);
     }
 
+    [Theory]
+    [InlineData("Alice", "alice")]
+    [InlineData("Alice", "ALICE ")]
+    [InlineData("\u00c9mile", "\u00e9MILE")]
+    public async Task A_taken_name_is_refused_in_any_case_on_the_name_check_and_on_a_session_save(string claimed, string other)
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        string first = await backend.NewPlayerAsync();
+        string second = await backend.NewPlayerAsync();
+        string secondName = (await backend.LaunchAsync(second)).GetProperty("name").GetString()!;
+        Assert.Equal("success", await CheckNameAsync(backend, first, claimed));
+
+        Assert.Equal("fail", await CheckNameAsync(backend, second, other));
+        using HttpResponseMessage save = await backend.PostAsync(Api + "/users/saveSession.json",
+            ("username", second), ("name", other), ("type", "2"), ("sessionData", "#saved"));
+        await TestBackend.ReadJsonAsync(save, 200);
+
+        Assert.Equal(secondName, (await backend.LaunchAsync(second)).GetProperty("name").GetString());
+        Assert.Equal("#saved", (await backend.SessionsAsync(second))["2"]);
+        Assert.Equal(1L, backend.QueryStore("SELECT COUNT(*) FROM users WHERE display_name = $n", ("$n", claimed)));
+    }
+
+    [Fact]
+    public async Task A_handed_out_name_stays_with_its_player()
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        string first = await backend.NewPlayerAsync();
+        string second = await backend.NewPlayerAsync();
+        string firstName = (await backend.LaunchAsync(first)).GetProperty("mwName").GetString()!;
+
+        Assert.Equal("fail", await CheckNameAsync(backend, second, firstName.ToLowerInvariant()));
+        Assert.Equal("fail", await CheckNameAsync(backend, second, "Player99999"));
+        Assert.Equal("success", await CheckNameAsync(backend, first, "Opener"));
+        Assert.Equal("success", await CheckNameAsync(backend, first, firstName));
+    }
+
     [Fact]
     public async Task Delete_removes_the_account_and_its_sessions()
     {
@@ -99,7 +135,8 @@ public sealed class AccountTests
     public async Task Tutorial_data_is_four_comma_separated_values()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
-        using HttpResponseMessage response = await backend.GetAsync(Api + "/users/getTutorialData.json?username=anyone");
+        string username = await backend.NewPlayerAsync();
+        using HttpResponseMessage response = await backend.GetAsync(Api + $"/users/getTutorialData.json?username={username}");
 
         string[] values = (await TestBackend.ReadJsonAsync(response, 200)).GetProperty("TutorialData").GetString()!.Split(',');
 

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Vexholm.Tests.Backend.Http;
 
@@ -57,7 +58,7 @@ public sealed class InputTests
         {
             request.Content = new ByteArrayContent([]);
         }
-        using HttpResponseMessage response = await backend.Client.SendAsync(request);
+        using HttpResponseMessage response = await backend.Client.SendAsync(backend.WithSecret(request, username));
         string body = await response.Content.ReadAsStringAsync();
 
         Assert.Equal(status, (int)response.StatusCode);
@@ -65,6 +66,33 @@ public sealed class InputTests
         Assert.DoesNotContain(username, body);
         Assert.Equal(new Dictionary<string, string> { ["2"] = "#kept" }, await backend.SessionsAsync(username));
         Assert.Equal(stamp, (await backend.StampsAsync(username))["2"]);
+    }
+
+    [Theory]
+    [InlineData("utf-7", 415)]
+    [InlineData("x-no-such-charset", 415)]
+    [InlineData("\"utf-7\"", 415)]
+    [InlineData("utf-8", 200)]
+    [InlineData("iso-8859-1", 200)]
+    public async Task A_form_in_a_charset_the_backend_cannot_read_is_a_415_that_keeps_the_session(string charset, int status)
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        string username = await backend.NewPlayerAsync();
+        await backend.SaveSessionAsync(username, 2, "#kept");
+
+        using var request = new HttpRequestMessage(HttpMethod.Post, Api + "/users/saveSession.json")
+        {
+            Content = new ByteArrayContent(Encoding.ASCII.GetBytes($"username={username}&type=2&sessionData=replaced")),
+        };
+        request.Content.Headers.TryAddWithoutValidation("Content-Type", $"application/x-www-form-urlencoded; charset={charset}");
+        using HttpResponseMessage response = await backend.Client.SendAsync(backend.WithSecret(request, username));
+        JsonElement reply = await TestBackend.ReadJsonAsync(response, status);
+
+        Assert.Equal(status == 200 ? "replaced" : "#kept", (await backend.SessionsAsync(username))["2"]);
+        if (status == 415)
+        {
+            Assert.Equal("unsupported charset", reply.GetProperty("message").GetString());
+        }
     }
 
     [Theory]

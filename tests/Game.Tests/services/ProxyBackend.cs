@@ -22,6 +22,8 @@ public sealed class ProxyBackend : HttpMessageHandler
     /// <summary>The address the game is given; every request to it is answered here.</summary>
     public const string Address = "http://backend.test";
 
+    private const string SecretHeader = Vexholm.Backend.BackendRoutes.SecretHeader;
+
     private static readonly HttpClient Forwarder = new();
     private readonly ConcurrentQueue<string> _seen = new();
 
@@ -67,6 +69,10 @@ public sealed class ProxyBackend : HttpMessageHandler
                 break;
         }
         using var forward = new HttpRequestMessage(request.Method, Target + pathAndQuery);
+        if (request.Headers.TryGetValues(SecretHeader, out IEnumerable<string>? secret))
+        {
+            forward.Headers.Add(SecretHeader, secret);
+        }
         if (request.Content != null)
         {
             forward.Content = new ByteArrayContent(await request.Content.ReadAsByteArrayAsync(cancellationToken));

@@ -187,14 +187,14 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     protected Dictionary<string, string> ServerSessions(string types = "1,2,3,4,5,6,7,8")
     {
         string url = $"{Backend.BaseUrl}/api/v1/vexholm-june-20-21-v2/users/getMultipleSession.json?username={Uri.EscapeDataString(Hub.userInfo.mwUDID)}&type={types}";
-        using JsonDocument reply = JsonDocument.Parse(Http.GetStringAsync(url).GetAwaiter().GetResult());
+        using JsonDocument reply = JsonDocument.Parse(AsThePlayer(HttpMethod.Get, url));
         return reply.RootElement.GetProperty("sessionData").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "");
     }
 
     protected Dictionary<string, long> ServerStamps()
     {
         string url = $"{Backend.BaseUrl}/api/v1/vexholm-june-20-21-v2/users/getGameStateVersions.json?username={Uri.EscapeDataString(Hub.userInfo.mwUDID)}";
-        using JsonDocument reply = JsonDocument.Parse(Http.GetStringAsync(url).GetAwaiter().GetResult());
+        using JsonDocument reply = JsonDocument.Parse(AsThePlayer(HttpMethod.Get, url));
         return reply.RootElement.GetProperty("gameStateTypes").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt64());
     }
 
@@ -209,7 +209,16 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
             ["sessionData"] = VXSystemFile.Wrap(json),
             ["type"] = ((int)type).ToString(),
         });
-        Http.PostAsync($"{Backend.BaseUrl}/api/v1/vexholm-june-20-21-v2/users/saveSession.json", form).GetAwaiter().GetResult().EnsureSuccessStatusCode();
+        AsThePlayer(HttpMethod.Post, $"{Backend.BaseUrl}/api/v1/vexholm-june-20-21-v2/users/saveSession.json", form);
+    }
+
+    /// <summary>A request straight to the backend with the player's secret; the reply's text, after a success status.</summary>
+    protected string AsThePlayer(HttpMethod method, string url, HttpContent? content = null)
+    {
+        using var request = new HttpRequestMessage(method, url) { Content = content };
+        request.Headers.Add(BackendRoutes.SecretHeader, Hub.userInfo.backendSecret);
+        using HttpResponseMessage response = Http.SendAsync(request).GetAwaiter().GetResult();
+        return response.EnsureSuccessStatusCode().Content.ReadAsStringAsync().GetAwaiter().GetResult();
     }
 
     private void OnLogged(LogLevel level, string message) => LogLines.Add(message);

@@ -67,7 +67,7 @@ public partial class MWApiHandlerN
     /// <summary>Deletes the player's account; the callback gets whether the request went through.</summary>
     public void DeleteUser(Action<bool>? action)
     {
-        Log.Info($"Deleting account {BackendCalls.Mask(Username)}");
+        Log.Info($"Deleting account {LogMask.Name(Username)}");
         BackendCalls.Get(this, BaseUrl + "/users/delete.json?username=" + BackendCalls.Escape(Username),
             reply => action?.Invoke(reply.isSuccess));
     }

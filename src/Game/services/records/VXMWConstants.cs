@@ -21,6 +21,9 @@ public static class VXMWConstants
     /// <summary>The endpoint segment the support tool's bulk deletion still uses.</summary>
     public const string OLD_GAME_CODE = "/vexholm-20-april-2020";
 
+    /// <summary>The header that carries the player's secret on every backend call (the backend's own name for it).</summary>
+    public const string PLAYER_SECRET_HEADER = "X-Player-Secret";
+
     /// <summary>Seconds every backend call and the ping wait before giving up (tests shorten it).</summary>
     public static int REQUEST_TIMEOUT = 20;
 

@@ -34,6 +34,19 @@ public sealed class AnalyticsRecorderTests : AnalyticsWorld
     }
 
     [Fact]
+    public void The_player_id_every_event_carries_is_masked_in_the_file_and_whole_in_memory()
+    {
+        Controller.LogAnalytics(ANALYTICS_TYPE.BASIC_ANALYTICS, "LatestVersion", new() { ["Status"] = "Start" });
+
+        Assert.True(Recorder.Flush(TimeSpan.FromSeconds(5)));
+        var written = AnalyticsRecorder.ReadFile(Recorder.FilePath).Where(line => (string?)line["kind"] == "event").ToList();
+        Assert.Equal(2, written.Count);
+        Assert.All(written, line => Assert.Equal(BackendId[..4] + "...", ((Dictionary<string, object?>)line["parameters"]!)[PLAYER_UNIQUE_ID]));
+        Assert.DoesNotContain(BackendId, File.ReadAllText(Recorder.FilePath));
+        Assert.All(Recorder.Records.Where(r => r.Kind == "event"), record => Assert.Equal(BackendId, record.Parameters[PLAYER_UNIQUE_ID]));
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_written_keeps_events_in_memory_and_never_throws()
     {
         string blocked = Path.Combine(Path.GetTempPath(), "vexholm-blocked-" + Guid.NewGuid().ToString("N"));
