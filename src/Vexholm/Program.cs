@@ -116,6 +116,7 @@ catch (Exception e)
 }
 finally
 {
+    rooms.Shutdown();
     if (servers != null)
     {
         await servers.DisposeAsync();

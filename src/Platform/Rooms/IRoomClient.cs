@@ -9,7 +9,7 @@ namespace Vexholm.Platform.Rooms;
 /// which the world's <see cref="RoomSystem"/> does once per frame. Requests return false when they
 /// cannot be sent in the client's state; an outcome always comes back as a callback.
 /// </summary>
-public interface IRoomClient
+public interface IRoomClient : IDisposable
 {
     ClientState State { get; }
 

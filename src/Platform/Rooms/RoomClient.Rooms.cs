@@ -132,7 +132,14 @@ public sealed partial class RoomClient
         }
         byte mask = (byte)((open.HasValue ? OpenBit : 0) | (visible.HasValue ? VisibleBit : 0)
             | (playerTtl.HasValue ? PlayerTtlBit : 0) | (emptyRoomTtl.HasValue ? EmptyTtlBit : 0));
-        return Send(new SetRoomOptions(mask, open ?? false, visible ?? false, playerTtl ?? 0, emptyRoomTtl ?? 0));
+        if (!Send(new SetRoomOptions(mask, open ?? false, visible ?? false, playerTtl ?? 0, emptyRoomTtl ?? 0)))
+        {
+            return false;
+        }
+        // Read back at once, as properties are; the server's answer confirms it for everyone.
+        var room = CurrentRoom!;
+        room.ApplyOptions(open ?? room.IsOpen, visible ?? room.IsVisible, playerTtl ?? room.PlayerTtl, emptyRoomTtl ?? room.EmptyRoomTtl);
+        return true;
     }
 
     private bool Enter(EnterMode mode, string name, RoomOptions? options, string? lobby, string ticket)

@@ -28,6 +28,7 @@ public sealed partial class RoomClient : IRoomClient, IRoomLinkHandler
     private double _nextPing;
     private bool _rejoinWhenConnected;
     private bool _sentSinceFlush;
+    private bool _failedToOpen;
 
     /// <param name="connect">Opens a link to the server the settings name.</param>
     /// <param name="clock">Local seconds; the server's time is measured against it. A stopwatch when not given.</param>
@@ -138,6 +139,15 @@ public sealed partial class RoomClient : IRoomClient, IRoomLinkHandler
         return Open();
     }
 
+    /// <summary>Closes the connection at once, without callbacks (the program is quitting).</summary>
+    public void Dispose()
+    {
+        _link?.Dispose();
+        _link = null;
+        CurrentRoom = null;
+        State = ClientState.Disconnected;
+    }
+
     public void SendAllOutgoingCommands()
     {
         _link?.Flush();
@@ -156,6 +166,11 @@ public sealed partial class RoomClient : IRoomClient, IRoomLinkHandler
 
     public void Service()
     {
+        if (_failedToOpen)
+        {
+            _failedToOpen = false;
+            Notify<IConnectionCallbacks>(c => c.OnDisconnected(DisconnectCause.ConnectFailed));
+        }
         _link?.Poll(this);
         if (IsConnected)
         {
@@ -184,7 +199,8 @@ public sealed partial class RoomClient : IRoomClient, IRoomLinkHandler
             Log.Error($"Room client: could not open a connection to {_settings}: {e.Message}");
             _link = null;
             LastDisconnectCause = DisconnectCause.ConnectFailed;
-            Notify<IConnectionCallbacks>(c => c.OnDisconnected(DisconnectCause.ConnectFailed));
+            // Told on the next frame like every other outcome, never inside the caller's own call.
+            _failedToOpen = true;
             return false;
         }
         State = ClientState.ConnectingToMasterServer;

@@ -21,12 +21,16 @@ public sealed class RoomSystem : EngineSystem
     public RoomServerSettings Settings { get; set; } = RoomServerSettings.Local;
 
     /// <summary>Replaces the world's client (a loopback client in headless tests).</summary>
-    public void Install(IRoomClient client) => _client = client;
+    public void Install(IRoomClient client)
+    {
+        _extra.Remove(client);
+        _client = client;
+    }
 
     /// <summary>Services another client every frame as well (a second player in a test world).</summary>
     public void Attach(IRoomClient client)
     {
-        if (!_extra.Contains(client))
+        if (!_extra.Contains(client) && client != _client)
         {
             _extra.Add(client);
         }
@@ -38,6 +42,16 @@ public sealed class RoomSystem : EngineSystem
         foreach (var client in _extra)
         {
             client.Service();
+        }
+    }
+
+    /// <summary>Closes every client's connection (the program quits); the server is told they left.</summary>
+    public void Shutdown()
+    {
+        _client?.Dispose();
+        foreach (var client in _extra)
+        {
+            client.Dispose();
         }
     }
 

@@ -92,7 +92,8 @@ public sealed class UdpRoomLink : IRoomLink
         }
     }
 
-    public void Dispose() => _net.Stop();
+    /// <summary>Stops the network threads; a connected server is sent a last goodbye.</summary>
+    public void Dispose() => _net.Stop(sendDisconnectMessages: true);
 
     private static LinkCloseReason Reason(DisconnectInfo info) => info.Reason switch
     {

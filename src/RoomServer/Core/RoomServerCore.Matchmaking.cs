@@ -84,6 +84,7 @@ public sealed partial class RoomServerCore
         var o = m.Options;
         if (!CheckProperties(o.Properties, out string why) || o.LobbyKeys.Length > ProtocolLimits.MaxRoomProperties)
         {
+            why = why.Length > 0 ? why : $"{o.LobbyKeys.Length} lobby properties are over the cap";
             Send(peer, new JoinFailed(m.Mode, RoomErrorCodes.OverCap, why));
             return;
         }

@@ -122,6 +122,23 @@ public class RoomClientRejoinTests
     }
 
     [Fact]
+    public void A_server_that_cannot_be_reached_is_reported_on_the_next_frame_as_a_failed_connection()
+    {
+        var world = new RoomTestWorld();
+        var client = world.Rooms.CreateClient(_ => throw new System.Net.Sockets.SocketException());
+        world.Rooms.Attach(client);
+        var events = new RoomRecorder { Client = client };
+        client.AddCallbackTarget(events);
+
+        Assert.False(client.ConnectUsingSettings(RoomServerSettings.Local, "2"));
+        Assert.Empty(events.Lines);
+        world.Settle(1);
+
+        Assert.Equal(new[] { "disconnected ConnectFailed" }, events.Lines);
+        Assert.Equal(ClientState.Disconnected, client.State);
+    }
+
+    [Fact]
     public void A_client_speaking_another_protocol_is_sent_away_by_the_servers_logic()
     {
         var world = new RoomTestWorld();
