@@ -1,5 +1,17 @@
 using BenchmarkDotNet.Running;
+using Vexholm.Bench.Rooms;
 
 // Runs the benchmarks: `dotnet run -c Release --project bench/Vexholm.Bench -- [BenchmarkDotNet switches]`,
 // e.g. `-- --filter *FrameLoop*`. With no switches it lists them and asks which to run.
+// `-- rooms` runs the room-server load instead (200 clients in 100 rooms; see RoomLoad).
+if (args.Length > 0 && args[0] == RoomLoad.ServeSwitch)
+{
+    RoomLoad.Serve();
+    return;
+}
+if (args.Length > 0 && args[0] == "rooms")
+{
+    RoomLoad.Run(args.Skip(1).ToArray());
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,33 +1,58 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Primitives;
 using Vexholm.Backend.Content;
 using Vexholm.Backend.Http;
+using Vexholm.Backend.Security;
 using Vexholm.Backend.Storage;
 
 namespace Vexholm.Backend;
 
-/// <summary>What the endpoint handlers share: the stores, the content folder and the clock.</summary>
+/// <summary>What the endpoint handlers share: the stores, the content folder, the clock, the log and the instance key.</summary>
 public sealed class BackendContext
 {
-    public BackendContext(BackendOptions options, BackendDatabase database)
+    public BackendContext(BackendOptions options, BackendDatabase database, ILoggerFactory loggers, string instanceKey)
     {
+        Loggers = loggers;
+        InstanceKey = instanceKey;
         ContentFolder = options.ContentFolder;
         Clock = options.Clock;
         Users = new UserStore(database);
         Sessions = new SessionStore(database);
-        GameInfo = new GameInfoPackage(options.ContentFolder);
+        GameInfo = new GameInfoPackage(options.ContentFolder, loggers.CreateLogger<GameInfoPackage>());
     }
 
     public string ContentFolder { get; }
+    public ILoggerFactory Loggers { get; }
     public TimeProvider Clock { get; }
     public UserStore Users { get; }
     public SessionStore Sessions { get; }
     public GameInfoPackage GameInfo { get; }
 
+    /// <summary>This run's key, proven on a challenge ping (see <see cref="Hosting.EndpointFile"/>).</summary>
+    public string InstanceKey { get; }
+
     /// <summary>Server time in whole epoch seconds, the unit of "ts" and of session stamps.</summary>
     public long Now() => Clock.GetUtcNow().ToUnixTimeSeconds();
 
-    /// <summary>The account named by the request's "username", or a 404.</summary>
-    public PlayerRecord RequirePlayer(RequestFields fields)
+    /// <summary>
+    /// The account named by the request's "username", proven by the secret header: a 404 when there is no
+    /// such account, a 401 when the secret is missing or wrong.
+    /// </summary>
+    public PlayerRecord RequirePlayer(HttpRequest request, RequestFields fields)
     {
-        return Users.Find(fields.Username()) ?? throw RequestRejected.UnknownUser();
+        PlayerRecord player = Users.Find(fields.Username()) ?? throw RequestRejected.UnknownUser();
+        if (!PlayerSecret.Matches(SecretOf(request), player.SecretHash))
+        {
+            throw RequestRejected.WrongSecret();
+        }
+        return player;
+    }
+
+    /// <summary>The secret header's value, "" when absent or repeated.</summary>
+    public static string SecretOf(HttpRequest request)
+    {
+        StringValues values = request.Headers[BackendRoutes.SecretHeader];
+        return values.Count == 1 ? values[0] ?? "" : "";
     }
 }

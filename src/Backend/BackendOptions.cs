@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Vexholm.Backend;
 
 /// <summary>Where the local backend listens and keeps its files.</summary>
@@ -14,4 +16,8 @@ public sealed class BackendOptions
 
     /// <summary>Clock for server stamps and "ts"; tests may replace it.</summary>
     public TimeProvider Clock = TimeProvider.System;
+
+    /// <summary>Where the backend's log lines go; none when null. The backend's own lines come from
+    /// categories under "Vexholm.Backend" at Information and up; the web host's only at Warning and up.</summary>
+    public ILoggerProvider? LogProvider;
 }

@@ -6,6 +6,9 @@ public static class BackendRoutes
     /// <summary>Everything but the ping sits under this base.</summary>
     public const string ApiBase = "/api/v1/vexholm-june-20-21-v2";
 
+    /// <summary>The header that carries the player's secret on every request that names the player.</summary>
+    public const string SecretHeader = "X-Player-Secret";
+
     public const string Ping = "/ping.json";
     public const string LaunchUser = ApiBase + "/users/launchUser.json";
     public const string UpdateDeviceToken = ApiBase + "/users/updateDeviceToken.json";

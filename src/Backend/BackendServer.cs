@@ -6,11 +6,12 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Vexholm.Backend.Endpoints;
+using Vexholm.Backend.Hosting;
 using Vexholm.Backend.Http;
 using Vexholm.Backend.Storage;
-using Vexholm.Engine.Logging;
 
 namespace Vexholm.Backend;
 
@@ -23,14 +24,20 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>Largest request body accepted; the biggest form is one session upload.</summary>
     public const long MaxRequestBodyBytes = 3L << 20;
 
+    /// <summary>The only Host names served: a page elsewhere that rebinds its own name to 127.0.0.1 is refused.</summary>
+    public static readonly string[] LoopbackHosts = ["127.0.0.1", "localhost", "[::1]"];
+
     private readonly WebApplication _app;
     private readonly BackendDatabase _database;
+    private readonly string _dataFolder;
     private bool _stopped;
 
-    private BackendServer(WebApplication app, BackendDatabase database, string baseUrl, int port)
+    private BackendServer(WebApplication app, BackendDatabase database, string dataFolder, string instanceKey, string baseUrl, int port)
     {
         _app = app;
         _database = database;
+        _dataFolder = dataFolder;
+        InstanceKey = instanceKey;
         BaseUrl = baseUrl;
         Port = port;
     }
@@ -39,6 +46,9 @@ public sealed class BackendServer : IAsyncDisposable
     public string BaseUrl { get; }
 
     public int Port { get; }
+
+    /// <summary>This run's random key, written to the endpoint file of the data folder and proven on a challenge ping.</summary>
+    public string InstanceKey { get; }
 
     /// <summary>The SQLite file holding accounts and sessions.</summary>
     public string DatabasePath => _database.FilePath;
@@ -60,7 +70,6 @@ public sealed class BackendServer : IAsyncDisposable
 
         var database = new BackendDatabase(options.DataFolder);
         database.EnsureSchema();
-        var context = new BackendContext(options, database);
 
         WebApplicationBuilder builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
@@ -78,6 +87,13 @@ public sealed class BackendServer : IAsyncDisposable
             kestrel.Limits.MaxRequestHeadersTotalSize = 64 * 1024;
         });
         builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+        builder.Services.AddHostFiltering(hosts =>
+        {
+            hosts.AllowedHosts = LoopbackHosts;
+            hosts.AllowEmptyHosts = false;
+            hosts.IncludeFailureMessage = false;
+        });
         builder.Services.Configure<FormOptions>(form =>
         {
             form.ValueLengthLimit = SessionEndpoints.MaxSessionLength * 2;
@@ -85,11 +101,19 @@ public sealed class BackendServer : IAsyncDisposable
             form.ValueCountLimit = 64;
         });
         builder.Logging.ClearProviders();
-        builder.Logging.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning);
-        builder.Logging.AddProvider(new EngineLogProvider());
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.Logging.AddFilter(typeof(BackendServer).Namespace, LogLevel.Information);
+        if (options.LogProvider != null)
+        {
+            builder.Logging.AddProvider(options.LogProvider);
+        }
 
         WebApplication app = builder.Build();
-        app.Use(RejectOrFail);
+        ILoggerFactory loggers = app.Services.GetRequiredService<ILoggerFactory>();
+        ILogger log = loggers.CreateLogger<BackendServer>();
+        var context = new BackendContext(options, database, loggers, Security.InstanceKey.New());
+        app.UseHostFiltering();
+        app.Use((http, next) => RejectOrFail(http, next, log));
         UserEndpoints.Map(app, context);
         SessionEndpoints.Map(app, context);
         GameInfoEndpoints.Map(app, context);
@@ -111,8 +135,17 @@ public sealed class BackendServer : IAsyncDisposable
             .Addresses.First();
         var uri = new Uri(address);
         string baseUrl = $"http://127.0.0.1:{uri.Port}";
-        Log.Info($"Backend listening on {baseUrl}, store {database.FilePath}");
-        return new BackendServer(app, database, baseUrl, uri.Port);
+        log.LogInformation("Listening on {BaseUrl}, store {Store}", baseUrl, database.FilePath);
+        try
+        {
+            new EndpointFile { Port = uri.Port, Key = context.InstanceKey }.Write(options.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a second copy of the game for this data folder needs the file; this one runs on.
+            log.LogWarning("The endpoint file could not be written ({Reason}); another copy of the game will not find this backend", e.Message);
+        }
+        return new BackendServer(app, database, options.DataFolder, context.InstanceKey, baseUrl, uri.Port);
     }
 
     public async Task StopAsync()
@@ -122,6 +155,7 @@ public sealed class BackendServer : IAsyncDisposable
             return;
         }
         _stopped = true;
+        EndpointFile.DeleteIfOurs(_dataFolder, InstanceKey);
         await _app.StopAsync();
         await _app.DisposeAsync();
         _database.ReleasePooledConnections();
@@ -130,7 +164,7 @@ public sealed class BackendServer : IAsyncDisposable
     public async ValueTask DisposeAsync() => await StopAsync();
 
     /// <summary>Turns a rejected request into its 4xx reply and any other fault into a logged 500.</summary>
-    private static async Task RejectOrFail(HttpContext http, RequestDelegate next)
+    private static async Task RejectOrFail(HttpContext http, RequestDelegate next, ILogger log)
     {
         try
         {
@@ -138,11 +172,15 @@ public sealed class BackendServer : IAsyncDisposable
         }
         catch (RequestRejected rejected) when (!http.Response.HasStarted)
         {
+            if (rejected.StatusCode == StatusCodes.Status401Unauthorized)
+            {
+                log.LogWarning("{Method} {Path} refused: {Reason}", http.Request.Method, http.Request.Path, rejected.Message);
+            }
             await Reply.Error(rejected.StatusCode, rejected.Message).ExecuteAsync(http);
         }
         catch (Exception e) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)
         {
-            Log.Exception(e, $"Backend: {http.Request.Method} {http.Request.Path} failed");
+            log.LogError(e, "{Method} {Path} failed", http.Request.Method, http.Request.Path);
             await Reply.Error(StatusCodes.Status500InternalServerError, "server error").ExecuteAsync(http);
         }
     }

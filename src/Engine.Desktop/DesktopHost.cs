@@ -45,6 +45,10 @@ public sealed class DesktopHost
 
     public void Run()
     {
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !X11Display.CanConnect())
+        {
+            throw new WindowUnavailableException($"no X display answers at DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
@@ -64,7 +68,6 @@ public sealed class DesktopHost
             var ui = new UiRenderer(fonts, textures, targets);
             TextMetrics.MeasureLine = fonts.Measure;
             Rendering.RenderTexture.Reader = targets.Read;
-            _options.BeforeFirstFrame?.Invoke();
             Loop(world, ui);
         }
         finally

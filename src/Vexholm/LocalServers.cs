@@ -1,55 +1,105 @@
+using System.Text.Json;
 using Vexholm.Backend;
+using Vexholm.Backend.Hosting;
+using Vexholm.Backend.Security;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Web;
+using Vexholm.Platform.Rooms;
+using Vexholm.RoomServer.Hosting;
 
 namespace Vexholm;
 
 /// <summary>
-/// Starts the local backend on a well-known loopback port, or joins the one a first copy of the
-/// program already started there, so two windows on one machine meet the same servers.
+/// The program's local servers: the backend and the room server. A copy of the game joins a running backend only when it is the one
+/// started for the same data folder: that backend's endpoint file names its port and key, and the
+/// backend must prove the key on a challenge ping. Otherwise the copy starts its own, on the asked
+/// port when it is free and on a free one when it is not.
 /// </summary>
 public sealed class LocalServers : IAsyncDisposable
 {
     public const int BackendPort = 47800;
 
+    /// <summary>Where the backend keeps its store and endpoint file, under the game's data folder.</summary>
+    public const string BackendFolderName = "backend";
+
+    /// <summary>Seconds a challenge ping may take; a backend on this machine answers in milliseconds.</summary>
+    private const float ProofTimeoutSeconds = 2f;
+
     private BackendServer? _backend;
+    private UdpRoomServer? _rooms;
 
     public string BackendUrl { get; private set; } = string.Empty;
 
-    /// <summary>Port 0 starts a private backend on a free port, never joining another copy's.</summary>
+    /// <summary>The room server this copy plays on: its own, or the first copy's on the same port.</summary>
+    public RoomServerSettings RoomServer { get; private set; } = RoomServerSettings.Local;
+
+    /// <summary>True when this copy joined the backend another copy started for the same data folder.</summary>
+    public bool Joined { get; private set; }
+
+    /// <summary>
+    /// Joins this data folder's running backend, or starts one on <paramref name="port"/> (any free port
+    /// when that is taken). Port 0 starts a private backend on a free port and never joins.
+    /// </summary>
     public static async Task<LocalServers> StartAsync(string dataFolder, string contentFolder, int port = BackendPort)
     {
         var servers = new LocalServers();
-        string wellKnown = $"http://127.0.0.1:{port}";
-        if (port != 0 && await IsBackendAlive(wellKnown))
+        string backendFolder = Path.Combine(dataFolder, BackendFolderName);
+        if (port != 0 && FindProvenBackend(backendFolder) is { } running)
         {
-            Log.Info($"Joining the local backend already running at {wellKnown}");
-            servers.BackendUrl = wellKnown;
+            Log.Info($"Joining the local backend that another copy started for this data folder, at {running}");
+            servers.BackendUrl = running;
+            servers.Joined = true;
             return servers;
         }
         var options = new BackendOptions
         {
             Port = port,
-            DataFolder = Path.Combine(dataFolder, "backend"),
+            DataFolder = backendFolder,
             ContentFolder = contentFolder,
+            LogProvider = new GameLogProvider(),
         };
         Directory.CreateDirectory(options.DataFolder);
         try
         {
             servers._backend = await BackendServer.StartAsync(options);
         }
-        catch (IOException)
+        catch (IOException) when (port != 0)
         {
-            // The port belongs to some other program; any free port will do for this copy.
+            // Another program, or another data folder's copy of the game, has the port.
             options.Port = 0;
             servers._backend = await BackendServer.StartAsync(options);
+            Log.Info($"Port {port} is taken by another program or another data folder's backend; this copy's backend listens on port {servers._backend.Port}");
         }
         servers.BackendUrl = servers._backend.BaseUrl;
         Log.Info($"Local backend started at {servers.BackendUrl}");
         return servers;
     }
 
+    /// <summary>Starts the room server on 127.0.0.1, or joins the one a first copy already serves on that port.</summary>
+    public void StartRoomServer(int port = RoomServerSettings.DefaultPort)
+    {
+        try
+        {
+            _rooms = UdpRoomServer.TryStart(port, new GameLogProvider().CreateLogger(typeof(UdpRoomServer).FullName!));
+        }
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException)
+        {
+            Log.Error($"The room server did not start: {e.Message}");
+        }
+        if (_rooms == null)
+        {
+            Log.Info($"Joining the room server already running at 127.0.0.1:{port}");
+            RoomServer = new RoomServerSettings("127.0.0.1", port);
+            return;
+        }
+        RoomServer = new RoomServerSettings("127.0.0.1", _rooms.Port);
+        Log.Info($"Room server started at {RoomServer}");
+    }
+
     public async ValueTask DisposeAsync()
     {
+        _rooms?.Dispose();
+        _rooms = null;
         if (_backend != null)
         {
             await _backend.DisposeAsync();
@@ -57,17 +107,43 @@ public sealed class LocalServers : IAsyncDisposable
         }
     }
 
-    private static async Task<bool> IsBackendAlive(string url)
+    /// <summary>
+    /// The address of the backend the endpoint file in <paramref name="backendFolder"/> names, when what
+    /// answers there proves the file's key; null when there is no file, nobody answers, or an impostor does.
+    /// </summary>
+    public static string? FindProvenBackend(string backendFolder)
+    {
+        EndpointFile? file = EndpointFile.TryRead(backendFolder);
+        if (file == null)
+        {
+            return null;
+        }
+        string url = $"http://127.0.0.1:{file.Port}";
+        string challenge = InstanceKey.NewChallenge();
+        WebResult reply = WebRequest.Get($"{url}/ping.json?challenge={challenge}").WithTimeout(ProofTimeoutSeconds).SendAndWait();
+        if (reply.IsSuccess && InstanceKey.Verify(file.Key, challenge, ProofIn(reply.Text)))
+        {
+            return url;
+        }
+        Log.Info(reply.IsSuccess
+            ? $"Port {file.Port} answers, but not as this data folder's backend; it is not joined"
+            : $"This data folder's last backend (port {file.Port}) is gone");
+        return null;
+    }
+
+    private static string? ProofIn(string? text)
     {
         try
         {
-            using var http = new HttpClient { Timeout = TimeSpan.FromMilliseconds(500) };
-            string body = await http.GetStringAsync(url + "/ping.json");
-            return body.Contains("\"status\":\"success\"", StringComparison.Ordinal);
+            using JsonDocument reply = JsonDocument.Parse(text ?? string.Empty);
+            return reply.RootElement.ValueKind == JsonValueKind.Object
+                && reply.RootElement.TryGetProperty("proof", out JsonElement proof) && proof.ValueKind == JsonValueKind.String
+                ? proof.GetString()
+                : null;
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        catch (JsonException)
         {
-            return false;
+            return null;
         }
     }
 }

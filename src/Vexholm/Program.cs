@@ -7,6 +7,7 @@ using Vexholm.Engine.Logging;
 using Vexholm.Game;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Services;
+using Vexholm.Platform.Rooms;
 
 var (options, error) = LaunchOptions.Parse(args);
 if (error != null || options.ShowHelp)
@@ -15,9 +16,16 @@ if (error != null || options.ShowHelp)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return error == null ? 0 : 2;
 }
+if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+{
+    Console.Error.WriteLine(DisplayCheck.Message);
+    return DisplayCheck.ExitCode;
+}
 
+using var signals = new QuitSignals();
 var runtime = EngineRuntime.Reset();
 Application.Configure(options.DataDir, Path.Combine(AppContext.BaseDirectory, "content"));
+DataFolderAccess.Restrict(Application.PersistentDataPath);
 Application.Version = typeof(LaunchOptions).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 string logPath = Path.Combine(Application.PersistentDataPath, "logs", "vexholm.log");
 Log.OpenFile(logPath);
@@ -43,44 +51,48 @@ if (options.InputFile != null)
 }
 
 LocalServers? servers = null;
-Task<LocalServers>? starting = null;
 if (options.Backend != null)
 {
     BackendAddress.Set(options.Backend);
-    Log.Info($"Backend: {BackendAddress.Host}");
 }
 else
 {
-    // The local backend starts while the window opens; the first frame waits for it.
-    starting = Task.Run(() => LocalServers.StartAsync(Application.PersistentDataPath, Application.ContentPath, options.BackendPort));
-    hostOptions.BeforeFirstFrame = () =>
+    try
     {
-        try
-        {
-            servers = starting.GetAwaiter().GetResult();
-            BackendAddress.Set(servers.BackendUrl);
-        }
-        catch (Exception e)
-        {
-            // The game still opens; its launch shows the no-connection prompt until a backend answers.
-            Log.Error($"The local backend did not start: {e.Message}");
-        }
-        Log.Info($"Backend: {BackendAddress.Host}");
-    };
+        servers = await LocalServers.StartAsync(Application.PersistentDataPath, Application.ContentPath, options.BackendPort);
+        BackendAddress.Set(servers.BackendUrl);
+    }
+    catch (Exception e)
+    {
+        // The game still opens; its launch shows the no-connection prompt until a backend answers.
+        Log.Error($"The local backend did not start: {e.Message}");
+    }
 }
-
-GameSetup.RegisterScenes(runtime);
-GameSetup.Boot();
-VXUtility.ImageDecoder = ImageDecoder.Decode;
-string first = options.Scene ?? GameSetup.FirstScene;
-if (runtime.Scenes.LoadScene(first) == null)
+Log.Info($"Backend: {BackendAddress.Host}");
+var rooms = runtime.GetSystem<RoomSystem>();
+if (options.RoomServer != null)
 {
-    Console.Error.WriteLine($"no scene named {first}");
-    return 2;
+    rooms.Settings = RoomServerSettings.Parse(options.RoomServer)!;
 }
+else
+{
+    servers ??= new LocalServers();
+    servers.StartRoomServer(options.RoomPort);
+    rooms.Settings = servers.RoomServer;
+}
+Log.Info($"Room server: {rooms.Settings}");
 
 try
 {
+    GameSetup.RegisterScenes(runtime);
+    GameSetup.Boot();
+    VXUtility.ImageDecoder = ImageDecoder.Decode;
+    string first = options.Scene ?? GameSetup.FirstScene;
+    if (runtime.Scenes.LoadScene(first) == null)
+    {
+        Console.Error.WriteLine($"no scene named {first}");
+        return 2;
+    }
     if (options.Headless)
     {
         new HeadlessHost(runtime, hostOptions).Run();
@@ -89,6 +101,13 @@ try
     {
         new DesktopHost(runtime, hostOptions).Run();
     }
+    QuitPath.LetRequestsFinish(runtime, QuitPath.UploadTime);
+}
+catch (WindowUnavailableException e)
+{
+    Log.Error($"The window did not open: {e.Message}");
+    Console.Error.WriteLine(DisplayCheck.Message);
+    return DisplayCheck.ExitCode;
 }
 catch (Exception e)
 {
@@ -97,23 +116,12 @@ catch (Exception e)
 }
 finally
 {
-    if (servers == null && starting != null)
-    {
-        // A run that ended before its first frame still stops the backend it started.
-        try
-        {
-            servers = await starting;
-        }
-        catch (Exception)
-        {
-            // It never started; nothing to stop.
-        }
-    }
+    rooms.Shutdown();
     if (servers != null)
     {
         await servers.DisposeAsync();
     }
-    Log.Info("Vexholm closed");
+    Log.Info(signals.Received is { } signal ? $"Vexholm closed on {signal}" : "Vexholm closed");
     Log.CloseFile();
 }
 return 0;

@@ -5,7 +5,7 @@ namespace Vexholm.Tests.Backend;
 public sealed class LoadTests
 {
     [Fact]
-    public async Task FiftyPlayersAtOnce_LoseAndMixUpNothing()
+    public async Task Fifty_players_at_once_lose_and_mix_up_nothing()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));

@@ -1,6 +1,8 @@
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
+using Microsoft.AspNetCore.WebUtilities;
 using Microsoft.Data.Sqlite;
 using Vexholm.Backend;
 
@@ -18,6 +20,7 @@ public sealed class TestBackend : IAsyncDisposable
     public const string FixtureGameInfo = "{\"masterValues\":{\"EASY_MATCHES\":[1,3]},\"entityGroups\":{\"oc3\":[]},"
         + "\"levels\":[],\"tournaments\":[],\"note\":\"caf\u00e9 \u2013 +/=\"}\n";
 
+    private readonly ConcurrentDictionary<string, string> _secrets = new();
     private BackendServer? _server;
 
     private TestBackend(string root)
@@ -33,6 +36,9 @@ public sealed class TestBackend : IAsyncDisposable
     public string DataFolder { get; }
     public string ContentFolder { get; }
     public HttpClient Client { get; private set; } = new();
+
+    /// <summary>What the backend logged since the start.</summary>
+    public CapturedLog Log { get; } = new();
     public BackendServer Server => _server ?? throw new InvalidOperationException("not started");
 
     public static async Task<TestBackend> StartAsync()
@@ -54,18 +60,51 @@ public sealed class TestBackend : IAsyncDisposable
         Directory.Delete(Root, recursive: true);
     }
 
-    public Task<HttpResponseMessage> PostAsync(string path, params (string Key, string Value)[] form) =>
-        Client.PostAsync(path, new FormUrlEncodedContent(form.Select(f => new KeyValuePair<string, string>(f.Key, f.Value))));
+    /// <summary>A form POST carrying the secret of the player its "username" names, as the game's client does.</summary>
+    public Task<HttpResponseMessage> PostAsync(string path, params (string Key, string Value)[] form)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, path)
+        {
+            Content = new FormUrlEncodedContent(form.Select(f => new KeyValuePair<string, string>(f.Key, f.Value))),
+        };
+        string username = form.FirstOrDefault(f => f.Key == "username").Value ?? "";
+        return Client.SendAsync(WithSecret(request, username));
+    }
 
-    public Task<HttpResponseMessage> GetAsync(string path) => Client.GetAsync(path);
+    /// <summary>A GET carrying the secret of the player its query's "username" names.</summary>
+    public Task<HttpResponseMessage> GetAsync(string path)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, path);
+        int query = path.IndexOf('?', StringComparison.Ordinal);
+        string username = query < 0 ? "" : QueryHelpers.ParseQuery(path[query..]).GetValueOrDefault("username").ToString();
+        return Client.SendAsync(WithSecret(request, username));
+    }
 
-    /// <summary>Launches a player and returns the reply's "userDet" object.</summary>
+    /// <summary>The secret a launch handed to <paramref name="username"/>, "" when none did.</summary>
+    public string SecretOf(string username) => _secrets.GetValueOrDefault(username, "");
+
+    /// <summary>Adds the secret header of <paramref name="username"/> when a launch handed it one.</summary>
+    public HttpRequestMessage WithSecret(HttpRequestMessage request, string username)
+    {
+        if (SecretOf(username) is { Length: > 0 } secret)
+        {
+            request.Headers.Add(BackendRoutes.SecretHeader, secret);
+        }
+        return request;
+    }
+
+    /// <summary>Launches a player and returns the reply's "userDet" object; a secret it hands out is kept for later calls.</summary>
     public async Task<JsonElement> LaunchAsync(string username = "", string deviceId = "device-1")
     {
         using HttpResponseMessage response = await PostAsync(Api + "/users/launchUser.json",
             ("username", username), ("deviceId", deviceId), ("facebook_id", ""), ("installAppVersion", "1.0.3"),
             ("useridfa", ""), ("deviceType", "Desktop%20PC"));
-        return (await ReadJsonAsync(response, 200)).GetProperty("userDet").Clone();
+        JsonElement details = (await ReadJsonAsync(response, 200)).GetProperty("userDet").Clone();
+        if (details.TryGetProperty("secret", out JsonElement secret))
+        {
+            _secrets[details.GetProperty("username").GetString()!] = secret.GetString()!;
+        }
+        return details;
     }
 
     /// <summary>A new player's backend name.</summary>
@@ -134,7 +173,7 @@ public sealed class TestBackend : IAsyncDisposable
 
     private async Task StartServerAsync()
     {
-        _server = await BackendServer.StartAsync(new BackendOptions { DataFolder = DataFolder, ContentFolder = ContentFolder });
+        _server = await BackendServer.StartAsync(new BackendOptions { DataFolder = DataFolder, ContentFolder = ContentFolder, LogProvider = Log });
         Client = new HttpClient { BaseAddress = new Uri(_server.BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
     }
 

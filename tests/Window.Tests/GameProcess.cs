@@ -5,6 +5,9 @@ namespace Vexholm.Tests.Window;
 /// <summary>Starts the built program the way a player would, with switches, and waits for it to close.</summary>
 public static class GameProcess
 {
+    /// <summary>The "--fixed-delta" of every window test: each frame moves the game 1/60 s, however long it took to draw.</summary>
+    public const string FrameStep = "0.0166667";
+
     public static string RepoRoot
     {
         get
@@ -28,20 +31,16 @@ public static class GameProcess
     }
 
     /// <summary>Runs the program to its end and returns its exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) =>
+        Run(timeout, new Dictionary<string, string?>(), args);
+
+    /// <summary>
+    /// As <see cref="Run(TimeSpan, string[])"/>, with environment variables set (a null value removes
+    /// the variable), for a program that must see another machine's surroundings.
+    /// </summary>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(ProgramPath);
-        foreach (string a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-        using var p = Process.Start(psi)!;
+        using var p = Process.Start(StartInfo(environment, args))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
@@ -50,6 +49,40 @@ public static class GameProcess
             throw new TimeoutException($"the program did not finish in {timeout}");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(ProgramPath);
+        var list = args.ToList();
+        foreach (string a in list)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        // Each test copy gets a room server of its own, so test runs side by side never share or fight over the default port.
+        if (!list.Contains("--room-server") && !list.Contains("--room-port"))
+        {
+            psi.ArgumentList.Add("--room-port");
+            psi.ArgumentList.Add("0");
+        }
+        foreach ((string name, string? value) in environment)
+        {
+            if (value == null)
+            {
+                psi.Environment.Remove(name);
+            }
+            else
+            {
+                psi.Environment[name] = value;
+            }
+        }
+        return psi;
     }
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

@@ -21,7 +21,7 @@ public sealed class LaunchWindowTests : IDisposable
         File.WriteAllText(script, $"3 screenshot {Shot("splash")}\n");
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
-            "--data-dir", data, "--backend-port", "0", "--frames", "600", "--input", script, "--screenshot", Shot("tutorial"));
+            "--data-dir", data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--frames", "600", "--input", script, "--screenshot", Shot("tutorial"));
 
         Assert.True(exit == 0, output);
         Assert.Contains("Launch: tutorial unfinished; starting the tutorial match in Stadium_04", output);
@@ -58,7 +58,7 @@ public sealed class LaunchWindowTests : IDisposable
             390 quit
             """);
         (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
-            "--data-dir", data, "--backend-port", "0", "--input", script);
+            "--data-dir", data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--input", script);
 
         Assert.True(exit == 0, output);
         Assert.Contains("Launch: switching to MainMenu", output);
@@ -91,7 +91,7 @@ public sealed class LaunchWindowTests : IDisposable
             """);
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
-            "--data-dir", Path.Combine(_root, "data"), "--backend", "http://127.0.0.1:1", "--input", script);
+            "--data-dir", Path.Combine(_root, "data"), "--backend", "http://127.0.0.1:1", "--fixed-delta", GameProcess.FrameStep, "--input", script);
 
         Assert.True(exit == 0, output);
         int failures = output.Split("Backend not reachable").Length - 1;

@@ -13,6 +13,7 @@ public static class BackendLoad
 {
     private const string Api = "/api/v1/vexholm-june-20-21-v2";
     private const int SessionTypes = 8;
+    private const string SecretHeader = "X-Player-Secret";
 
     public static async Task<BackendLoadResult> RunAsync(HttpClient client, int players, CancellationToken cancellation)
     {
@@ -41,11 +42,12 @@ public static class BackendLoad
     private static async Task PlayAsync(HttpClient client, int player, BackendLoadResult result, CancellationToken cancellation)
     {
         string launch = await TimedTextAsync(client, result, HttpMethod.Post, Api + "/users/launchUser.json",
-            [new("username", ""), new("deviceId", $"load-device-{player}"), new("installAppVersion", "1.0")], cancellation);
+            [new("username", ""), new("deviceId", $"load-device-{player}"), new("installAppVersion", "1.0")], "", cancellation);
         string username = Read(launch, "userDet", "username");
+        string secret = Read(launch, "userDet", "secret");
 
         byte[] archive = await TimedBytesAsync(client, result,
-            Api + "/game-info/download.json?username=" + username + "&language=en", cancellation);
+            Api + "/game-info/download.json?username=" + username + "&language=en", secret, cancellation);
         if (archive.Length < 4 || archive[0] != (byte)'P' || archive[1] != (byte)'K')
         {
             result.Errors.Add($"player {player}: game info is not a zip archive");
@@ -60,12 +62,12 @@ public static class BackendLoad
             saves.Add(TimedTextAsync(client, result, HttpMethod.Post, Api + "/users/saveSession.json",
                 [new("username", username), new("name", $"Load{player}"), new("level", "1"),
                     new("sessionData", text), new("type", type.ToString(CultureInfo.InvariantCulture)),
-                    new("backupRequired", "0")], cancellation));
+                    new("backupRequired", "0")], secret, cancellation));
         }
         await Task.WhenAll(saves);
 
         string stored = await TimedTextAsync(client, result, HttpMethod.Get,
-            Api + "/users/getMultipleSession.json?username=" + username + "&type=1,2,3,4,5,6,7,8", null, cancellation);
+            Api + "/users/getMultipleSession.json?username=" + username + "&type=1,2,3,4,5,6,7,8", null, secret, cancellation);
         using JsonDocument document = JsonDocument.Parse(stored);
         JsonElement sessions = document.RootElement.GetProperty("sessionData");
         foreach ((string type, string text) in expected)
@@ -78,6 +80,15 @@ public static class BackendLoad
         result.Players.Add(username);
     }
 
+    /// <summary>Every request after the launch proves the player, as the game's client does.</summary>
+    private static void AddSecret(HttpRequestMessage request, string secret)
+    {
+        if (secret.Length > 0)
+        {
+            request.Headers.Add(SecretHeader, secret);
+        }
+    }
+
     private static string Read(string json, string outer, string key)
     {
         using JsonDocument document = JsonDocument.Parse(json);
@@ -86,9 +97,10 @@ public static class BackendLoad
     }
 
     private static async Task<string> TimedTextAsync(HttpClient client, BackendLoadResult result, HttpMethod method,
-        string path, List<KeyValuePair<string, string>>? form, CancellationToken cancellation)
+        string path, List<KeyValuePair<string, string>>? form, string secret, CancellationToken cancellation)
     {
         using var request = new HttpRequestMessage(method, path);
+        AddSecret(request, secret);
         if (form != null)
         {
             request.Content = new FormUrlEncodedContent(form);
@@ -104,11 +116,13 @@ public static class BackendLoad
         return body;
     }
 
-    private static async Task<byte[]> TimedBytesAsync(HttpClient client, BackendLoadResult result, string path,
+    private static async Task<byte[]> TimedBytesAsync(HttpClient client, BackendLoadResult result, string path, string secret,
         CancellationToken cancellation)
     {
+        using var request = new HttpRequestMessage(HttpMethod.Get, path);
+        AddSecret(request, secret);
         long start = Stopwatch.GetTimestamp();
-        using HttpResponseMessage response = await client.GetAsync(path, cancellation);
+        using HttpResponseMessage response = await client.SendAsync(request, cancellation);
         byte[] body = await response.Content.ReadAsByteArrayAsync(cancellation);
         result.RequestMilliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         response.EnsureSuccessStatusCode();

@@ -2,7 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Vexholm.Engine.Logging;
+using Microsoft.Extensions.Logging;
 
 namespace Vexholm.Backend.Content;
 
@@ -21,12 +21,14 @@ public sealed class GameInfoPackage
     private static readonly DateTimeOffset EntryDate = new(2021, 6, 20, 0, 0, 0, TimeSpan.Zero);
 
     private readonly string _folder;
+    private readonly ILogger _log;
     private readonly object _gate = new();
     private GameInfoSnapshot? _last;
 
-    public GameInfoPackage(string contentFolder)
+    public GameInfoPackage(string contentFolder, ILogger log)
     {
         _folder = contentFolder;
+        _log = log;
     }
 
     /// <summary>The current archive, or null when GameInfo.json cannot be read.</summary>
@@ -50,7 +52,7 @@ public sealed class GameInfoPackage
             {
                 if (!IsJson(gameInfo))
                 {
-                    Log.Warning($"Backend: {GameInfoFile} in the content folder is not valid JSON; serving it as it is.");
+                    _log.LogWarning("{File} in the content folder is not valid JSON; serving it as it is.", GameInfoFile);
                 }
                 _last = new GameInfoSnapshot { Version = version, Archive = Pack(entries) };
             }
@@ -71,12 +73,12 @@ public sealed class GameInfoPackage
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Backend: cannot read {name} from the content folder: {e.Message}");
+            _log.LogWarning("Cannot read {File} from the content folder: {Reason}", name, e.Message);
             return null;
         }
     }
 
-    private static bool HasAnnouncements(byte[] bytes)
+    private bool HasAnnouncements(byte[] bytes)
     {
         try
         {
@@ -88,7 +90,7 @@ public sealed class GameInfoPackage
         }
         catch (JsonException e)
         {
-            Log.Warning($"Backend: {AnnouncementsFile} is not valid JSON and is left out of the game info: {e.Message}");
+            _log.LogWarning("{File} is not valid JSON and is left out of the game info: {Reason}", AnnouncementsFile, e.Message);
             return false;
         }
     }

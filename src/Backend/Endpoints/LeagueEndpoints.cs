@@ -17,7 +17,7 @@ public static class LeagueEndpoints
     private static async Task<IResult> UpdateUserMatchStats(HttpRequest request, BackendContext context)
     {
         RequestFields fields = await RequestFields.FromFormAsync(request);
-        PlayerRecord player = context.RequirePlayer(fields);
+        PlayerRecord player = context.RequirePlayer(request, fields);
         var stats = new MatchStats
         {
             Coins = fields.Count("coins"),

@@ -25,7 +25,7 @@ public static class SessionEndpoints
 
     private static IResult GetGameStateVersions(HttpRequest request, BackendContext context)
     {
-        PlayerRecord player = context.RequirePlayer(RequestFields.FromQuery(request));
+        PlayerRecord player = context.RequirePlayer(request, RequestFields.FromQuery(request));
         long[] stamps = context.Sessions.Stamps(player.Id);
         var byType = new Dictionary<string, long>();
         for (int type = SessionStore.FirstType; type <= SessionStore.LastType; type++)
@@ -38,7 +38,7 @@ public static class SessionEndpoints
     private static IResult GetMultipleSession(HttpRequest request, BackendContext context)
     {
         RequestFields fields = RequestFields.FromQuery(request);
-        PlayerRecord player = context.RequirePlayer(fields);
+        PlayerRecord player = context.RequirePlayer(request, fields);
         List<int> types = ParseTypeList(fields.Required("type", 32));
         var texts = new Dictionary<string, string>();
         foreach ((int type, string text) in context.Sessions.Load(player.Id, types))
@@ -51,7 +51,7 @@ public static class SessionEndpoints
     private static IResult GetSession(HttpRequest request, BackendContext context)
     {
         RequestFields fields = RequestFields.FromQuery(request);
-        PlayerRecord player = context.RequirePlayer(fields);
+        PlayerRecord player = context.RequirePlayer(request, fields);
         int type = ParseType(fields.Required("type", 2));
         string text = context.Sessions.Load(player.Id, [type]).GetValueOrDefault(type, "");
         return Reply.Success([new("sessionData", text)]);
@@ -60,7 +60,7 @@ public static class SessionEndpoints
     private static async Task<IResult> SaveSession(HttpRequest request, BackendContext context)
     {
         RequestFields fields = await RequestFields.FromFormAsync(request);
-        PlayerRecord player = context.RequirePlayer(fields);
+        PlayerRecord player = context.RequirePlayer(request, fields);
         int type = ParseType(fields.Required("type", 2));
         if (!fields.Has("sessionData"))
         {
@@ -72,8 +72,9 @@ public static class SessionEndpoints
             UserId = player.Id,
             Type = type,
             Data = fields.Optional("sessionData", MaxSessionLength),
-            // A name the profile check would not accept leaves the stored one as it is.
-            DisplayName = name.Length is > 0 and <= UserEndpoints.MaxDisplayNameLength ? name : null,
+            // A name the profile check would not accept, or the one the player has already, leaves the
+            // stored one as it is; only a new name costs the store a look for players who hold it.
+            DisplayName = name.Length is > 0 and <= UserEndpoints.MaxDisplayNameLength && name != player.DisplayName ? name : null,
             Level = fields.OptionalCount("level"),
             Coins = fields.OptionalCount("coins"),
             Gems = fields.OptionalCount("gems"),

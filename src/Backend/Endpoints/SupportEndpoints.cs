@@ -27,7 +27,7 @@ public static class SupportEndpoints
     private static async Task<IResult> Send(HttpRequest request, BackendContext context)
     {
         RequestFields fields = RequestFields.FromQuery(request);
-        PlayerRecord player = context.RequirePlayer(fields);
+        PlayerRecord player = context.RequirePlayer(request, fields);
         var message = new Dictionary<string, string> { ["username"] = player.Username };
         foreach (string key in Keys)
         {

@@ -22,7 +22,7 @@ public static class UserEndpoints
         routes.MapPost(BackendRoutes.UpdateDeviceToken, (HttpRequest request) => UpdateDeviceToken(request, context));
         routes.MapPost(BackendRoutes.CheckProfileName, (HttpRequest request) => CheckProfileName(request, context));
         routes.MapGet(BackendRoutes.DeleteUser, (HttpRequest request) => DeleteUser(request, context));
-        routes.MapGet(BackendRoutes.GetTutorialData, (HttpRequest request) => GetTutorialData(request));
+        routes.MapGet(BackendRoutes.GetTutorialData, (HttpRequest request) => GetTutorialData(request, context));
     }
 
     private static async Task<IResult> LaunchUser(HttpRequest request, BackendContext context)
@@ -35,11 +35,16 @@ public static class UserEndpoints
             FacebookId = fields.Optional("facebook_id", MaxDeviceFieldLength),
             InstallAppVersion = fields.Optional("installAppVersion", MaxDeviceFieldLength),
             DeviceType = fields.Optional("deviceType", MaxDeviceFieldLength),
+            Secret = BackendContext.SecretOf(request),
         };
         fields.Optional("useridfa", MaxDeviceFieldLength);
         long now = context.Now();
         string version = context.GameInfo.Current()?.Version ?? "0";
         LaunchOutcome outcome = await context.Users.LaunchAsync(launch, now);
+        if (outcome.Refused)
+        {
+            throw RequestRejected.WrongSecret();
+        }
         PlayerRecord player = outcome.Player;
         // The client reads these keys inside "userDet" when it is there, and the clock's "ts" only there.
         var details = new Dictionary<string, object?>
@@ -60,13 +65,18 @@ public static class UserEndpoints
             ["sessionSaveCount"] = player.SaveCount,
             ["installedVersion"] = player.InstalledVersion,
         };
+        if (outcome.IssuedSecret != null)
+        {
+            // Handed out once; the device keeps it and sends it back in the secret header from now on.
+            details["secret"] = outcome.IssuedSecret;
+        }
         return Reply.Success([new("userDet", details)]);
     }
 
     private static async Task<IResult> UpdateDeviceToken(HttpRequest request, BackendContext context)
     {
         RequestFields fields = await RequestFields.FromFormAsync(request);
-        PlayerRecord player = context.RequirePlayer(fields);
+        PlayerRecord player = context.RequirePlayer(request, fields);
         string token = fields.Required("deviceToken", MaxDeviceTokenLength);
         fields.Optional("platform", MaxDeviceFieldLength);
         await context.Users.SetDeviceTokenAsync(player.Id, token);
@@ -76,7 +86,7 @@ public static class UserEndpoints
     private static async Task<IResult> CheckProfileName(HttpRequest request, BackendContext context)
     {
         RequestFields fields = await RequestFields.FromFormAsync(request);
-        PlayerRecord player = context.RequirePlayer(fields);
+        PlayerRecord player = context.RequirePlayer(request, fields);
         string name = fields.Required("name", MaxDisplayNameLength * 4).Trim();
         if (name.Length == 0 || name.Length > MaxDisplayNameLength)
         {
@@ -87,14 +97,18 @@ public static class UserEndpoints
 
     private static async Task<IResult> DeleteUser(HttpRequest request, BackendContext context)
     {
-        RequestFields fields = RequestFields.FromQuery(request);
-        return await context.Users.DeleteAsync(fields.Username()) ? Reply.Success() : throw RequestRejected.UnknownUser();
+        PlayerRecord player = context.RequirePlayer(request, RequestFields.FromQuery(request));
+        return await context.Users.DeleteAsync(player.Id) ? Reply.Success() : throw RequestRejected.UnknownUser();
     }
 
-    private static IResult GetTutorialData(HttpRequest request)
+    private static IResult GetTutorialData(HttpRequest request, BackendContext context)
     {
-        // The tuning is the same for everyone; a name, when sent, must still be well formed.
-        RequestFields.FromQuery(request).Username(allowEmpty: true);
+        // The tuning is the same for everyone; a request that names a player must still be that player's.
+        RequestFields fields = RequestFields.FromQuery(request);
+        if (fields.Username(allowEmpty: true).Length > 0)
+        {
+            context.RequirePlayer(request, fields);
+        }
         return Reply.Success([new("TutorialData", TutorialData)]);
     }
 }

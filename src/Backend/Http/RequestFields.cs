@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Primitives;
+using Microsoft.Net.Http.Headers;
 
 namespace Vexholm.Backend.Http;
 
@@ -33,6 +34,10 @@ public sealed partial class RequestFields
         {
             return new RequestFields(_ => StringValues.Empty);
         }
+        if (!HasReadableCharset(request.ContentType))
+        {
+            throw RequestRejected.UnsupportedCharset();
+        }
         IFormCollection form;
         try
         {
@@ -45,6 +50,11 @@ public sealed partial class RequestFields
         catch (InvalidDataException)
         {
             throw new RequestRejected(StatusCodes.Status413PayloadTooLarge, "form field too large");
+        }
+        catch (IOException) when (!request.HttpContext.RequestAborted.IsCancellationRequested)
+        {
+            // A multipart body that ends before its boundary says it does.
+            throw RequestRejected.BadRequest("malformed form");
         }
         return new RequestFields(name => form[name]);
     }
@@ -123,6 +133,23 @@ public sealed partial class RequestFields
             throw RequestRejected.BadRequest($"field {name} is not a whole number");
         }
         return value;
+    }
+
+    /// <summary>No charset (UTF-8), or one this system can decode; "utf-7" and made-up names are not.</summary>
+    private static bool HasReadableCharset(string? contentType)
+    {
+        if (!MediaTypeHeaderValue.TryParse(contentType, out MediaTypeHeaderValue? type) || StringSegment.IsNullOrEmpty(type.Charset))
+        {
+            return true;
+        }
+        try
+        {
+            return type.Encoding != null;
+        }
+        catch (Exception e) when (e is NotSupportedException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static bool HasControlCharacters(string text)

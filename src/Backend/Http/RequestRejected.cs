@@ -15,4 +15,9 @@ public sealed class RequestRejected : Exception
 
     public static RequestRejected BadRequest(string reason) => new(400, reason);
     public static RequestRejected UnknownUser() => new(404, "unknown user");
+
+    /// <summary>The request names a player but does not carry that player's secret.</summary>
+    public static RequestRejected WrongSecret() => new(401, "player secret missing or wrong");
+
+    public static RequestRejected UnsupportedCharset() => new(415, "unsupported charset");
 }

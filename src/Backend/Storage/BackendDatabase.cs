@@ -9,7 +9,7 @@ namespace Vexholm.Backend.Storage;
 public sealed class BackendDatabase
 {
     public const string FileName = "backend.db";
-    private const int SchemaVersion = 1;
+    private const int SchemaVersion = 2;
 
     private readonly string _connectionString;
 
@@ -74,9 +74,22 @@ public sealed class BackendDatabase
         Execute(connection, null, "PRAGMA journal_mode=WAL;");
         using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
         long version = Scalar(connection, transaction, "PRAGMA user_version;");
-        if (version < SchemaVersion)
+        if (version < 1)
         {
             Execute(connection, transaction, Schema);
+        }
+        else if (version < 2)
+        {
+            // Players from before secrets get theirs at their next launch.
+            Execute(connection, transaction, """
+                ALTER TABLE users ADD COLUMN secret_hash TEXT NOT NULL DEFAULT '';
+                ALTER TABLE users ADD COLUMN name_key TEXT NOT NULL DEFAULT '';
+                CREATE INDEX IF NOT EXISTS users_name_key ON users (name_key);
+                """);
+            DisplayNames.FillKeys(connection, transaction);
+        }
+        if (version < SchemaVersion)
+        {
             Execute(connection, transaction, $"PRAGMA user_version={SchemaVersion};");
         }
         transaction.Commit();
@@ -136,9 +149,12 @@ public sealed class BackendDatabase
             launch_count INTEGER NOT NULL DEFAULT 0,
             save_count INTEGER NOT NULL DEFAULT 0,
             created_at INTEGER NOT NULL,
-            last_seen INTEGER NOT NULL
+            last_seen INTEGER NOT NULL,
+            secret_hash TEXT NOT NULL DEFAULT '',
+            name_key TEXT NOT NULL DEFAULT ''
         );
         CREATE INDEX IF NOT EXISTS users_display_name ON users (display_name COLLATE NOCASE);
+        CREATE INDEX IF NOT EXISTS users_name_key ON users (name_key);
         CREATE TABLE IF NOT EXISTS sessions (
             user_id INTEGER NOT NULL,
             type INTEGER NOT NULL,

@@ -9,4 +9,7 @@ public sealed class LaunchRequest
     public string FacebookId = "";
     public string InstallAppVersion = "";
     public string DeviceType = "";
+
+    /// <summary>The secret header's value, empty when the device has none yet.</summary>
+    public string Secret = "";
 }

@@ -13,4 +13,7 @@ public sealed class PlayerRecord
     public int Level = 1;
     public int LaunchCount;
     public int SaveCount;
+
+    /// <summary>SHA-256 of the player's secret; empty for an account from before secrets, until its next launch.</summary>
+    public string SecretHash = "";
 }

@@ -40,6 +40,11 @@ public sealed class SessionStore
                 // Deleted between the request's lookup and this write.
                 throw RequestRejected.UnknownUser();
             }
+            // A name another player holds (in any letter case) leaves the stored one as it is.
+            if (upload.DisplayName != null)
+            {
+                DisplayNames.TrySet(connection, transaction, upload.UserId, DisplayNames.Normalize(upload.DisplayName));
+            }
             long stamp;
             using (SqliteCommand save = BackendDatabase.Command(connection, transaction, """
                 INSERT INTO sessions (user_id, type, data, stamp) VALUES ($id, $type, $data, $now)
@@ -53,12 +58,12 @@ public sealed class SessionStore
             }
             BackendDatabase.Execute(connection, transaction, """
                 UPDATE users SET save_count = save_count + 1, last_seen = $now,
-                    display_name = COALESCE($name, display_name), level = COALESCE($level, level),
+                    level = COALESCE($level, level),
                     coins = COALESCE($coins, coins), gems = COALESCE($gems, gems),
                     trophies = COALESCE($trophies, trophies)
                 WHERE id = $id;
                 """,
-                ("$now", now), ("$name", upload.DisplayName), ("$level", upload.Level), ("$coins", upload.Coins),
+                ("$now", now), ("$level", upload.Level), ("$coins", upload.Coins),
                 ("$gems", upload.Gems), ("$trophies", upload.Trophies), ("$id", upload.UserId));
             return stamp;
         });

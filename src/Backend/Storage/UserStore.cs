@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Vexholm.Backend.Security;
 
 namespace Vexholm.Backend.Storage;
 
@@ -20,15 +21,31 @@ public sealed class UserStore
         _database = database;
     }
 
-    /// <summary>Finds the player of a launch, creating the account on first sight, and counts the launch.</summary>
+    /// <summary>
+    /// Finds the player of a launch, creating the account on first sight, and counts the launch. A known
+    /// player must present its secret; one from before secrets is given one now, as is every new player.
+    /// </summary>
     public Task<LaunchOutcome> LaunchAsync(LaunchRequest request, long now) => _database.WriteAsync((connection, transaction) =>
     {
         PlayerRecord? player = request.Username.Length == 0 ? null : Find(connection, transaction, request.Username);
         bool known = player != null;
+        string? issued = null;
         if (player == null)
         {
+            issued = PlayerSecret.New();
             string username = request.Username.Length == 0 ? NewUsername() : request.Username;
-            player = Find(connection, transaction, Insert(connection, transaction, username, request, now))!;
+            player = Find(connection, transaction, Insert(connection, transaction, username, request, PlayerSecret.Hash(issued), now))!;
+        }
+        else if (player.SecretHash.Length == 0)
+        {
+            issued = PlayerSecret.New();
+            player.SecretHash = PlayerSecret.Hash(issued);
+            BackendDatabase.Execute(connection, transaction, "UPDATE users SET secret_hash = $hash WHERE id = $id;",
+                ("$hash", player.SecretHash), ("$id", player.Id));
+        }
+        else if (!PlayerSecret.Matches(request.Secret, player.SecretHash))
+        {
+            return new LaunchOutcome { Player = player, IsKnown = true, Refused = true };
         }
         BackendDatabase.Execute(connection, transaction, """
             UPDATE users SET launch_count = launch_count + 1, last_seen = $now,
@@ -43,6 +60,7 @@ public sealed class UserStore
         {
             Player = player,
             IsKnown = known,
+            IssuedSecret = issued,
             HasSessions = SessionStore.HasSessions(connection, transaction, player.Id),
         };
     });
@@ -54,29 +72,16 @@ public sealed class UserStore
             ("$token", token), ("$id", userId)));
 
     /// <summary>
-    /// Gives the player the display name unless another player already has it (letter case aside).
+    /// Gives the player the display name unless another player already has it, whatever the letter case.
     /// Claiming at the check keeps two players from passing the check for the same name.
     /// </summary>
     public Task<bool> TryClaimDisplayNameAsync(long userId, string name) => _database.WriteAsync((connection, transaction) =>
-    {
-        using (SqliteCommand taken = BackendDatabase.Command(connection, transaction,
-            "SELECT COUNT(*) FROM users WHERE display_name = $name COLLATE NOCASE AND id <> $id;",
-            ("$name", name), ("$id", userId)))
-        {
-            if (Convert.ToInt64(taken.ExecuteScalar(), CultureInfo.InvariantCulture) > 0)
-            {
-                return false;
-            }
-        }
-        BackendDatabase.Execute(connection, transaction, "UPDATE users SET display_name = $name WHERE id = $id;",
-            ("$name", name), ("$id", userId));
-        return true;
-    });
+        DisplayNames.TrySet(connection, transaction, userId, DisplayNames.Normalize(name)));
 
     /// <summary>Removes the account with its sessions, statistics and support messages.</summary>
-    public Task<bool> DeleteAsync(string username) => _database.WriteAsync((connection, transaction) =>
+    public Task<bool> DeleteAsync(long userId) => _database.WriteAsync((connection, transaction) =>
     {
-        PlayerRecord? player = Find(connection, transaction, username);
+        PlayerRecord? player = Find(connection, transaction, userId);
         if (player == null)
         {
             return false;
@@ -120,29 +125,29 @@ public sealed class UserStore
     private static string NewUsername() => "vx" + Guid.NewGuid().ToString("N");
 
     private static long Insert(SqliteConnection connection, SqliteTransaction transaction, string username,
-        LaunchRequest request, long now)
+        LaunchRequest request, string secretHash, long now)
     {
         long id;
         using (SqliteCommand insert = BackendDatabase.Command(connection, transaction, """
             INSERT INTO users (username, display_name, mw_name, bucket_name, bucket_code, installed_version,
-                created_at, last_seen)
-            VALUES ($username, '', '', $bucketName, $bucketCode, $installed, $now, $now)
+                created_at, last_seen, secret_hash)
+            VALUES ($username, '', '', $bucketName, $bucketCode, $installed, $now, $now, $hash)
             RETURNING id;
             """,
             ("$username", username), ("$bucketName", BucketName), ("$bucketCode", BucketCode),
-            ("$installed", request.InstallAppVersion), ("$now", now)))
+            ("$installed", request.InstallAppVersion), ("$now", now), ("$hash", secretHash)))
         {
             id = Convert.ToInt64(insert.ExecuteScalar(), CultureInfo.InvariantCulture);
         }
         string mwName = DisplayNamePrefix + (DisplayNumberBase + id).ToString(CultureInfo.InvariantCulture);
-        BackendDatabase.Execute(connection, transaction, "UPDATE users SET display_name = $name, mw_name = $name WHERE id = $id;",
-            ("$name", mwName), ("$id", id));
+        BackendDatabase.Execute(connection, transaction, "UPDATE users SET mw_name = $name WHERE id = $id;", ("$name", mwName), ("$id", id));
+        DisplayNames.Set(connection, transaction, id, mwName);
         return id;
     }
 
     private const string SelectPlayer = """
         SELECT id, username, display_name, mw_name, bucket_name, bucket_code, installed_version,
-            level, launch_count, save_count
+            level, launch_count, save_count, secret_hash
         FROM users
         """;
 
@@ -179,6 +184,7 @@ public sealed class UserStore
             Level = reader.GetInt32(7),
             LaunchCount = reader.GetInt32(8),
             SaveCount = reader.GetInt32(9),
+            SecretHash = reader.GetString(10),
         };
     }
 }

@@ -28,7 +28,6 @@ public sealed class HeadlessHost
 
     public void Run()
     {
-        _options.BeforeFirstFrame?.Invoke();
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;

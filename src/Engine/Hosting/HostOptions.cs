@@ -20,7 +20,4 @@ public sealed class HostOptions
 
     /// <summary>Fixed seconds per frame; 0 follows real time.</summary>
     public float FixedDelta { get; set; }
-
-    /// <summary>Runs once just before the first frame, after the window is up (what may be started meanwhile is waited for here).</summary>
-    public Action? BeforeFirstFrame { get; set; }
 }

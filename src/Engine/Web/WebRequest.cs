@@ -8,22 +8,13 @@ namespace Vexholm.Engine.Web;
 /// <summary>
 /// One HTTP request, built with <see cref="Get"/>, <see cref="PostForm"/>, <see cref="PostJson"/> or
 /// <see cref="Download"/> and started with <see cref="Send"/>. Only http and https addresses are
-/// sent; anything else fails at once. Every request has a time-out and a cap on the reply size.
+/// sent; anything else fails at once. Every request has a time-out and a cap on the reply size. The
+/// bytes travel through the current world's <see cref="WebSystem.Transport"/>.
 /// </summary>
 public sealed class WebRequest
 {
     public const float DefaultTimeoutSeconds = 20f;
     public const long DefaultMaxBytes = 64L * 1024 * 1024;
-
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 5,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
 
     private readonly List<KeyValuePair<string, string>> _headers = new();
     private readonly Func<HttpContent?> _content;
@@ -45,6 +36,12 @@ public sealed class WebRequest
     /// <summary>Largest reply accepted, in bytes; a larger one fails without being kept.</summary>
     public long MaxBytes { get; set; } = DefaultMaxBytes;
 
+    /// <summary>
+    /// When above 0, only this many bytes of the body are read and the rest is left unread: for a
+    /// probe that looks at the start of a page. The cap still applies to a declared length.
+    /// </summary>
+    public int ReadFirstBytes { get; set; }
+
     /// <summary>Set for downloads: the reply body goes to this file instead of memory.</summary>
     public string? DownloadPath { get; private init; }
 
@@ -58,8 +55,11 @@ public sealed class WebRequest
     public static WebRequest PostForm(string url, WebForm? form) =>
         new(url, HttpMethod.Post, () => form?.ToContent() ?? new ByteArrayContent(Array.Empty<byte>()));
 
-    public static WebRequest PostJson(string url, string json) =>
-        new(url, HttpMethod.Post, () => new StringContent(json ?? string.Empty, Encoding.UTF8, "application/json"));
+    public static WebRequest PostJson(string url, string json) => Post(url, json, "application/json");
+
+    /// <summary>A POST of <paramref name="body"/> as UTF-8 text of the given media type.</summary>
+    public static WebRequest Post(string url, string body, string mediaType) =>
+        new(url, HttpMethod.Post, () => new StringContent(body ?? string.Empty, Encoding.UTF8, mediaType));
 
     /// <summary>A GET whose body is saved to <paramref name="path"/> (replacing it) once it arrived whole.</summary>
     public static WebRequest Download(string url, string path, long maxBytes = DefaultMaxBytes) =>
@@ -102,9 +102,11 @@ public sealed class WebRequest
             operation.Finish(WebResult.Failed(Url, refusal));
             return operation;
         }
-        EngineRuntime.Current.GetSystem<WebSystem>().Track(operation);
-        var token = operation.AbortToken;
-        operation.Begin(Task.Run(() => TransferAsync(uri!, token)));
+        var web = EngineRuntime.Current.GetSystem<WebSystem>();
+        web.Track(operation);
+        // No hop to another thread: a transport that answers at once (tests) finishes here, and the
+        // socket transport goes off the main thread at its first wait.
+        operation.Begin(TransferAsync(web.Transport, uri!, operation.AbortToken));
         return operation;
     }
 
@@ -120,7 +122,23 @@ public sealed class WebRequest
             Log.Warning($"Web request refused: {refusal}");
             return WebResult.Failed(Url, refusal);
         }
-        return Task.Run(() => TransferAsync(uri!, CancellationToken.None)).GetAwaiter().GetResult();
+        var transport = EngineRuntime.Current.GetSystem<WebSystem>().Transport;
+        return Task.Run(() => TransferAsync(transport, uri!, CancellationToken.None)).GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// Sends from any thread and completes with the result there; no frame loop is involved. For
+    /// work that runs beside the game, such as analytics uploads.
+    /// </summary>
+    public Task<WebResult> SendAsync(HttpMessageInvoker transport, CancellationToken abort = default)
+    {
+        string? refusal = Check(out var uri);
+        if (refusal != null)
+        {
+            Log.Warning($"Web request refused: {refusal}");
+            return Task.FromResult(WebResult.Failed(Url, refusal));
+        }
+        return TransferAsync(transport, uri!, abort);
     }
 
     private string? Check(out Uri? uri)
@@ -140,7 +158,7 @@ public sealed class WebRequest
         return null;
     }
 
-    private async Task<WebResult> TransferAsync(Uri uri, CancellationToken abort)
+    private async Task<WebResult> TransferAsync(HttpMessageInvoker transport, Uri uri, CancellationToken abort)
     {
         float seconds = TimeoutSeconds > 0f ? TimeoutSeconds : DefaultTimeoutSeconds;
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
@@ -156,7 +174,7 @@ public sealed class WebRequest
                     message.Content?.Headers.TryAddWithoutValidation(name, value);
                 }
             }
-            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
+            using var response = await transport.SendAsync(message, linked.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             bool ok = status is >= 200 and <= 299;
             string error = ok ? string.Empty : $"HTTP/{response.Version} {status} {response.ReasonPhrase}".TrimEnd();
@@ -203,8 +221,10 @@ public sealed class WebRequest
     {
         using var buffer = new MemoryStream();
         var chunk = new byte[81920];
+        long wanted = ReadFirstBytes > 0 ? ReadFirstBytes : long.MaxValue;
         int read;
-        while ((read = await body.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        while (buffer.Length < wanted
+            && (read = await body.ReadAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, wanted - buffer.Length)), token).ConfigureAwait(false)) > 0)
         {
             if (buffer.Length + read > MaxBytes)
             {

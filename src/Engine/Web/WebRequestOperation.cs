@@ -53,6 +53,8 @@ public sealed class WebRequestOperation : CustomYieldInstruction
         }
     }
 
+    internal Task<WebResult>? Transfer => _transfer;
+
     internal void Begin(Task<WebResult> transfer) => _transfer = transfer;
 
     /// <summary>Main thread: takes over a finished transfer; true once done.</summary>

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
@@ -20,6 +21,9 @@ public sealed class AnalyticsRecorder
 
     /// <summary>Lines waiting for the disk beyond this are dropped (and said so once).</summary>
     public const int QueueLimit = 10_000;
+
+    /// <summary>Parameters that name the player: the file shows them masked, as the log does; memory keeps them whole.</summary>
+    public static readonly IReadOnlySet<string> MaskedInFile = new HashSet<string>(StringComparer.Ordinal) { "playerUniqueID" };
 
     private static AnalyticsRecorder _shared = new(null);
 
@@ -49,8 +53,9 @@ public sealed class AnalyticsRecorder
 
     static AnalyticsRecorder()
     {
+        SingletonRegistry.Register(typeof(AnalyticsRecorder), Reset);
         // Lines still queued at exit are worth a short wait.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => _shared.Flush(TimeSpan.FromSeconds(1));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => (_shared as AnalyticsRecorder)?.Flush(TimeSpan.FromSeconds(1));
     }
 
     /// <summary>A recorder that keeps calls in memory and writes no file (tests that do not look at the file).</summary>
@@ -76,7 +81,8 @@ public sealed class AnalyticsRecorder
     /// <summary>Points the shared recorder at a file (tests use a temporary one); the old one is flushed first.</summary>
     public static void UseShared(AnalyticsRecorder recorder)
     {
-        _shared.Flush(TimeSpan.FromSeconds(1));
+        // Whatever state the shared slot is in, a new recorder takes it.
+        (_shared as AnalyticsRecorder)?.Flush(TimeSpan.FromSeconds(1));
         _shared = recorder;
     }
 
@@ -145,10 +151,27 @@ public sealed class AnalyticsRecorder
             json.WriteString("name", record.Name);
             json.WriteBoolean("timed", record.Timed);
             json.WritePropertyName("parameters");
-            AnalyticsJson.WriteTable(json, record.Parameters);
+            AnalyticsJson.WriteTable(json, MaskNames(record.Parameters));
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static IReadOnlyDictionary<string, object?> MaskNames(IReadOnlyDictionary<string, object?> parameters)
+    {
+        if (!parameters.Keys.Any(MaskedInFile.Contains))
+        {
+            return parameters;
+        }
+        var masked = new Dictionary<string, object?>(parameters);
+        foreach (string key in MaskedInFile)
+        {
+            if (masked.TryGetValue(key, out object? value) && value is string name)
+            {
+                masked[key] = LogMask.Name(name);
+            }
+        }
+        return masked;
     }
 
     /// <summary>Reads a JSON-lines file back as plain objects (one per readable line; unreadable lines are skipped).</summary>

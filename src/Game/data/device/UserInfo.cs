@@ -52,6 +52,12 @@ public class UserInfo
     public string? bucketName;
     public string? bucketGameCode;
 
+    /// <summary>
+    /// The secret the backend handed this device for the account <see cref="UserName"/> names; every
+    /// backend call carries it. A copy, encrypted, sits beside the stored user name in the settings.
+    /// </summary>
+    public string backendSecret = string.Empty;
+
     /// <summary>The user name of every backend request: a linked account's name wins over the backend's own.</summary>
     [JsonIgnore]
     public string UserName =>

@@ -2,7 +2,6 @@ using System.Collections;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
-using Vexholm.Engine.Web;
 using Vexholm.Game.Frame.Common;
 
 namespace Vexholm.Game.Data.Hub;
@@ -27,25 +26,12 @@ public partial class VXDataHandler
     /// <summary>Downloads an image and hands it over as a sprite over the whole texture; null on any failure.</summary>
     public IEnumerator GetProfilePic(string url, Action<Sprite?> action)
     {
-        if (!SafeLinks.IsWebAddress(url))
-        {
-            Log.Warning($"Profile picture not fetched: {url} is not an http or https address");
-            action(null);
-            yield break;
-        }
-        var request = WebRequest.Get(url);
-        request.MaxBytes = MAX_PICTURE_BYTES;
-        var operation = request.Send();
-        yield return operation;
-        var result = operation.Result;
         Texture2D? texture = null;
-        if (result != null && result.IsSuccess && result.Bytes is { Length: > 0 } bytes && bytes.Length <= MAX_PICTURE_BYTES)
-        {
-            texture = VXUtility.DecodePicture(bytes);
-        }
+        string reason = string.Empty;
+        yield return VXUtility.DownloadPicture(url, MAX_PICTURE_BYTES, (picture, why) => (texture, reason) = (picture, why));
         if (texture == null)
         {
-            Log.Warning($"Profile picture {url}: {(result == null || result.IsSuccess ? "not an image" : result.Error)}");
+            Log.Warning($"Profile picture {url} not fetched: {reason}");
             action(null);
             yield break;
         }

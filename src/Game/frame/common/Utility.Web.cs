@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Net.Http;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Services;
 using Vexholm.Game.Services.Records;
@@ -13,10 +13,8 @@ public static partial class Utility
 {
     private const int ProbeCharacters = 80;
 
-    private static readonly HttpClient ProbeClient = new() { Timeout = Timeout.InfiniteTimeSpan };
-
     /// <summary>Whether the device has a network at all; the desktop always tries.</summary>
-    public static Func<bool> NetworkReachable { get; set; } = () => true;
+    public static Func<bool> NetworkReachable { get; set; } = AlwaysReachable;
 
     /// <summary>Address of the backend ("http://host:port"); one setting with the backend client's.</summary>
     public static string BackendHost
@@ -66,41 +64,20 @@ public static partial class Utility
     /// </summary>
     public static string GetHtmlFromUri(string resource)
     {
-        if (!Uri.TryCreate(resource, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        // Four bytes a character at most, so the first 80 characters are in the first 320 bytes.
+        var request = WebRequest.Get(resource).WithTimeout(Math.Max(0.1f, ConnectivityTimeoutSeconds));
+        request.ReadFirstBytes = ProbeCharacters * 4;
+        WebResult result = request.SendAndWait();
+        if (result.StatusCode < 200 || result.StatusCode > 298 || result.Text == null)
         {
+            if (result.IsNetworkError)
+            {
+                Log.Info($"Connectivity probe failed: {result.Error}");
+            }
             return "";
         }
-        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0.1f, ConnectivityTimeoutSeconds)));
-        try
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            using HttpResponseMessage response = ProbeClient.Send(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
-            int status = (int)response.StatusCode;
-            if (status < 200 || status > 298)
-            {
-                return "";
-            }
-            using Stream body = response.Content.ReadAsStream(deadline.Token);
-            using var reader = new StreamReader(body);
-            var buffer = new char[ProbeCharacters];
-            int read = 0;
-            while (read < buffer.Length)
-            {
-                int n = reader.ReadAsync(buffer.AsMemory(read), deadline.Token).AsTask().GetAwaiter().GetResult();
-                if (n == 0)
-                {
-                    break;
-                }
-                read += n;
-            }
-            // Only what arrived: an empty reply must read as empty, not as 80 blank characters.
-            return new string(buffer, 0, read);
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
-        {
-            Log.Info($"Connectivity probe failed: {e.Message}");
-            return "";
-        }
+        // Only what arrived: an empty reply must read as empty, not as 80 blank characters.
+        return result.Text.Length <= ProbeCharacters ? result.Text : result.Text[..ProbeCharacters];
     }
 
     /// <summary>
@@ -135,4 +112,6 @@ public static partial class Utility
         internetAvialble = available;
         ConnectivityChecked?.Invoke(available);
     }
+
+    private static bool AlwaysReachable() => true;
 }

@@ -1,21 +1,22 @@
 using System.Collections;
-using System.Net.Http;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
+using Vexholm.Engine.Web;
 using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Game.Frame.Common;
 
 public static partial class VXUtility
 {
+
+    static VXUtility() => SingletonRegistry.Register(typeof(VXUtility), ResetStatics);
+
     /// <summary>Largest picture a download accepts.</summary>
     public const int MaxSpriteBytes = 4 * 1024 * 1024;
-
-    private static readonly HttpClient SpriteClient = new() { Timeout = TimeSpan.FromSeconds(20) };
 
     /// <summary>
     /// Turns downloaded image bytes into a texture, or null for bytes that are not a picture.
@@ -29,7 +30,7 @@ public static partial class VXUtility
     public static void ResetStatics()
     {
         ImageDecoder = null;
-        DebugLine = (_, _, _, _) => { };
+        DebugLine = NoDebugLine;
     }
 
     public static void DisableOrEnableTouches(bool isEnable) => Utility.DisableOrEnableTouches(isEnable);
@@ -105,21 +106,12 @@ public static partial class VXUtility
     /// </summary>
     public static IEnumerator DownloadAndSetSpriteFromURL(Image[]? images, string imageURL, Action<Sprite>? callback)
     {
-        if (!Uri.TryCreate(imageURL, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-        {
-            Log.Info($"Picture not downloaded, not a web address: {imageURL}");
-            yield break;
-        }
-        Task<byte[]?> download = FetchCapped(uri);
-        yield return new WaitUntil(() => download.IsCompleted);
-        byte[]? bytes = download.IsCompletedSuccessfully ? download.Result : null;
         Texture2D? texture = null;
-        if (bytes != null)
-        {
-            texture = DecodePicture(bytes);
-        }
+        string reason = string.Empty;
+        yield return DownloadPicture(imageURL, MaxSpriteBytes, (picture, why) => (texture, reason) = (picture, why));
         if (texture == null)
         {
+            Log.Info($"Picture {imageURL} not downloaded: {reason}");
             yield break;
         }
         var sprite = new Sprite(texture, texture.Name);
@@ -131,6 +123,27 @@ public static partial class VXUtility
             }
         }
         callback?.Invoke(sprite);
+    }
+
+    /// <summary>
+    /// A timed step that fetches a picture of at most <paramref name="maxBytes"/> from a web address and
+    /// hands over its texture, or null with the reason: not a web address, a failed or too large
+    /// download, or bytes that are not a picture.
+    /// </summary>
+    public static IEnumerator DownloadPicture(string? url, long maxBytes, Action<Texture2D?, string> done)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            done(null, "not an http or https address");
+            yield break;
+        }
+        var request = WebRequest.Get(url!);
+        request.MaxBytes = maxBytes;
+        WebRequestOperation operation = request.Send();
+        yield return operation;
+        WebResult result = operation.Result!;
+        Texture2D? texture = result.IsSuccess ? DecodePicture(result.Bytes) : null;
+        done(texture, texture != null ? string.Empty : result.IsSuccess ? "not a picture" : result.Error);
     }
 
     /// <summary>
@@ -150,36 +163,6 @@ public static partial class VXUtility
         catch (Exception e)
         {
             Log.Info($"Not a readable picture: {e.Message}");
-            return null;
-        }
-    }
-
-    private static async Task<byte[]?> FetchCapped(Uri uri)
-    {
-        try
-        {
-            using HttpResponseMessage response = await SpriteClient.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode || response.Content.Headers.ContentLength > MaxSpriteBytes)
-            {
-                return null;
-            }
-            await using Stream body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-            using var kept = new MemoryStream();
-            var buffer = new byte[81920];
-            int n;
-            while ((n = await body.ReadAsync(buffer).ConfigureAwait(false)) > 0)
-            {
-                if (kept.Length + n > MaxSpriteBytes)
-                {
-                    return null;
-                }
-                kept.Write(buffer, 0, n);
-            }
-            return kept.ToArray();
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
-        {
-            Log.Info($"Picture download from {uri.Host} failed: {e.Message}");
             return null;
         }
     }

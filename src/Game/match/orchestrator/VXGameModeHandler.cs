@@ -8,9 +8,11 @@ namespace Vexholm.Game.Match.Orchestrator;
 /// </summary>
 public class VXGameModeHandler : Component
 {
+    static VXGameModeHandler() => SingletonRegistry.Register(typeof(VXGameModeHandler), ResetStatics);
+
     public static VXGameModeHandler? instance { get; private set; }
 
-    /// <summary>The next stadium match is the classic limited-overs format against the classic bot; the menu's mode entries set it.</summary>
+    /// <summary>The match is the classic format against a bot (the tutorial's match is one).</summary>
     public static bool isClassicBot;
 
     /// <summary>Sets the match up, then calls <paramref name="onInitializationComplete"/>
@@ -32,7 +34,7 @@ public class VXGameModeHandler : Component
         }
     }
 
-    /// <summary>Forgets the orchestrator; for tests.</summary>
+    /// <summary>Forgets the orchestrator and the match format; for tests.</summary>
     public static void ResetStatics()
     {
         instance = null;

@@ -34,6 +34,8 @@ public sealed partial class VXZKL_UIManager : Component
     /// <summary>The menu manager while "MainMenu" is open; absent everywhere else.</summary>
     public static VXZKL_UIManager? instance;
 
+    static VXZKL_UIManager() => SingletonRegistry.Register(typeof(VXZKL_UIManager), ResetStatics);
+
     public VXAssetBundleRefsUI? assetBundleRefsUI;
     public RectTransform? centrePanel;
     public RectTransform? centrePanelWithoutSafeArea;

@@ -1,18 +1,21 @@
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
-using System.Text;
 using System.Xml;
 using System.Xml.Linq;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Web;
 
 namespace Vexholm.Game.Services.Analytics;
 
 /// <summary>
-/// The backend's own analytics channel. Only the bulk upload does anything; it runs on the web
-/// client's worker threads and touches nothing but <see cref="logRequests"/>.
+/// The backend's own analytics channel. Only the bulk upload does anything; it runs beside the game,
+/// through the web layer's transport, and touches nothing but <see cref="logRequests"/>.
 /// </summary>
 public class VXMWAnalytics
 {
+    static VXMWAnalytics() => SingletonRegistry.Register(typeof(VXMWAnalytics), ResetStatics);
+
     /// <summary>The upload's path under the analytics host.</summary>
     public const string UploadPath = "/api/v1/vexholm-zkl/bulk/add.xml";
 
@@ -24,21 +27,20 @@ public class VXMWAnalytics
     /// </summary>
     public static string AnalyticsHost { get; set; } = string.Empty;
 
-    private readonly HttpClient _client;
+    private readonly HttpMessageInvoker _transport;
 
     /// <summary>Pending uploads and their bodies.</summary>
-    public readonly ConcurrentDictionary<HttpRequestMessage, string> logRequests = new();
+    public readonly ConcurrentDictionary<WebRequest, string> logRequests = new();
 
+    /// <summary>Uploads through the transport of the world it was made in.</summary>
     public VXMWAnalytics()
-        : this(null)
+        : this(EngineRuntime.Current.GetSystem<WebSystem>().Transport)
     {
     }
 
-    /// <param name="handler">The HTTP handler to send through; null for the default one.</param>
-    public VXMWAnalytics(HttpMessageHandler? handler)
+    public VXMWAnalytics(HttpMessageInvoker transport)
     {
-        _client = handler == null ? new HttpClient() : new HttpClient(handler);
-        _client.Timeout = TimeSpan.FromMilliseconds(UploadTimeoutMs);
+        _transport = transport;
     }
 
     /// <summary>Back to start-up values; for tests.</summary>
@@ -55,15 +57,17 @@ public class VXMWAnalytics
             return;
         }
         string body = data?.ToString() ?? string.Empty;
-        var request = new HttpRequestMessage(HttpMethod.Post, address)
-        {
-            Content = new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded"),
-        };
+        var request = WebRequest.Post(address.ToString(), body, "application/x-www-form-urlencoded").WithTimeout(UploadTimeoutMs / 1000f);
         logRequests[request] = body;
         try
         {
-            using var response = await _client.SendAsync(request).ConfigureAwait(false);
-            string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            WebResult result = await request.SendAsync(_transport).ConfigureAwait(false);
+            if (result.IsNetworkError)
+            {
+                Log.Warning($"<Analytics> upload failed: {result.Error}");
+                return;
+            }
+            string text = result.Text ?? string.Empty;
             Log.Info("<Analytics> VALUE FOR RESPONSE " + text);
             // The reply's content is not used; a reply that is not XML is only worth a line.
             XDocument.Parse(text);
@@ -79,7 +83,6 @@ public class VXMWAnalytics
         finally
         {
             logRequests.TryRemove(request, out _);
-            request.Dispose();
         }
     }
 

@@ -22,16 +22,6 @@ public static class BackendCalls
     /// <summary>A query value percent-encoded; every value that comes from outside goes through here.</summary>
     public static string Escape(string? value) => Uri.EscapeDataString(value ?? string.Empty);
 
-    /// <summary>A user name for the log: enough to tell players apart, not enough to act as them.</summary>
-    public static string Mask(string? userName)
-    {
-        if (string.IsNullOrEmpty(userName))
-        {
-            return "(none)";
-        }
-        return userName.Length <= 4 ? new string('*', userName.Length) : userName[..4] + "...";
-    }
-
     /// <summary>Whole seconds of server time since the launch reply set the clock; the "Time" of launch events.</summary>
     public static int SecondsSinceLaunch()
     {
@@ -60,6 +50,21 @@ public static class BackendCalls
         VXWebRequestHandler handler = VXDataHandler.Instance?.webRequestHandler is { } shared && shared
             ? shared
             : owner.GetOrAddComponent<VXWebRequestHandler>();
-        owner.StartCoroutine(handler.Request(url, method, form, string.Empty, onReply, false, string.Empty, VXMWConstants.REQUEST_TIMEOUT));
+        owner.StartCoroutine(handler.Request(url, method, form, string.Empty, onReply, false, string.Empty, VXMWConstants.REQUEST_TIMEOUT,
+            SecretHeader(url)));
+    }
+
+    /// <summary>
+    /// The player's secret, for calls to the game's own backend only: an address on any other host never
+    /// sees it. None before the first launch reply handed one out.
+    /// </summary>
+    public static KeyValuePair<string, string>[]? SecretHeader(string url)
+    {
+        string secret = VXDataHandler.Instance?.userInfo?.backendSecret ?? string.Empty;
+        if (secret.Length == 0 || !url.StartsWith(BackendAddress.Host + "/", StringComparison.OrdinalIgnoreCase))
+        {
+            return null;
+        }
+        return [new(VXMWConstants.PLAYER_SECRET_HEADER, secret)];
     }
 }

@@ -28,6 +28,9 @@ public sealed class LaunchReply
     public int? uniqueIdFromMwName;
     public string? installedVersion;
 
+    /// <summary>The secret the backend hands out with a new account (or an old one that had none); null otherwise.</summary>
+    public string? secret;
+
     // A new player's account, read when "isLogin" is not true.
     public string? name;
     public string? username;
@@ -100,6 +103,7 @@ public sealed class LaunchReply
         reply.sessionCount = Int(root, "sessionCount");
         reply.sessionSaveCount = Int(root, "sessionSaveCount");
         reply.installedVersion = Text(root, "installedVersion");
+        reply.secret = Text(root, "secret") is { Length: > 0 } secret ? secret : null;
         reply.name = Text(root, "name");
         if (reply.isLogin)
         {

@@ -4,6 +4,7 @@ using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
@@ -15,6 +16,9 @@ public partial class MWApiHandlerN
 {
     /// <summary>The stored setting the launch writes the backend's device id to.</summary>
     public const string UsernameSetting = "Username";
+
+    /// <summary>The stored setting beside it that keeps the player's secret, encrypted, for rebuilding a lost device record.</summary>
+    public const string SecretSetting = "UserSecret";
 
     /// <summary>Seconds of game time before a failed launch request is sent again.</summary>
     public const float RelaunchDelaySeconds = 1f;
@@ -52,8 +56,8 @@ public partial class MWApiHandlerN
             .AddField("facebook_id", BackendCalls.Escape(info.facebookUserID))
             .AddField("installAppVersion", AppVersion)
             .AddField("useridfa", string.Empty)
-            .AddField("deviceType", BackendCalls.Escape(ServiceLinks.DeviceModel()));
-        Log.Info($"Launch: announcing {BackendCalls.Mask(Username)}");
+            .AddField("deviceType", BackendCalls.Escape(Application.Platform));
+        Log.Info($"Launch: announcing {LogMask.Name(Username)}");
         BackendCalls.Post(this, BaseUrl + "/users/launchUser.json", form, OnLaunchReply);
     }
 
@@ -61,6 +65,8 @@ public partial class MWApiHandlerN
     {
         if (!status.isSuccess)
         {
+            // A refused secret reads "401" here; the backend's own log says why.
+            Log.Info($"Launch: the launch request failed ({status.errorDescription}); sent again once the backend answers");
             BackendCalls.LogEvent("LatestVersion", false, ("Status", "End"), ("Result", false));
             MWStatusCallback(APIStatus.USER_DETAILS_FAILED, status.errorDescription, "/game-info/latest-version.");
             return;
@@ -93,6 +99,10 @@ public partial class MWApiHandlerN
         {
             StoreBackendId(info, reply.mwUDID);
         }
+        if (reply.secret != null)
+        {
+            StoreSecret(info, reply.secret);
+        }
         serverGameInfoVersion = reply.version;
         isSessionExists = reply.isUserGameStateExists;
         manuallyModified = reply.manuallyModified ?? manuallyModified;
@@ -102,6 +112,11 @@ public partial class MWApiHandlerN
         installedVersion = reply.installedVersion ?? installedVersion;
         if (isUserExists)
         {
+            if (reply.secret != null)
+            {
+                // An account from before secrets got its secret now; without it no later call would pass.
+                UserInfo.SaveToFile(info, false);
+            }
             guestName = reply.guestName ?? guestName;
             info.userUniqueID = reply.uniqueIdFromMwName ?? info.userUniqueID;
             BackendCalls.LogEvent("LatestVersion", true, ("UserType", "Old"), ("Status", "End"), ("Result", true));
@@ -140,6 +155,12 @@ public partial class MWApiHandlerN
     {
         Settings.SetString(UsernameSetting, id);
         info.mwUDID = id;
+    }
+
+    private static void StoreSecret(UserInfo info, string secret)
+    {
+        info.backendSecret = secret;
+        Settings.SetString(SecretSetting, VXAESCryptography.Encrypt(secret));
     }
 
     private static void StartServerClock(long ts)

@@ -1,8 +1,11 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Game.Services.Records;
 
 /// <summary>Constants of the backend client and the game-info document.</summary>
 public static class VXMWConstants
 {
+    static VXMWConstants() => SingletonRegistry.Register(typeof(VXMWConstants), Reset);
+
     /// <summary>While true, saved files are encrypted on write and marked text is decrypted on read.</summary>
     public static bool FILE_ENCRYPTION_ENABLED = true;
 
@@ -20,6 +23,9 @@ public static class VXMWConstants
 
     /// <summary>The endpoint segment the support tool's bulk deletion still uses.</summary>
     public const string OLD_GAME_CODE = "/vexholm-20-april-2020";
+
+    /// <summary>The header that carries the player's secret on every backend call (the backend's own name for it).</summary>
+    public const string PLAYER_SECRET_HEADER = "X-Player-Secret";
 
     /// <summary>Seconds every backend call and the ping wait before giving up (tests shorten it).</summary>
     public static int REQUEST_TIMEOUT = 20;

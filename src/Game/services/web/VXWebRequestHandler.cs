@@ -12,8 +12,9 @@ namespace Vexholm.Game.Services.Web;
 
 /// <summary>
 /// The one door for the game's HTTP requests: each call is exactly one request, run as a task that
-/// hands one <see cref="WebRequestInfo"/> to its callback. No retries, headers or queue here;
-/// retrying is the callers' business. The component holds no state.
+/// hands one <see cref="WebRequestInfo"/> to its callback. No retries or queue here; retrying is
+/// the callers' business, and the only headers are the ones a caller passes (the backend client's
+/// player secret). The component holds no state.
 /// </summary>
 public sealed class VXWebRequestHandler : Component
 {
@@ -25,7 +26,8 @@ public sealed class VXWebRequestHandler : Component
     /// <paramref name="query"/> and <paramref name="userName"/> are accepted and not used.
     /// </summary>
     public IEnumerator Request(string url, WEB_REQUEST_TYPE webRequestMethodType, WebForm? wWWForm, string? query,
-        Action<WebRequestInfo>? callBackWithData, bool downloadingAssetBundle, string? userName, int timeout)
+        Action<WebRequestInfo>? callBackWithData, bool downloadingAssetBundle, string? userName, int timeout,
+        IReadOnlyList<KeyValuePair<string, string>>? headers = null)
     {
         WebRequest request;
         switch (webRequestMethodType)
@@ -40,6 +42,10 @@ public sealed class VXWebRequestHandler : Component
                 yield break;
         }
         request.TimeoutSeconds = timeout;
+        foreach (var (name, value) in headers ?? [])
+        {
+            request.SetHeader(name, value);
+        }
         WebRequestOperation operation = request.Send();
         yield return operation;
         callBackWithData?.Invoke(ToInfo(webRequestMethodType, downloadingAssetBundle, operation.Result!));

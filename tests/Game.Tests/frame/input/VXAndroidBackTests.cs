@@ -5,7 +5,7 @@ using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Menu.Records;
 using Vexholm.Tests.Game.Menu.Manager;
 
-namespace Vexholm.Tests.Game.Frame.Input;
+namespace Vexholm.Tests.Game.Frame.Inputs;
 
 public sealed class VXAndroidBackTests : MenuWorld
 {

@@ -11,7 +11,7 @@ using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Services.Ping;
-using Vexholm.Tests.Game.Sessions;
+using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Menu.Manager;
 

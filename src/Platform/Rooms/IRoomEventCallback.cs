@@ -1,0 +1,6 @@
+namespace Vexholm.Platform.Rooms;
+
+public interface IRoomEventCallback
+{
+    void OnEvent(RoomEvent roomEvent);
+}

@@ -1,0 +1,130 @@
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Device;
+using Vexholm.Engine.Logging;
+using Vexholm.Engine.Random;
+using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Data.Storage;
+using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Runtime;
+
+namespace Vexholm.Tests.Game.Data.Hub;
+
+/// <summary>
+/// A hub in a fresh headless world with its own data folder, a server clock set to a known time
+/// in a fixed time zone, a recording session sync and recorded analytics.
+/// </summary>
+public abstract class HubWorld : IDisposable
+{
+    /// <summary>Wednesday 2026-03-11 10:00:00 UTC.</summary>
+    protected const int Wednesday10Utc = 1773223200;
+
+    private readonly string previousDataPath = Application.PersistentDataPath;
+    private readonly string previousContentPath = Application.ContentPath;
+
+    protected HubWorld()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "vexholm-hub-" + Guid.NewGuid().ToString("N"));
+        Application.Configure(DataDir);
+        Settings.Open(Path.Combine(DataDir, "settings.json"));
+        Log.WriteToConsole = false;
+        ResetStatics();
+        VXServerTimer.DeviceTimeZone = TimeZoneInfo.Utc;
+        Clock = new GameObject(GameManagerBoot.ObjectName).AddComponent<VXServerTimer>();
+        Clock.ServerStartupTime = Wednesday10Utc;
+        HubAnalytics.LogEvent = (name, parameters) => Events.Add((name, parameters));
+        Hub = NewHub();
+    }
+
+    protected string DataDir { get; }
+
+    protected VXServerTimer Clock { get; }
+
+    protected VXDataHandler Hub { get; private set; }
+
+    protected RecordingSync Sync { get; } = new();
+
+    protected List<(string Name, Dictionary<string, object?> Parameters)> Events { get; } = new();
+
+    public void Dispose()
+    {
+        ResetStatics();
+        Settings.Open(null);
+        Application.Configure(previousDataPath, previousContentPath);
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A hub with loaded sessions, as after the launch.</summary>
+    protected VXDataHandler LoadedHub()
+    {
+        Hub.SetGameSession();
+        Sync.Clear();
+        return Hub;
+    }
+
+    /// <summary>What a restart sees: a new hub reading the files from disk.</summary>
+    protected VXDataHandler Restart()
+    {
+        Hub.GameObject.Name = "OldHub";
+        Hub = NewHub();
+        Hub.mwDataHolder = PreviousHolder ?? Hub.mwDataHolder;
+        Hub.SetGameSession();
+        return Hub;
+    }
+
+    protected MWDataHolderN? PreviousHolder { get; set; }
+
+    protected void SetNow(int epochSeconds) => Clock.ServerStartupTime = epochSeconds;
+
+    protected static string SessionPath(SESSION_TYPE type) => SessionFiles.FilePath(type);
+
+    protected IEnumerable<Dictionary<string, object?>> EventsNamed(string name) =>
+        Events.Where(e => e.Name == name).Select(e => e.Parameters);
+
+    private VXDataHandler NewHub()
+    {
+        var hub = new GameObject("DataHandler").AddComponent<VXDataHandler>();
+        VXDataHandler.Instance = hub;
+        hub.sessionSync = Sync;
+        return hub;
+    }
+
+    private static void ResetStatics()
+    {
+        EngineRuntime.Reset();
+        VXServerTimer.ResetStatics();
+        VXDataHandler.ResetStatics();
+        VXSystemFile.ResetInstance();
+        RunTimeInfoHandeler.Reset();
+        HubAnalytics.Reset();
+        Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
+        Rand.Reset();
+    }
+
+    /// <summary>Records what the hub asks of the sync.</summary>
+    protected sealed class RecordingSync : ISessionSync
+    {
+        public bool isSessionExists { get; set; } = true;
+
+        public List<SESSION_TYPE> Stamped { get; } = new();
+
+        public List<SESSION_TYPE> Uploaded { get; } = new();
+
+        public int UploadAllCount { get; private set; }
+
+        public void IncrementTimeStamp(SESSION_TYPE type) => Stamped.Add(type);
+
+        public void UploadSession(SESSION_TYPE type) => Uploaded.Add(type);
+
+        public void UploadAllSessions() => UploadAllCount++;
+
+        public void Clear()
+        {
+            Stamped.Clear();
+            Uploaded.Clear();
+            UploadAllCount = 0;
+        }
+    }
+}

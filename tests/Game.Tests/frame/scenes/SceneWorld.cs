@@ -1,0 +1,141 @@
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
+using Vexholm.Engine.Scenes;
+using Vexholm.Game;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Loading;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Frame.Startup;
+using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
+using Vexholm.Game.Online.Launcher;
+
+namespace Vexholm.Tests.Game.Frame.Scenes;
+
+/// <summary>
+/// A fresh world with the game's scenes, an orchestrator double in "Gameplay", a hub double that
+/// owns the switcher's tasks, and a trace of everything the chain does in the order it happens.
+/// </summary>
+public abstract class SceneWorld : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+
+    protected SceneWorld()
+    {
+        Log.WriteToConsole = false;
+        Log.MessageLogged += OnLog;
+        World = EngineRuntime.Reset();
+        VXDataHandler.ResetStatics();
+        RunTimeInfoHandeler.Reset();
+        VXSceneSwitcher.ResetStatics();
+        VXGameModeHandler.ResetStatics();
+        VXPVPStarter.ResetStatics();
+        AssetBundleManager.ResetStatics();
+        GameSceneManager.ResetStatics();
+        SceneSwitchManager.ResetStatics();
+        GameSetup.RegisterScenes(World);
+        // The chain only leaves and comes back to the menu; what the menu shows is not its business.
+        World.Scenes.Register("MainMenu", _ => new GameObject("Menu"));
+        World.Scenes.Register("Gameplay", _ => new GameObject("GameModeHandler").AddComponent<OrchestratorDouble>().World = this);
+
+        var hub = new GameObject("HubDouble");
+        Hub = hub.AddComponent<HubDouble>();
+        EngineObject.DontDestroyOnLoad(hub);
+        ChainHub = new ChainHubDouble
+        {
+            Owner = () => Hub ? Hub : null,
+            Refund = () => { Refunds++; Trace.Add("refund"); },
+            BarSet = bar => Bar = bar ?? Bar,
+        };
+        VXSceneSwitcher.Hub = ChainHub;
+
+        World.Scenes.SceneLoaded += (scene, _) => Trace.Add($"loaded {scene.Name}{BarState()}");
+        World.Scenes.SceneUnloaded += scene => Trace.Add($"unloaded {scene.Name}{BarState()}");
+        VXSceneSwitcher.OnLevelLoaded += level => Trace.Add($"level {level}{BarState()}");
+    }
+
+    protected EngineRuntime World { get; }
+
+    protected HubDouble Hub { get; }
+
+    /// <summary>What the chain sees of the hub.</summary>
+    protected ChainHubDouble ChainHub { get; }
+
+    public List<string> Trace { get; } = new();
+
+    public List<string> Warnings { get; } = new();
+
+    public EGameMode GameMode { get => VXDataHandler.gameMode; set => VXDataHandler.gameMode = value; }
+
+    public int Refunds { get; private set; }
+
+    /// <summary>The last loading bar the chain made (kept after the chain lets go of it).</summary>
+    public VXLoadingBarUI? Bar { get; private set; }
+
+    public VXLoadingBarUI? LiveBar => ChainHub.Bar;
+
+    /// <summary>When set, the orchestrator keeps its completion (as in an online match) instead of calling it.</summary>
+    public bool HoldCompletion { get; set; }
+
+    public Action? HeldCompletion { get; set; }
+
+    public Action? OnInitialize { get; set; }
+
+    public virtual void Dispose()
+    {
+        Log.MessageLogged -= OnLog;
+        Log.Reset();
+        VXDataHandler.ResetStatics();
+        RunTimeInfoHandeler.Reset();
+        VXSceneSwitcher.ResetStatics();
+        AssetBundleManager.ResetStatics();
+        GC.SuppressFinalize(this);
+    }
+
+    protected void OpenMenu() => World.Scenes.LoadScene("MainMenu");
+
+    /// <summary>Steps frames until the match has begun, the menu is back, or the budget runs out.</summary>
+    protected void RunChain(int maxFrames = 200) =>
+        World.RunUntil(() => Trace.Exists(t => t.StartsWith("BeginGame")) || Trace.Contains("level MainMenu"), maxFrames, Frame);
+
+    protected string ActiveScene => World.Scenes.GetActiveScene().Name;
+
+    private string BarState() => Bar is null ? string.Empty : $" @{Bar.currentState}{(Bar.isDone ? " done" : "")}";
+
+    private void OnLog(LogLevel level, string message)
+    {
+        if (level >= LogLevel.Warning)
+        {
+            Warnings.Add(message);
+        }
+    }
+
+    /// <summary>Stands in for the data hub: a kept object that runs the switcher's tasks.</summary>
+    public sealed class HubDouble : Component
+    {
+    }
+
+    /// <summary>Stands in for the match orchestrator: writes down where it is asked to set up and begin.</summary>
+    public sealed class OrchestratorDouble : VXGameModeHandler
+    {
+        public SceneWorld? World { get; set; }
+
+        public override void Initialize(Action onInitializationComplete)
+        {
+            var w = World!;
+            w.Trace.Add($"Initialize in {SceneManager.GetActiveScene().Name} (own scene {GameObject.Scene?.Name})");
+            w.OnInitialize?.Invoke();
+            if (w.HoldCompletion)
+            {
+                w.HeldCompletion = onInitializationComplete;
+            }
+            else
+            {
+                onInitializationComplete();
+            }
+        }
+
+        public override void BeginGame() => World!.Trace.Add($"BeginGame (loading scene {(SceneManager.IsLoaded("Loading") ? "still there" : "gone")})");
+    }
+}

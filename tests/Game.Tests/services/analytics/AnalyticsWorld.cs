@@ -1,0 +1,83 @@
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
+using Vexholm.Game.Services.Analytics;
+using Vexholm.Platform.Analytics;
+
+namespace Vexholm.Tests.Game.Services.Analytics;
+
+/// <summary>
+/// A fresh world with a live controller and a started engagement manager, a recorder on a
+/// temporary file, and a player whose ids are known.
+/// </summary>
+public abstract class AnalyticsWorld : IDisposable
+{
+    protected const string BackendId = "mw-42";
+    protected const string DeviceId = "device-7";
+    protected const string Bucket = "A";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vexholm-analytics-" + Guid.NewGuid().ToString("N"));
+
+    protected AnalyticsWorld(bool createObjects = true)
+    {
+        Log.WriteToConsole = false;
+        Log.MessageLogged += (level, text) => Logged.Add((level, text));
+        World = EngineRuntime.Reset();
+        ResetStatics();
+        Recorder = new AnalyticsRecorder(Path.Combine(_folder, "logs", "analytics.jsonl"));
+        AnalyticsRecorder.UseShared(Recorder);
+        Facts = new AnalyticsPlayerFacts { mwUDID = BackendId, udid = DeviceId, bucketName = Bucket, TotalMatchesPlayed = 3 };
+
+        if (createObjects)
+        {
+            Controller = new GameObject("Analytics").AddComponent<VXAnalyticsController>();
+            Controller.Links = new AnalyticsHubLinks { PlayerFacts = () => Facts };
+            EngagementManager = new GameObject("Engagement").AddComponent<TrellamManager>();
+        }
+        World.Step(1f / 60f);
+        // Start-up calls are not what the tests look at.
+        Recorder.Flush(TimeSpan.FromSeconds(5));
+        Recorder.Clear();
+        if (File.Exists(Recorder.FilePath))
+        {
+            File.Delete(Recorder.FilePath);
+        }
+    }
+
+    protected EngineRuntime World { get; }
+
+    protected AnalyticsRecorder Recorder { get; }
+
+    protected AnalyticsPlayerFacts? Facts { get; set; }
+
+    protected VXAnalyticsController Controller { get; } = null!;
+
+    protected TrellamManager EngagementManager { get; } = null!;
+
+    protected List<(LogLevel Level, string Text)> Logged { get; } = new();
+
+    protected IEnumerable<AnalyticsRecord> Events(string sdk) =>
+        Recorder.Records.Where(r => r.Sdk == sdk && r.Kind == "event");
+
+    protected AnalyticsRecord? OnlyEvent(string sdk) => Events(sdk).SingleOrDefault();
+
+    public void Dispose()
+    {
+        Recorder.Flush(TimeSpan.FromSeconds(2));
+        ResetStatics();
+        AnalyticsRecorder.Reset();
+        Log.Reset();
+        EngineRuntime.Reset();
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+
+    private static void ResetStatics()
+    {
+        VXAnalyticsController.ResetStatics();
+        TrellamManager.ResetStatics();
+        TrellamNotificationManager.ResetStatics();
+        VXMWAnalytics.ResetStatics();
+        AnalyticsSdk.Reset();
+        EngagementSdk.Reset();
+    }
+}

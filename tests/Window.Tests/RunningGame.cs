@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Vexholm.Tests.Window;
+
+/// <summary>The program started and left running, its output gathered as it comes, for tests that act on it while it runs.</summary>
+public sealed class RunningGame : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+
+    public RunningGame(params string[] args)
+    {
+        _process = new Process { StartInfo = GameProcess.StartInfo(new Dictionary<string, string?>(), args) };
+        _process.OutputDataReceived += (_, line) => Append(line.Data);
+        _process.ErrorDataReceived += (_, line) => Append(line.Data);
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    public int ExitCode => _process.ExitCode;
+
+    /// <summary>Waits for a line holding <paramref name="text"/>; false when the program ended or the time ran out first.</summary>
+    public bool WaitFor(string text, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            if (Output.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+            if (_process.HasExited)
+            {
+                return Output.Contains(text, StringComparison.Ordinal);
+            }
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    /// <summary>Sends a POSIX signal ("TERM", "INT") to this program alone, by its process id.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString()]);
+        kill.WaitForExit();
+    }
+
+    /// <summary>How long the program took to end, or null when it was still running after <paramref name="timeout"/>.</summary>
+    public TimeSpan? WaitForExit(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        if (!_process.WaitForExit(timeout))
+        {
+            return null;
+        }
+        _process.WaitForExit();
+        return clock.Elapsed;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+    }
+
+    private void Append(string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+}
