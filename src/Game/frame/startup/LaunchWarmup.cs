@@ -22,12 +22,14 @@ public static class LaunchWarmup
 {
     private static Task? _running;
 
-    /// <summary>Namespaces in the order the launch reaches them: the saved data first, the menu last.</summary>
+    /// <summary>Namespaces in the order the launch reaches them: the handshake and the saved data first, the menu next, the match last.</summary>
     private static readonly string[] Order =
     {
-        "Vexholm.Game.Data", "Vexholm.Engine.Json", "Quillfen", "Vexholm.Game.Services", "Vexholm.Game.Economy",
-        "Vexholm.Game.Progression", "Vexholm.Game.Menu", "Vexholm.Engine.UI", "Vexholm.Engine.Tweens", "Vexholm.Engine.Animation",
-        "Vexholm.Game.Frame", "Vexholm.Engine",
+        "Vexholm.Game.Services.Api", "Vexholm.Game.Services.Web", "Vexholm.Game.Data.Device", "Vexholm.Game.Data.Storage",
+        "Vexholm.Game.Data.GameInfo", "Vexholm.Game.Data.Master", "Vexholm.Game.Data.Catalogue", "Vexholm.Game.Data.Stadiums",
+        "Quillfen", "Vexholm.Game.Data.Hub", "Vexholm.Game.Services.Sync", "Vexholm.Game.Data", "Vexholm.Engine.Json",
+        "Vexholm.Game.Services", "Vexholm.Game.Menu", "Vexholm.Engine.UI", "Vexholm.Engine.Tweens", "Vexholm.Engine.Animation",
+        "Vexholm.Game.Frame", "Vexholm.Game.Economy", "Vexholm.Game.Progression", "Vexholm.Engine",
     };
 
     /// <summary>The warm-up under way, or null before it starts (tests wait on it).</summary>
