@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Sound;
@@ -103,7 +104,14 @@ public sealed partial class VXZKL_UIManager
     private void OpenPopUp(ObjectTemplate? template, string what)
     {
         Tap();
-        Create(template, popUpPanel, what);
+        if (template != null)
+        {
+            Create(template, popUpPanel, what);
+        }
+        else
+        {
+            Log.Info($"Menu: no {what} yet");
+        }
     }
 
     private static void CloseWithTween(GameObject target, Transform? body)

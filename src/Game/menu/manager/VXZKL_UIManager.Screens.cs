@@ -80,12 +80,17 @@ public sealed partial class VXZKL_UIManager
             return;
         }
         VXDataHandler.AllowSocialLogin();
-        currentScreen = MenuScreen.FBFRIENDS;
         if (VXDataHandler.Instance?.fbManager is { } social && social && social.IsLoggedIn())
         {
+            currentScreen = MenuScreen.FBFRIENDS;
             DisplayFriendsChallengePanel(true);
             return;
         }
+        if (Missing(assetBundleRefsUI?.fbLoginPanel, "social login"))
+        {
+            return;
+        }
+        currentScreen = MenuScreen.FBFRIENDS;
         MoveBackButton(false);
         DisplayLoginPanel(MasterValues.ENABLE_SOCIAL != 1);
     }
@@ -126,6 +131,10 @@ public sealed partial class VXZKL_UIManager
     /// <summary>The social login panel (in its coming-soon state while social play is off); its caller moves the back button.</summary>
     public void DisplayLoginPanel(bool isComingSoon)
     {
+        if (Missing(assetBundleRefsUI?.fbLoginPanel, "social login"))
+        {
+            return;
+        }
         HighlightLeft(HUD?.fbFriendsButton);
         DestroyCentrePanel(false);
         Create(assetBundleRefsUI?.fbLoginPanel, centrePanel, isComingSoon ? "social login (coming soon)" : "social login");
@@ -247,6 +256,10 @@ public sealed partial class VXZKL_UIManager
     /// </summary>
     private GameObject? FullScreenSwitch(MenuScreen screen, Button? hudButton, ObjectTemplate? template, string what)
     {
+        if (Missing(template, what))
+        {
+            return null;
+        }
         currentScreen = screen;
         HighlightLeft(hudButton);
         DestroyCentrePanel(false);
@@ -261,6 +274,10 @@ public sealed partial class VXZKL_UIManager
     /// <summary>A list switch: the list replaces the centre at once, the back button comes in, no fade.</summary>
     private GameObject? ListSwitch(ObjectTemplate? template, string what, bool releaseLock)
     {
+        if (Missing(template, what))
+        {
+            return null;
+        }
         currentScreen = MenuScreen.STADIUM_SELECTION;
         MoveBackButton(true);
         DestroyCentrePanel(false);
@@ -270,6 +287,17 @@ public sealed partial class VXZKL_UIManager
             animationPlaying = false;
         }
         return made;
+    }
+
+    /// <summary>A screen whose template is not in the holder is not switched to: the player stays where they are.</summary>
+    private static bool Missing(ObjectTemplate? template, string what)
+    {
+        if (template != null)
+        {
+            return false;
+        }
+        Log.Info($"Menu: no {what} yet; the screen stays as it is");
+        return true;
     }
 
     private void OpenCarousel(SCROLL_ITEM_TYPE type)

@@ -117,6 +117,22 @@ public sealed class VXZKL_UIManagerTests : MenuWorld
         Assert.Empty(Clips());
     }
 
+    [Fact]
+    public void A_button_whose_screen_is_not_there_leaves_the_player_where_they_are()
+    {
+        var menu = OpenMenu();
+
+        menu.OnCustomiseClick();
+        menu.OnClickStore();
+        menu.OnFBFriendsClick();
+        menu.OnSettingsClick();
+
+        Assert.Equal(MenuScreen.HOME, menu.currentScreen);
+        Assert.Equal(new[] { "PlayGame" }, ChildNames(menu.centrePanel));
+        Assert.Empty(ChildNames(menu.popUpPanel));
+        Assert.False(menu.animationPlaying);
+    }
+
     [Theory]
     // from, new tutorial on, emoji tutorial done, where Home leads
     [InlineData(MenuScreen.STADIUM_SELECTION, false, false, MenuScreen.SELECT_MODE)]
