@@ -81,7 +81,8 @@ PY
 # One untimed run warms the backend's store and the file cache.
 time_runs 0 "Menu: first frame shown" 1 0 "$program" --headless --data-dir "$data" --backend-port 0 >/dev/null
 
-median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
+# The median of the runs that reached their line ("none" marks a run that did not, within 30 s).
+median() { grep -v none | sort -n | awk '{a[NR]=$1} END {print (NR ? a[int((NR+1)/2)] : "none")}'; }
 
 report() {
   local name="$1" results="$2"
@@ -89,7 +90,9 @@ report() {
   times="$(echo "$results" | awk '{print $1}')"
   worst="$(echo "$results" | awk 'BEGIN{m=0} {if ($2>m) m=$2} END{print m}')"
   echo "$results" | awk -v n="$name" '{printf "%s run %d: %s s to the menu'"'"'s first frame, longest later frame %s ms\n", n, NR, $1, $2}'
-  echo "$name: median $(echo "$times" | median) s, longest frame after the first $worst ms"
+  local missed
+  missed="$(echo "$times" | grep -c none || true)"
+  echo "$name: median $(echo "$times" | median) s, longest frame after the first $worst ms$([ "$missed" = 0 ] || echo ", $missed run(s) did not reach the menu")"
 }
 
 bare_results="$(time_runs 1 "Bare window: first frame shown" "$runs" 0 "$bare")"
