@@ -31,8 +31,8 @@ public partial class VXGameModeHandler
         initializationComplete = true;
         if (gameMode == null)
         {
-            Log.Error("Match: nothing to play; back to the menu");
-            ExitToResultScreen();
+            // No launch plays a match in this mode; the scene stays as it is until it is left.
+            Log.Info($"Match: no match is played in mode {VXDataHandler.gameMode}");
             return;
         }
         playCutScene = VXDataHandler.gameMode != EGameMode.BULLSEYE && !(MatchTuning.Master()?.isNewTutorial ?? false);
