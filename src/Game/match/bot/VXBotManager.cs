@@ -23,6 +23,8 @@ namespace Vexholm.Game.Match.Bot;
 /// </summary>
 public partial class VXBotManager : Component
 {
+    static VXBotManager() => SingletonRegistry.Register(typeof(VXBotManager), ResetStatics);
+
     /// <summary>The bot's shot direction.</summary>
     public enum BotInputLCR
     {

@@ -15,6 +15,8 @@ namespace Vexholm.Game.Match.Hud;
 /// </summary>
 public class VXHUDhandler : Component
 {
+    static VXHUDhandler() => SingletonRegistry.Register(typeof(VXHUDhandler), ResetStatics);
+
     public static VXHUDhandler? instance { get; private set; }
 
     /// <summary>The local player's ball, given by the mode's set-up.</summary>

@@ -23,6 +23,8 @@ namespace Vexholm.Game.Match.Orchestrator;
 /// </summary>
 public partial class VXGameModeHandler : Component
 {
+    static VXGameModeHandler() => SingletonRegistry.Register(typeof(VXGameModeHandler), ResetStatics);
+
     /// <summary>Which view a camera shows.</summary>
     public enum CameraView
     {

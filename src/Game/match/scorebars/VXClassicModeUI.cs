@@ -1,4 +1,5 @@
 using System.Collections;
+using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
@@ -14,6 +15,8 @@ namespace Vexholm.Game.Match.ScoreBars;
 /// </summary>
 public class VXClassicModeUI : VXGameModeUI
 {
+    static VXClassicModeUI() => SingletonRegistry.Register(typeof(VXClassicModeUI), ResetStatics);
+
     /// <summary>Balls per side in the match (overs × 6).</summary>
     public static int TOTAL_BALLS = 12;
     public static int playerExtraBalls;

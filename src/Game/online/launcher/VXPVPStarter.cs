@@ -10,6 +10,8 @@ namespace Vexholm.Game.Online.Launcher;
 /// </summary>
 public class VXPVPStarter : Component
 {
+    static VXPVPStarter() => SingletonRegistry.Register(typeof(VXPVPStarter), ResetStatics);
+
     public enum PlayerType
     {
         /// <summary>This device is the master client of the room.</summary>
