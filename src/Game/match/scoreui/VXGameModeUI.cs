@@ -1,7 +1,7 @@
 using System.Collections;
 using Vexholm.Engine.Tasks;
 
-namespace Vexholm.Game.Match.Modes;
+namespace Vexholm.Game.Match.ScoreUI;
 
 /// <summary>The score UI of a mode: it draws the scores the mode keeps and asks the mode for the winner after each ball.</summary>
 public abstract class VXGameModeUI

@@ -6,7 +6,7 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Records;
 
-namespace Vexholm.Game.Match.ScoreBars;
+namespace Vexholm.Game.Match.ScoreUI;
 
 /// <summary>
 /// The overs board of a one-versus-one match: both sides face the same number of balls and the
@@ -122,9 +122,9 @@ public class VXClassicModeUI : VXGameModeUI
     }
 
     /// <summary>The side is in its last over; in the tutorial only while the tutorial allows it.</summary>
-    public bool CanDoubleScoreForPlayer() => playerOversCount == maxOvers && TutorialAllowsDouble();
+    public virtual bool CanDoubleScoreForPlayer() => playerOversCount == maxOvers && TutorialAllowsDouble();
 
-    public bool CanDoubleScoreForOpponent() => opponentOversCount == maxOvers && TutorialAllowsDouble();
+    public virtual bool CanDoubleScoreForOpponent() => opponentOversCount == maxOvers && TutorialAllowsDouble();
 
     /// <summary>An early result: 0 open, 1 Win, 2 Loss, 3 Tie. A side that cannot catch up even at six a ball has lost.</summary>
     public int GetWinnerByScores()

@@ -3,7 +3,7 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Layout;
 
-namespace Vexholm.Game.Match.Modes;
+namespace Vexholm.Game.Match.ScoreUI;
 
 /// <summary>Base of every mode's score panel: the bar, the player's score, name and picture, and the clock.</summary>
 public class VXScorePanel : Component

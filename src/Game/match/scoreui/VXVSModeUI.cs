@@ -1,7 +1,7 @@
 using System.Collections;
 using Vexholm.Game.Match.Modes;
 
-namespace Vexholm.Game.Match.ScoreBars;
+namespace Vexholm.Game.Match.ScoreUI;
 
 /// <summary>
 /// The tug-of-war bar of a one-versus-one match. For now it keeps the shown scores and asks the

@@ -13,9 +13,9 @@ using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
-using Vexholm.Game.Match.ScoreBars;
+using Vexholm.Game.Match.ScoreUI;
 
-namespace Vexholm.Game.Match.BotMode;
+namespace Vexholm.Game.Match.Modes;
 
 /// <summary>
 /// A one-versus-one match against the bot, and the two tutorial matches. Both sides bat at once
