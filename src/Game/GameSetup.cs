@@ -42,6 +42,7 @@ public static class GameSetup
 
         // Developer scenes, opened with --scene NAME to look at one thing alone.
         scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
+        scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
         Frame.Popups.PresentationSetup.Install(runtime);
         Vexholm.Engine.UI.Showcase.UiShowcase.Register(runtime);
     }
