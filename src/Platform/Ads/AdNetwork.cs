@@ -280,7 +280,8 @@ public sealed class AdNetwork : EngineSystem
         {
             AdKind.RewardedVideo => () => RewardedVideoAdClicked?.Invoke(PlacementInfo(show)),
             AdKind.Interstitial => () => InterstitialAdClicked?.Invoke(),
-            _ => () => { },
+            _ => () => { }
+            ,
         });
     }
 
@@ -350,12 +351,14 @@ public sealed class AdNetwork : EngineSystem
                 {
                     RewardedVideoAdOpened?.Invoke();
                     RewardedVideoAdStarted?.Invoke();
-                },
+                }
+                ,
                 AdKind.Interstitial => () =>
                 {
                     InterstitialAdOpened?.Invoke();
                     InterstitialAdShowSucceeded?.Invoke();
-                },
+                }
+                ,
                 _ => () => OfferwallOpened?.Invoke(),
             });
         }
