@@ -57,9 +57,16 @@ public static class GameProcess
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(ProgramPath);
-        foreach (string a in args)
+        var list = args.ToList();
+        foreach (string a in list)
         {
             psi.ArgumentList.Add(a);
+        }
+        // Each test copy gets a room server of its own, so test runs side by side never share or fight over the default port.
+        if (!list.Contains("--room-server") && !list.Contains("--room-port"))
+        {
+            psi.ArgumentList.Add("--room-port");
+            psi.ArgumentList.Add("0");
         }
         foreach ((string name, string? value) in environment)
         {

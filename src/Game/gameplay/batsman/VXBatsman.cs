@@ -1,0 +1,66 @@
+using Vexholm.Engine.Core;
+
+namespace Vexholm.Game.Gameplay.Batsman;
+
+/// <summary>The batsman of one view, played through named animator triggers.</summary>
+public partial class VXBatsman : Component
+{
+    /// <summary>Every stroke, leave and pose; each name is also the animator trigger that plays it.</summary>
+    public enum BatsmanState
+    {
+        EBattingActive = 0,
+        EFlickShot = 1,
+        EPullS30 = 2,
+        ECoverDrive30 = 3,
+        ELeave = 4,
+        EStraightDrive = 5,
+        ECoverDrive75 = 6,
+        EPull30 = 7,
+        ECoverDriveS30 = 8,
+        EPull75 = 9,
+        CoverDrive60 = 10,
+        CoverDrive90 = 11,
+        CoverDriveFour = 12,
+        CoverDriveStraightFour = 13,
+        Pull60 = 14,
+        Pull90 = 15,
+        PullFour = 16,
+        PullStraightFour = 17,
+        UpperCut_01 = 18,
+        EIdleStatic = 19,
+        Cd30InsideOutShot = 20,
+        Cd90SquareCutShot = 21,
+        Cd60ClassicCoverDrive = 22,
+        CdSwitchHitShot_1 = 23,
+        Cd90ReverseSweep_1 = 24,
+        P90SlogShot = 25,
+        Pull135MasterOfAll = 26,
+        Pull135RuvScoop = 27,
+        P30ClassicStraightDrive = 28,
+        Pull90PaddleSweep = 29,
+        ExCd30ClassicStraightDrive = 30,
+        ExCd30StraightLoft = 31,
+        ExPull60HelicopterShot = 32,
+        P135TamselSweep = 33,
+        Pull30HelicopterShot_1 = 34,
+        Pull60LongOn = 35,
+        Pull90HookShot = 36,
+        StaightCoverDriveBigSix = 37,
+        StraightDriveBigSix = 38,
+        PullBigSix = 39,
+        StraightPullBigSix = 40,
+        CoverDriveBigSix = 41,
+        CoverDriveExtreme90 = 42,
+        CoverDriveExtreme135 = 43,
+        PullDefense = 44,
+        DefenseStraight = 45,
+        CoverDriveDefense = 46,
+        EFlickShotEarlyLeave = 47,
+        AnnounceMSLeg = 48,
+        AnnounceMSStraight = 49,
+        AnnounceMSOff = 50,
+        IntroCutscene = 51,
+        CutScene2 = 52,
+        WaitingPose = 53,
+    }
+}

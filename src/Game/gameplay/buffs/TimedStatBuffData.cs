@@ -1,0 +1,6 @@
+namespace Vexholm.Game.Gameplay.Buffs;
+
+public class TimedStatBuffData : TimedBuffData
+{
+    public int statBonus;
+}

@@ -1,0 +1,28 @@
+using Vexholm.Engine.Core;
+using Vexholm.Engine.UI;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Match.Records;
+
+namespace Vexholm.Game.Gameplay.Scene;
+
+/// <summary>The wicket marker of a view; the opponent's copy in an online match shows no hit clue.</summary>
+public class VXPlayerWicketPosition : Component
+{
+    /// <summary>The other player's view lives on layer 10.</summary>
+    public const int OpponentLayer = 10;
+
+    public bool IsNotMine() => VXDataHandler.gameMode == EGameMode.PVP && GameObject.Layer == OpponentLayer;
+
+    protected override void Start()
+    {
+        if (!IsNotMine())
+        {
+            return;
+        }
+        var canvas = GetComponentInChildren<Canvas>(includeInactive: true);
+        if (canvas)
+        {
+            Destroy(canvas!.GameObject);
+        }
+    }
+}
