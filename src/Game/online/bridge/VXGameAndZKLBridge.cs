@@ -30,6 +30,8 @@ public class VXGameAndZKLBridge : Component
     /// <summary>The record's members that hold secrets; they never reach the log.</summary>
     private static readonly string[] TokenMembers = { nameof(ZKLIntentDataModel.AuthToken) };
 
+    static VXGameAndZKLBridge() => SingletonRegistry.Register(ResetStatics);
+
     public static VXGameAndZKLBridge? Instance { get; private set; }
 
     public ZKLIntentDataModel zklIntentData = new();

@@ -3,6 +3,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Singletons;
 using Vexholm.Platform.Ads;
 
 namespace Vexholm.Game.Services.Ads;
@@ -24,6 +25,8 @@ public class OfferwallHandler : Component
     public const int CREDIT_ICON_COUNT = 6;
 
     public static OfferwallHandler? instance;
+
+    static OfferwallHandler() => SingletonRegistry.Register(ResetStatics);
 
     /// <summary>The store button that opened the wall.</summary>
     public Button? rewardVideoBtnGO;

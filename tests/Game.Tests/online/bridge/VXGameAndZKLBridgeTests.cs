@@ -146,6 +146,17 @@ public sealed class VXGameAndZKLBridgeTests : EconomyWorld, IDisposable
         Assert.True(_bridge);
     }
 
+    [Fact]
+    public void The_registered_reset_forgets_the_bridge_and_its_teardown_list()
+    {
+        Assert.NotNull(PersistentTeardown.ToDestroyList());
+
+        SingletonRegistry.ResetAll();
+
+        Assert.Null(VXGameAndZKLBridge.Instance);
+        Assert.Null(PersistentTeardown.ToDestroyList());
+    }
+
     [Theory]
     [InlineData(EGameMode.BOT, true)]
     [InlineData(EGameMode.TUTORIAL, false)]
