@@ -5,6 +5,9 @@ namespace Vexholm.Tests.Window;
 /// <summary>Starts the built program the way a player would, with switches, and waits for it to close.</summary>
 public static class GameProcess
 {
+    /// <summary>The "--fixed-delta" of every window test: each frame moves the game 1/60 s, however long it took to draw.</summary>
+    public const string FrameStep = "0.0166667";
+
     public static string RepoRoot
     {
         get

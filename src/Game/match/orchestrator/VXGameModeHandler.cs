@@ -8,7 +8,12 @@ namespace Vexholm.Game.Match.Orchestrator;
 /// </summary>
 public class VXGameModeHandler : Component
 {
+    static VXGameModeHandler() => SingletonRegistry.Register(typeof(VXGameModeHandler), ResetStatics);
+
     public static VXGameModeHandler? instance { get; private set; }
+
+    /// <summary>The match is the classic format against a bot (the tutorial's match is one).</summary>
+    public static bool isClassicBot;
 
     /// <summary>Sets the match up, then calls <paramref name="onInitializationComplete"/>
     /// (the online modes leave that call to the match launcher).</summary>
@@ -29,6 +34,10 @@ public class VXGameModeHandler : Component
         }
     }
 
-    /// <summary>Forgets the orchestrator; for tests.</summary>
-    public static void ResetStatics() => instance = null;
+    /// <summary>Forgets the orchestrator and the match format; for tests.</summary>
+    public static void ResetStatics()
+    {
+        instance = null;
+        isClassicBot = false;
+    }
 }

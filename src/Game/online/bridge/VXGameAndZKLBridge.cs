@@ -4,9 +4,9 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Singletons;
+using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Records;
@@ -30,7 +30,7 @@ public class VXGameAndZKLBridge : Component
     /// <summary>The record's members that hold secrets; they never reach the log.</summary>
     private static readonly string[] TokenMembers = { nameof(ZKLIntentDataModel.AuthToken) };
 
-    static VXGameAndZKLBridge() => SingletonRegistry.Register(ResetStatics);
+    static VXGameAndZKLBridge() => SingletonRegistry.Register(typeof(VXGameAndZKLBridge), ResetStatics);
 
     public static VXGameAndZKLBridge? Instance { get; private set; }
 
@@ -174,7 +174,7 @@ public class VXGameAndZKLBridge : Component
     private static string? CurrentStadiumId()
     {
         var holder = VXDataHandler.Instance?.mwDataHolder;
-        if (LaunchLinks.IsClassicBot() && VXDataHandler.ABTestType != VXDataHandler.GAME_V2)
+        if (VXGameModeHandler.isClassicBot && VXDataHandler.ABTestType != VXDataHandler.GAME_V2)
         {
             return holder?.classicStadiumsManager?.GetCurrentStadium()?.ID;
         }

@@ -3,7 +3,6 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Frame.Singletons;
 using Vexholm.Platform.Ads;
 
 namespace Vexholm.Game.Services.Ads;
@@ -26,7 +25,7 @@ public class OfferwallHandler : Component
 
     public static OfferwallHandler? instance;
 
-    static OfferwallHandler() => SingletonRegistry.Register(ResetStatics);
+    static OfferwallHandler() => SingletonRegistry.Register(typeof(OfferwallHandler), ResetStatics);
 
     /// <summary>The store button that opened the wall.</summary>
     public Button? rewardVideoBtnGO;
