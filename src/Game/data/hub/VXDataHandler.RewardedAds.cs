@@ -47,7 +47,11 @@ public partial class VXDataHandler
         {
             return;
         }
-        var handler = ironSourceHandler ??= new IronSourceHandler();
+        if (ironSourceHandler is not { } handler)
+        {
+            OnAdOutcome(request, IronSourceHandler.OUTCOME_UNAVAILABLE);
+            return;
+        }
         handler.ShowRewardedVideo(comingFrom, outcome => OnAdOutcome(request, outcome));
     }
 
@@ -61,7 +65,11 @@ public partial class VXDataHandler
         {
             return;
         }
-        var handler = interstitialHandler ??= new InterstitialHandler();
+        if (interstitialHandler is not { } handler)
+        {
+            OnAdOutcome(request, IronSourceHandler.OUTCOME_UNAVAILABLE);
+            return;
+        }
         handler.ShowInterstitialAd(comingFrom, outcome => OnAdOutcome(request, outcome));
     }
 
