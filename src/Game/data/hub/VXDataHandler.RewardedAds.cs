@@ -1,7 +1,6 @@
 using System.Collections;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Tasks;
-using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
@@ -147,7 +146,6 @@ public partial class VXDataHandler
         unmuteMusic = false;
         // Real seconds, like the ad itself: a stopped game clock must not keep the buttons locked.
         yield return new WaitForSecondsRealtime(AD_END_WAIT);
-        MarkMenuActive(VXServerTimer.Instance?.ServerTimeStamp ?? 0);
         RunTimeInfoHandeler.isVideoLoading = false;
         _adRequest = null;
     }
@@ -239,9 +237,8 @@ public partial class VXDataHandler
             SafeCall(request.callBack, false, request.comingFrom);
             if (outcome == IronSourceHandler.OUTCOME_UNAVAILABLE && !request.dontShowNoAdPopup)
             {
-                var popUp = VXPopUpHandlerClass.Instance.CreatePopUp(NO_AD_TITLE, NO_AD_MESSAGE, PopUpType.OK, "OKAY", null, null, null, null,
+                VXPopUpHandlerClass.Instance.CreatePopUp(NO_AD_TITLE, NO_AD_MESSAGE, PopUpType.OK, "OKAY", null, null, null, null,
                     string.Empty, true, string.Empty);
-                RememberMenuPopUp(popUp);
             }
         }
         StartCoroutine(UpdateTimeStamp());
@@ -258,13 +255,5 @@ public partial class VXDataHandler
         {
             Log.Error($"Ads: the {comingFrom} callback failed: {e}");
         }
-    }
-
-    private static void RememberMenuPopUp(Vexholm.Engine.Core.GameObject? popUp)
-    {
-    }
-
-    private static void MarkMenuActive(int serverTime)
-    {
     }
 }

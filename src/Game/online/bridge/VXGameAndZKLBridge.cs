@@ -4,6 +4,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Match.Orchestrator;
@@ -181,5 +182,6 @@ public class VXGameAndZKLBridge : Component
         return holder?.stadiumManager?.GetCurrentStadium()?.ID;
     }
 
-    private static bool MenuIsOpen() => false;
+    /// <summary>The player is in the menu scene, where a quit costs no stake.</summary>
+    private static bool MenuIsOpen() => EngineRuntime.Current.Scenes.GetActiveScene().Name == VXConst.MAIN_MENU_SCENE_NAME;
 }

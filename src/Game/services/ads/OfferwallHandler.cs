@@ -17,11 +17,6 @@ public class OfferwallHandler : Component
     public const string OFFERWALL_PLACEMENT_NAME = "DefaultOfferWall";
     public const string NOT_AVAILABLE_TITLE = "ALERT!!!";
     public const string NOT_AVAILABLE_TEXT = "OFFERS ARE NOT AVAILABLE!!!\nPLEASE TRY AGAIN LATER.";
-    public const string CREDITED_TITLE = "CONGRATULATIONS!";
-    public const string CREDITED_TEXT = "YOU HAVE BEEN REWARDED FOR YOUR COMPLETED STORE OFFERS.";
-
-    /// <summary>Gem icons that fly to the counter for a credit.</summary>
-    public const int CREDIT_ICON_COUNT = 6;
 
     public static OfferwallHandler? instance;
 
@@ -56,7 +51,7 @@ public class OfferwallHandler : Component
             Network.ShowOfferwall(OFFERWALL_PLACEMENT_NAME);
             return;
         }
-        MenuTextPopUp(NOT_AVAILABLE_TITLE, NOT_AVAILABLE_TEXT);
+        Log.Info("Ads: " + NOT_AVAILABLE_TEXT.Replace('\n', ' '));
     }
 
     public void OfferwallOpenedEvent() => SetButtonUsable(false);
@@ -76,14 +71,7 @@ public class OfferwallHandler : Component
         int totalCredits = WholeNumber(dictionary, "totalCredits");
         Log.Info($"Ads: offer wall credited {credits} gems ({totalCredits} in all)");
         VXDataHandler.Instance?.UpdateHUDValues(0, credits, 0, false);
-        if (MenuIsOpen())
-        {
-            GemsAddedCallback();
-        }
     }
-
-    /// <summary>The gems have reached the counter: the menu shows its new balance and says why.</summary>
-    public void GemsAddedCallback() => MenuTextPopUp(CREDITED_TITLE, CREDITED_TEXT);
 
     protected override void Awake()
     {
@@ -137,10 +125,4 @@ public class OfferwallHandler : Component
         && int.TryParse(Convert.ToString(value, CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)
             ? number
             : 0;
-
-    private static bool MenuIsOpen() => false;
-
-    private static void MenuTextPopUp(string title, string text)
-    {
-    }
 }
