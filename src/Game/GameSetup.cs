@@ -49,6 +49,7 @@ public static class GameSetup
         scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
         scenes.Register(PopupShowcase.SceneName, PopupShowcase.Build);
         scenes.Register(MatchChainScene.SceneName, MatchChainScene.Build);
+        scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
         UiShowcase.Register(runtime);
     }
 }

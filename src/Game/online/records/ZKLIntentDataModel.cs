@@ -6,6 +6,10 @@ namespace Vexholm.Game.Online.Records;
 /// </summary>
 public class ZKLIntentDataModel
 {
+    /// <summary>Where the build's platform token comes from; the record is never logged with it.</summary>
+    public const string AuthTokenVariable = "VEXHOLM_PLATFORM_AUTH_TOKEN";
+    public const string DefaultAuthToken = "N9cVamQe";
+
     public string GameId = "F2P";
     public string MaxBonusPercentage = "F2PMaxBonus";
     public string Host = "F2PHost";
@@ -23,7 +27,7 @@ public class ZKLIntentDataModel
     public int ConnectionRetryTimeout = 10;
     public string EntryCurrency = "Coins";
     public int EntryFee;
-    public string AuthToken = "N9cVamQe";
+    public string AuthToken = BuildAuthToken();
     public string? battleId;
     public int UserRating = 10;
     public int UserMatchRatingMin;
@@ -35,4 +39,7 @@ public class ZKLIntentDataModel
     public bool IsAnalytics;
     public bool UserRatingEnabled = true;
     public int eloMultiple = 100;
+
+    private static string BuildAuthToken() =>
+        Environment.GetEnvironmentVariable(AuthTokenVariable) is { Length: > 0 } token ? token : DefaultAuthToken;
 }
