@@ -183,6 +183,5 @@ public abstract class LaunchWorld : IDisposable
         DeviceIdentity.Reset();
         RuntimePermissions.Reset();
         SocialSdk.Reset();
-        AdMediation.Reset();
     }
 }
