@@ -93,7 +93,12 @@ public sealed class RewardsShowcase : Component
         {
             rewards.Add(new SlotPackRewardsSession
             {
-                rewardType = RB_REWARD_TYPE.BATSMAN, rewardCount = 3, playerId = card.code, playerName = card.entityName, cardTierType = card.tier, cardEntity = card,
+                rewardType = RB_REWARD_TYPE.BATSMAN,
+                rewardCount = 3,
+                playerId = card.code,
+                playerName = card.entityName,
+                cardTierType = card.tier,
+                cardEntity = card,
             });
         }
         var box = hub.mwDataHolder.packListInfo.FirstOrDefault(b => b.id == "o124") ?? hub.mwDataHolder.packListInfo.FirstOrDefault();

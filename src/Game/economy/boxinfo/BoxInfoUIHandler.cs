@@ -12,6 +12,7 @@ using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Services.Ads;
 
+using static Vexholm.Game.Menu.Look.MenuUi;
 namespace Vexholm.Game.Economy.BoxInfo;
 
 /// <summary>
@@ -203,13 +204,5 @@ public sealed class BoxInfoUIHandler : Component
         }
         row?.SetActive(true);
         SetText(text, value);
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null && text)
-        {
-            text.Value = value;
-        }
     }
 }

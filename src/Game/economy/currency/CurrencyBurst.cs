@@ -109,7 +109,8 @@ public abstract class CurrencyBurst : Component
     private void Fly(Vector2 to, int number, Callback? callback)
     {
         var rect = (RectTransform)Transform;
-        float turn = rect.LocalEulerAngles.Z;
+        // The shortest way back to upright: the turn read as -180 to 180 degrees.
+        float turn = (rect.LocalEulerAngles.Z % 360f + 540f) % 360f - 180f;
         Tweening.Sequence()
             .Insert(0f, rect.TweenAnchorPos(to, unitTravelTime))
             .Insert(0f, Tweening.To(() => turn, z => { turn = z; rect.LocalEulerAngles = new Vector3(0f, 0f, z); }, 0f, unitTravelTime))

@@ -20,11 +20,18 @@ public sealed class NewFlowCurrencyAnimation : CurrencyBurst
         var carrier = CreateCarrier<NewFlowCurrencyAnimation>();
         if (carrier != null)
         {
-            carrier.coinsObject = coinsObject;
-            carrier.cashObject = cashObject;
-            carrier.InitialiseAnim(type, source, count, carrier.Transform, callback, generationOverCallback);
+            carrier.InitialiseAnim(type, source, count, carrier.Transform, callback, generationOverCallback, coinsObject, cashObject);
         }
         return carrier;
+    }
+
+    /// <summary>Starts spawning on this component toward the two counters given.</summary>
+    public void InitialiseAnim(AnimationType type, Vector3 pos, int no, Vexholm.Engine.Core.Transform parent, Callback? callback, Callback? callback2,
+        RectTransform? coins, RectTransform? cash)
+    {
+        coinsObject = coins;
+        cashObject = cash;
+        InitialiseAnim(type, pos, no, parent, callback, callback2);
     }
 
     protected override RectTransform? Destination(AnimationType type)

@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 
+using static Vexholm.Game.Menu.Look.MenuUi;
 namespace Vexholm.Game.Economy.Rewards;
 
 /// <summary>
@@ -111,14 +112,6 @@ public sealed class RewardItem : Component
             {
                 star.Interactable = i < lit;
             }
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
         }
     }
 }

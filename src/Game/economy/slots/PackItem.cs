@@ -5,8 +5,8 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Sessions;
-using Vexholm.Game.Economy.BoxInfo;
 using Vexholm.Game.Economy.Boxes;
+using Vexholm.Game.Economy.BoxInfo;
 using Vexholm.Game.Economy.Opening;
 using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Clock;
@@ -16,7 +16,7 @@ using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Services.Analytics;
-
+using static Vexholm.Game.Menu.Look.MenuUi;
 namespace Vexholm.Game.Economy.Slots;
 
 /// <summary>
@@ -396,12 +396,4 @@ public sealed class PackItem : Component
             ["Unboxing"] = true,
             ["BoxType"] = packInfo?.packName ?? string.Empty,
         });
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null && text)
-        {
-            text.Value = value;
-        }
-    }
 }

@@ -7,6 +7,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Menu.Manager;
 
+using static Vexholm.Game.Menu.Look.MenuUi;
 namespace Vexholm.Game.Progression.Cards;
 
 /// <summary>
@@ -181,13 +182,5 @@ public sealed class PlayerCardItem : Component
         }
         menu.SpawnCardResources();
         return menu.cardResources ? menu.cardResources!.GetPlayerIcon(code) : null;
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
     }
 }

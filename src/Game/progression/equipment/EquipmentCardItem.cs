@@ -13,6 +13,7 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Menu.Manager;
 
+using static Vexholm.Game.Menu.Look.MenuUi;
 namespace Vexholm.Game.Progression.Equipment;
 
 /// <summary>
@@ -236,14 +237,6 @@ public sealed class EquipmentCardItem : Component
         if (costText != null)
         {
             costText.Alpha = look.CostAlpha;
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
         }
     }
 }

@@ -36,7 +36,7 @@ public static class EquipmentCardItemTemplate
             Picture(Node("Star" + i, stars, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(i * 44f, 0f)), CardArt.Star, Color.White.WithAlpha(0.3f));
         }
         item.RarityRoot = stars;
-        var effect = Picture(Node("StarEffect", stars, new Vector2(90f, 90f), Vector2.Zero), MenuArt.Glow, MenuPalette.Gold);
+        var effect = Picture(Node("StarEffect", root, new Vector2(90f, 90f), Vector2.Zero), MenuArt.Glow, MenuPalette.Gold);
         effect.GameObject.SetActive(false);
         item.starEffect = effect.GameObject;
 
