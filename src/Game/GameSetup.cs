@@ -46,5 +46,6 @@ public static class GameSetup
         scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
         scenes.Register(PopupShowcase.SceneName, PopupShowcase.Build);
         UiShowcase.Register(runtime);
+        scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
     }
 }
