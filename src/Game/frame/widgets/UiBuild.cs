@@ -61,4 +61,13 @@ public static class UiBuild
 
     public static Text Label(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string value, float fontSize, Color color, bool bold = false) =>
         Label(Rect(parent, name, anchor, size, position), value, fontSize, color, TextAnchor.MiddleCenter, bold);
+
+    /// <summary>Writes a label's text when the label is there (scene widgets may be missing).</summary>
+    public static void SetText(Text? text, string value)
+    {
+        if (text)
+        {
+            text!.Value = value;
+        }
+    }
 }

@@ -19,13 +19,16 @@ public static class MatchHudLayout
     public const int SortingOrder = 10;
 
     /// <summary>Where the sub-score pop-ups rest before they rise.</summary>
-    public static readonly Vector2 SubScoreRest = new(640f, -250f);
+    public static readonly Vector2 SubScoreRest = new(640f, -330f);
 
     /// <summary>A sub-score pop-up: a dark rounded plate with its line of text.</summary>
     public static readonly ObjectTemplate SubScorePopUp = new("ScoreText", BuildSubScore);
 
     /// <summary>Builds the HUD (awake once its widgets are in place); with an orchestrator also its HUD-side parts.</summary>
-    public static VXHUDhandler Build(VXGameModeHandler? handler)
+    public static VXHUDhandler Build(VXGameModeHandler? handler) => Build<VXHUDhandler>(handler);
+
+    /// <summary>The same with a HUD of a derived kind (a test's recording HUD).</summary>
+    public static T Build<T>(VXGameModeHandler? handler) where T : VXHUDhandler, new()
     {
         if (handler != null)
         {
@@ -39,7 +42,7 @@ public static class MatchHudLayout
         ((RectTransform)hudObject.Transform).Stretch();
         // Inactive while the widgets are set, so the HUD sees them when it wakes.
         hudObject.SetActive(false);
-        var hud = hudObject.AddComponent<VXHUDhandler>();
+        var hud = hudObject.AddComponent<T>();
         var root = (RectTransform)hudObject.Transform;
         if (handler != null)
         {

@@ -7,6 +7,7 @@ using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Tweens;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Motion;
@@ -134,8 +135,8 @@ public partial class VXHUDhandler
         {
             HideBallDistanceLabel();
             var shot = localBall?.shotState._shotType ?? ShotType.None;
-            SetText(handler?._scoreBoardNextBallText, ResultLine(shot));
-            SetText(handler?._scoreBoardScoreText, "<color=yellow>+" + total);
+            UiBuild.SetText(handler?._scoreBoardNextBallText, ResultLine(shot));
+            UiBuild.SetText(handler?._scoreBoardScoreText, "<color=yellow>+" + total);
             PopScoreboardLine(handler?._scoreBoardNextBallText);
         });
         if (VXGameModeHandler.isClassicBot)
@@ -153,13 +154,13 @@ public partial class VXHUDhandler
         PopScoreboardLine(handler?._scoreBoardNextBallText);
         if (!forP1)
         {
-            SetText(handler?._scoreBoardBotNextBallText, OUT_TEXT);
+            UiBuild.SetText(handler?._scoreBoardBotNextBallText, OUT_TEXT);
             return;
         }
         currentAnnouncedHRvalue = 0f;
         InAnimationSequenceAdd(scoreText, HOT_STREAK_RESET_TEXT);
-        SetText(handler?._scoreBoardScoreText, string.Empty);
-        SetText(handler?._scoreBoardNextBallText, OUT_TEXT);
+        UiBuild.SetText(handler?._scoreBoardScoreText, string.Empty);
+        UiBuild.SetText(handler?._scoreBoardNextBallText, OUT_TEXT);
         bonusPanel?.EnablePanel(BONUSPANELTYPE.SCORE_NULLIFIER, UserInputLCR.NONE);
     }
 
@@ -345,7 +346,7 @@ public partial class VXHUDhandler
         {
             yield return new WaitForSeconds(delay);
         }
-        SetText(VXGameModeHandler.instance?._scoreBoardScoreText, string.Empty);
+        UiBuild.SetText(VXGameModeHandler.instance?._scoreBoardScoreText, string.Empty);
         if (!vexholmText)
         {
             yield break;
@@ -353,14 +354,6 @@ public partial class VXHUDhandler
         var word = vexholmText!;
         word.TweenFade(0f, 0.2f).OnComplete(() => word.TweenFade(1f, 0.1f));
         VXAnimationManager.Instance().ScaleAnimation(word.Transform, new Vector3(0.5f), Vector3.One, 0.2f, () => word.GameObject.SetActive(false));
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text)
-        {
-            text!.Value = value;
-        }
     }
 
     // A failing part of a presentation never stops the match or the rest of the presentation.

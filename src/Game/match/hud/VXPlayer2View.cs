@@ -4,6 +4,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Tweens;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Motion;
 using Vexholm.Game.Match.Orchestrator;
@@ -177,14 +178,14 @@ public class VXPlayer2View : Component
     protected override void Start()
     {
         ResetAllPanels();
-        SetText(slogStarText, "Slog Star");
-        SetText(masterStrokeText, "Master Stroke");
-        SetText(scoreNullifiedText, "Score Nullified");
-        SetText(spinBallActivatedText, "SPIN BALL ACTIVATED");
-        SetText(screenText, string.Empty);
+        UiBuild.SetText(slogStarText, "Slog Star");
+        UiBuild.SetText(masterStrokeText, "Master Stroke");
+        UiBuild.SetText(scoreNullifiedText, "Score Nullified");
+        UiBuild.SetText(spinBallActivatedText, "SPIN BALL ACTIVATED");
+        UiBuild.SetText(screenText, string.Empty);
         foreach (var label in bonusLabels)
         {
-            SetText(label, "BONUS");
+            UiBuild.SetText(label, "BONUS");
         }
     }
 
@@ -205,12 +206,4 @@ public class VXPlayer2View : Component
     }
 
     private GameObject?[] EventPanels() => new[] { slogStarObject, masterStrokeObject, scoreNullifierObject, spinBallObject, textPanel };
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text)
-        {
-            text!.Value = value;
-        }
-    }
 }

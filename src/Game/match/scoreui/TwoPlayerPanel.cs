@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
@@ -31,8 +32,8 @@ public static class TwoPlayerPanel
     {
         bool lesson = VXDataHandler.gameMode == EGameMode.TUTORIAL;
         var hub = VXDataHandler.Instance;
-        SetText(panel.playerName, lesson ? TUTORIAL_PLAYER_NAME : (hub?.userInfo?.playerDisplayName ?? string.Empty).ToUpperInvariant());
-        SetText(opponentName, lesson ? TUTORIAL_OPPONENT_NAME : VXPVPStarter._opponentName.ToUpperInvariant());
+        UiBuild.SetText(panel.playerName, lesson ? TUTORIAL_PLAYER_NAME : (hub?.userInfo?.playerDisplayName ?? string.Empty).ToUpperInvariant());
+        UiBuild.SetText(opponentName, lesson ? TUTORIAL_OPPONENT_NAME : VXPVPStarter._opponentName.ToUpperInvariant());
         if (hub == null)
         {
             return;
@@ -52,14 +53,6 @@ public static class TwoPlayerPanel
         {
             // The panel's own picture stands for the opponent from now on.
             VXPVPStarter._opponentImage = opponentImage!.Sprite;
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text)
-        {
-            text!.Value = value;
         }
     }
 }

@@ -7,6 +7,7 @@ using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
@@ -285,7 +286,7 @@ public class VXClassicModeUI : VXGameModeUI
         int over = isMine ? playerOversCount : opponentOversCount;
         if (inOver < overBalls)
         {
-            SetText(row.Overs, OversText(over - 1, inOver, maxOvers));
+            UiBuild.SetText(row.Overs, OversText(over - 1, inOver, maxOvers));
             return;
         }
         if (maxOvers < over)
@@ -301,7 +302,7 @@ public class VXClassicModeUI : VXGameModeUI
         {
             opponentOversCount = next;
         }
-        SetText(row.Overs, OversText(over, 0, maxOvers));
+        UiBuild.SetText(row.Overs, OversText(over, 0, maxOvers));
         if (isMine)
         {
             Later(ALERT_DELAY, LastOverAlert);
@@ -344,7 +345,7 @@ public class VXClassicModeUI : VXGameModeUI
 
     private void ClearRow(Row row, int over)
     {
-        SetText(row.Overs, OversText(over - 1, 0, maxOvers));
+        UiBuild.SetText(row.Overs, OversText(over - 1, 0, maxOvers));
         foreach (var bg in row.Backgrounds)
         {
             bg.Color = EmptyCell;
@@ -391,14 +392,6 @@ public class VXClassicModeUI : VXGameModeUI
     private Row OpponentRow() => scorePanel == null
         ? Row.Empty
         : new Row(scorePanel.opponentScoreText, scorePanel.opponentOvers, scorePanel.opponentExtraOver, scorePanel.opponentBallScores, scorePanel.opponentBallBGs, scorePanel.opponentBallTexts, scorePanel.opponentBallInfos);
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text)
-        {
-            text!.Value = value;
-        }
-    }
 
     /// <summary>One side's widgets on the board.</summary>
     private readonly record struct Row(Text? Score, Text? Overs, GameObject? ExtraOver, List<GameObject> Cells, List<Image> Backgrounds, List<Text> Texts, List<Text> Infos)
