@@ -67,6 +67,7 @@ public partial class VXGameModeHandler
             return;
         }
         gameOverShown = true;
+        Log.Info($"Match: {VXDataHandler.gameMode} over, {RunTimeInfoHandeler.gameResult} {gameMode?.myTotalScore ?? 0} to {gameMode?.p2TotalScore ?? 0}");
         Guard("close the retry pop-up", () =>
         {
             if (retryPopUp)
@@ -145,6 +146,7 @@ public partial class VXGameModeHandler
             return;
         }
         exitingToResults = true;
+        Log.Info("Match: back to the menu");
         Time.TimeScale = 1f;
         VXSceneSwitcher.LoadLevelAsynchrounously(VXConst.MAIN_MENU_SCENE_NAME, new VXScenePacket
         {
