@@ -26,6 +26,18 @@ public sealed class BallTuning
     public readonly float TIMING_LEFT_POINT;
     public readonly float TIMING_CENTER_POINT;
     public readonly float TIMING_RIGHT_POINT;
+    public readonly float GOODLENGTH_SPEED_MIN;
+    public readonly float GOODLENGTH_SPEED_MAX;
+    public readonly float FASTBALL_SPEED_MIN;
+    public readonly float FASTBALL_SPEED_MAX;
+    public readonly float OFFBREAK_SPEED_MIN;
+    public readonly float OFFBREAK_SPEED_MAX;
+    public readonly float LEGBREAK_SPEED_MIN;
+    public readonly float LEGBREAK_SPEED_MAX;
+    public readonly int POWERPLAY_BONUS;
+    public readonly int POWERPLAY_TIMER;
+    public readonly int SPIN_TIMER;
+    public readonly int SPIN_NUMBER_OF_BALLS;
 
     // Always the master values.
     public readonly bool ENABLE_FOUR_COMBO_STREAKS;
@@ -56,6 +68,18 @@ public sealed class BallTuning
         TIMING_LEFT_POINT = s?.TIMING_LEFT_POINT ?? m.TIMING_LEFT_POINT;
         TIMING_CENTER_POINT = s?.TIMING_CENTER_POINT ?? m.TIMING_CENTER_POINT;
         TIMING_RIGHT_POINT = s?.TIMING_RIGHT_POINT ?? m.TIMING_RIGHT_POINT;
+        GOODLENGTH_SPEED_MIN = s?.GOODLENGTH_SPEED_MIN ?? m.GOODLENGTH_SPEED_MIN;
+        GOODLENGTH_SPEED_MAX = s?.GOODLENGTH_SPEED_MAX ?? m.GOODLENGTH_SPEED_MAX;
+        FASTBALL_SPEED_MIN = s?.FASTBALL_SPEED_MIN ?? m.FASTBALL_SPEED_MIN;
+        FASTBALL_SPEED_MAX = s?.FASTBALL_SPEED_MAX ?? m.FASTBALL_SPEED_MAX;
+        OFFBREAK_SPEED_MIN = s?.OFFBREAK_SPEED_MIN ?? m.OFFBREAK_SPEED_MIN;
+        OFFBREAK_SPEED_MAX = s?.OFFBREAK_SPEED_MAX ?? m.OFFBREAK_SPEED_MAX;
+        LEGBREAK_SPEED_MIN = s?.LEGBREAK_SPEED_MIN ?? m.LEGBREAK_SPEED_MIN;
+        LEGBREAK_SPEED_MAX = s?.LEGBREAK_SPEED_MAX ?? m.LEGBREAK_SPEED_MAX;
+        POWERPLAY_BONUS = s?.POWERPLAY_BONUS ?? m.POWERPLAY_BONUS;
+        POWERPLAY_TIMER = s?.POWERPLAY_TIMER ?? m.POWERPLAY_TIMER;
+        SPIN_TIMER = s?.SPIN_TIMER ?? m.SPIN_TIMER;
+        SPIN_NUMBER_OF_BALLS = s?.SPIN_NUMBER_OF_BALLS ?? m.SPIN_NUMBER_OF_BALLS;
 
         ENABLE_FOUR_COMBO_STREAKS = m.ENABLE_FOUR_COMBO_STREAKS;
         SCORE_NULLIFIED_PERCENTAGE = m.SCORE_NULLIFIED_PERCENTAGE;

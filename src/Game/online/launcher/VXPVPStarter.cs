@@ -12,6 +12,9 @@ public class VXPVPStarter : Component
     /// <summary>Cleared when a launch begins; set once the match scenes are ready (ball, bowler and input wait for it).</summary>
     public static bool isInitCompleted;
 
+    /// <summary>The running match's bowling sequence, one letter a delivery; the same on both devices of an online match.</summary>
+    public static string bowlingSequence = string.Empty;
+
     /// <summary>The match is a friend-versus-friend match.</summary>
     public bool isFvF;
 
@@ -30,5 +33,6 @@ public class VXPVPStarter : Component
     {
         instance = null;
         isInitCompleted = false;
+        bowlingSequence = string.Empty;
     }
 }

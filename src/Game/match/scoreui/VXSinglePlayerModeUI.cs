@@ -1,0 +1,17 @@
+namespace Vexholm.Game.Match.ScoreUI;
+
+/// <summary>The single-player overs board: balls and overs played, and the last over's double score.</summary>
+public class VXSinglePlayerModeUI : VXGameModeUI
+{
+    public int playerBallCount;
+    public int maxOvers;
+    public int playerOversCount;
+
+    /// <summary>Double score is switched on for this match.</summary>
+    public bool enableDoubleScore;
+
+    /// <summary>Overs still to bat, the current one included.</summary>
+    public virtual int GetRemainingOvers() => maxOvers - playerOversCount + 1;
+
+    public virtual bool CanDoubleScoreForPlayer() => enableDoubleScore && playerOversCount == maxOvers;
+}
