@@ -34,6 +34,20 @@ public sealed class QuitSignalsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void With_an_outside_backend_a_signal_still_closes_through_the_quit_path()
+    {
+        // Nothing answers at this address: the launch waits behind its connectivity pop-up.
+        using var game = new RunningGame("--headless", "--data-dir", Path.Combine(_root, "outside"), "--backend", "http://127.0.0.1:1");
+        Assert.True(game.WaitFor("Backend not reachable", TimeSpan.FromSeconds(60)), game.Output);
+
+        game.Signal("TERM");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(5)) != null, game.Output);
+        Assert.True(game.ExitCode == 0, game.Output);
+        Assert.Contains("Vexholm closed on SIGTERM", game.Output);
+    }
+
     /// <summary>A first launch, then the tutorial flags set, so the next start goes to the menu.</summary>
     private static void ReturningPlayer(string data)
     {

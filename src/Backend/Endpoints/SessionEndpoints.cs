@@ -72,8 +72,9 @@ public static class SessionEndpoints
             UserId = player.Id,
             Type = type,
             Data = fields.Optional("sessionData", MaxSessionLength),
-            // A name the profile check would not accept leaves the stored one as it is.
-            DisplayName = name.Length is > 0 and <= UserEndpoints.MaxDisplayNameLength ? name : null,
+            // A name the profile check would not accept, or the one the player has already, leaves the
+            // stored one as it is; only a new name costs the store a look for players who hold it.
+            DisplayName = name.Length is > 0 and <= UserEndpoints.MaxDisplayNameLength && name != player.DisplayName ? name : null,
             Level = fields.OptionalCount("level"),
             Coins = fields.OptionalCount("coins"),
             Gems = fields.OptionalCount("gems"),

@@ -38,7 +38,6 @@ public sealed class BackendDatabase
         connection.Open();
         // With WAL, NORMAL only risks the last commits on power loss, never the file.
         Execute(connection, null, "PRAGMA synchronous=NORMAL;");
-        DisplayNames.Register(connection);
         return connection;
     }
 
@@ -82,7 +81,12 @@ public sealed class BackendDatabase
         else if (version < 2)
         {
             // Players from before secrets get theirs at their next launch.
-            Execute(connection, transaction, "ALTER TABLE users ADD COLUMN secret_hash TEXT NOT NULL DEFAULT '';");
+            Execute(connection, transaction, """
+                ALTER TABLE users ADD COLUMN secret_hash TEXT NOT NULL DEFAULT '';
+                ALTER TABLE users ADD COLUMN name_key TEXT NOT NULL DEFAULT '';
+                CREATE INDEX IF NOT EXISTS users_name_key ON users (name_key);
+                """);
+            DisplayNames.FillKeys(connection, transaction);
         }
         if (version < SchemaVersion)
         {
@@ -146,9 +150,11 @@ public sealed class BackendDatabase
             save_count INTEGER NOT NULL DEFAULT 0,
             created_at INTEGER NOT NULL,
             last_seen INTEGER NOT NULL,
-            secret_hash TEXT NOT NULL DEFAULT ''
+            secret_hash TEXT NOT NULL DEFAULT '',
+            name_key TEXT NOT NULL DEFAULT ''
         );
         CREATE INDEX IF NOT EXISTS users_display_name ON users (display_name COLLATE NOCASE);
+        CREATE INDEX IF NOT EXISTS users_name_key ON users (name_key);
         CREATE TABLE IF NOT EXISTS sessions (
             user_id INTEGER NOT NULL,
             type INTEGER NOT NULL,

@@ -41,10 +41,9 @@ public sealed class SessionStore
                 throw RequestRejected.UnknownUser();
             }
             // A name another player holds (in any letter case) leaves the stored one as it is.
-            string? name = upload.DisplayName == null ? null : DisplayNames.Normalize(upload.DisplayName);
-            if (name != null && !DisplayNames.IsFreeFor(connection, transaction, name, upload.UserId))
+            if (upload.DisplayName != null)
             {
-                name = null;
+                DisplayNames.TrySet(connection, transaction, upload.UserId, DisplayNames.Normalize(upload.DisplayName));
             }
             long stamp;
             using (SqliteCommand save = BackendDatabase.Command(connection, transaction, """
@@ -59,12 +58,12 @@ public sealed class SessionStore
             }
             BackendDatabase.Execute(connection, transaction, """
                 UPDATE users SET save_count = save_count + 1, last_seen = $now,
-                    display_name = COALESCE($name, display_name), level = COALESCE($level, level),
+                    level = COALESCE($level, level),
                     coins = COALESCE($coins, coins), gems = COALESCE($gems, gems),
                     trophies = COALESCE($trophies, trophies)
                 WHERE id = $id;
                 """,
-                ("$now", now), ("$name", name), ("$level", upload.Level), ("$coins", upload.Coins),
+                ("$now", now), ("$level", upload.Level), ("$coins", upload.Coins),
                 ("$gems", upload.Gems), ("$trophies", upload.Trophies), ("$id", upload.UserId));
             return stamp;
         });

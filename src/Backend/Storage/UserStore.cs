@@ -76,16 +76,7 @@ public sealed class UserStore
     /// Claiming at the check keeps two players from passing the check for the same name.
     /// </summary>
     public Task<bool> TryClaimDisplayNameAsync(long userId, string name) => _database.WriteAsync((connection, transaction) =>
-    {
-        string normalized = DisplayNames.Normalize(name);
-        if (!DisplayNames.IsFreeFor(connection, transaction, normalized, userId))
-        {
-            return false;
-        }
-        BackendDatabase.Execute(connection, transaction, "UPDATE users SET display_name = $name WHERE id = $id;",
-            ("$name", normalized), ("$id", userId));
-        return true;
-    });
+        DisplayNames.TrySet(connection, transaction, userId, DisplayNames.Normalize(name)));
 
     /// <summary>Removes the account with its sessions, statistics and support messages.</summary>
     public Task<bool> DeleteAsync(long userId) => _database.WriteAsync((connection, transaction) =>
@@ -149,8 +140,8 @@ public sealed class UserStore
             id = Convert.ToInt64(insert.ExecuteScalar(), CultureInfo.InvariantCulture);
         }
         string mwName = DisplayNamePrefix + (DisplayNumberBase + id).ToString(CultureInfo.InvariantCulture);
-        BackendDatabase.Execute(connection, transaction, "UPDATE users SET display_name = $name, mw_name = $name WHERE id = $id;",
-            ("$name", mwName), ("$id", id));
+        BackendDatabase.Execute(connection, transaction, "UPDATE users SET mw_name = $name WHERE id = $id;", ("$name", mwName), ("$id", id));
+        DisplayNames.Set(connection, transaction, id, mwName);
         return id;
     }
 

@@ -77,7 +77,7 @@ public sealed class PlayerSecretTests
     }
 
     [Fact]
-    public async Task A_player_from_before_secrets_gets_one_at_its_next_launch_and_needs_it_from_then_on()
+    public async Task A_store_from_before_secrets_is_brought_forward_and_its_players_get_a_secret_at_their_next_launch()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         await backend.Server.StopAsync();
@@ -99,6 +99,11 @@ public sealed class PlayerSecretTests
         Assert.Equal(401, (int)withoutSecret.StatusCode);
         Assert.Equal(401, (int)relaunchWithout.StatusCode);
         Assert.Equal(new Dictionary<string, string> { ["1"] = "#old profile" }, await backend.SessionsAsync("vxlegacy", "1"));
+
+        // The name it chose before keeps its case-blind guard too.
+        string newcomer = await backend.NewPlayerAsync();
+        using HttpResponseMessage claim = await backend.PostAsync(Api + "/users/checkProfileName.json", ("username", newcomer), ("name", "LEGACY larry"));
+        Assert.Equal("fail", (await TestBackend.ReadJsonAsync(claim, 200)).GetProperty("status").GetString());
     }
 
     private const string StoreFileName = Vexholm.Backend.Storage.BackendDatabase.FileName;
@@ -125,7 +130,7 @@ public sealed class PlayerSecretTests
             CREATE TABLE support_messages (id INTEGER PRIMARY KEY AUTOINCREMENT, user_id INTEGER NOT NULL,
                 received_at INTEGER NOT NULL, fields TEXT NOT NULL);
             INSERT INTO users (username, display_name, mw_name, bucket_name, bucket_code, created_at, last_seen)
-                VALUES ($u, 'Player10001', 'Player10001', 'A', 'vexholm-june-20-21-v2', 1, 1);
+                VALUES ($u, 'Legacy Larry', 'Player10001', 'A', 'vexholm-june-20-21-v2', 1, 1);
             INSERT INTO sessions VALUES (1, 1, '#old profile', 5);
             PRAGMA user_version=1;
             """;

@@ -15,6 +15,7 @@ using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Services;
 using Vexholm.Game.Services.Api;
 using Vexholm.Game.Services.Ping;
@@ -118,7 +119,7 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     private static void ResetServices()
     {
         VXDataHandler.ResetStatics();
-        LaunchLinks.Reset();
+        VXGameModeHandler.ResetStatics();
         BackendAddress.Reset();
         VXMWConstants.Reset();
         ServiceLinks.Reset();

@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Hub;
@@ -13,6 +14,8 @@ namespace Vexholm.Game.Frame.Runtime;
 /// </summary>
 public static class RunTimeInfoHandeler
 {
+    static RunTimeInfoHandeler() => SingletonRegistry.Register(typeof(RunTimeInfoHandeler), Reset);
+
     public static string? currentLeagueUniqueId;
     public static int currentUserRankInMyLeague;
     public static string currentLeagueId = "1";

@@ -1,5 +1,4 @@
 using Vexholm.Engine.Core;
-using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Gameplay.Shots;
 
 namespace Vexholm.Game.Gameplay.Commentary;
@@ -7,7 +6,7 @@ namespace Vexholm.Game.Gameplay.Commentary;
 /// <summary>The match commentary: a line for every graded ball.</summary>
 public class VXCommentary : Component
 {
-    static VXCommentary() => SingletonRegistry.Register(ResetStatics);
+    static VXCommentary() => SingletonRegistry.Register(typeof(VXCommentary), ResetStatics);
 
     public static VXCommentary? instance { get; private set; }
 

@@ -1,5 +1,4 @@
 using Vexholm.Engine.Core;
-using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Shots;
@@ -12,7 +11,7 @@ namespace Vexholm.Game.Gameplay.Tutorial;
 /// </summary>
 public class VXTutorialManager : Component
 {
-    static VXTutorialManager() => SingletonRegistry.Register(ResetStatics);
+    static VXTutorialManager() => SingletonRegistry.Register(typeof(VXTutorialManager), ResetStatics);
 
     public static VXTutorialManager? Instance { get; private set; }
 

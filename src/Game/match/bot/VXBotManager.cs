@@ -1,5 +1,4 @@
 using Vexholm.Engine.Core;
-using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Gameplay.Shots;
 
 namespace Vexholm.Game.Match.Bot;
@@ -7,7 +6,7 @@ namespace Vexholm.Game.Match.Bot;
 /// <summary>The bot's batting: it answers each delivery of the bot's ball and remembers the player's shots.</summary>
 public class VXBotManager : Component
 {
-    static VXBotManager() => SingletonRegistry.Register(ResetStatics);
+    static VXBotManager() => SingletonRegistry.Register(typeof(VXBotManager), ResetStatics);
 
     public static VXBotManager? instance { get; private set; }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.UI;
-using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
@@ -17,7 +16,7 @@ namespace Vexholm.Game.Match.Hud;
 /// </summary>
 public class VXHUDhandler : Component
 {
-    static VXHUDhandler() => SingletonRegistry.Register(ResetStatics);
+    static VXHUDhandler() => SingletonRegistry.Register(typeof(VXHUDhandler), ResetStatics);
 
     public static VXHUDhandler? instance { get; private set; }
 

@@ -4,7 +4,6 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Bundles;
-using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Cutscenes;
@@ -23,7 +22,7 @@ namespace Vexholm.Game.Match.Orchestrator;
 /// </summary>
 public class VXGameModeHandler : Component
 {
-    static VXGameModeHandler() => SingletonRegistry.Register(ResetStatics);
+    static VXGameModeHandler() => SingletonRegistry.Register(typeof(VXGameModeHandler), ResetStatics);
 
     public static VXGameModeHandler? instance { get; private set; }
 

@@ -1,4 +1,4 @@
-using Vexholm.Game.Frame.Singletons;
+using Vexholm.Engine.Core;
 using Vexholm.Game.Gameplay.Shots;
 
 namespace Vexholm.Game.Match.ScoreUI;
@@ -6,7 +6,7 @@ namespace Vexholm.Game.Match.ScoreUI;
 /// <summary>The daily challenge's score UI: balls faced and the announced master-stroke side.</summary>
 public class VXChallengeModeUI : VXGameModeUI
 {
-    static VXChallengeModeUI() => SingletonRegistry.Register(ResetStatics);
+    static VXChallengeModeUI() => SingletonRegistry.Register(typeof(VXChallengeModeUI), ResetStatics);
 
     public static int TOTAL_BALLS = 12;
 

@@ -1,11 +1,11 @@
-using Vexholm.Game.Frame.Singletons;
+using Vexholm.Engine.Core;
 
 namespace Vexholm.Game.Match.ScoreUI;
 
 /// <summary>The overs board of a limited-overs match against the bot: balls bowled per side and the last over's double runs.</summary>
 public class VXClassicModeUI : VXGameModeUI
 {
-    static VXClassicModeUI() => SingletonRegistry.Register(ResetStatics);
+    static VXClassicModeUI() => SingletonRegistry.Register(typeof(VXClassicModeUI), ResetStatics);
 
     /// <summary>Balls a side faces in the match.</summary>
     public static int TOTAL_BALLS = 12;

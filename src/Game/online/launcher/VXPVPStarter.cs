@@ -7,6 +7,8 @@ namespace Vexholm.Game.Online.Launcher;
 /// </summary>
 public class VXPVPStarter : Component
 {
+    static VXPVPStarter() => SingletonRegistry.Register(typeof(VXPVPStarter), ResetStatics);
+
     public static VXPVPStarter? instance { get; private set; }
 
     /// <summary>Cleared when a launch begins; set once the match scenes are ready (ball, bowler and input wait for it).</summary>

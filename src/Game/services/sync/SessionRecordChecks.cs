@@ -1,4 +1,5 @@
 using Quillfen.CardSystem;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
@@ -14,7 +15,11 @@ public static class SessionRecordChecks
 {
     private static readonly Dictionary<SESSION_TYPE, Func<string, bool>> Checks = new();
 
-    static SessionRecordChecks() => Reset();
+    static SessionRecordChecks()
+    {
+        SingletonRegistry.Register(typeof(SessionRecordChecks), Reset);
+        Reset();
+    }
 
     /// <summary>Type <paramref name="type"/> must read as a <typeparamref name="T"/>.</summary>
     public static void Register<T>(SESSION_TYPE type) where T : class =>
