@@ -185,15 +185,15 @@ public class StadiumTests : GameDataTestBase
         var manager = holder.stadiumManager!;
         var master = new VXMasterValues { TOTAL_PVP_SCORE = 1234, CRITICAL_SCORE = 77 };
 
-        Assert.Equal(1234, StadiumTuning.Read(manager, master, s => s.TOTAL_PVP_SCORE, m => m.TOTAL_PVP_SCORE));
-        Assert.Equal(1234, StadiumTuning.Read(null, master, s => s.TOTAL_PVP_SCORE, m => m.TOTAL_PVP_SCORE));
+        Assert.Equal(1234, StadiumTuning.Read(manager, master, t => t.TOTAL_PVP_SCORE));
+        Assert.Equal(1234, StadiumTuning.Read(null, master, t => t.TOTAL_PVP_SCORE));
 
         manager.SetCurrentStadiumInfo(manager.GetCurrentStadiumsList()[0]);
-        Assert.Equal(900, StadiumTuning.Read(manager, master, s => s.TOTAL_PVP_SCORE, m => m.TOTAL_PVP_SCORE));
-        Assert.Equal(110, StadiumTuning.Read(manager, master, s => s.CRITICAL_SCORE, m => m.CRITICAL_SCORE));
+        Assert.Equal(900, StadiumTuning.Read(manager, master, t => t.TOTAL_PVP_SCORE));
+        Assert.Equal(110, StadiumTuning.Read(manager, master, t => t.CRITICAL_SCORE));
 
         manager.SetCurrentStadiumInfo(manager.GetCurrentStadiumsList()[2]);
-        Assert.Equal(1500, StadiumTuning.Read(manager, master, s => s.TOTAL_PVP_SCORE, m => m.TOTAL_PVP_SCORE));
+        Assert.Equal(1500, StadiumTuning.Read(manager, master, t => t.TOTAL_PVP_SCORE));
     }
 
     /// <summary>A fresh world whose server clock reads <paramref name="now"/> (0: not set yet).</summary>
