@@ -101,7 +101,7 @@ public abstract class VXGameMode
             return score;
         }
         var hub = VXDataHandler.Instance;
-        int cap = hub == null ? 1500 : StadiumTuning.Read(hub.mwDataHolder.stadiumManager, hub.masterValues, s => s.TOTAL_PVP_SCORE, m => m.TOTAL_PVP_SCORE);
+        int cap = hub == null ? 1500 : StadiumTuning.Read(hub.mwDataHolder.stadiumManager, hub.masterValues, t => t.TOTAL_PVP_SCORE);
         return Math.Clamp(score, 0, Math.Max(0, cap));
     }
 }
