@@ -76,6 +76,9 @@ public static class RunTimeInfoHandeler
 
     /// <summary>Stadium record made for the tutorial match.</summary>
     public static StadiumItemsListInfo? tutorialStadiumData;
+
+    /// <summary>The tutorial match's tuning; none until the tutorial data is known.</summary>
+    public static TutorialValues? tutorialValues;
     public static string? gemsEarnedComingFrom;
     public static int lastClickedEventNumber;
     public static int scrollToPlayMode = 2;
@@ -148,6 +151,7 @@ public static class RunTimeInfoHandeler
         gameResult = GameResult.Win;
         playerProfileImage = null;
         tutorialStadiumData = null;
+        tutorialValues = null;
         gemsEarnedComingFrom = null;
         lastClickedEventNumber = 0;
         scrollToPlayMode = 2;

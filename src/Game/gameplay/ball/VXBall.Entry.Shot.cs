@@ -16,6 +16,7 @@ using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Gameplay.Umpire;
+using Vexholm.Game.Match.BullsEye;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Records;
@@ -34,7 +35,7 @@ public partial class VXBall
             return;
         }
         var (anchor, seconds) = BatContactTable.Lookup(_animName);
-        if (anchor is { } point && gmhInstance?.animationRoots is { } roots)
+        if (anchor is { } point && gmhInstance?.animationRoots?.GetComponent<VXAnimationRootPosition>() is { } roots)
         {
             _batballContactPos = roots.GetAnimationPoint(point);
         }

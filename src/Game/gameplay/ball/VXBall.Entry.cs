@@ -12,6 +12,7 @@ using Vexholm.Game.Gameplay.Delivery;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Bot;
+using Vexholm.Game.Match.BullsEye;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Services.InMatchAds;

@@ -10,7 +10,7 @@ using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Records;
-using Vexholm.Game.Match.ScoreUI;
+using Vexholm.Game.Match.ScoreBars;
 
 namespace Vexholm.Game.Gameplay.Ball;
 
@@ -182,5 +182,5 @@ public partial class VXBall
     }
 
     /// <summary>Runs doubled in the last over of an overs match where the mode allows it.</summary>
-    private int ClassicDoubling(int runs) => Scoring.DoublesRuns(_cameraType == CameraType.ViewNo1) ? runs * Tuning.CMScoremultiplier : runs;
+    private int ClassicDoubling(int runs) => gmhInstance != null && Scoring.DoublesRuns(_cameraType == CameraType.ViewNo1) ? runs * Tuning.CMScoremultiplier : runs;
 }

@@ -9,15 +9,18 @@ using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Buffs;
+using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Grading;
 using Vexholm.Game.Gameplay.Placement;
 using Vexholm.Game.Gameplay.Scoring;
+using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Match.Bot;
+using Vexholm.Game.Match.BotMode;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
-using Vexholm.Game.Match.ScoreUI;
+using Vexholm.Game.Match.ScoreBars;
 
 namespace Vexholm.Game.Gameplay.Ball;
 
@@ -26,16 +29,18 @@ public partial class VXBall
     /// <summary>The layer of the player's own view.</summary>
     public const int PlayerViewLayer = 9;
 
-    private MatchView? _match;
     private BallTuning? _tuning;
     private BallScoring? _scoring;
     private DeliveryPlacement? _placement;
 
-    /// <summary>What the rules read of the match this ball plays in.</summary>
-    public IBallMatch Match => _match ??= new MatchView(this);
+    /// <summary>What the rules read of the match this ball plays in: the orchestrator it was set up with.</summary>
+    public IBallMatch Match => (IBallMatch?)gmhInstance ?? VXGameModeHandler.instance
+        ?? throw new InvalidOperationException("a ball scores only inside a match");
 
     /// <summary>The tuning decided at set-up: the stadium's block when one is held, else the master values.</summary>
     public BallTuning Tuning => _tuning ??= new BallTuning(useStadiumData ? gameModeData : null, MasterValues);
+
+    private static bool TutorialFinished() => VXGameModeHandler.TutorialFinished();
 
     private VXMasterValues MasterValues => masterValues ??= mainGameInstance?.masterValues ?? VXDataHandler.Instance?.masterValues ?? new VXMasterValues();
 
@@ -196,8 +201,8 @@ public partial class VXBall
             _playerWicketPos = view.playerWicketPos;
             _ballStartPos = view.ballStartPos;
         }
-        _timeLineManager = gmhInstance?.timeLineManager;
-        _stadiumManager = gmhInstance?.stadiumManager;
+        _timeLineManager = gmhInstance?.timeLineManager?.GetComponent<VXTimeLineManager>();
+        _stadiumManager = gmhInstance?.stadiumManager?.GetComponent<VXStadiumManager>();
         if (_cameraType == CameraType.ViewNo1)
         {
             playerHitClue = gmhInstance?.playerHitClue;

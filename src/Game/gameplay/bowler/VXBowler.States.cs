@@ -18,6 +18,7 @@ public partial class VXBowler
     public const string ObserveState = "Observe";
 
     private Coroutine? _observeTeleport;
+    private bool _releaseFallbackLogged;
 
     /// <summary>
     /// The bowler's own clock: real seconds while the game runs at any speed, nothing while it is
@@ -81,6 +82,7 @@ public partial class VXBowler
             case BowlerState.AfterThrow:
                 Trigger(AfterThrowTrigger);
                 _timer = _turnEndDelay;
+                ReleaseIfStillHeld();
                 break;
             case BowlerState.Observe:
                 _lastState = ObserveState;
@@ -237,6 +239,24 @@ public partial class VXBowler
         string trigger = name ?? bowlerStyle;
         SetAndSend(trigger);
         _lastState = trigger;
+    }
+
+    /// <summary>
+    /// A throw whose animation never let go (no animator, or no release event in its clip) lets go
+    /// here, so the delivery still comes.
+    /// </summary>
+    private void ReleaseIfStillHeld()
+    {
+        if (Ball is not { _ballState: VXBall.BallState.Idle })
+        {
+            return;
+        }
+        if (!_releaseFallbackLogged)
+        {
+            _releaseFallbackLogged = true;
+            Engine.Logging.Log.Warning($"Bowler {Name}: the throw had no release; the ball leaves the hand as the throw ends");
+        }
+        ThrowBall();
     }
 
     /// <summary>The bot's bowler in an overs match goes back to its mark after a while, unless the ball let it turn first.</summary>

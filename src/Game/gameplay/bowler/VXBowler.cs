@@ -8,7 +8,6 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Data;
-using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 
@@ -310,5 +309,5 @@ public partial class VXBowler : Component
         _spinRunUpDistance = Vector3.Distance(spinIdleStart, spinRunningFullSpeed);
     }
 
-    private static bool TutorialFinished() => TutorialProgress.IsFinished();
+    private static bool TutorialFinished() => VXGameModeHandler.TutorialFinished();
 }

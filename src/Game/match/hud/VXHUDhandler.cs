@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Gameplay.Ball;
+using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Orchestrator;
@@ -10,15 +12,33 @@ using Vexholm.Game.Match.Records;
 namespace Vexholm.Game.Match.Hud;
 
 /// <summary>
-/// The in-match HUD, one per match scene. What the ball reads and calls of it is here: the
-/// delivery type line, the instruction text, the announcement bookings and the meters' hooks.
-/// Presentations the match issues draw are empty until they arrive.
+/// The in-match HUD, one per match scene. For now it carries what the match flow and the ball
+/// call: it hands each scored ball straight to the mode's score UI, so the winner tests run after
+/// every ball; it shows the delivery type and the instruction text, books the announced sides on
+/// the ball and closes master-stroke attempts. The fly-ins, meters and banner it will draw come
+/// with the HUD itself; their hooks do nothing until then.
 /// </summary>
 public class VXHUDhandler : Component
 {
     static VXHUDhandler() => SingletonRegistry.Register(typeof(VXHUDhandler), ResetStatics);
 
     public static VXHUDhandler? instance { get; private set; }
+
+    /// <summary>The local player's ball, given by the mode's set-up.</summary>
+    public VXBall? localBall;
+
+    /// <summary>The countdown text object the bot mode switches on at the countdown.</summary>
+    public GameObject? countDownTextPrefab;
+
+    /// <summary>Focus the player had left, and the most the meter held; read by the match analytics.</summary>
+    public float focusValueLeft;
+    public float maxFocusValue;
+
+    /// <summary>The text of the instruction box while it is shown, else empty.</summary>
+    public string shownTextHUD = string.Empty;
+
+    /// <summary>The result the match-over banner shows, None until the match ends.</summary>
+    public GameResult shownMatchOver = GameResult.None;
 
     /// <summary>Alpha 0 hides the HUD.</summary>
     public CanvasGroup? canvasGroup;
@@ -44,16 +64,35 @@ public class VXHUDhandler : Component
     /// <summary>The announcement controller recorded a master-stroke success on this delivery.</summary>
     public bool pIsMasterStrokeSuccess => _announcementController != null && _announcementController.isMasterStrokeSuccess;
 
-    public virtual void SetNextBallType(VXBall.BallType ballType)
+    protected override void Awake()
     {
-        if (ballTypeText != null)
+        if (instance && !ReferenceEquals(instance, this))
         {
-            ballTypeText.Value = ballType.ToString().ToUpperInvariant();
+            Destroy(instance!.GameObject);
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
         }
     }
 
+    /// <summary>Stores the local ball and sets the HUD up for this match.</summary>
+    public void InitializeHUD(VXBall? ball)
+    {
+        localBall = ball;
+        shownMatchOver = GameResult.None;
+        shownTextHUD = string.Empty;
+    }
+
+    /// <summary>Shows or hides the instruction text box.</summary>
     public virtual void EnableTextHUD(bool enable, string text, float fontSize)
     {
+        shownTextHUD = enable ? text : string.Empty;
         if (textHUD == null)
         {
             return;
@@ -61,6 +100,29 @@ public class VXHUDhandler : Component
         textHUD.GameObject.SetActive(enable);
         textHUD.Value = text;
         textHUD.FontSize = fontSize;
+    }
+
+    /// <summary>Shows the match-over banner for the result.</summary>
+    public void ShowMatchOverObject(GameResult result) => shownMatchOver = result;
+
+    /// <summary>Presents the local player's ball, then hands its score to the mode's score UI.</summary>
+    public void StartMyScoreUIUpdate(ScoreData score, bool isSpecial, Vector3? ballPosition = null) =>
+        Present(VXGameModeHandler.isClassicBot ? score.currentRun : score.GetTotal(), isMine: true);
+
+    /// <summary>Presents the opponent's ball (its total, or its runs in the overs format).</summary>
+    public void StartEnemyScoreUIUpdate(int total, bool isSpecial) => Present(total, isMine: false);
+
+    /// <summary>Plays an emote on one side of the HUD.</summary>
+    public void PlayEmotesAnimation(int index, bool isMine)
+    {
+    }
+
+    public virtual void SetNextBallType(VXBall.BallType ballType)
+    {
+        if (ballTypeText != null)
+        {
+            ballTypeText.Value = ballType.ToString().ToUpperInvariant();
+        }
     }
 
     public virtual void SetTextHUDPivotAndPosition(Vector2 pivot, Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition)
@@ -165,17 +227,21 @@ public class VXHUDhandler : Component
     {
     }
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
+    // A failing presentation must never stop the match.
+    private static void Present(int value, bool isMine)
     {
-        if (ReferenceEquals(instance, this))
+        try
         {
-            instance = null;
+            VXGameModeHandler.instance?.gameMode?.gameModeUI?.UpdateScoreUI(value, isMine);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"HUD: the score presentation failed: {e.Message}");
         }
     }
 
+    /// <summary>Forgets the HUD; for tests.</summary>
     public static void ResetStatics() => instance = null;
 
-    private static VXBall? LocalBall() => VXGameModeHandler.instance?.gameMode?.myVE?.ball?.GetComponent<VXBall>();
+    private VXBall? LocalBall() => localBall ?? VXGameModeHandler.instance?.gameMode?.myVE?.ball?.GetComponent<VXBall>();
 }

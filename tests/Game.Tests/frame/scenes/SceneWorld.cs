@@ -119,14 +119,14 @@ public abstract class SceneWorld : IDisposable
     {
         public SceneWorld? World { get; set; }
 
-        public override void Initialize(Action onInitializationComplete)
+        public override void Initialize(Vexholm.Game.Frame.Common.Callback onInitializationComplete)
         {
             var w = World!;
             w.Trace.Add($"Initialize in {SceneManager.GetActiveScene().Name} (own scene {GameObject.Scene?.Name})");
             w.OnInitialize?.Invoke();
             if (w.HoldCompletion)
             {
-                w.HeldCompletion = onInitializationComplete;
+                w.HeldCompletion = () => onInitializationComplete();
             }
             else
             {

@@ -1,4 +1,7 @@
-namespace Vexholm.Game.Match.ScoreUI;
+using System.Collections;
+using Vexholm.Game.Match.Modes;
+
+namespace Vexholm.Game.Match.ScoreBars;
 
 /// <summary>The single-player overs board: balls and overs played, and the last over's double score.</summary>
 public class VXSinglePlayerModeUI : VXGameModeUI
@@ -14,4 +17,21 @@ public class VXSinglePlayerModeUI : VXGameModeUI
     public virtual int GetRemainingOvers() => maxOvers - playerOversCount + 1;
 
     public virtual bool CanDoubleScoreForPlayer() => enableDoubleScore && playerOversCount == maxOvers;
+
+    public override void ResetScoreBar()
+    {
+    }
+
+    public override IEnumerator Initialize()
+    {
+        yield break;
+    }
+
+    public override void UpdateScoreUI(int scoreDiff, bool isMine)
+    {
+    }
+
+    public override void UpdateLocalScore(int score)
+    {
+    }
 }

@@ -1,7 +1,10 @@
+using System.Collections;
 using Vexholm.Engine.Core;
 using Vexholm.Game.Gameplay.Shots;
 
-namespace Vexholm.Game.Match.ScoreUI;
+using Vexholm.Game.Match.Modes;
+
+namespace Vexholm.Game.Match.ScoreBars;
 
 /// <summary>The daily challenge's score UI: balls faced and the announced master-stroke side.</summary>
 public class VXChallengeModeUI : VXGameModeUI
@@ -20,4 +23,21 @@ public class VXChallengeModeUI : VXGameModeUI
     public virtual void SetMSDirectionUI(UserInputLCR side) => msDirection = side;
 
     public static void ResetStatics() => TOTAL_BALLS = 12;
+
+    public override void ResetScoreBar()
+    {
+    }
+
+    public override IEnumerator Initialize()
+    {
+        yield break;
+    }
+
+    public override void UpdateScoreUI(int scoreDiff, bool isMine)
+    {
+    }
+
+    public override void UpdateLocalScore(int score)
+    {
+    }
 }

@@ -1,4 +1,7 @@
-namespace Vexholm.Game.Match.ScoreUI;
+using System.Collections;
+using Vexholm.Game.Match.Modes;
+
+namespace Vexholm.Game.Match.ScoreBars;
 
 /// <summary>The new-challenge board: overs to bat and the extra over an advert can buy.</summary>
 public class VXNewChallengePlayerModeUI : VXGameModeUI
@@ -15,5 +18,22 @@ public class VXNewChallengePlayerModeUI : VXGameModeUI
     {
         playerBallCount = 0;
         maxOvers += 1;
+    }
+
+    public override void ResetScoreBar()
+    {
+    }
+
+    public override IEnumerator Initialize()
+    {
+        yield break;
+    }
+
+    public override void UpdateScoreUI(int scoreDiff, bool isMine)
+    {
+    }
+
+    public override void UpdateLocalScore(int score)
+    {
     }
 }
