@@ -140,16 +140,20 @@ public partial class VXBall
         }
     }
 
-    /// <summary>The trail and the pulse of a shot: ground shots keep the plain trail, the rest get a coloured effect.</summary>
+    /// <summary>
+    /// The trail and the pulse of a shot: ground shots keep the plain trail, the rest get a
+    /// coloured effect. A critical shot is always dressed as one, a critical four included.
+    /// </summary>
     private void DressShot()
     {
-        if (_shotType == ShotType.NoRun || (_shotType is ShotType.Two or ShotType.Four && ConstBall.groundShotTrailEnable))
+        bool critical = _criticalShotType != CriticalShotType.NONE;
+        if (!critical && (_shotType == ShotType.NoRun || (_shotType is ShotType.Two or ShotType.Four && ConstBall.groundShotTrailEnable)))
         {
             Vibrate(90, 200);
             ClearTrail(true);
             return;
         }
-        var (index, duration, amplitude) = _criticalShotType != CriticalShotType.NONE ? (2, 70L, 220)
+        var (index, duration, amplitude) = critical ? (2, 70L, 220)
             : _shotType is ShotType.Six or ShotType.BigSix ? (1, 70L, 250)
             : (0, 80L, 250);
         Vibrate(duration, amplitude);

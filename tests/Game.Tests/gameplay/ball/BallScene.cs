@@ -5,6 +5,7 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
+using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
@@ -28,7 +29,8 @@ public sealed class BallScene
     /// <summary>Where the ball waits for the bowler (the bowler's hand takes it from here).</summary>
     public static readonly Vector3 StartPoint = new(0.6f, 2.2f, 22f);
 
-    public BallScene(EGameMode mode = EGameMode.BOT, string sequence = "abc", bool ownView = true, VXMasterValues? master = null, bool start = true)
+    /// <param name="play">Start play as the mode does (the own ball into Idle); else the ball stays in its first Wait.</param>
+    public BallScene(EGameMode mode = EGameMode.BOT, string sequence = "agk", bool ownView = true, VXMasterValues? master = null, bool play = true)
     {
         VXDataHandler.gameMode = mode;
         VXNTimerManager.DeviceSeconds = () => 1_000_000 + EngineRuntime.Current.Clock.UnscaledTime;
@@ -41,12 +43,14 @@ public sealed class BallScene
         Handler.PopulateBowlinglSequence(sequence);
         var stumps = new GameObject("Stumps");
         Handler.stumpsFirstAnim = stumps.AddComponent<Engine.Animation.Animator>();
+        Handler.vxAssetBundleRefs = new GameObject("Refs").AddComponent<VXAssetBundleReferences>();
         Handler._scoreBoardNextBallText = new GameObject("NextBall", ui: true).AddComponent<Text>();
 
         var hudObject = new GameObject("HUD", ui: true);
         Hud = hudObject.AddComponent<RecordingHud>();
         Hud.canvasGroup = hudObject.AddComponent<CanvasGroup>();
         Hud.textHUD = new GameObject("TextHUD", hudObject.Transform, ui: true).AddComponent<Text>();
+        Hud.alphaIndependentTransform = new GameObject("Popups", hudObject.Transform, ui: true).Transform;
 
         View = new ViewElement
         {
@@ -67,6 +71,7 @@ public sealed class BallScene
         Ball = ballObject.AddComponent<VXBall>();
         Ball._ballMesh = mesh.Transform;
         Ball._ballTrail = ballObject.AddComponent<TrailRenderer>();
+        Ball._textHeightRich = new GameObject("Tag", ui: true).AddComponent<Text>();
         Ball.masterValues = master ?? new VXMasterValues();
         Ball._pitchPos = View.pitchPos;
         Ball._playerWicketPos = View.playerWicketPos;
@@ -89,10 +94,7 @@ public sealed class BallScene
         Mode = new ScriptedMode { CanEnd = false, myVE = View, _gameModeHandler = Handler };
         Handler.gameMode = Mode;
 
-        if (start)
-        {
-            Start(ownView);
-        }
+        Start(ownView, play);
     }
 
     public VXGameModeHandler Handler { get; }
@@ -114,7 +116,7 @@ public sealed class BallScene
     public VXBall.BallState State => Ball._ballState;
 
     /// <summary>Sets the ball and bowler up and starts play, as a mode does.</summary>
-    public void Start(bool ownView = true)
+    private void Start(bool ownView, bool play)
     {
         EngineRuntime.Current.Step(1f / 60f);
         Handler.StartCoroutine(Ball.InitializeBall(Handler));
@@ -122,7 +124,7 @@ public sealed class BallScene
         Bowler.InitiateBowler();
         Ball.SetGameModeVariables();
         VXPVPStarter.isInitCompleted = true;
-        if (ownView)
+        if (ownView && play)
         {
             Ball.SetState(VXBall.BallState.Idle);
         }
