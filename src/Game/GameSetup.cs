@@ -45,6 +45,7 @@ public static class GameSetup
         // Developer scenes (dev/), opened with --scene NAME to look at one thing alone.
         scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
         scenes.Register(PopupShowcase.SceneName, PopupShowcase.Build);
+        scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
         UiShowcase.Register(runtime);
     }
 }

@@ -52,7 +52,7 @@ public partial class VXBall
     {
         ResolveTuningSource();
         masterValues = VXDataHandler.Instance?.masterValues ?? MasterValues;
-        _ballAnimation = new BallAnimation(false, true, this);
+        _ballAnimation = new BallAnimation(false, false, this);
         powerplayBonus = Tuning.POWERPLAY_BONUS;
         powerplayTimerValue = Tuning.POWERPLAY_TIMER;
         spinTimerValue = Tuning.SPIN_TIMER;

@@ -45,8 +45,7 @@ public static class BowlerAnimations
     {
         "Run" => new AnimationClip(state + kind, 0.5f, loop: true, (go, t) => Stride(go, t, kind == "Fast" ? 2.2f : 1.6f, 55f)),
         "Walk" => new AnimationClip(state + kind, 1f, loop: true, (go, t) => Stride(go, t, 1.1f, 25f)),
-        "Throw" => new AnimationClip(state + kind, 0.9f, loop: false, Throw)
-            .AddEvent(kind == "Fast" ? FastReleaseSeconds : SpinReleaseSeconds, VXBowlerEvents.ThrowBallEvent),
+        "Throw" => ThrowClip(state + kind, kind == "Fast" ? FastReleaseSeconds : SpinReleaseSeconds),
         _ => new AnimationClip(state + kind, 0.5f, loop: true, Stand),
     };
 
@@ -68,10 +67,20 @@ public static class BowlerAnimations
         Swing(figure, "LegL", s);
     }
 
-    /// <summary>The bowling arm goes over the top; the front leg braces.</summary>
-    private static void Throw(GameObject figure, float t)
+    /// <summary>A throw whose bowling arm is high over the head when the ball leaves the hand.</summary>
+    private static AnimationClip ThrowClip(string name, float release)
     {
-        float share = Math.Clamp(t / 0.9f, 0f, 1f);
+        float length = release / ArmHighShare;
+        return new AnimationClip(name, Math.Max(length, 0.9f), loop: false, (go, t) => Throw(go, Math.Clamp(t / length, 0f, 1f)))
+            .AddEvent(release, VXBowlerEvents.ThrowBallEvent);
+    }
+
+    /// <summary>How far through its swing the arm is at the release: just past straight up.</summary>
+    private const float ArmHighShare = 0.85f;
+
+    /// <summary>The bowling arm goes over the top; the front leg braces.</summary>
+    private static void Throw(GameObject figure, float share)
+    {
         Swing(figure, "ArmR", -40f + 260f * share);
         Swing(figure, "ArmL", 60f - 90f * share);
         Swing(figure, "LegL", -25f);
