@@ -55,7 +55,7 @@ public sealed class AnalyticsRecorder
     {
         SingletonRegistry.Register(typeof(AnalyticsRecorder), Reset);
         // Lines still queued at exit are worth a short wait.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => (_shared as AnalyticsRecorder)?.Flush(TimeSpan.FromSeconds(1));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => _shared?.Flush(TimeSpan.FromSeconds(1));
     }
 
     /// <summary>A recorder that keeps calls in memory and writes no file (tests that do not look at the file).</summary>
@@ -82,7 +82,7 @@ public sealed class AnalyticsRecorder
     public static void UseShared(AnalyticsRecorder recorder)
     {
         // Whatever state the shared slot is in, a new recorder takes it.
-        (_shared as AnalyticsRecorder)?.Flush(TimeSpan.FromSeconds(1));
+        _shared?.Flush(TimeSpan.FromSeconds(1));
         _shared = recorder;
     }
 

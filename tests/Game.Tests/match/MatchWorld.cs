@@ -8,7 +8,7 @@ using Vexholm.Game.Match.Bot;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
-using Vexholm.Game.Match.ScoreBars;
+using Vexholm.Game.Match.ScoreUI;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Tests.Game.Data.Hub;
 

@@ -23,7 +23,7 @@ using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Bot;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.ScoreBars;
+using Vexholm.Game.Match.ScoreUI;
 using Vexholm.Game.Services.InMatchAds;
 
 namespace Vexholm.Game.Gameplay.Ball;

@@ -10,7 +10,7 @@ using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Records;
-using Vexholm.Game.Match.ScoreBars;
+using Vexholm.Game.Match.ScoreUI;
 
 namespace Vexholm.Game.Gameplay.Ball;
 

@@ -15,12 +15,11 @@ using Vexholm.Game.Gameplay.Placement;
 using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Match.Bot;
-using Vexholm.Game.Match.BotMode;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
-using Vexholm.Game.Match.ScoreBars;
+using Vexholm.Game.Match.ScoreUI;
 
 namespace Vexholm.Game.Gameplay.Ball;
 

@@ -13,7 +13,7 @@ using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
-using Vexholm.Game.Match.ScoreBars;
+using Vexholm.Game.Match.ScoreUI;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Gameplay.Ball;

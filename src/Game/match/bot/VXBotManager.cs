@@ -133,14 +133,14 @@ public partial class VXBotManager : Component
     }
 
     /// <summary>The bot's delivery has pitched: start its shot.</summary>
-    public void PlayBall()
+    public virtual void PlayBall()
     {
         StopCoroutine(_hit);
         _hit = StartCoroutine(StartHit());
     }
 
     /// <summary>Remembers the player's last shots, oldest first.</summary>
-    public void RecordPlayerShot(ShotType shotType)
+    public virtual void RecordPlayerShot(ShotType shotType)
     {
         if (botMemory <= 0)
         {

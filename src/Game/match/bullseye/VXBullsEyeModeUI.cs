@@ -1,5 +1,5 @@
 using System.Collections;
-using Vexholm.Game.Match.Modes;
+using Vexholm.Game.Match.ScoreUI;
 
 namespace Vexholm.Game.Match.BullsEye;
 

@@ -82,7 +82,7 @@ public class VXHUDhandler : Component
     }
 
     /// <summary>Stores the local ball and sets the HUD up for this match.</summary>
-    public void InitializeHUD(VXBall? ball)
+    public virtual void InitializeHUD(VXBall? ball)
     {
         localBall = ball;
         shownMatchOver = GameResult.None;
@@ -103,17 +103,17 @@ public class VXHUDhandler : Component
     }
 
     /// <summary>Shows the match-over banner for the result.</summary>
-    public void ShowMatchOverObject(GameResult result) => shownMatchOver = result;
+    public virtual void ShowMatchOverObject(GameResult result) => shownMatchOver = result;
 
     /// <summary>Presents the local player's ball, then hands its score to the mode's score UI.</summary>
-    public void StartMyScoreUIUpdate(ScoreData score, bool isSpecial, Vector3? ballPosition = null) =>
+    public virtual void StartMyScoreUIUpdate(ScoreData score, bool isSpecial, Vector3? ballPosition = null) =>
         Present(VXGameModeHandler.isClassicBot ? score.currentRun : score.GetTotal(), isMine: true);
 
     /// <summary>Presents the opponent's ball (its total, or its runs in the overs format).</summary>
-    public void StartEnemyScoreUIUpdate(int total, bool isSpecial) => Present(total, isMine: false);
+    public virtual void StartEnemyScoreUIUpdate(int total, bool isSpecial) => Present(total, isMine: false);
 
     /// <summary>Plays an emote on one side of the HUD.</summary>
-    public void PlayEmotesAnimation(int index, bool isMine)
+    public virtual void PlayEmotesAnimation(int index, bool isMine)
     {
     }
 

@@ -1,4 +1,4 @@
-using Vexholm.Game.Match.BotMode;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Modes;

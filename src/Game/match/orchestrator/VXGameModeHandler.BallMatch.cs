@@ -1,7 +1,7 @@
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Match.Records;
-using Vexholm.Game.Match.ScoreBars;
+using Vexholm.Game.Match.ScoreUI;
 
 namespace Vexholm.Game.Match.Orchestrator;
 

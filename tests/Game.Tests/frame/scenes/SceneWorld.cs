@@ -35,6 +35,8 @@ public abstract class SceneWorld : IDisposable
         GameSceneManager.ResetStatics();
         SceneSwitchManager.ResetStatics();
         GameSetup.RegisterScenes(World);
+        // The chain only leaves and comes back to the menu; what the menu shows is not its business.
+        World.Scenes.Register("MainMenu", _ => new GameObject("Menu"));
         World.Scenes.Register("Gameplay", _ => new GameObject("GameModeHandler").AddComponent<OrchestratorDouble>().World = this);
 
         var hub = new GameObject("HubDouble");

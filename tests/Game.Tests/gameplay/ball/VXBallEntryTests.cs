@@ -8,7 +8,7 @@ using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
-using Vexholm.Game.Match.ScoreBars;
+using Vexholm.Game.Match.ScoreUI;
 using Vexholm.Game.Services.InMatchAds;
 using static Vexholm.Game.Gameplay.Ball.VXBall.BallState;
 

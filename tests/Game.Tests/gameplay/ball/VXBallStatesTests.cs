@@ -7,7 +7,7 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Buffs;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
-using Vexholm.Game.Match.ScoreBars;
+using Vexholm.Game.Match.ScoreUI;
 using static Vexholm.Game.Gameplay.Ball.VXBall.BallState;
 using static Vexholm.Game.Gameplay.Ball.VXBall.BallType;
 
