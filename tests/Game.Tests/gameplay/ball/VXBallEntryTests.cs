@@ -4,6 +4,7 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Bowler;
+using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
@@ -118,6 +119,27 @@ public sealed class VXBallEntryTests : GameplayWorld
         var effect = scene.Ball.ballTrailParticleSystem!;
         Assert.Same(scene.Ball.trailColors[trail], effect.GetComponent<ParticleEmitter>()!.ColorOverLifetime);
         Assert.Equal(VXBall.PlayerViewLayer, effect.Layer);
+    }
+
+    [Fact]
+    public void A_critical_shot_leaves_its_own_cut_scene_playing_and_with_none_playing_starts_the_shot_cut_scene()
+    {
+        var scene = ShotReady(ShotType.Six, CriticalShotType.TypeI);
+        var cutscenes = new GameObject("TimeLineManager").AddComponent<VXTimeLineManager>();
+        scene.Handler.timeLineManager = cutscenes.GameObject;
+        scene.Ball._timeLineManager = cutscenes;
+        scene.Ball._animName = "CoverDriveBigSix";
+        cutscenes.PlayTimeline(TimeLineType.CriticalStraight0TypeI, 0f);
+
+        scene.Ball.SetState(Shot);
+
+        Assert.Equal(TimeLineType.CriticalStraight0TypeI, cutscenes.tShotType);
+
+        cutscenes.StopCurrentTimeLine(false);
+        scene.Ball.SetState(Wait);
+        scene.Ball._criticalShotType = CriticalShotType.TypeI;
+        scene.Ball.SetState(Shot);
+        Assert.Equal(TimeLineType.CoverDriveBigSix, cutscenes.tShotType);
     }
 
     [Fact]

@@ -224,6 +224,23 @@ public sealed class VXBallStatesTests : GameplayWorld
     }
 
     [Fact]
+    public void A_new_wait_countdown_takes_the_place_of_an_old_one_in_the_registry()
+    {
+        VXDataHandler.Instance = new GameObject("hub").AddComponent<VXDataHandler>();
+        var scene = new BallScene(mode: EGameMode.TUTORIAL);
+        int before = VXNTimerManager.Instance.m_timerList.Count;
+
+        scene.Ball.SetState(Wait);
+        var first = scene.Ball.timerWait;
+        scene.Ball.SetState(Idle);
+        scene.Ball.SetState(Wait);
+
+        Assert.NotSame(first, scene.Ball.timerWait);
+        Assert.Equal(before + 1, VXNTimerManager.Instance.m_timerList.Count);
+        Assert.DoesNotContain(first, VXNTimerManager.Instance.m_timerList);
+    }
+
+    [Fact]
     public void The_end_of_the_match_destroys_every_countdown_of_the_ball()
     {
         var scene = new BallScene(play: false);
