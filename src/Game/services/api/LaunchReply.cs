@@ -31,7 +31,8 @@ public sealed class LaunchReply
     /// <summary>The secret the backend hands out with a new account (or an old one that had none); null otherwise.</summary>
     public string? secret;
 
-    // A new player's account, read when "isLogin" is not true.
+    // A new player's account, read when "isLogin" is not true; the name and bucket also for a known
+    // player, whose device record may have to be rebuilt from them.
     public string? name;
     public string? username;
     public string? bucketName;
@@ -105,6 +106,9 @@ public sealed class LaunchReply
         reply.installedVersion = Text(root, "installedVersion");
         reply.secret = Text(root, "secret") is { Length: > 0 } secret ? secret : null;
         reply.name = Text(root, "name");
+        string? bucket = Text(root, "bucketName");
+        reply.bucketName = bucket == BucketRenamedFrom ? BucketRenamedTo : bucket;
+        reply.bucketCode = Text(root, "bucketCode");
         if (reply.isLogin)
         {
             reply.guestName = reply.name;
@@ -113,9 +117,6 @@ public sealed class LaunchReply
         else
         {
             reply.username = Text(root, "username");
-            string? bucket = Text(root, "bucketName");
-            reply.bucketName = bucket == BucketRenamedFrom ? BucketRenamedTo : bucket;
-            reply.bucketCode = Text(root, "bucketCode");
             reply.uniqueIdFromName = ReplyValues.TryPlayerNumber(reply.name, out int fromName) ? fromName : null;
         }
         error = string.Empty;
