@@ -143,6 +143,17 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         return Pump(() => done, maxFrames);
     }
 
+    /// <summary>The hub's own launch sequence, linked to the backend client as the program links it, for a player past the tutorial.</summary>
+    protected void LaunchThroughTheHub()
+    {
+        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+        HubLaunch.Install();
+        ServiceLinks.ShowPopUp = PopUps.Add;
+        Hub.InitManager();
+        Assert.True(Pump(() => RunTimeInfoHandeler.readyToLaunch), "the hub's launch did not finish");
+    }
+
     /// <summary>The hub's launch road as far as this client goes: handshake, stamps, session download.</summary>
     protected void Launch()
     {

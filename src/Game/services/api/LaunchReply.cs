@@ -48,7 +48,7 @@ public sealed class LaunchReply
         var parsed = JsonTree.ParseObject(text);
         if (!parsed.Success)
         {
-            error = "not a JSON object";
+            error = $"not a JSON object ({FirstSentence(parsed.Error)})";
             return null;
         }
         Dictionary<string, object?> root = parsed.Value!;
@@ -133,6 +133,13 @@ public sealed class LaunchReply
         }
         var root = parsed.Value!.TryGetValue("userDet", out object? inner) && inner is Dictionary<string, object?> details ? details : parsed.Value!;
         return $"{text!.Length} characters, keys: {string.Join(",", root.Keys)}";
+    }
+
+    // The reader's first sentence says what was wrong (depth, a bad token) without the reply's values.
+    private static string FirstSentence(string error)
+    {
+        int end = error.IndexOf(". ", StringComparison.Ordinal);
+        return end < 0 ? error.TrimEnd('.') : error[..end];
     }
 
     private static int? Int(Dictionary<string, object?> root, string key) =>
