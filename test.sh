@@ -28,5 +28,7 @@ run_tests() {
 if [ -n "${DISPLAY:-}" ]; then
   run_tests "$@"
 else
-  xvfb-run -a -s "-screen 0 1920x1080x24" bash -c "$(declare -f run_tests); run_tests $*"
+  # Start the search for a free display at a random number: two runs on one machine that both start at
+  # the default can pick the same display, and one's windows then fail to open on the other's server.
+  xvfb-run -a -n "$((100 + RANDOM % 800))" -s "-screen 0 1920x1080x24" bash -c "$(declare -f run_tests); run_tests $*"
 fi

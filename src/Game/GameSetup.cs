@@ -40,9 +40,11 @@ public static class GameSetup
             scenes.Register(StadiumScene.NameOf(n), StadiumScene.Builder(n));
         }
 
-        // Developer scenes, opened with --scene NAME to look at one thing alone.
-        scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
         Frame.Popups.PresentationSetup.Install(runtime);
-        Vexholm.Engine.UI.Showcase.UiShowcase.Register(runtime);
+
+        // Developer scenes (dev/), opened with --scene NAME to look at one thing alone.
+        scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
+        scenes.Register(PopupShowcase.SceneName, PopupShowcase.Build);
+        UiShowcase.Register(runtime);
     }
 }

@@ -15,6 +15,7 @@ public sealed class LaunchOptions
     public string? Backend { get; private set; }
     public string? RoomServer { get; private set; }
     public int BackendPort { get; private set; } = LocalServers.BackendPort;
+    public int RoomPort { get; private set; } = RoomServerSettings.DefaultPort;
     public float FixedDelta { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -31,6 +32,7 @@ public sealed class LaunchOptions
           --backend URL       use this backend instead of starting the local one
           --room-server H:P   use this room server instead of starting the local one
           --backend-port N    port of the local backend (0: a free port for this copy alone)
+          --room-port N       port of the local room server (0: a free port for this copy alone)
           --fixed-delta S     advance exactly S seconds per frame (repeatable runs)
           --size WxH          window size (default 1280x720)
         """;
@@ -80,6 +82,13 @@ public sealed class LaunchOptions
                         return (o, "--backend-port needs a port number");
                     }
                     o.BackendPort = port;
+                    break;
+                case "--room-port":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int roomPort) || roomPort is < 0 or > 65535)
+                    {
+                        return (o, "--room-port needs a port number");
+                    }
+                    o.RoomPort = roomPort;
                     break;
                 case "--fixed-delta":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float fd) || fd <= 0 || fd > 1)

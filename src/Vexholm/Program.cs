@@ -77,7 +77,7 @@ if (options.RoomServer != null)
 else
 {
     servers ??= new LocalServers();
-    servers.StartRoomServer();
+    servers.StartRoomServer(options.RoomPort);
     rooms.Settings = servers.RoomServer;
 }
 Log.Info($"Room server: {rooms.Settings}");

@@ -5,6 +5,9 @@ namespace Vexholm.Tests.Window;
 /// <summary>Starts the built program the way a player would, with switches, and waits for it to close.</summary>
 public static class GameProcess
 {
+    /// <summary>The "--fixed-delta" of every window test: each frame moves the game 1/60 s, however long it took to draw.</summary>
+    public const string FrameStep = "0.0166667";
+
     public static string RepoRoot
     {
         get
@@ -57,9 +60,16 @@ public static class GameProcess
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(ProgramPath);
-        foreach (string a in args)
+        var list = args.ToList();
+        foreach (string a in list)
         {
             psi.ArgumentList.Add(a);
+        }
+        // Each test copy gets a room server of its own, so test runs side by side never share or fight over the default port.
+        if (!list.Contains("--room-server") && !list.Contains("--room-port"))
+        {
+            psi.ArgumentList.Add("--room-port");
+            psi.ArgumentList.Add("0");
         }
         foreach ((string name, string? value) in environment)
         {

@@ -21,7 +21,7 @@ public sealed class LaunchWindowTests : IDisposable
         File.WriteAllText(script, $"3 screenshot {Shot("splash")}\n");
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
-            "--data-dir", data, "--backend-port", "0", "--frames", "600", "--input", script, "--screenshot", Shot("tutorial"));
+            "--data-dir", data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--frames", "600", "--input", script, "--screenshot", Shot("tutorial"));
 
         Assert.True(exit == 0, output);
         Assert.Contains("Launch: tutorial unfinished; starting the tutorial match in Stadium_04", output);
@@ -46,7 +46,7 @@ public sealed class LaunchWindowTests : IDisposable
             .Replace("\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"0\"}", "\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"}"));
 
         (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
-            "--data-dir", data, "--backend-port", "0", "--frames", "300", "--screenshot", Shot("menu"));
+            "--data-dir", data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--frames", "300", "--screenshot", Shot("menu"));
 
         Assert.True(exit == 0, output);
         Assert.Contains("Launch: switching to MainMenu", output);
@@ -70,7 +70,7 @@ public sealed class LaunchWindowTests : IDisposable
             """);
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
-            "--data-dir", Path.Combine(_root, "data"), "--backend", "http://127.0.0.1:1", "--input", script);
+            "--data-dir", Path.Combine(_root, "data"), "--backend", "http://127.0.0.1:1", "--fixed-delta", GameProcess.FrameStep, "--input", script);
 
         Assert.True(exit == 0, output);
         int failures = output.Split("Backend not reachable").Length - 1;

@@ -30,7 +30,7 @@ public sealed class PopupWindowTests : IDisposable
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
             "--data-dir", _data, "--backend-port", "0", "--scene", "PopupShowcase", "--input", script,
-            "--fixed-delta", "0.0166667", "--frames", "130");
+            "--fixed-delta", GameProcess.FrameStep, "--frames", "130");
         Assert.True(exit == 0, output);
 
         var open = PngImage.Load(before);

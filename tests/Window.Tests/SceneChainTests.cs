@@ -28,7 +28,7 @@ public sealed class SceneChainTests : IDisposable
             """);
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
-            "--data-dir", _data, "--scene", "MainMenu", "--fixed-delta", "0.0166667", "--input", script);
+            "--data-dir", _data, "--scene", "MainMenu", "--fixed-delta", GameProcess.FrameStep, "--input", script);
 
         Assert.True(exit == 0, output);
         Assert.Contains("Scene chain: Stadium_01 is ready, the match begins", output);

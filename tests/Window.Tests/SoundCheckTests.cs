@@ -12,7 +12,7 @@ public sealed class SoundCheckTests : IDisposable
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
-            "--data-dir", _data, "--backend-port", "0", "--scene", "SoundCheck", "--frames", "150");
+            "--data-dir", _data, "--backend-port", "0", "--scene", "SoundCheck", "--fixed-delta", GameProcess.FrameStep, "--frames", "150");
 
         Assert.True(exit == 0, output);
         Assert.Contains("Sound check: playing sound-check", output);

@@ -16,7 +16,7 @@ public sealed class TitleScreenTests : IDisposable
         File.WriteAllText(script, $"3 screenshot {shot}\n");
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
-            "--data-dir", _data, "--backend-port", "0", "--frames", "120", "--input", script,
+            "--data-dir", _data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--frames", "120", "--input", script,
             "--screenshot", Path.Combine(_data, "last.png"));
 
         Assert.True(exit == 0, output);

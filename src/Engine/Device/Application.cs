@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Engine.Device;
 
 /// <summary>
@@ -6,7 +7,11 @@ namespace Vexholm.Engine.Device;
 /// </summary>
 public static class Application
 {
+    static Application() => SingletonRegistry.Register(typeof(Application), Reset);
+
     public const string ProductName = "Vexholm";
+    public const string DefaultVersion = "1.0.0";
+    public const string DefaultPlatform = "Desktop";
 
     /// <summary>Where the player's own files live (the user's data folder, or --data-dir).</summary>
     public static string PersistentDataPath { get; private set; } = DefaultDataPath();
@@ -14,10 +19,10 @@ public static class Application
     /// <summary>The program's packaged data (the content/ folder shipped beside it).</summary>
     public static string ContentPath { get; private set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static string Version { get; set; } = "1.0.0";
+    public static string Version { get; set; } = DefaultVersion;
 
-    /// <summary>"Android" in the original; the desktop reports its own name.</summary>
-    public static string Platform { get; set; } = "Desktop";
+    /// <summary>The name of the platform the game runs on, sent to the backend as the device type.</summary>
+    public static string Platform { get; set; } = DefaultPlatform;
 
     public static int TargetFrameRate { get; set; } = 60;
 
@@ -29,7 +34,7 @@ public static class Application
     public static bool QuitRequested { get; private set; }
 
     /// <summary>Opens an address outside the game; the host decides how (the desktop only logs it).</summary>
-    public static Action<string> UrlOpener { get; set; } = url => Logging.Log.Info($"Open link: {url}");
+    public static Action<string> UrlOpener { get; set; } = LogLink;
 
     public static void Configure(string? dataPath = null, string? contentPath = null)
     {
@@ -55,7 +60,12 @@ public static class Application
         IsQuitting = false;
         IsFocused = true;
         TargetFrameRate = 60;
+        Version = DefaultVersion;
+        Platform = DefaultPlatform;
+        UrlOpener = LogLink;
     }
+
+    private static void LogLink(string url) => Logging.Log.Info($"Open link: {url}");
 
     private static string DefaultDataPath()
     {

@@ -1,8 +1,11 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Engine.Device;
 
 /// <summary>The window's size in pixels and its density; the host keeps it current.</summary>
 public static class Screen
 {
+    static Screen() => SingletonRegistry.Register(typeof(Screen), Reset);
+
     public static int Width { get; private set; } = 1280;
 
     public static int Height { get; private set; } = 720;

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Vexholm.Engine.Core;
 
 namespace Vexholm.Engine.Input;
 
 /// <summary>This frame's pointer and keys, reached from anywhere.</summary>
 public static class Input
 {
+    static Input() => SingletonRegistry.Register(typeof(Input), Reset);
+
     public static InputState State { get; private set; } = new();
 
     public static Vector2 PointerPosition => State.PointerPosition;

@@ -1,4 +1,5 @@
 using System.Text;
+using Vexholm.Engine.Core;
 
 namespace Vexholm.Engine.Logging;
 
@@ -8,6 +9,8 @@ namespace Vexholm.Engine.Logging;
 /// </summary>
 public static class Log
 {
+    static Log() => SingletonRegistry.Register(typeof(Log), Reset);
+
     private static readonly object Gate = new();
     private static StreamWriter? _file;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vexholm.Engine.Core;
 
 namespace Vexholm.Engine.Random;
 
@@ -8,6 +9,8 @@ namespace Vexholm.Engine.Random;
 /// </summary>
 public static class Rand
 {
+    static Rand() => SingletonRegistry.Register(typeof(Rand), Reset);
+
     public static RandomSource Shared { get; private set; } = new();
 
     public static void Use(RandomSource source) => Shared = source ?? throw new ArgumentNullException(nameof(source));

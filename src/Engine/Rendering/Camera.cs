@@ -10,6 +10,8 @@ namespace Vexholm.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    static Camera() => SingletonRegistry.Register(typeof(Camera), ResetAll);
+
     private static readonly List<Camera> Live = new();
 
     /// <summary>Vertical field of view in degrees.</summary>

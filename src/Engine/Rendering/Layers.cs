@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Engine.Rendering;
 
 /// <summary>
@@ -12,7 +13,11 @@ public static class Layers
 
     private static readonly string[] Names = new string[Count];
 
-    static Layers() => Reset();
+    static Layers()
+    {
+        SingletonRegistry.Register(typeof(Layers), Reset);
+        Reset();
+    }
 
     public static string LayerToName(int layer) => (uint)layer < Count ? Names[layer] : string.Empty;
 

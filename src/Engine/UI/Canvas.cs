@@ -13,6 +13,8 @@ namespace Vexholm.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    static Canvas() => SingletonRegistry.Register(typeof(Canvas), ResetAll);
+
     private static readonly List<Canvas> Live = new();
     private static readonly List<Canvas> Sorted = new();
     private static bool _sortDue;

@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Game.Services;
 
 /// <summary>
@@ -6,6 +7,8 @@ namespace Vexholm.Game.Services;
 /// </summary>
 public static class BackendAddress
 {
+    static BackendAddress() => SingletonRegistry.Register(typeof(BackendAddress), Reset);
+
     public const string DefaultHost = "http://127.0.0.1:47800";
 
     /// <summary>Scheme, host and port, without a trailing slash.</summary>

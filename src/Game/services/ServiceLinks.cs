@@ -1,50 +1,55 @@
-using Vexholm.Engine.Device;
+using Vexholm.Engine.Core;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Frame.Popups;
+using Vexholm.Game.Services.Analytics;
 using Vexholm.Game.Services.Ping;
 
 namespace Vexholm.Game.Services;
 
 /// <summary>
-/// Where the backend client meets parts of the game built elsewhere: analytics, the pop-up service,
-/// the push service and the hub's session saves. Each defaults to a safe do-nothing (or, for the
-/// pop-up, pressing its button at once) until the program points it at the real thing; tests set
-/// their own and call <see cref="Reset"/>.
+/// Where the backend client meets the rest of the game: analytics, the pop-up service and the hub's
+/// session saves. Each goes to the game's own service; a test points one elsewhere, and a reset
+/// puts them back.
 /// </summary>
 public static class ServiceLinks
 {
+    static ServiceLinks() => SingletonRegistry.Register(typeof(ServiceLinks), Reset);
+
     /// <summary>Analytics event type of every launch and sync event.</summary>
     public const int BASIC_ANALYTICS = 3;
 
-    /// <summary>An analytics event: type, name and parameters.</summary>
-    public static Action<int, string, Dictionary<string, object?>> LogAnalytics { get; set; } = (_, _, _) => { };
+    /// <summary>An analytics event: type, name and parameters (to the analytics router).</summary>
+    public static Action<int, string, Dictionary<string, object?>> LogAnalytics { get; set; } = ToAnalytics;
 
     /// <summary>
-    /// Shows the blocking connection pop-up. Null while there is no pop-up service: the retry then
-    /// runs as if the player had pressed the button, so the launch never stalls unseen.
+    /// Shows the blocking connection pop-up (on the pop-up service). Null runs the retry as if the
+    /// player had pressed the button, so the launch never stalls unseen.
     /// </summary>
-    public static Action<ConnectionPopUp>? ShowPopUp { get; set; }
-
-    /// <summary>The token last received from the push service; null or empty while there is none.</summary>
-    public static Func<string?> ReceivedPushToken { get; set; } = () => null;
+    public static Action<ConnectionPopUp>? ShowPopUp { get; set; } = ToPopUpService;
 
     /// <summary>The hub's save of types 1, 5 and 2 (each stamps its type), run before every full upload.</summary>
-    public static Action SaveUserInfo { get; set; } = () => { };
+    public static Action SaveUserInfo { get; set; } = HubSaveUserInfo;
 
     /// <summary>The hub's save of one session type (which stamps it).</summary>
-    public static Action<SESSION_TYPE> SaveSession { get; set; } = _ => { };
-
-    /// <summary>The device model sent as "deviceType".</summary>
-    public static Func<string> DeviceModel { get; set; } = DefaultDeviceModel;
-
-    public static string DefaultDeviceModel() => Application.Platform;
+    public static Action<SESSION_TYPE> SaveSession { get; set; } = HubSaveSession;
 
     public static void Reset()
     {
-        LogAnalytics = (_, _, _) => { };
-        ShowPopUp = null;
-        ReceivedPushToken = () => null;
-        SaveUserInfo = () => { };
-        SaveSession = _ => { };
-        DeviceModel = DefaultDeviceModel;
+        LogAnalytics = ToAnalytics;
+        ShowPopUp = ToPopUpService;
+        SaveUserInfo = HubSaveUserInfo;
+        SaveSession = HubSaveSession;
     }
+
+    private static void ToAnalytics(int type, string name, Dictionary<string, object?> parameters) =>
+        VXAnalyticsController.Instance?.LogAnalytics((VXAnalyticsController.ANALYTICS_TYPE)type, name, parameters);
+
+    private static void ToPopUpService(ConnectionPopUp popUp) =>
+        VXPopUpHandlerClass.Instance.CreatePopUp(popUp.Title, popUp.Description, PopUpType.OK, popUp.ButtonText, popUp.Press,
+            null, null, null, string.Empty, popUp.DisableCloseButton, string.Empty);
+
+    private static void HubSaveUserInfo() => VXDataHandler.Instance?.SaveUserInfo();
+
+    private static void HubSaveSession(SESSION_TYPE type) => VXDataHandler.Instance?.SaveSessionWithType(type);
 }

@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Platform.Ads;
 
 /// <summary>
@@ -6,6 +7,8 @@ namespace Vexholm.Platform.Ads;
 /// </summary>
 public static class AdMediation
 {
+    static AdMediation() => SingletonRegistry.Register(typeof(AdMediation), Reset);
+
     public static bool IsInitialized { get; private set; }
 
     public static bool IsPaused { get; private set; }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
@@ -52,8 +53,9 @@ public sealed class AnalyticsRecorder
 
     static AnalyticsRecorder()
     {
+        SingletonRegistry.Register(typeof(AnalyticsRecorder), Reset);
         // Lines still queued at exit are worth a short wait.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => _shared.Flush(TimeSpan.FromSeconds(1));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => _shared?.Flush(TimeSpan.FromSeconds(1));
     }
 
     /// <summary>A recorder that keeps calls in memory and writes no file (tests that do not look at the file).</summary>
@@ -79,7 +81,8 @@ public sealed class AnalyticsRecorder
     /// <summary>Points the shared recorder at a file (tests use a temporary one); the old one is flushed first.</summary>
     public static void UseShared(AnalyticsRecorder recorder)
     {
-        _shared.Flush(TimeSpan.FromSeconds(1));
+        // Whatever state the shared slot is in, a new recorder takes it.
+        _shared?.Flush(TimeSpan.FromSeconds(1));
         _shared = recorder;
     }
 

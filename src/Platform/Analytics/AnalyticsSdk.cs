@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 
 namespace Vexholm.Platform.Analytics;
@@ -8,6 +9,8 @@ namespace Vexholm.Platform.Analytics;
 /// </summary>
 public static class AnalyticsSdk
 {
+    static AnalyticsSdk() => SingletonRegistry.Register(typeof(AnalyticsSdk), Reset);
+
     public const string AgentVersion = "desktop-1";
     public const string ReleaseVersion = "1.0.0";
 

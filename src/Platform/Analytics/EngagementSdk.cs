@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 
 namespace Vexholm.Platform.Analytics;
@@ -9,6 +10,8 @@ namespace Vexholm.Platform.Analytics;
 /// </summary>
 public static class EngagementSdk
 {
+    static EngagementSdk() => SingletonRegistry.Register(typeof(EngagementSdk), Reset);
+
     /// <summary>User-information keys whose values are credentials and are written masked.</summary>
     private static readonly HashSet<string> MaskedKeys = new(StringComparer.Ordinal) { "token" };
 

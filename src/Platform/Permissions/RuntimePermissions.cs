@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Platform.Permissions;
 
 /// <summary>
@@ -7,10 +8,12 @@ namespace Vexholm.Platform.Permissions;
 /// </summary>
 public static class RuntimePermissions
 {
+    static RuntimePermissions() => SingletonRegistry.Register(typeof(RuntimePermissions), Reset);
+
     public const string READ_PHONE_STATE = "android.permission.READ_PHONE_STATE";
 
     /// <summary>Whether a permission is held; true for all on the desktop.</summary>
-    public static Func<string, bool> Granted { get; set; } = _ => true;
+    public static Func<string, bool> Granted { get; set; } = AllGranted;
 
     /// <summary>How the player answers a request; the desktop grants it.</summary>
     public static PermissionAnswer Answer { get; set; } = PermissionAnswer.Granted;
@@ -41,8 +44,10 @@ public static class RuntimePermissions
 
     public static void Reset()
     {
-        Granted = _ => true;
+        Granted = AllGranted;
         Answer = PermissionAnswer.Granted;
         Calls.Clear();
     }
+
+    private static bool AllGranted(string permission) => true;
 }

@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Platform.Social;
 
 /// <summary>
@@ -6,6 +7,8 @@ namespace Vexholm.Platform.Social;
 /// </summary>
 public static class SocialSdk
 {
+    static SocialSdk() => SingletonRegistry.Register(typeof(SocialSdk), Reset);
+
     public static bool IsInitialized { get; private set; }
 
     public static bool IsLoggedIn => false;

@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Platform.Vibration;
 
 /// <summary>
@@ -7,6 +8,8 @@ namespace Vexholm.Platform.Vibration;
 /// </summary>
 public static class VibratorBridge
 {
+    static VibratorBridge() => SingletonRegistry.Register(typeof(VibratorBridge), Reset);
+
     /// <summary>The first SDK level of the effect interface; the desktop claims it.</summary>
     public const int DesktopSdkLevel = 26;
 

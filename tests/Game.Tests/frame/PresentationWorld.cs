@@ -31,8 +31,7 @@ public abstract class PresentationWorld : FrameWorld
         VXSoundManager.ResetStatics();
         Vexholm.Game.Frame.Popups.VXPopUpHandlerClass.ResetStatics();
         VXDataHandler.ResetStatics();
-        Vexholm.Game.Data.Launch.LaunchLinks.Reset();
-        Vexholm.Game.Frame.Scenes.HubLinks.Reset();
+        Vexholm.Game.Match.Orchestrator.VXGameModeHandler.ResetStatics();
         Vexholm.Game.Frame.Screens.VXDeviceChange.ResetStatics();
         Canvas.ResetAll();
         Screen.Reset();

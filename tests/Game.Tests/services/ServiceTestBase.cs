@@ -16,6 +16,7 @@ using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Services;
 using Vexholm.Game.Services.Api;
@@ -120,7 +121,7 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     private static void ResetServices()
     {
         VXDataHandler.ResetStatics();
-        LaunchLinks.Reset();
+        VXGameModeHandler.ResetStatics();
         BackendAddress.Reset();
         VXMWConstants.Reset();
         ServiceLinks.Reset();

@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 
@@ -9,6 +10,8 @@ namespace Vexholm.Game.Data.Device;
 /// </summary>
 public static class DeviceIdentity
 {
+    static DeviceIdentity() => SingletonRegistry.Register(typeof(DeviceIdentity), Reset);
+
     public const string FileName = "install-id";
 
     private static string? cachedPath;

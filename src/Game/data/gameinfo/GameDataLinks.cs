@@ -1,14 +1,17 @@
 using Quillfen.CardSystem;
+using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Hub;
 
 namespace Vexholm.Game.Data.GameInfo;
 
 /// <summary>
-/// Where the refined game data reaches the rest of the game. The data hub sets these at launch;
-/// tests set their own and call <see cref="Reset"/>.
+/// Where the refined game data reaches the rest of the game: the GameDoc files, and the running hub's
+/// card store and tutorial flag. Tests set their own; a reset puts these back.
 /// </summary>
 public static class GameDataLinks
 {
+    static GameDataLinks() => SingletonRegistry.Register(typeof(GameDataLinks), Reset);
+
     public const string GameInfoPath = "GameInfo/GameInfo.json";
     public const string RefinedGameInfoPath = "LocalDB/RefinedGameInfo.json";
 
@@ -21,12 +24,6 @@ public static class GameDataLinks
     /// <summary>Whether the player finished the tutorial (the match target is read only then); the hub's answer.</summary>
     public static Func<bool> IsTutorialFinished { get; set; } = HubTutorialFinished;
 
-    /// <summary>The tutorial's match target: 2000 for the second guided match, else the lesson's own total.</summary>
-    public static Func<int> TutorialTargetScore { get; set; } = () => 2000;
-
-    /// <summary>Stops every sound before the game leaves for the store page.</summary>
-    public static Action StopAllSounds { get; set; } = () => { };
-
     private static CardsManager? HubCardStore() => VXDataHandler.Instance?.cardsManager;
 
     private static bool HubTutorialFinished() => VXDataHandler.Instance?.IsTutorialFinished() ?? true;
@@ -36,7 +33,5 @@ public static class GameDataLinks
         Files = new SystemGameDocFiles();
         CardStore = HubCardStore;
         IsTutorialFinished = HubTutorialFinished;
-        TutorialTargetScore = () => 2000;
-        StopAllSounds = () => { };
     }
 }

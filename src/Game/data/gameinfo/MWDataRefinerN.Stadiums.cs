@@ -1,3 +1,4 @@
+using System.Reflection;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Stadiums;
 using static Vexholm.Game.Data.GameInfo.GameInfoValues;
@@ -6,7 +7,8 @@ namespace Vexholm.Game.Data.GameInfo;
 
 public partial class MWDataRefinerN
 {
-    public const int TuningValueCount = 59;
+    /// <summary>How many comma-separated tuning values a stadium block has.</summary>
+    public static int TuningValueCount => TuningOrder.Length;
 
     public void CreateStadiumsFromGameInfo(Dictionary<string, object?> serverInfo, MWDataHolderN localData)
     {
@@ -103,6 +105,70 @@ public partial class MWDataRefinerN
         localData.AddClassicStadiumInformation(list);
     }
 
+    /// <summary>The stadium block's fields in the order of its comma-separated tuning values.</summary>
+    private static readonly FieldInfo[] TuningOrder = new[]
+    {
+        nameof(StadiumGameModeData.GAME_DURATION),
+        nameof(StadiumGameModeData.CRITICAL_SCORE),
+        nameof(StadiumGameModeData.PERFECT_SCORE),
+        nameof(StadiumGameModeData.SIX_SCORE),
+        nameof(StadiumGameModeData.FOUR_SCORE),
+        nameof(StadiumGameModeData.TWO_SCORE),
+        nameof(StadiumGameModeData.BAD_SHOT_SCORE),
+        nameof(StadiumGameModeData.COMBO_BONUS),
+        nameof(StadiumGameModeData.CRITICAL_BASE_CHANCE),
+        nameof(StadiumGameModeData.DISTANCE_COEFFICENT),
+        nameof(StadiumGameModeData.STADIUM_LEVEL_BONUS),
+        nameof(StadiumGameModeData.SLOG_STAR_SCORE),
+        nameof(StadiumGameModeData.MASTER_STROKE_SCORE),
+        nameof(StadiumGameModeData.SCOREBOARD_HIT_SCORE),
+        nameof(StadiumGameModeData.HITPOINT_BASE_SCORE),
+        nameof(StadiumGameModeData.ALL_CUBES_HIT_BONUS),
+        nameof(StadiumGameModeData.TOTAL_PVP_SCORE),
+        nameof(StadiumGameModeData.BALL_SPEED_COEFFICIENT),
+        nameof(StadiumGameModeData.RUNS_FOR_SLOG_FILL),
+        nameof(StadiumGameModeData.HITPOINT_ANGLE_RANGE),
+        nameof(StadiumGameModeData.ADDITIONAL_MASTER_STROKE_TIME),
+        nameof(StadiumGameModeData.ADDITIONAL_SLOG_STAR_TIME),
+        nameof(StadiumGameModeData.PERFECT_ACCURACY),
+        nameof(StadiumGameModeData.SIX_ACCURACY),
+        nameof(StadiumGameModeData.FOUR_ACCURACY),
+        nameof(StadiumGameModeData.TWO_ACCURACY),
+        nameof(StadiumGameModeData.BOT_TIME_POTENTIAL_CAP),
+        nameof(StadiumGameModeData.BOT_FULL_POTENTIAL_TIME),
+        nameof(StadiumGameModeData.BOT_PLAYER_SKILL_FRACTION),
+        nameof(StadiumGameModeData.BOT_SCORE_FRACTION),
+        nameof(StadiumGameModeData.TIMING_EARLY_POINT),
+        nameof(StadiumGameModeData.TIMING_LATE_POINT),
+        nameof(StadiumGameModeData.TIMING_START_POINT),
+        nameof(StadiumGameModeData.TIMING_LEFT_POINT),
+        nameof(StadiumGameModeData.TIMING_CENTER_POINT),
+        nameof(StadiumGameModeData.TIMING_RIGHT_POINT),
+        nameof(StadiumGameModeData.GOODLENGTH_SPEED_MIN),
+        nameof(StadiumGameModeData.GOODLENGTH_SPEED_MAX),
+        nameof(StadiumGameModeData.FASTBALL_SPEED_MIN),
+        nameof(StadiumGameModeData.FASTBALL_SPEED_MAX),
+        nameof(StadiumGameModeData.OFFBREAK_SPEED_MIN),
+        nameof(StadiumGameModeData.OFFBREAK_SPEED_MAX),
+        nameof(StadiumGameModeData.LEGBREAK_SPEED_MIN),
+        nameof(StadiumGameModeData.LEGBREAK_SPEED_MAX),
+        nameof(StadiumGameModeData.POINTER_1SIZE),
+        nameof(StadiumGameModeData.POINTER_2SIZE),
+        nameof(StadiumGameModeData.POINTER_3SIZE),
+        nameof(StadiumGameModeData.POINTER_SIZE),
+        nameof(StadiumGameModeData.POWERPLAY_BONUS),
+        nameof(StadiumGameModeData.POWERPLAY_TIMER),
+        nameof(StadiumGameModeData.SPIN_TIMER),
+        nameof(StadiumGameModeData.POWERPLAY_NUMBER_OF_BALLS),
+        nameof(StadiumGameModeData.SPIN_NUMBER_OF_BALLS),
+        nameof(StadiumGameModeData.TOURNAMENT_UNLOCK_LEVEL),
+        nameof(StadiumGameModeData.ENABLE_POWERPLAY),
+        nameof(StadiumGameModeData.ENABLE_SPIN),
+        nameof(StadiumGameModeData.BOT_ACTIVATION_DELAY_RANGE),
+        nameof(StadiumGameModeData.MasterStrokeRate),
+        nameof(StadiumGameModeData.BOUNCE_SCORE_LIMIT),
+    }.Select(name => typeof(StadiumGameModeData).GetField(name)!).ToArray();
+
     /// <summary>Parses the 59 comma-separated tuning values of a stadium; extra values are ignored.</summary>
     public static StadiumGameModeData GetStadiumGameModeData(string data)
     {
@@ -112,70 +178,15 @@ public partial class MWDataRefinerN
         {
             throw new GameInfoFormatException(key, $"\"{key}\" has {v.Length} values, {TuningValueCount} are needed");
         }
-        int n = 0;
-        int I() => ParseInt(v[n++], key);
-        float F() => ParseFloat(v[n++], key);
-        return new StadiumGameModeData
+        var block = new StadiumGameModeData();
+        for (int n = 0; n < TuningOrder.Length; n++)
         {
-            GAME_DURATION = I(),
-            CRITICAL_SCORE = I(),
-            PERFECT_SCORE = I(),
-            SIX_SCORE = I(),
-            FOUR_SCORE = I(),
-            TWO_SCORE = I(),
-            BAD_SHOT_SCORE = I(),
-            COMBO_BONUS = I(),
-            CRITICAL_BASE_CHANCE = F(),
-            DISTANCE_COEFFICENT = F(),
-            STADIUM_LEVEL_BONUS = I(),
-            SLOG_STAR_SCORE = I(),
-            MASTER_STROKE_SCORE = I(),
-            SCOREBOARD_HIT_SCORE = I(),
-            HITPOINT_BASE_SCORE = I(),
-            ALL_CUBES_HIT_BONUS = I(),
-            TOTAL_PVP_SCORE = I(),
-            BALL_SPEED_COEFFICIENT = F(),
-            RUNS_FOR_SLOG_FILL = I(),
-            HITPOINT_ANGLE_RANGE = F(),
-            ADDITIONAL_MASTER_STROKE_TIME = I(),
-            ADDITIONAL_SLOG_STAR_TIME = I(),
-            PERFECT_ACCURACY = F(),
-            SIX_ACCURACY = F(),
-            FOUR_ACCURACY = F(),
-            TWO_ACCURACY = F(),
-            BOT_TIME_POTENTIAL_CAP = F(),
-            BOT_FULL_POTENTIAL_TIME = I(),
-            BOT_PLAYER_SKILL_FRACTION = F(),
-            BOT_SCORE_FRACTION = F(),
-            TIMING_EARLY_POINT = F(),
-            TIMING_LATE_POINT = F(),
-            TIMING_START_POINT = F(),
-            TIMING_LEFT_POINT = F(),
-            TIMING_CENTER_POINT = F(),
-            TIMING_RIGHT_POINT = F(),
-            GOODLENGTH_SPEED_MIN = F(),
-            GOODLENGTH_SPEED_MAX = F(),
-            FASTBALL_SPEED_MIN = F(),
-            FASTBALL_SPEED_MAX = F(),
-            OFFBREAK_SPEED_MIN = F(),
-            OFFBREAK_SPEED_MAX = F(),
-            LEGBREAK_SPEED_MIN = F(),
-            LEGBREAK_SPEED_MAX = F(),
-            POINTER_1SIZE = I(),
-            POINTER_2SIZE = I(),
-            POINTER_3SIZE = I(),
-            POINTER_SIZE = I(),
-            POWERPLAY_BONUS = I(),
-            POWERPLAY_TIMER = I(),
-            SPIN_TIMER = I(),
-            POWERPLAY_NUMBER_OF_BALLS = I(),
-            SPIN_NUMBER_OF_BALLS = I(),
-            TOURNAMENT_UNLOCK_LEVEL = I(),
-            ENABLE_POWERPLAY = I(),
-            ENABLE_SPIN = I(),
-            BOT_ACTIVATION_DELAY_RANGE = v[n++],
-            MasterStrokeRate = F(),
-            BOUNCE_SCORE_LIMIT = I(),
-        };
+            FieldInfo field = TuningOrder[n];
+            object value = field.FieldType == typeof(int) ? ParseInt(v[n], key)
+                : field.FieldType == typeof(float) ? ParseFloat(v[n], key)
+                : v[n];
+            field.SetValue(block, value);
+        }
+        return block;
     }
 }

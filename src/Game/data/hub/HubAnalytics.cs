@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Game.Data.Hub;
 
 /// <summary>
@@ -6,6 +7,8 @@ namespace Vexholm.Game.Data.Hub;
 /// </summary>
 public static class HubAnalytics
 {
+    static HubAnalytics() => SingletonRegistry.Register(typeof(HubAnalytics), Reset);
+
     /// <summary>Sends one named event with its parameters.</summary>
     public static Action<string, Dictionary<string, object?>>? LogEvent { get; set; }
 

@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Game.Data.Hub;
 
 /// <summary>
@@ -6,6 +7,8 @@ namespace Vexholm.Game.Data.Hub;
 /// </summary>
 public static class HubMenuLinks
 {
+    static HubMenuLinks() => SingletonRegistry.Register(typeof(HubMenuLinks), Reset);
+
     /// <summary>Refreshes the HUD counters (avatar, name, coins, gems, trophies).</summary>
     public static Action? UpdatePlayerHUDInfo { get; set; }
 

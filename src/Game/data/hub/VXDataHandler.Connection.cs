@@ -36,6 +36,6 @@ public partial class VXDataHandler
             yield break;
         }
         ShowOkPopUp("No Internet", "Please try again.", "TRY AGAIN", () => StartCoroutine(TryAgainForNet(callback)));
-        LaunchLinks.LogPopUp("No Internet");
+        // The battle instrumentation logs the pop-up here (VXInstrumentation.LogPopUp("No Internet")).
     }
 }

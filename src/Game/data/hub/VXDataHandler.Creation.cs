@@ -33,9 +33,6 @@ public partial class VXDataHandler
     {
         ABTestType = GAME_V2;
         Instance = this;
-        // The holder's offers rule and the card catalogue read the hub before the launch installs anything.
-        GameDataLinks.CardStore = () => cardsManager;
-        GameDataLinks.IsTutorialFinished = IsTutorialFinished;
 
         ShowSplashScreen();
         CreateEngagementObject();
@@ -55,7 +52,8 @@ public partial class VXDataHandler
         RunTimeInfoHandeler.adsWatchedPerSession = 0;
         AndroidNativeShare = GetOrAddComponent<AndroidNativeShare>();
         qfTransactionData = QFTransactionData.LoadSavedData();
-        LaunchLinks.SetTutorialValues(600, 2, 12f, "o53");
+        // The tutorial's values (RunTimeInfoHandeler.tutorialValues = new TutorialValues(600, 2, 12f, "o53"))
+        // are set here once the tutorial is in the game.
         VXMWAnalytics = new VXMWAnalytics();
     }
 

@@ -1,5 +1,5 @@
-using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Data.Hub;
@@ -37,7 +37,7 @@ public partial class VXDataHandler
         }
         if (IsTwoPlayerMode())
         {
-            string? name = LaunchLinks.IsClassicBot()
+            string? name = VXGameModeHandler.isClassicBot
                 ? mwDataHolder.classicStadiumsManager?.GetCurrentStadium()?.Name
                 : mwDataHolder.stadiumManager?.GetCurrentStadium()?.Name;
             return name ?? "NONE";
@@ -103,7 +103,7 @@ public partial class VXDataHandler
     // A classic-bot match counts with the online ones: the flow variant is always the newer one.
     private static CountKind MatchCountKind()
     {
-        if (LaunchLinks.IsClassicBot())
+        if (VXGameModeHandler.isClassicBot)
         {
             return CountKind.Pvp;
         }

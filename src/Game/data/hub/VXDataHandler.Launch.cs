@@ -80,14 +80,8 @@ public partial class VXDataHandler
         var profile = userProfile;
         if (!userInfo.isFirstTimeUpdateUserProfile && profile != null)
         {
-            LaunchLinks.UpdateUserStatsForFriedns(profile.Coins, profile.Trophies, profile.PVPMatchesWon, profile.PVPMatchesLost, 0, ok =>
-            {
-                if (ok)
-                {
-                    userInfo.isFirstTimeUpdateUserProfile = true;
-                    UserInfo.SaveToFile(userInfo, false);
-                }
-            });
+            // The league stats upload (MWApiHandlerN.UpdateUserStatsForFriedns with coins, trophies, wins,
+            // losses and 0) goes here; on success it sets isFirstTimeUpdateUserProfile and saves the record.
         }
         if (IsTutorialFinished())
         {
@@ -95,7 +89,7 @@ public partial class VXDataHandler
         }
         if (!userInfo.isMenuTutorialCompleted && profile != null && profile.PVPMatchesWon > 2 && menuTutorialHandler)
         {
-            LaunchLinks.ClearMenuTutorialAtOnce(menuTutorialHandler!);
+            // MenuTutorialHandler.ClearMenuTutorialAtOnce goes here once the menu coach marks are built.
         }
         var packet = new VXScenePacket
         {

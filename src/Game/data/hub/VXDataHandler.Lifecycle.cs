@@ -46,7 +46,7 @@ public partial class VXDataHandler
             }
             isFoucus = true;
         }
-        LaunchLinks.CancelAllNotifications();
+        // The notification service will cancel every displayed notification here.
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -1,11 +1,11 @@
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Device;
-using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
@@ -39,13 +39,13 @@ public partial class VXDataHandler
             Settings.SetInt(TutorialSettings.TutorialFinished, 0);
             Settings.SetInt(TutorialSettings.TutorialMatchFinished, 0);
             Settings.Save();
-            LaunchLinks.SetTutorialValues(600, 2, 12f, "o53");
+            // The tutorial's values (new TutorialValues(600, 2, 12f, "o53")) are set here once the tutorial is in the game.
             LaunchTutorial(true);
             LogLaunchEvent("LoadTutorial");
         }
         if (!userInfo.isMenuTutorialCompleted)
         {
-            menuTutorialHandler = LaunchLinks.AddMenuTutorialHandler(this);
+            // The menu coach marks (MenuTutorialHandler, got or added on this object) go into menuTutorialHandler here.
         }
     }
 
@@ -63,9 +63,9 @@ public partial class VXDataHandler
             Description = "Tutorial",
             gameModeData = new StadiumGameModeData(),
         };
-        LaunchLinks.SetClassicBot(true);
+        VXGameModeHandler.isClassicBot = true;
         RunTimeInfoHandeler.oversCount = 15;
-        LaunchLinks.SetBowlingSequence("ccc");
+        // The match launcher's bowling sequence (VXPVPStarter.bowlingSequence = "ccc") is set here once it is built.
         VXPVPStarter.isInitCompleted = false;
         gameMode = EGameMode.TUTORIAL;
         RunTimeInfoHandeler.stadiumNumber = VXConst.TUTORIAL_STADIUM_NUMBER;

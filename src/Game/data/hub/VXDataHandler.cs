@@ -20,6 +20,8 @@ namespace Vexholm.Game.Data.Hub;
 /// </summary>
 public partial class VXDataHandler : Component
 {
+    static VXDataHandler() => SingletonRegistry.Register(typeof(VXDataHandler), ResetStatics);
+
     /// <summary>The newer, tap-only batting flow; the only one the game has.</summary>
     public const int GAME_V2 = 2;
 

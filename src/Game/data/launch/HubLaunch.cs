@@ -23,11 +23,8 @@ public static class HubLaunch
     public static void Install()
     {
         LaunchScene.CreateHub = scene => CreateHub(scene);
-        LinkSceneChain();
-        LinkServices();
         HubAnalytics.LogEvent = (name, parameters) =>
             VXAnalyticsController.Instance?.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, name, parameters);
-        AnalyticsHubLinks.PlayerFacts = PlayerFacts;
     }
 
     /// <summary>Creates the hub with its engine-set references; it runs the launch sequence from its first frame.</summary>
@@ -51,49 +48,5 @@ public static class HubLaunch
         hub.runLaunchSequence = true;
         go.SetActive(true);
         return hub;
-    }
-
-    private static void LinkSceneChain()
-    {
-        HubLinks.TaskOwner = () => VXDataHandler.Instance ? VXDataHandler.Instance : SceneTaskOwner.Get();
-        HubLinks.GetLoadingBar = () => VXDataHandler.Instance?.loadingBar;
-        HubLinks.SetLoadingBar = bar =>
-        {
-            if (VXDataHandler.Instance)
-            {
-                VXDataHandler.Instance!.loadingBar = bar;
-            }
-        };
-        HubLinks.LoadingBarTemplate = () => VXDataHandler.Instance?.assetBundleCommon?.loadingBar ?? LoadingBarLayout.Template;
-        HubLinks.IsFirstTutorialFinished = () => VXDataHandler.Instance?.isTutorial1Finished() ?? true;
-        HubLinks.LoadingHintTime = () => VXDataHandler.Instance?.masterValues.LOADING_HINT_TIME ?? 8f;
-        HubLinks.RefundStadiumFee = () => VXDataHandler.Instance?.StadiumFeeDeduction(StadiumCost.REFUND);
-    }
-
-    // The backend client's pop-ups, analytics and session saves go to the game's own services.
-    private static void LinkServices()
-    {
-        ServiceLinks.ShowPopUp = popUp => VXPopUpHandlerClass.Instance.CreatePopUp(popUp.Title, popUp.Description, PopUpType.OK,
-            popUp.ButtonText, popUp.Press, null, null, null, string.Empty, popUp.DisableCloseButton, string.Empty);
-        ServiceLinks.LogAnalytics = (type, name, parameters) => VXAnalyticsController.Instance?.LogAnalytics(
-            (VXAnalyticsController.ANALYTICS_TYPE)type, name, parameters.ToDictionary(p => p.Key, p => (object?)p.Value));
-        ServiceLinks.SaveUserInfo = () => VXDataHandler.Instance?.SaveUserInfo();
-        ServiceLinks.SaveSession = type => VXDataHandler.Instance?.SaveSessionWithType(type);
-    }
-
-    private static AnalyticsPlayerFacts? PlayerFacts()
-    {
-        var hub = VXDataHandler.Instance;
-        if (!hub)
-        {
-            return null;
-        }
-        return new AnalyticsPlayerFacts
-        {
-            mwUDID = hub!.userInfo.mwUDID,
-            udid = hub.userInfo.udid,
-            bucketName = hub.userInfo.bucketName,
-            TotalMatchesPlayed = hub.userProfile?.TotalMatchesPlayed,
-        };
     }
 }

@@ -1,83 +1,27 @@
+using Vexholm.Game.Data.Stadiums;
+
 namespace Vexholm.Game.Data.Master;
 
 /// <summary>
 /// The server-tunable constants with their built-in values. A refinement replaces them key by key
 /// from the game-info document; a record that never saw a document keeps these.
 /// </summary>
-public class VXMasterValues
+public class VXMasterValues : TuningValues
 {
     public const string StoreLink = "https://vexholm.example/store/android";
     public const string OtherStoreLink = "https://vexholm.example/store/other";
 
-    public int GAME_DURATION = 125;
-    public int CRITICAL_SCORE = 90;
-    public int PERFECT_SCORE = 50;
-    public int SIX_SCORE = 40;
-    public int FOUR_SCORE = 30;
-    public int TWO_SCORE = 20;
-    public int BAD_SHOT_SCORE = 15;
-    public int COMBO_BONUS = 5;
-    public float CRITICAL_BASE_CHANCE = 10f;
-    public float DISTANCE_COEFFICENT = 1.75f;
-    public int STADIUM_LEVEL_BONUS = 15;
-    public int BOUNCE_SCORE_LIMIT = 150;
     public int SCORE_NULLIFIED_PERCENTAGE = 50;
-    public int SLOG_STAR_SCORE = 100;
-    public int MASTER_STROKE_SCORE = 175;
-    public int SCOREBOARD_HIT_SCORE = 100;
-    public int HITPOINT_BASE_SCORE = 50;
-    public int ALL_CUBES_HIT_BONUS = 100;
     public int OUTMARKER_SCORE = 50;
-    public int TOTAL_PVP_SCORE = 1500;
-    public float BALL_SPEED_COEFFICIENT = 4.9f;
-    public int RUNS_FOR_SLOG_FILL = 6;
-    public float HITPOINT_ANGLE_RANGE = 5f;
-    public int ADDITIONAL_MASTER_STROKE_TIME = 15;
-    public int ADDITIONAL_SLOG_STAR_TIME = 10;
     public bool ENABLE_FOUR_COMBO_STREAKS = true;
     public bool ENABLE_FOUR_SLOGSTAR = true;
     public float CRITICAL_ACCURACY = 2f;
-    public float PERFECT_ACCURACY = 9f;
-    public float SIX_ACCURACY = 15f;
-    public float FOUR_ACCURACY = 35f;
-    public float TWO_ACCURACY = 60f;
     public float TUTORIAL_ACCURACY = 46f;
-    public float TIMING_EARLY_POINT = -3f;
-    public float TIMING_LATE_POINT = -14f;
-    public float TIMING_START_POINT;
-    public float TIMING_LEFT_POINT = 0.41f;
-    public float TIMING_CENTER_POINT = 0.63f;
-    public float TIMING_RIGHT_POINT = 1f;
-    public float GOODLENGTH_SPEED_MIN = 16f;
-    public float GOODLENGTH_SPEED_MAX = 18f;
-    public float FASTBALL_SPEED_MIN = 19f;
-    public float FASTBALL_SPEED_MAX = 20f;
-    public float OFFBREAK_SPEED_MIN = 14f;
-    public float OFFBREAK_SPEED_MAX = 15f;
-    public float LEGBREAK_SPEED_MIN = 14f;
-    public float LEGBREAK_SPEED_MAX = 15f;
-    public int POINTER_1SIZE = 60;
-    public int POINTER_2SIZE = 55;
-    public int POINTER_3SIZE = 50;
-    public int POINTER_SIZE = 45;
     public int TOTAL_EASY_MATCHES = 5;
-    public int POWERPLAY_BONUS = 25;
-    public int POWERPLAY_TIMER = 45;
-    public int SPIN_TIMER = 45;
-    public int POWERPLAY_NUMBER_OF_BALLS = 1;
-    public int SPIN_NUMBER_OF_BALLS = 1;
-    public int ENABLE_POWERPLAY = 1;
-    public int ENABLE_SPIN = 1;
     public int LOADING_HINT_TIME = 8;
     public string NETWORK_GAME_VERSION = "2";
-    public string BOT_ACTIVATION_DELAY_RANGE = "14,20";
     public string BOT_DIFFICULTY_RANGES = "1,4#2,4#2,5#3,5#3,6#3,7#4,7#5,7";
     public int[] EASY_MATCHES = { 2, 4, 6 };
-    public float BOT_TIME_POTENTIAL_CAP = 0.6f;
-    public int BOT_FULL_POTENTIAL_TIME = 70;
-    public float BOT_PLAYER_SKILL_FRACTION = 0.6f;
-    public float BOT_SCORE_FRACTION = 0.3f;
-    public float MasterStrokeRate = 0.16f;
     public string PLAYSTORE_APP_LINK = StoreLink;
     public string APPSTORE_LINK = OtherStoreLink;
     public string TNC_LINK = "https://vexholm.example/terms";
@@ -88,7 +32,6 @@ public class VXMasterValues
     public bool DAILY_REWARD_ENABLED;
     public float INTERNET_CHECK_DELAY = 10f;
     public float INTERNET_CHECK_DELAY_UI = 8f;
-    public int TOURNAMENT_UNLOCK_LEVEL = 2;
     public int CASH_AT_LAUNCH = 500;
     public int GEMS_AT_LAUNCH = 25;
     public int LEVEL_XP_UNIT_VALUE = 80;

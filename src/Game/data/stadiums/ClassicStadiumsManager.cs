@@ -1,3 +1,5 @@
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Orchestrator;
 namespace Vexholm.Game.Data.Stadiums;
 
 /// <summary>The classic stadiums and the one of the classic match being launched.</summary>
@@ -23,7 +25,7 @@ public class ClassicStadiumsManager
     /// <summary>In the classic-bot format, picks the classic stadium numbered after the season stadium.</summary>
     public void SetCurrentStadiumInfo(StadiumItemsListInfo stagesInfo)
     {
-        if (!StadiumLinks.IsClassicBot())
+        if (!VXGameModeHandler.isClassicBot)
         {
             return;
         }
@@ -31,7 +33,7 @@ public class ClassicStadiumsManager
         if (match != null)
         {
             currentClassicStadiumInfo = match;
-            StadiumLinks.SetOversCount(match.overs);
+            RunTimeInfoHandeler.oversCount = match.overs;
         }
     }
 }

@@ -1,3 +1,4 @@
+using Vexholm.Game.Match.Orchestrator;
 namespace Vexholm.Game.Data.Stadiums;
 
 /// <summary>The season stadiums and the stadium of the match being launched or played.</summary>
@@ -25,7 +26,7 @@ public class RBStadiumsManager
 
     public StadiumItemsListInfo? GetDataForClassic()
     {
-        if (!StadiumLinks.IsClassicBot())
+        if (!VXGameModeHandler.isClassicBot)
         {
             return currentStadiumInfo;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Hub;
 
 namespace Vexholm.Game.Data.Stadiums;
 
@@ -15,7 +16,7 @@ internal static class SpecialStadiumWindow
             {
                 continue;
             }
-            int now = StadiumLinks.ServerTimeStamp();
+            int now = VXDataHandler.ServerTimeStamp();
             if (!int.TryParse(start(stadium), NumberStyles.Integer, CultureInfo.InvariantCulture, out int from) || !int.TryParse(end(stadium), NumberStyles.Integer, CultureInfo.InvariantCulture, out int until))
             {
                 Log.Warning($"Stadiums: special stadium '{id(stadium)}' has an unreadable time window ('{start(stadium)}' to '{end(stadium)}'); dropped");

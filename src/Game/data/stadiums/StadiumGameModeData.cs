@@ -4,65 +4,26 @@ namespace Vexholm.Game.Data.Stadiums;
 /// A stadium's gameplay tuning. Field names match the master values, so readers fall back to the
 /// master value of the same name when no stadium is current.
 /// </summary>
-public class StadiumGameModeData
+public class StadiumGameModeData : TuningValues
 {
-    public int GAME_DURATION = 125;
-    public int CRITICAL_SCORE = 100;
-    public int PERFECT_SCORE = 80;
-    public int SIX_SCORE = 60;
-    public int FOUR_SCORE = 40;
-    public int TWO_SCORE = 30;
-    public int BAD_SHOT_SCORE = 15;
-    public int COMBO_BONUS = 30;
-    public float CRITICAL_BASE_CHANCE = 10f;
-    public float DISTANCE_COEFFICENT = 1.75f;
-    public int STADIUM_LEVEL_BONUS = 15;
-    public int SLOG_STAR_SCORE = 300;
-    public int MASTER_STROKE_SCORE = 300;
-    public int SCOREBOARD_HIT_SCORE = 100;
-    public int HITPOINT_BASE_SCORE = 100;
-    public int ALL_CUBES_HIT_BONUS = 200;
-    public int TOTAL_PVP_SCORE = 1500;
-    public float BALL_SPEED_COEFFICIENT = 4.9f;
-    public int RUNS_FOR_SLOG_FILL = 6;
-    public float HITPOINT_ANGLE_RANGE = 5f;
-    public int ADDITIONAL_MASTER_STROKE_TIME = 15;
-    public int ADDITIONAL_SLOG_STAR_TIME = 10;
-    public float PERFECT_ACCURACY = 9f;
-    public float SIX_ACCURACY = 15f;
-    public float FOUR_ACCURACY = 35f;
-    public float TWO_ACCURACY = 60f;
-    public float BOT_TIME_POTENTIAL_CAP = 0.5f;
-    public int BOT_FULL_POTENTIAL_TIME = 60;
-    public float BOT_PLAYER_SKILL_FRACTION = 0.6f;
-    public float BOT_SCORE_FRACTION = 0.4f;
-    public float TIMING_EARLY_POINT = -3f;
-    public float TIMING_LATE_POINT = -14f;
-    public float TIMING_START_POINT;
-    public float TIMING_LEFT_POINT = 0.41f;
-    public float TIMING_CENTER_POINT = 0.63f;
-    public float TIMING_RIGHT_POINT = 1f;
-    public float GOODLENGTH_SPEED_MIN = 17f;
-    public float GOODLENGTH_SPEED_MAX = 19f;
-    public float FASTBALL_SPEED_MIN = 19f;
-    public float FASTBALL_SPEED_MAX = 20f;
-    public float OFFBREAK_SPEED_MIN = 14f;
-    public float OFFBREAK_SPEED_MAX = 15f;
-    public float LEGBREAK_SPEED_MIN = 14f;
-    public float LEGBREAK_SPEED_MAX = 15f;
-    public int POINTER_1SIZE = 60;
-    public int POINTER_2SIZE = 55;
-    public int POINTER_3SIZE = 50;
-    public int POINTER_SIZE = 45;
-    public int POWERPLAY_BONUS = 25;
-    public int POWERPLAY_TIMER = 45;
-    public int SPIN_TIMER = 45;
-    public int POWERPLAY_NUMBER_OF_BALLS = 1;
-    public int SPIN_NUMBER_OF_BALLS = 1;
-    public int TOURNAMENT_UNLOCK_LEVEL = 2;
-    public int ENABLE_POWERPLAY = 1;
-    public int ENABLE_SPIN = 1;
-    public string BOT_ACTIVATION_DELAY_RANGE = "14-20";
-    public float MasterStrokeRate = 0.16f;
-    public int BOUNCE_SCORE_LIMIT = 150;
+    /// <summary>A block's own starting values, where they differ from the master values'.</summary>
+    public StadiumGameModeData()
+    {
+        CRITICAL_SCORE = 100;
+        PERFECT_SCORE = 80;
+        SIX_SCORE = 60;
+        FOUR_SCORE = 40;
+        TWO_SCORE = 30;
+        COMBO_BONUS = 30;
+        SLOG_STAR_SCORE = 300;
+        MASTER_STROKE_SCORE = 300;
+        HITPOINT_BASE_SCORE = 100;
+        ALL_CUBES_HIT_BONUS = 200;
+        BOT_TIME_POTENTIAL_CAP = 0.5f;
+        BOT_FULL_POTENTIAL_TIME = 60;
+        BOT_SCORE_FRACTION = 0.4f;
+        GOODLENGTH_SPEED_MIN = 17f;
+        GOODLENGTH_SPEED_MAX = 19f;
+        BOT_ACTIVATION_DELAY_RANGE = "14-20";
+    }
 }

@@ -11,9 +11,10 @@ public static class StadiumTuning
     /// <summary>The current stadium's block, or none when no stadium is current (then master values apply).</summary>
     public static StadiumGameModeData? CurrentBlock(RBStadiumsManager? manager) => manager?.GetCurrentStadium()?.gameModeData;
 
-    public static T Read<T>(RBStadiumsManager? manager, VXMasterValues master, Func<StadiumGameModeData, T> fromStadium, Func<VXMasterValues, T> fromMaster)
-    {
-        var block = CurrentBlock(manager);
-        return block != null ? fromStadium(block) : fromMaster(master);
-    }
+    /// <summary>The tuning that applies now: the current stadium's block, or the master values.</summary>
+    public static TuningValues Current(RBStadiumsManager? manager, VXMasterValues master) =>
+        (TuningValues?)CurrentBlock(manager) ?? master;
+
+    public static T Read<T>(RBStadiumsManager? manager, VXMasterValues master, Func<TuningValues, T> value) =>
+        value(Current(manager, master));
 }

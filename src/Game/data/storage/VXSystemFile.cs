@@ -1,4 +1,5 @@
 using System.Text;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Services.Records;
@@ -12,6 +13,8 @@ namespace Vexholm.Game.Data.Storage;
 /// </summary>
 public sealed class VXSystemFile
 {
+    static VXSystemFile() => SingletonRegistry.Register(typeof(VXSystemFile), ResetInstance);
+
     public const char EnvelopeMark = '#';
 
     private static VXSystemFile? instance;

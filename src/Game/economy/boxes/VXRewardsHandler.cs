@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillfen.CardSystem;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Random;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Hub;
@@ -15,6 +16,8 @@ namespace Vexholm.Game.Economy.Boxes;
 /// </summary>
 public class VXRewardsHandler
 {
+    static VXRewardsHandler() => SingletonRegistry.Register(typeof(VXRewardsHandler), ResetStatics);
+
     private readonly IReadOnlyList<PackListInfo> boxes;
     private readonly CardsManager? cards;
     private readonly string conversionValues;
@@ -42,9 +45,9 @@ public class VXRewardsHandler
     /// Whether the card visuals hold an icon for a card code; a card without one is never given.
     /// The menu points it at its card resources.
     /// </summary>
-    public static Func<string, bool> HasCardIcon { get; set; } = _ => true;
+    public static Func<string, bool> HasCardIcon { get; set; } = EveryIcon;
 
-    public static void ResetStatics() => HasCardIcon = _ => true;
+    public static void ResetStatics() => HasCardIcon = EveryIcon;
 
     /// <summary>The rolled contents of the box with that code; null for an unknown box or one without lines.</summary>
     public List<SlotPackRewardsSession>? GetBoxRewards(string code, bool isFromOfferPurchase)
@@ -363,4 +366,6 @@ public class VXRewardsHandler
 
     private static int ParseWhole(string text) =>
         int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
+
+    private static bool EveryIcon(string code) => true;
 }

@@ -12,6 +12,8 @@ namespace Vexholm.Game.Frame.Clock;
 /// </summary>
 public sealed class VXServerTimer : Component
 {
+    static VXServerTimer() => SingletonRegistry.Register(typeof(VXServerTimer), ResetStatics);
+
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
     private static VXServerTimer? instance;
@@ -28,7 +30,7 @@ public sealed class VXServerTimer : Component
     public event Action<int>? OnCurrentTime;
 
     /// <summary>The device's wall clock; tests replace it.</summary>
-    public static Func<DateTime> DeviceNow { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> DeviceNow { get; set; } = LocalClock;
 
     /// <summary>The device's time zone; tests replace it.</summary>
     public static TimeZoneInfo DeviceTimeZone { get; set; } = TimeZoneInfo.Local;
@@ -110,7 +112,7 @@ public sealed class VXServerTimer : Component
     public static void ResetStatics()
     {
         instance = null;
-        DeviceNow = () => DateTime.Now;
+        DeviceNow = LocalClock;
         DeviceTimeZone = TimeZoneInfo.Local;
     }
 
@@ -133,4 +135,6 @@ public sealed class VXServerTimer : Component
 
     // Truncates, with a hair of slack so that 180 frames of 1/60 s count as 3 seconds.
     private static int WholeSeconds(double seconds) => (int)Math.Floor(seconds + 1e-6);
+
+    private static DateTime LocalClock() => DateTime.Now;
 }

@@ -9,6 +9,9 @@ namespace Vexholm.Game.Frame.Common;
 
 public static partial class Utility
 {
+
+    static Utility() => SingletonRegistry.Register(typeof(Utility), ResetStatics);
+
     /// <summary>Last connectivity verdict.</summary>
     public static bool internetAvialble = true;
 
@@ -119,7 +122,7 @@ public static partial class Utility
         popTime1 = 0.3f;
         popTime2 = 0.15f;
         RegisteredEventSystems = HubEventSystems;
-        NetworkReachable = () => true;
+        NetworkReachable = AlwaysReachable;
         BackendAddress.Reset();
         ConnectivityTimeoutSeconds = 5f;
         ConnectivityChecked = null;

@@ -14,7 +14,7 @@ public static partial class Utility
     private const int ProbeCharacters = 80;
 
     /// <summary>Whether the device has a network at all; the desktop always tries.</summary>
-    public static Func<bool> NetworkReachable { get; set; } = () => true;
+    public static Func<bool> NetworkReachable { get; set; } = AlwaysReachable;
 
     /// <summary>Address of the backend ("http://host:port"); one setting with the backend client's.</summary>
     public static string BackendHost
@@ -112,4 +112,6 @@ public static partial class Utility
         internetAvialble = available;
         ConnectivityChecked?.Invoke(available);
     }
+
+    private static bool AlwaysReachable() => true;
 }

@@ -7,12 +7,18 @@ public static class VXExtensions
     public static void Shuffle<T>(this T[] array) => Shuffle(array, new Random());
 
     /// <summary>Shuffles in place with the given generator (tests pass a seeded one).</summary>
-    public static void Shuffle<T>(this T[] array, Random random)
+    public static void Shuffle<T>(this T[] array, Random random) => Shuffle(array, random.Next);
+
+    /// <summary>Shuffles in place with the given game generator.</summary>
+    public static void Shuffle<T>(this T[] array, Vexholm.Engine.Random.RandomSource random) => Shuffle(array, n => random.Range(0, n));
+
+    // Swaps each position with one drawn from it to the end; below(n) draws 0 … n − 1.
+    private static void Shuffle<T>(T[] array, Func<int, int> below)
     {
         int n = array.Length;
         for (int i = 0; i < n; i++)
         {
-            int j = i + random.Next(n - i);
+            int j = i + below(n - i);
             (array[i], array[j]) = (array[j], array[i]);
         }
     }

@@ -12,6 +12,9 @@ namespace Vexholm.Game.Frame.Common;
 
 public static partial class VXUtility
 {
+
+    static VXUtility() => SingletonRegistry.Register(typeof(VXUtility), ResetStatics);
+
     /// <summary>Largest picture a download accepts.</summary>
     public const int MaxSpriteBytes = 4 * 1024 * 1024;
 
@@ -27,7 +30,7 @@ public static partial class VXUtility
     public static void ResetStatics()
     {
         ImageDecoder = null;
-        DebugLine = (_, _, _, _) => { };
+        DebugLine = NoDebugLine;
     }
 
     public static void DisableOrEnableTouches(bool isEnable) => Utility.DisableOrEnableTouches(isEnable);

@@ -84,7 +84,7 @@ public static partial class VXUtility
     /// Where debug lines go (from, to, colour, seconds shown). The engine draws no debug lines, so
     /// by default they go nowhere; a developer view can point this at its own drawing.
     /// </summary>
-    public static Action<Vector3, Vector3, Color, float> DebugLine { get; set; } = (_, _, _, _) => { };
+    public static Action<Vector3, Vector3, Color, float> DebugLine { get; set; } = NoDebugLine;
 
     public static void DrawBox(Vector3 origin, Vector3 halfExtents, Quaternion orientation, Color color, float duration) =>
         DrawBox(new Box(origin, halfExtents, orientation), color, duration);
@@ -106,5 +106,9 @@ public static partial class VXUtility
             DebugLine(bottomRight, bottomLeft, color, duration);
             DebugLine(bottomLeft, topLeft, color, duration);
         }
+    }
+
+    private static void NoDebugLine(Vector3 from, Vector3 to, Color color, float seconds)
+    {
     }
 }

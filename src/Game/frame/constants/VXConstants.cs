@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 
 namespace Vexholm.Game.Frame.Constants;
@@ -8,6 +9,8 @@ namespace Vexholm.Game.Frame.Constants;
 /// </summary>
 public static class VXConstants
 {
+    static VXConstants() => SingletonRegistry.Register(typeof(VXConstants), Reset);
+
     // Room and player property keys of online matches
     public const string ZKL_ID = "zklID";
     public const string ZKL_AVATAR = "avtr";

@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Platform.Vibration;
 
@@ -10,6 +11,8 @@ namespace Vexholm.Game.Frame.Haptics;
 /// </summary>
 public static class VXAndroidVibration
 {
+    static VXAndroidVibration() => SingletonRegistry.Register(typeof(VXAndroidVibration), Reset);
+
     /// <summary>First SDK level of the effect interface.</summary>
     public const int k_ModernAPIVersion = 26;
 

@@ -46,7 +46,7 @@ public sealed class Loading : Component
         }
         if (bgImage)
         {
-            var picture = HubLinks.IsFirstTutorialFinished() ? gameBG : tutorialBG;
+            var picture = VXSceneSwitcher.Hub.IsFirstTutorialFinished() ? gameBG : tutorialBG;
             if (picture != null)
             {
                 bgImage!.Sprite = picture;
@@ -57,12 +57,14 @@ public sealed class Loading : Component
             return;
         }
         tournament?.SetActive(true);
-        var room = HubLinks.CurrentTournament();
-        if (room == null)
-        {
-            return;
-        }
-        var icon = PickTournamentIcon(HubLinks.TournamentImages(), room.Value.Code);
+        // The current tournament room (the hub's tournament manager) and the menu's tournament icons
+        // will be handed to ShowTournament here.
+    }
+
+    /// <summary>Shows the tournament's icon (by its type code) and name on the open tournament panel.</summary>
+    public void ShowTournament(string code, string name, IReadOnlyList<Sprite> images)
+    {
+        var icon = PickTournamentIcon(images, code);
         if (tournamentIcon && icon != null)
         {
             tournamentIcon!.Sprite = icon;
@@ -70,7 +72,7 @@ public sealed class Loading : Component
         }
         if (tournamentName)
         {
-            tournamentName!.Value = room.Value.Name;
+            tournamentName!.Value = name;
         }
     }
 }

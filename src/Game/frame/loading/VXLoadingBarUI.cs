@@ -59,11 +59,11 @@ public sealed class VXLoadingBarUI : Component
         SetFill(0f);
         GameObject.SetActive(true);
 
-        textHints = null;
         var mode = VXDataHandler.gameMode;
         if (mode == EGameMode.TOURNAMENT)
         {
-            textHints = HubLinks.NewTournamentHints();
+            // A fresh, initialised VXTextHints (the tournament hints) goes into textHints here; until
+            // it is in the game, the hints are whatever textHints holds.
             _hints = StartCoroutine(ShowHint());
         }
         else if (mode != EGameMode.MULTIPLAYER)
@@ -73,16 +73,14 @@ public sealed class VXLoadingBarUI : Component
                 hintText!.Value = string.Empty;
             }
         }
-        else
-        {
-            HubLinks.ClearLauncherWaitingText();
-        }
+        // Many-player matches: the match launcher's waiting text (VXPVPStarter's multiplayer panel)
+        // will be cleared here.
         if (loadingText)
         {
             loadingText!.Value = LOADING;
         }
-        hintTimeStamp = HubLinks.LoadingHintTime();
-        if (!HubLinks.IsFirstTutorialFinished() && VXDataHandler.ABTestType == VXDataHandler.GAME_V2 &&
+        hintTimeStamp = VXSceneSwitcher.Hub.LoadingHintTime();
+        if (!VXSceneSwitcher.Hub.IsFirstTutorialFinished() && VXDataHandler.ABTestType == VXDataHandler.GAME_V2 &&
             loadingBarImage?.Transform.Parent is RectTransform group)
         {
             // The first tutorial's loading screen has its own picture above the bar.
@@ -177,9 +175,9 @@ public sealed class VXLoadingBarUI : Component
         StopStep();
         isDone = true;
         Show(1f);
-        if (ReferenceEquals(HubLinks.GetLoadingBar(), this))
+        if (ReferenceEquals(VXSceneSwitcher.Hub.LoadingBar, this))
         {
-            HubLinks.SetLoadingBar(null);
+            VXSceneSwitcher.Hub.LoadingBar = null;
         }
         yield return null;
         Destroy(GameObject);

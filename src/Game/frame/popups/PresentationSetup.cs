@@ -4,14 +4,12 @@ using Vexholm.Game.Frame.Screens;
 namespace Vexholm.Game.Frame.Popups;
 
 /// <summary>
-/// Starts the screen watcher after the first scene and registers the pop-up developer scene.
-/// The program runs it once at start.
+/// Starts the screen watcher after the first scene. The program runs it once at start.
 /// </summary>
 public static class PresentationSetup
 {
     public static void Install(EngineRuntime runtime)
     {
-        runtime.Scenes.Register(PopupShowcase.SceneName, PopupShowcase.Build);
         WatchScreenAfterFirstScene(runtime);
     }
 

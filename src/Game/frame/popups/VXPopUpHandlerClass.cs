@@ -20,6 +20,8 @@ namespace Vexholm.Game.Frame.Popups;
 /// </summary>
 public sealed class VXPopUpHandlerClass
 {
+    static VXPopUpHandlerClass() => SingletonRegistry.Register(typeof(VXPopUpHandlerClass), ResetStatics);
+
     /// <summary>Seconds the closing step waits before it destroys an object.</summary>
     public const float DelayedDestroySeconds = 0.85f;
 

@@ -7,6 +7,8 @@ namespace Vexholm.Game.Frame.Resources;
 /// <summary>Name tables of pictures, templates and texts, on the scene object "ResourcesDatabase".</summary>
 public sealed class ResourceDatabase : Component
 {
+    static ResourceDatabase() => SingletonRegistry.Register(typeof(ResourceDatabase), ResetStatics);
+
     public const string ObjectName = "ResourcesDatabase";
 
     /// <summary>Picture shown for an unknown name.</summary>

@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Hub;
@@ -13,6 +14,8 @@ namespace Vexholm.Game.Frame.Runtime;
 /// </summary>
 public static class RunTimeInfoHandeler
 {
+    static RunTimeInfoHandeler() => SingletonRegistry.Register(typeof(RunTimeInfoHandeler), Reset);
+
     public static string? currentLeagueUniqueId;
     public static int currentUserRankInMyLeague;
     public static string currentLeagueId = "1";
@@ -73,6 +76,9 @@ public static class RunTimeInfoHandeler
 
     /// <summary>Stadium record made for the tutorial match.</summary>
     public static StadiumItemsListInfo? tutorialStadiumData;
+
+    /// <summary>The tutorial match's tuning; none until the tutorial data is known.</summary>
+    public static TutorialValues? tutorialValues;
     public static string? gemsEarnedComingFrom;
     public static int lastClickedEventNumber;
     public static int scrollToPlayMode = 2;
@@ -145,6 +151,7 @@ public static class RunTimeInfoHandeler
         gameResult = GameResult.Win;
         playerProfileImage = null;
         tutorialStadiumData = null;
+        tutorialValues = null;
         gemsEarnedComingFrom = null;
         lastClickedEventNumber = 0;
         scrollToPlayMode = 2;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.Tasks;
@@ -9,6 +10,8 @@ namespace Vexholm.Game.Frame.Scenes;
 /// <summary>A front of the switcher's scene hand-over, made on first use.</summary>
 public sealed class GameSceneManager
 {
+    static GameSceneManager() => SingletonRegistry.Register(typeof(GameSceneManager), ResetStatics);
+
     private static GameSceneManager? _instance;
 
     public static GameSceneManager Instance => _instance ??= new GameSceneManager();
@@ -19,7 +22,7 @@ public sealed class GameSceneManager
     public IEnumerator InitGameLoad(VXScenePacket sceneInfo)
     {
         yield return new WaitForEndOfFrame();
-        HubLinks.TaskOwner()?.StartCoroutine(LoadSceneWithInfo(sceneInfo));
+        VXSceneSwitcher.Hub.TaskOwner()?.StartCoroutine(LoadSceneWithInfo(sceneInfo));
     }
 
     public IEnumerator LoadSceneWithInfo(VXScenePacket sceneInfo)

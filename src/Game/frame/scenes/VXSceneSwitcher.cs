@@ -15,10 +15,15 @@ namespace Vexholm.Game.Frame.Scenes;
 /// <summary>
 /// Every change of scene: the single-scene switch, and the additive chain that builds a match out of
 /// "Loading", "Gameplay" and a stadium scene before handing over to the orchestrator. All state is
-/// static so it survives the scene changes it makes; the timed steps run on the hub (HubLinks.TaskOwner).
+/// static so it survives the scene changes it makes; the timed steps run on the hub (<see cref="Hub"/>).
 /// </summary>
 public static class VXSceneSwitcher
 {
+    static VXSceneSwitcher() => SingletonRegistry.Register(typeof(VXSceneSwitcher), ResetStatics);
+
+    /// <summary>What the chain asks of the data hub; a test puts a double here.</summary>
+    public static SceneChainHub Hub { get; set; } = new();
+
     public const string LEVEL_LOADER = "LevelLoader";
 
     private const string MAIN_MENU_SCENE_NAME = VXConst.MAIN_MENU_SCENE_NAME;
@@ -42,7 +47,9 @@ public static class VXSceneSwitcher
     private static bool _chainRunning;
     private static bool _chainReady;
     private static Component? _chainOwner;
-    private static int _chainId;
+    // Each chain holds the token it started with; a new chain or a reset makes a new one, so the
+    // steps of an abandoned chain see they are stale.
+    private static object _chain = new();
 
     public static event LoadCompleteDelegate? OnLevelLoaded;
     public static event LoadStartedDelegate? OnLoadStarted;
@@ -121,7 +128,7 @@ public static class VXSceneSwitcher
             RunTimeInfoHandeler.stadiumNumber = StadiumNumberOf(DEFAULT_STADIUM_NAME);
         }
         stadiumSceneName = stadium;
-        var owner = HubLinks.TaskOwner();
+        var owner = Hub.TaskOwner();
         if (owner == null)
         {
             Log.Warning("Scene chain: no hub to run it");
@@ -131,7 +138,7 @@ public static class VXSceneSwitcher
         _chainRunning = true;
         _chainReady = false;
         _chainOwner = owner;
-        int chain = ++_chainId;
+        object chain = _chain = new object();
         Log.Info($"Scene chain: loading {stadium}");
         owner.StartCoroutine(LoadAdditive(LOADING_SCENE_NAME, chain));
     }
@@ -149,7 +156,7 @@ public static class VXSceneSwitcher
             currentScene = SceneManager.GetActiveScene().Name;
             SceneManager.SetActiveScene(SceneManager.GetSceneByName(LOADING_SCENE_NAME));
             var bar = CreateLoadingBar();
-            HubLinks.SetLoadingBar(bar);
+            Hub.LoadingBar = bar;
             if (bar)
             {
                 bar!.Init(LoadingWeights);
@@ -281,8 +288,10 @@ public static class VXSceneSwitcher
         stadiumSceneName = null;
         sceneLoadingDone = false;
         _chainRunning = false;
+        _chainReady = false;
         _chainOwner = null;
-        _chainId++;
+        Hub = new SceneChainHub();
+        _chain = new object();
         OnLevelLoaded = null;
         OnLoadStarted = null;
     }
@@ -292,7 +301,7 @@ public static class VXSceneSwitcher
 
     private static VXLoadingBarUI? CreateLoadingBar()
     {
-        var template = HubLinks.LoadingBarTemplate();
+        var template = Hub.LoadingBarTemplate();
         if (template == null)
         {
             return null;
@@ -304,7 +313,7 @@ public static class VXSceneSwitcher
 
     private static void AdvanceLoadingBar()
     {
-        var bar = HubLinks.GetLoadingBar();
+        var bar = Hub.LoadingBar;
         if (bar)
         {
             bar!.StartNextState();
@@ -312,15 +321,15 @@ public static class VXSceneSwitcher
     }
 
     private static void StartLoad(string sceneName) =>
-        HubLinks.TaskOwner()?.StartCoroutine(LoadAdditive(sceneName, _chainId));
+        Hub.TaskOwner()?.StartCoroutine(LoadAdditive(sceneName, _chain));
 
     private static void StartUnload(string? sceneName, LoadingCompleteDelegate completion) =>
-        HubLinks.TaskOwner()?.StartCoroutine(Unload(sceneName, completion, _chainId));
+        Hub.TaskOwner()?.StartCoroutine(Unload(sceneName, completion, _chain));
 
-    private static IEnumerator LoadAdditive(string sceneName, int chain)
+    private static IEnumerator LoadAdditive(string sceneName, object chain)
     {
         yield return null;
-        if (chain != _chainId)
+        if (!ReferenceEquals(chain, _chain))
         {
             yield break;
         }
@@ -337,13 +346,13 @@ public static class VXSceneSwitcher
             yield return null;
         }
         yield return null;
-        if (chain == _chainId)
+        if (ReferenceEquals(chain, _chain))
         {
             SceneLoadedRegister(sceneName);
         }
     }
 
-    private static IEnumerator Unload(string? sceneName, LoadingCompleteDelegate completion, int chain)
+    private static IEnumerator Unload(string? sceneName, LoadingCompleteDelegate completion, object chain)
     {
         var scene = sceneName == null ? null : SceneManager.GetSceneByName(sceneName);
         var op = SceneManager.UnloadSceneAsync(scene);
@@ -362,7 +371,7 @@ public static class VXSceneSwitcher
             }
             yield return null;
         }
-        if (chain == _chainId)
+        if (ReferenceEquals(chain, _chain))
         {
             completion(sceneName ?? string.Empty);
         }
@@ -370,7 +379,7 @@ public static class VXSceneSwitcher
 
     private static void GameplaySceneLoadingComplete(string sceneName)
     {
-        HubLinks.SetLoadingBar(null);
+        Hub.LoadingBar = null;
         _chainRunning = false;
         var orchestrator = VXGameModeHandler.instance;
         if (orchestrator == null)
@@ -395,10 +404,10 @@ public static class VXSceneSwitcher
         returnToMain = false;
         sceneLoadingDone = true;
         _chainRunning = false;
-        _chainId++;
-        HubLinks.SetLoadingBar(null);
+        _chain = new object();
+        Hub.LoadingBar = null;
         VXDataHandler.gameMode = interruptGameMode;
-        HubLinks.RefundStadiumFee();
+        Hub.RefundStadiumFee();
         SceneManager.LoadScene(MAIN_MENU_SCENE_NAME);
     }
 

@@ -12,6 +12,8 @@ namespace Vexholm.Game.Frame.Screens;
 /// </summary>
 public sealed class VXDeviceChange : Component
 {
+    static VXDeviceChange() => SingletonRegistry.Register(typeof(VXDeviceChange), ResetStatics);
+
     public const string ObjectName = "DeviceOrientation";
 
     public static event Action<Vector2>? OnResolutionChange;

@@ -9,8 +9,10 @@ namespace Vexholm.Game.Frame.Singletons;
 /// </summary>
 public static class PersistentTeardown
 {
+    static PersistentTeardown() => SingletonRegistry.Register(typeof(PersistentTeardown), Reset);
+
     /// <summary>The bridge's list, or null while there is no bridge.</summary>
-    public static Func<List<GameObject>?> ToDestroyList { get; set; } = () => null;
+    public static Func<List<GameObject>?> ToDestroyList { get; set; } = NoList;
 
     public static void Add(GameObject go)
     {
@@ -23,5 +25,7 @@ public static class PersistentTeardown
 
     public static void Remove(GameObject go) => ToDestroyList()?.Remove(go);
 
-    public static void Reset() => ToDestroyList = () => null;
+    public static void Reset() => ToDestroyList = NoList;
+
+    private static List<GameObject>? NoList() => null;
 }

@@ -16,7 +16,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 
     static Singleton()
     {
-        SingletonRegistry.Register(() =>
+        SingletonRegistry.Register(typeof(Singleton<T>), () =>
         {
             m_ShuttingDown = false;
             m_Lock = new object();

@@ -9,7 +9,7 @@ public abstract class SingletonDataAsset<T> : Component where T : SingletonDataA
 
     static SingletonDataAsset()
     {
-        SingletonRegistry.Register(() => _instance = null);
+        SingletonRegistry.Register(typeof(SingletonDataAsset<T>), () => _instance = null);
     }
 
     public static T? Instance

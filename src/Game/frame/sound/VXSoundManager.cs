@@ -20,6 +20,8 @@ namespace Vexholm.Game.Frame.Sound;
 /// </summary>
 public sealed class VXSoundManager : Component
 {
+    static VXSoundManager() => SingletonRegistry.Register(typeof(VXSoundManager), ResetStatics);
+
     private const string SfxKey = VXConst.GAME_SFX;
     private const string MusicKey = VXConst.GAME_MUSIC;
     public const float MutedDb = -80f;

@@ -19,6 +19,8 @@ namespace Vexholm.Game.Frame.Startup;
 /// </summary>
 public sealed class AssetBundleManager : Component
 {
+    static AssetBundleManager() => SingletonRegistry.Register(typeof(AssetBundleManager), ResetStatics);
+
     public const string assetBundleAPIURL = "/api/v1/vexholm-june-20-21-v2/unityAssets/unityAssetsList.json";
     public const string PING_PATH = "/ping.json";
     public const int reqTimeout = 1000;

@@ -9,12 +9,14 @@ namespace Vexholm.Game.Frame.Startup;
 /// </summary>
 public sealed class RunTimePermissionHandler : Component
 {
+    static RunTimePermissionHandler() => SingletonRegistry.Register(typeof(RunTimePermissionHandler), ResetStatics);
+
     public const string STORAGE_PERMISSION = "android.permission.WRITE_EXTERNAL_STORAGE";
 
     /// <summary>Whether a permission is granted; the desktop can always write its own folders.</summary>
-    public static Func<string, bool> IsPermissionGranted { get; set; } = _ => true;
+    public static Func<string, bool> IsPermissionGranted { get; set; } = AllGranted;
 
-    public static void ResetStatics() => IsPermissionGranted = _ => true;
+    public static void ResetStatics() => IsPermissionGranted = AllGranted;
 
     public void OnClickAllow()
     {
@@ -45,4 +47,6 @@ public sealed class RunTimePermissionHandler : Component
 
     public void PermissionCallbacks_PermissionDeniedAndDontAskAgain(string permissionName) =>
         Log.Info($"Permission denied for good: {permissionName}");
+
+    private static bool AllGranted(string permission) => true;
 }

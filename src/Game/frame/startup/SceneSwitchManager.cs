@@ -8,13 +8,15 @@ namespace Vexholm.Game.Frame.Startup;
 /// <summary>A kept object that can switch between the menu and the match scene, and leaves the match room when the program closes.</summary>
 public sealed class SceneSwitchManager : Component
 {
+    static SceneSwitchManager() => SingletonRegistry.Register(typeof(SceneSwitchManager), ResetStatics);
+
     private static SceneSwitchManager? _instance;
 
     /// <summary>
     /// At quit: destroy the own networked objects (all of them on the master client) and leave the room
     /// as an inactive player, so a rejoin stays possible. The room service client fills this in.
     /// </summary>
-    public static Action LeaveRoomOnQuit = () => { };
+    public static Action LeaveRoomOnQuit = NoRoom;
 
     public static SceneSwitchManager? Instance
     {
@@ -48,7 +50,7 @@ public sealed class SceneSwitchManager : Component
     public static void ResetStatics()
     {
         _instance = null;
-        LeaveRoomOnQuit = () => { };
+        LeaveRoomOnQuit = NoRoom;
     }
 
     protected override void Awake() => DontDestroyOnLoad(GameObject);
@@ -65,5 +67,9 @@ public sealed class SceneSwitchManager : Component
         {
             yield return null;
         }
+    }
+
+    private static void NoRoom()
+    {
     }
 }

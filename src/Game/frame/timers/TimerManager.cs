@@ -10,6 +10,8 @@ namespace Vexholm.Game.Frame.Timers;
 /// </summary>
 public sealed class TimerManager : Component
 {
+    static TimerManager() => SingletonRegistry.Register(typeof(TimerManager), ResetStatics);
+
     private static TimerManager? instance;
 
     public readonly List<TimeCalculation> timerList = new();

@@ -1,5 +1,4 @@
-using System.Diagnostics;
-
+using Vexholm.Engine.Core;
 namespace Vexholm.Game.Frame.Timers;
 
 /// <summary>
@@ -8,6 +7,8 @@ namespace Vexholm.Game.Frame.Timers;
 /// </summary>
 public sealed class VXNTimerManager
 {
+    static VXNTimerManager() => SingletonRegistry.Register(typeof(VXNTimerManager), ResetStatics);
+
     /// <summary>1970-01-01 00:00 as local time.</summary>
     public static readonly DateTime EPOCH = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Local);
 
@@ -21,7 +22,7 @@ public sealed class VXNTimerManager
     public static VXNTimerManager Instance => instance ??= new VXNTimerManager();
 
     /// <summary>Device seconds since 1970 (local), fractional; tests replace it.</summary>
-    public static Func<double> DeviceSeconds { get; set; } = MonotonicSeconds();
+    public static Func<double> DeviceSeconds { get; set; } = MonotonicSeconds(TimeProvider.System);
 
     /// <summary>Now, in whole device seconds.</summary>
     public static int GetTimeStamp() => (int)Math.Floor(DeviceSeconds());
@@ -51,13 +52,17 @@ public sealed class VXNTimerManager
     public static void ResetStatics()
     {
         instance = null;
-        DeviceSeconds = MonotonicSeconds();
+        DeviceSeconds = MonotonicSeconds(TimeProvider.System);
     }
 
-    private static Func<double> MonotonicSeconds()
+    /// <summary>
+    /// Device seconds read from <paramref name="clock"/>: its local wall time once, then only its
+    /// monotonic ticks, so moving the wall clock later changes nothing.
+    /// </summary>
+    public static Func<double> MonotonicSeconds(TimeProvider clock)
     {
-        double anchor = (DateTime.Now - DateTime.SpecifyKind(EPOCH, DateTimeKind.Unspecified)).TotalSeconds;
-        var elapsed = Stopwatch.StartNew();
-        return () => anchor + elapsed.Elapsed.TotalSeconds;
+        double anchor = (clock.GetLocalNow().DateTime - DateTime.SpecifyKind(EPOCH, DateTimeKind.Unspecified)).TotalSeconds;
+        long start = clock.GetTimestamp();
+        return () => anchor + clock.GetElapsedTime(start).TotalSeconds;
     }
 }

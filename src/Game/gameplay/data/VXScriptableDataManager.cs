@@ -43,7 +43,7 @@ public class VXScriptableDataManager : Component
 
     static VXScriptableDataManager()
     {
-        SingletonRegistry.Register(() => Instance = null);
+        SingletonRegistry.Register(typeof(VXScriptableDataManager), () => Instance = null);
     }
 
     public IReadOnlyList<VXAnimInfo> Aniamtions => aniamtions;

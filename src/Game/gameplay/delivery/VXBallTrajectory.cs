@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Random;
 using Vexholm.Game.Frame.Singletons;
 
@@ -89,7 +90,7 @@ public static class VXBallTrajectory
 
     static VXBallTrajectory()
     {
-        SingletonRegistry.Register(() => bowlingSequence = string.Empty);
+        SingletonRegistry.Register(typeof(VXBallTrajectory), () => bowlingSequence = string.Empty);
     }
 
     /// <summary>

@@ -1,19 +1,48 @@
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Rendering;
+using Vexholm.Game.Online.Records;
 
 namespace Vexholm.Game.Online.Launcher;
 
 /// <summary>
-/// The match launcher of the menu scene. Only what the scene chain reads and writes is here yet.
+/// The match launcher of the menu scene. Only what the scene chain and the match scenes read and
+/// write is here yet: the pre-match results they carry across the scene change.
 /// </summary>
 public class VXPVPStarter : Component
 {
+    static VXPVPStarter() => SingletonRegistry.Register(typeof(VXPVPStarter), ResetStatics);
+
+    public enum PlayerType
+    {
+        /// <summary>This device is the master client of the room.</summary>
+        SERVER = 1,
+        CLIENT = 2,
+    }
+
+    public const string DefaultBowlingSequence = "aacaabbaabaab";
+
     public static VXPVPStarter? instance { get; private set; }
 
     /// <summary>Cleared when a launch begins; set once the match scenes are ready (ball, bowler and input wait for it).</summary>
     public static bool isInitCompleted;
 
+    public static PlayerType _playerType = PlayerType.CLIENT;
+
+    /// <summary>The other players of the room; one in a one-versus-one match.</summary>
+    public static List<VXPlayer> _opponents = new();
+    public static string _opponentName = string.Empty;
+    public static Sprite? _opponentImage;
+
+    /// <summary>The delivery letters of the coming match.</summary>
+    public static string bowlingSequence = DefaultBowlingSequence;
+    public static bool opponentHasQuit;
+    public static bool disconnectedFromMatch;
+
     /// <summary>The match is a friend-versus-friend match.</summary>
     public bool isFvF;
+
+    /// <summary>Set by the match side once a counted match has finished.</summary>
+    public bool isFirstBattleCompleted;
 
     protected override void Awake() => instance = this;
 
@@ -30,5 +59,12 @@ public class VXPVPStarter : Component
     {
         instance = null;
         isInitCompleted = false;
+        _playerType = PlayerType.CLIENT;
+        _opponents = new List<VXPlayer>();
+        _opponentName = string.Empty;
+        _opponentImage = null;
+        bowlingSequence = DefaultBowlingSequence;
+        opponentHasQuit = false;
+        disconnectedFromMatch = false;
     }
 }

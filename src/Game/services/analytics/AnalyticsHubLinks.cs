@@ -1,25 +1,28 @@
-using Vexholm.Engine.Core;
+using Vexholm.Game.Data.Hub;
 
 namespace Vexholm.Game.Services.Analytics;
 
 /// <summary>
-/// Where analytics reaches the data hub and the host bridge. Both live outside this folder; the
-/// program points these at them at start-up (the hub's device record and profile, and the
-/// bridge's teardown list). Until then events carry empty ids and nothing is listed for teardown.
+/// What analytics reads of the data hub: the player's ids and match count. By default it asks the
+/// running hub; without one, events carry empty ids. A test hands the controller its own.
 /// </summary>
-public static class AnalyticsHubLinks
+public class AnalyticsHubLinks
 {
-    public static Func<AnalyticsPlayerFacts?> PlayerFacts { get; set; } = () => null;
+    public Func<AnalyticsPlayerFacts?> PlayerFacts = HubFacts;
 
-    public static Action<GameObject> AddToTeardown { get; set; } = _ => { };
-
-    public static Action<GameObject> RemoveFromTeardown { get; set; } = _ => { };
-
-    /// <summary>Back to start-up values; for tests.</summary>
-    public static void Reset()
+    private static AnalyticsPlayerFacts? HubFacts()
     {
-        PlayerFacts = () => null;
-        AddToTeardown = _ => { };
-        RemoveFromTeardown = _ => { };
+        var hub = VXDataHandler.Instance;
+        if (!hub)
+        {
+            return null;
+        }
+        return new AnalyticsPlayerFacts
+        {
+            mwUDID = hub!.userInfo.mwUDID,
+            udid = hub.userInfo.udid,
+            bucketName = hub.userInfo.bucketName,
+            TotalMatchesPlayed = hub.userProfile?.TotalMatchesPlayed,
+        };
     }
 }

@@ -10,6 +10,8 @@ namespace Vexholm.Game.Services.Analytics;
 /// </summary>
 public class TrellamManager : Component
 {
+    static TrellamManager() => SingletonRegistry.Register(typeof(TrellamManager), ResetStatics);
+
     public enum TrellamTagType
     {
         Screen = 0,

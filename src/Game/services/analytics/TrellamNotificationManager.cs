@@ -1,8 +1,11 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Game.Services.Analytics;
 
 /// <summary>Remembers the push token last handed to the engagement service.</summary>
 public sealed class TrellamNotificationManager
 {
+    static TrellamNotificationManager() => SingletonRegistry.Register(typeof(TrellamNotificationManager), ResetStatics);
+
     private static TrellamNotificationManager? _instance;
 
     public static TrellamNotificationManager Instance => _instance ??= new TrellamNotificationManager();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Frame.Singletons;
 using Vexholm.Platform.Analytics;
 
 namespace Vexholm.Game.Services.Analytics;
@@ -12,6 +13,8 @@ namespace Vexholm.Game.Services.Analytics;
 /// </summary>
 public class VXAnalyticsController : Component
 {
+    static VXAnalyticsController() => SingletonRegistry.Register(typeof(VXAnalyticsController), ResetStatics);
+
     /// <summary>The channel of an event.</summary>
     public enum ANALYTICS_TYPE
     {
@@ -30,6 +33,9 @@ public class VXAnalyticsController : Component
     public const int SecondTableThreshold = 8;
 
     public static VXAnalyticsController? Instance;
+
+    /// <summary>Where the player's ids come from; the running hub unless a test hands its own.</summary>
+    public AnalyticsHubLinks Links { get; set; } = new();
 
     public Dictionary<string, object?> hashtable = new();
 
@@ -90,7 +96,7 @@ public class VXAnalyticsController : Component
     /// </summary>
     public Dictionary<string, object?> addDefaultParameters(Dictionary<string, object?> parameters)
     {
-        var facts = AnalyticsHubLinks.PlayerFacts();
+        var facts = Links.PlayerFacts();
         var table = new Dictionary<string, object?>(parameters);
         string id = parameters.Count > 0 ? facts?.mwUDID ?? string.Empty : facts?.udid ?? string.Empty;
         table.TryAdd(PLAYER_UNIQUE_ID, id);
@@ -106,7 +112,7 @@ public class VXAnalyticsController : Component
 
     public Dictionary<string, object?> addTrellamDefaultParameters(Dictionary<string, object?> parameters)
     {
-        var facts = AnalyticsHubLinks.PlayerFacts();
+        var facts = Links.PlayerFacts();
         var table = new Dictionary<string, object?>(parameters);
         table.TryAdd(PLAYER_UNIQUE_ID, facts?.udid ?? string.Empty);
         table.TryAdd(MATCHES_PLAYED, facts?.TotalMatchesPlayed ?? 0);
@@ -150,7 +156,7 @@ public class VXAnalyticsController : Component
         }
         Instance = this;
         DontDestroyOnLoad(GameObject);
-        AnalyticsHubLinks.AddToTeardown(GameObject);
+        PersistentTeardown.Add(GameObject);
     }
 
     protected override void OnDestroy()
@@ -158,7 +164,7 @@ public class VXAnalyticsController : Component
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
-            AnalyticsHubLinks.RemoveFromTeardown(GameObject);
+            PersistentTeardown.Remove(GameObject);
         }
     }
 

@@ -14,6 +14,8 @@ namespace Vexholm.Game.Services.Analytics;
 /// </summary>
 public class VXMWAnalytics
 {
+    static VXMWAnalytics() => SingletonRegistry.Register(typeof(VXMWAnalytics), ResetStatics);
+
     /// <summary>The upload's path under the analytics host.</summary>
     public const string UploadPath = "/api/v1/vexholm-zkl/bulk/add.xml";
 

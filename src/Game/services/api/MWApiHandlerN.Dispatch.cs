@@ -1,3 +1,4 @@
+using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
@@ -185,7 +186,7 @@ public partial class MWApiHandlerN
             + "&facebook_id=" + BackendCalls.Escape(info.facebookUserID)
             + "&installAppVersion=" + BackendCalls.Escape(AppVersion)
             + "&useridfa="
-            + "&deviceType=" + BackendCalls.Escape(ServiceLinks.DeviceModel())
+            + "&deviceType=" + BackendCalls.Escape(Application.Platform)
             + "&platform=" + BackendCalls.Escape("Android");
         BackendCalls.Get(this, url, reply =>
         {

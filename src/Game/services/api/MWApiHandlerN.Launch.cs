@@ -56,7 +56,7 @@ public partial class MWApiHandlerN
             .AddField("facebook_id", BackendCalls.Escape(info.facebookUserID))
             .AddField("installAppVersion", AppVersion)
             .AddField("useridfa", string.Empty)
-            .AddField("deviceType", BackendCalls.Escape(ServiceLinks.DeviceModel()));
+            .AddField("deviceType", BackendCalls.Escape(Application.Platform));
         Log.Info($"Launch: announcing {LogMask.Name(Username)}");
         BackendCalls.Post(this, BaseUrl + "/users/launchUser.json", form, OnLaunchReply, ReplyLimits.LaunchReply);
     }

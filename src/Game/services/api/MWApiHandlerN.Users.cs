@@ -1,3 +1,4 @@
+using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Device;
@@ -12,9 +13,13 @@ public partial class MWApiHandlerN
     /// Sends the push token last received. With no token (or no push service) nothing is sent and the
     /// callback is not called. The callback gets true only when the backend answered "success".
     /// </summary>
-    public void UploadDeviceToken(Action<bool>? actionCallBack)
+    // The push service's last received token is read here once the push service is in the game;
+    // until then there is none.
+    public void UploadDeviceToken(Action<bool>? actionCallBack) => UploadDeviceToken(string.Empty, actionCallBack);
+
+    /// <summary>Sends <paramref name="token"/> as the player's push token, by the rules above.</summary>
+    public void UploadDeviceToken(string token, Action<bool>? actionCallBack)
     {
-        string token = ServiceLinks.ReceivedPushToken() ?? string.Empty;
         bool scheduleApi = true;
         UserInfo? info = Info;
         if (info != null && info.deviceToken.Length > 0 && info.deviceToken != token)
@@ -88,7 +93,7 @@ public partial class MWApiHandlerN
             + "&description=" + BackendCalls.Escape(description)
             + "&appVersion=" + BackendCalls.Escape(AppVersion)
             + "&level=1"
-            + "&deviceType=" + BackendCalls.Escape(ServiceLinks.DeviceModel());
+            + "&deviceType=" + BackendCalls.Escape(Application.Platform);
         BackendCalls.Get(this, url, reply =>
         {
             if (callBack != null)

@@ -16,6 +16,8 @@ namespace Vexholm.Game.Services.Ping;
 /// </summary>
 public sealed class InternetValidator : Component
 {
+    static InternetValidator() => SingletonRegistry.Register(typeof(InternetValidator), ResetStatics);
+
     public const string ObjectName = "Internet";
 
     /// <summary>Seconds the retry waits, with touch locked, before pinging again.</summary>

@@ -1,8 +1,11 @@
+using Vexholm.Engine.Core;
 namespace Vexholm.Game.Services.Records;
 
 /// <summary>Constants of the backend client and the game-info document.</summary>
 public static class VXMWConstants
 {
+    static VXMWConstants() => SingletonRegistry.Register(typeof(VXMWConstants), Reset);
+
     /// <summary>While true, saved files are encrypted on write and marked text is decrypted on read.</summary>
     public static bool FILE_ENCRYPTION_ENABLED = true;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Web;
@@ -154,7 +155,7 @@ public partial class MWSessionApiHandler : Component
     private static WebForm UploadForm(UserInfo info, int type)
     {
         var form = new WebForm();
-        string model = ServiceLinks.DeviceModel();
+        string model = Application.Platform;
         if (type == (int)SESSION_TYPE.UserProfileInfo)
         {
             form.AddField("appVersion", BackendCalls.Escape(RunTimeInfoHandeler.currentGameVersion ?? Engine.Device.Application.Version));

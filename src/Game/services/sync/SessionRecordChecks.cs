@@ -1,4 +1,5 @@
 using Quillfen.CardSystem;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 using Vexholm.Game.Data.Economy;
 using Vexholm.Game.Data.Profile;
@@ -17,7 +18,11 @@ public static class SessionRecordChecks
 {
     private static readonly Dictionary<SESSION_TYPE, Func<string, bool>> Checks = new();
 
-    static SessionRecordChecks() => Reset();
+    static SessionRecordChecks()
+    {
+        SingletonRegistry.Register(typeof(SessionRecordChecks), Reset);
+        Reset();
+    }
 
     /// <summary>Type <paramref name="type"/> must read as a <typeparamref name="T"/>, after <paramref name="repair"/> when given.</summary>
     public static void Register<T>(SESSION_TYPE type, Func<string, string>? repair = null) where T : class =>

@@ -5,6 +5,7 @@ using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Stadiums;
+using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Tests.Game.Data.GameInfo;
 
@@ -24,7 +25,7 @@ public abstract class GameDataTestBase : IDisposable
         Files = new PlainGameDocFiles(TempRoot);
         GameDataLinks.Reset();
         GameDataLinks.Files = Files;
-        StadiumLinks.Reset();
+        VXGameModeHandler.ResetStatics();
         Settings.Open(null);
         Application.Version = "1.0.0";
         Log.WriteToConsole = false;
@@ -46,7 +47,7 @@ public abstract class GameDataTestBase : IDisposable
         Log.WriteToConsole = _previousConsole;
         Application.Configure(_previousDataPath);
         GameDataLinks.Reset();
-        StadiumLinks.Reset();
+        VXGameModeHandler.ResetStatics();
         try
         {
             Directory.Delete(TempRoot, recursive: true);

@@ -3,6 +3,7 @@ using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Data.GameInfo;
@@ -14,7 +15,7 @@ public class HubDefaultsTests : HubWorld
     public HubDefaultsTests()
     {
         GameDataLinks.Reset();
-        StadiumLinks.Reset();
+        VXGameModeHandler.ResetStatics();
     }
 
     private static PlayerCardEntity Card(string code, int level) => new()
@@ -55,10 +56,10 @@ public class HubDefaultsTests : HubWorld
         var special = new StadiumItemsListInfo { isSpecialStadium = 1, startTime = (Wednesday10Utc - 10).ToString(), endTime = (Wednesday10Utc + 10).ToString() };
         Assert.Single(new RBStadiumsManager(new() { special }).GetCurrentStadiumsList());
 
-        StadiumLinks.IsClassicBot = () => true;
+        VXGameModeHandler.isClassicBot = true;
         var classic = new ClassicStadiumsManager(new() { new ClassicStadiumItemsListInfo { stadiumNumber = 1, overs = 4 } });
         classic.SetCurrentStadiumInfo(new StadiumItemsListInfo { stadiumIndex = 0 });
         Assert.Equal(4, RunTimeInfoHandeler.oversCount);
-        StadiumLinks.Reset();
+        VXGameModeHandler.ResetStatics();
     }
 }

@@ -3,13 +3,14 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Tests.Game.Data.Hub;
 
 public sealed class GameTypeTests : HubWorld
 {
-    public GameTypeTests() => LaunchLinks.Reset();
+    public GameTypeTests() => VXGameModeHandler.ResetStatics();
 
     [Theory]
     //          mode                     single two   offline tourn  event
@@ -72,7 +73,7 @@ public sealed class GameTypeTests : HubWorld
     {
         var hub = LoadedHub();
         VXDataHandler.gameMode = mode;
-        LaunchLinks.SetClassicBot(classicBot);
+        VXGameModeHandler.isClassicBot = classicBot;
         RunTimeInfoHandeler.isFriendVsFriend = friend;
         VXDataHandler.challengeType = challenge;
 
@@ -92,7 +93,7 @@ public sealed class GameTypeTests : HubWorld
         var hub = LoadedHub();
         hub.userProfile!.pvpMatches = 3;
         VXDataHandler.gameMode = EGameMode.TUTORIAL;
-        LaunchLinks.SetClassicBot(true);
+        VXGameModeHandler.isClassicBot = true;
 
         hub.UpdateGameTypeMatchCount();
 

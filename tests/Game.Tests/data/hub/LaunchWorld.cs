@@ -164,8 +164,6 @@ public abstract class LaunchWorld : IDisposable
         RunTimeInfoHandeler.Reset();
         HubAnalytics.Reset();
         HubMenuLinks.Reset();
-        HubLinks.Reset();
-        LaunchLinks.Reset();
         LaunchScene.CreateHub = _ => { };
         GameDataLinks.Reset();
         Utility.ResetStatics();
@@ -177,7 +175,6 @@ public abstract class LaunchWorld : IDisposable
         VXAnalyticsController.ResetStatics();
         TrellamManager.ResetStatics();
         TrellamNotificationManager.ResetStatics();
-        AnalyticsHubLinks.Reset();
         LeaderboardController.ResetStatics();
         BackendAddress.Reset();
         VXMWConstants.Reset();

@@ -30,7 +30,6 @@ public sealed class LaunchEventRoutingTests : AnalyticsWorld
         {
             ServiceLinks.Reset();
             HubAnalytics.Reset();
-            Vexholm.Game.Frame.Scenes.HubLinks.Reset();
             Vexholm.Game.Frame.Startup.LaunchScene.CreateHub = _ => { };
         }
     }

@@ -237,8 +237,7 @@ public class MasterValuesTests : GameDataTestBase
     public void Tutorial_match_target_replaces_the_document_total()
     {
         GameDataLinks.IsTutorialFinished = () => false;
-        GameDataLinks.TutorialTargetScore = () => 600;
-        Assert.Equal(600, Read("""{ "SupportedVersions": "1.0.0", "TotalPVPScore": "900" }""").Values.TOTAL_PVP_SCORE);
+        Assert.Equal(MWDataRefinerN.TutorialMatchTarget, Read("""{ "SupportedVersions": "1.0.0", "TotalPVPScore": "900" }""").Values.TOTAL_PVP_SCORE);
         GameDataLinks.IsTutorialFinished = () => true;
         Assert.Equal(900, Read("""{ "SupportedVersions": "1.0.0", "TotalPVPScore": "900" }""").Values.TOTAL_PVP_SCORE);
     }

@@ -1,7 +1,11 @@
+using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Stadiums;
+using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Tests.Game.Data.GameInfo;
 
 namespace Vexholm.Tests.Game.Data.Stadiums;
@@ -124,7 +128,7 @@ public class StadiumTests : GameDataTestBase
     [InlineData(0, false)]
     public void Special_stadium_lives_inside_its_window(int now, bool kept)
     {
-        StadiumLinks.ServerTimeStamp = () => now;
+        SetServerClock(now);
         var list = new List<StadiumItemsListInfo>
         {
             new() { ID = "always" },
@@ -138,7 +142,7 @@ public class StadiumTests : GameDataTestBase
     [Fact]
     public void Special_stadium_with_unreadable_window_is_dropped_and_logged()
     {
-        StadiumLinks.ServerTimeStamp = () => 1500;
+        SetServerClock(1500);
         var list = new List<ClassicStadiumItemsListInfo>
         {
             new() { ID = "bad", isSpecialStadium = 1, startTime = "soon", endTime = "2000" },
@@ -156,21 +160,19 @@ public class StadiumTests : GameDataTestBase
         holder.IntializeAllManagers();
         var season = holder.stadiumManager!;
         var classic = holder.classicStadiumsManager!;
-        int overs = 0;
-        StadiumLinks.SetOversCount = n => overs = n;
 
         classic.SetCurrentStadiumInfo(season.GetCurrentStadiumsList()[1]);
         Assert.Null(classic.GetCurrentStadium());
 
-        StadiumLinks.IsClassicBot = () => true;
+        VXGameModeHandler.isClassicBot = true;
         classic.SetCurrentStadiumInfo(season.GetCurrentStadiumsList()[1]);
-        Assert.Equal(("o70", 2), (classic.GetCurrentStadium()!.ID, overs));
+        Assert.Equal(("o70", 2), (classic.GetCurrentStadium()!.ID, RunTimeInfoHandeler.oversCount));
         Assert.Equal("o3", season.GetDataForClassic()!.ID);
 
         classic.SetCurrentStadiumInfo(new ClassicStadiumItemsListInfo { stadiumNumber = 9 });
         Assert.Null(season.GetDataForClassic());
 
-        StadiumLinks.IsClassicBot = () => false;
+        VXGameModeHandler.isClassicBot = false;
         season.SetCurrentStadiumInfo(season.GetCurrentStadiumsList()[0]);
         Assert.Equal("o1", season.GetDataForClassic()!.ID);
     }
@@ -183,14 +185,23 @@ public class StadiumTests : GameDataTestBase
         var manager = holder.stadiumManager!;
         var master = new VXMasterValues { TOTAL_PVP_SCORE = 1234, CRITICAL_SCORE = 77 };
 
-        Assert.Equal(1234, StadiumTuning.Read(manager, master, s => s.TOTAL_PVP_SCORE, m => m.TOTAL_PVP_SCORE));
-        Assert.Equal(1234, StadiumTuning.Read(null, master, s => s.TOTAL_PVP_SCORE, m => m.TOTAL_PVP_SCORE));
+        Assert.Equal(1234, StadiumTuning.Read(manager, master, t => t.TOTAL_PVP_SCORE));
+        Assert.Equal(1234, StadiumTuning.Read(null, master, t => t.TOTAL_PVP_SCORE));
 
         manager.SetCurrentStadiumInfo(manager.GetCurrentStadiumsList()[0]);
-        Assert.Equal(900, StadiumTuning.Read(manager, master, s => s.TOTAL_PVP_SCORE, m => m.TOTAL_PVP_SCORE));
-        Assert.Equal(110, StadiumTuning.Read(manager, master, s => s.CRITICAL_SCORE, m => m.CRITICAL_SCORE));
+        Assert.Equal(900, StadiumTuning.Read(manager, master, t => t.TOTAL_PVP_SCORE));
+        Assert.Equal(110, StadiumTuning.Read(manager, master, t => t.CRITICAL_SCORE));
 
         manager.SetCurrentStadiumInfo(manager.GetCurrentStadiumsList()[2]);
-        Assert.Equal(1500, StadiumTuning.Read(manager, master, s => s.TOTAL_PVP_SCORE, m => m.TOTAL_PVP_SCORE));
+        Assert.Equal(1500, StadiumTuning.Read(manager, master, t => t.TOTAL_PVP_SCORE));
+    }
+
+    /// <summary>A fresh world whose server clock reads <paramref name="now"/> (0: not set yet).</summary>
+    private static void SetServerClock(int now)
+    {
+        EngineRuntime.Reset();
+        VXServerTimer.ResetStatics();
+        GameManagerBoot.Boot();
+        VXServerTimer.Instance!.ServerStartupTime = now;
     }
 }

@@ -86,7 +86,7 @@ public sealed class LoadingBarTests : SceneWorld
     public void A_single_weight_finishes_at_once_and_extra_steps_or_inits_are_harmless()
     {
         var bar = NewBar();
-        HubLinks.SetLoadingBar(bar);
+        ChainHub.LoadingBar = bar;
         bar.Init(new[] { 5 });
         bar.Init(new[] { 1, 2, 3 });
         Assert.Contains("Loading Bar already running...", Warnings);
@@ -123,10 +123,10 @@ public sealed class LoadingBarTests : SceneWorld
     {
         GameMode = EGameMode.TOURNAMENT;
         int served = 0;
-        HubLinks.NewTournamentHints = () => () => $"hint {++served}";
-        HubLinks.LoadingHintTime = () => 2f;
+        ChainHub.HintTime = 2f;
         var bar = NewBar();
 
+        bar.textHints = () => $"hint {++served}";
         bar.Init(VXSceneSwitcher.LoadingWeights);
         bar.StartNextState();
         World.Step(Frame);
@@ -147,7 +147,7 @@ public sealed class LoadingBarTests : SceneWorld
     [InlineData(false, 1, 0f)]
     public void Before_the_first_tutorial_is_done_the_newer_flows_bar_sits_lower(bool tutorialDone, int abTest, float moved)
     {
-        HubLinks.IsFirstTutorialFinished = () => tutorialDone;
+        ChainHub.TutorialFinished = tutorialDone;
         VXDataHandler.ABTestType = abTest;
         var bar = NewBar();
         var group = (Vexholm.Engine.UI.RectTransform)bar.loadingBarImage!.Transform.Parent!;
@@ -188,20 +188,18 @@ public sealed class LoadingBarTests : SceneWorld
     }
 
     [Fact]
-    public void The_loading_scene_shows_the_tournament_icon_named_after_its_code()
+    public void The_loading_scene_opens_the_tournament_panel_and_shows_the_icon_named_after_its_code()
     {
         GameMode = EGameMode.TOURNAMENT;
         var texture = new Vexholm.Engine.Rendering.Texture2D(8, 8);
         var first = new Vexholm.Engine.Rendering.Sprite(texture, "VXTournament_Atlas-_TournamentIcons-t1");
         var second = new Vexholm.Engine.Rendering.Sprite(texture, "VXTournament_Atlas-_TournamentIcons-t2", new Vexholm.Engine.UI.Rect(0, 0, 4, 6));
-        HubLinks.TournamentImages = () => new[] { first, second };
-        HubLinks.CurrentTournament = () => ("t2", "WEEKEND CUP");
-
         World.Scenes.LoadScene("Loading");
         World.Step(Frame);
 
         var loading = EngineObject.FindObjectOfType<Loading>()!;
         Assert.True(loading.tournament!.ActiveSelf);
+        loading.ShowTournament("t2", "WEEKEND CUP", new[] { first, second });
         Assert.Same(second, loading.tournamentIcon!.Sprite);
         Assert.Equal(new Vector2(4, 6), loading.tournamentIcon.Rect.SizeDelta);
         Assert.Equal("WEEKEND CUP", loading.tournamentName!.Value);

@@ -173,7 +173,7 @@ public sealed class SceneChainTests : SceneWorld
         fresh.Scenes.LoadScene("MainMenu");
         var hub = new GameObject("Hub").AddComponent<HubDouble>();
         EngineObject.DontDestroyOnLoad(hub);
-        HubLinks.TaskOwner = () => hub;
+        ChainHub.Owner = () => hub;
 
         VXSceneSwitcher.LoadGameplaySceneAsync("Stadium_01");
         fresh.Run(30, Frame);
@@ -225,7 +225,7 @@ public sealed class SceneChainTests : SceneWorld
     public void A_chain_with_no_hub_only_records_the_stadium()
     {
         OpenMenu();
-        HubLinks.TaskOwner = () => null;
+        ChainHub.Owner = () => null;
 
         VXSceneSwitcher.LoadGameplaySceneAsync("Stadium_02");
         World.Run(20, Frame);

@@ -26,7 +26,6 @@ public abstract class SceneWorld : IDisposable
         Log.WriteToConsole = false;
         Log.MessageLogged += OnLog;
         World = EngineRuntime.Reset();
-        HubLinks.Reset();
         VXDataHandler.ResetStatics();
         RunTimeInfoHandeler.Reset();
         VXSceneSwitcher.ResetStatics();
@@ -41,14 +40,13 @@ public abstract class SceneWorld : IDisposable
         var hub = new GameObject("HubDouble");
         Hub = hub.AddComponent<HubDouble>();
         EngineObject.DontDestroyOnLoad(hub);
-        HubLinks.TaskOwner = () => Hub ? Hub : null;
-        HubLinks.RefundStadiumFee = () => { Refunds++; Trace.Add("refund"); };
-        HubLinks.SetLoadingBar = bar =>
+        ChainHub = new ChainHubDouble
         {
-            Bar = bar ?? Bar;
-            LiveBar = bar;
+            Owner = () => Hub ? Hub : null,
+            Refund = () => { Refunds++; Trace.Add("refund"); },
+            BarSet = bar => Bar = bar ?? Bar,
         };
-        HubLinks.GetLoadingBar = () => LiveBar;
+        VXSceneSwitcher.Hub = ChainHub;
 
         World.Scenes.SceneLoaded += (scene, _) => Trace.Add($"loaded {scene.Name}{BarState()}");
         World.Scenes.SceneUnloaded += scene => Trace.Add($"unloaded {scene.Name}{BarState()}");
@@ -58,6 +56,9 @@ public abstract class SceneWorld : IDisposable
     protected EngineRuntime World { get; }
 
     protected HubDouble Hub { get; }
+
+    /// <summary>What the chain sees of the hub.</summary>
+    protected ChainHubDouble ChainHub { get; }
 
     public List<string> Trace { get; } = new();
 
@@ -70,7 +71,7 @@ public abstract class SceneWorld : IDisposable
     /// <summary>The last loading bar the chain made (kept after the chain lets go of it).</summary>
     public VXLoadingBarUI? Bar { get; private set; }
 
-    public VXLoadingBarUI? LiveBar { get; private set; }
+    public VXLoadingBarUI? LiveBar => ChainHub.Bar;
 
     /// <summary>When set, the orchestrator keeps its completion (as in an online match) instead of calling it.</summary>
     public bool HoldCompletion { get; set; }
@@ -83,7 +84,6 @@ public abstract class SceneWorld : IDisposable
     {
         Log.MessageLogged -= OnLog;
         Log.Reset();
-        HubLinks.Reset();
         VXDataHandler.ResetStatics();
         RunTimeInfoHandeler.Reset();
         VXSceneSwitcher.ResetStatics();
@@ -119,14 +119,14 @@ public abstract class SceneWorld : IDisposable
     {
         public SceneWorld? World { get; set; }
 
-        public override void Initialize(Action onInitializationComplete)
+        public override void Initialize(Vexholm.Game.Frame.Common.Callback onInitializationComplete)
         {
             var w = World!;
             w.Trace.Add($"Initialize in {SceneManager.GetActiveScene().Name} (own scene {GameObject.Scene?.Name})");
             w.OnInitialize?.Invoke();
             if (w.HoldCompletion)
             {
-                w.HeldCompletion = onInitializationComplete;
+                w.HeldCompletion = () => onInitializationComplete();
             }
             else
             {

@@ -82,12 +82,37 @@ public class LocalTimerTests : FrameWorld
     }
 
     [Fact]
-    public void Real_clock_counts_forward_without_wall_clock_jumps()
+    public void Device_seconds_start_at_the_local_wall_time_and_then_follow_only_the_monotonic_ticks()
     {
-        VXNTimerManager.ResetStatics();
-        int first = VXNTimerManager.GetTimeStamp();
-        int local = (int)(DateTime.Now - new DateTime(1970, 1, 1)).TotalSeconds;
-        Assert.InRange(first, local - 2, local + 2);
-        Assert.True(VXNTimerManager.GetTimeStamp() >= first);
+        var clock = new DeviceClock { Wall = new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero) };
+        Func<double> seconds = VXNTimerManager.MonotonicSeconds(clock);
+        double start = (clock.Wall.UtcDateTime - new DateTime(1970, 1, 1)).TotalSeconds;
+        Assert.Equal(start, seconds());
+
+        clock.Ticks += 90.5;
+        clock.Wall = clock.Wall.AddHours(-5);
+        Assert.Equal(start + 90.5, seconds(), precision: 6);
+
+        VXNTimerManager.DeviceSeconds = seconds;
+        var timer = new VXTimer(10);
+        clock.Ticks += 10;
+        VXNTimerManager.Instance.Update();
+        Assert.True(timer.isTimerCompleted);
+    }
+
+    /// <summary>A device clock in UTC whose wall time and monotonic ticks the test moves apart.</summary>
+    private sealed class DeviceClock : TimeProvider
+    {
+        public DateTimeOffset Wall { get; set; }
+
+        public double Ticks { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => Wall;
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override long TimestampFrequency => 1_000_000;
+
+        public override long GetTimestamp() => (long)Math.Round(Ticks * TimestampFrequency);
     }
 }

@@ -38,7 +38,7 @@ public class VXBallTrajectoryTests : GameplayWorld
     {
         VXBallTrajectory.GetBowlingSequence(5);
 
-        Vexholm.Game.Frame.Singletons.SingletonRegistry.ResetAll();
+        Vexholm.Engine.Core.SingletonRegistry.ResetAll();
 
         Assert.Equal(string.Empty, VXBallTrajectory.bowlingSequence);
     }

@@ -177,7 +177,7 @@ public sealed class AnalyticsRoutingTests : AnalyticsWorld
     [Fact]
     public void Without_the_hub_events_still_go_out_with_empty_ids()
     {
-        AnalyticsHubLinks.PlayerFacts = () => null;
+        Controller.Links = new AnalyticsHubLinks { PlayerFacts = () => null };
 
         Controller.LogAnalytics(ANALYTICS_TYPE.BASIC_ANALYTICS, "Launch", new() { ["Score"] = 1 });
 

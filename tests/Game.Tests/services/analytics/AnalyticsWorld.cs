@@ -26,11 +26,11 @@ public abstract class AnalyticsWorld : IDisposable
         Recorder = new AnalyticsRecorder(Path.Combine(_folder, "logs", "analytics.jsonl"));
         AnalyticsRecorder.UseShared(Recorder);
         Facts = new AnalyticsPlayerFacts { mwUDID = BackendId, udid = DeviceId, bucketName = Bucket, TotalMatchesPlayed = 3 };
-        AnalyticsHubLinks.PlayerFacts = () => Facts;
 
         if (createObjects)
         {
             Controller = new GameObject("Analytics").AddComponent<VXAnalyticsController>();
+            Controller.Links = new AnalyticsHubLinks { PlayerFacts = () => Facts };
             EngagementManager = new GameObject("Engagement").AddComponent<TrellamManager>();
         }
         World.Step(1f / 60f);
@@ -77,7 +77,6 @@ public abstract class AnalyticsWorld : IDisposable
         TrellamManager.ResetStatics();
         TrellamNotificationManager.ResetStatics();
         VXMWAnalytics.ResetStatics();
-        AnalyticsHubLinks.Reset();
         AnalyticsSdk.Reset();
         EngagementSdk.Reset();
     }

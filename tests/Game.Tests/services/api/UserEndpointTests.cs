@@ -22,8 +22,7 @@ public sealed class UserEndpointTests : ServiceTestBase
         int mark = Proxy.Seen.Count;
 
         Api.UploadDeviceToken(Answers.Add);
-        ServiceLinks.ReceivedPushToken = () => "";
-        Api.UploadDeviceToken(Answers.Add);
+        Api.UploadDeviceToken("", Answers.Add);
         Frames(60);
 
         Assert.Empty(Answers);
@@ -39,10 +38,9 @@ public sealed class UserEndpointTests : ServiceTestBase
     public void The_token_is_kept_only_when_the_backend_says_success(int status, string? body, bool stored)
     {
         Launch();
-        ServiceLinks.ReceivedPushToken = () => "token-1";
         Proxy.Override = path => body != null && path.Contains("updateDeviceToken", StringComparison.Ordinal) ? (status, body) : null;
 
-        Api.UploadDeviceToken(Answers.Add);
+        Api.UploadDeviceToken("token-1", Answers.Add);
         AwaitAnswer();
 
         Assert.Equal(stored, Answers[0]);
@@ -52,13 +50,12 @@ public sealed class UserEndpointTests : ServiceTestBase
     }
 
     [Fact]
-    public void A_changed_token_marks_the_player_and_goes_out_at_every_launch()
+    public void A_changed_token_marks_the_player_and_goes_out()
     {
         Launch();
         Hub.userInfo.deviceToken = "old";
-        ServiceLinks.ReceivedPushToken = () => "new";
 
-        Api.OnGameSceneLoadingStart();
+        Api.UploadDeviceToken("new", null);
 
         Assert.True(Api.isUserCreated);
         Assert.True(Pump(() => Hub.userInfo.deviceToken == "new"));

@@ -1,6 +1,8 @@
 using Vexholm.Engine.Rendering;
 
-namespace Vexholm.Engine.UI.Showcase;
+using Vexholm.Engine.UI;
+
+namespace Vexholm.Game.Dev;
 
 /// <summary>Pictures drawn in code for the showcase: a ring for radial fills and a few currency icons.</summary>
 public static class ShowcaseArt

@@ -3,10 +3,11 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.Tweens;
+using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Events;
 using Vexholm.Engine.UI.Layout;
 
-namespace Vexholm.Engine.UI.Showcase;
+namespace Vexholm.Game.Dev;
 
 /// <summary>
 /// A developer scene with one of each UI piece over a small 3D scene: a radial fill, rich text
@@ -245,9 +246,9 @@ public static class UiShowcase
     {
         private float _angle;
 
-        protected internal override void Update()
+        protected override void Update()
         {
-            _angle += Timing.Time.DeltaTime * 2f;
+            _angle += Vexholm.Engine.Timing.Time.DeltaTime * 2f;
             Transform.Position = new Vector3(MathF.Cos(_angle) * 4f, 1.2f + MathF.Sin(_angle * 2f) * 0.5f, MathF.Sin(_angle) * 4f);
         }
     }

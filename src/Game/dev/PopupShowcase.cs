@@ -5,9 +5,10 @@ using Vexholm.Engine.Scenes;
 using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Events;
 using Vexholm.Game.Frame.Inputs;
+using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Sound;
 
-namespace Vexholm.Game.Frame.Popups;
+namespace Vexholm.Game.Dev;
 
 /// <summary>
 /// A developer scene for looking at the pop-ups alone (<c>--scene PopupShowcase</c>): a plain

@@ -1,0 +1,315 @@
+using System.Collections;
+using System.Numerics;
+using Vexholm.Engine.Core;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Frame.Widgets;
+using Vexholm.Game.Gameplay.Ball;
+using Vexholm.Game.Gameplay.BallRecord;
+using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Match.Bot;
+using Vexholm.Game.Match.Hud;
+using Vexholm.Game.Match.Modes;
+using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
+using Vexholm.Game.Match.ScoreUI;
+
+namespace Vexholm.Game.Match.Modes;
+
+/// <summary>
+/// A one-versus-one match against the bot, and the two tutorial matches. Both sides bat at once
+/// against their own bowler; in the tug of war the first to fill the bar wins, in the overs
+/// format the side with more runs. The result moves the player's stored bot difficulty.
+/// </summary>
+public class VXBotMode : VXGameMode
+{
+    public const string PLAYER_TAG = "#B1";
+    public const string BOT_TAG = "#B2";
+
+    /// <summary>Batsman of the second tutorial match in the older flow.</summary>
+    public const string SECOND_TUTORIAL_BATSMAN = "o376";
+
+    /// <summary>A win makes the next bot this much harder; a loss makes it easier by twice as much.</summary>
+    public const int DIFFICULTY_UP_ON_WIN = 1;
+    public const int DIFFICULTY_DOWN_ON_LOSS = 2;
+
+    /// <summary>The bowler copies stand this much larger than their templates.</summary>
+    public const float BOWLER_SCALE = 2.5f;
+
+    public ViewElement? botPlayer2VE;
+    public VXBotManager? botManager;
+
+    public override IEnumerator Init(VXGameModeHandler handler)
+    {
+        _gameModeHandler = handler;
+        int start = VXGameModeHandler.isClassicBot ? 0 : Goal() / 2;
+        _myScore = start;
+        _playerTwoScore = start;
+        CreateBOTObjects();
+        yield return null;
+        gameModeUI = VXGameModeHandler.isClassicBot ? new VXClassicModeUI(this) { canDoubleScoreInTutorial = true } : new VXVSModeUI(this);
+        yield return handler.StartCoroutine(gameModeUI.Initialize());
+        VXHUDhandler.instance?.InitializeHUD(Ball(myVE));
+        if (!VXGameModeHandler.TutorialFinished())
+        {
+            handler.tutorialManager?.SetActive(true);
+            yield return null;
+        }
+    }
+
+    public override void BeginIntro()
+    {
+    }
+
+    public override void InitiateGame()
+    {
+        if (VXGameModeHandler.TutorialFinished())
+        {
+            VXHUDhandler.instance?.countDownTextPrefab?.SetActive(true);
+        }
+        else
+        {
+            _gameModeHandler?.tutorialManager?.SetActive(true);
+        }
+    }
+
+    /// <summary>Only between balls: the player's ball is back to idle, with no master stroke announced, once the launch is complete.</summary>
+    public override bool CanEndGame()
+    {
+        if (!RunTimeInfoHandeler.readyToLaunch)
+        {
+            return false;
+        }
+        var ball = Ball(myVE);
+        return ball == null || ball.shotState._userAnnouncedLCR == UserInputLCR.NONE;
+    }
+
+    public override int MaxScore() => Goal();
+
+    public override void BallMissed(BallDataModel ballData, bool isMine)
+    {
+        if (!VXGameModeHandler.isClassicBot || gameModeUI is not VXClassicModeUI overs)
+        {
+            return;
+        }
+        int runs = 0;
+        if (VXDataHandler.ABTestType == VXDataHandler.GAME_V2)
+        {
+            runs = ballData.RunsMade;
+            bool bowled = ballData.IsBowled == 1;
+            if (isMine)
+            {
+                _myScore += runs;
+                overs.isPlayerOut = bowled;
+            }
+            else
+            {
+                _playerTwoScore += runs;
+                overs.isOpponentOut = bowled;
+                overs.p2BallLegality = (VXBall.BallLegality)ballData.BallLegality;
+            }
+        }
+        overs.UpdateScoreUI(runs, isMine);
+    }
+
+    /// <summary>After each shown ball: a full bar, or the overs tests, decide the match.</summary>
+    public override void CheckWinCondition()
+    {
+        if (!RunTimeInfoHandeler.readyToLaunch || _gameModeHandler?.gameOverShown == true)
+        {
+            return;
+        }
+        if (VXGameModeHandler.isClassicBot)
+        {
+            if (gameModeUI is not VXClassicModeUI overs)
+            {
+                return;
+            }
+            if (VXDataHandler.ABTestType != VXDataHandler.GAME_V2)
+            {
+                if (overs.GetWinnerByScores() == 0)
+                {
+                    return;
+                }
+                RunTimeInfoHandeler.playerBallCount = overs.playerBallCount;
+                RunTimeInfoHandeler.opponentBallCount = overs.opponentBallCount;
+            }
+            else if (!overs.CheckWinnerOnCompleteOvers())
+            {
+                return;
+            }
+        }
+        else
+        {
+            int goal = Goal();
+            if (_myScore >= goal)
+            {
+                RunTimeInfoHandeler.gameResult = GameResult.Win;
+            }
+            else if (_playerTwoScore >= goal)
+            {
+                RunTimeInfoHandeler.gameResult = GameResult.Loss;
+            }
+        }
+        ProcessGameResult();
+    }
+
+    public override void CheckWinnerOnTimeout()
+    {
+        if (RunTimeInfoHandeler.readyToLaunch)
+        {
+            base.CheckWinnerOnTimeout();
+        }
+    }
+
+    /// <summary>Moves the stored bot difficulty by the result (never below 0) and starts the end of the match, once.</summary>
+    public override void ProcessGameResult()
+    {
+        var result = RunTimeInfoHandeler.gameResult;
+        var handler = _gameModeHandler;
+        if (result == GameResult.None || handler == null || handler.gameOverShown)
+        {
+            return;
+        }
+        var profile = VXDataHandler.Instance?.userProfile;
+        switch (result)
+        {
+            case GameResult.Win:
+                handler.totalWins++;
+                if (profile != null)
+                {
+                    profile.botDifficulty += DIFFICULTY_UP_ON_WIN;
+                }
+                break;
+            case GameResult.Loss:
+                handler.playerLost++;
+                if (profile != null)
+                {
+                    profile.botDifficulty = Math.Max(0, profile.botDifficulty - DIFFICULTY_DOWN_ON_LOSS);
+                }
+                break;
+            case GameResult.Tie:
+                handler.playerLost = 0;
+                break;
+        }
+        if (profile != null && profile.botDifficulty < 0)
+        {
+            profile.botDifficulty = 0;
+        }
+        RunTimeInfoHandeler.opponentScore = _playerTwoScore;
+        handler.ShowGameOver();
+    }
+
+    /// <summary>The out marker was struck: a hit seen by the player's view arms the bot's ball, one seen by the bot's the player's.</summary>
+    public void MarkOutForOpp(int cameraType)
+    {
+        var ball = Ball(cameraType == 0 ? botPlayer2VE : myVE);
+        if (ball != null)
+        {
+            ball.shotState.announceOutMarker = true;
+        }
+    }
+
+    /// <summary>Both sides and the bot's batsman.</summary>
+    public void CreateBOTObjects()
+    {
+        myVE = new ViewElement();
+        botPlayer2VE = new ViewElement();
+        CreateBOTsObjects(myVE, true);
+        CreateBOTsObjects(botPlayer2VE, false);
+        botManager = new GameObject("BOT").AddComponent<VXBotManager>();
+        botManager.Initialize(botPlayer2VE);
+    }
+
+    /// <summary>One side's ball, bowler, batsman, umpire and markers from the match templates; a missing template leaves that part out.</summary>
+    public void CreateBOTsObjects(ViewElement view, bool isPlayer)
+    {
+        var refs = _gameModeHandler?.vxAssetBundleRefs;
+        if (refs == null)
+        {
+            return;
+        }
+        string playerCode = PlayerBatsmanCode();
+        string batsmanCode = isPlayer ? playerCode : VXGameModeHandler._opponentTeamCode;
+        string bowlerCode = isPlayer ? VXGameModeHandler._opponentTeamCode : playerCode;
+        string tag = isPlayer ? PLAYER_TAG : BOT_TAG;
+
+        var wicket = Copy(refs.playerWicketPos, "playerWicketPos" + tag);
+        if (!isPlayer)
+        {
+            wicket?.Transform.Find("Canvas/Image")?.GameObject.SetActive(false);
+        }
+        var bowler = Copy(FindVariant(refs.bowlerVarients, bowlerCode), "Bowler" + tag);
+        if (bowler != null)
+        {
+            bowler.Transform.LocalScale = new Vector3(BOWLER_SCALE);
+            bowler.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
+        }
+        var batsman = Copy(FindVariant(refs.batsManVarients, batsmanCode), "Batsman" + tag);
+        view.umpire = Copy(refs.umpire, "Umpire" + tag);
+        view.ball = Copy(refs.ball, "Ball" + tag);
+        view.bowler = bowler;
+        view.batsman = batsman;
+        view.playerWicketPos = wicket?.Transform;
+        view.sixPos = Marker(refs.sixPos, "sixPos" + tag);
+        view.pitchPos = Marker(refs.pitchPos, "pitchPos" + tag);
+        view.missedBallPos = Marker(refs.missedBallPos, "missedBallPos" + tag);
+        view.ballStartPos = Marker(refs.ballStartPos, "ballStartPos" + tag);
+        if (isPlayer)
+        {
+            _gameModeHandler!.playerHitClue = wicket?.Transform.Find("Canvas/Image") as Engine.UI.RectTransform;
+            return;
+        }
+        // The bot's side is seen only through the opponent view's camera (the engine draws no shadows to switch off).
+        foreach (var part in new[] { view.bowler, view.batsman, view.umpire, view.ball, wicket, view.pitchPos?.GameObject })
+        {
+            part?.SetLayerRecursively(VXConst.LAYER_2NDVIEW_INT);
+        }
+    }
+
+    /// <summary>The player's batsman: the second tutorial's own in the older flow, a card on trial, else the equipped one.</summary>
+    public static string PlayerBatsmanCode()
+    {
+        var master = VXDataHandler.Instance?.masterValues;
+        if (RunTimeInfoHandeler.IsSecondTutorial && master is { isNewFlowChange: false })
+        {
+            return SECOND_TUTORIAL_BATSMAN;
+        }
+        if (!string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
+        {
+            return RunTimeInfoHandeler.tryNowPlayerID;
+        }
+        return VXDataHandler.Instance?.userProfile?.equippedBatsman ?? VXGameModeHandler.DEFAULT_TEAM_CODE;
+    }
+
+    /// <summary>The goal of the tug of war, from the master values (which hold the stadium's goal in a bot match).</summary>
+    public static int Goal() => VXDataHandler.Instance?.masterValues.TOTAL_PVP_SCORE ?? new Data.Master.VXMasterValues().TOTAL_PVP_SCORE;
+
+    private static VXBall? Ball(ViewElement? view) => view?.ball?.GetComponent<VXBall>();
+
+    private static ObjectTemplate? FindVariant(List<ObjectTemplate> variants, string code) => variants.Find(v => v.Name == code);
+
+    private GameObject? Copy(ObjectTemplate? template, string name)
+    {
+        if (template == null)
+        {
+            return null;
+        }
+        var copy = Instantiate(template);
+        copy.Name = name;
+        return copy;
+    }
+
+    private static Transform? Marker(Transform? template, string name)
+    {
+        if (template is null || !template)
+        {
+            return null;
+        }
+        var marker = new GameObject(name).Transform;
+        marker.Position = template.Position;
+        marker.Rotation = template.Rotation;
+        return marker;
+    }
+}

@@ -1,0 +1,31 @@
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Gameplay.Ball;
+using Vexholm.Game.Match.Records;
+using Vexholm.Game.Match.ScoreUI;
+
+namespace Vexholm.Game.Match.Orchestrator;
+
+// The orchestrator is the match a ball's rules read: its format, the tutorial state, the own id
+// and the mode's score UI.
+public partial class VXGameModeHandler : IBallMatch
+{
+    EGameMode IBallMatch.GameMode => VXDataHandler.gameMode;
+
+    bool IBallMatch.IsClassicBot => isClassicBot;
+
+    bool IBallMatch.IsTutorialFinished => TutorialFinished();
+
+    int IBallMatch.OwnPlayerId => OwnPlayerId;
+
+    bool IBallMatch.ChallengeCanDoubleScoreForPlayer() => false;
+
+    bool IBallMatch.SinglePlayerCanDoubleScoreForPlayer() => false;
+
+    bool IBallMatch.ClassicCanDoubleScoreForPlayer() => (gameMode?.gameModeUI as VXClassicModeUI)?.CanDoubleScoreForPlayer() ?? false;
+
+    bool IBallMatch.ClassicCanDoubleScoreForOpponent() => (gameMode?.gameModeUI as VXClassicModeUI)?.CanDoubleScoreForOpponent() ?? false;
+
+    bool IBallMatch.CheckForCyclingScore() => false;
+
+    void IBallMatch.UpdateLocalScore(int total) => gameMode?.gameModeUI?.UpdateLocalScore(total);
+}

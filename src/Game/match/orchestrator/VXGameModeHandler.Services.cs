@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Numerics;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Tasks;
+using Vexholm.Engine.Timing;
+using Vexholm.Engine.UI;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Gameplay.BallRecord;
+using Vexholm.Game.Match.Hud;
+using Vexholm.Game.Match.Records;
+using Vexholm.Game.Online.Launcher;
+
+namespace Vexholm.Game.Match.Orchestrator;
+
+public partial class VXGameModeHandler
+{
+    /// <summary>Play freezes this long after a pop-up opens over it.</summary>
+    public const float TIME_SCALE_STOP_DELAY = 0.8f;
+
+    /// <summary>Shows the next delivery's name on the player's scoreboard line, or on the opponent's.</summary>
+    public void ShowNextBallText(string strBallType, bool isPlayer)
+    {
+        _scoreBoardNextBallText?.GameObject.SetActive(true);
+        if (!isPlayer)
+        {
+            if (_scoreBoardBotNextBallText)
+            {
+                _scoreBoardBotNextBallText!.Value = strBallType;
+            }
+            return;
+        }
+        powerplayPanel?.SetActive(false);
+        if (_scoreBoardScoreText)
+        {
+            _scoreBoardScoreText!.Value = string.Empty;
+        }
+        if (_scoreBoardNextBallText)
+        {
+            _scoreBoardNextBallText!.Value = strBallType;
+            _scoreBoardNextBallText.Transform.LocalScale = Vector3.One;
+        }
+    }
+
+    /// <summary>Shows the power-play panel for <paramref name="delay"/> seconds of game time.</summary>
+    public IEnumerator EnablePowerPlayPanel(float delay)
+    {
+        if (VXDataHandler.gameMode is EGameMode.TOURNAMENT or EGameMode.BULLSEYE || !TutorialFinished())
+        {
+            yield break;
+        }
+        powerplayPanel?.SetActive(true);
+        if (_scoreBoardScoreText)
+        {
+            _scoreBoardScoreText!.Value = string.Empty;
+        }
+        if (_scoreBoardNextBallText)
+        {
+            _scoreBoardNextBallText!.Value = string.Empty;
+        }
+        yield return new WaitForSeconds(delay);
+        powerplayPanel?.SetActive(false);
+    }
+
+    /// <summary>Opens the quit pop-up: yes leaves the match as lost, no goes back to play.</summary>
+    public void PauseGame()
+    {
+        var template = popUp;
+        if (template == null)
+        {
+            return;
+        }
+        var parent = VXHUDhandler.instance?.Transform;
+        quitPopUp = template.Instantiate(parent);
+        var yes = quitPopUp.Transform.Find("AniamtionPanel/YesButton")?.GetComponent<Button>();
+        var no = quitPopUp.Transform.Find("AniamtionPanel/NoButton")?.GetComponent<Button>();
+        yes?.OnClick.RemoveAllListeners();
+        no?.OnClick.RemoveAllListeners();
+        yes?.OnClick.AddListener(QuitToMenu);
+        no?.OnClick.AddListener(() =>
+        {
+            Time.TimeScale = 1f;
+            Destroy(quitPopUp);
+            quitPopUp = null;
+        });
+    }
+
+    /// <summary>The quit pop-up's "no": back to normal speed.</summary>
+    public void OnClickNo()
+    {
+        Time.TimeScale = 1f;
+        quitPopUp = null;
+    }
+
+    /// <summary>Freezes play a moment after a pop-up opened over it.</summary>
+    public IEnumerator StopTimeScale()
+    {
+        yield return new WaitForSeconds(TIME_SCALE_STOP_DELAY);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Sizes the aim pointer by experience: larger for new players.</summary>
+    public void PointerSize()
+    {
+        var profile = userInfo ?? VXDataHandler.Instance?.userProfile;
+        matchesPlayed = TutorialFinished() && profile != null ? profile.TotalMatchesPlayed + profile.tournamentsPlayed : 0;
+        pointerSize = MatchTuning.PointerSize(matchesPlayed);
+        if (pointerRectTransform)
+        {
+            pointerRectTransform!.SizeDelta = new Vector2(pointerSize, pointerSize);
+        }
+    }
+
+    /// <summary>The opponent sent an emote.</summary>
+    public void SendEmote(int index) => VXHUDhandler.instance?.PlayEmotesAnimation(index, false);
+
+    /// <summary>Appends a player's ball to that player's ball log.</summary>
+    public void UpdateBallDataForPlayers(int playerId, BallDataModel record)
+    {
+        playerBallDatas.TryGetValue(playerId, out string? log);
+        playerBallDatas[playerId] = BallDataModel.AppendToBallLog(log, record);
+    }
+
+    /// <summary>Another player's ball arrived: it goes into that player's ball log.</summary>
+    public void UpdateBallData(int zklID, string balaDataStr, bool isSpecial)
+    {
+        UpdateBallDataForPlayers(zklID, BallDataModel.GetBallDataModelFromString(balaDataStr));
+        scoreChangedTimeStamp = runTime;
+    }
+
+    /// <summary>The out marker was struck: in a one-versus-one online match the other player is told.</summary>
+    public void OutMarkerPVP()
+    {
+    }
+
+    /// <summary>The spin-ball power-up of an offline match: the bot's next deliveries spin.</summary>
+    public void SpinBallsActivatedBotMode()
+    {
+    }
+
+    /// <summary>The opponent's spin-ball power-up: the player's own next deliveries spin.</summary>
+    public void RPCSpinBallsActivatedPVP()
+    {
+    }
+
+    /// <summary>Tells the opponent of an online match that this player quit.</summary>
+    public void SendQuitGame()
+    {
+    }
+
+    /// <summary>This device's ownership of the match view matches its role; always so without a room.</summary>
+    public bool IsServerClientLocal() => true;
+
+    // The quit pop-up's "yes": the match is lost and left for the menu.
+    private void QuitToMenu()
+    {
+        Time.TimeScale = 1f;
+        RunTimeInfoHandeler.gameResult = GameResult.Loss;
+        VXPVPStarter.disconnectedFromMatch = true;
+        ExitToResultScreen();
+    }
+}

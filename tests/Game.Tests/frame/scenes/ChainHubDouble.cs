@@ -1,0 +1,40 @@
+using Vexholm.Engine.Core;
+using Vexholm.Game.Frame.Loading;
+using Vexholm.Game.Frame.Scenes;
+
+namespace Vexholm.Tests.Game.Frame.Scenes;
+
+/// <summary>The data hub as the scene chain sees it, answered by the test.</summary>
+public sealed class ChainHubDouble : SceneChainHub
+{
+    public Func<Component?> Owner { get; set; } = () => null;
+
+    public Action Refund { get; set; } = () => { };
+
+    /// <summary>Told of every bar the chain hands over (null when it lets go).</summary>
+    public Action<VXLoadingBarUI?> BarSet { get; set; } = _ => { };
+
+    public bool TutorialFinished { get; set; } = true;
+
+    public float HintTime { get; set; } = 8f;
+
+    public VXLoadingBarUI? Bar { get; private set; }
+
+    public override Component? TaskOwner() => Owner();
+
+    public override VXLoadingBarUI? LoadingBar
+    {
+        get => Bar;
+        set
+        {
+            Bar = value;
+            BarSet(value);
+        }
+    }
+
+    public override void RefundStadiumFee() => Refund();
+
+    public override bool IsFirstTutorialFinished() => TutorialFinished;
+
+    public override float LoadingHintTime() => HintTime;
+}

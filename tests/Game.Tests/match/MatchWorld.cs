@@ -1,0 +1,67 @@
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Random;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Stadiums;
+using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Bot;
+using Vexholm.Game.Match.Hud;
+using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
+using Vexholm.Game.Match.ScoreUI;
+using Vexholm.Game.Online.Launcher;
+using Vexholm.Tests.Game.Data.Hub;
+
+namespace Vexholm.Tests.Game.Match;
+
+/// <summary>
+/// A loaded hub with one current stadium, the launch complete and the match statics at their
+/// start values; the player's id is 7 and the bot scores as <see cref="VXConstants.BOT_ID"/>.
+/// </summary>
+public abstract class MatchWorld : HubWorld
+{
+    protected const float Frame = 1f / 60f;
+    protected const int OwnId = 7;
+
+    protected MatchWorld()
+    {
+        ResetMatchStatics();
+        LoadedHub();
+        Stadium = new StadiumItemsListInfo { ID = "o1", Name = "Harbour", stadiumIndex = 0, winTrophies = 30, lossTrophies = 10, entryFeeAmount = 50, winCoinAmount = 100 };
+        Hub.mwDataHolder.stadiumManager = new RBStadiumsManager(new List<StadiumItemsListInfo> { Stadium });
+        Hub.mwDataHolder.stadiumManager.SetCurrentStadiumInfo(Stadium);
+        PreviousHolder = Hub.mwDataHolder;
+        RunTimeInfoHandeler.readyToLaunch = true;
+        Rand.Use(new RandomSource(4321));
+    }
+
+    protected StadiumItemsListInfo Stadium { get; }
+
+    protected static void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            EngineRuntime.Current.Step(Frame);
+        }
+    }
+
+    /// <summary>An orchestrator in the open scene for the given mode, started (its mode chosen) but not set up.</summary>
+    protected VXGameModeHandler NewHandler(EGameMode mode)
+    {
+        VXDataHandler.gameMode = mode;
+        var handler = new GameObject("GameModeHandler").AddComponent<VXGameModeHandler>();
+        handler.ownPlayerId = OwnId;
+        handler.random = new RandomSource(99);
+        Step();
+        return handler;
+    }
+
+    protected static void ResetMatchStatics()
+    {
+        VXGameModeHandler.ResetStatics();
+        VXPVPStarter.ResetStatics();
+        VXHUDhandler.ResetStatics();
+        VXBotManager.ResetStatics();
+        VXClassicModeUI.ResetStatics();
+    }
+}

@@ -1,0 +1,126 @@
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Random;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Widgets;
+using Vexholm.Game.Gameplay.Data;
+using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Match.Bot;
+using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
+
+namespace Vexholm.Tests.Game.Match.Bot;
+
+public class VXBotManagerTests : MatchWorld
+{
+    private readonly VXBotData _table = new()
+    {
+        bots = Enumerable.Range(0, 8).Select(i => new Vexholm.Game.Match.Bot.Bot
+        {
+            difficulty = (BotDifficulty)Math.Min(i, 7),
+            worstChances = new ShotChance(100, 0, 0, 0, 0),
+            bestChances = new ShotChance(0, 0, 0, 100, 0),
+            masterStrokeMultiplier = 10 + i,
+            slogThreshold = 1 + i,
+            distanceMultiplier = 0.5f + i,
+        }).ToArray(),
+    };
+
+    public VXBotManagerTests()
+    {
+        new GameObject("Data").AddComponent<VXScriptableDataManager>().botDataAsset = _table;
+        VXDataHandler.gameMode = EGameMode.BOT;
+    }
+
+    private VXBotManager NewBot()
+    {
+        var bot = new GameObject("BOT").AddComponent<VXBotManager>();
+        bot.random = new RandomSource(11);
+        bot.Initialize(new ViewElement());
+        return bot;
+    }
+
+    [Theory]
+    [InlineData(2, 5, 0, 1)]
+    [InlineData(4, 5, 1, 2)]
+    [InlineData(5, 5, 5, 4)]
+    [InlineData(20, 9, 6, 4)]
+    public void The_entry_comes_from_experience_the_stored_difficulty_and_the_stadium_range(int matches, int stored, int storedAfter, int entry)
+    {
+        Hub.userProfile!.TotalMatchesPlayed = matches;
+        Hub.userProfile.botDifficulty = stored;
+
+        var bot = NewBot();
+
+        Assert.Equal(storedAfter, Hub.userProfile.botDifficulty);
+        Assert.Equal(1 + entry, bot.slogThreshold);
+        Assert.Equal(10f + entry, bot.masterStrokeMultiplier);
+    }
+
+    [Fact]
+    public void The_newer_tutorial_plays_its_own_bot_whatever_the_difficulty()
+    {
+        VXDataHandler.gameMode = EGameMode.TUTORIAL;
+        Hub.masterValues.isNewTutorial = true;
+        Hub.userProfile!.botDifficulty = 4;
+
+        Assert.Equal(8, NewBot().slogThreshold);
+    }
+
+    [Fact]
+    public void Only_the_last_three_player_shots_are_remembered()
+    {
+        var bot = NewBot();
+        foreach (var shot in new[] { ShotType.Six, ShotType.NoRun, ShotType.Two, ShotType.Four })
+        {
+            bot.RecordPlayerShot(shot);
+        }
+
+        Assert.Equal(new[] { ShotType.NoRun, ShotType.Two, ShotType.Four }, bot.playerShots);
+    }
+
+    [Fact]
+    public void Scoring_outcomes_fill_the_master_stroke_meter_and_sixes_count_towards_a_slog_star()
+    {
+        Hub.userProfile!.TotalMatchesPlayed = 20;
+        var bot = NewBot();
+        bot.botShotData!.bestChance = new ShotChance(0, 0, 0, 100, 0);
+        bot.botShotData.worstChance = new ShotChance(0, 0, 0, 100, 0);
+
+        Assert.Equal(ShotType.Six, bot.BotNextShot());
+        Assert.Equal(ShotType.Six, bot.BotNextShot());
+
+        Assert.Equal((2, 2), (bot.totalShots, bot.totalSixes));
+        Assert.Equal(2 * 3 * bot.masterStrokeMultiplier, bot.masterStrokePercentage);
+    }
+
+    [Fact]
+    public void Time_lifts_the_bot_to_its_cap_in_seventy_seconds_and_a_first_shot_without_memory_starts_it_again()
+    {
+        var bot = NewBot();
+
+        Step(35 * 60);
+        Assert.Equal(0.3f, bot.timeBasedPotential, 2);
+        Step(40 * 60);
+        Assert.Equal(0.6f, bot.timeBasedPotential, 5);
+
+        bot.GetDesiredShot();
+        Assert.Equal(0f, bot.timeBasedPotential);
+    }
+
+    [Fact]
+    public void A_strong_player_late_in_the_match_pulls_the_bot_towards_its_best()
+    {
+        Hub.userProfile!.TotalMatchesPlayed = 20;
+        var bot = NewBot();
+        foreach (var shot in new[] { ShotType.Six, ShotType.Six, ShotType.Four })
+        {
+            bot.RecordPlayerShot(shot);
+        }
+        bot.timeBasedPotential = 0.6f;
+
+        bot.GetDesiredShot();
+
+        // The score term sees no mode, so the bot counts as at 0 of the goal: 0.4 × 0.3 + 0.6 + 0.6 × 8/9 × 0.4.
+        Assert.Equal(100f * 0.9333333f, bot.botShotData!.currentChance.six, 2);
+    }
+}
