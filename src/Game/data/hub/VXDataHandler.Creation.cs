@@ -52,8 +52,7 @@ public partial class VXDataHandler
         RunTimeInfoHandeler.adsWatchedPerSession = 0;
         AndroidNativeShare = GetOrAddComponent<AndroidNativeShare>();
         qfTransactionData = QFTransactionData.LoadSavedData();
-        // The tutorial's values (RunTimeInfoHandeler.tutorialValues = new TutorialValues(600, 2, 12f, "o53"))
-        // are set here once the tutorial is in the game.
+        RunTimeInfoHandeler.tutorialValues = TutorialValues.Defaults();
         VXMWAnalytics = new VXMWAnalytics();
     }
 

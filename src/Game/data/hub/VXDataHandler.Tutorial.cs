@@ -39,7 +39,7 @@ public partial class VXDataHandler
             Settings.SetInt(TutorialSettings.TutorialFinished, 0);
             Settings.SetInt(TutorialSettings.TutorialMatchFinished, 0);
             Settings.Save();
-            // The tutorial's values (new TutorialValues(600, 2, 12f, "o53")) are set here once the tutorial is in the game.
+            RunTimeInfoHandeler.tutorialValues = TutorialValues.Defaults();
             LaunchTutorial(true);
             LogLaunchEvent("LoadTutorial");
         }
