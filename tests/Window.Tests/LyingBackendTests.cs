@@ -54,7 +54,7 @@ public sealed class LyingBackendTests : IDisposable
         string log = Text(output);
 
         Assert.True(game.ExitCode == 0, log);
-        Console.WriteLine($"Peak resident memory against the lying backend: {peak / (1024 * 1024)} MB");
+        Console.WriteLine($"Peak resident memory against the lying backend: {peak / (1024 * 1024)} MB; longest lie sent: {backend.LongestBody / 1024} KB");
         Assert.True(peak > 0 && peak < ResidentLimitBytes, $"peak resident memory {peak / (1024 * 1024)} MB");
         foreach (string reason in new[]
         {
