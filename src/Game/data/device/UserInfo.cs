@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
-using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game.Data.Device;
 
@@ -76,15 +76,6 @@ public class UserInfo
         : string.Empty;
 
     /// <summary>
-    /// The menu's profile-name check; the menu sets it. Without one no new name is taken, since
-    /// nothing could check it.
-    /// </summary>
-    public static Func<string, bool>? ValidateProfileName { get; set; }
-
-    /// <summary>For tests.</summary>
-    public static void ResetLinks() => ValidateProfileName = null;
-
-    /// <summary>
     /// Writes the record; false (and logged) when it could not be written. With
     /// <paramref name="uploadSession"/> the profile's session file is then saved and uploaded too.
     /// </summary>
@@ -104,16 +95,8 @@ public class UserInfo
     /// </summary>
     public static UserInfo LoadFromFile() => DeviceRecordFile.Load();
 
-    /// <summary>Takes a new display name the menu's profile-name check accepts; true when it changed and was saved.</summary>
-    public bool UpdateUserName(string name)
-    {
-        if (ValidateProfileName == null)
-        {
-            Log.Warning("Display name not changed: no profile-name check is set.");
-            return false;
-        }
-        return UpdateUserName(name, ValidateProfileName);
-    }
+    /// <summary>Takes a new display name the menu's profile-name rule accepts; true when it changed and was saved.</summary>
+    public bool UpdateUserName(string name) => UpdateUserName(name, VXZKL_UIManager.ValidateProfileName);
 
     /// <summary>Takes a new display name the given check accepts; true when it changed and was saved.</summary>
     public bool UpdateUserName(string name, Func<string, bool> validateProfileName)

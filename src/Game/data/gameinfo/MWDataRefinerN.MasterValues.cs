@@ -1,6 +1,7 @@
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
@@ -73,7 +74,7 @@ public partial class MWDataRefinerN
     /// <summary>While the tutorial is unfinished: the second guided match plays to 2000, the first lesson to its own total.</summary>
     private static int TutorialTarget() => RunTimeInfoHandeler.IsSecondTutorial
         ? TutorialMatchTarget
-        : RunTimeInfoHandeler.tutorialValues?.totalScore ?? TutorialValues.DefaultTotalScore;
+        : RunTimeInfoHandeler.tutorialValues?.totalScore ?? VXDataHandler.DefaultTutorialValues().totalScore;
 
     private static void ReadScoringKeys(Dictionary<string, object?> d, VXMasterValues mv)
     {

@@ -1,16 +1,17 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Services.Analytics;
 namespace Vexholm.Game.Data.Hub;
 
 /// <summary>
-/// The hub's one door to analytics. The game's start-up points <see cref="LogEvent"/> at the
-/// analytics router (basic analytics type); until then events are dropped with a debug trace.
+/// The hub's one door to analytics: events go to the analytics router as basic analytics (dropped
+/// while there is none). A test points <see cref="LogEvent"/> elsewhere; a reset puts it back.
 /// </summary>
 public static class HubAnalytics
 {
     static HubAnalytics() => SingletonRegistry.Register(typeof(HubAnalytics), Reset);
 
     /// <summary>Sends one named event with its parameters.</summary>
-    public static Action<string, Dictionary<string, object?>>? LogEvent { get; set; }
+    public static Action<string, Dictionary<string, object?>>? LogEvent { get; set; } = ToRouter;
 
     public static void Log(string eventName, Dictionary<string, object?> parameters)
     {
@@ -30,5 +31,8 @@ public static class HubAnalytics
         }
     }
 
-    public static void Reset() => LogEvent = null;
+    public static void Reset() => LogEvent = ToRouter;
+
+    private static void ToRouter(string name, Dictionary<string, object?> parameters) =>
+        VXAnalyticsController.Instance?.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, name, parameters);
 }

@@ -3,18 +3,15 @@ using Vexholm.Engine.Scenes;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Loading;
-using Vexholm.Game.Frame.Popups;
-using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Startup;
-using Vexholm.Game.Services;
 using Vexholm.Game.Services.Analytics;
 
 namespace Vexholm.Game.Data.Launch;
 
 /// <summary>
-/// Puts the data hub into the "Launch" scene and points the scene chain, the analytics router and
-/// the loading screens at it. The program calls <see cref="Install"/> once, before the first scene.
+/// Puts the data hub into the "Launch" scene: the program calls <see cref="Install"/> once, before the
+/// first scene, and the "Launch" builder then creates the hub with its references.
 /// </summary>
 public static class HubLaunch
 {
@@ -23,8 +20,6 @@ public static class HubLaunch
     public static void Install()
     {
         LaunchScene.CreateHub = scene => CreateHub(scene);
-        HubAnalytics.LogEvent = (name, parameters) =>
-            VXAnalyticsController.Instance?.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, name, parameters);
     }
 
     /// <summary>Creates the hub with its engine-set references; it runs the launch sequence from its first frame.</summary>

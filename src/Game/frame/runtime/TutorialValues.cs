@@ -3,9 +3,6 @@ namespace Vexholm.Game.Frame.Runtime;
 /// <summary>The tutorial match's tuning, replaced by the tutorial-data request.</summary>
 public class TutorialValues
 {
-    /// <summary>The first lesson's winning score until the backend gives another.</summary>
-    public const int DefaultTotalScore = 600;
-
     public int totalScore;
     public int missCount;
     public int ballSpeed;
@@ -14,9 +11,6 @@ public class TutorialValues
     public TutorialValues()
     {
     }
-
-    /// <summary>The values the hub starts with and falls back to: 600 to win, 2 misses, speed 12, bot card "o53".</summary>
-    public static TutorialValues Defaults() => new(DefaultTotalScore, 2, 12, "o53");
 
     public TutorialValues(int totalScore, int missCount, int ballSpeed, string opponentCode)
     {

@@ -1,12 +1,18 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Frame.Sound;
+using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Records;
 
 namespace Vexholm.Game.Online.Launcher;
 
 /// <summary>
 /// The match launcher of the menu scene. Only what the scene chain and the match scenes read and
-/// write is here yet: the pre-match results they carry across the scene change.
+/// write is here yet (the pre-match results they carry across the scene change), and the cancel
+/// that the platform bridge's hand-back runs.
 /// </summary>
 public class VXPVPStarter : Component
 {
@@ -44,6 +50,9 @@ public class VXPVPStarter : Component
     /// <summary>Set by the match side once a counted match has finished.</summary>
     public bool isFirstBattleCompleted;
 
+    /// <summary>An opponent was found: from then on the launch can no longer be cancelled.</summary>
+    public bool matchFound;
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -51,6 +60,29 @@ public class VXPVPStarter : Component
         if (ReferenceEquals(instance, this))
         {
             instance = null;
+        }
+    }
+
+    /// <summary>The player leaves the launch (the hand-back of the pre-match pop-ups); ignored once an opponent was found.</summary>
+    public void OnCancelClicked()
+    {
+        if (matchFound)
+        {
+            return;
+        }
+        VXDataHandler.Instance?.DisplayBannerAd();
+        ExitRoomAndGoToMenu();
+    }
+
+    /// <summary>Leaves the launch for the menu; outside the menu scene the match scenes are abandoned.</summary>
+    public void ExitRoomAndGoToMenu()
+    {
+        matchFound = false;
+        VXSoundManager.soundManager?.PlaySfx(VXSoundConstant.GENERIC_BUTTON_TAP_SFX, false, 0.9f, 0f);
+        _playerType = PlayerType.CLIENT;
+        if (EngineRuntime.Current.Scenes.GetActiveScene().Name != VXConst.MAIN_MENU_SCENE_NAME)
+        {
+            VXSceneSwitcher.ReturnToMainMenu(EGameMode.INTERRUPT);
         }
     }
 

@@ -17,6 +17,7 @@ namespace Vexholm.Game.Services.Sync;
 public static class SessionRecordChecks
 {
     private static readonly Dictionary<SESSION_TYPE, Func<string, bool>> Checks = new();
+    private static readonly Dictionary<SESSION_TYPE, Type> Records = new();
 
     static SessionRecordChecks()
     {
@@ -25,8 +26,14 @@ public static class SessionRecordChecks
     }
 
     /// <summary>Type <paramref name="type"/> must read as a <typeparamref name="T"/>, after <paramref name="repair"/> when given.</summary>
-    public static void Register<T>(SESSION_TYPE type, Func<string, string>? repair = null) where T : class =>
+    public static void Register<T>(SESSION_TYPE type, Func<string, string>? repair = null) where T : class
+    {
         Checks[type] = text => StoredRecords.Read<T>(repair == null ? text : repair(text), out _) != null;
+        Records[type] = typeof(T);
+    }
+
+    /// <summary>The record type of each session type, in type order.</summary>
+    public static IEnumerable<Type> RecordTypes => Records.OrderBy(r => r.Key).Select(r => r.Value).ToArray();
 
     public static bool IsValid(SESSION_TYPE type, string? text) =>
         Checks.TryGetValue(type, out var check) ? check(text ?? string.Empty) : JsonTree.ParseObject(text).Success;
@@ -34,6 +41,7 @@ public static class SessionRecordChecks
     public static void Reset()
     {
         Checks.Clear();
+        Records.Clear();
         Register<VXUserProfileInfo>(SESSION_TYPE.UserProfileInfo, SavedBalances.Clamp);
         Register<RB_StadiumAndShoeBoxSessionInfo>(SESSION_TYPE.StadiumAndShoeBoxSessioninfo);
         Register<CardsManager>(SESSION_TYPE.PlayerCardSessionInfo);

@@ -99,7 +99,7 @@ public abstract class HubWorld : IDisposable
         VXSystemFile.ResetInstance();
         RunTimeInfoHandeler.Reset();
         HubAnalytics.Reset();
-        HubMenuLinks.Reset();
+        Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
         Rand.Reset();
     }
 
