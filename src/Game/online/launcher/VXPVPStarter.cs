@@ -1,10 +1,10 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Match.Records;
+using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Records;
 
 namespace Vexholm.Game.Online.Launcher;
@@ -74,16 +74,23 @@ public class VXPVPStarter : Component
         ExitRoomAndGoToMenu();
     }
 
-    /// <summary>Leaves the launch for the menu; outside the menu scene the match scenes are abandoned.</summary>
+    /// <summary>Leaves the launch for the menu; without the menu (in the match scenes) they are abandoned.</summary>
     public void ExitRoomAndGoToMenu()
     {
+        var menu = VXZKL_UIManager.instance;
+        if (menu)
+        {
+            menu!.matchmaking = false;
+        }
         matchFound = false;
         VXSoundManager.soundManager?.PlaySfx(VXSoundConstant.GENERIC_BUTTON_TAP_SFX, false, 0.9f, 0f);
         _playerType = PlayerType.CLIENT;
-        if (EngineRuntime.Current.Scenes.GetActiveScene().Name != VXConst.MAIN_MENU_SCENE_NAME)
+        if (!menu)
         {
             VXSceneSwitcher.ReturnToMainMenu(EGameMode.INTERRUPT);
+            return;
         }
+        menu!.animationPlaying = false;
     }
 
     /// <summary>Back to start-up values; for tests.</summary>
