@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Device;
 using Vexholm.Engine.Random;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Stadiums;
@@ -26,11 +27,14 @@ public abstract class MatchWorld : HubWorld
     protected MatchWorld()
     {
         ResetMatchStatics();
+        // The shipped batting data (bot table, trajectories) from the repository's content folder.
+        Application.Configure(null, Path.Combine(Data.GameInfo.GameDataTestBase.RepoRoot(), "content"));
         LoadedHub();
         Stadium = new StadiumItemsListInfo { ID = "o1", Name = "Harbour", stadiumIndex = 0, winTrophies = 30, lossTrophies = 10, entryFeeAmount = 50, winCoinAmount = 100 };
         Hub.mwDataHolder.stadiumManager = new RBStadiumsManager(new List<StadiumItemsListInfo> { Stadium });
         Hub.mwDataHolder.stadiumManager.SetCurrentStadiumInfo(Stadium);
         PreviousHolder = Hub.mwDataHolder;
+        Hub.cardsManager.cardsList = new[] { "o52", "o53", "o54" }.Select(code => new Quillfen.CardSystem.PlayerCardEntity { code = code }).ToList();
         RunTimeInfoHandeler.readyToLaunch = true;
         Rand.Use(new RandomSource(4321));
     }

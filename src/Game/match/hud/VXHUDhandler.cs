@@ -1,17 +1,22 @@
 using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.UI;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
+using Vexholm.Game.Gameplay.Scoring;
+using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Hud;
 
 /// <summary>
-/// The in-match HUD, one per match scene. For now it carries only what the match flow calls: it
-/// hands each scored ball straight to the mode's score UI, so the winner tests run after every
-/// ball; the fly-ins, texts and banner it will draw come with the HUD itself.
+/// The in-match HUD, one per match scene. For now it carries what the match flow and the ball
+/// call: it hands each scored ball straight to the mode's score UI, so the winner tests run after
+/// every ball; it shows the delivery type and the instruction text, books the announced sides on
+/// the ball and closes master-stroke attempts. The fly-ins, meters and banner it will draw come
+/// with the HUD itself; their hooks do nothing until then.
 /// </summary>
 public class VXHUDhandler : Component
 {
@@ -34,6 +39,30 @@ public class VXHUDhandler : Component
 
     /// <summary>The result the match-over banner shows, None until the match ends.</summary>
     public GameResult shownMatchOver = GameResult.None;
+
+    /// <summary>Alpha 0 hides the HUD.</summary>
+    public CanvasGroup? canvasGroup;
+
+    /// <summary>Where the next delivery's type comes from.</summary>
+    public BallMode _ballMode = BallMode.AI;
+
+    /// <summary>Parent of in-match pop-ups, outside the HUD's fade.</summary>
+    public Transform? alphaIndependentTransform;
+
+    public bool enableFocusMeter;
+    public Image? announcedHRFillImage;
+    public VXAnnouncementController? _announcementController;
+    public VXPlayer2View? player2View;
+    public VXBonusPanel? bonusPanel;
+
+    /// <summary>The delivery type shown on the HUD (upper case).</summary>
+    public Text? ballTypeText;
+
+    /// <summary>The in-match instruction text box.</summary>
+    public Text? textHUD;
+
+    /// <summary>The announcement controller recorded a master-stroke success on this delivery.</summary>
+    public bool pIsMasterStrokeSuccess => _announcementController != null && _announcementController.isMasterStrokeSuccess;
 
     protected override void Awake()
     {
@@ -61,7 +90,17 @@ public class VXHUDhandler : Component
     }
 
     /// <summary>Shows or hides the instruction text box.</summary>
-    public virtual void EnableTextHUD(bool enable, string text, float fontSize) => shownTextHUD = enable ? text : string.Empty;
+    public virtual void EnableTextHUD(bool enable, string text, float fontSize)
+    {
+        shownTextHUD = enable ? text : string.Empty;
+        if (textHUD == null)
+        {
+            return;
+        }
+        textHUD.GameObject.SetActive(enable);
+        textHUD.Value = text;
+        textHUD.FontSize = fontSize;
+    }
 
     /// <summary>Shows the match-over banner for the result.</summary>
     public virtual void ShowMatchOverObject(GameResult result) => shownMatchOver = result;
@@ -75,6 +114,116 @@ public class VXHUDhandler : Component
 
     /// <summary>Plays an emote on one side of the HUD.</summary>
     public virtual void PlayEmotesAnimation(int index, bool isMine)
+    {
+    }
+
+    public virtual void SetNextBallType(VXBall.BallType ballType)
+    {
+        if (ballTypeText != null)
+        {
+            ballTypeText.Value = ballType.ToString().ToUpperInvariant();
+        }
+    }
+
+    public virtual void SetTextHUDPivotAndPosition(Vector2 pivot, Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition)
+    {
+        if (textHUD != null)
+        {
+            textHUD.Rect.Set(anchorMin, anchorMax, pivot, textHUD.Rect.SizeDelta, anchoredPosition);
+        }
+    }
+
+    /// <summary>Books the announced master-stroke side on the local ball.</summary>
+    public virtual void AnnounceHR(UserInputLCR userInput)
+    {
+        if (LocalBall() is { } ball)
+        {
+            BallScoring.BookSide(ball.shotState, userInput);
+        }
+    }
+
+    /// <summary>Books the out-marked side on that ball.</summary>
+    public virtual void AnnounceOutMarker(UserInputLCR userInput, VXBall ball) => BallScoring.BookSide(ball.shotState, userInput);
+
+    /// <summary>Closes a master-stroke attempt: the ball's announcement is cleared and the meter starts again.</summary>
+    public virtual void AnnoucedHRStataus(VXBall ball, bool isSuccess)
+    {
+        if (_announcementController != null)
+        {
+            _announcementController.isMasterStrokeSuccess = isSuccess;
+        }
+        var target = VXGameModeHandler.instance?.IsPvPMode() == true ? ball : LocalBall() ?? ball;
+        target.shotState.announceHR = false;
+        if (announcedHRFillImage != null)
+        {
+            announcedHRFillImage.FillAmount = 0f;
+        }
+    }
+
+    public virtual void AnnouncedOutMarkerStatus(VXBall ball, bool isOut)
+    {
+    }
+
+    public virtual void UpdateAnnounceHRValue(float value)
+    {
+    }
+
+    public virtual void UpdateAnnounceHRValueForBot(float value, VXBall botBall)
+    {
+    }
+
+    public virtual void SetLCR(UserInputLCR userInputLCR, ShotType shotType)
+    {
+    }
+
+    /// <summary>The Slog Star meters of all three sides are full.</summary>
+    public virtual bool CheckForCyclingScore() => false;
+
+    public virtual void UpdateOutScoreUI(bool forP1)
+    {
+    }
+
+    public virtual void ShowSpeedParticles(bool isCritical)
+    {
+    }
+
+    public virtual void HideSpeedParticles()
+    {
+    }
+
+    public virtual void LoftButtonFn(bool isEnable)
+    {
+    }
+
+    /// <summary>The accuracy bar with the timing label of this delivery.</summary>
+    public virtual void DisplayAccuracyBar(bool enable, ACCURACY_TYPE accuracyType, bool showArrow)
+    {
+    }
+
+    /// <summary>Moves the focus indicator to the ball's band: early half or not, the band, how far through it.</summary>
+    public virtual void UpdateIndicatorPosition(bool isLeft, ACCURACY_TYPE type, float valueInRange)
+    {
+    }
+
+    /// <summary>The focus meter grows by what the last shot earned.</summary>
+    public virtual void IncreaseFocus(ShotType shotType)
+    {
+    }
+
+    public virtual void ResetIndicatorAfterSlowMotion()
+    {
+    }
+
+    public virtual void PlayFocusMeterAnimation(bool play)
+    {
+    }
+
+    public virtual void EnableFocusMeter(bool enable)
+    {
+    }
+
+    /// <summary>The shot-type badge (0: the four's).</summary>
+    public virtual void DisplayShotType(int index)
     {
     }
 
@@ -93,4 +242,6 @@ public class VXHUDhandler : Component
 
     /// <summary>Forgets the HUD; for tests.</summary>
     public static void ResetStatics() => instance = null;
+
+    private VXBall? LocalBall() => localBall ?? VXGameModeHandler.instance?.gameMode?.myVE?.ball?.GetComponent<VXBall>();
 }

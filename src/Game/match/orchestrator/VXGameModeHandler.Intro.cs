@@ -21,8 +21,9 @@ public partial class VXGameModeHandler
     public const float REFERENCE_SCREEN_HEIGHT = 1080f;
 
     /// <summary>Starts play once the loading scene is gone: the intro, or a direct start.</summary>
-    public virtual void BeginGame()
+    public void BeginGame()
     {
+        Log.Info($"Match: {VXDataHandler.gameMode} begins");
         var hub = VXDataHandler.Instance;
         if (hub != null)
         {

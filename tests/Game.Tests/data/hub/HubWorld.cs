@@ -70,8 +70,14 @@ public abstract class HubWorld : IDisposable
         Hub.GameObject.Name = "OldHub";
         Hub = NewHub();
         Hub.mwDataHolder = PreviousHolder ?? Hub.mwDataHolder;
+        BeforeSessionsLoad(Hub);
         Hub.SetGameSession();
         return Hub;
+    }
+
+    /// <summary>What the launch gives a restarted hub before its files are read (the card catalogue, say).</summary>
+    protected virtual void BeforeSessionsLoad(VXDataHandler hub)
+    {
     }
 
     protected MWDataHolderN? PreviousHolder { get; set; }
