@@ -5,6 +5,7 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Frame.Scenes;
@@ -18,6 +19,8 @@ public sealed class GameplayScene : Component
     public static void Build(Scene scene)
     {
         new GameObject("GameModeHandler").AddComponent<VXGameModeHandler>();
+        // The batting data of the match: trajectories, strokes and the bot table.
+        new GameObject("GameplayData").AddComponent<VXScriptableDataManager>();
         var canvas = PitchBuilder.AddCanvas("MatchCanvas", 5);
         var banner = new GameObject("Banner", canvas.Transform, ui: true).AddComponent<Image>();
         banner.Color = new Color(0.05f, 0.08f, 0.16f, 0.8f);
