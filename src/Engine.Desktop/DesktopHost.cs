@@ -88,6 +88,7 @@ public sealed class DesktopHost
     {
         int targetFps = Application.TargetFrameRate;
         int frames = 0;
+        var pacer = new FramePacer();
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested &&
                (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
         {
@@ -117,6 +118,7 @@ public sealed class DesktopHost
                 Capture(_screenshots.Dequeue());
             }
             Raylib.EndDrawing();
+            pacer.FramePresented(frames);
             _runtime.EndFrame();
         }
         _runtime.NotifyQuit();

@@ -7,6 +7,8 @@ using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Startup;
+using Vexholm.Game.Menu.Look;
+using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game;
 
@@ -19,9 +21,10 @@ public static class GameSetup
     /// <summary>Stadium scenes "Stadium_01" onwards; the stadium catalogue may ask for more.</summary>
     public const int DefaultStadiumCount = 4;
 
-    /// <summary>The start-up work that comes before the first scene: the vibrator, the persistent "GameManager" and the hub's links.</summary>
+    /// <summary>The start-up work that comes before the first scene: the launch's warm-up, the vibrator, the persistent "GameManager" and the hub's links.</summary>
     public static void Boot()
     {
+        LaunchWarmup.Start(MenuArt.Prepare);
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();
         HubLaunch.Install();
@@ -32,7 +35,7 @@ public static class GameSetup
         var scenes = runtime.Scenes;
         scenes.Register(FirstScene, StartupScene.Build);
         scenes.Register(VXConst.LAUNCH_SCENE_NAME, LaunchScene.Build);
-        scenes.Register(VXConst.MAIN_MENU_SCENE_NAME, MainMenuPlaceholder.Build);
+        scenes.Register(VXConst.MAIN_MENU_SCENE_NAME, MainMenuScene.Build);
         scenes.Register(VXConst.LOADING_SCENE_NAME, LoadingScene.Build);
         scenes.Register(VXConst.GAMEPLAY_SCENE_NAME, GameplayScene.Build);
         for (int n = 1; n <= Math.Max(stadiumCount, DefaultStadiumCount); n++)
@@ -45,6 +48,9 @@ public static class GameSetup
         // Developer scenes (dev/), opened with --scene NAME to look at one thing alone.
         scenes.Register(SoundCheckScene.Name, SoundCheckScene.Build);
         scenes.Register(PopupShowcase.SceneName, PopupShowcase.Build);
+        scenes.Register(MatchChainScene.SceneName, MatchChainScene.Build);
+        scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
+        scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
         UiShowcase.Register(runtime);
         scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
     }

@@ -45,16 +45,37 @@ public sealed class LaunchWindowTests : IDisposable
             .Replace("\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"0\"}", "\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"1\"}")
             .Replace("\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"0\"}", "\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"}"));
 
+        // In the menu, the mode carousel is dragged a card to the left with the mouse.
+        File.WriteAllText(script, $"""
+            300 screenshot {Shot("menu")}
+            310 down 800 400
+            314 move 760 400
+            318 move 640 400
+            322 move 500 400
+            326 move 420 400
+            328 up 420 400
+            380 screenshot {Shot("dragged")}
+            390 quit
+            """);
         (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
-            "--data-dir", data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--frames", "300", "--screenshot", Shot("menu"));
+            "--data-dir", data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--input", script);
 
         Assert.True(exit == 0, output);
         Assert.Contains("Launch: switching to MainMenu", output);
+        Assert.Contains("Menu: first frame shown", output);
         Assert.DoesNotContain("tutorial unfinished", output);
         var menu = PngImage.Load(Shot("menu"));
-        int title = menu.Count(450, 190, 830, 250, Gold);
-        int play = menu.Count(500, 380, 780, 460, (r, g, b) => g > 140 && r < 90 && b < 90);
-        Assert.True(title > 3000 && play > 12000, $"menu title {title}, play button {play}");
+        Assert.True(MenuPicture.IsMainMenu(menu), "the main menu: " + MenuPicture.Describe(menu));
+        int name = menu.Count(115, 18, 330, 60, (r, g, b) => r > 220 && g > 220 && b > 220);
+        int avatarRing = menu.Count(22, 10, 104, 92, Gold);
+        int coin = menu.Count(870, 20, 935, 80, Gold);
+        int gem = menu.Count(1062, 20, 1125, 80, (r, g, b) => g > 170 && r < 140 && b > 80 && b < 200);
+        Assert.True(name > 400 && avatarRing > 500 && coin > 800 && gem > 800, $"HUD name {name}, avatar ring {avatarRing}, coin {coin}, gem {gem}");
+        Assert.True(MenuPicture.Face(menu, MenuPicture.EventsFace) > 20000, "the events card is centred: " + MenuPicture.Describe(menu));
+
+        var dragged = PngImage.Load(Shot("dragged"));
+        Assert.True(MenuPicture.Face(dragged, MenuPicture.StadiumsFace) > 20000 && MenuPicture.Face(dragged, MenuPicture.EventsFace) < 2000,
+            "the drag centres the next card: " + MenuPicture.Describe(dragged));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class SceneChainTests : IDisposable
     private static bool Green(byte r, byte g, byte b) => g > r + 30 && g > b + 30;
 
     [Fact]
-    public void Play_in_the_menu_goes_through_the_loading_screen_to_the_stadium_and_back()
+    public void Play_goes_through_the_loading_screen_to_the_stadium_and_back_to_the_menu()
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
         string Shot(string name) => Path.Combine(_data, name + ".png");
@@ -23,23 +23,22 @@ public sealed class SceneChainTests : IDisposable
             37 screenshot {Shot("loading")}
             80 screenshot {Shot("stadium")}
             100 key Enter
-            120 screenshot {Shot("back")}
-            130 quit
+            160 screenshot {Shot("back")}
+            170 quit
             """);
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
-            "--data-dir", _data, "--scene", "MainMenu", "--fixed-delta", GameProcess.FrameStep, "--input", script);
+            "--data-dir", _data, "--scene", "MatchChain", "--fixed-delta", GameProcess.FrameStep, "--input", script);
 
         Assert.True(exit == 0, output);
         Assert.Contains("Scene chain: Stadium_01 is ready, the match begins", output);
 
-        foreach (string menu in new[] { "menu", "back" })
-        {
-            var png = PngImage.Load(Shot(menu));
-            int title = png.Count(450, 190, 830, 250, Gold);
-            int play = png.Count(500, 380, 780, 460, (r, g, b) => g > 140 && r < 90 && b < 90);
-            Assert.True(title > 3000 && play > 12000, $"{menu}: title {title}, play button {play}");
-        }
+        var start = PngImage.Load(Shot("menu"));
+        int title = start.Count(450, 190, 830, 250, Gold);
+        int play = start.Count(500, 380, 780, 460, (r, g, b) => g > 140 && r < 90 && b < 90);
+        Assert.True(title > 3000 && play > 12000, $"start: title {title}, play button {play}");
+        var back = PngImage.Load(Shot("back"));
+        Assert.True(MenuPicture.IsMainMenu(back), "back in the main menu: " + MenuPicture.Describe(back));
 
         var loading = PngImage.Load(Shot("loading"));
         var sky = loading[40, 40];

@@ -20,6 +20,9 @@ public sealed class EngineRuntime
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<EngineSystem> _systems = new();
+
+    // What the frame's phases walk: a system made during a phase (a service's first use) joins from the next phase on.
+    private EngineSystem[] _systemsInOrder = Array.Empty<EngineSystem>();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     private readonly List<(EngineObject Target, double At)> _destroyLater = new();
     private bool _compactDue;
@@ -60,6 +63,7 @@ public sealed class EngineRuntime
         _systemsByType[typeof(T)] = system;
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemsInOrder = _systems.ToArray();
         return system;
     }
 
@@ -106,18 +110,18 @@ public sealed class EngineRuntime
         Scenes.Tick();
         RunDestroyLater();
         StartPending();
-        foreach (var s in _systems)
+        foreach (var s in _systemsInOrder)
         {
             Guarded(s.BeforeUpdate, s);
         }
         CallEach(_updaters, static c => c.Update(), "Update");
         Tasks.Tick();
-        foreach (var s in _systems)
+        foreach (var s in _systemsInOrder)
         {
             Guarded(s.AfterUpdate, s);
         }
         CallEach(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
-        foreach (var s in _systems)
+        foreach (var s in _systemsInOrder)
         {
             Guarded(s.AfterLateUpdate, s);
         }
@@ -126,7 +130,7 @@ public sealed class EngineRuntime
     public void EndFrame()
     {
         Tasks.TickEndOfFrame();
-        foreach (var s in _systems)
+        foreach (var s in _systemsInOrder)
         {
             Guarded(s.EndOfFrame, s);
         }

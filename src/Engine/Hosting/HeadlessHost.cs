@@ -31,6 +31,7 @@ public sealed class HeadlessHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;
+        var pacer = new FramePacer();
         while (!Application.QuitRequested && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
         {
             float delta;
@@ -53,8 +54,10 @@ public sealed class HeadlessHost
             }
             Input.Input.State.BeginFrame();
             _options.Script?.Apply(_runtime.Clock.FrameCount + 1, Input.Input.State);
-            _runtime.Step(delta);
+            _runtime.Tick(delta);
             frames++;
+            pacer.FramePresented(frames);
+            _runtime.EndFrame();
         }
         _runtime.NotifyQuit();
     }

@@ -12,7 +12,9 @@ using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
+using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Game.Online.Records;
 
 namespace Vexholm.Game.Dev;
 
@@ -37,11 +39,11 @@ public static class MatchHudShowcase
         VXPVPStarter.isInitCompleted = true;
         VXPVPStarter._opponentName = "Rival XI";
 
+        new GameObject("Bridge").AddComponent<VXGameAndZKLBridge>().zklIntentData.Profile = new UserProfile(OwnId, "Player", string.Empty, string.Empty);
         var handlerObject = new GameObject("GameModeHandler");
         handlerObject.SetActive(false);
         var handler = handlerObject.AddComponent<VXGameModeHandler>();
         handler.primaryCamera = Camera.Main;
-        handler.ownPlayerId = OwnId;
         handlerObject.SetActive(true);
         MatchHudLayout.Build(handler);
         new GameObject("ShowcaseScript").AddComponent<ShowcaseScript>();

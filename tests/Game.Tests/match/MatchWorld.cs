@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Device;
 using Vexholm.Engine.Random;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Stadiums;
@@ -9,7 +10,9 @@ using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Match.ScoreUI;
+using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Game.Online.Records;
 using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Match;
@@ -26,12 +29,16 @@ public abstract class MatchWorld : HubWorld
     protected MatchWorld()
     {
         ResetMatchStatics();
+        // The shipped batting data (bot table, trajectories) from the repository's content folder.
+        Application.Configure(null, Path.Combine(Data.GameInfo.GameDataTestBase.RepoRoot(), "content"));
         LoadedHub();
         Stadium = new StadiumItemsListInfo { ID = "o1", Name = "Harbour", stadiumIndex = 0, winTrophies = 30, lossTrophies = 10, entryFeeAmount = 50, winCoinAmount = 100 };
         Hub.mwDataHolder.stadiumManager = new RBStadiumsManager(new List<StadiumItemsListInfo> { Stadium });
         Hub.mwDataHolder.stadiumManager.SetCurrentStadiumInfo(Stadium);
         PreviousHolder = Hub.mwDataHolder;
+        Hub.cardsManager.cardsList = new[] { "o52", "o53", "o54" }.Select(code => new Quillfen.CardSystem.PlayerCardEntity { code = code }).ToList();
         RunTimeInfoHandeler.readyToLaunch = true;
+        new GameObject("Bridge").AddComponent<VXGameAndZKLBridge>().zklIntentData.Profile = new UserProfile(OwnId, "Player", string.Empty, string.Empty);
         Rand.Use(new RandomSource(4321));
     }
 
@@ -50,7 +57,6 @@ public abstract class MatchWorld : HubWorld
     {
         VXDataHandler.gameMode = mode;
         var handler = new GameObject("GameModeHandler").AddComponent<VXGameModeHandler>();
-        handler.ownPlayerId = OwnId;
         handler.random = new RandomSource(99);
         Step();
         return handler;

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
-using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game.Data.Device;
 
@@ -11,12 +11,15 @@ namespace Vexholm.Game.Data.Device;
 /// </summary>
 public class UserInfo
 {
+    /// <summary>The display name of a new record, before the backend names the player.</summary>
+    public const string DefaultDisplayName = "Player";
+
     public string mwUDID = string.Empty;
     public string mwUDIDBackUP = string.Empty;
     public string? idfa;
     public string thirdPartyUDId = string.Empty;
     public string facebookName = string.Empty;
-    public string playerDisplayName = "Player";
+    public string playerDisplayName = DefaultDisplayName;
     public string facebookUserID = string.Empty;
     public string gameInfoVersion = string.Empty;
     public string? refinedGameInfoVersion;
@@ -58,21 +61,19 @@ public class UserInfo
     /// </summary>
     public string backendSecret = string.Empty;
 
+    /// <summary>
+    /// Set on a record rebuilt from the stored user name after its file was lost or damaged: the launch
+    /// reply then fills in the account's display name and bucket. Never saved.
+    /// </summary>
+    [JsonIgnore]
+    public bool RebuiltFromSettings { get; set; }
+
     /// <summary>The user name of every backend request: a linked account's name wins over the backend's own.</summary>
     [JsonIgnore]
     public string UserName =>
         !string.IsNullOrEmpty(thirdPartyUDId) ? thirdPartyUDId
         : !string.IsNullOrEmpty(mwUDID) ? mwUDID
         : string.Empty;
-
-    /// <summary>
-    /// The menu's profile-name check; the menu sets it. Without one no new name is taken, since
-    /// nothing could check it.
-    /// </summary>
-    public static Func<string, bool>? ValidateProfileName { get; set; }
-
-    /// <summary>For tests.</summary>
-    public static void ResetLinks() => ValidateProfileName = null;
 
     /// <summary>
     /// Writes the record; false (and logged) when it could not be written. With
@@ -88,19 +89,14 @@ public class UserInfo
         return saved;
     }
 
-    /// <summary>The saved record, or a new one carrying this device's id when there is none or it is unreadable.</summary>
+    /// <summary>
+    /// The saved record; when there is none or it is unreadable, a new one carrying this device's id,
+    /// rebuilt on the stored user name and secret when the settings still hold them.
+    /// </summary>
     public static UserInfo LoadFromFile() => DeviceRecordFile.Load();
 
-    /// <summary>Takes a new display name the menu's profile-name check accepts; true when it changed and was saved.</summary>
-    public bool UpdateUserName(string name)
-    {
-        if (ValidateProfileName == null)
-        {
-            Log.Warning("Display name not changed: no profile-name check is set.");
-            return false;
-        }
-        return UpdateUserName(name, ValidateProfileName);
-    }
+    /// <summary>Takes a new display name the menu's profile-name rule accepts; true when it changed and was saved.</summary>
+    public bool UpdateUserName(string name) => UpdateUserName(name, VXZKL_UIManager.ValidateProfileName);
 
     /// <summary>Takes a new display name the given check accepts; true when it changed and was saved.</summary>
     public bool UpdateUserName(string name, Func<string, bool> validateProfileName)

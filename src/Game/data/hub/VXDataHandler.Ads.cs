@@ -9,8 +9,7 @@ public partial class VXDataHandler
     /// <summary>Sets the banner up once the game is loaded: destroyed with ad removal or banners off, else loaded.</summary>
     public void InitBannerAd()
     {
-        bool noAds = userProfile?.didNoAdsIAP ?? false;
-        if (noAds || masterValues.isBannerAdEnabled != 1)
+        if (!BannersAllowed())
         {
             DestroyeBannerAd();
         }
@@ -25,9 +24,22 @@ public partial class VXDataHandler
         });
     }
 
+    /// <summary>Shows the banner, loading a new one when it was destroyed; never with ad removal or banners off.</summary>
+    public void DisplayBannerAd()
+    {
+        if (!BannersAllowed())
+        {
+            return;
+        }
+        ironSourceHandler?.DisplayBannerAd();
+    }
+
+    /// <summary>Destroys the banner: the next display loads a new one.</summary>
     public void HideBannerAd() => ironSourceHandler?.HideBannerAd();
 
     public void DestroyeBannerAd() => ironSourceHandler?.DestroyBannerAd();
+
+    private bool BannersAllowed() => !(userProfile?.didNoAdsIAP ?? false) && masterValues.isBannerAdEnabled == 1;
 
     /// <summary>The upgrade message of an unsupported version; it stops the launch where it is.</summary>
     private void ShowUpgradeMessage(VersionGatePopup popup)

@@ -52,8 +52,7 @@ public partial class VXDataHandler
         RunTimeInfoHandeler.adsWatchedPerSession = 0;
         AndroidNativeShare = GetOrAddComponent<AndroidNativeShare>();
         qfTransactionData = QFTransactionData.LoadSavedData();
-        // The tutorial's values (RunTimeInfoHandeler.tutorialValues = new TutorialValues(600, 2, 12f, "o53"))
-        // are set here once the tutorial is in the game.
+        RunTimeInfoHandeler.tutorialValues = DefaultTutorialValues();
         VXMWAnalytics = new VXMWAnalytics();
     }
 
@@ -175,4 +174,7 @@ public partial class VXDataHandler
         userInfo.gameLocalData.isoldUser = true;
         Vexholm.Game.Data.Device.UserInfo.SaveToFile(userInfo, false);
     }
+
+    /// <summary>The tutorial match's tuning until the tutorial-data request replaces it.</summary>
+    public static TutorialValues DefaultTutorialValues() => new(600, 2, 12, "o53");
 }

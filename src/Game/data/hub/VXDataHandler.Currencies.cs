@@ -3,6 +3,7 @@ using Vexholm.Game.Data.Economy;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Records;
+using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game.Data.Hub;
 
@@ -67,7 +68,14 @@ public partial class VXDataHandler
 
     public bool IsCashAvailable(int cash, bool popUp) => IsAvailable(userProfile?.Cash, cash, popUp, "gems");
 
-    public void UpdateHUDUI() => HubMenuLinks.UpdatePlayerHUDInfo?.Invoke();
+    /// <summary>Refreshes the menu HUD's counters while the menu is open.</summary>
+    public void UpdateHUDUI()
+    {
+        if (VXZKL_UIManager.instance is { } menu && menu)
+        {
+            menu.UpdatePlayerHUDInfo();
+        }
+    }
 
     /// <summary>Counts a finished match; the caller saves.</summary>
     public void UpdatePVPMatchCount()
@@ -182,9 +190,9 @@ public partial class VXDataHandler
     private static bool IsAvailable(int? balance, int amount, bool popUp, string unit)
     {
         bool available = balance.HasValue && balance.Value >= amount;
-        if (!available && popUp)
+        if (!available && popUp && VXZKL_UIManager.instance is { } menu && menu)
         {
-            HubMenuLinks.InsufficientMoneyPopUp?.Invoke(unit);
+            menu.InsufficientMoneyPopUp(unit);
         }
         return available;
     }

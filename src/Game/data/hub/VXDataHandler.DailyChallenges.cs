@@ -23,7 +23,7 @@ public partial class VXDataHandler
             profile.DCRewardsClaimed = 0;
             profile.DCBestScore = 0;
             profile.adsChallengesPlayed = 0;
-            HubMenuLinks.AddDCTimer?.Invoke();
+            // The home panel's daily-challenge countdown (PlayGamePanel.AddDCTimer) restarts here once the panel's strip is built.
         }
         else
         {

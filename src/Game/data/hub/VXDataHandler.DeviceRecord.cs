@@ -29,6 +29,10 @@ public partial class VXDataHandler
     public bool isEmojiTutorialFinished(bool showSlowMotionTutorial) =>
         !showSlowMotionTutorial || SettingIsSet(TutorialSettings.EmojiTutorial);
 
+    /// <summary>The emoji lesson is done, or is not due with the current master values.</summary>
+    public bool isEmojiTutorialFinished() =>
+        isEmojiTutorialFinished(ShowSlowMotionTutorial(masterValues.isNewFlowChange, masterValues.enableFocusMeter, masterValues.isSlowMotionTutorialEnabled));
+
     private static bool InTutorialOrLaunch() => gameMode is EGameMode.NONE or EGameMode.TUTORIAL;
 
     private static bool SettingIsSet(string key) => Settings.HasKey(key) && Settings.GetInt(key) != 0;

@@ -90,7 +90,7 @@ public partial class VXDataHandler
             }
         }
         SaveQuestInfoIntoFile();
-        HubMenuLinks.QuestNotificationCheck?.Invoke();
+        // The quests badge (NotificationManager.QuestNotificationCheck) is refreshed here once the menu badges are built.
     }
 
     /// <summary>Quests done and not yet claimed, daily and weekly.</summary>

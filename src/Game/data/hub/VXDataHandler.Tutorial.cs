@@ -39,7 +39,7 @@ public partial class VXDataHandler
             Settings.SetInt(TutorialSettings.TutorialFinished, 0);
             Settings.SetInt(TutorialSettings.TutorialMatchFinished, 0);
             Settings.Save();
-            // The tutorial's values (new TutorialValues(600, 2, 12f, "o53")) are set here once the tutorial is in the game.
+            RunTimeInfoHandeler.tutorialValues = DefaultTutorialValues();
             LaunchTutorial(true);
             LogLaunchEvent("LoadTutorial");
         }
@@ -65,7 +65,7 @@ public partial class VXDataHandler
         };
         VXGameModeHandler.isClassicBot = true;
         RunTimeInfoHandeler.oversCount = 15;
-        // The match launcher's bowling sequence (VXPVPStarter.bowlingSequence = "ccc") is set here once it is built.
+        VXPVPStarter.bowlingSequence = "ccc";
         VXPVPStarter.isInitCompleted = false;
         gameMode = EGameMode.TUTORIAL;
         RunTimeInfoHandeler.stadiumNumber = VXConst.TUTORIAL_STADIUM_NUMBER;

@@ -4,6 +4,7 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tweens;
 using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Events;
+using Input = Vexholm.Engine.Input.Input;
 
 namespace Vexholm.Game.Frame.Common;
 
@@ -149,5 +150,15 @@ public static partial class VXUtility
         tween.OnUpdate(() => OnUpdate?.Invoke(value));
         tween.OnComplete(() => OnComplete?.Invoke(value));
         return tween;
+    }
+
+    /// <summary>Whether this frame's press landed on an image (for screens drawn without buttons).</summary>
+    public static bool IsTappedThisFrame(Image? image)
+    {
+        if (!Input.PointerDown || !image || image!.GetComponentInParent<Canvas>() is not { } canvas)
+        {
+            return false;
+        }
+        return image.Rect.WorldRect.Contains(canvas.ScreenToCanvas(Input.PointerPosition));
     }
 }

@@ -5,6 +5,7 @@ using Vexholm.Engine.Input;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Services.Records;
 using Time = Vexholm.Engine.Timing.Time;
@@ -118,7 +119,7 @@ public sealed class BundleLoadingStatus : Component
     protected override void Update()
     {
         if (_tryAgain != null && alertPopObject is { ActiveInHierarchy: true } &&
-            (Input.GetKeyDown(Key.Enter) || MainMenuPlaceholder.Tapped(tryAgainButton)))
+            (Input.GetKeyDown(Key.Enter) || VXUtility.IsTappedThisFrame(tryAgainButton)))
         {
             OnTryAgainClicked();
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Scenes;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
@@ -25,7 +26,11 @@ public partial class VXGameModeHandler
     /// Sets the match up, then calls <paramref name="onInitializationComplete"/>; the online modes
     /// leave that call to the match launcher, which finishes the scene chain when the room starts.
     /// </summary>
-    public virtual void Initialize(Callback onInitializationComplete) => StartCoroutine(SetUp(onInitializationComplete));
+    public void Initialize(Callback onInitializationComplete)
+    {
+        Log.Info($"Match: setting up {VXDataHandler.gameMode} in {SceneManager.GetActiveScene().Name}");
+        StartCoroutine(SetUp(onInitializationComplete));
+    }
 
     /// <summary>Resets the match: not over, the full clock, the first delivery and no result yet.</summary>
     public void Initialize()

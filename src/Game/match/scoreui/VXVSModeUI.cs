@@ -4,6 +4,8 @@ using Vexholm.Engine.Timing;
 using Vexholm.Engine.UI.Layout;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
+using Vexholm.Game.Online.Bridge;
+using Vexholm.Game.Online.Records;
 
 namespace Vexholm.Game.Match.ScoreUI;
 
@@ -32,6 +34,9 @@ public class VXVSModeUI : VXGameModeUI
     /// <summary>The running bar task moves the player's part (else the opponent's).</summary>
     public bool updatingMyScore;
 
+    /// <summary>The match configuration record of this match.</summary>
+    public ZKLIntentDataModel? intent;
+
     private readonly VXGameMode _mode;
     private int _shownP = -1;
     private int _shownO = -1;
@@ -51,6 +56,7 @@ public class VXVSModeUI : VXGameModeUI
 
     public override IEnumerator Initialize()
     {
+        intent = VXGameAndZKLBridge.Instance?.zklIntentData;
         var handler = _mode._gameModeHandler;
         var hud = VXHUDhandler.instance;
         if (handler != null)

@@ -1,9 +1,17 @@
 namespace Vexholm.Game.Progression.Records;
 
-/// <summary>Keeps the tournament types; the tournament screens add rooms and results.</summary>
+/// <summary>Keeps the tournament types, the open rooms and the results waiting to be acknowledged.</summary>
 public class TournamentManager
 {
     public Dictionary<TournamentType, TournamentTypeData> tournamentTypes;
+
+    /// <summary>The open rooms in the order of the last list reply.</summary>
+    public List<TournamentRoomData> tournamentRoomsList = new();
+
+    public Queue<TournamentResultData> tournamentResults = new();
+
+    /// <summary>The room last chosen on the tournament carousel.</summary>
+    public TournamentRoomData? currentTournamentRoomData;
 
     public TournamentManager(Dictionary<TournamentType, TournamentTypeData>? tournamentTypes)
     {

@@ -8,8 +8,6 @@ namespace Vexholm.Tests.Game.Data.Device;
 /// <summary>What the device record and the profile ask of a running hub.</summary>
 public class DeviceRecordHubTests : HubWorld
 {
-    public DeviceRecordHubTests() => UserInfo.ResetLinks();
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -24,17 +22,16 @@ public class DeviceRecordHubTests : HubWorld
     }
 
     [Fact]
-    public void Name_change_asks_the_menus_check()
+    public void A_name_change_takes_only_what_the_menus_rule_allows()
     {
         var record = new UserInfo();
-        Assert.False(record.UpdateUserName("Ravi"));
+        Assert.False(record.UpdateUserName("Ravi_7"));
+        Assert.False(record.UpdateUserName("<b>Ravi</b>"));
+        Assert.False(record.UpdateUserName("Player"));
         Assert.Equal("Player", record.playerDisplayName);
 
-        UserInfo.ValidateProfileName = name => name.All(char.IsLetter);
-        Assert.False(record.UpdateUserName("Ravi 7"));
-        Assert.True(record.UpdateUserName("Ravi"));
-        Assert.Equal("Ravi", UserInfo.LoadFromFile().playerDisplayName);
-        UserInfo.ResetLinks();
+        Assert.True(record.UpdateUserName("Ravi 7"));
+        Assert.Equal("Ravi 7", UserInfo.LoadFromFile().playerDisplayName);
     }
 
     [Theory]

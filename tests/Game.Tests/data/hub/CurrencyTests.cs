@@ -100,27 +100,13 @@ public class CurrencyTests : EconomyWorld
     }
 
     [Fact]
-    public void Affordability_shows_the_pop_up_only_when_asked()
+    public void Affordability_compares_with_the_balance()
     {
-        var popUps = new List<string>();
-        HubMenuLinks.InsufficientMoneyPopUp = popUps.Add;
         SetBalances(50, 2, 0);
 
         Assert.True(Hub.IsCoinsAvailable(50, true));
         Assert.False(Hub.IsCoinsAvailable(51, false));
-        Assert.False(Hub.IsCoinsAvailable(51, true));
-        Assert.False(Hub.IsCashAvailable(3, true));
-
-        Assert.Equal(new[] { "coins", "gems" }, popUps);
-    }
-
-    [Fact]
-    public void Hud_refreshes_only_when_shown_at_once()
-    {
-        int refreshes = 0;
-        HubMenuLinks.UpdatePlayerHUDInfo = () => refreshes++;
-        Hub.UpdateHUDValues(1, 0, 0, false);
-        Hub.UpdateHUDValues(1, 0, 0, true);
-        Assert.Equal(1, refreshes);
+        Assert.True(Hub.IsCashAvailable(2, false));
+        Assert.False(Hub.IsCashAvailable(3, false));
     }
 }

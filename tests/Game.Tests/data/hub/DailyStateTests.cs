@@ -12,8 +12,6 @@ public class DailyStateTests : EconomyWorld
     [Fact]
     public void A_new_day_reopens_the_daily_challenge_and_forgets_its_rewards()
     {
-        int timers = 0;
-        HubMenuLinks.AddDCTimer = () => timers++;
         var p = Hub.userProfile!;
         Hub.UpdateDailyChallengesData(DCState.SELECTED, DCState.NONE, DCState.AVAILABLE, true);
         p.DCAdsBall = DCState.NONE;
@@ -23,13 +21,11 @@ public class DailyStateTests : EconomyWorld
 
         Hub.CheckAndResetDailyChallenges();
         Assert.Equal((DCState.SELECTED, DCState.AVAILABLE, DCState.PLAYED, 300), (p.DCFreeBall, p.DCAdsBall, p.DCIAPBall, p.DCBestScore));
-        Assert.Equal(0, timers);
 
         SetNow(Wednesday10Utc + 86400);
         Hub.CheckAndResetDailyChallenges();
         Assert.Equal((DCState.AVAILABLE, DCState.AVAILABLE, DCState.AVAILABLE, 0), (p.DCFreeBall, p.DCAdsBall, p.DCIAPBall, p.DCBestScore));
         Assert.Equal(0, p.DCRewardsCanClaim);
-        Assert.Equal(1, timers);
         Assert.Equal(Wednesday10Utc, p.dailyChallengeTS);
     }
 

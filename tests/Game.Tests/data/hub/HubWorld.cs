@@ -70,8 +70,14 @@ public abstract class HubWorld : IDisposable
         Hub.GameObject.Name = "OldHub";
         Hub = NewHub();
         Hub.mwDataHolder = PreviousHolder ?? Hub.mwDataHolder;
+        BeforeSessionsLoad(Hub);
         Hub.SetGameSession();
         return Hub;
+    }
+
+    /// <summary>What the launch gives a restarted hub before its files are read (the card catalogue, say).</summary>
+    protected virtual void BeforeSessionsLoad(VXDataHandler hub)
+    {
     }
 
     protected MWDataHolderN? PreviousHolder { get; set; }
@@ -94,12 +100,14 @@ public abstract class HubWorld : IDisposable
     private static void ResetStatics()
     {
         EngineRuntime.Reset();
+        // Every registered static, so no single instance of an earlier world is taken for a live one.
+        SingletonRegistry.ResetAll();
         VXServerTimer.ResetStatics();
         VXDataHandler.ResetStatics();
         VXSystemFile.ResetInstance();
         RunTimeInfoHandeler.Reset();
         HubAnalytics.Reset();
-        HubMenuLinks.Reset();
+        Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
         Rand.Reset();
     }
 

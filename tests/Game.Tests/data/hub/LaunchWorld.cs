@@ -163,7 +163,7 @@ public abstract class LaunchWorld : IDisposable
         VXSystemFile.ResetInstance();
         RunTimeInfoHandeler.Reset();
         HubAnalytics.Reset();
-        HubMenuLinks.Reset();
+        Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
         LaunchScene.CreateHub = _ => { };
         GameDataLinks.Reset();
         Utility.ResetStatics();
@@ -183,6 +183,5 @@ public abstract class LaunchWorld : IDisposable
         DeviceIdentity.Reset();
         RuntimePermissions.Reset();
         SocialSdk.Reset();
-        AdMediation.Reset();
     }
 }

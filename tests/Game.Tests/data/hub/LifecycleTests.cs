@@ -47,8 +47,8 @@ public sealed class LifecycleTests : LaunchWorld
         World.NotifyFocus(true);
 
         Assert.Equal(before + secondsAway, clock.ServerTimeStamp);
-        Assert.Contains("Pause", AdMediation.Calls.All);
-        Assert.Contains("Resume", AdMediation.Calls.All);
+        Assert.Contains("Pause", AdNetwork.Current.Calls.All);
+        Assert.Contains("Resume", AdNetwork.Current.Calls.All);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class LifecycleTests : LaunchWorld
         RunTimeInfoHandeler.readyToLaunch = false;
         Assert.False(oldHub);
         Assert.False(oldEngagement);
-        Assert.Contains("DestroyBanner", AdMediation.Calls.All);
+        Assert.Contains("DestroyBanner", AdNetwork.Current.Calls.All);
 
         Assert.True(Pump(() => VXDataHandler.Instance != null && RunTimeInfoHandeler.readyToLaunch == false));
         Assert.True(Pump(() => ActiveScene == "MainMenu" && RunTimeInfoHandeler.readyToLaunch));

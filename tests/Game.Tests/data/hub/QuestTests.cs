@@ -30,9 +30,6 @@ public class QuestTests : EconomyWorld
     [Fact]
     public void Progress_goes_to_the_first_entry_of_the_style_until_it_is_complete()
     {
-        int badges = 0;
-        HubMenuLinks.QuestNotificationCheck = () => badges++;
-
         Hub.UpdateQuestProgress(QuestStyle.Hit6, 2);
         Hub.UpdateQuestProgress(QuestStyle.Hit6, 2);
         Hub.UpdateQuestProgress(QuestStyle.Hit6, 1);
@@ -41,7 +38,6 @@ public class QuestTests : EconomyWorld
         Assert.Equal(new[] { ("d6", 4), ("d6", 1) }, daily.Select(e => (e.code, e.progress)));
         Assert.Equal(("w6", 5), (Hub.questSessionData.weeklyQuestSessionList[0].code, Hub.questSessionData.weeklyQuestSessionList[0].progress));
         Assert.Equal(1, Hub.QuestReadyToClaim());
-        Assert.Equal(3, badges);
 
         Hub.questSessionData.dailyClaimed.Add("d6");
         Assert.Equal(0, Hub.QuestReadyToClaim());

@@ -51,7 +51,6 @@ public abstract class StorageTestBase : IDisposable
         VXDataHandler.ResetStatics();
         VXSystemFile.ResetInstance();
         DeviceIdentity.Reset();
-        UserInfo.ResetLinks();
         VXMWConstants.Reset();
     }
 

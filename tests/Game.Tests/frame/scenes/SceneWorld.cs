@@ -14,7 +14,7 @@ using Vexholm.Game.Online.Launcher;
 namespace Vexholm.Tests.Game.Frame.Scenes;
 
 /// <summary>
-/// A fresh world with the game's scenes, an orchestrator double in "Gameplay", a hub double that
+/// A fresh world with the game's scenes (the match orchestrator in "Gameplay"), a hub double that
 /// owns the switcher's tasks, and a trace of everything the chain does in the order it happens.
 /// </summary>
 public abstract class SceneWorld : IDisposable
@@ -35,7 +35,8 @@ public abstract class SceneWorld : IDisposable
         GameSceneManager.ResetStatics();
         SceneSwitchManager.ResetStatics();
         GameSetup.RegisterScenes(World);
-        World.Scenes.Register("Gameplay", _ => new GameObject("GameModeHandler").AddComponent<OrchestratorDouble>().World = this);
+        // The chain only leaves and comes back to the menu; what the menu shows is not its business.
+        World.Scenes.Register("MainMenu", _ => new GameObject("Menu"));
 
         var hub = new GameObject("HubDouble");
         Hub = hub.AddComponent<HubDouble>();
@@ -73,10 +74,18 @@ public abstract class SceneWorld : IDisposable
 
     public VXLoadingBarUI? LiveBar => ChainHub.Bar;
 
-    /// <summary>When set, the orchestrator keeps its completion (as in an online match) instead of calling it.</summary>
-    public bool HoldCompletion { get; set; }
+    /// <summary>
+    /// When set, the match is an online one: the orchestrator sets it up but leaves the rest of the
+    /// chain to the match launcher, whose "ready" is then <see cref="HeldCompletion"/>.
+    /// </summary>
+    public bool HoldCompletion
+    {
+        get => GameMode == EGameMode.PVP;
+        set => GameMode = value ? EGameMode.PVP : EGameMode.NONE;
+    }
 
-    public Action? HeldCompletion { get; set; }
+    /// <summary>The launcher's call that finishes an online match's chain, once the orchestrator has set the match up.</summary>
+    public Action? HeldCompletion { get; private set; }
 
     public Action? OnInitialize { get; set; }
 
@@ -103,8 +112,22 @@ public abstract class SceneWorld : IDisposable
 
     private void OnLog(LogLevel level, string message)
     {
-        if (level >= LogLevel.Warning)
+        if (message.StartsWith("Match: setting up", StringComparison.Ordinal))
         {
+            Trace.Add($"Initialize in {SceneManager.GetActiveScene().Name} (own scene {VXGameModeHandler.instance?.GameObject.Scene?.Name})");
+            OnInitialize?.Invoke();
+            if (HoldCompletion)
+            {
+                HeldCompletion = VXSceneSwitcher.ReadyToUnloadScene;
+            }
+        }
+        else if (message.EndsWith(" begins", StringComparison.Ordinal) && message.StartsWith("Match: ", StringComparison.Ordinal))
+        {
+            Trace.Add($"BeginGame (loading scene {(SceneManager.IsLoaded("Loading") ? "still there" : "gone")})");
+        }
+        else if (level >= LogLevel.Warning && !message.StartsWith("Match: no game mode plays", StringComparison.Ordinal))
+        {
+            // The online modes themselves are not in the game yet; the chain does not need them.
             Warnings.Add(message);
         }
     }
@@ -112,28 +135,5 @@ public abstract class SceneWorld : IDisposable
     /// <summary>Stands in for the data hub: a kept object that runs the switcher's tasks.</summary>
     public sealed class HubDouble : Component
     {
-    }
-
-    /// <summary>Stands in for the match orchestrator: writes down where it is asked to set up and begin.</summary>
-    public sealed class OrchestratorDouble : VXGameModeHandler
-    {
-        public SceneWorld? World { get; set; }
-
-        public override void Initialize(Vexholm.Game.Frame.Common.Callback onInitializationComplete)
-        {
-            var w = World!;
-            w.Trace.Add($"Initialize in {SceneManager.GetActiveScene().Name} (own scene {GameObject.Scene?.Name})");
-            w.OnInitialize?.Invoke();
-            if (w.HoldCompletion)
-            {
-                w.HeldCompletion = () => onInitializationComplete();
-            }
-            else
-            {
-                onInitializationComplete();
-            }
-        }
-
-        public override void BeginGame() => World!.Trace.Add($"BeginGame (loading scene {(SceneManager.IsLoaded("Loading") ? "still there" : "gone")})");
     }
 }

@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using Vexholm.Engine.Crypto;
+using Vexholm.Engine.Json;
+using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Device;
+using Vexholm.Game.Services.Sync;
+
+namespace Vexholm.Game.Frame.Startup;
+
+/// <summary>
+/// First-time costs of the launch, paid on a worker while the game waits for the backend: the code of
+/// the game and its engine is compiled ahead of its first call, the serialiser learns the saved
+/// records' shapes, and the menu's pictures are drawn. Nothing here touches the game's state; the
+/// same work done later on the main thread is then cheap, so no launch frame stalls on it.
+/// </summary>
+public static class LaunchWarmup
+{
+    private static Task? _running;
+
+    /// <summary>Namespaces in the order the launch reaches them: the handshake and the saved data first, the menu next, the match last.</summary>
+    private static readonly string[] Order =
+    {
+        "Vexholm.Game.Services.Api", "Vexholm.Game.Services.Web", "Vexholm.Game.Data.Device", "Vexholm.Game.Data.Storage",
+        "Vexholm.Game.Data.GameInfo", "Vexholm.Game.Data.Master", "Vexholm.Game.Data.Catalogue", "Vexholm.Game.Data.Stadiums",
+        "Quillfen", "Vexholm.Game.Data.Hub", "Vexholm.Game.Services.Sync", "Vexholm.Game.Data", "Vexholm.Engine.Json",
+        "Vexholm.Game.Services", "Vexholm.Game.Menu", "Vexholm.Engine.UI", "Vexholm.Engine.Tweens", "Vexholm.Engine.Animation",
+        "Vexholm.Game.Frame", "Vexholm.Game.Economy", "Vexholm.Game.Progression", "Vexholm.Engine",
+    };
+
+    /// <summary>The warm-up under way, or null before it starts (tests wait on it).</summary>
+    public static Task? Running => _running;
+
+    /// <summary>Starts the warm-up once (the pictures on a worker of their own); later calls return the same one.</summary>
+    public static Task Start(Action? drawPictures = null) =>
+        _running ??= Task.WhenAll(Task.Run(() => Guarded("pictures", () => drawPictures?.Invoke())), Task.Run(() => Guarded("code", WarmCode)));
+
+    private static void WarmCode()
+    {
+        PrepareRecords();
+        int methods = CompileAhead(typeof(LaunchWarmup).Assembly, typeof(JsonRecords).Assembly);
+        Log.Info($"Launch warm-up: {methods} methods compiled ahead");
+    }
+
+    private static void Guarded(string what, Action work)
+    {
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            work();
+            Log.Info($"Launch warm-up: {what} ready in {clock.ElapsedMilliseconds} ms");
+        }
+        catch (Exception e)
+        {
+            // A warm-up that fails only leaves the first calls to pay for themselves.
+            Log.Info($"Launch warm-up of the {what} stopped: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes and reads back a sample of every saved record, so the serialiser knows each shape before the launch saves or reads one.</summary>
+    private static void PrepareRecords()
+    {
+        foreach (var type in SessionRecordChecks.RecordTypes.Append(typeof(MWDataHolderN)).Append(typeof(UserInfo)))
+        {
+            object sample = Sample(type, depth: 0) ?? Activator.CreateInstance(type)!;
+            string json = JsonRecords.ToJson(sample);
+            JsonSerializer.Deserialize(json, type, JsonRecords.Options);
+        }
+        AesEcb.Decrypt(AesEcb.Encrypt("{}", AesEcb.KeyFromText(new string('w', 32))), AesEcb.KeyFromText(new string('w', 32)));
+    }
+
+    /// <summary>A record with one element in each of its lists, three levels deep.</summary>
+    private static object? Sample(Type type, int depth)
+    {
+        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
+        {
+            return null;
+        }
+        object record;
+        try
+        {
+            record = Activator.CreateInstance(type)!;
+        }
+        catch (Exception e) when (e is TargetInvocationException or MemberAccessException or NotSupportedException)
+        {
+            return null;
+        }
+        if (depth >= 3)
+        {
+            return record;
+        }
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var fieldType = field.FieldType;
+            if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(List<>) && !field.IsInitOnly)
+            {
+                var list = (IList?)field.GetValue(record) ?? (IList)Activator.CreateInstance(fieldType)!;
+                var item = Sample(fieldType.GetGenericArguments()[0], depth + 1);
+                if (item != null)
+                {
+                    list.Add(item);
+                    field.SetValue(record, list);
+                }
+            }
+            else if (fieldType.IsClass && fieldType != typeof(string) && field.GetValue(record) == null && !field.IsInitOnly
+                     && fieldType.Namespace?.StartsWith("System", StringComparison.Ordinal) == false)
+            {
+                field.SetValue(record, Sample(fieldType, depth + 1));
+            }
+        }
+        return record;
+    }
+
+    /// <summary>Compiles every plain (non-generic) method of the assemblies ahead of its first call, in launch order.</summary>
+    private static int CompileAhead(params Assembly[] assemblies)
+    {
+        int compiled = 0;
+        var methods = assemblies.SelectMany(Loadable)
+            .Where(t => !t.ContainsGenericParameters && t.Namespace != null)
+            .OrderBy(t => Rank(t.Namespace!))
+            .SelectMany(Methods);
+        foreach (var method in methods)
+        {
+            try
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                compiled++;
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException or InvalidOperationException)
+            {
+                // Some methods cannot be compiled ahead; their first call does it.
+            }
+        }
+        return compiled;
+    }
+
+    private static IEnumerable<MethodBase> Methods(Type type) =>
+        type.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly)
+            .Cast<MethodBase>()
+            .Concat(type.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
+            .Where(m => !m.IsAbstract && !m.ContainsGenericParameters && m.GetMethodBody() != null);
+
+    private static int Rank(string ns)
+    {
+        for (int i = 0; i < Order.Length; i++)
+        {
+            if (ns.StartsWith(Order[i], StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+        return Order.Length;
+    }
+
+    private static IEnumerable<Type> Loadable(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.Where(t => t != null)!;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vexholm.Game.Services.Records;
+
+/// <summary>The global leaderboard reply.</summary>
+public class UsersInGlobalModel
+{
+    public Global global = new();
+}
