@@ -50,7 +50,9 @@ public static class GameSetup
         scenes.Register(PopupShowcase.SceneName, PopupShowcase.Build);
         scenes.Register(MatchChainScene.SceneName, MatchChainScene.Build);
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
+        scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
         scenes.Register(RewardsShowcase.SceneName, RewardsShowcase.Build);
         UiShowcase.Register(runtime);
+        scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
     }
 }
