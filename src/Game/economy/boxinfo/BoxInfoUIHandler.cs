@@ -12,7 +12,7 @@ using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Services.Ads;
 
-using static Vexholm.Game.Menu.Look.MenuUi;
+using static Vexholm.Game.Frame.Widgets.UiBuild;
 namespace Vexholm.Game.Economy.BoxInfo;
 
 /// <summary>

@@ -2,7 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 
-using static Vexholm.Game.Menu.Look.MenuUi;
+using static Vexholm.Game.Frame.Widgets.UiBuild;
 namespace Vexholm.Game.Economy.Rewards;
 
 /// <summary>

@@ -16,7 +16,7 @@ using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Services.Analytics;
-using static Vexholm.Game.Menu.Look.MenuUi;
+using static Vexholm.Game.Frame.Widgets.UiBuild;
 namespace Vexholm.Game.Economy.Slots;
 
 /// <summary>

@@ -81,13 +81,4 @@ public static class MenuUi
         button.PressedScale = pressedScale;
         return button;
     }
-
-    /// <summary>Sets a label's text; nothing when the label is missing or already gone.</summary>
-    public static void SetText(Text? text, string value)
-    {
-        if (text != null && text)
-        {
-            text.Value = value;
-        }
-    }
 }

@@ -7,7 +7,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Menu.Manager;
 
-using static Vexholm.Game.Menu.Look.MenuUi;
+using static Vexholm.Game.Frame.Widgets.UiBuild;
 namespace Vexholm.Game.Progression.Cards;
 
 /// <summary>

@@ -13,7 +13,7 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Menu.Manager;
 
-using static Vexholm.Game.Menu.Look.MenuUi;
+using static Vexholm.Game.Frame.Widgets.UiBuild;
 namespace Vexholm.Game.Progression.Equipment;
 
 /// <summary>
