@@ -29,6 +29,22 @@ public static class RewardArt
 
     public static Sprite BigGem => BigGemArt.Value;
 
+    /// <summary>Draws the pictures that do not depend on the catalogue now (a launch worker does it), so a first box opens without drawing them.</summary>
+    public static void Prepare()
+    {
+        _ = CurrencyBackground;
+        _ = BigCoin;
+        _ = BigGem;
+        foreach (var tier in new[] { CARD_TIER_TYPE.COMMON, CARD_TIER_TYPE.RARE, CARD_TIER_TYPE.EPIC, CARD_TIER_TYPE.LEGENDARY })
+        {
+            TierBackground(tier);
+        }
+        _ = CardArt.Star;
+        _ = CardArt.Lock;
+        _ = CardArt.Tick;
+        _ = CardArt.UpgradeArrow;
+    }
+
     /// <summary>The tile background of a tier: its glow colour at the top fading into its deep name colour.</summary>
     public static Sprite TierBackground(CARD_TIER_TYPE tier)
     {
