@@ -11,7 +11,6 @@ public static class BoxInfoTexts
     public const string OpenBox = "OPEN BOX";
     public const string OpenNow = "OPEN NOW";
     public const string StartUnboxing = "START UNBOXING";
-    public const string Buy = "BUY";
     public const string GemSprite = "<sprite=6>";
 
     /// <summary>What the main button says, how it is aligned and whether its gem price shows.</summary>
