@@ -132,7 +132,6 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         VXPopUpHandlerClass.ResetStatics();
         InternetValidator.ResetStatics();
         SessionRecordChecks.Reset();
-        GameDataLinks.Reset();
         DeviceIdentity.Reset();
         VXSystemFile.ResetInstance();
     }

@@ -165,7 +165,6 @@ public abstract class LaunchWorld : IDisposable
         RunTimeInfoHandeler.Reset();
         Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
         LaunchScene.CreateHub = _ => { };
-        GameDataLinks.Reset();
         Utility.ResetStatics();
         VXSceneSwitcher.ResetStatics();
         VXGameModeHandler.ResetStatics();
