@@ -52,5 +52,6 @@ public static class GameSetup
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
         UiShowcase.Register(runtime);
+        scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
     }
 }
