@@ -106,6 +106,7 @@ public abstract class HubWorld : IDisposable
         RunTimeInfoHandeler.Reset();
         HubAnalytics.Reset();
         Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
+        Vexholm.Game.Online.Launcher.VXPVPStarter.ResetStatics();
         Rand.Reset();
     }
 
