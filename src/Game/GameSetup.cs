@@ -50,6 +50,7 @@ public static class GameSetup
         scenes.Register(PopupShowcase.SceneName, PopupShowcase.Build);
         scenes.Register(MatchChainScene.SceneName, MatchChainScene.Build);
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
+        scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
         UiShowcase.Register(runtime);
     }

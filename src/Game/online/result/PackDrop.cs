@@ -48,6 +48,14 @@ public static class PackDrop
         return null;
     }
 
+    /// <summary>A box id written alone ("o122") or with its category ("oc7-o122"), as the catalogue writes it elsewhere.</summary>
+    public static string BoxId(string? text)
+    {
+        string id = text ?? string.Empty;
+        int dash = id.LastIndexOf('-');
+        return dash >= 0 ? id[(dash + 1)..] : id;
+    }
+
     private static string? SecondPart(string? text)
     {
         var parts = (text ?? string.Empty).Split('-');

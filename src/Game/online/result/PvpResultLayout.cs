@@ -35,7 +35,7 @@ public static class PvpResultLayout
         root.Stretch();
         var screen = go.AddComponent<VXPVPResult>();
         screen.pvpReward = RewardItem;
-        Panel(root, new Color(0.02f, 0.04f, 0.1f, 0.9f), 0f, takesHits: true);
+        Panel(root, MenuPalette.SkyTop, 0f, takesHits: true);
         Picture(Node("Glow", root, new Vector2(1600f, 1000f), new Vector2(0f, 60f)), MenuArt.Glow, MenuPalette.PanelLight.WithAlpha(0.55f)).PreserveAspect = false;
         screen.notSafeAreaObj = root.GameObject;
         var safe = Node("SafeArea", root);
@@ -43,11 +43,15 @@ public static class PvpResultLayout
 
         Header(safe, screen);
         Banner(safe, screen);
+        screen.leftPlayer = Card(safe, -SideX, MenuPalette.PanelLight, true, screen);
+        screen.rightPlayer = Card(safe, SideX, Color.FromBytes(0x5A, 0x1E, 0x2E), false, screen);
         screen.oldFlowPlayersObject = Node("OldFlowPlayers", safe).GameObject;
         var extras = Node("NewFlowPlayers", safe);
         screen.newFlowPlayersObject = extras.GameObject;
-        screen.leftPlayer = Card(safe, extras, -SideX, MenuPalette.PanelLight, true, screen);
-        screen.rightPlayer = Card(safe, extras, SideX, Color.FromBytes(0x5A, 0x1E, 0x2E), false, screen);
+        Extras(extras, -SideX, true, screen);
+        Extras(extras, SideX, false, screen);
+        // The newer layout's group shows once the screen knows it is in the newer flow.
+        extras.GameObject.SetActive(false);
         Centre(safe, screen);
         RewardBox(safe, screen);
         Calculating(root, screen);
@@ -86,22 +90,22 @@ public static class PvpResultLayout
 
     private static void Banner(RectTransform safe, VXPVPResult screen)
     {
-        var win = Node("NewWin", safe, new Vector2(900f, 150f), new Vector2(0f, 420f));
+        var win = Node("NewWin", safe, new Vector2(720f, 150f), new Vector2(0f, 420f));
         Panel(win, MenuPalette.GoldDeep, 40f);
-        Panel(Node("Face", win, new Vector2(884f, 134f), Vector2.Zero), MenuPalette.Gold, 34f);
+        Panel(Node("Face", win, new Vector2(704f, 134f), Vector2.Zero), MenuPalette.Gold, 34f);
         screen.newWinObj = win.GameObject;
         win.GameObject.SetActive(false);
-        var loss = Node("NewLoss", safe, new Vector2(900f, 150f), new Vector2(0f, 420f));
+        var loss = Node("NewLoss", safe, new Vector2(720f, 150f), new Vector2(0f, 420f));
         Panel(loss, Color.FromBytes(0x4A, 0x12, 0x1A), 40f);
-        Panel(Node("Face", loss, new Vector2(884f, 134f), Vector2.Zero), Color.FromBytes(0x8E, 0x24, 0x30), 34f);
+        Panel(Node("Face", loss, new Vector2(704f, 134f), Vector2.Zero), Color.FromBytes(0x8E, 0x24, 0x30), 34f);
         screen.newLossObj = loss.GameObject;
         loss.GameObject.SetActive(false);
-        var text = Label(Node("GameResult", safe, new Vector2(860f, 120f), new Vector2(0f, 420f)), string.Empty, 96f, Color.White);
+        var text = Label(Node("GameResult", safe, new Vector2(680f, 120f), new Vector2(0f, 420f)), string.Empty, 92f, Color.White);
         screen.gameResult = text;
     }
 
-    /// <summary>A player's card; its level, stats and crown go into the newer layout's group.</summary>
-    private static RectTransform Card(RectTransform safe, RectTransform extras, float x, Color face, bool own, VXPVPResult screen)
+    /// <summary>A player's card: picture, name plate, score, trophies and stake.</summary>
+    private static RectTransform Card(RectTransform safe, float x, Color face, bool own, VXPVPResult screen)
     {
         var card = Node(own ? "LeftPlayer" : "RightPlayer", safe, CardSize, new Vector2(x, 10f));
         Panel(card, MenuPalette.Gold.WithAlpha(0.9f), 44f);
@@ -109,31 +113,21 @@ public static class PvpResultLayout
         Panel(inner, face, 40f);
         Panel(Node("Disc", inner, new Vector2(240f, 240f), new Vector2(0f, 175f)), new Color(0f, 0f, 0f, 0.25f), 120f);
         var picture = Picture(Node("Picture", inner, new Vector2(220f, 220f), new Vector2(0f, 175f)), null, Color.White);
-        var plate = Node("NamePlate", inner, new Vector2(470f, 70f), new Vector2(0f, 20f));
+        // The plate sits where the newer layout's loss rule puts a loser's plate, so greying leaves it in place.
+        var nameArea = Node("NameArea", inner, new Vector2(470f, 70f), new Vector2(-VXPVPResult.LostNamePlace.X, 20f - VXPVPResult.LostNamePlace.Y));
+        var plate = Node("NamePlate", nameArea, new Vector2(470f, 70f), VXPVPResult.LostNamePlace);
         var plateImage = Panel(plate, new Color(0f, 0f, 0f, 0.35f), 35f);
         var name = Label(Node("Name", plate, new Vector2(450f, 60f), Vector2.Zero), string.Empty, 42f, Color.White, plain: true);
         var score = Label(Node("Score", inner, new Vector2(470f, 56f), new Vector2(0f, -45f)), string.Empty, 40f, MenuPalette.Gain);
         var trophies = Inline(Label(Node("Trophies", inner, new Vector2(300f, 50f), new Vector2(-100f, -110f)), string.Empty, 38f, MenuPalette.Trophy));
         var cash = Inline(Label(Node("Cash", inner, new Vector2(260f, 50f), new Vector2(120f, -110f)), string.Empty, 38f, MenuPalette.Gain));
         cash.Wrap = false;
-
-        var extra = Node(own ? "P1Extras" : "P2Extras", extras, CardSize, new Vector2(x, 10f));
-        var crown = Picture(Node("Crown", extra, new Vector2(150f, 150f), new Vector2(0f, 345f)), OnlineArt.Crown, Color.White);
-        crown.GameObject.SetActive(false);
-        var badge = Node("LevelBadge", extra, new Vector2(80f, 80f), new Vector2(92f, 100f));
-        Panel(badge, MenuPalette.Gold, 40f);
-        var level = Label(Node("Level", badge, new Vector2(66f, 56f), Vector2.Zero), string.Empty, 40f, MenuPalette.Ink);
-        var stats = Stats(extra);
-
         if (own)
         {
             (screen.playerPicture, screen.playerNameImage, screen.playerNameText, screen.playerScore) = (picture, plateImage, name, score);
             screen.newFlowplayerScore = score;
             screen.P1XP = screen.newP1TrophiesText = trophies;
             screen.P1Cash = cash;
-            screen.newFlowP1Crown = crown.GameObject;
-            screen.newFlowPlayerLevel = level;
-            (screen.p1LuckValue, screen.p1LuckFill, screen.p1PowerValue, screen.p1PowerFill, screen.p1FocusValue, screen.p1FocusFill) = stats;
         }
         else
         {
@@ -141,11 +135,32 @@ public static class PvpResultLayout
             screen.newFlowopponentScore = score;
             screen.P2XP = screen.newP2TrophiesText = trophies;
             screen.P2Cash = cash;
+        }
+        return card;
+    }
+
+    /// <summary>The newer layout's additions over a card: the winner's crown, the level badge and the stat bars.</summary>
+    private static void Extras(RectTransform extras, float x, bool own, VXPVPResult screen)
+    {
+        var extra = Node(own ? "P1Extras" : "P2Extras", extras, CardSize, new Vector2(x, 10f));
+        var crown = Picture(Node("Crown", extra, new Vector2(150f, 150f), new Vector2(0f, 345f)), OnlineArt.Crown, Color.White);
+        crown.GameObject.SetActive(false);
+        var badge = Node("LevelBadge", extra, new Vector2(80f, 80f), new Vector2(92f, 100f));
+        Panel(badge, MenuPalette.Gold, 40f);
+        var level = Label(Node("Level", badge, new Vector2(66f, 56f), Vector2.Zero), string.Empty, 40f, MenuPalette.Ink);
+        var stats = Stats(extra);
+        if (own)
+        {
+            screen.newFlowP1Crown = crown.GameObject;
+            screen.newFlowPlayerLevel = level;
+            (screen.p1LuckValue, screen.p1LuckFill, screen.p1PowerValue, screen.p1PowerFill, screen.p1FocusValue, screen.p1FocusFill) = stats;
+        }
+        else
+        {
             screen.newFlowP2Crown = crown.GameObject;
             screen.newFlowOpponentLevel = level;
             (screen.p2LuckValue, screen.p2LuckFill, screen.p2PowerValue, screen.p2PowerFill, screen.p2FocusValue, screen.p2FocusFill) = stats;
         }
-        return card;
     }
 
     private static (Text, Image, Text, Image, Text, Image) Stats(RectTransform extra)
@@ -194,16 +209,17 @@ public static class PvpResultLayout
         Panel(rows, MenuPalette.Panel.WithAlpha(0.92f), 30f);
         screen.winCashText = Row(rows, "Cash", MenuArt.Coin, 80f);
         screen.winGemsText = Row(rows, "Gems", MenuArt.Gem, 0f);
+        screen.winGemsIcon = rows.Find("GemsIcon")?.GetComponent<Image>();
         screen.winLuckFactorText = Label(Node("Luck", rows, new Vector2(200f, 40f), new Vector2(120f, 0f)), string.Empty, 26f, MenuPalette.Gem,
             alignment: TextAnchor.MiddleLeft);
         screen.winTrophiesText = Row(rows, "Trophies", MenuArt.Trophy, -80f);
         screen.winCoinsRewardBox = rows.GameObject;
         rows.GameObject.SetActive(false);
 
-        screen.doubleRewardBtn = AdButton(safe, "DoubleReward", "2X COINS", -250f, out _);
-        screen.doubleRewardNewADButton = AdButton(safe, "DoubleRewardNewAD", "WATCH AD  2X COINS", -250f, out _);
-        screen.watchVideoBtn = AdButton(safe, "WatchVideo", "FREE COINS", -250f, out _);
-        screen.recoverADButton = AdButton(safe, "RecoverAD", "Recover", -250f, out screen.recoverText);
+        screen.doubleRewardBtn = AdButton(safe, "DoubleReward", "2X COINS", -265f, out _);
+        screen.doubleRewardNewADButton = AdButton(safe, "DoubleRewardNewAD", "2X COINS", -265f, out _);
+        screen.watchVideoBtn = AdButton(safe, "WatchVideo", "FREE COINS", -265f, out _);
+        screen.recoverADButton = AdButton(safe, "RecoverAD", "Recover", -265f, out screen.recoverText);
     }
 
     private static Text Row(RectTransform rows, string name, Sprite icon, float y)
@@ -219,7 +235,7 @@ public static class PvpResultLayout
         var badge = Node("AdBadge", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 50f), new Vector2(16f, 0f));
         Panel(badge, Color.White, 12f);
         Label(Node("Ad", badge, new Vector2(60f, 40f), Vector2.Zero), "AD", 28f, Color.FromBytes(0x2E, 0x9D, 0x4F));
-        text = Inline(Label(Node("Label", rect, new Vector2(320f, 70f), new Vector2(30f, 0f)), label, 36f, Color.White));
+        text = Inline(Label(Node("Label", rect, new Vector2(300f, 70f), new Vector2(45f, 0f)), label, 36f, Color.White));
         rect.GameObject.SetActive(false);
         return AddButton(rect);
     }
@@ -227,16 +243,16 @@ public static class PvpResultLayout
     /// <summary>The opened box's row above the buttons (older layout).</summary>
     private static void RewardBox(RectTransform safe, VXPVPResult screen)
     {
-        var box = Node("RewardBox", safe, new Vector2(1100f, 170f), new Vector2(0f, -360f));
+        var box = Node("RewardBox", safe, new Vector2(440f, 160f), new Vector2(0f, -128f));
         screen.rewardBoxParent = box.GameObject;
         screen.rewardBoxBgObj = Panel(Node("Bg", box), MenuPalette.Panel.WithAlpha(0.92f), 28f).GameObject;
-        screen.rewardBoxHeaderObj = Label(Node("Header", box, new Vector2(600f, 40f), new Vector2(0f, 60f)), "BOX REWARDS", 28f, MenuPalette.Gold).GameObject;
-        var content = Node("Content", box, new Vector2(1060f, 110f), new Vector2(0f, -18f));
+        screen.rewardBoxHeaderObj = Label(Node("Header", box, new Vector2(400f, 36f), new Vector2(0f, 58f)), "BOX REWARDS", 26f, MenuPalette.Gold).GameObject;
+        var content = Node("Content", box, new Vector2(420f, 110f), new Vector2(0f, -16f));
         screen.rewardBoxContentObj = content.GameObject;
         content.GameObject.AddComponent<Mask>();
         var list = Node("List", content);
         var layout = list.GameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 16f;
+        layout.Spacing = 12f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         screen.rewardsList = list;
         var scroll = content.GameObject.AddComponent<ScrollRect>();
@@ -250,9 +266,9 @@ public static class PvpResultLayout
     private static GameObject BuildRewardItem(Transform? parent)
     {
         var rect = (RectTransform)new GameObject("PvpReward", parent, ui: true).Transform;
-        rect.SizeDelta = new Vector2(190f, 100f);
+        rect.SizeDelta = new Vector2(200f, 100f);
         var element = rect.GameObject.AddComponent<LayoutElement>();
-        element.PreferredWidth = 190f;
+        element.PreferredWidth = 200f;
         element.PreferredHeight = 100f;
         Panel(rect, MenuPalette.PanelLight, 20f);
         var item = rect.GameObject.AddComponent<PvpRewardItem>();

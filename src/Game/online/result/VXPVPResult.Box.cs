@@ -42,7 +42,7 @@ public partial class VXPVPResult
         }
         else if (hub.userProfile?.PVPMatchesWon == 1)
         {
-            boxId = hub.masterValues.tutorialBoxID;
+            boxId = PackDrop.BoxId(hub.masterValues.tutorialBoxID);
             var marks = userInfo.tutoriaStatusData;
             marks.gatcha = marks.victory = marks.characterUpgrade = marks.characterUpgradeButton = marks.after_CharacterUpgrade_PlayButton = true;
             marks.leaderboard = false;

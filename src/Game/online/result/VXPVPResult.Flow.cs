@@ -263,7 +263,13 @@ public partial class VXPVPResult
         SetText(winGemsText, gems.ToString(CultureInfo.InvariantCulture));
         SetText(winLuckFactorText, "(+" + luck.ToString(CultureInfo.InvariantCulture) + "%LUCK)");
         SetText(winTrophiesText, (stadium?.winTrophies ?? 0).ToString(CultureInfo.InvariantCulture));
-        hub?.UpdateHUDValues(0, gems, 0, true);
+        // The stadium names the currency of this reward; only one that names none is paid in gems.
+        bool inCoins = stadium?.NewFlowRewardType == Data.Catalogue.RB_REWARD_TYPE.COINS;
+        if (winGemsIcon)
+        {
+            winGemsIcon!.Sprite = inCoins ? Menu.Look.MenuArt.Coin : Menu.Look.MenuArt.Gem;
+        }
+        hub?.UpdateHUDValues(inCoins ? gems : 0, inCoins ? 0 : gems, 0, true);
         // The fly-in of coins and gems to the counters comes with the economy's animations; the header shows the new balances now.
         SetText(coinsText, Grouped(hub?.userProfile?.Coins ?? 0));
         SetText(cashText, Grouped(hub?.userProfile?.Cash ?? 0));
@@ -350,6 +356,12 @@ public partial class VXPVPResult
             coinsRewardBox?.SetActive(false);
         }
         RunTimeInfoHandeler.tryNowPlayerID = string.Empty;
+        if (newFlow && VXDataHandler.Instance?.userProfile is { } profile)
+        {
+            // The header shows what the result paid (the win's fly-ins did it along the way).
+            SetText(coinsText, Grouped(profile.Coins));
+            SetText(cashText, Grouped(profile.Cash));
+        }
         var menu = VXZKL_UIManager.instance;
         if (menu)
         {

@@ -322,14 +322,8 @@ public partial class VXPVPResult
         string name = (hub?.userProfile?.TotalMatchesPlayed ?? 0) < 1 ? You : hub?.userInfo.playerDisplayName ?? You;
         SetText(playerNameText, name);
         SetText(opponentNameText, VXPVPStarter._opponentName);
-        if (playerPicture)
-        {
-            playerPicture!.Sprite = RunTimeInfoHandeler.playerProfileImage;
-        }
-        if (opponentPicture)
-        {
-            opponentPicture!.Sprite = VXPVPStarter._opponentImage;
-        }
+        ShowPicture(playerPicture, RunTimeInfoHandeler.playerProfileImage);
+        ShowPicture(opponentPicture, VXPVPStarter._opponentImage);
         string mine = ScoreLabel + cur.ToString(CultureInfo.InvariantCulture);
         string theirs = ScoreLabel + opp.ToString(CultureInfo.InvariantCulture);
         SetText(playerScore, mine);
@@ -395,6 +389,15 @@ public partial class VXPVPResult
         if (text)
         {
             text!.Value = value ?? string.Empty;
+        }
+    }
+
+    private static void ShowPicture(Image? image, Engine.Rendering.Sprite? sprite)
+    {
+        if (image)
+        {
+            image!.Sprite = sprite;
+            image.Color = sprite == null ? Engine.Rendering.Color.Clear : Engine.Rendering.Color.White;
         }
     }
 

@@ -53,6 +53,9 @@ public partial class VXPVPResult : Component
     public GameObject? oldFlowPlayersObject, newFlowPlayersObject, newFlowP1Crown, newFlowP2Crown, currencyHeader;
     public Button? playAgainButton, homeButton, watchVideoBtn, doubleRewardBtn, doubleRewardNewADButton, recoverADButton;
     public Image? loadingFill;
+
+    /// <summary>The picture beside the newer layout's reward amount: a gem, or a coin when the stadium pays it in coins.</summary>
+    public Image? winGemsIcon;
     public RectTransform? calculatingRoot;
     public Animator? animator;
 

@@ -29,7 +29,7 @@ public sealed class ResultBoxTests : ResultWorld
     public void The_first_win_gives_the_lesson_box_and_starts_the_box_coach_marks()
     {
         Hub.masterValues.isNewFlowChange = false;
-        Hub.masterValues.tutorialBoxID = "b1";
+        Hub.masterValues.tutorialBoxID = "oc7-b1";
         Hub.userProfile!.PVPMatchesWon = 1;
         TakeStake();
 

@@ -89,7 +89,7 @@ public abstract class ResultWorld : AdWorld
         RunTimeInfoHandeler.currentScore = score;
         RunTimeInfoHandeler.opponentScore = opponent;
         RunTimeInfoHandeler.gameResult = GameResult.None;
-        VXPVPStarter._opponentName = "avatar-3";
+        VXPVPStarter._opponentName = "SpinWizard";
         var screen = PvpResultLayout.Template.Instantiate().GetComponent<VXPVPResult>()!;
         FramePump.Frames(1);
         return screen;
