@@ -66,6 +66,7 @@ public partial class VXGameModeHandler
         {
             return;
         }
+        Guard("tell the ball", () => PlayerBall()?.OnGameOver());
         gameOverShown = true;
         Log.Info($"Match: {VXDataHandler.gameMode} over, {RunTimeInfoHandeler.gameResult} {gameMode?.myTotalScore ?? 0} to {gameMode?.p2TotalScore ?? 0}");
         Guard("close the retry pop-up", () =>
