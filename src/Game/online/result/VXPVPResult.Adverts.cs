@@ -120,6 +120,7 @@ public partial class VXPVPResult
             {
                 return;
             }
+            Vexholm.Engine.Logging.Log.Info($"Result: the {placement} advert paid {amount} coins; coins now {hub.userProfile?.Coins ?? 0}");
             bool newFlow = hub.masterValues.isNewFlowChange;
             if (!newFlow)
             {

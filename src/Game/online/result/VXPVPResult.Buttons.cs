@@ -60,7 +60,9 @@ public partial class VXPVPResult
         }
         else if (stageItemInfo.Description == VXDataHandler.FreeCoinsMatchDescription)
         {
-            PlayFreeMatch(menu);
+            // The free match is played again through the menu's free-entry flow (its advert first),
+            // which is not in the game yet; until then its Play Again stays switched off.
+            Interactable(playAgainButton, false);
         }
         else if (hub == null || hub.IsCoinsAvailable(stageItemInfo.entryFeeAmount, true))
         {
@@ -108,10 +110,6 @@ public partial class VXPVPResult
         }
         Destroy(GameObject);
     }
-
-    // PENDING-MERGE: the menu's free-entry flow (its advert first) lands with the menu's match launches.
-    private static void PlayFreeMatch(VXZKL_UIManager? menu) =>
-        Vexholm.Engine.Logging.Log.Info($"Result: the free match needs the menu's free-entry flow ({(menu ? "menu open" : "no menu")})");
 
     private static void MenuMusic()
     {

@@ -43,6 +43,8 @@ public partial class VXPVPResult
         var profile = hub?.userProfile;
         bool newFlow = master.isNewFlowChange;
 
+        int coinsBefore = profile?.Coins ?? 0;
+        int trophiesBefore = profile?.Trophies ?? 0;
         RunTimeInfoHandeler.isMatchPlaying = false;
         VXSoundManager.soundManager?.PlaySfx(VXSoundConstant.VS_PANEL_APPEAR, false, 0.9f, 0f);
         currencyHeader?.SetActive(newFlow);
@@ -98,6 +100,8 @@ public partial class VXPVPResult
                 break;
         }
 
+        Log.Info($"Result: {result} {cur} to {opp} at {(isClassicMode ? classicItemInfo?.Name : stageItemInfo?.Name) ?? "no stadium"}; "
+            + $"coins {coinsBefore} to {profile?.Coins ?? 0}, trophies {trophiesBefore} to {profile?.Trophies ?? 0}");
         if (hub != null)
         {
             hub.userInfo.prevMatchResult = result.ToString();
@@ -267,8 +271,9 @@ public partial class VXPVPResult
                 hub.InitBannerAd();
             }
         }
-        if (!string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
+        if (!string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID) || stageItemInfo?.Description == VXDataHandler.FreeCoinsMatchDescription)
         {
+            // A free match is played again through the menu's free-entry flow, not in the game yet.
             Interactable(playAgainButton, false);
         }
         bool freeMatch = stageItemInfo?.Description == VXDataHandler.FreeCoinsMatchDescription;
