@@ -50,6 +50,20 @@ public sealed class ResultFlowTests : ResultWorld
     }
 
     [Theory]
+    [InlineData(Vexholm.Game.Data.Catalogue.RB_REWARD_TYPE.NONE, 550, 30)]
+    [InlineData(Vexholm.Game.Data.Catalogue.RB_REWARD_TYPE.COINS, 560, 20)]
+    public void The_newer_flow_s_win_reward_is_paid_in_the_currency_the_stadium_names(Vexholm.Game.Data.Catalogue.RB_REWARD_TYPE type, int coins, int gems)
+    {
+        Played.NewFlowRewardType = type;
+        TakeStake();
+        Return(900);
+
+        Seconds(UntilResult + 0.05f);
+
+        Assert.Equal((coins, gems), (Hub.userProfile!.Coins, Hub.userProfile.Cash));
+    }
+
+    [Theory]
     // the first, tutorial-like stadium shows the tie's buttons at once; elsewhere they come a second later
     [InlineData(true, 0f)]
     [InlineData(false, 0.4f)]
