@@ -53,5 +53,6 @@ public static class GameSetup
         scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
         UiShowcase.Register(runtime);
+        scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
     }
 }

@@ -168,7 +168,7 @@ public partial class VXGameModeHandler
         var hud = VXHUDhandler.instance;
         float left = hud?.focusValueLeft ?? 0f;
         float triggered = (hud?.maxFocusValue ?? 0f) - left;
-        return new MatchResultAnalytics.MatchFacts(outcome, PlayerMatchData(), gameMode?.myTotalScore ?? 0, 0, triggered, left);
+        return new MatchResultAnalytics.MatchFacts(outcome, PlayerMatchData(), gameMode?.myTotalScore ?? 0, PlayerBall()?.BallsPlayedInFocus ?? 0, triggered, left);
     }
 
     // A failing step of the end stage must not keep the player in a finished match.
