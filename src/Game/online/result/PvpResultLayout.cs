@@ -177,6 +177,7 @@ public static class PvpResultLayout
             Panel(track, new Color(0f, 0f, 0f, 0.4f), 10f);
             var fill = Panel(Node("Fill", track), MenuPalette.Gem, 10f);
             fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = 0f;
             var value = Label(Node(labels[i] + "Value", group, new Vector2(80f, 40f), new Vector2(190f, y)), "0", 28f, Color.White);
             rows[i] = (value, fill);
         }

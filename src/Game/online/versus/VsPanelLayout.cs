@@ -145,6 +145,7 @@ public static class VsPanelLayout
             Panel(track, new Color(0f, 0f, 0f, 0.4f), 11f);
             var fill = Panel(Node("Fill", track), MenuPalette.Gem, 11f);
             fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = 0f;
             var value = Label(Node(labels[i] + "Value", group, new Vector2(80f, 44f), new Vector2(200f, y)), "0", 30f, Color.White);
             stats[i] = (value, fill);
         }
