@@ -55,6 +55,7 @@ public static class GameSetup
         scenes.Register(PopupShowcase.SceneName, PopupShowcase.Build);
         scenes.Register(MatchChainScene.SceneName, MatchChainScene.Build);
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
+        scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
         scenes.Register(RewardsShowcase.SceneName, RewardsShowcase.Build);
         UiShowcase.Register(runtime);

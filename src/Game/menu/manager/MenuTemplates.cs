@@ -26,6 +26,7 @@ public static class MenuTemplates
         refs.scrollHandler = ScrollHandlerTemplate.Template;
         refs.playerPicResourceHandler = PlayerProfilePictureResourceManager.Template;
         refs.purchaseLoadingPanel = PurchaseLoadingTemplate.Template;
+        refs.pvpResult = Online.Result.PvpResultLayout.Template;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
         refs.gemsSprite = MenuArt.Gem;

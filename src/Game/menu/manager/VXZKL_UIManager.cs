@@ -150,6 +150,11 @@ public sealed partial class VXZKL_UIManager : Component
         {
             PlayTutorial();
         }
+        else if (Data.Hub.VXDataHandler.IsTwoPlayerMode() && string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
+        {
+            // Back from a bot or online match: its result screen decides and pays.
+            Online.Result.VXPVPResult.OpenAfterMatch(this);
+        }
         else
         {
             OnHomeClickSimulate();

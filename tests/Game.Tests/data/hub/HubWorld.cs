@@ -108,6 +108,7 @@ public abstract class HubWorld : IDisposable
         VXSystemFile.ResetInstance();
         RunTimeInfoHandeler.Reset();
         Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
+        Vexholm.Game.Online.Launcher.VXPVPStarter.ResetStatics();
         Rand.Reset();
     }
 
