@@ -46,78 +46,94 @@ public static class MatchHudExtrasShowcase
             stadium._boundaryRadius = 60;
             handler.stadiumManager = stadium.GameObject;
             handler.Initialize(() => handler.BeginGame());
-            _steps.Add((3.0f, () =>
-            {
-                Hud.SetLCR(UserInputLCR.LEFT, ShotType.Six);
-                Hud.SetLCR(UserInputLCR.CENTER, ShotType.Two);
-                Hud.UpdateAnnounceHRValue(300f);
-            }));
-            _steps.Add((4.5f, () =>
-            {
-                Hud.SetAnnouncedHRPreviousValue();
-                Hud.SetLCR(UserInputLCR.CENTER, ShotType.Four);
-                Hud.SetLCR(UserInputLCR.RIGHT, ShotType.Six);
-                Hud.totalAnnouncedHRValue = 90f;
-            }));
+            At(3.0f, FillMetersPart);
+            At(4.5f, FillSlogStar);
             // The frame the meter passes 100 starts the shake; the frames after it show it full.
             for (float t = 5.2f; t < 6f; t += 0.05f)
             {
-                _steps.Add((t, () => Hud.UpdateAnnounceHRValue(70f)));
+                At(t, () => Hud.UpdateAnnounceHRValue(70f));
             }
-            _steps.Add((7.0f, () =>
+            At(7.0f, GrantSlogStar);
+            At(10.0f, () => Grant(UserInputLCR.LEFT, slogStar: false));
+            At(13.0f, () => Grant(UserInputLCR.CENTER, slogStar: true));
+            At(16.0f, Nullify);
+            At(19.0f, () => Hud.bonusPanel?.EnablePanel(BONUSPANELTYPE.OUT, UserInputLCR.NONE));
+            At(22.0f, () => Announce(UserInputLCR.LEFT));
+            At(24.0f, MarkOut);
+            At(26.2f, () => Hud._announcementController?.EnableOutMarkerSuccessEffect());
+            At(27.5f, () => Announce(UserInputLCR.CENTER));
+            At(28.0f, Celebrate);
+            At(31.0f, () => Hud.OpenEmotePanel());
+            At(32.0f, () => PickEmote(2));
+            At(38.0f, () => Hud.SetEmojiTutorialUI());
+            At(40.0f, () => Hud.OpenEmotePanel());
+            At(41.0f, EndLesson);
+        }
+
+        private void At(float seconds, Action step) => _steps.Add((seconds, step));
+
+        private static void FillMetersPart()
+        {
+            Hud.SetLCR(UserInputLCR.LEFT, ShotType.Six);
+            Hud.SetLCR(UserInputLCR.CENTER, ShotType.Two);
+            Hud.UpdateAnnounceHRValue(300f);
+        }
+
+        private static void FillSlogStar()
+        {
+            Hud.SetAnnouncedHRPreviousValue();
+            Hud.SetLCR(UserInputLCR.CENTER, ShotType.Four);
+            Hud.SetLCR(UserInputLCR.RIGHT, ShotType.Six);
+            Hud.totalAnnouncedHRValue = 90f;
+        }
+
+        private static void GrantSlogStar()
+        {
+            Hud.SetAnnouncedHRPreviousValue();
+            Hud.PlayShotAnimation(Hud.CheckForCyclingScore(), false);
+        }
+
+        private static void Nullify()
+        {
+            if (Hud.bonusPanel is { } panel)
             {
-                Hud.SetAnnouncedHRPreviousValue();
-                Hud.PlayShotAnimation(Hud.CheckForCyclingScore(), false);
-            }));
-            _steps.Add((10.0f, () => Grant(UserInputLCR.LEFT, slogStar: false)));
-            _steps.Add((13.0f, () => Grant(UserInputLCR.CENTER, slogStar: true)));
-            _steps.Add((16.0f, () =>
-            {
-                if (Hud.bonusPanel is { } panel)
-                {
-                    (panel.nullifiedFromScore, panel.nullifiedToScore) = (150, 75);
-                    panel.EnablePanel(BONUSPANELTYPE.SCORE_NULLIFIER, UserInputLCR.NONE);
-                }
-            }));
-            _steps.Add((19.0f, () => Hud.bonusPanel?.EnablePanel(BONUSPANELTYPE.OUT, UserInputLCR.NONE)));
-            _steps.Add((22.0f, () =>
-            {
-                FadeHud(0f);
-                Hud.AnnounceHR(UserInputLCR.LEFT);
-            }));
-            _steps.Add((24.0f, () =>
-            {
-                Hud._announcementController?.HideAnnouncement();
-                Hud.AnnounceOutMarker(UserInputLCR.RIGHT, Ball);
-            }));
-            _steps.Add((26.2f, () => Hud._announcementController?.EnableOutMarkerSuccessEffect()));
-            _steps.Add((27.5f, () =>
-            {
-                Hud._announcementController?.HideAnnouncement();
-                Hud.AnnounceHR(UserInputLCR.CENTER);
-            }));
-            _steps.Add((28.0f, () =>
-            {
-                Hud._announcementController?.DisableMasterStrokeAnnouncementUI();
-                Hud._announcementController?.EnableMasterStrokeSuccessEffect();
-                FadeHud(1f);
-            }));
-            _steps.Add((31.0f, () => Hud.OpenEmotePanel()));
-            _steps.Add((32.0f, () =>
-            {
-                Hud.SetEmoteButton(2);
-                Hud.CloseEmotePanel();
-            }));
-            _steps.Add((38.0f, () => Hud.SetEmojiTutorialUI()));
-            _steps.Add((40.0f, () => Hud.OpenEmotePanel()));
-            _steps.Add((41.0f, () =>
-            {
-                Hud.SetEmoteButton(0);
-                Hud.CloseEmotePanel();
-                // Without a lesson due the pick leaves the pause to the scene.
-                Time.TimeScale = 1f;
-                Hud.emojiOverlayObject?.SetActive(false);
-            }));
+                (panel.nullifiedFromScore, panel.nullifiedToScore) = (150, 75);
+                panel.EnablePanel(BONUSPANELTYPE.SCORE_NULLIFIER, UserInputLCR.NONE);
+            }
+        }
+
+        private static void Announce(UserInputLCR side)
+        {
+            Hud._announcementController?.HideAnnouncement();
+            FadeHud(0f);
+            Hud.AnnounceHR(side);
+        }
+
+        private static void MarkOut()
+        {
+            Hud._announcementController?.HideAnnouncement();
+            Hud.AnnounceOutMarker(UserInputLCR.RIGHT, Ball);
+        }
+
+        private static void Celebrate()
+        {
+            Hud._announcementController?.DisableMasterStrokeAnnouncementUI();
+            Hud._announcementController?.EnableMasterStrokeSuccessEffect();
+            FadeHud(1f);
+        }
+
+        private static void PickEmote(int index)
+        {
+            Hud.SetEmoteButton(index);
+            Hud.CloseEmotePanel();
+        }
+
+        private static void EndLesson()
+        {
+            PickEmote(0);
+            // Without a lesson due the pick leaves the pause to the scene.
+            Time.TimeScale = 1f;
+            Hud.emojiOverlayObject?.SetActive(false);
         }
 
         private static VXHUDhandler Hud => VXHUDhandler.instance!;
