@@ -51,6 +51,8 @@ public static class GameSetup
         scenes.Register(MatchChainScene.SceneName, MatchChainScene.Build);
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
+        scenes.Register(BattingCheckScene.Name, BattingCheckScene.Build);
+        scenes.Register(BattingCheckScene.AutoName, BattingCheckScene.BuildAuto);
         UiShowcase.Register(runtime);
     }
 }

@@ -53,6 +53,9 @@ public class VXHUDhandler : Component
     public Image? announcedHRFillImage;
     public VXAnnouncementController? _announcementController;
     public VXPlayer2View? player2View;
+
+    /// <summary>The opponent's picture-in-picture; hidden while a cut-scene plays. May be absent.</summary>
+    public GameObject? p2ViewRef;
     public VXBonusPanel? bonusPanel;
 
     /// <summary>The delivery type shown on the HUD (upper case).</summary>
@@ -60,6 +63,19 @@ public class VXHUDhandler : Component
 
     /// <summary>The in-match instruction text box.</summary>
     public Text? textHUD;
+
+    /// <summary>The lift that ended a focus-meter swipe is not a tap: the swipe sets this, the tap clears it.</summary>
+    public bool swipeEnd;
+
+    // Progress of the slow-motion tutorial.
+    public bool isSM1stTutorialFinished;
+    public bool isSMtutorialInProgress;
+
+    /// <summary>The slow-motion tutorial's panel.</summary>
+    public GameObject? slowMotionTutorialObject;
+
+    /// <summary>The focus meter's tappable fill; a tap that lifts on it starts slow motion, not a stroke.</summary>
+    public GameObject? focusMeterFillBGButton;
 
     /// <summary>The announcement controller recorded a master-stroke success on this delivery.</summary>
     public bool pIsMasterStrokeSuccess => _announcementController != null && _announcementController.isMasterStrokeSuccess;
@@ -195,8 +211,18 @@ public class VXHUDhandler : Component
     {
     }
 
-    /// <summary>The accuracy bar with the timing label of this delivery.</summary>
-    public virtual void DisplayAccuracyBar(bool enable, ACCURACY_TYPE accuracyType, bool showArrow)
+    /// <summary>The accuracy bar with the timing of this delivery: where in the window the tap fell (0 far end, 1 close end) and its label.</summary>
+    public virtual void DisplayAccuracyBar(float value, ACCURACY_TYPE type, bool updateArrowPosition)
+    {
+    }
+
+    /// <summary>Closes the slow-motion tutorial's swipe step (only once its second instruction is up).</summary>
+    public virtual void CloseSwipeTutorial()
+    {
+    }
+
+    /// <summary>The first lesson's three-ball progress: 0 to 3 successful balls.</summary>
+    public virtual void UpdateProgressFill(int value)
     {
     }
 

@@ -122,7 +122,7 @@ public sealed class VXBallEntryTests : GameplayWorld
     }
 
     [Fact]
-    public void A_critical_shot_leaves_its_own_cut_scene_playing_and_with_none_playing_starts_the_shot_cut_scene()
+    public void A_critical_shot_leaves_its_own_cut_scene_playing_and_any_other_shot_starts_its_shot_cut_scene()
     {
         var scene = ShotReady(ShotType.Six, CriticalShotType.TypeI);
         var cutscenes = new GameObject("TimeLineManager").AddComponent<VXTimeLineManager>();
@@ -137,7 +137,8 @@ public sealed class VXBallEntryTests : GameplayWorld
 
         cutscenes.StopCurrentTimeLine(false);
         scene.Ball.SetState(Wait);
-        scene.Ball._criticalShotType = CriticalShotType.TypeI;
+        scene.Ball._shotType = ShotType.Six;
+        scene.Ball._criticalShotType = CriticalShotType.NONE;
         scene.Ball.SetState(Shot);
         Assert.Equal(TimeLineType.CoverDriveBigSix, cutscenes.tShotType);
     }
