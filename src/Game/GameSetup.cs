@@ -54,5 +54,6 @@ public static class GameSetup
         scenes.Register(BattingCheckScene.Name, BattingCheckScene.Build);
         scenes.Register(BattingCheckScene.AutoName, BattingCheckScene.BuildAuto);
         UiShowcase.Register(runtime);
+        scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
     }
 }

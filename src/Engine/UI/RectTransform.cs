@@ -80,6 +80,22 @@ public sealed class RectTransform : Transform
     /// <summary>The centre of the rectangle in canvas space.</summary>
     public Vector2 WorldCenter => WorldRect.Center;
 
+    /// <summary>
+    /// Where the pivot lies in canvas space (origin at the canvas centre, y up); setting it moves
+    /// the anchored position so that the pivot lands there, whatever the parents' offsets and scales.
+    /// Fly-ins and moving pop-ups travel in this space.
+    /// </summary>
+    public Vector2 CanvasPosition
+    {
+        get => ToCanvas(Vector2.Zero);
+        set
+        {
+            var parent = ParentRect;
+            var inParent = parent is null ? value : parent.FromCanvas(value);
+            AnchoredPosition += inParent - (PivotInParent + new Vector2(LocalPosition.X, LocalPosition.Y));
+        }
+    }
+
     /// <summary>The canvas this rectangle is drawn on (the nearest one above it), if any.</summary>
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 

@@ -1,6 +1,5 @@
 using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Services.Analytics;
 using Vexholm.Game.Services.Ping;
@@ -31,15 +30,11 @@ public static class ServiceLinks
     /// <summary>The hub's save of types 1, 5 and 2 (each stamps its type), run before every full upload.</summary>
     public static Action SaveUserInfo { get; set; } = HubSaveUserInfo;
 
-    /// <summary>The hub's save of one session type (which stamps it).</summary>
-    public static Action<SESSION_TYPE> SaveSession { get; set; } = HubSaveSession;
-
     public static void Reset()
     {
         LogAnalytics = ToAnalytics;
         ShowPopUp = ToPopUpService;
         SaveUserInfo = HubSaveUserInfo;
-        SaveSession = HubSaveSession;
     }
 
     private static void ToAnalytics(int type, string name, Dictionary<string, object?> parameters) =>
@@ -50,6 +45,4 @@ public static class ServiceLinks
             null, null, null, string.Empty, popUp.DisableCloseButton, string.Empty);
 
     private static void HubSaveUserInfo() => VXDataHandler.Instance?.SaveUserInfo();
-
-    private static void HubSaveSession(SESSION_TYPE type) => VXDataHandler.Instance?.SaveSessionWithType(type);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillfen.CardSystem;
 using Vexholm.Backend;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
@@ -16,6 +17,7 @@ using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
 using Vexholm.Game.Services;
 using Vexholm.Game.Services.Api;
 using Vexholm.Game.Services.Ping;
@@ -142,6 +144,17 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         return Pump(() => done, maxFrames);
     }
 
+    /// <summary>The hub's own launch sequence, linked to the backend client as the program links it, for a player past the tutorial.</summary>
+    protected void LaunchThroughTheHub()
+    {
+        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+        HubLaunch.Install();
+        ServiceLinks.ShowPopUp = PopUps.Add;
+        Hub.InitManager();
+        Assert.True(Pump(() => RunTimeInfoHandeler.readyToLaunch), "the hub's launch did not finish");
+    }
+
     /// <summary>The hub's launch road as far as this client goes: handshake, stamps, session download.</summary>
     protected void Launch()
     {
@@ -153,11 +166,18 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
 
     protected static readonly SESSION_TYPE[] AllTypes = Enum.GetValues<SESSION_TYPE>();
 
-    protected static string SessionJson(SESSION_TYPE type, int version) => type switch
+    /// <summary>A whole record of the type, told apart from other versions by one value.</summary>
+    protected static string SessionJson(SESSION_TYPE type, int version) => JsonRecords.ToJson(type switch
     {
-        SESSION_TYPE.UserProfileInfo => JsonRecords.ToJson(new VXUserProfileInfo { Coins = 100 * version, Cash = 7, Trophies = 3 }),
-        _ => $"{{\"version\":{version},\"type\":\"{type}\"}}",
-    };
+        SESSION_TYPE.UserProfileInfo => new VXUserProfileInfo { Coins = 100 * version, Cash = 7, Trophies = 3 },
+        SESSION_TYPE.StadiumAndShoeBoxSessioninfo => new RB_StadiumAndShoeBoxSessionInfo { offerCounter = version },
+        SESSION_TYPE.PlayerCardSessionInfo => new CardsManager { newlyUnlockList = ["o" + version] },
+        SESSION_TYPE.SlotPacksSessionInfo => new SlotPacksSessionInfo { lastSBTimestamp = version },
+        SESSION_TYPE.StorePackSessionInfo => new StorePackSessionInfo { boosterClaimCount = version },
+        SESSION_TYPE.RewardsCentreSessionInfo => new RewardsCentreModel { adIndex = version },
+        SESSION_TYPE.QuestSessionInfo => new VXQuestSessionData { dailyRewardPoints = version },
+        _ => (object)new VXNewChallengeSessionModel { newChallengeSession = [new VXNewChallengeSessionItem { code = "o" + version, count = version }] },
+    });
 
     /// <summary>First launch, the eight files saved and uploaded; what the hub would do once the sessions are in.</summary>
     protected void FirstLaunchWithSessions()

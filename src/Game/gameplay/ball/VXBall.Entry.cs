@@ -290,7 +290,7 @@ public partial class VXBall
             }
             if (hudInstance?._announcementController is { } announcements)
             {
-                announcements.isMasterStrokeSuccess = false;
+                announcements._isMasterStrokeSuccess = false;
             }
             SetStadiumCrowdAndBoards();
         }

@@ -196,7 +196,7 @@ public class VXTimeLineManager : Component
             tShotType = result;
         }
 
-        VXHUDhandler.instance?.p2ViewRef?.SetActive(false);
+        VXHUDhandler.instance?._p2ViewRef?.GameObject.SetActive(false);
         StopCurrentTimeLine(false);
 
         var index = (int)tShotType < timelines.Length ? tShotType : CutsceneChoice.GetGenericTimeline(ball?._exactLCR ?? Shots.UserInputLCR.CENTER);
@@ -255,7 +255,7 @@ public class VXTimeLineManager : Component
         }
         if (VXGameModeHandler.TutorialFinished() || Frame.Runtime.RunTimeInfoHandeler.IsSecondTutorial)
         {
-            VXHUDhandler.instance?.p2ViewRef?.SetActive(true);
+            VXHUDhandler.instance?._p2ViewRef?.GameObject.SetActive(true);
         }
     }
 

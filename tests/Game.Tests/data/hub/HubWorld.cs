@@ -100,6 +100,8 @@ public abstract class HubWorld : IDisposable
     private static void ResetStatics()
     {
         EngineRuntime.Reset();
+        // Every registered static, so no single instance of an earlier world is taken for a live one.
+        SingletonRegistry.ResetAll();
         VXServerTimer.ResetStatics();
         VXDataHandler.ResetStatics();
         VXSystemFile.ResetInstance();

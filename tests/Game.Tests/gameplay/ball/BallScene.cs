@@ -49,7 +49,6 @@ public sealed class BallScene
         var hudObject = new GameObject("HUD", ui: true);
         Hud = hudObject.AddComponent<RecordingHud>();
         Hud.canvasGroup = hudObject.AddComponent<CanvasGroup>();
-        Hud.textHUD = new GameObject("TextHUD", hudObject.Transform, ui: true).AddComponent<Text>();
         Hud.alphaIndependentTransform = new GameObject("Popups", hudObject.Transform, ui: true).Transform;
 
         View = new ViewElement
