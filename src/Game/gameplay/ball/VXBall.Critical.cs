@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vexholm.Engine.Timing;
 using Vexholm.Game.Gameplay.Cutscenes;
+using Vexholm.Game.Gameplay.Shots;
 
 namespace Vexholm.Game.Gameplay.Ball;
 
@@ -16,6 +17,12 @@ public partial class VXBall
         {
             return;
         }
+        _timeLineManager?.PlayTimeline(CutsceneChoice.CriticalTimeline(_criticalShotType, shotState._userOutputAngleXZ), 0f);
+        if (!CriticalSceneLive)
+        {
+            // No critical cut-scene to carry the ball (none built for that sector): the shot goes on as any other.
+            return;
+        }
         _ballAnimation?.ToggleMesh(false);
         _ballAnimation?.ToggleTrail(false);
         if (_rigidbody != null)
@@ -27,8 +34,11 @@ public partial class VXBall
         {
             group.Alpha = 0f;
         }
-        _timeLineManager?.PlayTimeline(CutsceneChoice.CriticalTimeline(_criticalShotType, shotState._userOutputAngleXZ), 0f);
     }
+
+    /// <summary>A critical shot's own cut-scene is playing: it, not the ball, brings the shot to the bat.</summary>
+    private bool CriticalSceneLive => _criticalShotType != CriticalShotType.NONE && _timeLineManager is { isPlaying: true } manager
+        && (int)manager.tShotType is >= CutsceneChoice.CriticalTypeIBase and < CutsceneChoice.CriticalTypeIIBase + 6;
 
     /// <summary>A cut-scene signal: the critical shot's bat contact, its end, or a pulse.</summary>
     public void OnCinematicEvent(string eventChannel)

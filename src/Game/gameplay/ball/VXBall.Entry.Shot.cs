@@ -29,7 +29,7 @@ public partial class VXBall
     private void EnterBeforeShot()
     {
         _batballContactPos = _playerWicketPos?.Position ?? Transform.Position;
-        if (OwnView && _criticalShotType != CriticalShotType.NONE)
+        if (OwnView && CriticalSceneLive)
         {
             // The critical shot's cut-scene carries the ball.
             return;
@@ -142,7 +142,7 @@ public partial class VXBall
             CheckIfAnnouncedHR(_exactLCR);
         }
         // A critical shot's own cut-scene is still playing here; its shot cut-scene follows that one's end signal.
-        if (_criticalShotType == CriticalShotType.NONE)
+        if (!CriticalSceneLive)
         {
             PlayShotTimeline(0f);
         }

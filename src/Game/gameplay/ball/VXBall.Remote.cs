@@ -96,18 +96,20 @@ public partial class VXBall
     }
 
     /// <summary>Only the owner of the copy may drive it, and never an object of this device.</summary>
+    public static bool AcceptsRemote(int senderActor, int ownerActor, bool viewIsMine) => !viewIsMine && senderActor == ownerActor;
+
     private bool Accept(RoomMessageInfo info, string call)
     {
-        if (info.View.IsMine)
+        bool mine = info.View.IsMine;
+        if (AcceptsRemote(info.SenderActor, info.View.OwnerActorNr, mine))
         {
-            return false;
+            return true;
         }
-        if (info.SenderActor != info.View.OwnerActorNr)
+        if (!mine)
         {
             RefuseRemote($"{call} came from player {info.SenderActor}, who does not own the ball");
-            return false;
         }
-        return true;
+        return false;
     }
 
     private bool InRange(int value, int count, string call)

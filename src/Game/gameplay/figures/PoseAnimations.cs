@@ -54,7 +54,8 @@ public sealed class PoseAnimations
         {
             controller.AddParameter(state, AnimatorParameterType.Trigger);
             controller.AddState(state, clip);
-            controller.AddAnyStateTransition(state).When(state);
+            // A trigger for the state already playing restarts it, so no trigger is left pending to cut a later stroke short.
+            controller.AddAnyStateTransition(state).When(state).CanTransitionToSelf = true;
         }
         if (controller.GetState(entry) != null)
         {

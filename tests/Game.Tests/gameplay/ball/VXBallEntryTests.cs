@@ -126,6 +126,8 @@ public sealed class VXBallEntryTests : GameplayWorld
     {
         var scene = ShotReady(ShotType.Six, CriticalShotType.TypeI);
         var cutscenes = new GameObject("TimeLineManager").AddComponent<VXTimeLineManager>();
+        var critical = new CutsceneRecord { types = { nameof(TimeLineType.CriticalStraight0TypeI) }, cameras = { new() { name = "Close" } } };
+        CutsceneLibrary.Build(cutscenes, new CutsceneContent { scenes = { critical } });
         scene.Handler.timeLineManager = cutscenes.GameObject;
         scene.Ball._timeLineManager = cutscenes;
         scene.Ball._animName = "CoverDriveBigSix";
