@@ -53,6 +53,7 @@ public static class GameSetup
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
         scenes.Register(BattingCheckScene.Name, BattingCheckScene.Build);
         scenes.Register(BattingCheckScene.AutoName, BattingCheckScene.BuildAuto);
+        scenes.Register(EmptyScene.Name, EmptyScene.Build);
         UiShowcase.Register(runtime);
         scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
     }

@@ -89,6 +89,7 @@ public static class BattingCheckScene
             {
                 AutoTap(actors.Ball);
             }
+            NoteFlight(actors.Ball);
         }
 
         private static void Begin(VXGameModeHandler handler, ViewActors actors, MatchStage stage)
@@ -103,6 +104,24 @@ public static class BattingCheckScene
             stage.TimeLine.Initialize(actors.Ball);
             VXPVPStarter.isInitCompleted = true;
             actors.Ball.SetState(VXBall.BallState.Idle);
+        }
+
+        private int _flightFrom = -1;
+
+        /// <summary>Logs the frames in which a shot was in the air (or running along the ground), for the frame-time benchmark.</summary>
+        private void NoteFlight(VXBall ball)
+        {
+            bool flying = ball._ballState is VXBall.BallState.AfterShot or VXBall.BallState.Bounce;
+            int frame = Engine.Timing.Time.FrameCount;
+            if (flying && _flightFrom < 0)
+            {
+                _flightFrom = frame;
+            }
+            else if (!flying && _flightFrom >= 0)
+            {
+                Engine.Logging.Log.Info($"Batting check: a {ball._shotType} in flight in frames {_flightFrom}-{frame - 1}");
+                _flightFrom = -1;
+            }
         }
 
         /// <summary>The bands the steady batsman aims at, delivery by delivery: mostly sixes, now and then a four or a two.</summary>

@@ -88,10 +88,10 @@ public sealed class ViewActors
         return new ViewActors(view, ball, batsman, umpire, bowler);
     }
 
-    /// <summary>The red ball: a body for its flight (no collider, so its own line casts never meet it), the seamed mesh, the trail.</summary>
-    private static VXBall MakeBall(int layer)
+    /// <summary>The red ball: a body for its flight (no collider, so its own line casts never meet it), the seamed mesh, the trail, its effects.</summary>
+    public static VXBall MakeBall(int layer, Transform? parent = null)
     {
-        var ballObject = new GameObject("Ball") { Layer = layer };
+        var ballObject = new GameObject("Ball", parent) { Layer = layer };
         var body = ballObject.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
