@@ -22,15 +22,8 @@ namespace Vexholm.Game.Dev;
 /// </summary>
 public static class BotMatchKit
 {
-    private static readonly ViewLayout Places = new GameplayContent().LoadStadiumLayout().view;
-
-    public static readonly Vector3 BallStart = Places.ballStart;
+    /// <summary>Where the pitch mark stands; the stadium's layout places the rest.</summary>
     public static readonly Vector3 Pitch = new(0f, 0f, -3f);
-    public static readonly Vector3 Wicket = Places.wicket;
-    public static readonly Vector3 MissedBall = Places.missed;
-    public static readonly Vector3 Six = Places.six;
-    public static readonly Vector3 Crease = Places.batsman;
-    public static readonly Vector3 UmpireSpot = Places.umpire;
 
     /// <summary>
     /// Fills <paramref name="refs"/> with templates on the player's view layer (the bot mode moves its
@@ -40,20 +33,22 @@ public static class BotMatchKit
     public static void Fill(VXAssetBundleReferences refs, IEnumerable<string> codes)
     {
         var host = refs.Transform;
-        var poses = new GameplayContent().LoadPoses();
-        refs.ballStartPos = Mark(host, "BallStartPos", BallStart);
+        var content = new GameplayContent();
+        var places = content.LoadStadiumLayout().view;
+        var poses = content.LoadPoses();
+        refs.ballStartPos = Mark(host, "BallStartPos", places.ballStart);
         refs.pitchPos = Mark(host, "PitchPos", Pitch);
-        refs.missedBallPos = Mark(host, "MissedBallPos", MissedBall);
-        refs.sixPos = Mark(host, "SixPos", Six);
+        refs.missedBallPos = Mark(host, "MissedBallPos", places.missed);
+        refs.sixPos = Mark(host, "SixPos", places.six);
         refs.ball = OwnView("Ball", parent => ViewActors.MakeBall(VXBall.PlayerViewLayer, parent).GameObject);
         refs.ballTrail ??= GameplayEffects.BallTrail();
-        refs.umpire = OwnView("Umpire", parent => Placed(UmpireFigure.Build(new GameObject("Umpire", parent), poses?.umpire).GameObject, UmpireSpot, Places.umpireYaw));
-        refs.playerWicketPos = OwnView("PlayerWicketPos", BuildWicket);
+        refs.umpire = OwnView("Umpire", parent => Placed(UmpireFigure.Build(new GameObject("Umpire", parent), poses?.umpire).GameObject, places.umpire, places.umpireYaw));
+        refs.playerWicketPos = OwnView("PlayerWicketPos", parent => BuildWicket(parent, places.wicket));
         foreach (string code in codes.Distinct())
         {
             refs.bowlerVarients.Add(OwnView(code, parent => BowlerFigure.Build(new GameObject(code, parent)).GameObject));
             refs.batsManVarients.Add(OwnView(code, parent =>
-                Placed(BatsmanFigure.Build(new GameObject(code, parent), BatsmanColours.ForCard(code), poses?.batsman).GameObject, Crease, Places.batsmanYaw)));
+                Placed(BatsmanFigure.Build(new GameObject(code, parent), BatsmanColours.ForCard(code), poses?.batsman).GameObject, places.batsman, places.batsmanYaw)));
         }
     }
 
@@ -72,10 +67,10 @@ public static class BotMatchKit
     });
 
     // The wicket mark carries the player's hit clue at "Canvas/Image", as the mode looks for it.
-    private static GameObject BuildWicket(Transform? parent)
+    private static GameObject BuildWicket(Transform? parent, Vector3 at)
     {
         var wicket = new GameObject("PlayerWicketPos", parent);
-        wicket.Transform.Position = Wicket;
+        wicket.Transform.Position = at;
         var canvas = new GameObject("Canvas", wicket.Transform, ui: true);
         new GameObject("Image", canvas.Transform, ui: true).AddComponent<Image>();
         return wicket;
