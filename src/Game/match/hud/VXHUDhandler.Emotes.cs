@@ -55,9 +55,6 @@ public partial class VXHUDhandler
     public GameObject? emojiTutorialObject;
     public bool isEmojiTutorialInprogress;
 
-    /// <summary>A lesson step has paused the match (shared with the slow-motion lesson).</summary>
-    public bool isSMtutorialInProgress;
-
     /// <summary>The focus meter's task, stopped when the emote lesson starts.</summary>
     public Coroutine? focusMeterCoroutine;
 
