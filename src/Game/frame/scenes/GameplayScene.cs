@@ -10,6 +10,8 @@ using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Data;
+using Vexholm.Game.Gameplay.Targets;
+using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Frame.Scenes;
@@ -26,6 +28,8 @@ public sealed class GameplayScene : Component
         // Until the stadiums bring their own, both sides of a match are built from the primitive kit.
         handler.vxAssetBundleRefs = new GameObject("MatchTemplates").AddComponent<VXAssetBundleReferences>();
         BotMatchKit.Fill(handler.vxAssetBundleRefs, KitCodes());
+        TargetTemplates.Fill(handler.vxAssetBundleRefs);
+        handler.vxAssetBundleRefs.tutorialManager ??= TutorialManagerLayout.Template;
         // The batting data of the match: trajectories, strokes and the bot table.
         new GameObject("GameplayData").AddComponent<VXScriptableDataManager>();
         var canvas = PitchBuilder.AddCanvas("MatchCanvas", 5);

@@ -426,7 +426,7 @@ public partial class VXBall
         if (_cameraType == CameraType.ViewNo1 && VXDataHandler.ABTestType == VXDataHandler.GAME_V2 && hudInstance != null
             && _userInputSpeed == UserInputSpeed.None && !(MasterValues.isNewTutorial && !TutorialFinished()))
         {
-            hudInstance.DisplayAccuracyBar(true, ACCURACY_TYPE.NOINPUT, true);
+            hudInstance.DisplayAccuracyBar(1f, ACCURACY_TYPE.NOINPUT, true);
         }
         if (_missedBallPos != null
             && MoveToSpecificPoint(_missedBallPos.Position, _speed * _speedFactor + _stadiumLevel * 0.2f, ConstBall.BALL_ALMOST_AT_DESTINATION))

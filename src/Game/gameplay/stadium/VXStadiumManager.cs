@@ -2,8 +2,8 @@ using Vexholm.Engine.Core;
 
 namespace Vexholm.Game.Gameplay.Stadium;
 
-/// <summary>The stadium of the match: its boundary, crowd and boards.</summary>
-public class VXStadiumManager : Component
+/// <summary>The stadium of the match: its boundary, crowd and boards; its targets are built in the targets part.</summary>
+public partial class VXStadiumManager : Component
 {
     /// <summary>The boundary's distance from the pitch, in game units.</summary>
     public uint _boundaryRadius = 100;

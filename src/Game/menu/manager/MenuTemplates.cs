@@ -1,4 +1,5 @@
 using Vexholm.Game.Frame.Bundles;
+using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
@@ -19,6 +20,7 @@ public static class MenuTemplates
         refs.scrollHandler = ScrollHandlerTemplate.Template;
         refs.playerPicResourceHandler = PlayerProfilePictureResourceManager.Template;
         refs.purchaseLoadingPanel = PurchaseLoadingTemplate.Template;
+        refs.tutorialResult = TutorialResultLayout.Template;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
         refs.gemsSprite = MenuArt.Gem;

@@ -29,7 +29,7 @@ public sealed class RecordingHud : VXHUDhandler
         base.SetNextBallType(ballType);
     }
 
-    public override void DisplayAccuracyBar(bool enable, ACCURACY_TYPE accuracyType, bool showArrow)
+    public override void DisplayAccuracyBar(float value, ACCURACY_TYPE accuracyType, bool updateArrowPosition)
     {
         if (accuracyType == ACCURACY_TYPE.NOINPUT)
         {
