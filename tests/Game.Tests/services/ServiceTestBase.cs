@@ -15,6 +15,7 @@ using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
@@ -26,6 +27,8 @@ using Vexholm.Game.Services.Sync;
 using Vexholm.Tests.Game.Data;
 using Vexholm.Tests.Game.Data.GameInfo;
 using Vexholm.Tests.Game.Frame;
+using Vexholm.Tests.Game.Frame.Popups;
+using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Services;
 
@@ -65,7 +68,10 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     protected VXDataHandler Hub { get; private set; } = null!;
     protected MWApiHandlerN Api => Hub.mwApiHandler!;
     protected MWSessionApiHandler Sync => Hub.mwSessionApiHandler!;
-    protected List<ConnectionPopUp> PopUps { get; } = new();
+    private PopUpHistory _popUps = new();
+
+    /// <summary>Every pop-up shown since the device started, oldest first.</summary>
+    protected List<ShownPopUp> PopUps => _popUps.Shown;
     protected List<APIStatus> Statuses { get; } = new();
     protected List<(string Name, Dictionary<string, object?> Parameters)> Events { get; } = new();
     protected List<string> LogLines { get; } = new();
@@ -99,9 +105,8 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         Proxy.Install();
         BackendAddress.Set(ProxyBackend.Address);
         VXMWConstants.REQUEST_TIMEOUT = 5;
-        ServiceLinks.ShowPopUp = PopUps.Add;
-        ServiceLinks.LogAnalytics = (_, name, parameters) => Events.Add((name, parameters));
-        PopUps.Clear();
+        RecordingAnalytics.Install(Events);
+        _popUps = new PopUpHistory();
         Statuses.Clear();
         GameManagerBoot.Boot();
         var holder = new GameObject("VXDataHandler");
@@ -124,10 +129,9 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         VXGameModeHandler.ResetStatics();
         BackendAddress.Reset();
         VXMWConstants.Reset();
-        ServiceLinks.Reset();
+        VXPopUpHandlerClass.ResetStatics();
         InternetValidator.ResetStatics();
         SessionRecordChecks.Reset();
-        GameDataLinks.Reset();
         DeviceIdentity.Reset();
         VXSystemFile.ResetInstance();
     }
@@ -150,7 +154,6 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         Settings.SetInt(TutorialSettings.TutorialFinished, 1);
         Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
         HubLaunch.Install();
-        ServiceLinks.ShowPopUp = PopUps.Add;
         Hub.InitManager();
         Assert.True(Pump(() => RunTimeInfoHandeler.readyToLaunch), "the hub's launch did not finish");
     }

@@ -80,7 +80,7 @@ public partial class MWDataRefinerN
     {
         mv.GAME_DURATION = AnyWholeNumber(d, "GameDuration", mv.GAME_DURATION);
         mv.BOUNCE_SCORE_LIMIT = AnyWholeNumber(d, "BounceScoreLimit", mv.BOUNCE_SCORE_LIMIT);
-        mv.TOTAL_PVP_SCORE = GameDataLinks.IsTutorialFinished() ? I(d, "TotalPVPScore", 1500) : TutorialTarget();
+        mv.TOTAL_PVP_SCORE = (VXDataHandler.Instance?.IsTutorialFinished() ?? true) ? I(d, "TotalPVPScore", 1500) : TutorialTarget();
         mv.MasterStrokeRate = I(d, "MasterStrokeRate", 0) / 100f;
         string[] cm = S(d, "CMPenaltyscoreScoremultiplier", "3#2").Split('#');
         mv.CMPenaltyscore = ParseInt(cm[0], "CMPenaltyscoreScoremultiplier");

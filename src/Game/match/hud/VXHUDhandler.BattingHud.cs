@@ -55,12 +55,8 @@ public partial class VXHUDhandler
     {
     }
 
-    // The ball's distance label hides for the scoreboard line, and the developer panel's type goes to the ball, once the ball carries them.
-    private void HideBallDistanceLabel()
-    {
-    }
+    // The ball's distance label gives way to the scoreboard line.
+    private void HideBallDistanceLabel() => localBall?._textHeight?.SetActive(false);
 
-    private void SetLocalBallType(VXBall.BallType type)
-    {
-    }
+    private void SetLocalBallType(VXBall.BallType type) => localBall?.SetType(type);
 }

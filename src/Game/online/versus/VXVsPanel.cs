@@ -327,6 +327,8 @@ public sealed class VXVsPanel : Component
         if (image)
         {
             image!.Sprite = sprite;
+            // No picture (yet): nothing rather than a blank square.
+            image.Color = sprite == null ? Engine.Rendering.Color.Clear : Engine.Rendering.Color.White;
         }
     }
 

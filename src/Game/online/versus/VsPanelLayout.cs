@@ -34,7 +34,7 @@ public static class VsPanelLayout
         var root = Node(Name, canvas.Rect);
         root.GameObject.SetActive(false);
         var panel = root.GameObject.AddComponent<VXVsPanel>();
-        Panel(root, new Color(0.02f, 0.04f, 0.1f, 0.94f), 0f, takesHits: true);
+        Panel(root, MenuPalette.SkyTop, 0f, takesHits: true);
         Picture(Node("Glow", root, new Vector2(1500f, 900f), new Vector2(0f, 40f)), MenuArt.Glow, MenuPalette.PanelLight.WithAlpha(0.6f)).PreserveAspect = false;
 
         panel.stadiumName = Label(Node("StadiumName", root, new Vector2(1200f, 90f), new Vector2(0f, 455f)), string.Empty, 68f, MenuPalette.Gold);
@@ -145,6 +145,7 @@ public static class VsPanelLayout
             Panel(track, new Color(0f, 0f, 0f, 0.4f), 11f);
             var fill = Panel(Node("Fill", track), MenuPalette.Gem, 11f);
             fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = 0f;
             var value = Label(Node(labels[i] + "Value", group, new Vector2(80f, 44f), new Vector2(200f, y)), "0", 30f, Color.White);
             stats[i] = (value, fill);
         }
@@ -155,7 +156,7 @@ public static class VsPanelLayout
     private static GameObject SearchingCover(RectTransform card)
     {
         var cover = Node("Searching", card);
-        Panel(cover, new Color(0.02f, 0.04f, 0.1f, 0.88f), 40f, takesHits: false);
+        Panel(cover, Color.FromBytes(0x0C, 0x14, 0x2A), 40f, takesHits: false);
         var spinner = Picture(Node("Spinner", cover, new Vector2(150f, 150f), new Vector2(0f, 70f)), MenuArt.Spinner, MenuPalette.Gold);
         spinner.Transform.TweenLocalRotate(new Vector3(0f, 0f, -360f), 1.2f).SetEase(Ease.Linear).SetLoops(-1);
         Label(Node("Text", cover, new Vector2(460f, 60f), new Vector2(0f, -70f)), "SEARCHING...", 40f, MenuPalette.Muted);

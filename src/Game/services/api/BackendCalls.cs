@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Services.Analytics;
 using Vexholm.Game.Services.Records;
 using Vexholm.Game.Services.Web;
 
@@ -42,7 +43,7 @@ public static class BackendCalls
         {
             table[key] = value;
         }
-        ServiceLinks.LogAnalytics(ServiceLinks.BASIC_ANALYTICS, name, table);
+        VXAnalyticsController.Instance?.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, name, table);
     }
 
     private static void Send(Component caller, string url, WEB_REQUEST_TYPE method, WebForm? form, Action<WebRequestInfo> onReply, long maxBytes)

@@ -3,6 +3,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Tasks;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Services.Api;
 using Vexholm.Game.Services.Records;
 using Vexholm.Game.Services.Web;
@@ -133,14 +134,13 @@ public sealed class InternetValidator : Component
     public void ShowRetryPopUp(Callback? callback)
     {
         var popUp = new ConnectionPopUp { OnButton = () => StartCoroutine(TryAgainForNet(callback)) };
-        if (ServiceLinks.ShowPopUp == null)
+        GameObject? shown = VXPopUpHandlerClass.Instance.CreatePopUp(popUp.Title, popUp.Description, PopUpType.OK, popUp.ButtonText,
+            popUp.Press, null, null, null, string.Empty, popUp.DisableCloseButton, string.Empty);
+        if (!shown)
         {
-            Log.Warning("No pop-up service to show \"No Internet\"; trying again");
+            // The launch must never stall behind a pop-up nobody sees.
+            Log.Warning("The \"No Internet\" pop-up could not be shown; trying again");
             popUp.Press();
-        }
-        else
-        {
-            ServiceLinks.ShowPopUp(popUp);
         }
     }
 

@@ -86,7 +86,7 @@ public partial class MWSessionApiHandler : Component
             Log.Info("Sessions: upload held back until the chosen account is downloaded");
             return;
         }
-        ServiceLinks.SaveUserInfo();
+        VXDataHandler.Instance?.SaveUserInfo();
         var waiting = DamagedSessions.Types();
         for (int type = 1; type <= SessionSyncFiles.TypeCount; type++)
         {

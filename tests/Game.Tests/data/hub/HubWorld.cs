@@ -8,6 +8,7 @@ using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Data.Hub;
 
@@ -33,7 +34,7 @@ public abstract class HubWorld : IDisposable
         VXServerTimer.DeviceTimeZone = TimeZoneInfo.Utc;
         Clock = new GameObject(GameManagerBoot.ObjectName).AddComponent<VXServerTimer>();
         Clock.ServerStartupTime = Wednesday10Utc;
-        HubAnalytics.LogEvent = (name, parameters) => Events.Add((name, parameters));
+        RecordingAnalytics.Install(Events);
         Hub = NewHub();
     }
 
@@ -106,8 +107,8 @@ public abstract class HubWorld : IDisposable
         VXDataHandler.ResetStatics();
         VXSystemFile.ResetInstance();
         RunTimeInfoHandeler.Reset();
-        HubAnalytics.Reset();
         Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
+        Vexholm.Game.Online.Launcher.VXPVPStarter.ResetStatics();
         Rand.Reset();
     }
 

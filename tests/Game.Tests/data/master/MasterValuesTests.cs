@@ -1,9 +1,11 @@
 using Vexholm.Engine.Device;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Tests.Game.Data.GameInfo;
+using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Data.Master;
 
@@ -241,7 +243,9 @@ public class MasterValuesTests : GameDataTestBase
     [InlineData(false, true, 750, 2000)]
     public void While_the_tutorial_is_unfinished_the_lessons_target_replaces_the_document_total(bool finished, bool secondTutorial, int? lessonTotal, int target)
     {
-        GameDataLinks.IsTutorialFinished = () => finished;
+        DormantHub.Make();
+        Settings.SetInt(TutorialSettings.TutorialFinished, finished ? 1 : 0);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, finished ? 1 : 0);
         RunTimeInfoHandeler.IsSecondTutorial = secondTutorial;
         RunTimeInfoHandeler.tutorialValues = lessonTotal is { } total ? new TutorialValues(total, 2, 12, "o53") : null;
         try

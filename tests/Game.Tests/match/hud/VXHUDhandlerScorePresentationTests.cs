@@ -180,10 +180,12 @@ public class VXHUDhandlerScorePresentationTests : HudWorld
     {
         var hud = ReadyHud();
         hud.localBall!.shotState._shotType = shot;
+        hud.localBall._textHeight = new GameObject("DistanceLabel");
 
         hud.StartMyScoreUIUpdate(Ball(40, 10, 0), false, null);
         Step();
 
+        Assert.False(hud.localBall._textHeight.ActiveSelf);
         Assert.Equal(result, Handler._scoreBoardNextBallText!.Value);
         Assert.Equal("<color=yellow>+50", Handler._scoreBoardScoreText!.Value);
         Assert.InRange(Handler._scoreBoardNextBallText.Transform.LocalScale.X, 0.5f, 0.99f);

@@ -281,6 +281,7 @@ public class VXHUDhandlerTests : HudWorld
     public void The_developer_panel_reads_stored_speeds_takes_ai_types_from_the_bowling_sequence_and_stores_what_is_chosen()
     {
         var hud = BuildHud();
+        hud.InitializeHUD(new GameObject("Ball").AddComponent<VXBall>());
         hud.ballTypeDropDown = new GameObject("Types", hud.Transform, ui: true).AddComponent<Dropdown>();
         hud.ballTypeDropDown.AddOptions(new[] { "GOODLENGTH", "FASTBALL", "OFFBREAK", "LEGBREAK", "AI" });
         hud.ballSpeedSlider = new GameObject("Speed", hud.Transform, ui: true).AddComponent<Slider>();
@@ -303,5 +304,6 @@ public class VXHUDhandlerTests : HudWorld
         hud.ballTypeDropDown.SetValueWithoutNotify(4);
         hud.OnSetBallTypeClick();
         Assert.Equal((BallMode.AI, VXBall.BallType.LegBreak, 3), (hud._ballMode, hud.ballType, Settings.GetInt(VXConst.BALL_TYPE)));
+        Assert.Equal(VXBall.BallType.LegBreak, hud.localBall!._ballType);
     }
 }
