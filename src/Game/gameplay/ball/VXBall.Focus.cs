@@ -34,7 +34,8 @@ public partial class VXBall
                 ShouldApplySlowMotion = true;
                 return false;
             case FocusSwitch.Action.Start:
-                defaultTimescale = Time.TimeScale;
+                // Started while a lesson holds the game still, slow motion must end in play, not in the pause.
+                defaultTimescale = Time.TimeScale > 0f ? Time.TimeScale : 1f;
                 Time.TimeScale = focusTimeScale;
                 IsInSlowMotion = true;
                 slowMotionUsedInThisBall = true;

@@ -61,7 +61,10 @@ public sealed class FocusReserve
         return false;
     }
 
-    /// <summary>Spends <paramref name="realSeconds"/> of slow motion; true when the reserve ran out now.</summary>
+    /// <summary>
+    /// Spends <paramref name="realSeconds"/> of slow motion; true when the reserve ran out now. The
+    /// meter stops slow motion first and only then forbids it, so the switch is left to the caller.
+    /// </summary>
     public bool Drain(float realSeconds)
     {
         if (focusValueLeft <= 0f)
@@ -69,11 +72,6 @@ public sealed class FocusReserve
             return false;
         }
         focusValueLeft = Math.Max(0f, focusValueLeft - realSeconds * focusUseRate);
-        if (focusValueLeft > 0f)
-        {
-            return false;
-        }
-        canApplyFocus = false;
-        return true;
+        return focusValueLeft <= 0f;
     }
 }

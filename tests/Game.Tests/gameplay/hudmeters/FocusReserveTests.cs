@@ -54,11 +54,13 @@ public class FocusReserveTests
         Assert.False(reserve.Drain(3f));
         Assert.Equal(4f, reserve.focusValueLeft);
         Assert.True(reserve.Drain(5f));
-        Assert.Equal((0f, false), (reserve.focusValueLeft, reserve.canApplyFocus));
+        Assert.Equal(0f, reserve.focusValueLeft);
         Assert.False(reserve.Drain(1f));
 
         // An empty reserve refilled by nothing stays hidden; a refill brings it back, capped.
+        reserve.canApplyFocus = false;
         Assert.False(reserve.Refill(0f));
+        Assert.False(reserve.canApplyFocus);
         Assert.True(reserve.Refill(6f));
         Assert.True(reserve.canApplyFocus);
         reserve.Refill(20f);
