@@ -15,15 +15,9 @@ namespace Vexholm.Game.Gameplay.Targets;
 /// A score magnet: struck, it marks an out for the other side (bot and online matches) and pays a
 /// master-value bonus; in the solo modes it only lights up.
 /// </summary>
-public class VXSTOutMarker : VXSpecialTarget
+public class VXSTOutMarker : VXLitTarget
 {
     public const int HIT_SOUND = 49;
-
-    public ParticleEmitter? idleFX;
-    public Transform? activeFX_transform;
-    public GameObject? activeFX;
-
-    private VXTimeLineManager? _subscribedTo;
 
     public override void OnCollision(RaycastHit collisionData, VXBall ball)
     {
@@ -33,11 +27,7 @@ public class VXSTOutMarker : VXSpecialTarget
         }
         if (IsOwnView(ball))
         {
-            ShowHitEffect(collisionData.Point, HIT_SOUND);
-            _subscribedTo = TargetCutscenes.WhenStopped(this, SetToIdle);
-            idleFX?.Stop();
-            var at = activeFX_transform ?? Transform;
-            activeFX = Spawn(References?.scoreMagnetHitVFX, at.Position, at.Rotation);
+            LightUp(collisionData, HIT_SOUND, refs => refs.scoreMagnetHitVFX);
         }
         var handler = VXGameModeHandler.instance;
         switch (VXDataHandler.gameMode)
@@ -57,18 +47,4 @@ public class VXSTOutMarker : VXSpecialTarget
             ball.AddScore((TargetRules.MAGNET_HIT, MasterValues.OUTMARKER_SCORE));
         }
     }
-
-    /// <summary>Back to rest when the shot's cut-scene stops.</summary>
-    public void SetToIdle()
-    {
-        TargetCutscenes.Unsubscribe(ref _subscribedTo, SetToIdle);
-        idleFX?.Play();
-        if (activeFX)
-        {
-            Destroy(activeFX!);
-        }
-        activeFX = null;
-    }
-
-    protected override void OnDestroy() => TargetCutscenes.Unsubscribe(ref _subscribedTo, SetToIdle);
 }
