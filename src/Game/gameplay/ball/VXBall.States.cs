@@ -379,6 +379,12 @@ public partial class VXBall
         _prevPosition = position;
         _ball2DPos = new Vector2(position.X, position.Z);
         bool classic = VXGameModeHandler.isClassicBot;
+        if (_ricocheted && _shotType <= ShotType.Four && position.Y <= 0.2f)
+        {
+            TagEnable(false);
+            FinishShot();
+            return;
+        }
         if (_shotType > ShotType.Four)
         {
             if (position.Y <= 0.2f)

@@ -17,16 +17,6 @@ public partial class VXStadiumManager
 {
     public const string HIT_POINTS_ROOT = "StadiumHitPointsRoot";
 
-    public VXStadiumHitPoints? stadiumHitPoints;
-
-    /// <summary>Hit cubes still standing.</summary>
-    public int billboardsCount;
-
-    /// <summary>The scoreboard target placed in the stadium scene; one is made for it when the scene has none.</summary>
-    public GameObject? scoreboardHitPoint;
-    public GameObject? indicator;
-    public GameObject? arrow;
-
     protected override void Start()
     {
         if (VXGameModeHandler.instance is { } handler)
@@ -102,22 +92,6 @@ public partial class VXStadiumManager
         // BATMERGE: the cut-scenes' default camera
         var viewPoint = handler?.primaryCamera?.Transform.Position ?? Vector3.Zero;
         stadiumHitPoints.RegisterNotVisibleSpecialTargets(handler?.primaryCamera, viewPoint);
-    }
-
-    /// <summary>Shows or hides the targets the gameplay camera cannot see (cut-scenes show them).</summary>
-    public void SetNotVisibleTargetActive(bool status)
-    {
-        if (stadiumHitPoints == null)
-        {
-            return;
-        }
-        foreach (var target in stadiumHitPoints.notVisibleSpecialTargets)
-        {
-            if (target)
-            {
-                target.GameObject.SetActive(status);
-            }
-        }
     }
 
     /// <summary>A target that is gone leaves both lists.</summary>

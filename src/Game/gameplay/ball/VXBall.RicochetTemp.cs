@@ -1,8 +1,0 @@
-namespace Vexholm.Game.Gameplay.Ball;
-
-public partial class VXBall
-{
-    public void RicochetBall(Shots.UserInputLCR ricochetLCR)
-    {
-    }
-}
