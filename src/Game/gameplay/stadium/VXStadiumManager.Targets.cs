@@ -89,8 +89,9 @@ public partial class VXStadiumManager
         VXUtility.SetLayer(root, TargetRules.SPECIAL_TARGET_LAYER, true);
         billboardsCount = root.GetComponentsInChildren<VXSTBillBoards>(includeInactive: true).Count;
         var handler = VXGameModeHandler.instance;
-        // BATMERGE: the cut-scenes' default camera
-        var viewPoint = handler?.primaryCamera?.Transform.Position ?? Vector3.Zero;
+        // Seen from where the cut-scenes' default camera stands (the match camera's place without one).
+        var cutscenes = handler?.timeLineManager?.GetComponent<VXTimeLineManager>();
+        var viewPoint = cutscenes?.defaultPresetVCam?.Transform.Position ?? handler?.primaryCamera?.Transform.Position ?? Vector3.Zero;
         stadiumHitPoints.RegisterNotVisibleSpecialTargets(handler?.primaryCamera, viewPoint);
     }
 

@@ -10,9 +10,11 @@ using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Frame.Widgets;
+using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.HudMeters;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
+using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Match.Hud;
 
@@ -440,8 +442,7 @@ public partial class VXHUDhandler
 
     private SlowMotionTutorialHandler? SlowMotionPanel() => slowMotionTutorialObject?.GetComponent<SlowMotionTutorialHandler>();
 
-    // BATMERGE: the cut-scene manager's field-of-view tween
-    private void TweenCameraFov(float offset)
-    {
-    }
+    // Slow motion leans the match camera in as it starts and back out as it ends.
+    private static void TweenCameraFov(float offset) =>
+        VXGameModeHandler.instance?.timeLineManager?.GetComponent<VXTimeLineManager>()?.TweenFOV(offset);
 }
