@@ -24,6 +24,9 @@ public class VXTutorialManager : Component
     /// <summary>The accuracy bar follows this delivery.</summary>
     public bool simulateAccuracyBar;
 
+    /// <summary>Successful balls of the three-ball lesson; the tap raises it up to 2.</summary>
+    public int successfulHitShotCount;
+
     public float zPos;
     public float minHitZPos;
     public float maxHitZPos;
@@ -69,6 +72,14 @@ public class VXTutorialManager : Component
     }
 
     public virtual bool AllowScoreUpdate() => true;
+
+    /// <summary>May the lesson's ball be hit now.</summary>
+    public virtual bool CanTakeShot() => true;
+
+    /// <summary>A tap ends the lesson's pause of the ball.</summary>
+    public virtual void DisableBallPause()
+    {
+    }
 
     public virtual void LogAnalyticsForTutorial(BallDataModel ballDataModel)
     {

@@ -13,6 +13,9 @@ public class VXBullsEyeMode : VXGameMode
     /// <summary>Balls of the attempt; once they are bowled the result pop-up is due.</summary>
     public int maxBalls;
 
+    /// <summary>The ground angle of the stadium target the mode plays at (degrees).</summary>
+    public float specialTargetAngleXZ;
+
     public VXBullsEyeModeUI? bullsEyeModeUI => gameModeUI as VXBullsEyeModeUI;
 
     public override IEnumerator Init(VXGameModeHandler handler)

@@ -34,8 +34,26 @@ public partial class VXHUDhandler
     {
     }
 
-    /// <summary>The accuracy bar with the timing label of this delivery.</summary>
-    public virtual void DisplayAccuracyBar(bool enable, ACCURACY_TYPE accuracyType, bool showArrow)
+    /// <summary>The lift that ended a focus-meter swipe is not a tap: the swipe sets this, the tap clears it.</summary>
+    public bool swipeEnd;
+
+    // Progress of the slow-motion tutorial.
+    public bool isSM1stTutorialFinished;
+    public bool isSMtutorialInProgress;
+
+    /// <summary>The slow-motion tutorial's panel.</summary>
+    public Engine.Core.GameObject? slowMotionTutorialObject;
+
+    /// <summary>The focus meter's tappable fill; a tap that lifts on it starts slow motion, not a stroke.</summary>
+    public Engine.Core.GameObject? focusMeterFillBGButton;
+
+    /// <summary>The accuracy bar with the timing of this delivery: where in the window the tap fell (0 far end, 1 close end) and its label.</summary>
+    public virtual void DisplayAccuracyBar(float value, ACCURACY_TYPE type, bool updateArrowPosition)
+    {
+    }
+
+    /// <summary>Closes the slow-motion tutorial's swipe step (only once its second instruction is up).</summary>
+    public virtual void CloseSwipeTutorial()
     {
     }
 
