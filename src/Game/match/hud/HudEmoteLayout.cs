@@ -14,7 +14,8 @@ namespace Vexholm.Game.Match.Hud;
 /// </summary>
 public static class HudEmoteLayout
 {
-    public static readonly Vector2 RootPosition = new(30f, 150f);
+    // In the bottom corner, below the left tap half.
+    public static readonly Vector2 RootPosition = new(30f, 24f);
     public const float ButtonSize = 110f;
 
     /// <summary>Builds the emote widgets on the HUD and hands them to it.</summary>
@@ -52,11 +53,11 @@ public static class HudEmoteLayout
         panel.GameObject.SetActive(false);
         hud.emotePanel = panel.GameObject;
 
-        // The lesson's pointer: above the emote button, a gold bubble pointing down at it.
-        var pointer = UiBuild.Rect(emoteRoot, "EmojiTutorial", UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(420f, 110f), new Vector2(0f, 150f));
+        // The lesson's pointer: beside the emote button, a gold bubble pointing at it.
+        var pointer = UiBuild.Rect(emoteRoot, "EmojiTutorial", UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(420f, 100f), new Vector2(150f, 15f));
         UiBuild.Panel(pointer, HudPalette.Gold, 30f);
         UiBuild.Label(UiBuild.Fill(pointer, "Text", 10f), "SEND AN EMOTE!", 40f, HudPalette.PopUp, TextAnchor.MiddleCenter, bold: true);
-        var tip = UiBuild.Panel(pointer, "Tip", UiBuild.BottomLeft, new Vector2(36f, 36f), new Vector2(65f, -12f), HudPalette.Gold);
+        var tip = UiBuild.Panel(pointer, "Tip", UiBuild.Left, new Vector2(36f, 36f), new Vector2(-12f, 0f), HudPalette.Gold);
         tip.Rect.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         pointer.GameObject.SetActive(false);
         hud.emojiTutorialObject = pointer.GameObject;

@@ -14,10 +14,11 @@ namespace Vexholm.Game.Match.Hud;
 /// </summary>
 public static class HudMeterLayout
 {
-    public static readonly Vector2 Size = new(462f, 104f);
-    public static readonly Vector2 SlogStarSize = new(462f, 124f);
-    public static readonly Vector2 MasterStrokePosition = new(30f, -490f);
-    public static readonly Vector2 SlogStarPosition = new(30f, -610f);
+    // Under the opponent's window and above the left tap half.
+    public static readonly Vector2 Size = new(462f, 96f);
+    public static readonly Vector2 SlogStarSize = new(462f, 114f);
+    public static readonly Vector2 MasterStrokePosition = new(30f, -480f);
+    public static readonly Vector2 SlogStarPosition = new(30f, -586f);
 
     public static readonly Color Lit = new(1f, 0.79f, 0.05f);
     public static readonly Color Full = new(1f, 0.45f, 0.1f);
@@ -41,13 +42,13 @@ public static class HudMeterLayout
         hud.masterStrokeObj = block.GameObject;
         UiBuild.Label(UiBuild.Rect(block, "Title", UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(330f, 40f), new Vector2(20f, -8f)), "MASTER STROKE", 30f, HudPalette.Gold, TextAnchor.MiddleLeft, bold: true);
         // The fill's grandparent is the block: that is what shakes when the meter is full.
-        var track = UiBuild.Rect(block, "Track", UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(320f, 34f), new Vector2(20f, 14f));
+        var track = UiBuild.Rect(block, "Track", UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(320f, 34f), new Vector2(20f, 10f));
         UiBuild.Panel(track, HudPalette.Track, 17f);
         var fill = UiBuild.Panel(UiBuild.Fill(track, "Fill", 4f), Lit, 13f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         hud.announcedHRFillImage = fill;
-        hud.announcedHRPercentage = UiBuild.Label(UiBuild.Rect(block, "Percentage", UiBuild.BottomRight, UiBuild.BottomRight, new Vector2(110f, 50f), new Vector2(-14f, 6f)), "0%", 38f, Color.White, TextAnchor.MiddleCenter, bold: true);
+        hud.announcedHRPercentage = UiBuild.Label(UiBuild.Rect(block, "Percentage", UiBuild.BottomRight, UiBuild.BottomRight, new Vector2(110f, 50f), new Vector2(-14f, 2f)), "0%", 38f, Color.White, TextAnchor.MiddleCenter, bold: true);
     }
 
     private static void BuildSlogStar(RectTransform root, VXHUDhandler hud, int runsForFill)
@@ -68,7 +69,7 @@ public static class HudMeterLayout
     private static Image?[] Part(RectTransform block, int index, int steps)
     {
         const float width = 136f;
-        var part = UiBuild.Rect(block, PartNames[index], UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(width, 50f), new Vector2(16f + index * (width + 10f), 10f));
+        var part = UiBuild.Rect(block, PartNames[index], UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(width, 50f), new Vector2(16f + index * (width + 10f), 8f));
         var name = UiBuild.Label(part, "Name", UiBuild.Top, new Vector2(width, 22f), new Vector2(0f, 4f), PartNames[index], 18f, HudPalette.SoftText, bold: true);
         name.Wrap = false;
         var track = UiBuild.Rect(part, "Track", UiBuild.Bottom, new Vector2(width, 24f), Vector2.Zero);

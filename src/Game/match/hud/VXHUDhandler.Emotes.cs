@@ -53,10 +53,6 @@ public partial class VXHUDhandler
     public GameObject? emotePanel;
     public GameObject? emojiOverlayObject;
     public GameObject? emojiTutorialObject;
-    public bool isEmojiTutorialInprogress;
-
-    /// <summary>The focus meter's task, stopped when the emote lesson starts.</summary>
-    public Coroutine? focusMeterCoroutine;
 
     /// <summary>An emote button: plays the emote, ends the lesson, lets the bot answer, tells the opponent and logs it.</summary>
     public void SetEmoteButton(int index)
@@ -124,8 +120,8 @@ public partial class VXHUDhandler
         });
     }
 
-    /// <summary>Starts the emote lesson: the focus meter's task stops and the emote panel shows with its pointer.</summary>
-    public void SetEmojiTutorialUI()
+    /// <summary>Starts the emote lesson (the focus meter calls it after the slow-motion lesson): the focus meter's task stops and the emote panel shows with its pointer.</summary>
+    public virtual void SetEmojiTutorialUI()
     {
         if (focusMeterCoroutine != null)
         {
@@ -134,6 +130,8 @@ public partial class VXHUDhandler
         }
         isEmojiTutorialInprogress = true;
         emoteRoot?.GameObject.SetActive(true);
+        // The lesson waits for an emote: the button its pointer shows is there in every mode.
+        activateEmoteButton?.SetActive(true);
         ShowEmojiTutorial(true);
     }
 

@@ -47,6 +47,7 @@ public class VXHUDhandlerEmotesTests : HudWorld
 
     private void LessonDue()
     {
+        Settings.SetInt(TutorialSettings.EmojiTutorial, 0);
         Hub.masterValues.isNewFlowChange = true;
         Hub.masterValues.enableFocusMeter = true;
         Hub.masterValues.isSlowMotionTutorialEnabled = true;
@@ -77,7 +78,6 @@ public class VXHUDhandlerEmotesTests : HudWorld
     [Fact]
     public void The_bot_answers_three_seconds_later_beside_its_own_name_and_only_the_players_emote_is_logged()
     {
-        Settings.SetInt(TutorialSettings.EmojiTutorial, 1);
         var hud = ReadyHud();
         hud.SetEmoteButton(0);
 
@@ -197,6 +197,22 @@ public class VXHUDhandlerEmotesTests : HudWorld
         Assert.True(Hub.isEmojiTutorialFinished());
         Assert.Equal(1, Settings.GetInt(TutorialSettings.EmojiTutorial));
         Assert.True(hud.deactivateEmoteButton.Interactable);
+    }
+
+    [Fact]
+    public void In_a_mode_without_emotes_the_lesson_still_shows_the_button_it_waits_for()
+    {
+        var hud = ReadyHud(EGameMode.TOURNAMENT);
+        Assert.False(hud.activateEmoteButton!.ActiveSelf);
+
+        LessonDue();
+        hud.SetEmojiTutorialUI();
+
+        Assert.True(hud.activateEmoteButton.ActiveSelf);
+        hud.OpenEmotePanel();
+        hud.SetEmoteButton(3);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Hub.isEmojiTutorialFinished());
     }
 
     [Fact]
