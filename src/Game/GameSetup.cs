@@ -1,6 +1,7 @@
 using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Dev;
+using Vexholm.Game.Economy.Rewards;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Haptics;
@@ -24,7 +25,11 @@ public static class GameSetup
     /// <summary>The start-up work that comes before the first scene: the launch's warm-up, the vibrator, the persistent "GameManager" and the hub's links.</summary>
     public static void Boot()
     {
-        LaunchWarmup.Start(MenuArt.Prepare);
+        LaunchWarmup.Start(() =>
+        {
+            MenuArt.Prepare();
+            RewardArt.Prepare();
+        });
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();
         HubLaunch.Install();
@@ -52,6 +57,7 @@ public static class GameSetup
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
         scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
+        scenes.Register(RewardsShowcase.SceneName, RewardsShowcase.Build);
         UiShowcase.Register(runtime);
         scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
     }

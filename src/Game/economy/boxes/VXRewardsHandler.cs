@@ -7,6 +7,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Economy.Records;
+using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game.Economy.Boxes;
 
@@ -27,8 +28,9 @@ public class VXRewardsHandler
     {
     }
 
+    /// <summary>Rolls against the hub's game data and card store; in the menu a card is given only when the menu's card pictures hold one for it.</summary>
     public VXRewardsHandler(VXDataHandler? hub)
-        : this(hub?.mwDataHolder.packListInfo, hub?.cardsManager, hub?.masterValues)
+        : this(hub?.mwDataHolder.packListInfo, hub?.cardsManager, hub?.masterValues, MenuHasCardIcon)
     {
     }
 
@@ -82,6 +84,18 @@ public class VXRewardsHandler
             }
         }
         return result;
+    }
+
+    /// <summary>Whether the menu's shared card pictures have one for the code; outside the menu every card has its drawn picture.</summary>
+    public static bool MenuHasCardIcon(string code)
+    {
+        var menu = VXZKL_UIManager.instance;
+        if (menu == null || !menu)
+        {
+            return true;
+        }
+        menu.SpawnCardResources();
+        return !menu.cardResources || menu.cardResources!.GetPlayerIcon(code) != null;
     }
 
     /// <summary>Merges one candidate into the roll, turning cards that cannot be given into coins.</summary>

@@ -221,7 +221,8 @@ public static class MenuArt
         return new Sprite(texture, "backdrop");
     }
 
-    private static Color FromHsv(float h, float s, float v)
+    /// <summary>A colour from hue, saturation and value, each 0 to 1.</summary>
+    public static Color FromHsv(float h, float s, float v)
     {
         float k(float n) => (n + h * 6f) % 6f;
         float f(float n) => v - v * s * Math.Clamp(MathF.Min(k(n), 4f - k(n)), 0f, 1f);

@@ -13,12 +13,13 @@ public class DefaultBoxRollTests : GameDataTestBase
 {
     public static TheoryData<bool, string, int, int, string, string> Boxes => new()
     {
-        // newer flow, box, coins from, coins to, gems ("from-to", "?" when the line may miss), cards
-        { false, "o109", 50, 119, "", "" },
-        { false, "o122", 200, 200, "5-5", "o52x2" }, // the named rare is locked and no rare is owned: the owned common comes
-        { false, "o123", 150, 399, "1-4?", "" },
-        { false, "o124", 400, 899, "3-9", "" },
-        { false, "o125", 1000, 1999, "10-24", "" },
+        // newer flow, box, coins from, coins to, gems ("from-to", "?" when the line may miss), cards ("code x from-to", "?" likewise)
+        // A new player owns only the common opener, so every tier drawn falls back to him.
+        { false, "o109", 50, 119, "", "o52x1-6" },
+        { false, "o122", 200, 200, "5-5", "o52x2-2" }, // the named rare is locked and no rare is owned: the owned common comes
+        { false, "o123", 150, 399, "1-4?", "o52x2-10" },
+        { false, "o124", 400, 899, "3-9", "o52x6-24" },
+        { false, "o125", 1000, 1999, "10-24", "o52x1-2?" },
         { false, "o450", 50, 99, "1-1?", "" },
         // The newer flow turns every card line into a sure 100 coins.
         { true, "o109", 150, 219, "", "" },
@@ -37,6 +38,10 @@ public class DefaultBoxRollTests : GameDataTestBase
         string[] gemRange = gems.TrimEnd('?').Split('-');
         bool gemsMayMiss = gems.EndsWith('?');
         int withGems = 0;
+        string[] cardRange = cards.TrimEnd('?').Split('x');
+        string[] cardCounts = cardRange.Length > 1 ? cardRange[1].Split('-') : Array.Empty<string>();
+        bool cardsMayMiss = cards.EndsWith('?');
+        int withCards = 0;
 
         for (int seed = 1; seed <= 60; seed++)
         {
@@ -59,12 +64,24 @@ public class DefaultBoxRollTests : GameDataTestBase
             {
                 Assert.True(gems.Length == 0 || gemsMayMiss, $"seed {seed}: no gems");
             }
-            string given = string.Join(",", roll.Where(r => r.cardEntity != null).Select(r => $"{r.playerId}x{r.rewardCount}"));
-            Assert.Equal(cards, given);
+            var given = roll.Where(r => r.cardEntity != null).ToList();
+            if (given.Count == 0)
+            {
+                Assert.True(cards.Length == 0 || cardsMayMiss, $"seed {seed}: no cards");
+                continue;
+            }
+            withCards++;
+            var card = Assert.Single(given);
+            Assert.Equal(cardRange[0], card.playerId);
+            Assert.InRange(card.rewardCount, int.Parse(cardCounts[0]), int.Parse(cardCounts[1]));
         }
         if (gemsMayMiss)
         {
             Assert.InRange(withGems, 1, 59);
+        }
+        if (cardsMayMiss)
+        {
+            Assert.InRange(withCards, 1, 59);
         }
     }
 
