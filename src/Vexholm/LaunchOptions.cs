@@ -20,6 +20,7 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool ShowHelp { get; private set; }
+    public bool Developer { get; private set; }
 
     public const string Usage = """
         Vexholm [switches]
@@ -35,6 +36,7 @@ public sealed class LaunchOptions
           --room-port N       port of the local room server (0: a free port for this copy alone)
           --fixed-delta S     advance exactly S seconds per frame (repeatable runs)
           --size WxH          window size (default 1280x720)
+          --dev               show the developer panels and buttons
         """;
 
     /// <summary>Reads the switches; returns an error text for a bad one.</summary>
@@ -106,6 +108,7 @@ public sealed class LaunchOptions
                     o.Width = w;
                     o.Height = h;
                     break;
+                case "--dev": o.Developer = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: return (o, $"unknown switch {arg}");
             }

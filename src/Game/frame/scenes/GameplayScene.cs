@@ -8,6 +8,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Dev;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Frame.DevPanels;
 using Vexholm.Game.Frame.Inputs;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Data;
@@ -38,6 +39,10 @@ public sealed class GameplayScene : Component
         text.Bold = true;
         canvas.GameObject.AddComponent<GameplayScene>();
         new GameObject("AndroidBack").AddComponent<VXAndroidBack>();
+        if (DeveloperOverlay.EnsureIfEnabled() != null)
+        {
+            DebugPanelTemplate.Build(canvas.Transform);
+        }
         // Only a quit of this match may show on its result screen, never one of an earlier match.
         RunTimeInfoHandeler.playerQuitGame = false;
     }
