@@ -22,7 +22,7 @@ public static class GameSetup
     /// <summary>Stadium scenes "Stadium_01" onwards; the stadium catalogue may ask for more.</summary>
     public const int DefaultStadiumCount = 4;
 
-    /// <summary>The start-up work that comes before the first scene: the launch's warm-up, the vibrator, the persistent "GameManager" and the hub's links.</summary>
+    /// <summary>The start-up work that comes before the first scene: the launch's warm-up, the vibrator and the persistent "GameManager".</summary>
     public static void Boot()
     {
         LaunchWarmup.Start(() =>
@@ -32,7 +32,6 @@ public static class GameSetup
         });
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();
-        HubLaunch.Install();
     }
 
     public static void RegisterScenes(EngineRuntime runtime, int stadiumCount = DefaultStadiumCount)
@@ -57,6 +56,9 @@ public static class GameSetup
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
         scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
+        scenes.Register(BattingCheckScene.Name, BattingCheckScene.Build);
+        scenes.Register(BattingCheckScene.AutoName, BattingCheckScene.BuildAuto);
+        scenes.Register(EmptyScene.Name, EmptyScene.Build);
         scenes.Register(RewardsShowcase.SceneName, RewardsShowcase.Build);
         UiShowcase.Register(runtime);
         scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
