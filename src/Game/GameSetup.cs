@@ -63,5 +63,6 @@ public static class GameSetup
         UiShowcase.Register(runtime);
         scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
         scenes.Register(MatchHudExtrasShowcase.SceneName, MatchHudExtrasShowcase.Build);
+        scenes.Register(DevPanelsScene.SceneName, DevPanelsScene.Build);
     }
 }
