@@ -9,9 +9,9 @@ namespace Vexholm.Game.Gameplay.Stadium;
 /// The stadium of the match: its boundary, its targets, and the looks of the crowd and the boards,
 /// which answer every shot (the crowd rises and waves after a four or a six, the boards flash the
 /// shot). The looks are meshes built once; a change only swaps which board mesh is drawn and how
-/// the crowd is tinted.
+/// the crowd is tinted. The targets are built in its targets file.
 /// </summary>
-public class VXStadiumManager : Component
+public partial class VXStadiumManager : Component
 {
     /// <summary>The boundary's distance from the pitch, in game units.</summary>
     public uint _boundaryRadius = 100;

@@ -4,82 +4,11 @@ using Vexholm.Game.Gameplay.Shots;
 namespace Vexholm.Game.Match.Hud;
 
 /// <summary>
-/// The batting parts the HUD holds: the focus meter, the timing-accuracy bar, the shot badges and
-/// the tap halves, as far as set-up and the ball call them. What they show comes with the batting HUD.
+/// The batting HUD's scene hooks that have no effect: the loft button and the developer panel's
+/// power-play and spin buttons. The focus meter and the accuracy bar have their own files.
 /// </summary>
 public partial class VXHUDhandler
 {
-    /// <summary>The debug accuracy levels of the player and the stadium.</summary>
-    public int playerLevel;
-    public int stadiumLevel;
-
-    public void UpdateHUDForNewFlow()
-    {
-    }
-
-    public virtual void EnableFocusMeter(bool enable)
-    {
-    }
-
-    public void SetupAccuracyCheatButtons()
-    {
-    }
-
-    public void UpdatePlayerLevel(int offset) => playerLevel += offset;
-
-    public void UpdateStadiumLevel(int offset) => stadiumLevel += offset;
-
-    /// <summary>The shot badge of a six (critical or not).</summary>
-    public void PlayShotTypeAnimation(bool isCritical)
-    {
-    }
-
-    /// <summary>The lift that ended a focus-meter swipe is not a tap: the swipe sets this, the tap clears it.</summary>
-    public bool swipeEnd;
-
-    // Progress of the slow-motion tutorial.
-    public bool isSM1stTutorialFinished;
-    public bool isSMtutorialInProgress;
-
-    /// <summary>The slow-motion tutorial's panel.</summary>
-    public Engine.Core.GameObject? slowMotionTutorialObject;
-
-    /// <summary>The focus meter's tappable fill; a tap that lifts on it starts slow motion, not a stroke.</summary>
-    public Engine.Core.GameObject? focusMeterFillBGButton;
-
-    /// <summary>The accuracy bar with the timing of this delivery: where in the window the tap fell (0 far end, 1 close end) and its label.</summary>
-    public virtual void DisplayAccuracyBar(float value, ACCURACY_TYPE type, bool updateArrowPosition)
-    {
-    }
-
-    /// <summary>Closes the slow-motion tutorial's swipe step (only once its second instruction is up).</summary>
-    public virtual void CloseSwipeTutorial()
-    {
-    }
-
-    /// <summary>Moves the focus indicator to the ball's band: early half or not, the band, how far through it.</summary>
-    public virtual void UpdateIndicatorPosition(bool isLeft, ACCURACY_TYPE type, float valueInRange)
-    {
-    }
-
-    /// <summary>The focus meter grows by what the last shot earned.</summary>
-    public virtual void IncreaseFocus(ShotType shotType)
-    {
-    }
-
-    public virtual void ResetIndicatorAfterSlowMotion()
-    {
-    }
-
-    public virtual void PlayFocusMeterAnimation(bool play)
-    {
-    }
-
-    /// <summary>The shot-type badge (0: the four's).</summary>
-    public virtual void DisplayShotType(int index)
-    {
-    }
-
     /// <summary>The loft button's state; it has no effect.</summary>
     public virtual void LoftButtonFn(bool isEnable)
     {

@@ -5,6 +5,7 @@ using Vexholm.Game.Economy.Packs;
 using Vexholm.Game.Economy.Rewards;
 using Vexholm.Game.Economy.Slots;
 using Vexholm.Game.Frame.Bundles;
+using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
@@ -26,6 +27,7 @@ public static class MenuTemplates
         refs.scrollHandler = ScrollHandlerTemplate.Template;
         refs.playerPicResourceHandler = PlayerProfilePictureResourceManager.Template;
         refs.purchaseLoadingPanel = PurchaseLoadingTemplate.Template;
+        refs.tutorialResult = TutorialResultLayout.Template;
         refs.pvpResult = Online.Result.PvpResultLayout.Template;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
@@ -38,5 +40,7 @@ public static class MenuTemplates
         refs.packItem = PackItemTemplate.Template;
         refs.CoinsClaim = CurrencyClaimTemplates.Coins;
         refs.GemsClaim = CurrencyClaimTemplates.Gems;
+        // Players never see the events developer panel: it exists only while the developer panels are on.
+        refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
     }
 }
