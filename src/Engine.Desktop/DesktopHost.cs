@@ -92,18 +92,20 @@ public sealed class DesktopHost
         int frames = 0;
         var pacer = new FramePacer();
         var frameTimes = _options.FrameTimesPath != null ? new List<FrameTime>(4096) : null;
-        long frameStart = 0, ticked = 0, drawn = 0, presented = 0;
+        long frameStart = 0, ticked = 0, drawn = 0, presented = 0, allocated = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested &&
                (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
         {
             if (frameTimes != null)
             {
                 long now = Stopwatch.GetTimestamp();
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
                 if (frames > 0)
                 {
-                    frameTimes.Add(new FrameTime(Ms(frameStart, now), Ms(frameStart, ticked), Ms(ticked, drawn), Ms(drawn, presented), world.DrawCalls));
+                    frameTimes.Add(new FrameTime(Ms(frameStart, now), Ms(frameStart, ticked), Ms(ticked, drawn), Ms(drawn, presented), world.DrawCalls, bytes - allocated));
                 }
                 frameStart = now;
+                allocated = bytes;
             }
             if (!_options.Uncapped && Application.TargetFrameRate != targetFps)
             {
@@ -144,12 +146,12 @@ public sealed class DesktopHost
         _runtime.NotifyQuit();
     }
 
-    /// <summary>One frame's milliseconds: in all (start to the next start), the game's tick, handing the world and the UI to the renderer, and the present; and its world draw calls.</summary>
-    private readonly record struct FrameTime(double Total, double Tick, double Draw, double Present, int DrawCalls);
+    /// <summary>One frame's milliseconds: in all (start to the next start), the game's tick, handing the world and the UI to the renderer, and the present; its world draw calls; and the bytes the main thread allocated in it.</summary>
+    private readonly record struct FrameTime(double Total, double Tick, double Draw, double Present, int DrawCalls, long Allocated);
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
-    /// <summary>One line a frame: its number (from 1), then its milliseconds in all, ticking, drawing and presenting, and its world draw calls.</summary>
+    /// <summary>One line a frame: its number (from 1), then its milliseconds in all, ticking, drawing and presenting, its world draw calls and the bytes it allocated.</summary>
     private static void WriteFrameTimes(string path, List<FrameTime> frameTimes)
     {
         try
@@ -158,7 +160,7 @@ public sealed class DesktopHost
             for (int i = 0; i < frameTimes.Count; i++)
             {
                 var f = frameTimes[i];
-                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1} {f.Total:F3} {f.Tick:F3} {f.Draw:F3} {f.Present:F3} {f.DrawCalls}"));
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1} {f.Total:F3} {f.Tick:F3} {f.Draw:F3} {f.Present:F3} {f.DrawCalls} {f.Allocated}"));
             }
             Log.Info($"Frame times of {frameTimes.Count} frames written to {path}");
         }

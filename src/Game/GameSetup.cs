@@ -55,6 +55,7 @@ public static class GameSetup
         scenes.Register(MatchChainScene.SceneName, MatchChainScene.Build);
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
         scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
+        scenes.Register(MatchResultScene.AutoSceneName, MatchResultScene.BuildAuto);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
         scenes.Register(BattingCheckScene.Name, BattingCheckScene.Build);
         scenes.Register(BattingCheckScene.AutoName, BattingCheckScene.BuildAuto);

@@ -58,9 +58,11 @@ public sealed class SceneChainTests : IDisposable
 
         var stadium = PngImage.Load(Shot("stadium"));
         int grass = stadium.Count(0, 400, 400, 720, Green);
-        int stands = stadium.Count(60, 190, 440, 250, (r, g, b) => Math.Abs(r - g) < 12 && Math.Abs(g - b) < 16 && r > 60);
-        int banner = stadium.Count(390, 20, 890, 95, Gold);
-        Assert.True(grass > 60000 && stands > 10000 && banner > 1500, $"stadium grass {grass}, stands {stands}, banner {banner}");
+        // The stands between the opponent's window and the scoreboard, and the match HUD's even bar across the top.
+        int stands = stadium.Count(340, 190, 520, 240, (r, g, b) => Math.Abs(r - g) < 12 && Math.Abs(g - b) < 16 && r > 60);
+        int player = stadium.Count(400, 36, 620, 48, (r, g, b) => r < 80 && g is > 110 and < 180 && b > 220);
+        int opponent = stadium.Count(660, 36, 880, 48, (r, g, b) => r > 220 && g < 110 && b < 100);
+        Assert.True(grass > 60000 && stands > 5000 && player > 1500 && opponent > 1500, $"stadium grass {grass}, stands {stands}, bar {player} to {opponent}");
         Assert.True(stadium.Count(450, 190, 830, 250, Gold) < 100, "the menu is gone in the stadium");
     }
 }

@@ -75,6 +75,7 @@ public static class BattingCheckScene
         public bool auto;
 
         private bool _started;
+        private readonly SteadyBatsman _batsman = new();
 
         protected override void Update()
         {
@@ -90,7 +91,7 @@ public static class BattingCheckScene
             }
             if (auto)
             {
-                AutoTap(actors.Ball);
+                _batsman.Bat(actors.Ball);
             }
             NoteFlight(actors.Ball);
         }
@@ -158,42 +159,6 @@ public static class BattingCheckScene
                 string halves = t == null ? "none" : t.canHitOnLeftTap && t.canHitOnRightTap ? "either half" : t.canHitOnLeftTap ? "the left half" : "the right half";
                 Engine.Logging.Log.Info($"Batting check: the delivery could be hit in frames {_windowFrom}-{frame - 1}, on {halves}");
                 _windowFrom = -1;
-            }
-        }
-
-        /// <summary>The bands the steady batsman aims at, delivery by delivery: mostly sixes, now and then a four or a two.</summary>
-        private static readonly ShotType[] Aims = { ShotType.BigSix, ShotType.BigSix, ShotType.Four, ShotType.BigSix, ShotType.Two };
-
-        private int _delivery;
-        private bool _tappedThisDelivery;
-
-        /// <summary>Taps the allowed half once the ball is in the band of this delivery's aim.</summary>
-        private void AutoTap(VXBall ball)
-        {
-            if (ball._ballState == VXBall.BallState.Idle && _tappedThisDelivery)
-            {
-                _tappedThisDelivery = false;
-                _delivery++;
-            }
-            if (ball.isTapDone || ball._ballState is not (VXBall.BallState.AfterThrow or VXBall.BallState.AfterBounce)
-                || ball.currentTrajectoryData is not { } trajectory)
-            {
-                return;
-            }
-            float close = trajectory.batContactPosition.Z + ball.Tuning.ballExtremePoint;
-            float far = close + ball.Tuning.ballInputRange;
-            float c = (far - ball.Transform.Position.Z) / (far - close);
-            var bands = ball.shotState;
-            var (low, high) = Aims[_delivery % Aims.Length] switch
-            {
-                ShotType.Four => (bands.SIX_APOINT, bands.FOUR_APOINT_R),
-                ShotType.Two => (bands.BASE_APOINT, bands.TWO_APOINT_L),
-                _ => (bands.FOUR_APOINT_L, bands.SIX_APOINT),
-            };
-            if (c > low + 0.01f && c < high - 0.005f)
-            {
-                _tappedThisDelivery = true;
-                ball.OnTapDetected(trajectory.canHitOnLeftTap ? Tap.Left : Tap.Right);
             }
         }
     }

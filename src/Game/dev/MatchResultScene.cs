@@ -26,11 +26,14 @@ namespace Vexholm.Game.Dev;
 /// itself cannot be played yet: pick a scripted result (or a stadium launch) and the game launches
 /// as usual with the lessons marked done. In the menu a stadium launch starts the versus panel and
 /// the bot match; a scripted result takes the stake, books the match as its end would, and comes
-/// back to the menu, which opens the result screen.
+/// back to the menu, which opens the result screen. --scene BotMatchAuto takes the stadium launch at
+/// once, for a player past every lesson, and a steady batsman bats the bot match (for the window
+/// test and the frame-time benchmark of a whole bot match).
 /// </summary>
 public sealed class MatchResultScene : Component
 {
     public const string SceneName = "MatchResult";
+    public const string AutoSceneName = "BotMatchAuto";
 
     /// <summary>The stadium of the season the scripted matches are played in (its second, a paid one).</summary>
     public const int StadiumIndex = 1;
@@ -56,8 +59,13 @@ public sealed class MatchResultScene : Component
 
     private Road _road;
     private bool _done;
+    private bool _auto;
 
-    public static void Build(Scene scene)
+    public static void BuildAuto(Scene scene) => BuildPicker()._auto = true;
+
+    public static void Build(Scene scene) => BuildPicker();
+
+    private static MatchResultScene BuildPicker()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>().BackgroundColor = MenuPalette.SkyTop;
@@ -78,6 +86,7 @@ public sealed class MatchResultScene : Component
             Label(Node("Label", rect, new Vector2(520f, 90f), Vector2.Zero), text, 46f, Color.White);
             AddButton(rect).OnClick.AddListener(() => picker.Choose(road));
         }
+        return picker;
     }
 
     /// <summary>Marks the lessons done and launches the game; the picker waits for the menu.</summary>
@@ -90,6 +99,13 @@ public sealed class MatchResultScene : Component
         _road = road;
         Settings.SetInt(TutorialSettings.TutorialFinished, 1);
         Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+        if (_auto)
+        {
+            // The first bot match's own lessons would stop it until the player answers them.
+            Settings.SetInt(TutorialSettings.SlowMotionTutorial, 1);
+            Settings.SetInt(TutorialSettings.EmojiTutorial, 1);
+            SteadyBatting.Install();
+        }
         Settings.Save();
         DontDestroyOnLoad(GameObject);
         foreach (var child in GameObject.GetComponentsInChildren<Graphic>())
@@ -102,6 +118,10 @@ public sealed class MatchResultScene : Component
 
     protected override void Update()
     {
+        if (_auto && _road == Road.None)
+        {
+            Choose(Road.StadiumLaunch);
+        }
         if (_road == Road.None || _done)
         {
             return;

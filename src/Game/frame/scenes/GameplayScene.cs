@@ -16,13 +16,14 @@ using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Gameplay.Stage;
 using Vexholm.Game.Gameplay.Targets;
 using Vexholm.Game.Gameplay.Tutorial;
+using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Frame.Scenes;
 
 /// <summary>
-/// The shared match scene until the match flow arrives: the orchestrator and a match banner.
-/// Enter leaves the match for the menu the way a finished match does.
+/// The shared match scene: the orchestrator with the match's templates, the batting stage and the
+/// match HUD. Enter leaves the match for the menu the way a finished match does.
 /// </summary>
 public sealed class GameplayScene : Component
 {
@@ -46,13 +47,9 @@ public sealed class GameplayScene : Component
         var stage = MatchStage.Build(content.LoadStadiumLayout(), content.LoadCutscenes(), content.LoadPoses());
         handler.timeLineManager = stage.TimeLine.GameObject;
         handler.animationRoots = stage.AnimationRoots.GameObject;
+        // The HUD adds its templates to the same references, keeping the kit's.
+        MatchHudLayout.Build(handler);
         var canvas = PitchBuilder.AddCanvas("MatchCanvas", 5);
-        var banner = new GameObject("Banner", canvas.Transform, ui: true).AddComponent<Image>();
-        banner.Color = new Color(0.05f, 0.08f, 0.16f, 0.8f);
-        banner.CornerRadius = 20f;
-        banner.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(760f, 110f), new Vector2(0f, -30f));
-        var text = PitchBuilder.Label(banner.Transform, "Text", "MATCH READY", 56f, PitchBuilder.Gold, 0f, 110f);
-        text.Bold = true;
         canvas.GameObject.AddComponent<GameplayScene>();
         new GameObject("AndroidBack").AddComponent<VXAndroidBack>();
         if (DeveloperOverlay.EnsureIfEnabled() != null)

@@ -14,8 +14,8 @@ namespace Vexholm.Game.Match.Hud;
 /// </summary>
 public static class HudEmoteLayout
 {
-    // In the bottom corner, below the left tap half.
-    public static readonly Vector2 RootPosition = new(30f, 24f);
+    // Along the bottom edge, right of the focus meter and below the left tap half.
+    public static readonly Vector2 RootPosition = new(450f, 24f);
     public const float ButtonSize = 110f;
 
     /// <summary>Builds the emote widgets on the HUD and hands them to it.</summary>

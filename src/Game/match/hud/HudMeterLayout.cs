@@ -8,17 +8,17 @@ using Vexholm.Game.Match.Orchestrator;
 namespace Vexholm.Game.Match.Hud;
 
 /// <summary>
-/// The two bonus meters, drawn in code at the left under the opponent's window: the master-stroke
+/// The two bonus meters, drawn in code at the right under the scoreboard: the master-stroke
 /// meter (a bar that fills with the shots' distance, its percentage beside it) and the Slog Star
 /// meter (a leg, a straight and an off part, each a row of steps that light two runs at a time).
 /// </summary>
 public static class HudMeterLayout
 {
-    // Under the opponent's window and above the left tap half.
+    // Under the scoreboard and above the right tap half (the left column holds the opponent's window and the focus swipe).
     public static readonly Vector2 Size = new(462f, 96f);
     public static readonly Vector2 SlogStarSize = new(462f, 114f);
-    public static readonly Vector2 MasterStrokePosition = new(30f, -480f);
-    public static readonly Vector2 SlogStarPosition = new(30f, -586f);
+    public static readonly Vector2 MasterStrokePosition = new(-30f, -480f);
+    public static readonly Vector2 SlogStarPosition = new(-30f, -586f);
 
     public static readonly Color Lit = new(1f, 0.79f, 0.05f);
     public static readonly Color Full = new(1f, 0.45f, 0.1f);
@@ -37,7 +37,7 @@ public static class HudMeterLayout
 
     private static void BuildMasterStroke(RectTransform root, VXHUDhandler hud)
     {
-        var block = UiBuild.Rect(root, "MasterStroke", UiBuild.TopLeft, UiBuild.TopLeft, Size, MasterStrokePosition);
+        var block = UiBuild.Rect(root, "MasterStroke", UiBuild.TopRight, UiBuild.TopRight, Size, MasterStrokePosition);
         UiBuild.Panel(block, HudPalette.Panel, 24f);
         hud.masterStrokeObj = block.GameObject;
         UiBuild.Label(UiBuild.Rect(block, "Title", UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(330f, 40f), new Vector2(20f, -8f)), "MASTER STROKE", 30f, HudPalette.Gold, TextAnchor.MiddleLeft, bold: true);
@@ -53,7 +53,7 @@ public static class HudMeterLayout
 
     private static void BuildSlogStar(RectTransform root, VXHUDhandler hud, int runsForFill)
     {
-        var block = UiBuild.Rect(root, "SlogStar", UiBuild.TopLeft, UiBuild.TopLeft, SlogStarSize, SlogStarPosition);
+        var block = UiBuild.Rect(root, "SlogStar", UiBuild.TopRight, UiBuild.TopRight, SlogStarSize, SlogStarPosition);
         UiBuild.Panel(block, HudPalette.Panel, 24f);
         hud.slogStar = block.GameObject;
         var star = UiBuild.Panel(block, "Star", UiBuild.TopLeft, new Vector2(34f, 34f), new Vector2(18f, -11f), HudPalette.Gold);
