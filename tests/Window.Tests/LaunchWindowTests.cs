@@ -34,9 +34,10 @@ public sealed class LaunchWindowTests : IDisposable
         Assert.True(loadingText > 100, $"loading text pixels: {loadingText}");
 
         var tutorial = PngImage.Load(Shot("tutorial"));
-        int banner = tutorial.Count(390, 20, 890, 95, Gold);
+        // The match HUD is up: the gold band over its scoreboard at the top right.
+        int hud = tutorial.Count(940, 125, 1270, 145, Gold);
         int grass = tutorial.Count(0, 400, 400, 720, Green);
-        Assert.True(banner > 1500 && grass > 60000, $"stadium banner {banner}, grass {grass}");
+        Assert.True(hud > 1000 && grass > 60000, $"the HUD's scoreboard band {hud}, grass {grass}");
         Assert.True(tutorial.Count(380, 190, 900, 300, Gold) < 100, "the title is gone in the stadium");
 
         // The tutorial's end stores both flags; the next start goes to the menu.
