@@ -21,12 +21,12 @@ public sealed class SceneChainTests : IDisposable
             20 screenshot {Shot("menu")}
             30 click 640 420
             37 screenshot {Shot("loading")}
-            80 screenshot {Shot("stadium")}
-            100 key Enter
-            160 screenshot {Shot("result")}
-            390 click 793 676
-            420 screenshot {Shot("back")}
-            430 quit
+            330 screenshot {Shot("stadium")}
+            340 key Enter
+            400 screenshot {Shot("result")}
+            630 click 793 676
+            660 screenshot {Shot("back")}
+            670 quit
             """);
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
@@ -56,13 +56,19 @@ public sealed class SceneChainTests : IDisposable
         Assert.True(fill > 200 && empty == 0 && status > 150, $"loading bar fill {fill}, beyond the fill {empty}, status text {status}");
         Assert.True(loading.Count(0, 400, 300, 720, Green) == 0, "the loading screen covers the menu");
 
+        // After the intro's sweep, the batting view: turf either side of the pitch, the crowd in the
+        // stands above it, the batsman in his red shirt at the near crease.
         var stadium = PngImage.Load(Shot("stadium"));
         int grass = stadium.Count(0, 400, 400, 720, Green);
-        // The stands between the opponent's window and the scoreboard, and the match HUD's even bar across the top.
-        int stands = stadium.Count(340, 190, 520, 240, (r, g, b) => Math.Abs(r - g) < 12 && Math.Abs(g - b) < 16 && r > 60);
+        int pitch = stadium.Count(520, 360, 760, 720, (r, g, b) => r > 170 && g > 150 && b > 100 && b < 170 && r > b + 40);
+        // The crowd between the HUD's opponent window and its scoreboard.
+        int crowd = stadium.Count(340, 150, 940, 260, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 70);
+        int shirt = stadium.Count(560, 440, 640, 560, (r, g, b) => r > 120 && g < 60 && b < 70);
+        Assert.True(grass > 60000 && pitch > 20000 && crowd > 800 && shirt > 300, $"stadium grass {grass}, pitch {pitch}, crowd {crowd}, batsman's shirt {shirt}");
+        // The match HUD's even bar across the top.
         int player = stadium.Count(400, 36, 620, 48, (r, g, b) => r < 80 && g is > 110 and < 180 && b > 220);
         int opponent = stadium.Count(660, 36, 880, 48, (r, g, b) => r > 220 && g < 110 && b < 100);
-        Assert.True(grass > 60000 && stands > 5000 && player > 1500 && opponent > 1500, $"stadium grass {grass}, stands {stands}, bar {player} to {opponent}");
+        Assert.True(player > 1500 && opponent > 1500, $"the HUD's bar {player} to {opponent}");
         Assert.True(stadium.Count(450, 190, 830, 250, Gold) < 100, "the menu is gone in the stadium");
     }
 }

@@ -47,6 +47,7 @@ public sealed class GameplayScene : Component
         var stage = MatchStage.Build(content.LoadStadiumLayout(), content.LoadCutscenes(), content.LoadPoses());
         handler.timeLineManager = stage.TimeLine.GameObject;
         handler.animationRoots = stage.AnimationRoots.GameObject;
+        handler.introCutscene = stage.Intro?.GameObject;
         // The HUD adds its templates to the same references, keeping the kit's.
         MatchHudLayout.Build(handler);
         var canvas = PitchBuilder.AddCanvas("MatchCanvas", 5);
