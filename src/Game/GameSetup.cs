@@ -9,6 +9,7 @@ using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
+using Vexholm.Game.Menu.Stadium;
 
 namespace Vexholm.Game;
 
@@ -24,7 +25,11 @@ public static class GameSetup
     /// <summary>The start-up work that comes before the first scene: the launch's warm-up, the vibrator, the persistent "GameManager" and the hub's links.</summary>
     public static void Boot()
     {
-        LaunchWarmup.Start(MenuArt.Prepare);
+        LaunchWarmup.Start(() =>
+        {
+            MenuArt.Prepare();
+            StadiumArt.Prepare();
+        });
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();
         HubLaunch.Install();

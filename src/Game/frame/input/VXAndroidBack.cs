@@ -7,6 +7,7 @@ using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Menu.Records;
+using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Frame.Inputs;
 
@@ -41,6 +42,15 @@ public sealed class VXAndroidBack : Component
         if (menu.popUpPanel != null && menu.popUpPanel.ChildCount > 0 && !menu.internetPopUp)
         {
             menu.OnClickCloseButton();
+            return;
+        }
+        // During a launch from the menu the key calls the search off instead of moving through the screens.
+        if (menu.matchmaking && !menu.animationPlaying)
+        {
+            if (VXPVPStarter.instance is { } launcher && launcher)
+            {
+                launcher.OnCancelClicked();
+            }
             return;
         }
         bool noKeptPopUp = !menu.popUp;

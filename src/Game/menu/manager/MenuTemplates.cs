@@ -3,6 +3,7 @@ using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Menu.Look;
+using Vexholm.Game.Menu.Stadium;
 
 namespace Vexholm.Game.Menu.Manager;
 
@@ -17,6 +18,8 @@ public static class MenuTemplates
         refs.hud = HudTemplate.Template;
         refs.playGame = PlayGameTemplate.Template;
         refs.scrollHandler = ScrollHandlerTemplate.Template;
+        refs.stagesItem = StagesItemTemplate.Template;
+        refs.stagesItemResourceHandler = StagesItemResourceHandler.Template;
         refs.playerPicResourceHandler = PlayerProfilePictureResourceManager.Template;
         refs.purchaseLoadingPanel = PurchaseLoadingTemplate.Template;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
