@@ -1,13 +1,24 @@
 using BenchmarkDotNet.Running;
+using Vexholm.Bench.Match;
 using Vexholm.Bench.Rooms;
 
 // Runs the benchmarks: `dotnet run -c Release --project bench/Vexholm.Bench -- [BenchmarkDotNet switches]`,
 // e.g. `-- --filter *FrameLoop*`. With no switches it lists them and asks which to run.
 // `-- rooms` runs the room-server load instead (200 clients in 100 rooms; see RoomLoad).
+// `-- botmatches [N]` plays N headless bot matches and reports their speed (see BotMatchRun).
+// `-- hudmatch` plays the scripted match under the HUD and reports the cost of its frames (see HudMatchRun).
 if (args.Length > 0 && args[0] == RoomLoad.ServeSwitch)
 {
     RoomLoad.Serve();
     return;
+}
+if (args.Length > 0 && args[0] == BotMatchRun.Switch)
+{
+    Environment.Exit(BotMatchRun.Run(args.Skip(1).ToArray()));
+}
+if (args.Length > 0 && args[0] == HudMatchRun.Switch)
+{
+    Environment.Exit(HudMatchRun.Run(args.Skip(1).ToArray()));
 }
 if (args.Length > 0 && args[0] == "rooms")
 {

@@ -1,6 +1,7 @@
 using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Dev;
+using Vexholm.Game.Economy.Rewards;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Haptics;
@@ -29,6 +30,7 @@ public static class GameSetup
         {
             MenuArt.Prepare();
             StadiumArt.Prepare();
+            RewardArt.Prepare();
         });
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();
@@ -55,6 +57,10 @@ public static class GameSetup
         scenes.Register(PopupShowcase.SceneName, PopupShowcase.Build);
         scenes.Register(MatchChainScene.SceneName, MatchChainScene.Build);
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
+        scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
+        scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
+        scenes.Register(RewardsShowcase.SceneName, RewardsShowcase.Build);
         UiShowcase.Register(runtime);
+        scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
     }
 }

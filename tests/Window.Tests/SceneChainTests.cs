@@ -23,8 +23,10 @@ public sealed class SceneChainTests : IDisposable
             37 screenshot {Shot("loading")}
             80 screenshot {Shot("stadium")}
             100 key Enter
-            160 screenshot {Shot("back")}
-            170 quit
+            160 screenshot {Shot("result")}
+            390 click 793 676
+            420 screenshot {Shot("back")}
+            430 quit
             """);
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
@@ -37,6 +39,10 @@ public sealed class SceneChainTests : IDisposable
         int title = start.Count(450, 190, 830, 250, Gold);
         int play = start.Count(500, 380, 780, 460, (r, g, b) => g > 140 && r < 90 && b < 90);
         Assert.True(title > 3000 && play > 12000, $"start: title {title}, play button {play}");
+        // Back from a bot match the menu opens its result screen first; its Home leads to the main menu.
+        Assert.Contains("Result: ", output);
+        var result = PngImage.Load(Shot("result"));
+        Assert.False(MenuPicture.IsMainMenu(result), "the result screen covers the menu: " + MenuPicture.Describe(result));
         var back = PngImage.Load(Shot("back"));
         Assert.True(MenuPicture.IsMainMenu(back), "back in the main menu: " + MenuPicture.Describe(back));
 

@@ -18,16 +18,14 @@ public class GameInfoRefineBenchmark
     {
         _text = File.ReadAllText(FindDocument());
         _folder = Path.Combine(Path.GetTempPath(), "vexholm-bench-" + Guid.NewGuid().ToString("N"));
-        GameDataLinks.Files = new PlainGameDocFiles(_folder);
         Log.WriteToConsole = false;
         Log.MinimumLevel = LogLevel.Warning;
-        _refiner = new MWDataRefinerN { InstallHolder = _ => { } };
+        _refiner = new MWDataRefinerN { Files = new PlainGameDocFiles(_folder), InstallHolder = _ => { } };
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameDataLinks.Reset();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);

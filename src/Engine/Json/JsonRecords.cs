@@ -49,5 +49,6 @@ public static class JsonRecords
         AllowTrailingCommas = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+        MaxDepth = JsonTree.MaxDepth,
     };
 }

@@ -6,14 +6,18 @@ namespace Vexholm.Engine.Json;
 /// Reads any JSON text into plain nested values: objects become <c>Dictionary&lt;string, object?&gt;</c>
 /// (in document order), arrays <c>List&lt;object?&gt;</c>, strings stay <see cref="string"/>, whole numbers
 /// become <see cref="long"/> and other numbers <see cref="double"/>, so "90" and 90 stay apart.
+/// Nesting deeper than <see cref="MaxDepth"/> is refused as bad text before anything is built.
 /// </summary>
 public static class JsonTree
 {
+    /// <summary>Deepest nesting read; the game's documents and replies go a handful of levels deep.</summary>
+    public const int MaxDepth = 64;
+
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
-        MaxDepth = 128,
+        MaxDepth = MaxDepth,
     };
 
     public static JsonResult<object?> Parse(string? text)

@@ -30,5 +30,7 @@ public static class Rand
 
     public static Vector2 InsideUnitCircle => Shared.InsideUnitCircle;
 
+    public static Vector3 InsideUnitSphere => Shared.InsideUnitSphere;
+
     public static Quaternion Rotation => Shared.Rotation;
 }

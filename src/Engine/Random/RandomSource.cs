@@ -65,6 +65,19 @@ public sealed class RandomSource
         }
     }
 
+    /// <summary>A point inside (or on) the sphere of radius 1, drawn evenly over its volume.</summary>
+    public Vector3 InsideUnitSphere
+    {
+        get
+        {
+            float z = Range(-1f, 1f);
+            float angle = Range(0f, MathF.PI * 2f);
+            float radius = MathF.Cbrt(Value);
+            float ring = MathF.Sqrt(Math.Max(0f, 1f - z * z));
+            return new Vector3(MathF.Cos(angle) * ring, MathF.Sin(angle) * ring, z) * radius;
+        }
+    }
+
     /// <summary>A rotation drawn evenly over all orientations.</summary>
     public Quaternion Rotation
     {

@@ -238,7 +238,16 @@ public abstract class Tween
         {
             t = 1f - t;
         }
-        Guard(() => Apply(t), "update");
+        // Every frame of every tween comes through here: no closure, so playing makes no garbage.
+        try
+        {
+            Apply(t);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Tween update");
+            IsActive = false;
+        }
     }
 
     private void Guard(Action action, string what)

@@ -80,6 +80,22 @@ public sealed class RectTransform : Transform
     /// <summary>The centre of the rectangle in canvas space.</summary>
     public Vector2 WorldCenter => WorldRect.Center;
 
+    /// <summary>
+    /// Where the pivot lies in canvas space (origin at the canvas centre, y up); setting it moves
+    /// the anchored position so that the pivot lands there, whatever the parents' offsets and scales.
+    /// Fly-ins and moving pop-ups travel in this space.
+    /// </summary>
+    public Vector2 CanvasPosition
+    {
+        get => ToCanvas(Vector2.Zero);
+        set
+        {
+            var parent = ParentRect;
+            var inParent = parent is null ? value : parent.FromCanvas(value);
+            AnchoredPosition += inParent - (PivotInParent + new Vector2(LocalPosition.X, LocalPosition.Y));
+        }
+    }
+
     /// <summary>The canvas this rectangle is drawn on (the nearest one above it), if any.</summary>
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
@@ -201,25 +217,16 @@ public sealed class RectTransform : Transform
     /// <summary>Maps a canvas point into this rectangle's local space (the inverse of <see cref="ToCanvas"/>).</summary>
     public Vector2 FromCanvas(Vector2 canvasPoint)
     {
-        var chain = new List<RectTransform>();
-        for (Transform? t = this; t is RectTransform rt; t = t.Parent)
+        // Through the parents first, top down; recursion keeps this free of garbage for moving elements.
+        var p = ParentRect is { } parent ? parent.FromCanvas(canvasPoint) : canvasPoint;
+        p -= PivotInParent + new Vector2(LocalPosition.X, LocalPosition.Y);
+        if (LocalRotation != Quaternion.Identity)
         {
-            chain.Add(rt);
+            var back = Vector3.Transform(new Vector3(p, 0f), Quaternion.Inverse(LocalRotation));
+            p = new Vector2(back.X, back.Y);
         }
-        var p = canvasPoint;
-        for (int i = chain.Count - 1; i >= 0; i--)
-        {
-            var rt = chain[i];
-            p -= rt.PivotInParent + new Vector2(rt.LocalPosition.X, rt.LocalPosition.Y);
-            if (rt.LocalRotation != Quaternion.Identity)
-            {
-                var back = Vector3.Transform(new Vector3(p, 0f), Quaternion.Inverse(rt.LocalRotation));
-                p = new Vector2(back.X, back.Y);
-            }
-            var s = rt.LocalScale;
-            p = new Vector2(Math.Abs(s.X) < 1e-9f ? 0 : p.X / s.X, Math.Abs(s.Y) < 1e-9f ? 0 : p.Y / s.Y);
-        }
-        return p;
+        var s = LocalScale;
+        return new Vector2(Math.Abs(s.X) < 1e-9f ? 0 : p.X / s.X, Math.Abs(s.Y) < 1e-9f ? 0 : p.Y / s.Y);
     }
 
     /// <summary>A new UI object takes its first parent's layer (so a canvas's tree is on the UI layer) unless it has its own.</summary>

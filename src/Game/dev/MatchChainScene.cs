@@ -4,16 +4,20 @@ using Vexholm.Engine.Input;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Loading;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Dev;
 
 /// <summary>
 /// A developer scene (--scene MatchChain): a PLAY panel (or Enter) that runs the match-scene chain
-/// into the first stadium, whose Enter comes back to the menu; the chain can be watched on its own.
+/// into a bot match in the first stadium, which comes back to the menu at its end (or on Enter);
+/// the chain and the match flow can be watched on their own.
 /// </summary>
 public sealed class MatchChainScene : Component
 {
@@ -43,6 +47,9 @@ public sealed class MatchChainScene : Component
     {
         if (Input.GetKeyDown(Key.Enter) || VXUtility.IsTappedThisFrame(playButton))
         {
+            VXDataHandler.gameMode = EGameMode.BOT;
+            // Opened alone, the scene stands in for the launch, whose end lets a match be decided.
+            RunTimeInfoHandeler.readyToLaunch = true;
             VXSceneSwitcher.LoadGameplaySceneAsync(STADIUM);
         }
     }

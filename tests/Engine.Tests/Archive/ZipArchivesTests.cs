@@ -55,6 +55,40 @@ public sealed class ZipArchivesTests : IDisposable
         Assert.False(File.Exists(Path.Combine(target, "announcements.json")));
     }
 
+    [Theory]
+    [InlineData(100, 3, true)]
+    [InlineData(100, 7, false)]
+    [InlineData(1 << 20, 64, false)]
+    public void An_archive_that_unpacks_past_the_cap_writes_nothing_and_keeps_the_older_copies(int entryBytes, int entries, bool fits)
+    {
+        string path = Path.Combine(_root, "big.zip");
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            for (int i = 0; i < entries; i++)
+            {
+                using var stream = zip.CreateEntry($"part{i}.json").Open();
+                stream.Write(new byte[entryBytes]);
+            }
+        }
+        string target = Path.Combine(_root, "out");
+        Directory.CreateDirectory(target);
+        File.WriteAllText(Path.Combine(target, "part0.json"), "old");
+
+        var result = ZipArchives.Extract(path, target, maxUnpackedBytes: 500);
+
+        Assert.Equal(fits, result.Success);
+        Assert.Equal(fits ? entries : 0, result.Written.Count);
+        string[] left = Directory.GetFiles(target).Select(f => Path.GetFileName(f)!).Order().ToArray();
+        if (fits)
+        {
+            Assert.Equal(entryBytes, new FileInfo(Path.Combine(target, "part0.json")).Length);
+            return;
+        }
+        Assert.Contains("unpacks to more than 500 bytes", result.Error);
+        Assert.Equal(["part0.json"], left);
+        Assert.Equal("old", File.ReadAllText(Path.Combine(target, "part0.json")));
+    }
+
     [Fact]
     public void Broken_or_missing_archives_fail_with_a_reason()
     {

@@ -22,6 +22,12 @@ public sealed class JsonAndCryptoTests
         public string name = "default";
     }
 
+    /// <summary>A record that takes any JSON in one member, so only the depth limit can refuse it.</summary>
+    public sealed class Loose
+    {
+        public object? any;
+    }
+
     public sealed class Over
     {
         public string bowler = "";
@@ -89,6 +95,27 @@ public sealed class JsonAndCryptoTests
         Assert.Empty(Assert.IsType<Dictionary<string, object?>>(map["oc3"]));
         Assert.False(JsonTree.ParseObject("[1]").Success);
         Assert.False(JsonTree.Parse("{oops}").Success);
+    }
+
+    [Theory]
+    [InlineData(JsonTree.MaxDepth, true)]
+    [InlineData(JsonTree.MaxDepth + 1, false)]
+    [InlineData(1_000_000, false)]
+    public void Nesting_deeper_than_the_limit_is_refused_by_both_readers(int depth, bool read)
+    {
+        string nested = new string('[', depth) + new string(']', depth);
+        string inRecord = "{\"any\":" + new string('[', depth - 1) + new string(']', depth - 1) + "}";
+
+        var tree = JsonTree.Parse(nested);
+        var record = JsonRecords.FromJson<Loose>(inRecord);
+
+        Assert.Equal(read, tree.Success);
+        Assert.Equal(read, record.Success);
+        if (!read)
+        {
+            Assert.Contains($"depth of {JsonTree.MaxDepth}", tree.Error);
+            Assert.Contains($"depth of {JsonTree.MaxDepth}", record.Error);
+        }
     }
 
     [Theory]

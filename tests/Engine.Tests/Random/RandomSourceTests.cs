@@ -41,6 +41,11 @@ public sealed class RandomSourceTests
         Assert.True(draws.Min() < 1.01f && draws.Max() > 4.99f);
         Assert.Equal(2.5f, random.Range(2.5f, 2.5f));
         Assert.All(Enumerable.Range(0, 500), _ => Assert.InRange(random.InsideUnitCircle.Length(), 0f, 1.0001f));
+        var sphere = Enumerable.Range(0, 4000).Select(_ => random.InsideUnitSphere).ToList();
+        Assert.All(sphere, p => Assert.InRange(p.Length(), 0f, 1.0001f));
+        // Even over the volume: about half the points lie beyond the radius 0.5^(1/3) ≈ 0.794.
+        Assert.InRange(sphere.Count(p => p.Length() > MathF.Cbrt(0.5f)) / 4000f, 0.45f, 0.55f);
+        Assert.InRange(sphere.Average(p => p.Z), -0.05f, 0.05f);
         Assert.All(Enumerable.Range(0, 100), _ => Assert.Equal(1f, random.Rotation.Length(), 1e-4f));
     }
 

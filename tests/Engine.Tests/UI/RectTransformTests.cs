@@ -80,6 +80,25 @@ public class RectTransformTests
         Assert.Equal(500f, r.Width, 3);
     }
 
+    [Fact]
+    public void A_canvas_position_set_through_a_moved_and_scaled_parent_puts_the_pivot_there()
+    {
+        var world = new UiWorld();
+        var panel = UiWorld.Rect(world.Root, "Panel", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(600, 300), new Vector2(-40, -30));
+        panel.LocalScale = new Vector3(2f, 2f, 1f);
+        var dot = UiWorld.Rect(panel, "Dot", Vector2.Zero, Vector2.Zero, new Vector2(0.25f, 0.75f), new Vector2(20, 20), new Vector2(5, 5));
+        dot.LocalPosition = new Vector3(3f, -2f, 0f);
+
+        dot.CanvasPosition = new Vector2(-300f, 120f);
+
+        Assert.Equal(-300f, dot.CanvasPosition.X, 3);
+        Assert.Equal(120f, dot.CanvasPosition.Y, 3);
+        // The pivot is a quarter across and three quarters up the dot's own (doubled) rectangle.
+        var rect = dot.WorldRect;
+        Assert.Equal(-300f, rect.X + rect.Width * 0.25f, 3);
+        Assert.Equal(120f, rect.Y + rect.Height * 0.75f, 3);
+    }
+
     [Theory]
     [InlineData(1920, 1080, 0.5f, 1f)]
     [InlineData(1280, 720, 0.5f, 2f / 3f)]

@@ -10,7 +10,9 @@ using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Match.ScoreUI;
+using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Game.Online.Records;
 using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Match;
@@ -36,6 +38,7 @@ public abstract class MatchWorld : HubWorld
         PreviousHolder = Hub.mwDataHolder;
         Hub.cardsManager.cardsList = new[] { "o52", "o53", "o54" }.Select(code => new Quillfen.CardSystem.PlayerCardEntity { code = code }).ToList();
         RunTimeInfoHandeler.readyToLaunch = true;
+        new GameObject("Bridge").AddComponent<VXGameAndZKLBridge>().zklIntentData.Profile = new UserProfile(OwnId, "Player", string.Empty, string.Empty);
         Rand.Use(new RandomSource(4321));
     }
 
@@ -54,7 +57,6 @@ public abstract class MatchWorld : HubWorld
     {
         VXDataHandler.gameMode = mode;
         var handler = new GameObject("GameModeHandler").AddComponent<VXGameModeHandler>();
-        handler.ownPlayerId = OwnId;
         handler.random = new RandomSource(99);
         Step();
         return handler;

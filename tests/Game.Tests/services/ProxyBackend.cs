@@ -40,6 +40,9 @@ public sealed class ProxyBackend : HttpMessageHandler
     /// <summary>A scripted reply by path and query ("/api/.../launchUser.json"); null lets the mode decide.</summary>
     public Func<string, (int Status, string Body)?>? Override { get; set; }
 
+    /// <summary>A reply built whole by the test (any body, any claimed length), by path and query; asked before <see cref="Override"/>.</summary>
+    public Func<string, HttpResponseMessage?>? Raw { get; set; }
+
     /// <summary>Every request seen, as "METHOD path?query".</summary>
     public IReadOnlyList<string> Seen => _seen.ToArray();
 
@@ -52,6 +55,10 @@ public sealed class ProxyBackend : HttpMessageHandler
     {
         string pathAndQuery = request.RequestUri!.PathAndQuery;
         _seen.Enqueue(request.Method + " " + pathAndQuery);
+        if (Raw?.Invoke(pathAndQuery) is { } raw)
+        {
+            return raw;
+        }
         if (Override?.Invoke(pathAndQuery) is { } scripted)
         {
             return Answer(scripted.Status, scripted.Body);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillfen.CardSystem;
 using Vexholm.Backend;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
@@ -14,8 +15,10 @@ using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
 using Vexholm.Game.Services;
 using Vexholm.Game.Services.Api;
 using Vexholm.Game.Services.Ping;
@@ -24,6 +27,8 @@ using Vexholm.Game.Services.Sync;
 using Vexholm.Tests.Game.Data;
 using Vexholm.Tests.Game.Data.GameInfo;
 using Vexholm.Tests.Game.Frame;
+using Vexholm.Tests.Game.Frame.Popups;
+using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Services;
 
@@ -63,7 +68,10 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     protected VXDataHandler Hub { get; private set; } = null!;
     protected MWApiHandlerN Api => Hub.mwApiHandler!;
     protected MWSessionApiHandler Sync => Hub.mwSessionApiHandler!;
-    protected List<ConnectionPopUp> PopUps { get; } = new();
+    private PopUpHistory _popUps = new();
+
+    /// <summary>Every pop-up shown since the device started, oldest first.</summary>
+    protected List<ShownPopUp> PopUps => _popUps.Shown;
     protected List<APIStatus> Statuses { get; } = new();
     protected List<(string Name, Dictionary<string, object?> Parameters)> Events { get; } = new();
     protected List<string> LogLines { get; } = new();
@@ -97,9 +105,8 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         Proxy.Install();
         BackendAddress.Set(ProxyBackend.Address);
         VXMWConstants.REQUEST_TIMEOUT = 5;
-        ServiceLinks.ShowPopUp = PopUps.Add;
-        ServiceLinks.LogAnalytics = (_, name, parameters) => Events.Add((name, parameters));
-        PopUps.Clear();
+        RecordingAnalytics.Install(Events);
+        _popUps = new PopUpHistory();
         Statuses.Clear();
         GameManagerBoot.Boot();
         var holder = new GameObject("VXDataHandler");
@@ -122,10 +129,9 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         VXGameModeHandler.ResetStatics();
         BackendAddress.Reset();
         VXMWConstants.Reset();
-        ServiceLinks.Reset();
+        VXPopUpHandlerClass.ResetStatics();
         InternetValidator.ResetStatics();
         SessionRecordChecks.Reset();
-        GameDataLinks.Reset();
         DeviceIdentity.Reset();
         VXSystemFile.ResetInstance();
     }
@@ -142,6 +148,16 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         return Pump(() => done, maxFrames);
     }
 
+    /// <summary>The hub's own launch sequence, linked to the backend client as the program links it, for a player past the tutorial.</summary>
+    protected void LaunchThroughTheHub()
+    {
+        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+        HubLaunch.Install();
+        Hub.InitManager();
+        Assert.True(Pump(() => RunTimeInfoHandeler.readyToLaunch), "the hub's launch did not finish");
+    }
+
     /// <summary>The hub's launch road as far as this client goes: handshake, stamps, session download.</summary>
     protected void Launch()
     {
@@ -153,11 +169,18 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
 
     protected static readonly SESSION_TYPE[] AllTypes = Enum.GetValues<SESSION_TYPE>();
 
-    protected static string SessionJson(SESSION_TYPE type, int version) => type switch
+    /// <summary>A whole record of the type, told apart from other versions by one value.</summary>
+    protected static string SessionJson(SESSION_TYPE type, int version) => JsonRecords.ToJson(type switch
     {
-        SESSION_TYPE.UserProfileInfo => JsonRecords.ToJson(new VXUserProfileInfo { Coins = 100 * version, Cash = 7, Trophies = 3 }),
-        _ => $"{{\"version\":{version},\"type\":\"{type}\"}}",
-    };
+        SESSION_TYPE.UserProfileInfo => new VXUserProfileInfo { Coins = 100 * version, Cash = 7, Trophies = 3 },
+        SESSION_TYPE.StadiumAndShoeBoxSessioninfo => new RB_StadiumAndShoeBoxSessionInfo { offerCounter = version },
+        SESSION_TYPE.PlayerCardSessionInfo => new CardsManager { newlyUnlockList = ["o" + version] },
+        SESSION_TYPE.SlotPacksSessionInfo => new SlotPacksSessionInfo { lastSBTimestamp = version },
+        SESSION_TYPE.StorePackSessionInfo => new StorePackSessionInfo { boosterClaimCount = version },
+        SESSION_TYPE.RewardsCentreSessionInfo => new RewardsCentreModel { adIndex = version },
+        SESSION_TYPE.QuestSessionInfo => new VXQuestSessionData { dailyRewardPoints = version },
+        _ => (object)new VXNewChallengeSessionModel { newChallengeSession = [new VXNewChallengeSessionItem { code = "o" + version, count = version }] },
+    });
 
     /// <summary>First launch, the eight files saved and uploaded; what the hub would do once the sessions are in.</summary>
     protected void FirstLaunchWithSessions()

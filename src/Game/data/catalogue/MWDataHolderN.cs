@@ -4,6 +4,7 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.GameInfo;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Economy.Records;
@@ -19,6 +20,9 @@ namespace Vexholm.Game.Data.Catalogue;
 public class MWDataHolderN
 {
     public const string ResourcePath = "DataFiles/RefinedGameInfo.json";
+
+    /// <summary>Where the refined data is saved, under "GameDoc".</summary>
+    public const string RefinedGameInfoPath = "LocalDB/RefinedGameInfo.json";
 
     public List<StadiumItemsListInfo> stadiumsInfo = new();
     public List<ClassicStadiumItemsListInfo> classicStadiumsInfo = new();
@@ -54,25 +58,29 @@ public class MWDataHolderN
 
     private bool _managersBuilt;
 
-    /// <summary>A new empty holder; deletes the saved refined file so the launch builds it again.</summary>
-    public static MWDataHolderN CreateNewDataHolder()
+    /// <summary>
+    /// A new empty holder; deletes the saved refined file so the launch builds it again. The files are
+    /// the GameDoc folder in the envelope unless a caller hands its own.
+    /// </summary>
+    public static MWDataHolderN CreateNewDataHolder(IGameDocFiles? files = null)
     {
-        var files = GameDataLinks.Files;
-        if (files.Exists(GameDataLinks.RefinedGameInfoPath))
+        files ??= new SystemGameDocFiles();
+        if (files.Exists(RefinedGameInfoPath))
         {
-            files.Delete(GameDataLinks.RefinedGameInfoPath);
+            files.Delete(RefinedGameInfoPath);
         }
         return new MWDataHolderN();
     }
 
     /// <summary>The saved holder with its managers; a new holder without managers when there is no file.
     /// An unreadable file gives null, so the caller can refine again.</summary>
-    public static MWDataHolderN? LoadSavedData()
+    public static MWDataHolderN? LoadSavedData(IGameDocFiles? files = null)
     {
-        string? text = GameDataLinks.Files.ReadText(GameDataLinks.RefinedGameInfoPath, out _);
+        files ??= new SystemGameDocFiles();
+        string? text = files.ReadText(RefinedGameInfoPath, out _);
         if (text == null)
         {
-            if (GameDataLinks.Files.Exists(GameDataLinks.RefinedGameInfoPath))
+            if (files.Exists(RefinedGameInfoPath))
             {
                 Log.Error("Game data: saved refined data cannot be opened");
                 return null;
@@ -115,9 +123,9 @@ public class MWDataHolderN
     }
 
     /// <summary>Writes the holder as LocalDB/RefinedGameInfo.json; false when the write failed.</summary>
-    public static bool SaveToFile(MWDataHolderN data)
+    public static bool SaveToFile(MWDataHolderN data, IGameDocFiles? files = null)
     {
-        bool written = GameDataLinks.Files.WriteText(GameDataLinks.RefinedGameInfoPath, JsonRecords.ToJson(data));
+        bool written = (files ?? new SystemGameDocFiles()).WriteText(RefinedGameInfoPath, JsonRecords.ToJson(data));
         if (!written)
         {
             Log.Error("Game data: refined data could not be saved");
@@ -134,7 +142,7 @@ public class MWDataHolderN
         }
         _managersBuilt = true;
 
-        var cards = GameDataLinks.CardStore();
+        var cards = VXDataHandler.Instance?.cardsManager;
         if (playerItemsList != null && cards != null)
         {
             foreach (var card in playerItemsList)

@@ -2,6 +2,7 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Storage;
+using Vexholm.Game.Services.Api;
 using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Game.Data.Device;
@@ -26,7 +27,36 @@ public static class DeviceRecordFile
     public static UserInfo Load()
     {
         var stored = StoredRecords.Load<UserInfo>(Path(), Decode);
-        return stored.Value ?? new UserInfo { udid = DeviceIdentity.UniqueIdentifier() };
+        if (stored.Value != null)
+        {
+            return stored.Value;
+        }
+        var record = new UserInfo { udid = DeviceIdentity.UniqueIdentifier() };
+        Rebuild(record, stored.Status);
+        return record;
+    }
+
+    /// <summary>
+    /// The settings keep the backend's name for this player and, encrypted, its secret, beside the record.
+    /// With them a lost or damaged record becomes the same account again instead of a new one: the launch
+    /// announces that name, and its reply fills in the rest. Without a stored name the record stays new.
+    /// </summary>
+    private static void Rebuild(UserInfo record, StoredRecordStatus status)
+    {
+        string name = Settings.GetString(MWApiHandlerN.UsernameSetting);
+        if (name.Length == 0)
+        {
+            return;
+        }
+        string sealedSecret = Settings.GetString(MWApiHandlerN.SecretSetting);
+        string secret = sealedSecret.Length == 0 ? string.Empty : VXAESCryptography.Decrypt(sealedSecret);
+        // A setting that does not decrypt comes back as it is; it is no secret.
+        record.backendSecret = secret == sealedSecret ? string.Empty : secret;
+        record.mwUDID = name;
+        record.RebuiltFromSettings = true;
+        string what = status == StoredRecordStatus.Missing ? "is missing" : "was unreadable";
+        string with = record.backendSecret.Length > 0 ? "the stored user name and secret" : "the stored user name (no secret kept)";
+        Log.Warning($"Device record {what}; rebuilt for {LogMask.Name(name)} from {with}; the backend's account fills in the rest");
     }
 
     /// <summary>A failed write is logged and reported; the previous file stays whole.</summary>

@@ -11,12 +11,15 @@ namespace Vexholm.Game.Data.Device;
 /// </summary>
 public class UserInfo
 {
+    /// <summary>The display name of a new record, before the backend names the player.</summary>
+    public const string DefaultDisplayName = "Player";
+
     public string mwUDID = string.Empty;
     public string mwUDIDBackUP = string.Empty;
     public string? idfa;
     public string thirdPartyUDId = string.Empty;
     public string facebookName = string.Empty;
-    public string playerDisplayName = "Player";
+    public string playerDisplayName = DefaultDisplayName;
     public string facebookUserID = string.Empty;
     public string gameInfoVersion = string.Empty;
     public string? refinedGameInfoVersion;
@@ -58,6 +61,13 @@ public class UserInfo
     /// </summary>
     public string backendSecret = string.Empty;
 
+    /// <summary>
+    /// Set on a record rebuilt from the stored user name after its file was lost or damaged: the launch
+    /// reply then fills in the account's display name and bucket. Never saved.
+    /// </summary>
+    [JsonIgnore]
+    public bool RebuiltFromSettings { get; set; }
+
     /// <summary>The user name of every backend request: a linked account's name wins over the backend's own.</summary>
     [JsonIgnore]
     public string UserName =>
@@ -79,7 +89,10 @@ public class UserInfo
         return saved;
     }
 
-    /// <summary>The saved record, or a new one carrying this device's id when there is none or it is unreadable.</summary>
+    /// <summary>
+    /// The saved record; when there is none or it is unreadable, a new one carrying this device's id,
+    /// rebuilt on the stored user name and secret when the settings still hold them.
+    /// </summary>
     public static UserInfo LoadFromFile() => DeviceRecordFile.Load();
 
     /// <summary>Takes a new display name the menu's profile-name rule accepts; true when it changed and was saved.</summary>

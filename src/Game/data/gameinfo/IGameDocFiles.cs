@@ -2,7 +2,7 @@ namespace Vexholm.Game.Data.GameInfo;
 
 /// <summary>
 /// Files under the game's "GameDoc" folder, addressed by relative path ("LocalDB/RefinedGameInfo.json").
-/// The hub points this at the encrypted system file; reads open the envelope, writes apply it.
+/// The game's own are <see cref="SystemGameDocFiles"/>: reads open the envelope, writes apply it.
 /// </summary>
 public interface IGameDocFiles
 {

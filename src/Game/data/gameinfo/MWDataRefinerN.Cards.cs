@@ -1,6 +1,7 @@
 using Quillfen.CardSystem;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Hub;
 using static Vexholm.Game.Data.GameInfo.GameInfoValues;
 
 namespace Vexholm.Game.Data.GameInfo;
@@ -41,7 +42,7 @@ public partial class MWDataRefinerN
     {
         List<CardEntity> cards = new();
         ForEachInUse(cardEntitiesInfo, "oc9", e => cards.Add(FilterCardEntities<CardEntity>(e, statsName)));
-        var store = GameDataLinks.CardStore();
+        var store = VXDataHandler.Instance?.cardsManager;
         foreach (var card in cards)
         {
             store?.AddCatalogueCard(card);

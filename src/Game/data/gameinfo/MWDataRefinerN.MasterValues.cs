@@ -1,7 +1,9 @@
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using static Vexholm.Game.Data.GameInfo.GameInfoValues;
 
@@ -9,7 +11,7 @@ namespace Vexholm.Game.Data.GameInfo;
 
 public partial class MWDataRefinerN
 {
-    /// <summary>The target of a guided match.</summary>
+    /// <summary>The target of the second guided match.</summary>
     public const int TutorialMatchTarget = 2000;
 
     public const string DefaultAlertText = "0 / Version not supported / Please update the app to the latest version.";
@@ -69,15 +71,16 @@ public partial class MWDataRefinerN
         mv.ABTestGameType = ParseEnum<AB_TEST_GAME_TYPE>(S(d, "ABTestType", "0"), "ABTestType");
     }
 
+    /// <summary>While the tutorial is unfinished: the second guided match plays to 2000, the first lesson to its own total.</summary>
+    private static int TutorialTarget() => RunTimeInfoHandeler.IsSecondTutorial
+        ? TutorialMatchTarget
+        : RunTimeInfoHandeler.tutorialValues?.totalScore ?? VXDataHandler.DefaultTutorialValues().totalScore;
+
     private static void ReadScoringKeys(Dictionary<string, object?> d, VXMasterValues mv)
     {
         mv.GAME_DURATION = AnyWholeNumber(d, "GameDuration", mv.GAME_DURATION);
         mv.BOUNCE_SCORE_LIMIT = AnyWholeNumber(d, "BounceScoreLimit", mv.BOUNCE_SCORE_LIMIT);
-        mv.TOTAL_PVP_SCORE = GameDataLinks.IsTutorialFinished()
-            ? I(d, "TotalPVPScore", 1500)
-            // The tutorial's own total (RunTimeInfoHandeler.tutorialValues) stands here for the first
-            // guided match once the tutorial is in the game; the second guided match plays to 2000.
-            : TutorialMatchTarget;
+        mv.TOTAL_PVP_SCORE = (VXDataHandler.Instance?.IsTutorialFinished() ?? true) ? I(d, "TotalPVPScore", 1500) : TutorialTarget();
         mv.MasterStrokeRate = I(d, "MasterStrokeRate", 0) / 100f;
         string[] cm = S(d, "CMPenaltyscoreScoremultiplier", "3#2").Split('#');
         mv.CMPenaltyscore = ParseInt(cm[0], "CMPenaltyscoreScoremultiplier");

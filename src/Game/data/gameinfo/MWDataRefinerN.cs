@@ -23,6 +23,12 @@ public partial class MWDataRefinerN : Component
     private List<PlayerCardEntity> _pendingCards = new();
     private bool _versionSupported;
 
+    /// <summary>Where the downloaded document is unpacked, under "GameDoc".</summary>
+    public const string GameInfoPath = "GameInfo/GameInfo.json";
+
+    /// <summary>The GameDoc files the document is read from and the refined data saved to; in the envelope unless a test hands its own.</summary>
+    public IGameDocFiles Files { get; set; } = new SystemGameDocFiles();
+
     /// <summary>Installs a refined holder; unset, the holder goes to the hub's <c>mwDataHolder</c>.</summary>
     public Action<MWDataHolderN>? InstallHolder { get; set; }
 
@@ -35,14 +41,13 @@ public partial class MWDataRefinerN : Component
     /// <summary>Reads GameInfo/GameInfo.json and refines it.</summary>
     public RefineResult RefineGameInfo()
     {
-        var files = GameDataLinks.Files;
-        string? text = files.ReadText(GameDataLinks.GameInfoPath, out bool enveloped);
+        string? text = Files.ReadText(GameInfoPath, out bool enveloped);
         if (string.IsNullOrEmpty(text))
         {
-            return Failed(RefineResult.Fail(GameDataLinks.GameInfoPath, "", "", "the game-info document is missing or empty"));
+            return Failed(RefineResult.Fail(GameInfoPath, "", "", "the game-info document is missing or empty"));
         }
         var result = RefineText(text);
-        if (result.Success && !enveloped && !files.WriteText(GameDataLinks.GameInfoPath, text))
+        if (result.Success && !enveloped && !Files.WriteText(GameInfoPath, text))
         {
             Log.Warning("Game data: the game-info document could not be stored in the envelope");
         }
@@ -119,7 +124,7 @@ public partial class MWDataRefinerN : Component
 
     private RefineResult Install(MWDataHolderN holder, List<PlayerCardEntity> cards, bool versionSupported)
     {
-        bool saved = MWDataHolderN.SaveToFile(holder);
+        bool saved = MWDataHolderN.SaveToFile(holder, Files);
         if (InstallHolder != null)
         {
             InstallHolder(holder);
@@ -132,7 +137,7 @@ public partial class MWDataRefinerN : Component
         {
             Log.Warning("Game data: no hub to install the refined data in");
         }
-        var store = GameDataLinks.CardStore();
+        var store = VXDataHandler.Instance?.cardsManager;
         if (store != null)
         {
             foreach (var card in cards)

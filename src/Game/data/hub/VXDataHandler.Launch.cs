@@ -73,7 +73,7 @@ public partial class VXDataHandler
         if (!MWDataRefinerN.CheckForVersionSupport(masterValues.SUPPORTED_VERSIONS))
         {
             // The upgrade message came with the master values; the launch stays here.
-            Log.Warning($"Launch: version {Application.Version} is not supported; staying in {VXConst.LAUNCH_SCENE_NAME}");
+            Log.Warning($"Launch: version {Application.Version} is not among the supported versions \"{masterValues.SUPPORTED_VERSIONS}\"; staying in {VXConst.LAUNCH_SCENE_NAME}");
             return;
         }
         UpdateOffersStartTimers(STORE_OFFER_PACK_TYPE.STARTER_PACK);

@@ -1,9 +1,11 @@
 using System.Collections;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Tasks;
+using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
+using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Progression.Records;
 using Vexholm.Game.Services.Ads;
 
@@ -146,6 +148,10 @@ public partial class VXDataHandler
         unmuteMusic = false;
         // Real seconds, like the ad itself: a stopped game clock must not keep the buttons locked.
         yield return new WaitForSecondsRealtime(AD_END_WAIT);
+        if (VXZKL_UIManager.instance is { } menu && menu)
+        {
+            menu.lastActiveTimestamp = VXServerTimer.Instance?.ServerTimeStamp ?? 0;
+        }
         RunTimeInfoHandeler.isVideoLoading = false;
         _adRequest = null;
     }
@@ -237,8 +243,12 @@ public partial class VXDataHandler
             SafeCall(request.callBack, false, request.comingFrom);
             if (outcome == IronSourceHandler.OUTCOME_UNAVAILABLE && !request.dontShowNoAdPopup)
             {
-                VXPopUpHandlerClass.Instance.CreatePopUp(NO_AD_TITLE, NO_AD_MESSAGE, PopUpType.OK, "OKAY", null, null, null, null,
+                var popUp = VXPopUpHandlerClass.Instance.CreatePopUp(NO_AD_TITLE, NO_AD_MESSAGE, PopUpType.OK, "OKAY", null, null, null, null,
                     string.Empty, true, string.Empty);
+                if (VXZKL_UIManager.instance is { } menu && menu)
+                {
+                    menu.popUp = popUp;
+                }
             }
         }
         StartCoroutine(UpdateTimeStamp());

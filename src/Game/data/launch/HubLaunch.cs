@@ -37,6 +37,7 @@ public static class HubLaunch
         refs.loadingBar = LoadingBarLayout.Template;
         refs.trellamObject = AnalyticsTemplates.EngagementObject;
         refs.splashScreen = LaunchSplash.Template;
+        refs.tutorialText = Gameplay.Tutorial.TutorialTextLayout.Template;
         var hub = go.AddComponent<VXDataHandler>();
         hub.assetBundleCommon = refs;
         hub.canvasTransform = GameObject.Find("TitleCanvas")?.Transform;

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Text;
+using System.Text.Json;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
@@ -6,11 +8,14 @@ using Vexholm.Engine.Logging;
 namespace Vexholm.Game.Data.Storage;
 
 /// <summary>
-/// Loads and saves whole records. A file that cannot be read is moved aside before anyone can
-/// overwrite it, so a bad file never costs the player the data a person could still recover.
+/// Loads and saves whole records. A file that cannot be read, or holds another record, is moved aside
+/// before anyone can overwrite it, so a bad file never costs the player the data a person could still
+/// recover.
 /// </summary>
 public static class StoredRecords
 {
+    private static readonly ConcurrentDictionary<Type, HashSet<string>> MemberNames = new();
+
     /// <summary>A record kept in the envelope (or as plain JSON) at filePath + fileName.</summary>
     public static StoredRecord<T> LoadEnvelope<T>(string filePath, string fileName) where T : class, new() =>
         Load<T>(filePath + fileName, VXSystemFile.Unwrap);
@@ -28,12 +33,11 @@ public static class StoredRecords
         string error;
         try
         {
-            var result = JsonRecords.FromJson<T>(decode(File.ReadAllText(path, Encoding.UTF8)));
-            if (result.Success && result.Value != null)
+            T? record = Read<T>(decode(File.ReadAllText(path, Encoding.UTF8)), out error);
+            if (record != null)
             {
-                return new StoredRecord<T>(StoredRecordStatus.Loaded, RecordDefaults.Restore(result.Value));
+                return new StoredRecord<T>(StoredRecordStatus.Loaded, RecordDefaults.Restore(record));
             }
-            error = Describe(result.Error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -43,6 +47,77 @@ public static class StoredRecords
         string kept = aside == null ? "could not be kept aside" : $"kept aside as {Path.GetFileName(aside)}";
         Log.Warning($"{Path.GetFileName(path)} is unreadable ({error}); {kept}; starting afresh.");
         return new StoredRecord<T>(StoredRecordStatus.Unreadable, null);
+    }
+
+    /// <summary>
+    /// The record a JSON text holds; null, with the reason, when the text is no JSON of a
+    /// <typeparamref name="T"/> or is another record's JSON (see <see cref="IsOwnRecord{T}"/>).
+    /// </summary>
+    public static T? Read<T>(string? json, out string error) where T : class
+    {
+        var result = JsonRecords.FromJson<T>(json);
+        if (!result.Success || result.Value == null)
+        {
+            error = Describe(result.Error);
+            return null;
+        }
+        if (!IsOwnRecord<T>(json!))
+        {
+            error = $"not a {typeof(T).Name}: its members are another record's";
+            return null;
+        }
+        error = string.Empty;
+        return result.Value;
+    }
+
+    /// <summary>
+    /// True when the JSON object names at least one field of <typeparamref name="T"/> and no more members
+    /// the record does not know than ones it knows. Every record the game writes carries all its fields,
+    /// while another record's JSON (a file swapped or mislabelled), or an empty object, would read as a
+    /// <typeparamref name="T"/> full of defaults and pass for the player's data. A few members the record
+    /// does not know (a hand edit, a newer copy's field) do not make it another record.
+    /// </summary>
+    public static bool IsOwnRecord<T>(string json)
+    {
+        List<string>? names = TopLevelNames(json);
+        if (names == null)
+        {
+            return false;
+        }
+        HashSet<string> own = MemberNames.GetOrAdd(typeof(T), type =>
+            new HashSet<string>(JsonRecords.Options.GetTypeInfo(type).Properties.Select(p => p.Name), StringComparer.Ordinal));
+        int known = names.Count(own.Contains);
+        return known > 0 && known >= names.Count - known;
+    }
+
+    /// <summary>The member names of a JSON object, in order; null when the text is not an object.</summary>
+    private static List<string>? TopLevelNames(string json)
+    {
+        var options = new JsonReaderOptions
+        {
+            AllowTrailingCommas = true,
+            CommentHandling = JsonCommentHandling.Skip,
+            MaxDepth = JsonTree.MaxDepth,
+        };
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), options);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return null;
+            }
+            var names = new List<string>();
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                names.Add(reader.GetString()!);
+                reader.Skip();
+            }
+            return names;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     // The reader's messages quote the offending text; only where it failed is logged.

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Quillfen.CardSystem;
-using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
 using Vexholm.Engine.Random;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Economy.Records;
+using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game.Economy.Boxes;
 
@@ -16,66 +17,66 @@ namespace Vexholm.Game.Economy.Boxes;
 /// </summary>
 public class VXRewardsHandler
 {
-    static VXRewardsHandler() => SingletonRegistry.Register(typeof(VXRewardsHandler), ResetStatics);
-
     private readonly IReadOnlyList<PackListInfo> boxes;
     private readonly CardsManager? cards;
     private readonly string conversionValues;
     private readonly string offerPlayers;
+    private readonly Func<string, bool> hasCardIcon;
 
     /// <summary>Rolls against the hub's game data and card store.</summary>
     public VXRewardsHandler() : this(VXDataHandler.Instance)
     {
     }
 
+    /// <summary>Rolls against the hub's game data and card store; in the menu a card is given only when the menu's card pictures hold one for it.</summary>
     public VXRewardsHandler(VXDataHandler? hub)
-        : this(hub?.mwDataHolder.packListInfo, hub?.cardsManager, hub?.masterValues)
+        : this(hub?.mwDataHolder.packListInfo, hub?.cardsManager, hub?.masterValues, MenuHasCardIcon)
     {
     }
 
-    public VXRewardsHandler(IReadOnlyList<PackListInfo>? boxes, CardsManager? cards, VXMasterValues? masterValues)
+    /// <param name="hasCardIcon">
+    /// Whether the card visuals hold a picture for a card code; a card without one is never given. Every
+    /// batsman's picture is drawn from its code, so by default each has one.
+    /// </param>
+    public VXRewardsHandler(IReadOnlyList<PackListInfo>? boxes, CardsManager? cards, VXMasterValues? masterValues, Func<string, bool>? hasCardIcon = null)
     {
         this.boxes = boxes ?? Array.Empty<PackListInfo>();
         this.cards = cards;
         conversionValues = masterValues?.CARD_CONVERION_VALUE ?? string.Empty;
         offerPlayers = masterValues?.offerPlayers ?? string.Empty;
+        this.hasCardIcon = hasCardIcon ?? (_ => true);
     }
 
     /// <summary>
-    /// Whether the card visuals hold an icon for a card code; a card without one is never given.
-    /// The menu points it at its card resources.
+    /// The rolled contents of the box with that code; null (and a log line) for an unknown box or one
+    /// without lines. A line that cannot be read is skipped with a log line and the rest still roll.
     /// </summary>
-    public static Func<string, bool> HasCardIcon { get; set; } = EveryIcon;
-
-    public static void ResetStatics() => HasCardIcon = EveryIcon;
-
-    /// <summary>The rolled contents of the box with that code; null for an unknown box or one without lines.</summary>
     public List<SlotPackRewardsSession>? GetBoxRewards(string code, bool isFromOfferPurchase)
     {
         var box = boxes.FirstOrDefault(b => b != null && b.id == code);
-        if (box?.PackRewardInfo == null || box.PackRewardInfo.Count == 0)
+        if (box == null)
         {
+            Log.Warning($"Box '{code}' is not in the catalogue; nothing rolled");
+            return null;
+        }
+        if (box.PackRewardInfo == null || box.PackRewardInfo.Count == 0)
+        {
+            Log.Warning($"Box '{code}' has no reward lines; nothing rolled");
             return null;
         }
         var result = new List<SlotPackRewardsSession>();
-        foreach (var line in box.PackRewardInfo)
+        for (int i = 0; i < box.PackRewardInfo.Count; i++)
         {
-            if (line == null)
+            PackRewardInfo? line = box.PackRewardInfo[i];
+            var record = new SlotPackRewardsSession { rewardType = line?.rewardType ?? RB_REWARD_TYPE.NONE, id = line?.RewardString ?? string.Empty };
+            string? fault = LineFault(line);
+            if (fault != null)
             {
-                continue;
+                Log.Warning($"Box '{code}': reward line {i + 1} ({line?.RewardString}) skipped: {fault}");
             }
-            var record = new SlotPackRewardsSession { rewardType = line.rewardType, id = line.RewardString ?? string.Empty };
-            switch (line.rewardType)
+            else
             {
-                case RB_REWARD_TYPE.COINS:
-                case RB_REWARD_TYPE.GEMS:
-                    RollCurrency(line, record, result);
-                    break;
-                case RB_REWARD_TYPE.PLAYER:
-                case RB_REWARD_TYPE.NEW_PLAYER:
-                case RB_REWARD_TYPE.BATSMAN:
-                    RollCards(line, record, result, isFromOfferPurchase);
-                    break;
+                RollLine(line!, record, result, isFromOfferPurchase);
             }
             if (result.Count == 0)
             {
@@ -83,6 +84,18 @@ public class VXRewardsHandler
             }
         }
         return result;
+    }
+
+    /// <summary>Whether the menu's shared card pictures have one for the code; outside the menu every card has its drawn picture.</summary>
+    public static bool MenuHasCardIcon(string code)
+    {
+        var menu = VXZKL_UIManager.instance;
+        if (menu == null || !menu)
+        {
+            return true;
+        }
+        menu.SpawnCardResources();
+        return !menu.cardResources || menu.cardResources!.GetPlayerIcon(code) != null;
     }
 
     /// <summary>Merges one candidate into the roll, turning cards that cannot be given into coins.</summary>
@@ -101,7 +114,7 @@ public class VXRewardsHandler
         var same = record.rewardType is RB_REWARD_TYPE.COINS or RB_REWARD_TYPE.GEMS
             ? result.FirstOrDefault(r => r.rewardType == record.rewardType)
             : result.FirstOrDefault(r => r.rewardType == record.rewardType && r.playerId == record.playerId);
-        if (record.cardEntity != null && (record.rewardType != RB_REWARD_TYPE.BATSMAN || !HasCardIcon(record.playerId)))
+        if (record.cardEntity != null && (record.rewardType != RB_REWARD_TYPE.BATSMAN || !hasCardIcon(record.playerId)))
         {
             return;
         }
@@ -115,26 +128,25 @@ public class VXRewardsHandler
         }
     }
 
-    /// <summary>The tier a card line gives: a forced tier (an entry of exactly 100), else drawn by the odds.</summary>
+    /// <summary>
+    /// The tier a card line gives: a forced tier (an entry of exactly 100), else drawn by the odds.
+    /// NONE for a line without odds or with odds that cannot be read.
+    /// </summary>
     public CARD_TIER_TYPE GetType(PackRewardInfo line)
     {
-        if (string.IsNullOrEmpty(line.playerTierCREL))
+        if (!TryReadOdds(line.playerTierCREL, out var odds, out var forced))
         {
             return CARD_TIER_TYPE.NONE;
         }
-        int[] odds = line.playerTierCREL.Split(',').Select(ParseWhole).ToArray();
-        for (int i = 0; i < odds.Length && i < 4; i++)
+        if (forced != CARD_TIER_TYPE.NONE)
         {
-            if (odds[i] == 100)
-            {
-                return (CARD_TIER_TYPE)(i + 1);
-            }
+            return forced;
         }
         int a = Rand.Range(1, 101);
         long sum = 0;
         for (int i = 0; i < 3; i++)
         {
-            sum += i < odds.Length ? odds[i] : 0;
+            sum += odds[i];
             if (a <= sum)
             {
                 return (CARD_TIER_TYPE)(i + 1);
@@ -196,6 +208,22 @@ public class VXRewardsHandler
     /// <summary>Gems to open a box early with that many seconds left.</summary>
     public int GetRequiredGems(int secondsLeft) => BoxSpeedUpPrice.GetRequiredGems(secondsLeft);
 
+    private void RollLine(PackRewardInfo line, SlotPackRewardsSession record, List<SlotPackRewardsSession> result, bool isOffer)
+    {
+        switch (line.rewardType)
+        {
+            case RB_REWARD_TYPE.COINS:
+            case RB_REWARD_TYPE.GEMS:
+                RollCurrency(line, record, result);
+                break;
+            case RB_REWARD_TYPE.PLAYER:
+            case RB_REWARD_TYPE.NEW_PLAYER:
+            case RB_REWARD_TYPE.BATSMAN:
+                RollCards(line, record, result, isOffer);
+                break;
+        }
+    }
+
     private void RollCurrency(PackRewardInfo line, SlotPackRewardsSession record, List<SlotPackRewardsSession> result)
     {
         int a = Rand.Range(1, 101);
@@ -213,19 +241,17 @@ public class VXRewardsHandler
 
     private void RollCards(PackRewardInfo line, SlotPackRewardsSession record, List<SlotPackRewardsSession> result, bool isOffer)
     {
-        string reward = line.RewardString ?? string.Empty;
-        bool noOdds = string.IsNullOrEmpty(line.playerTierCREL);
-        if (reward.Contains('-') && noOdds)
+        switch (FormOf(line))
         {
-            RollNamedByDash(line, record, result, isOffer);
-        }
-        else if (!reward.Contains(':') || !noOdds)
-        {
-            RollByTier(line, result, isOffer);
-        }
-        else
-        {
-            RollNamedByColon(line, record, result, isOffer);
+            case CardLineForm.NamedByDash:
+                RollNamedByDash(line, record, result, isOffer);
+                break;
+            case CardLineForm.TierDraw:
+                RollByTier(line, result, isOffer);
+                break;
+            default:
+                RollNamedByColon(line, record, result, isOffer);
+                break;
         }
     }
 
@@ -300,12 +326,12 @@ public class VXRewardsHandler
             return;
         }
         record.playerId = line.RewardString.Split(':')[1];
-        var found = FindNamedCard(record.playerId, record);
-        if (found != null)
+        var card = GetPlayerTypeEntityWithID(line.rewardType, record.playerId, record);
+        if (card != null)
         {
-            record.cardTierType = found.tier;
+            record.cardTierType = card.tier;
         }
-        record.cardEntity = line.rewardType == RB_REWARD_TYPE.BATSMAN ? found : null;
+        record.cardEntity = card;
         record.rewardCount = Rand.Range(line.StartRange, line.EndRange + 1);
         AddRewardsIntoList(record, result, isOffer);
     }
@@ -315,7 +341,7 @@ public class VXRewardsHandler
     {
         record.rewardType = RB_REWARD_TYPE.COINS;
         var coinsLine = box.PackRewardInfo.FirstOrDefault(l => l != null && l.rewardType == RB_REWARD_TYPE.COINS);
-        int count = coinsLine == null ? 0 : Rand.Range(coinsLine.StartRange, coinsLine.EndRange);
+        int count = coinsLine == null || LineFault(coinsLine) != null ? 0 : Rand.Range(coinsLine.StartRange, coinsLine.EndRange);
         record.rewardCount = count > 0 ? count : Rand.Range(10, 100);
         AddRewardsIntoList(record, result, false);
     }
@@ -364,8 +390,85 @@ public class VXRewardsHandler
         return card;
     }
 
+    // The three shapes a card line comes in, told apart in this order.
+    private enum CardLineForm
+    {
+        NamedByDash,
+        TierDraw,
+        NamedByColon,
+    }
+
+    private static CardLineForm FormOf(PackRewardInfo line)
+    {
+        string reward = line.RewardString ?? string.Empty;
+        bool noOdds = string.IsNullOrEmpty(line.playerTierCREL);
+        if (reward.Contains('-') && noOdds)
+        {
+            return CardLineForm.NamedByDash;
+        }
+        return !reward.Contains(':') || !noOdds ? CardLineForm.TierDraw : CardLineForm.NamedByColon;
+    }
+
+    /// <summary>Why a line cannot be rolled as it stands, or null when it can.</summary>
+    private static string? LineFault(PackRewardInfo? line)
+    {
+        if (line == null)
+        {
+            return "the line is empty";
+        }
+        bool currency = line.rewardType is RB_REWARD_TYPE.COINS or RB_REWARD_TYPE.GEMS;
+        bool cardLine = line.rewardType is RB_REWARD_TYPE.PLAYER or RB_REWARD_TYPE.NEW_PLAYER or RB_REWARD_TYPE.BATSMAN;
+        if (!currency && !cardLine)
+        {
+            return null;
+        }
+        if (line.EndRange < line.StartRange)
+        {
+            return $"its count range {line.StartRange} to {line.EndRange} runs backwards";
+        }
+        if (!cardLine || FormOf(line) != CardLineForm.TierDraw)
+        {
+            return null;
+        }
+        if (line.totalObjectsEndRange < line.totalObjectsStartRange)
+        {
+            return $"its card count {line.totalObjectsStartRange} to {line.totalObjectsEndRange} runs backwards";
+        }
+        if (!string.IsNullOrEmpty(line.playerTierCREL) && !TryReadOdds(line.playerTierCREL, out _, out _))
+        {
+            return $"its tier odds '{line.playerTierCREL}' are not four whole numbers";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Reads tier odds "common,rare,epic,legendary": four whole numbers, or fewer when one of them is
+    /// exactly 100 and so forces its tier. Entries past the fourth are never read.
+    /// </summary>
+    private static bool TryReadOdds(string? text, out int[] odds, out CARD_TIER_TYPE forced)
+    {
+        odds = new int[4];
+        forced = CARD_TIER_TYPE.NONE;
+        if (string.IsNullOrEmpty(text))
+        {
+            return false;
+        }
+        string[] entries = text.Split(',');
+        int read = Math.Min(entries.Length, odds.Length);
+        for (int i = 0; i < read; i++)
+        {
+            if (!int.TryParse(entries[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out odds[i]))
+            {
+                return false;
+            }
+            if (odds[i] == 100 && forced == CARD_TIER_TYPE.NONE)
+            {
+                forced = (CARD_TIER_TYPE)(i + 1);
+            }
+        }
+        return read == odds.Length || forced != CARD_TIER_TYPE.NONE;
+    }
+
     private static int ParseWhole(string text) =>
         int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
-
-    private static bool EveryIcon(string code) => true;
 }

@@ -77,9 +77,9 @@ public sealed class VXAssetBundleRefsUI : Component
     public ObjectTemplate? supportRewardsPopup;
     public ObjectTemplate? pvpReward;
 
-    /// <summary>Targets of the currency fly-to animations.</summary>
-    public RectTransform? CoinsClaim;
-    public RectTransform? GemsClaim;
+    /// <summary>The one coin and the one gem that fly to the counters.</summary>
+    public ObjectTemplate? CoinsClaim;
+    public ObjectTemplate? GemsClaim;
     public List<ObjectTemplate> uiPlayerModels = new();
     public Sprite? coinsSprite;
     public Sprite? gemsSprite;

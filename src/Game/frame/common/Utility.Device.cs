@@ -22,9 +22,7 @@ public static partial class Utility
     public static float popTime2 = 0.15f;
 
     /// <summary>The UI event systems registered with the data hub, or null while there is no hub.</summary>
-    public static Func<IList<Component>?> RegisteredEventSystems { get; set; } = HubEventSystems;
-
-    private static IList<Component>? HubEventSystems() => VXDataHandler.Instance ? VXDataHandler.Instance!.eventSystems : null;
+    public static List<Component>? RegisteredEventSystems() => VXDataHandler.Instance ? VXDataHandler.Instance!.eventSystems : null;
 
     /// <summary>The game's data folder "GameDoc" under the persistent folder, or a folder below it; created when missing.</summary>
     public static string DataPathWithDirectory(string? dir)
@@ -121,7 +119,6 @@ public static partial class Utility
         internetAvialble = true;
         popTime1 = 0.3f;
         popTime2 = 0.15f;
-        RegisteredEventSystems = HubEventSystems;
         NetworkReachable = AlwaysReachable;
         BackendAddress.Reset();
         ConnectivityTimeoutSeconds = 5f;

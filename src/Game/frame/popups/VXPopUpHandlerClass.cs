@@ -38,22 +38,16 @@ public sealed class VXPopUpHandlerClass
     /// <summary>Open pop-ups, newest on top.</summary>
     public Stack<VXCustomPopUpObjectReferences> popUpsStack = new();
 
-    /// <summary>
-    /// The pop-up canvas template: the hub's common references (assetBundleCommon.popUpCanvas), or the
-    /// game's own pop-up layout while they hold none. Tests may point it elsewhere.
-    /// </summary>
-    public static Func<ObjectTemplate?> Template { get; set; } = HubTemplate;
-
     public static VXPopUpHandlerClass Instance => instance ??= new VXPopUpHandlerClass();
 
-    /// <summary>Forgets the service and the template hook; for tests.</summary>
-    public static void ResetStatics()
-    {
-        instance = null;
-        Template = HubTemplate;
-    }
+    /// <summary>Forgets the service; for tests.</summary>
+    public static void ResetStatics() => instance = null;
 
-    private static ObjectTemplate? HubTemplate() =>
+    /// <summary>
+    /// The pop-up canvas template: the hub's common references (assetBundleCommon.popUpCanvas), or the
+    /// game's own pop-up layout while they hold none.
+    /// </summary>
+    private static ObjectTemplate Template() =>
         VXDataHandler.Instance?.assetBundleCommon?.popUpCanvas ?? VXPopUpCanvasLayout.Template;
 
     /// <summary>Opens a pop-up; returns the object of its references, which a caller may keep to close it later.</summary>
@@ -61,12 +55,7 @@ public sealed class VXPopUpHandlerClass
         Action? okButtonFn, Action? yesButtonFn, Action? noButtonFn, Sprite? image, string amount,
         bool disableCloseBtn, string itemName)
     {
-        ObjectTemplate? template = Template();
-        if (template is null)
-        {
-            Log.Error($"No pop-up template; pop-up \"{title}\" not shown");
-            return null;
-        }
+        ObjectTemplate template = Template();
         EnsureEventSystem();
         GameObject canvas = EngineObject.Instantiate(template);
         EngineObject.DontDestroyOnLoad(canvas);

@@ -4,7 +4,12 @@ using Vexholm.Engine.Input;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Dev;
+using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Frame.Scenes;
@@ -17,7 +22,12 @@ public sealed class GameplayScene : Component
 {
     public static void Build(Scene scene)
     {
-        new GameObject("GameModeHandler").AddComponent<VXGameModeHandler>();
+        var handler = new GameObject("GameModeHandler").AddComponent<VXGameModeHandler>();
+        // Until the stadiums bring their own, both sides of a match are built from the primitive kit.
+        handler.vxAssetBundleRefs = new GameObject("MatchTemplates").AddComponent<VXAssetBundleReferences>();
+        BotMatchKit.Fill(handler.vxAssetBundleRefs, KitCodes());
+        // The batting data of the match: trajectories, strokes and the bot table.
+        new GameObject("GameplayData").AddComponent<VXScriptableDataManager>();
         var canvas = PitchBuilder.AddCanvas("MatchCanvas", 5);
         var banner = new GameObject("Banner", canvas.Transform, ui: true).AddComponent<Image>();
         banner.Color = new Color(0.05f, 0.08f, 0.16f, 0.8f);
@@ -26,6 +36,21 @@ public sealed class GameplayScene : Component
         var text = PitchBuilder.Label(banner.Transform, "Text", "MATCH READY", 56f, PitchBuilder.Gold, 0f, 110f);
         text.Bold = true;
         canvas.GameObject.AddComponent<GameplayScene>();
+    }
+
+    /// <summary>A bowler and a batsman for every batsman card, the default one and the tutorial's opponent.</summary>
+    private static IEnumerable<string> KitCodes()
+    {
+        var codes = new List<string> { VXGameModeHandler.DEFAULT_TEAM_CODE };
+        if (RunTimeInfoHandeler.tutorialValues?.opponentCode is { Length: > 0 } tutorialOpponent)
+        {
+            codes.Add(tutorialOpponent);
+        }
+        foreach (var card in VXDataHandler.Instance?.cardsManager.cardsList ?? new List<Quillfen.CardSystem.PlayerCardEntity>())
+        {
+            codes.Add(card.code);
+        }
+        return codes;
     }
 
     protected override void Update()

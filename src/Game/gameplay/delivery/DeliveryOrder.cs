@@ -36,8 +36,9 @@ public static class DeliveryOrder
     }
 
     /// <summary>
-    /// The type of the delivery at <paramref name="counter"/> and the one announced after it. At
-    /// the list's last entry the counter goes back to 0, so entry 0 is bowled only once.
+    /// The type of the delivery at <paramref name="counter"/> and the one bowled after it. At the
+    /// list's last entry the counter goes back to 0, so entry 0 is bowled only once and entry 1
+    /// comes next.
     /// </summary>
     public static VXBall.BallType TakeDelivery(IReadOnlyList<VXBall.BallType> sequence, ref int counter, out VXBall.BallType next)
     {
@@ -52,11 +53,12 @@ public static class DeliveryOrder
             counter = 0;
         }
         var current = sequence[counter];
-        next = sequence[(counter + 1) % sequence.Count];
         if (counter == sequence.Count - 1)
         {
             counter = 0;
         }
+        // Read after the wrap, so the bowler hears of the delivery that really comes next.
+        next = sequence[(counter + 1) % sequence.Count];
         return current;
     }
 

@@ -59,7 +59,7 @@ public partial class VXBotManager : Component
     /// <summary>The generator of every draw the bot makes; tests give it a seeded one.</summary>
     public RandomSource random = Rand.Shared;
 
-    /// <summary>The last decision of the shot task, for whoever plays it out on the bot's side.</summary>
+    /// <summary>What the bot chose for the delivery it played last.</summary>
     public BotShotDecision? lastDecision;
 
     private Coroutine? _hit;

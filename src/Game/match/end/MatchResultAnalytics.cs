@@ -198,7 +198,7 @@ public static class MatchResultAnalytics
             case MatchKind.Tournament:
                 analytics("TournamentMatchResult", new Dictionary<string, object?>
                 {
-                    ["HighestScore"] = facts.score,
+                    ["HighestScore"] = Math.Max(facts.score, hub.mwDataHolder.tournamentManager?.currentTournamentRoomData?.myBestScore ?? 0),
                     ["NoOfAttempts"] = hub.userProfile?.NoOfTournamentAttempts ?? 0,
                     ["DrivenFrom"] = RunTimeInfoHandeler.tournamentMatchEntry,
                 }, null);

@@ -7,7 +7,11 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
+using Vexholm.Game.Gameplay.Batsman;
+using Vexholm.Game.Gameplay.Bowler;
+using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Bot;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
@@ -34,9 +38,6 @@ public class VXBotMode : VXGameMode
     public const int DIFFICULTY_UP_ON_WIN = 1;
     public const int DIFFICULTY_DOWN_ON_LOSS = 2;
 
-    /// <summary>The bowler copies stand this much larger than their templates.</summary>
-    public const float BOWLER_SCALE = 2.5f;
-
     public ViewElement? botPlayer2VE;
     public VXBotManager? botManager;
 
@@ -47,10 +48,28 @@ public class VXBotMode : VXGameMode
         _myScore = start;
         _playerTwoScore = start;
         CreateBOTObjects();
+        var ball = Ball(myVE);
+        if (ball != null)
+        {
+            yield return handler.StartCoroutine(ball.InitializeBall(handler));
+        }
+        Bowler(myVE)?.InitializeBowler(myVE!, true);
+        yield return null;
+        var botBall = Ball(botPlayer2VE);
+        if (botBall != null)
+        {
+            yield return handler.StartCoroutine(botBall.InitializeBall(handler));
+        }
+        Bowler(botPlayer2VE)?.InitializeBowler(botPlayer2VE!, false);
+        yield return null;
+        if (ball != null)
+        {
+            handler.timeLineManager?.GetComponent<VXTimeLineManager>()?.Initialize(ball);
+        }
         yield return null;
         gameModeUI = VXGameModeHandler.isClassicBot ? new VXClassicModeUI(this) { canDoubleScoreInTutorial = true } : new VXVSModeUI(this);
         yield return handler.StartCoroutine(gameModeUI.Initialize());
-        VXHUDhandler.instance?.InitializeHUD(Ball(myVE));
+        VXHUDhandler.instance?.InitializeHUD(ball);
         if (!VXGameModeHandler.TutorialFinished())
         {
             handler.tutorialManager?.SetActive(true);
@@ -58,20 +77,32 @@ public class VXBotMode : VXGameMode
         }
     }
 
+    /// <summary>Both batsmen take their intro pose.</summary>
     public override void BeginIntro()
     {
+        Batsman(myVE)?.SetState(VXBatsman.BatsmanState.IntroCutscene);
+        Batsman(botPlayer2VE)?.SetState(VXBatsman.BatsmanState.IntroCutscene);
     }
 
+    /// <summary>The countdown and both bowlers start, and the player's and the bot's balls go idle for the first delivery.</summary>
     public override void InitiateGame()
     {
+        var ball = Ball(myVE);
         if (VXGameModeHandler.TutorialFinished())
         {
             VXHUDhandler.instance?.countDownTextPrefab?.SetActive(true);
+            Bowler(myVE)?.InitiateBowler();
+            Bowler(botPlayer2VE)?.InitiateBowler();
+            ball?.SetState(VXBall.BallState.Idle);
+            ball?.SetGameModeVariables();
         }
         else
         {
             _gameModeHandler?.tutorialManager?.SetActive(true);
         }
+        var botBall = Ball(botPlayer2VE);
+        botBall?.SetState(VXBall.BallState.Idle);
+        botBall?.SetGameModeVariables();
     }
 
     /// <summary>Only between balls: the player's ball is back to idle, with no master stroke announced, once the launch is complete.</summary>
@@ -82,7 +113,7 @@ public class VXBotMode : VXGameMode
             return false;
         }
         var ball = Ball(myVE);
-        return ball == null || ball.shotState._userAnnouncedLCR == UserInputLCR.NONE;
+        return ball == null || (ball._ballState == VXBall.BallState.Idle && ball.shotState._userAnnouncedLCR == UserInputLCR.NONE);
     }
 
     public override int MaxScore() => Goal();
@@ -243,8 +274,8 @@ public class VXBotMode : VXGameMode
         var bowler = Copy(FindVariant(refs.bowlerVarients, bowlerCode), "Bowler" + tag);
         if (bowler != null)
         {
-            bowler.Transform.LocalScale = new Vector3(BOWLER_SCALE);
             bowler.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
+            bowler.GetComponent<VXBowler>()?.ChangeAppearance(bowlerCode);
         }
         var batsman = Copy(FindVariant(refs.batsManVarients, batsmanCode), "Batsman" + tag);
         view.umpire = Copy(refs.umpire, "Umpire" + tag);
@@ -256,9 +287,18 @@ public class VXBotMode : VXGameMode
         view.pitchPos = Marker(refs.pitchPos, "pitchPos" + tag);
         view.missedBallPos = Marker(refs.missedBallPos, "missedBallPos" + tag);
         view.ballStartPos = Marker(refs.ballStartPos, "ballStartPos" + tag);
+        LinkBall(view);
         if (isPlayer)
         {
-            _gameModeHandler!.playerHitClue = wicket?.Transform.Find("Canvas/Image") as Engine.UI.RectTransform;
+            var clue = wicket?.Transform.Find("Canvas/Image") as Engine.UI.RectTransform;
+            _gameModeHandler!.playerHitClue = clue;
+            if (Ball(view) is { } own)
+            {
+                own.playerHitClue = clue;
+                own._tagObject = _gameModeHandler._playerTag?.Transform;
+                own._textHeight = _gameModeHandler.shotDistText?.GameObject;
+                own._textHeightRich = _gameModeHandler.shotDistText;
+            }
             return;
         }
         // The bot's side is seen only through the opponent view's camera (the engine draws no shadows to switch off).
@@ -266,6 +306,23 @@ public class VXBotMode : VXGameMode
         {
             part?.SetLayerRecursively(VXConst.LAYER_2NDVIEW_INT);
         }
+    }
+
+    // The ball plays with its own side's batsman, umpire and bowler, and bowls between its side's marks.
+    private static void LinkBall(ViewElement view)
+    {
+        if (Ball(view) is not { } ball)
+        {
+            return;
+        }
+        ball._batsman = Batsman(view);
+        ball._umpire = view.umpire?.GetComponent<VXUmpire>();
+        ball._bowler = Bowler(view);
+        ball._pitchPos = view.pitchPos;
+        ball._playerWicketPos = view.playerWicketPos;
+        ball._missedBallPos = view.missedBallPos;
+        ball._ballStartPos = view.ballStartPos;
+        ball._sixPos = view.sixPos;
     }
 
     /// <summary>The player's batsman: the second tutorial's own in the older flow, a card on trial, else the equipped one.</summary>
@@ -287,6 +344,10 @@ public class VXBotMode : VXGameMode
     public static int Goal() => VXDataHandler.Instance?.masterValues.TOTAL_PVP_SCORE ?? new Data.Master.VXMasterValues().TOTAL_PVP_SCORE;
 
     private static VXBall? Ball(ViewElement? view) => view?.ball?.GetComponent<VXBall>();
+
+    private static VXBowler? Bowler(ViewElement? view) => view?.bowler?.GetComponent<VXBowler>();
+
+    private static VXBatsman? Batsman(ViewElement? view) => view?.batsman?.GetComponent<VXBatsman>();
 
     private static ObjectTemplate? FindVariant(List<ObjectTemplate> variants, string code) => variants.Find(v => v.Name == code);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
@@ -165,9 +166,18 @@ public abstract class VXGameMode
 
     public int p2TotalScore => Displayed(_playerTwoScore);
 
-    /// <summary>A player announced that it is ready to finish, with its last ball when it had one.</summary>
-    public void MarkReadyToEnd(int playerId, string lastBallData, bool isSpecial)
+    /// <summary>
+    /// A player announced that it is ready to finish, with its last ball when it had one. A message
+    /// whose sender (<paramref name="senderId"/>, when the network names one) is not that player
+    /// changes nothing: no player can finish the match for another.
+    /// </summary>
+    public void MarkReadyToEnd(int playerId, string lastBallData, bool isSpecial, int? senderId = null)
     {
+        if (senderId is { } sender && sender != playerId)
+        {
+            Log.Warning($"Match: player {sender} said player {playerId} is ready to finish; ignored");
+            return;
+        }
         var handler = _gameModeHandler;
         if (handler != null && playerId == handler.OwnPlayerId)
         {

@@ -17,15 +17,15 @@ public partial class VXGameModeHandler : IBallMatch
 
     int IBallMatch.OwnPlayerId => OwnPlayerId;
 
-    bool IBallMatch.ChallengeCanDoubleScoreForPlayer() => false;
+    bool IBallMatch.ChallengeCanDoubleScoreForPlayer() => (gameMode?.gameModeUI as VXChallengeModeUI)?.CanDoubleScoreForPlayer() ?? false;
 
-    bool IBallMatch.SinglePlayerCanDoubleScoreForPlayer() => false;
+    bool IBallMatch.SinglePlayerCanDoubleScoreForPlayer() => (gameMode?.gameModeUI as VXSinglePlayerModeUI)?.CanDoubleScoreForPlayer() ?? false;
 
     bool IBallMatch.ClassicCanDoubleScoreForPlayer() => (gameMode?.gameModeUI as VXClassicModeUI)?.CanDoubleScoreForPlayer() ?? false;
 
     bool IBallMatch.ClassicCanDoubleScoreForOpponent() => (gameMode?.gameModeUI as VXClassicModeUI)?.CanDoubleScoreForOpponent() ?? false;
 
-    bool IBallMatch.CheckForCyclingScore() => false;
+    bool IBallMatch.CheckForCyclingScore() => Hud.VXHUDhandler.instance?.CheckForCyclingScore() ?? false;
 
     void IBallMatch.UpdateLocalScore(int total) => gameMode?.gameModeUI?.UpdateLocalScore(total);
 }

@@ -66,7 +66,9 @@ public partial class VXGameModeHandler
         {
             return;
         }
+        Guard("tell the ball", () => PlayerBall()?.OnGameOver());
         gameOverShown = true;
+        Log.Info($"Match: {VXDataHandler.gameMode} over, {RunTimeInfoHandeler.gameResult} {gameMode?.myTotalScore ?? 0} to {gameMode?.p2TotalScore ?? 0}");
         Guard("close the retry pop-up", () =>
         {
             if (retryPopUp)
@@ -76,9 +78,14 @@ public partial class VXGameModeHandler
             }
         });
         var outcome = new MatchOutcome(MatchKind.Counted, 0, 0);
+        bool finishOnUpload = false;
         if (hub != null)
         {
             Guard("book the match", () => outcome = MatchBookkeeping.Apply(hub, PlayerMatchData()));
+            if (outcome.kind == MatchKind.Tournament)
+            {
+                Guard("send the tournament score", () => finishOnUpload = UploadTournamentScore(hub));
+            }
         }
         Guard("show the banner", () => VXHUDhandler.instance?.ShowMatchOverObject(RunTimeInfoHandeler.gameResult));
         var analytics = MatchResultAnalytics.Router();
@@ -86,7 +93,34 @@ public partial class VXGameModeHandler
         {
             Guard("log the result", () => MatchResultAnalytics.Log(hub, Facts(outcome), analytics));
         }
-        FinishGameWithDelay(APIStatus.NONE);
+        if (!finishOnUpload)
+        {
+            FinishGameWithDelay(APIStatus.NONE);
+        }
+    }
+
+    /// <summary>
+    /// A tournament score better than the player's best is sent first; the match finishes when the
+    /// backend answers, and the local best rises only when it took the score.
+    /// </summary>
+    private bool UploadTournamentScore(VXDataHandler hub)
+    {
+        var room = hub.mwDataHolder.tournamentManager?.currentTournamentRoomData;
+        var api = hub.mwApiHandler;
+        int score = gameMode?.myTotalScore ?? 0;
+        if (room == null || api == null || score <= room.myBestScore)
+        {
+            return false;
+        }
+        api.UpdateUserScoreInTournament(room.id, score, status =>
+        {
+            if (status == APIStatus.USER_SCORE_UPDATED_IN_TOURNAMENT_SUCCESS)
+            {
+                room.myBestScore = Math.Max(room.myBestScore, score);
+            }
+            FinishGameWithDelay(status);
+        });
+        return true;
     }
 
     /// <summary>Reports this side ready to finish and schedules the return to the menu.</summary>
@@ -113,6 +147,7 @@ public partial class VXGameModeHandler
             return;
         }
         exitingToResults = true;
+        Log.Info("Match: back to the menu");
         Time.TimeScale = 1f;
         VXSceneSwitcher.LoadLevelAsynchrounously(VXConst.MAIN_MENU_SCENE_NAME, new VXScenePacket
         {
@@ -133,7 +168,7 @@ public partial class VXGameModeHandler
         var hud = VXHUDhandler.instance;
         float left = hud?.focusValueLeft ?? 0f;
         float triggered = (hud?.maxFocusValue ?? 0f) - left;
-        return new MatchResultAnalytics.MatchFacts(outcome, PlayerMatchData(), gameMode?.myTotalScore ?? 0, 0, triggered, left);
+        return new MatchResultAnalytics.MatchFacts(outcome, PlayerMatchData(), gameMode?.myTotalScore ?? 0, PlayerBall()?.BallsPlayedInFocus ?? 0, triggered, left);
     }
 
     // A failing step of the end stage must not keep the player in a finished match.

@@ -4,7 +4,9 @@ using Vexholm.Engine.Timing;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
+using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Scene;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Orchestrator;
@@ -86,6 +88,14 @@ public partial class VXGameModeHandler
     /// <summary>End of the intro in the newer tutorial flow: batsmen ready to bat, intro completed.</summary>
     public void UpdateBatsManState()
     {
+        if (!playCutScene)
+        {
+            gameMode?.myVE?.batsman?.GetComponent<VXBatsman>()?.SetState(VXBatsman.BatsmanState.EBattingActive);
+            if (VXDataHandler.gameMode is EGameMode.BOT or EGameMode.TUTORIAL)
+            {
+                (gameMode as VXBotMode)?.botPlayer2VE?.batsman?.GetComponent<VXBatsman>()?.SetState(VXBatsman.BatsmanState.EBattingActive);
+            }
+        }
         isIntroCutSceneCompleted = true;
     }
 

@@ -6,8 +6,10 @@ using Vexholm.Engine.Timing;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Match.Hud;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
@@ -134,14 +136,10 @@ public partial class VXGameModeHandler
     }
 
     /// <summary>The spin-ball power-up of an offline match: the bot's next deliveries spin.</summary>
-    public void SpinBallsActivatedBotMode()
-    {
-    }
+    public void SpinBallsActivatedBotMode() => (gameMode as VXBotMode)?.botPlayer2VE?.ball?.GetComponent<VXBall>()?.ActivateSpinBalls();
 
     /// <summary>The opponent's spin-ball power-up: the player's own next deliveries spin.</summary>
-    public void RPCSpinBallsActivatedPVP()
-    {
-    }
+    public void RPCSpinBallsActivatedPVP() => gameMode?.myVE?.ball?.GetComponent<VXBall>()?.ActivateSpinBalls();
 
     /// <summary>Tells the opponent of an online match that this player quit.</summary>
     public void SendQuitGame()

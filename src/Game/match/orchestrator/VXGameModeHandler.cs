@@ -198,11 +198,8 @@ public partial class VXGameModeHandler : Component
     {
     }
 
-    /// <summary>The own player's id in the match configuration; the bot plays as <c>VXConstants.BOT_ID</c>.</summary>
-    public int OwnPlayerId => ownPlayerId;
-
-    /// <summary>Set from the match configuration record when the match scene starts.</summary>
-    public int ownPlayerId;
+    /// <summary>The own player's id in the match configuration (0 without one); the bot plays as <c>VXConstants.BOT_ID</c>.</summary>
+    public int OwnPlayerId => Online.Bridge.VXGameAndZKLBridge.Instance?.zklIntentData.Profile?.id ?? 0;
 
     protected override void Awake()
     {

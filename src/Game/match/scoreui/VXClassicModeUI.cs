@@ -1,17 +1,24 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Rendering;
+using Vexholm.Engine.Tasks;
+using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
+using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.ScoreUI;
 
 /// <summary>
-/// The overs board of a one-versus-one match: both sides face the same number of balls and the
-/// one with more runs wins. For now it counts the balls and overs and answers the winner tests;
-/// the board it draws comes with the score bars themselves.
+/// The overs board of a one-versus-one match: each side has a row of ball cells for its current
+/// over, an overs counter and its runs; both sides face the same number of balls and the one with
+/// more runs wins. The last over may count double, and the player is told so the first few times.
 /// </summary>
 public class VXClassicModeUI : VXGameModeUI
 {
@@ -27,6 +34,25 @@ public class VXClassicModeUI : VXGameModeUI
     /// <summary>Most runs a side can make off one ball, which bounds a chase.</summary>
     public const int MAX_RUNS_A_BALL = 6;
 
+    /// <summary>Most runs one cell shows, and in an over that counts double.</summary>
+    public const int CELL_CAP = 6;
+    public const int DOUBLE_CELL_CAP = 12;
+
+    /// <summary>Seconds after an over's last ball: the last-over alert, and the clearing of the row.</summary>
+    public const float ALERT_DELAY = 2f;
+    public const float ROW_CLEAR_DELAY = 3f;
+
+    public const string DOUBLE_RUNS_ALERT = "2x runs in next 6 balls. Good Luck.";
+    public const float ALERT_FONT_SIZE = 50f;
+
+    /// <summary>A cell waiting for its ball: white at 70 %.</summary>
+    public static readonly Color EmptyCell = new(0.7f, 0.7f, 0.7f, 0.7f);
+    public static readonly Color BigHitCell = new(0f, 1f, 0f, 1f);
+    public static readonly Color BoundaryCell = new(0f, 0.75f, 0f, 1f);
+    public static readonly Color BowledCell = new(1f, 0f, 0f, 1f);
+
+    public new VXClassicScorePanel? scorePanel;
+    public VXPlayer2View? player2View;
     public int playerBallCount;
     public int opponentBallCount;
     public int playerCurrentBallCount;
@@ -50,12 +76,27 @@ public class VXClassicModeUI : VXGameModeUI
         _mode = mode;
     }
 
+    /// <summary>The overs board has no bar to redraw.</summary>
     public override void ResetScoreBar()
     {
     }
 
     public override IEnumerator Initialize()
     {
+        var handler = _mode._gameModeHandler;
+        var hud = VXHUDhandler.instance;
+        if (handler != null)
+        {
+            yield return OpponentViewSetup.Create(handler, hud);
+        }
+        player2View = hud?.player2View;
+        scorePanel = TwoPlayerPanel.Create<VXClassicScorePanel>(handler?.vxAssetBundleRefs?.classicScorePanel, hud);
+        base.scorePanel = scorePanel;
+        if (scorePanel != null)
+        {
+            TwoPlayerPanel.NameAndPicture(scorePanel, scorePanel.opponentName, scorePanel.opponentImage);
+            scorePanel.Setup();
+        }
         var master = VXDataHandler.Instance?.masterValues;
         maxOvers = RunTimeInfoHandeler.IsSecondTutorial && master != null ? master.TutorialOvers : RunTimeInfoHandeler.oversCount;
         TOTAL_BALLS = maxOvers * BALLS_PER_OVER;
@@ -71,47 +112,57 @@ public class VXClassicModeUI : VXGameModeUI
         }
         ResetPlayerUI();
         ResetOpponentUI();
-        yield break;
     }
 
-    public override void UpdateScoreUI(int scoreDiff, bool isMine)
+    /// <summary>Shows a side's ball in its row and counts it; the winner tests run after it.</summary>
+    public override void UpdateScoreUI(int run, bool isMine)
     {
+        var colour = ScoreColor(run, isMine);
+        if ((isMine ? playerBallCount : opponentBallCount) >= TOTAL_BALLS)
+        {
+            return;
+        }
+        var row = isMine ? PlayerRow() : OpponentRow();
+        float shown = isMine ? (player1UIScore = _mode.myTotalScore) : (player2UIScore = _mode.p2TotalScore);
+        int inOver = isMine ? playerCurrentBallCount : opponentCurrentBallCount;
+        int cell = inOver % BALLS_PER_OVER;
+        int cellRuns = run;
+        if (VXDataHandler.ABTestType == VXDataHandler.GAME_V2)
+        {
+            int cap = (isMine ? CanDoubleScoreForPlayer() : CanDoubleScoreForOpponent()) ? DOUBLE_CELL_CAP : CELL_CAP;
+            if (run > cap && cell < row.Infos.Count)
+            {
+                row.Infos[cell].Transform.Parent?.GameObject.SetActive(true);
+                row.Infos[cell].Value = "+" + (run - cap).ToString(CultureInfo.InvariantCulture);
+                cellRuns = cap;
+            }
+        }
+        if (row.Score)
+        {
+            row.Score!.Value = ((int)shown).ToString(CultureInfo.InvariantCulture);
+        }
+        if (cell < row.Backgrounds.Count)
+        {
+            row.Backgrounds[cell].Color = colour;
+            row.Texts[cell].Value = GetRunsText(cellRuns, isMine);
+        }
         if (isMine)
         {
-            if (playerBallCount >= TOTAL_BALLS)
-            {
-                return;
-            }
-            player1UIScore = _mode.myTotalScore;
             playerBallCount++;
             playerCurrentBallCount++;
-            if (playerCurrentBallCount >= playerOverBalls && maxOvers >= playerOversCount)
-            {
-                playerOversCount++;
-                if (maxOvers >= playerOversCount)
-                {
-                    ResetPlayerUI();
-                }
-            }
+        }
+        else
+        {
+            opponentBallCount++;
+            opponentCurrentBallCount++;
+        }
+        AfterBall(isMine, row);
+        if (isMine)
+        {
             isPlayerOut = false;
         }
         else
         {
-            if (opponentBallCount >= TOTAL_BALLS)
-            {
-                return;
-            }
-            player2UIScore = _mode.p2TotalScore;
-            opponentBallCount++;
-            opponentCurrentBallCount++;
-            if (opponentCurrentBallCount >= opponentOverBalls && maxOvers >= opponentOversCount)
-            {
-                opponentOversCount++;
-                if (maxOvers >= opponentOversCount)
-                {
-                    ResetOpponentUI();
-                }
-            }
             isOpponentOut = false;
         }
         _mode.CheckWinCondition();
@@ -119,6 +170,31 @@ public class VXClassicModeUI : VXGameModeUI
 
     public override void UpdateLocalScore(int score)
     {
+    }
+
+    /// <summary>A side's cell colour: green for 5 runs or more, dark green for 3 or 4, red when its batsman was bowled, else white.</summary>
+    public Color ScoreColor(int score, bool isMine)
+    {
+        if (score >= 5)
+        {
+            return BigHitCell;
+        }
+        if (score >= 3)
+        {
+            return BoundaryCell;
+        }
+        return (isMine ? isPlayerOut : isOpponentOut) ? BowledCell : Color.White;
+    }
+
+    /// <summary>A cell's runs: larger when the batsman was bowled, smaller above 10.</summary>
+    public string GetRunsText(int runs, bool isMine)
+    {
+        string text = runs.ToString(CultureInfo.InvariantCulture);
+        if (isMine ? isPlayerOut : isOpponentOut)
+        {
+            return "<size=35>" + text + "</size>";
+        }
+        return runs > 10 ? "<size=30>" + text + "</size>" : text;
     }
 
     /// <summary>The side is in its last over; in the tutorial only while the tutorial allows it.</summary>
@@ -179,6 +255,7 @@ public class VXClassicModeUI : VXGameModeUI
         playerCurrentBallCount = 0;
         playerCurrentExtra = 0;
         playerOverBalls = BALLS_PER_OVER;
+        ClearRow(PlayerRow(), playerOversCount);
     }
 
     public void ResetOpponentUI()
@@ -186,9 +263,8 @@ public class VXClassicModeUI : VXGameModeUI
         opponentCurrentBallCount = 0;
         opponentCurrentExtra = 0;
         opponentOverBalls = BALLS_PER_OVER;
+        ClearRow(OpponentRow(), opponentOversCount);
     }
-
-    private bool TutorialAllowsDouble() => VXDataHandler.gameMode != EGameMode.TUTORIAL || canDoubleScoreInTutorial;
 
     /// <summary>Back to the values before any set-up; for tests.</summary>
     public static void ResetStatics()
@@ -196,5 +272,130 @@ public class VXClassicModeUI : VXGameModeUI
         TOTAL_BALLS = 12;
         playerExtraBalls = 0;
         opponentExtraBalls = 0;
+    }
+
+    /// <summary>The overs counter: completed overs, balls of this over, and the overs of the match.</summary>
+    public static string OversText(int over, int balls, int maxOvers) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}.{1} ({2})", over, balls, maxOvers);
+
+    // The over's text after a ball; at the end of an over the next one is set up a little later.
+    private void AfterBall(bool isMine, Row row)
+    {
+        int inOver = isMine ? playerCurrentBallCount : opponentCurrentBallCount;
+        int overBalls = isMine ? playerOverBalls : opponentOverBalls;
+        int over = isMine ? playerOversCount : opponentOversCount;
+        if (inOver < overBalls)
+        {
+            UiBuild.SetText(row.Overs, OversText(over - 1, inOver, maxOvers));
+            return;
+        }
+        if (maxOvers < over)
+        {
+            return;
+        }
+        int next = over + 1;
+        if (isMine)
+        {
+            playerOversCount = next;
+        }
+        else
+        {
+            opponentOversCount = next;
+        }
+        UiBuild.SetText(row.Overs, OversText(over, 0, maxOvers));
+        if (isMine)
+        {
+            Later(ALERT_DELAY, LastOverAlert);
+        }
+        if (maxOvers >= next)
+        {
+            Later(ROW_CLEAR_DELAY, isMine ? ResetPlayerUI : ResetOpponentUI);
+        }
+    }
+
+    // The first few times a player reaches the last over, the HUD says that its runs count double.
+    private void LastOverAlert()
+    {
+        var hub = VXDataHandler.Instance;
+        var profile = hub?.userProfile;
+        var master = hub?.masterValues;
+        if (playerOversCount != maxOvers || profile == null || master == null || profile.scoreDoublePopupDisplayedCount >= master.DisplayLastOverDoubleScore)
+        {
+            return;
+        }
+        profile.scoreDoublePopupDisplayedCount++;
+        var hud = VXHUDhandler.instance;
+        if (!hud)
+        {
+            return;
+        }
+        if (master.isNewFlowChange)
+        {
+            hud!.SetTextHUDPivotAndPosition(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -250f));
+        }
+        hud!.EnableTextHUD(true, DOUBLE_RUNS_ALERT, ALERT_FONT_SIZE);
+        Later(master.timeOutDealyForDoubleScoreAlert, () =>
+        {
+            if (hud)
+            {
+                hud.EnableTextHUD(false, string.Empty, ALERT_FONT_SIZE);
+            }
+        });
+    }
+
+    private void ClearRow(Row row, int over)
+    {
+        UiBuild.SetText(row.Overs, OversText(over - 1, 0, maxOvers));
+        foreach (var bg in row.Backgrounds)
+        {
+            bg.Color = EmptyCell;
+        }
+        foreach (var text in row.Texts)
+        {
+            text.Value = string.Empty;
+        }
+        row.ExtraOver?.SetActive(false);
+        for (int i = BALLS_PER_OVER; i < row.Cells.Count; i++)
+        {
+            row.Cells[i].SetActive(false);
+        }
+        foreach (var info in row.Infos)
+        {
+            info.Transform.Parent?.GameObject.SetActive(false);
+        }
+    }
+
+    // Delayed steps run on the HUD, so they stop with the match scene; without one they run at once.
+    private void Later(float seconds, Action step)
+    {
+        var owner = (Component?)VXHUDhandler.instance ?? _mode._gameModeHandler;
+        if (!owner)
+        {
+            step();
+            return;
+        }
+        owner!.StartCoroutine(After(seconds, step));
+    }
+
+    private static IEnumerator After(float seconds, Action step)
+    {
+        yield return new WaitForSeconds(seconds);
+        step();
+    }
+
+    private bool TutorialAllowsDouble() => VXDataHandler.gameMode != EGameMode.TUTORIAL || canDoubleScoreInTutorial;
+
+    private Row PlayerRow() => scorePanel == null
+        ? Row.Empty
+        : new Row(scorePanel.playerScoreText, scorePanel.playerOvers, scorePanel.playerExtraOver, scorePanel.playerBallScores, scorePanel.playerBallBGs, scorePanel.playerBallTexts, scorePanel.playerBallInfos);
+
+    private Row OpponentRow() => scorePanel == null
+        ? Row.Empty
+        : new Row(scorePanel.opponentScoreText, scorePanel.opponentOvers, scorePanel.opponentExtraOver, scorePanel.opponentBallScores, scorePanel.opponentBallBGs, scorePanel.opponentBallTexts, scorePanel.opponentBallInfos);
+
+    /// <summary>One side's widgets on the board.</summary>
+    private readonly record struct Row(Text? Score, Text? Overs, GameObject? ExtraOver, List<GameObject> Cells, List<Image> Backgrounds, List<Text> Texts, List<Text> Infos)
+    {
+        public static readonly Row Empty = new(null, null, null, new List<GameObject>(), new List<Image>(), new List<Text>(), new List<Text>());
     }
 }

@@ -15,6 +15,13 @@ public static class MenuArt
 
     private const int IconSize = 96;
 
+    /// <summary>The names the built-in avatars go by; a made-up opponent is shown under its picture's name.</summary>
+    public static readonly string[] AvatarNames =
+    {
+        "CoverDrive21", "SilentSwing", "BoundaryBoss", "LateCutLuca", "SpinWizard", "FastHands", "HookShot", "NightWatch",
+        "StumpRaider", "GullyGuard", "PowerPlay7", "SlipCatch", "MidWicket", "LongOnLeo", "DuckDodger", "SixHitter",
+    };
+
     private static readonly Dictionary<MenuIcon, Sprite> Icons = new();
     private static readonly Lazy<Sprite> CoinArt = new(DrawCoin);
     private static readonly Lazy<Sprite> GemArt = new(DrawGem);
@@ -116,7 +123,8 @@ public static class MenuArt
             painter.Paint(Segment(new(-0.3f, 0.02f), new(0.3f, 0.02f), 0.05f), Color.FromBytes(0x30, 0x30, 0x38))
                 .Paint(Segment(new(-0.3f, -0.08f), new(0.3f, -0.08f), 0.05f), Color.FromBytes(0x30, 0x30, 0x38));
         }
-        return painter.ToSprite("avatar-" + i);
+        var painted = painter.ToSprite("avatar-" + i);
+        return new Sprite(painted.Texture, AvatarNames[i], painted.Region);
     }
 
     private static Sprite Glyph(MenuIcon icon, Color c, string name)

@@ -60,6 +60,7 @@ public static class MainMenuScene
         manager.popUpPanel = popUps;
         manager.modelRoot = models.Transform;
         manager.playerModelRoot = batsman.Transform;
+        Online.Launcher.LauncherSetup.AddTo(canvas, manager);
         canvasObject.SetActive(true);
     }
 

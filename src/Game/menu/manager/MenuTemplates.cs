@@ -1,9 +1,16 @@
+using Vexholm.Game.Economy.BoxInfo;
+using Vexholm.Game.Economy.Currency;
+using Vexholm.Game.Economy.Opening;
+using Vexholm.Game.Economy.Packs;
+using Vexholm.Game.Economy.Rewards;
+using Vexholm.Game.Economy.Slots;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Stadium;
+using Vexholm.Game.Progression.Cards;
 
 namespace Vexholm.Game.Menu.Manager;
 
@@ -22,8 +29,17 @@ public static class MenuTemplates
         refs.stagesItemResourceHandler = StagesItemResourceHandler.Template;
         refs.playerPicResourceHandler = PlayerProfilePictureResourceManager.Template;
         refs.purchaseLoadingPanel = PurchaseLoadingTemplate.Template;
+        refs.pvpResult = Online.Result.PvpResultLayout.Template;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
         refs.gemsSprite = MenuArt.Gem;
+        refs.cardResourceHandler = CardResources.Template;
+        refs.packsResourceHandler = PackResourceHandler.Template;
+        refs.box_3D_LandScape_V1 = RewardBoxTemplate.Template;
+        refs.boxRewardItem = RewardItemTemplate.Template;
+        refs.boxInfoPanel = BoxInfoTemplate.Template;
+        refs.packItem = PackItemTemplate.Template;
+        refs.CoinsClaim = CurrencyClaimTemplates.Coins;
+        refs.GemsClaim = CurrencyClaimTemplates.Gems;
     }
 }

@@ -8,6 +8,7 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Progression.Cards;
 using Vexholm.Game.Progression.Records;
 using Vexholm.Game.Services.Api;
 
@@ -45,7 +46,7 @@ public sealed partial class VXZKL_UIManager
     {
         if (!cardResources)
         {
-            cardResources = Create(assetBundleRefsUI?.cardResourceHandler, Transform, "card pictures");
+            cardResources = Create(assetBundleRefsUI?.cardResourceHandler, Transform, "card pictures")?.GetComponent<CardResources>();
         }
     }
 

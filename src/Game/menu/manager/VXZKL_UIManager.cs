@@ -4,6 +4,7 @@ using Vexholm.Engine.Input;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Economy.Packs;
 using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Clock;
@@ -14,6 +15,7 @@ using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Menu.Stadium;
+using Vexholm.Game.Progression.Cards;
 using Vexholm.Game.Services.Ping;
 
 namespace Vexholm.Game.Menu.Manager;
@@ -84,8 +86,8 @@ public sealed partial class VXZKL_UIManager : Component
     public PlayerProfilePictureResourceManager? pictureResource;
     public StagesItemResourceHandler? resourceHandler;
     public GameObject? leagueResourcesHandler;
-    public GameObject? packResources;
-    public GameObject? cardResources;
+    public PackResourceHandler? packResources;
+    public CardResources? cardResources;
     public object? playerUIMaterial;
 
     /// <summary>Runs once when the centre fade-in ends on the customisation screen.</summary>
@@ -147,6 +149,11 @@ public sealed partial class VXZKL_UIManager : Component
         if (Data.Hub.VXDataHandler.gameMode == Match.Records.EGameMode.TUTORIAL)
         {
             PlayTutorial();
+        }
+        else if (Data.Hub.VXDataHandler.IsTwoPlayerMode() && string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
+        {
+            // Back from a bot or online match: its result screen decides and pays.
+            Online.Result.VXPVPResult.OpenAfterMatch(this);
         }
         else
         {

@@ -4,11 +4,11 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
+using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Records;
 
@@ -182,6 +182,6 @@ public class VXGameAndZKLBridge : Component
         return holder?.stadiumManager?.GetCurrentStadium()?.ID;
     }
 
-    /// <summary>The player is in the menu scene, where a quit costs no stake.</summary>
-    private static bool MenuIsOpen() => EngineRuntime.Current.Scenes.GetActiveScene().Name == VXConst.MAIN_MENU_SCENE_NAME;
+    /// <summary>The player is in the menu, where a quit costs no stake.</summary>
+    private static bool MenuIsOpen() => VXZKL_UIManager.instance is { } menu && menu;
 }

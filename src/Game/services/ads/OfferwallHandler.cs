@@ -3,6 +3,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Menu.Manager;
 using Vexholm.Platform.Ads;
 
 namespace Vexholm.Game.Services.Ads;
@@ -17,6 +18,8 @@ public class OfferwallHandler : Component
     public const string OFFERWALL_PLACEMENT_NAME = "DefaultOfferWall";
     public const string NOT_AVAILABLE_TITLE = "ALERT!!!";
     public const string NOT_AVAILABLE_TEXT = "OFFERS ARE NOT AVAILABLE!!!\nPLEASE TRY AGAIN LATER.";
+    public const string CREDITED_TITLE = "CONGRATULATIONS!";
+    public const string CREDITED_TEXT = "YOU HAVE BEEN REWARDED FOR YOUR COMPLETED STORE OFFERS.";
 
     public static OfferwallHandler? instance;
 
@@ -51,7 +54,10 @@ public class OfferwallHandler : Component
             Network.ShowOfferwall(OFFERWALL_PLACEMENT_NAME);
             return;
         }
-        Log.Info("Ads: " + NOT_AVAILABLE_TEXT.Replace('\n', ' '));
+        if (Menu is { } menu)
+        {
+            menu.TextPopUp(NOT_AVAILABLE_TITLE, NOT_AVAILABLE_TEXT);
+        }
     }
 
     public void OfferwallOpenedEvent() => SetButtonUsable(false);
@@ -71,6 +77,22 @@ public class OfferwallHandler : Component
         int totalCredits = WholeNumber(dictionary, "totalCredits");
         Log.Info($"Ads: offer wall credited {credits} gems ({totalCredits} in all)");
         VXDataHandler.Instance?.UpdateHUDValues(0, credits, 0, false);
+        if (Menu != null)
+        {
+            // The gems fly to the counter with the economy's currency animation; until it is in, they arrive at once.
+            GemsAddedCallback();
+        }
+    }
+
+    /// <summary>The gems have reached the counter: the menu shows its new balance and says why.</summary>
+    public void GemsAddedCallback()
+    {
+        if (Menu is not { } menu)
+        {
+            return;
+        }
+        menu.ExtraCurrencyAdded();
+        menu.TextPopUp(CREDITED_TITLE, CREDITED_TEXT);
     }
 
     protected override void Awake()
@@ -111,6 +133,9 @@ public class OfferwallHandler : Component
     }
 
     private AdNetwork Network => _network ??= AdNetwork.Current;
+
+    /// <summary>The menu manager while the menu is open; null elsewhere.</summary>
+    private static VXZKL_UIManager? Menu => VXZKL_UIManager.instance is { } menu && menu ? menu : null;
 
     private void SetButtonUsable(bool usable)
     {

@@ -55,7 +55,7 @@ public class VXAnalyticsController : Component
     /// Sends one event. <paramref name="flurryParameters"/>, when given, replaces a table of
     /// <see cref="SecondTableThreshold"/> or more entries on the analytics service only.
     /// </summary>
-    public void LogAnalytics(ANALYTICS_TYPE analyticsType, string eventName, Dictionary<string, object?>? parameters,
+    public virtual void LogAnalytics(ANALYTICS_TYPE analyticsType, string eventName, Dictionary<string, object?>? parameters,
         bool sendEvenDisabled = false, Dictionary<string, object?>? flurryParameters = null)
     {
         if (string.IsNullOrEmpty(eventName))

@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Services.Analytics;
 using Vexholm.Game.Services.Records;
 using Vexholm.Game.Services.Web;
 
@@ -9,15 +10,16 @@ namespace Vexholm.Game.Services.Api;
 
 /// <summary>
 /// Sends backend requests through the web request layer. Requests run on the hub, which lives for
-/// the whole run, so a reply survives scene changes; without a hub they run on the caller.
+/// the whole run, so a reply survives scene changes; without a hub they run on the caller. Every
+/// reply is capped at what its request fetches (<see cref="ReplyLimits"/>).
 /// </summary>
 public static class BackendCalls
 {
-    public static void Get(Component caller, string url, Action<WebRequestInfo> onReply) =>
-        Send(caller, url, WEB_REQUEST_TYPE.GET, null, onReply);
+    public static void Get(Component caller, string url, Action<WebRequestInfo> onReply, long maxBytes = ReplyLimits.Default) =>
+        Send(caller, url, WEB_REQUEST_TYPE.GET, null, onReply, maxBytes);
 
-    public static void Post(Component caller, string url, WebForm form, Action<WebRequestInfo> onReply) =>
-        Send(caller, url, WEB_REQUEST_TYPE.POST, form, onReply);
+    public static void Post(Component caller, string url, WebForm form, Action<WebRequestInfo> onReply, long maxBytes = ReplyLimits.Default) =>
+        Send(caller, url, WEB_REQUEST_TYPE.POST, form, onReply, maxBytes);
 
     /// <summary>A query value percent-encoded; every value that comes from outside goes through here.</summary>
     public static string Escape(string? value) => Uri.EscapeDataString(value ?? string.Empty);
@@ -41,17 +43,17 @@ public static class BackendCalls
         {
             table[key] = value;
         }
-        ServiceLinks.LogAnalytics(ServiceLinks.BASIC_ANALYTICS, name, table);
+        VXAnalyticsController.Instance?.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, name, table);
     }
 
-    private static void Send(Component caller, string url, WEB_REQUEST_TYPE method, WebForm? form, Action<WebRequestInfo> onReply)
+    private static void Send(Component caller, string url, WEB_REQUEST_TYPE method, WebForm? form, Action<WebRequestInfo> onReply, long maxBytes)
     {
         Component owner = VXDataHandler.Instance ? VXDataHandler.Instance! : caller;
         VXWebRequestHandler handler = VXDataHandler.Instance?.webRequestHandler is { } shared && shared
             ? shared
             : owner.GetOrAddComponent<VXWebRequestHandler>();
         owner.StartCoroutine(handler.Request(url, method, form, string.Empty, onReply, false, string.Empty, VXMWConstants.REQUEST_TIMEOUT,
-            SecretHeader(url)));
+            SecretHeader(url), maxBytes));
     }
 
     /// <summary>

@@ -8,7 +8,8 @@ namespace Vexholm.Game.Services.Api;
 /// <summary>
 /// The downloaded game-info archive: kept as GameDoc/Zip/gameInfo.zip and unpacked into
 /// GameDoc/GameInfo, where the refiner reads GameInfo.json. Only the archive's named files are
-/// taken, and none whose path would leave the folder.
+/// taken, none whose path would leave the folder, and nothing at all from an archive that would
+/// unpack to more than <see cref="ReplyLimits.GameInfoUnpacked"/>.
 /// </summary>
 public static class GameInfoArchive
 {
@@ -57,7 +58,7 @@ public static class GameInfoArchive
         }
         string folder = SystemFilePaths.DataPathWithDirectory(GameInfoFolder);
         TryDelete(folder + "/" + AnnouncementsFile);
-        ZipResult result = ZipArchives.Extract(archive, folder, Entries);
+        ZipResult result = ZipArchives.Extract(archive, folder, Entries, ReplyLimits.GameInfoUnpacked);
         if (!result.Success)
         {
             error = "the archive could not be unpacked: " + result.Error;

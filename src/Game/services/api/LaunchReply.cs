@@ -31,7 +31,8 @@ public sealed class LaunchReply
     /// <summary>The secret the backend hands out with a new account (or an old one that had none); null otherwise.</summary>
     public string? secret;
 
-    // A new player's account, read when "isLogin" is not true.
+    // A new player's account, read when "isLogin" is not true; the name and bucket also for a known
+    // player, whose device record may have to be rebuilt from them.
     public string? name;
     public string? username;
     public string? bucketName;
@@ -47,7 +48,7 @@ public sealed class LaunchReply
         var parsed = JsonTree.ParseObject(text);
         if (!parsed.Success)
         {
-            error = "not a JSON object";
+            error = $"not a JSON object ({FirstSentence(parsed.Error)})";
             return null;
         }
         Dictionary<string, object?> root = parsed.Value!;
@@ -105,6 +106,9 @@ public sealed class LaunchReply
         reply.installedVersion = Text(root, "installedVersion");
         reply.secret = Text(root, "secret") is { Length: > 0 } secret ? secret : null;
         reply.name = Text(root, "name");
+        string? bucket = Text(root, "bucketName");
+        reply.bucketName = bucket == BucketRenamedFrom ? BucketRenamedTo : bucket;
+        reply.bucketCode = Text(root, "bucketCode");
         if (reply.isLogin)
         {
             reply.guestName = reply.name;
@@ -113,9 +117,6 @@ public sealed class LaunchReply
         else
         {
             reply.username = Text(root, "username");
-            string? bucket = Text(root, "bucketName");
-            reply.bucketName = bucket == BucketRenamedFrom ? BucketRenamedTo : bucket;
-            reply.bucketCode = Text(root, "bucketCode");
             reply.uniqueIdFromName = ReplyValues.TryPlayerNumber(reply.name, out int fromName) ? fromName : null;
         }
         error = string.Empty;
@@ -132,6 +133,13 @@ public sealed class LaunchReply
         }
         var root = parsed.Value!.TryGetValue("userDet", out object? inner) && inner is Dictionary<string, object?> details ? details : parsed.Value!;
         return $"{text!.Length} characters, keys: {string.Join(",", root.Keys)}";
+    }
+
+    // The reader's first sentence says what was wrong (depth, a bad token) without the reply's values.
+    private static string FirstSentence(string error)
+    {
+        int end = error.IndexOf(". ", StringComparison.Ordinal);
+        return end < 0 ? error.TrimEnd('.') : error[..end];
     }
 
     private static int? Int(Dictionary<string, object?> root, string key) =>

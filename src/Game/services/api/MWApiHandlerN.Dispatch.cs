@@ -6,13 +6,30 @@ using Vexholm.Game.Frame.Common;
 
 namespace Vexholm.Game.Services.Api;
 
-/// <summary>The status dispatcher and the retries of failed launch steps.</summary>
+/// <summary>
+/// The status dispatcher and the retries of failed launch steps. A failed step is sent again once the
+/// backend answers the ping, after a pause that doubles with each failure in a row; when it has failed
+/// <see cref="QuietRetries"/> times more, the player gets the "No Internet" pop-up and decides when to
+/// try again, so a backend that answers but keeps failing never drives a loop of its own.
+/// </summary>
 public partial class MWApiHandlerN
 {
+    /// <summary>Failures in a row that are retried without asking the player.</summary>
+    public const int QuietRetries = 3;
+
+    /// <summary>Longest pause before a failed step is sent again.</summary>
+    public const float MaxRetryDelaySeconds = 30f;
+
+    /// <summary>Failures in a row of the launch steps; a step that succeeds clears it.</summary>
+    public int failedAttempts;
+
+    // Failures since the player last pressed "TRY AGAIN"; the pause grows with it.
+    private int _failuresSincePrompt;
+
     /// <summary>Ends the launch steps (the one-type-at-a-time session download calls it).</summary>
     public void ReadyToLaunchGame() => MWStatusCallback(APIStatus.READYTO_LAUNCH_GAME, string.Empty, string.Empty);
 
-    /// <summary>The status dispatcher: every reply handler reports here. Message and url are not used.</summary>
+    /// <summary>The status dispatcher: every reply handler reports here. A failure's message is its reason in the log.</summary>
     public void MWStatusCallback(APIStatus status, string? message, string? url)
     {
         switch (status)
@@ -22,13 +39,24 @@ public partial class MWApiHandlerN
             case APIStatus.ADD_USER_FAILED:
             case APIStatus.DOWNLOAD_SESSION_FAILED:
                 currentlyFailedRequest = status;
+                failedAttempts++;
+                _failuresSincePrompt++;
+                LogFailure(status, message);
                 CheckAndLaunchGameInOfflineMode();
                 break;
             case APIStatus.DOWNLOAD_GAMEINFO_SUCCESS:
-                AfterGameInfoDownload();
+                if (!AfterGameInfoDownload(out string refineError))
+                {
+                    // A document that does not refine is no game info: fetched again, never a silent stop.
+                    StatusReported?.Invoke(status);
+                    MWStatusCallback(APIStatus.DOWNLOAD_GAMEINFO_FAILED, refineError, url);
+                    return;
+                }
+                ClearFailures();
                 LaunchReady();
                 break;
             case APIStatus.ADD_USER_SUCCESS:
+                ClearFailures();
                 CheckAndDownloadGameInfo();
                 isUserCreated = true;
                 break;
@@ -49,24 +77,22 @@ public partial class MWApiHandlerN
         StatusReported?.Invoke(status);
     }
 
-    private void AfterGameInfoDownload()
+    /// <summary>Refines the new document; false, with the reason, when it does not refine (it is then not recorded as current).</summary>
+    private bool AfterGameInfoDownload(out string error)
     {
         RefineResult refined = RefineGameInfo();
         UserInfo? info = Info;
+        error = refined.Success ? string.Empty : $"the downloaded game info does not refine: {refined}";
         if (info == null)
         {
-            return;
+            return refined.Success;
         }
         if (refined.Success)
         {
             info.gameInfoVersion = serverGameInfoVersion;
+            UserInfo.SaveToFile(info, false);
         }
-        else
-        {
-            // Not recorded as current, so the next launch fetches the document again.
-            Log.Error($"Launch: the downloaded game info did not refine: {refined}");
-        }
-        UserInfo.SaveToFile(info, false);
+        return refined.Success;
     }
 
     private void LaunchReady()
@@ -75,25 +101,70 @@ public partial class MWApiHandlerN
         OnMwUserSessionOperationsCompletionCallBack?.Invoke();
     }
 
-    /// <summary>The blocking connectivity check; once the backend answers, the failed step is sent again.</summary>
-    public void CheckAndLaunchGameInOfflineMode() => Validator.CheckConnection(new Ping.InternetValidator.Callback(RetryForTheFailedRequest));
+    private void ClearFailures()
+    {
+        failedAttempts = 0;
+        _failuresSincePrompt = 0;
+    }
+
+    /// <summary>True when the step has failed often enough that the player is asked before it is sent again.</summary>
+    private bool AskThePlayer => _failuresSincePrompt > QuietRetries;
+
+    /// <summary>The pause before the failed step goes again: 1 s, then doubling, at most <see cref="MaxRetryDelaySeconds"/>.</summary>
+    public float RetryDelaySeconds() =>
+        Math.Min(RelaunchDelaySeconds * (1 << Math.Clamp(_failuresSincePrompt - 1, 0, 16)), MaxRetryDelaySeconds);
+
+    private void LogFailure(APIStatus status, string? reason)
+    {
+        string why = string.IsNullOrEmpty(reason) ? "no reason given" : reason;
+        string next = AskThePlayer
+            ? "asking the player to try again"
+            : $"sent again {RetryDelaySeconds():0.#} s after the backend answers a ping";
+        Log.Warning($"Launch: {StepName(status)} failed ({why}); attempt {failedAttempts}, {next}");
+    }
+
+    /// <summary>The launch step a failure status stands for, as the log names it.</summary>
+    public static string StepName(APIStatus status) => status switch
+    {
+        APIStatus.USER_DETAILS_FAILED => "the launch request",
+        APIStatus.DOWNLOAD_GAMEINFO_FAILED => "the game-info download",
+        APIStatus.ADD_USER_FAILED => "the account creation",
+        APIStatus.DOWNLOAD_SESSION_FAILED => "the session download",
+        _ => status.ToString(),
+    };
+
+    /// <summary>
+    /// The connectivity check before a failed step goes again; once the step has failed too often in a
+    /// row, the "No Internet" pop-up instead, whose button pings and then sends the step again.
+    /// </summary>
+    public void CheckAndLaunchGameInOfflineMode()
+    {
+        if (AskThePlayer)
+        {
+            _failuresSincePrompt = 0;
+            Validator.ShowRetryPopUp(new Ping.InternetValidator.Callback(RetryForTheFailedRequest));
+            return;
+        }
+        Validator.CheckConnection(new Ping.InternetValidator.Callback(RetryForTheFailedRequest));
+    }
 
     public void ServerDownError(APIStatus status) => RetryForTheFailedRequest();
 
-    /// <summary>Sends the failed launch step again, by <see cref="currentlyFailedRequest"/>.</summary>
+    /// <summary>Sends the failed launch step again, by <see cref="currentlyFailedRequest"/>, after the pause.</summary>
     public void RetryForTheFailedRequest()
     {
+        float delay = RetryDelaySeconds();
         switch (currentlyFailedRequest)
         {
             case APIStatus.USER_DETAILS_FAILED:
             case APIStatus.USER_OFFLINE_FAILED:
-                Invoke(GetCurrentUserDetails, RelaunchDelaySeconds);
+                Invoke(GetCurrentUserDetails, delay);
                 break;
             case APIStatus.DOWNLOAD_GAMEINFO_FAILED:
-                Validator.CheckConnection(new Ping.InternetValidator.Callback(DownloadGameInfo));
+                Validator.CheckConnection(new Ping.InternetValidator.Callback(() => Invoke(DownloadGameInfo, delay)));
                 break;
             case APIStatus.ADD_USER_FAILED:
-                AddUser(null);
+                Invoke(() => AddUser(null), delay);
                 break;
             case APIStatus.DOWNLOAD_SESSION_FAILED:
                 Log.Warning("Launch: the archive session download is not part of this client; nothing to retry");

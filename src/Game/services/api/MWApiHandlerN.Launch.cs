@@ -58,7 +58,7 @@ public partial class MWApiHandlerN
             .AddField("useridfa", string.Empty)
             .AddField("deviceType", BackendCalls.Escape(Application.Platform));
         Log.Info($"Launch: announcing {LogMask.Name(Username)}");
-        BackendCalls.Post(this, BaseUrl + "/users/launchUser.json", form, OnLaunchReply);
+        BackendCalls.Post(this, BaseUrl + "/users/launchUser.json", form, OnLaunchReply, ReplyLimits.LaunchReply);
     }
 
     private void OnLaunchReply(Records.WebRequestInfo status)
@@ -66,7 +66,6 @@ public partial class MWApiHandlerN
         if (!status.isSuccess)
         {
             // A refused secret reads "401" here; the backend's own log says why.
-            Log.Info($"Launch: the launch request failed ({status.errorDescription}); sent again once the backend answers");
             BackendCalls.LogEvent("LatestVersion", false, ("Status", "End"), ("Result", false));
             MWStatusCallback(APIStatus.USER_DETAILS_FAILED, status.errorDescription, "/game-info/latest-version.");
             return;
@@ -76,9 +75,8 @@ public partial class MWApiHandlerN
         LaunchReply? reply = LaunchReply.Parse(status.responceDataString, out string error);
         if (reply == null)
         {
-            Log.Warning($"Launch: the reply cannot be used ({error}); treated as a failed request");
             BackendCalls.LogEvent("LatestVersion", false, ("Status", "End"), ("Result", false));
-            MWStatusCallback(APIStatus.USER_DETAILS_FAILED, error, "/game-info/latest-version.");
+            MWStatusCallback(APIStatus.USER_DETAILS_FAILED, "the reply cannot be used: " + error, "/game-info/latest-version.");
             return;
         }
         ApplyLaunchReply(reply);
@@ -86,6 +84,7 @@ public partial class MWApiHandlerN
 
     private void ApplyLaunchReply(LaunchReply reply)
     {
+        ClearFailures();
         UserInfo info = Info!;
         if (reply.ts is { } ts)
         {
@@ -119,6 +118,10 @@ public partial class MWApiHandlerN
             }
             guestName = reply.guestName ?? guestName;
             info.userUniqueID = reply.uniqueIdFromMwName ?? info.userUniqueID;
+            if (info.RebuiltFromSettings || info.playerDisplayName == UserInfo.DefaultDisplayName)
+            {
+                TakeAccountDetails(info, reply);
+            }
             BackendCalls.LogEvent("LatestVersion", true, ("UserType", "Old"), ("Status", "End"), ("Result", true));
             MWStatusCallback(APIStatus.USER_DETAILS_SUCCESS, string.Empty, string.Empty);
             CheckAndDownloadGameInfo();
@@ -143,13 +146,23 @@ public partial class MWApiHandlerN
         info.userUniqueID = reply.uniqueIdFromName ?? info.userUniqueID;
     }
 
-    /// <summary>Saves the device record and sends the profile session at once, whatever the stamps say.</summary>
-    private static void SaveWithUpload(UserInfo info)
+    /// <summary>
+    /// A device record rebuilt from the stored user name knows only the account's name and secret: the
+    /// account's display name and bucket come from the backend, so that the next profile upload does not
+    /// rename the player to the default.
+    /// </summary>
+    private static void TakeAccountDetails(UserInfo info, LaunchReply reply)
     {
-        UserInfo.SaveToFile(info, true);
-        ServiceLinks.SaveSession(Data.Sessions.SESSION_TYPE.UserProfileInfo);
-        VXDataHandler.Instance?.mwSessionApiHandler?.UploadSession(Data.Sessions.SESSION_TYPE.UserProfileInfo);
+        info.playerDisplayName = reply.guestName is { Length: > 0 } name ? name : info.playerDisplayName;
+        info.bucketName = reply.bucketName ?? info.bucketName;
+        info.bucketGameCode = reply.bucketCode ?? info.bucketGameCode;
+        info.RebuiltFromSettings = false;
+        UserInfo.SaveToFile(info, false);
+        Log.Info($"Launch: the device record of {LogMask.Name(info.mwUDID)} took its display name from the backend's account");
     }
+
+    /// <summary>Saves the device record and sends the profile session at once (one upload), whatever the stamps say.</summary>
+    private static void SaveWithUpload(UserInfo info) => UserInfo.SaveToFile(info, true);
 
     private static void StoreBackendId(UserInfo info, string id)
     {
@@ -239,12 +252,8 @@ public partial class MWApiHandlerN
                 return;
             }
             bool stored = GameInfoArchive.Store(reply.callBackData, out string error);
-            if (!stored)
-            {
-                Log.Warning($"Launch: game info not stored: {error}");
-            }
             MWStatusCallback(stored ? APIStatus.DOWNLOAD_GAMEINFO_SUCCESS : APIStatus.DOWNLOAD_GAMEINFO_FAILED, error, url);
-        });
+        }, ReplyLimits.GameInfoArchive);
     }
 
     /// <summary>The end of the launch steps: counts the session, clears the archive folder, sends the push token.</summary>

@@ -3,6 +3,8 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Tasks;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Popups;
+using Vexholm.Game.Services.Api;
 using Vexholm.Game.Services.Records;
 using Vexholm.Game.Services.Web;
 
@@ -122,21 +124,29 @@ public sealed class InternetValidator : Component
             yield break;
         }
         Log.Info($"Backend not reachable: {reply.errorDescription}");
+        ShowRetryPopUp(callback);
+    }
+
+    /// <summary>
+    /// The "No Internet" pop-up without a ping first: for a step that keeps failing while the backend
+    /// answers the ping. Its button pings again, as the pop-up of a failed ping does, then runs the callback.
+    /// </summary>
+    public void ShowRetryPopUp(Callback? callback)
+    {
         var popUp = new ConnectionPopUp { OnButton = () => StartCoroutine(TryAgainForNet(callback)) };
-        if (ServiceLinks.ShowPopUp == null)
+        GameObject? shown = VXPopUpHandlerClass.Instance.CreatePopUp(popUp.Title, popUp.Description, PopUpType.OK, popUp.ButtonText,
+            popUp.Press, null, null, null, string.Empty, popUp.DisableCloseButton, string.Empty);
+        if (!shown)
         {
-            Log.Warning("No pop-up service to show \"No Internet\"; trying again");
+            // The launch must never stall behind a pop-up nobody sees.
+            Log.Warning("The \"No Internet\" pop-up could not be shown; trying again");
             popUp.Press();
-        }
-        else
-        {
-            ServiceLinks.ShowPopUp(popUp);
         }
     }
 
     private IEnumerator Ping(Action<WebRequestInfo> onReply) =>
         GetOrAddComponent<VXWebRequestHandler>().Request(VXMWConstants.PING_URL, WEB_REQUEST_TYPE.GET, null, string.Empty,
-            onReply, false, string.Empty, VXMWConstants.REQUEST_TIMEOUT);
+            onReply, false, string.Empty, VXMWConstants.REQUEST_TIMEOUT, maxBytes: ReplyLimits.Ping);
 
     private void SetAvailable(bool available)
     {

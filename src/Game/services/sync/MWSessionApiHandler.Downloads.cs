@@ -55,7 +55,7 @@ public partial class MWSessionApiHandler
                 callBack?.Invoke(false);
             }
             BackendCalls.LogEvent("GetGameStateVersions", true, ("Status", "End"));
-        });
+        }, ReplyLimits.SessionStamps);
     }
 
     /// <summary>The list that asks for every type, "1,2,3,4,5,6,7,8".</summary>
@@ -104,15 +104,17 @@ public partial class MWSessionApiHandler
     }
 
     /// <summary>
-    /// Asks for every type whose file is missing or whose local stamp is older than the server's.
-    /// With nothing to ask for, the callback gets false and nothing is sent.
+    /// Asks for every type whose file is missing, damaged or waiting for the server's copy, or whose local
+    /// stamp is older than the server's. With nothing to ask for, the callback gets false and nothing is sent.
     /// </summary>
     public void DownloadAllSessions(Action<bool> callBack)
     {
+        SetAsideDamagedFiles();
+        var waiting = DamagedSessions.Types();
         var needed = new List<int>();
         for (int type = 1; type <= SessionSyncFiles.TypeCount; type++)
         {
-            if (!SessionSyncFiles.Exists(type) || timestamps.Local(type) < timestamps.Server(type))
+            if (!SessionSyncFiles.Exists(type) || waiting.Contains((SESSION_TYPE)type) || timestamps.Local(type) < timestamps.Server(type))
             {
                 needed.Add(type);
             }
@@ -143,7 +145,7 @@ public partial class MWSessionApiHandler
             if (reply.isSuccess && parsed.Success && parsed.Value!.TryGetValue("sessionData", out object? data)
                 && data is Dictionary<string, object?> texts)
             {
-                complete = StoreDownloaded(texts);
+                complete = StoreDownloaded(texts, sessions);
             }
             else if (reply.isSuccess)
             {
@@ -151,20 +153,23 @@ public partial class MWSessionApiHandler
             }
             onDone(complete);
             BackendCalls.LogEvent("GetMultipleSession", true, ("Status", "End"), ("Result", reply.isSuccess));
-        });
+        }, ReplyLimits.AllSessions);
     }
 
-    /// <summary>Stores each returned type that reads as its record, then writes the stamps once; false when one was refused.</summary>
-    private bool StoreDownloaded(Dictionary<string, object?> texts)
+    /// <summary>
+    /// Stores each returned type that reads as its record, then writes the stamps once, and settles the
+    /// requested types that waited for the server's copy; false when one was refused.
+    /// </summary>
+    private bool StoreDownloaded(Dictionary<string, object?> texts, string requested)
     {
         bool complete = true;
+        var waiting = DamagedSessions.Types();
+        var asked = requested.Split(',').Select(t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0).ToHashSet();
         for (int type = 1; type <= SessionSyncFiles.TypeCount; type++)
         {
-            if (!texts.TryGetValue(type.ToString(CultureInfo.InvariantCulture), out object? value))
-            {
-                continue;
-            }
-            switch (StoreSession(type, value))
+            texts.TryGetValue(type.ToString(CultureInfo.InvariantCulture), out object? value);
+            StoreOutcome outcome = value == null ? StoreOutcome.Skipped : StoreSession(type, value);
+            switch (outcome)
             {
                 case StoreOutcome.Stored:
                     int[] local = timestamps.localSessionTimestampInfoList.sessionTypeTimestamps;
@@ -174,8 +179,13 @@ public partial class MWSessionApiHandler
                     }
                     break;
                 case StoreOutcome.Refused:
+                case StoreOutcome.NotWritten:
                     complete = false;
                     break;
+            }
+            if (asked.Contains(type) && waiting.Contains((SESSION_TYPE)type))
+            {
+                Settle((SESSION_TYPE)type, outcome);
             }
         }
         timestamps.SaveLocalSessionTimestamps();
@@ -184,9 +194,50 @@ public partial class MWSessionApiHandler
 
     private enum StoreOutcome
     {
+        /// <summary>The server sent no text for the type.</summary>
         Skipped,
         Stored,
+        /// <summary>The server's text does not read as the type's record.</summary>
         Refused,
+        /// <summary>The text read, but the file could not be written.</summary>
+        NotWritten,
+    }
+
+    /// <summary>
+    /// Files that no longer read as their record go aside now, before the list of types to ask for is
+    /// made, so the server's copy is asked for whatever the stamps say.
+    /// </summary>
+    private static void SetAsideDamagedFiles()
+    {
+        foreach (SESSION_TYPE type in SessionFiles.AllTypes)
+        {
+            if (SessionFiles.Exists(type) && !SessionRecordChecks.IsValid(type, SessionFiles.ReadText(type)))
+            {
+                SessionFiles.SetAside(type, "does not read as its record");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The server has answered for a type that waited for its copy. Its copy replaced the damaged file; or,
+    /// when it has none that reads, the default stands and is stamped, so the next upload sends it.
+    /// </summary>
+    private void Settle(SESSION_TYPE type, StoreOutcome outcome)
+    {
+        switch (outcome)
+        {
+            case StoreOutcome.Stored:
+                DamagedSessions.Settle(type, "the server's copy replaced the damaged file");
+                break;
+            case StoreOutcome.Skipped:
+                DamagedSessions.Settle(type, "the server holds none; the default stands and goes up at the next upload");
+                IncrementTimeStamp(type);
+                break;
+            case StoreOutcome.Refused:
+                DamagedSessions.Settle(type, "the server's copy does not read either; the default stands and replaces it at the next upload");
+                IncrementTimeStamp(type);
+                break;
+        }
     }
 
     /// <summary>
@@ -209,7 +260,7 @@ public partial class MWSessionApiHandler
         if (!WriteSessions(sessionType.ToString(), plain))
         {
             Log.Error($"Sessions: the downloaded {sessionType} could not be written");
-            return StoreOutcome.Refused;
+            return StoreOutcome.NotWritten;
         }
         return StoreOutcome.Stored;
     }
@@ -233,7 +284,7 @@ public partial class MWSessionApiHandler
     public void DownloadSession(int sessionType)
     {
         var fresh = new SessionTimestampsManager();
-        if (fresh.Local(sessionType) >= fresh.Server(sessionType))
+        if (fresh.Local(sessionType) >= fresh.Server(sessionType) && !IsWaiting(sessionType))
         {
             DownloadNextSession(true);
         }
@@ -267,12 +318,16 @@ public partial class MWSessionApiHandler
             var parsed = reply.isSuccess ? JsonTree.ParseObject(reply.responceDataString) : default;
             if (SessionSyncFiles.IsType(sessionType) && parsed.Success && parsed.Value!.TryGetValue("sessionData", out object? text))
             {
-                StoreSession(sessionType, text);
+                StoreOutcome outcome = StoreSession(sessionType, text);
+                if (IsWaiting(sessionType))
+                {
+                    Settle((SESSION_TYPE)sessionType, outcome);
+                }
             }
             callBack?.Invoke(true);
             BackendCalls.LogEvent("DownloadSession", true, ("Result", reply.isSuccess), ("Status", "End"),
                 ("SessionType", SessionSyncFiles.IsType(sessionType) ? ((SESSION_TYPE)sessionType).ToString() : sessionType.ToString(CultureInfo.InvariantCulture)));
-        });
+        }, ReplyLimits.OneSession);
     }
 
     /// <summary>Types i to length, each downloaded when its file is missing or the server's stamp is newer.</summary>
@@ -283,11 +338,13 @@ public partial class MWSessionApiHandler
             callBack(true);
             return;
         }
-        if (timestamps.Local(i) >= timestamps.Server(i) && SessionSyncFiles.Exists(i))
+        if (timestamps.Local(i) >= timestamps.Server(i) && SessionSyncFiles.Exists(i) && !IsWaiting(i))
         {
             DownloadAllSessionsRecursively(i + 1, length, callBack);
             return;
         }
         DownloadingSession(i, _ => DownloadAllSessionsRecursively(i + 1, length, callBack));
     }
+
+    private static bool IsWaiting(int type) => SessionSyncFiles.IsType(type) && DamagedSessions.Contains((SESSION_TYPE)type);
 }

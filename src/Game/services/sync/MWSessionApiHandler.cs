@@ -86,7 +86,8 @@ public partial class MWSessionApiHandler : Component
             Log.Info("Sessions: upload held back until the chosen account is downloaded");
             return;
         }
-        ServiceLinks.SaveUserInfo();
+        VXDataHandler.Instance?.SaveUserInfo();
+        var waiting = DamagedSessions.Types();
         for (int type = 1; type <= SessionSyncFiles.TypeCount; type++)
         {
             try
@@ -94,6 +95,11 @@ public partial class MWSessionApiHandler : Component
                 if (type - 1 < timestamps.localSessionTimestampInfoList.sessionTypeTimestamps.Length
                     && timestamps.Server(type) < timestamps.Local(type))
                 {
+                    if (waiting.Contains((SESSION_TYPE)type))
+                    {
+                        LogWaiting((SESSION_TYPE)type);
+                        continue;
+                    }
                     UploadSession((SESSION_TYPE)type);
                 }
             }
@@ -119,6 +125,11 @@ public partial class MWSessionApiHandler : Component
             return;
         }
         int type = (int)sessionType;
+        if (DamagedSessions.Contains(sessionType))
+        {
+            LogWaiting(sessionType);
+            return;
+        }
         if (!SessionFiles.HasContent(sessionType))
         {
             // An empty upload would replace the player's saved state on the backend with nothing.
@@ -134,8 +145,12 @@ public partial class MWSessionApiHandler : Component
             }
             SaveLocalTimeStamps(reply.responceDataString, sessionType);
             MWSessionStatusCallback(SessionAPIStatus.SESSION_UPLOAD_SUCCESS, string.Empty, string.Empty);
-        });
+        }, ReplyLimits.UploadReply);
     }
+
+    // A damaged file was replaced by its default; that default must not go up over the server's copy.
+    private static void LogWaiting(SESSION_TYPE type) =>
+        Log.Info($"Sessions: {type} waits for the server's copy of a damaged file; not uploaded");
 
     private static WebForm UploadForm(UserInfo info, int type)
     {

@@ -1,15 +1,18 @@
 using Quillfen.CardSystem;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
+using Vexholm.Game.Data.Economy;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Services.Sync;
 
 /// <summary>
-/// What a downloaded session text must read as before it may replace the device's file: the
-/// type's own record. A type without a registered record must at least be a JSON object.
+/// What a session text must read as, before a downloaded one may replace the device's file and for a
+/// stored one to count as whole: the type's own record, read as the hub reads it (another record's
+/// JSON does not pass). A type without a registered record must at least be a JSON object.
 /// </summary>
 public static class SessionRecordChecks
 {
@@ -22,10 +25,10 @@ public static class SessionRecordChecks
         Reset();
     }
 
-    /// <summary>Type <paramref name="type"/> must read as a <typeparamref name="T"/>.</summary>
-    public static void Register<T>(SESSION_TYPE type) where T : class
+    /// <summary>Type <paramref name="type"/> must read as a <typeparamref name="T"/>, after <paramref name="repair"/> when given.</summary>
+    public static void Register<T>(SESSION_TYPE type, Func<string, string>? repair = null) where T : class
     {
-        Checks[type] = text => JsonTree.ParseObject(text).Success && JsonRecords.FromJson<T>(text).Success;
+        Checks[type] = text => StoredRecords.Read<T>(repair == null ? text : repair(text), out _) != null;
         Records[type] = typeof(T);
     }
 
@@ -39,7 +42,7 @@ public static class SessionRecordChecks
     {
         Checks.Clear();
         Records.Clear();
-        Register<VXUserProfileInfo>(SESSION_TYPE.UserProfileInfo);
+        Register<VXUserProfileInfo>(SESSION_TYPE.UserProfileInfo, SavedBalances.Clamp);
         Register<RB_StadiumAndShoeBoxSessionInfo>(SESSION_TYPE.StadiumAndShoeBoxSessioninfo);
         Register<CardsManager>(SESSION_TYPE.PlayerCardSessionInfo);
         Register<SlotPacksSessionInfo>(SESSION_TYPE.SlotPacksSessionInfo);

@@ -23,11 +23,12 @@ public sealed class VXWebRequestHandler : Component
     /// <summary>
     /// The request as a task for the caller to start on a component of its choice. The callback
     /// runs once when the request ends; a method other than POST or GET ends at once without one.
-    /// <paramref name="query"/> and <paramref name="userName"/> are accepted and not used.
+    /// <paramref name="query"/> and <paramref name="userName"/> are accepted and not used. A reply
+    /// longer than <paramref name="maxBytes"/> (0: the engine's cap) fails without being kept.
     /// </summary>
     public IEnumerator Request(string url, WEB_REQUEST_TYPE webRequestMethodType, WebForm? wWWForm, string? query,
         Action<WebRequestInfo>? callBackWithData, bool downloadingAssetBundle, string? userName, int timeout,
-        IReadOnlyList<KeyValuePair<string, string>>? headers = null)
+        IReadOnlyList<KeyValuePair<string, string>>? headers = null, long maxBytes = 0)
     {
         WebRequest request;
         switch (webRequestMethodType)
@@ -42,6 +43,10 @@ public sealed class VXWebRequestHandler : Component
                 yield break;
         }
         request.TimeoutSeconds = timeout;
+        if (maxBytes > 0)
+        {
+            request.MaxBytes = maxBytes;
+        }
         foreach (var (name, value) in headers ?? [])
         {
             request.SetHeader(name, value);

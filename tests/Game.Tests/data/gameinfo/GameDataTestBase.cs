@@ -1,11 +1,14 @@
 using Quillfen.CardSystem;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.GameInfo;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Data.GameInfo;
 
@@ -23,8 +26,8 @@ public abstract class GameDataTestBase : IDisposable
         TempRoot = Path.Combine(Path.GetTempPath(), "vexholm-gamedata-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(TempRoot);
         Files = new PlainGameDocFiles(TempRoot);
-        GameDataLinks.Reset();
-        GameDataLinks.Files = Files;
+        EngineRuntime.Reset();
+        VXDataHandler.ResetStatics();
         VXGameModeHandler.ResetStatics();
         Settings.Open(null);
         Application.Version = "1.0.0";
@@ -46,7 +49,7 @@ public abstract class GameDataTestBase : IDisposable
         Log.MessageLogged -= OnLogged;
         Log.WriteToConsole = _previousConsole;
         Application.Configure(_previousDataPath);
-        GameDataLinks.Reset();
+        VXDataHandler.ResetStatics();
         VXGameModeHandler.ResetStatics();
         try
         {
@@ -89,10 +92,11 @@ public abstract class GameDataTestBase : IDisposable
 
     public static GameInfoFormatException Fails(Action read) => Assert.Throws<GameInfoFormatException>(read);
 
+    /// <summary>A card store in a running hub, where the refinement puts the catalogue cards.</summary>
     protected CardsManager NewCardStore(List<int>? saves = null)
     {
         var store = new CardsManager(() => saves?.Add(1));
-        GameDataLinks.CardStore = () => store;
+        DormantHub.Make().cardsManager = store;
         return store;
     }
 }

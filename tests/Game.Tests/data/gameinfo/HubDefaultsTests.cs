@@ -14,7 +14,6 @@ public class HubDefaultsTests : HubWorld
 {
     public HubDefaultsTests()
     {
-        GameDataLinks.Reset();
         VXGameModeHandler.ResetStatics();
     }
 

@@ -16,17 +16,17 @@ public class RefinementTests : GameDataTestBase
     private readonly List<MWDataHolderN> _masterValuesReady = new();
     private readonly List<VersionGatePopup> _popups = new();
 
-    private MWDataRefinerN NewRefiner()
+    private MWDataRefinerN NewRefiner(IGameDocFiles? files = null)
     {
-        var refiner = new MWDataRefinerN { InstallHolder = h => { _installed = h; _installs++; } };
+        var refiner = new MWDataRefinerN { Files = files ?? Files, InstallHolder = h => { _installed = h; _installs++; } };
         refiner.MasterValuesInstalled += _masterValuesReady.Add;
         refiner.UnsupportedVersion += _popups.Add;
         return refiner;
     }
 
-    private void PutDocument(string text) => Assert.True(Files.WriteText(GameDataLinks.GameInfoPath, text));
+    private void PutDocument(string text) => Assert.True(Files.WriteText(MWDataRefinerN.GameInfoPath, text));
 
-    private string SavedRefinedText() => File.ReadAllText(Files.FullPath(GameDataLinks.RefinedGameInfoPath));
+    private string SavedRefinedText() => File.ReadAllText(Files.FullPath(MWDataHolderN.RefinedGameInfoPath));
 
     [Fact]
     public void Default_document_refines_completely()
@@ -136,7 +136,7 @@ public class RefinementTests : GameDataTestBase
         Assert.False(result.Success);
         Assert.NotEmpty(result.Error);
         Assert.Null(_installed);
-        Assert.False(Files.Exists(GameDataLinks.RefinedGameInfoPath));
+        Assert.False(Files.Exists(MWDataHolderN.RefinedGameInfoPath));
     }
 
     [Fact]
@@ -156,16 +156,15 @@ public class RefinementTests : GameDataTestBase
     public void Plain_document_is_written_back_for_the_envelope()
     {
         var files = new RecordingFiles(Files);
-        GameDataLinks.Files = files;
         PutDocument(DefaultGameInfoText());
-        Assert.True(NewRefiner().RefineGameInfo().Success);
-        Assert.Contains(GameDataLinks.GameInfoPath, files.Writes);
+        Assert.True(NewRefiner(files).RefineGameInfo().Success);
+        Assert.Contains(MWDataRefinerN.GameInfoPath, files.Writes);
 
         files.Writes.Clear();
         files.Enveloped = true;
-        Assert.True(NewRefiner().RefineGameInfo().Success);
-        Assert.DoesNotContain(GameDataLinks.GameInfoPath, files.Writes);
-        Assert.Contains(GameDataLinks.RefinedGameInfoPath, files.Writes);
+        Assert.True(NewRefiner(files).RefineGameInfo().Success);
+        Assert.DoesNotContain(MWDataRefinerN.GameInfoPath, files.Writes);
+        Assert.Contains(MWDataHolderN.RefinedGameInfoPath, files.Writes);
     }
 
     [Fact]
@@ -173,18 +172,17 @@ public class RefinementTests : GameDataTestBase
     {
         Application.Configure(Path.Combine(TempRoot, "device"));
         var files = new SystemGameDocFiles();
-        GameDataLinks.Files = files;
         string gameInfo = Path.Combine(TempRoot, "device", "GameDoc", "GameInfo", "GameInfo.json");
         Directory.CreateDirectory(Path.GetDirectoryName(gameInfo)!);
         File.WriteAllText(gameInfo, DefaultGameInfoText());
 
-        Assert.True(NewRefiner().RefineGameInfo().Success);
+        Assert.True(NewRefiner(files).RefineGameInfo().Success);
         Assert.StartsWith("#", File.ReadAllText(gameInfo));
         Assert.StartsWith("#", File.ReadAllText(Path.Combine(TempRoot, "device", "GameDoc", "LocalDB", "RefinedGameInfo.json")));
 
-        Assert.Equal(DefaultGameInfoText(), files.ReadText(GameDataLinks.GameInfoPath, out bool enveloped));
+        Assert.Equal(DefaultGameInfoText(), files.ReadText(MWDataRefinerN.GameInfoPath, out bool enveloped));
         Assert.True(enveloped);
-        Assert.True(NewRefiner().RefineGameInfo().Success);
+        Assert.True(NewRefiner(files).RefineGameInfo().Success);
         Assert.NotNull(MWDataHolderN.LoadSavedData()!.stadiumManager);
     }
 
@@ -200,7 +198,7 @@ public class RefinementTests : GameDataTestBase
         Assert.IsType<List<object?>>(saved["questDataModels"]);
         Assert.IsType<List<object?>>(saved["coinsStoreItemsList"]);
 
-        var loaded = MWDataHolderN.LoadSavedData()!;
+        var loaded = MWDataHolderN.LoadSavedData(Files)!;
         Assert.Empty(loaded.levelData);
         Assert.Empty(loaded.tournamentTypeList);
         Assert.Equal(_installed!.stadiumsInfo.Count, loaded.stadiumManager!.GetCurrentStadiumsList().Count);
@@ -213,9 +211,9 @@ public class RefinementTests : GameDataTestBase
     {
         var holder = new MWDataHolderN();
         holder.AddAssetBundleInfo(new AssetBundlesInfo { ID = 3, BundleType = "scenes" });
-        Assert.True(MWDataHolderN.SaveToFile(holder));
+        Assert.True(MWDataHolderN.SaveToFile(holder, Files));
 
-        var loaded = MWDataHolderN.LoadSavedData()!;
+        var loaded = MWDataHolderN.LoadSavedData(Files)!;
         Assert.Equal(("scenes", 3), (Assert.Single(loaded.GetAssetBundleInfos()).BundleType, loaded.assetBundlesInfo[0].ID));
     }
 
@@ -247,19 +245,19 @@ public class RefinementTests : GameDataTestBase
     [Fact]
     public void New_holder_deletes_the_saved_file()
     {
-        Assert.NotNull(MWDataHolderN.CreateNewDataHolder());
-        Files.WriteText(GameDataLinks.RefinedGameInfoPath, JsonRecords.ToJson(new MWDataHolderN()));
-        var fresh = MWDataHolderN.CreateNewDataHolder();
-        Assert.False(Files.Exists(GameDataLinks.RefinedGameInfoPath));
+        Assert.NotNull(MWDataHolderN.CreateNewDataHolder(Files));
+        Files.WriteText(MWDataHolderN.RefinedGameInfoPath, JsonRecords.ToJson(new MWDataHolderN()));
+        var fresh = MWDataHolderN.CreateNewDataHolder(Files);
+        Assert.False(Files.Exists(MWDataHolderN.RefinedGameInfoPath));
         Assert.True(fresh.masterValues.isNewFlowChange);
-        Assert.Empty(MWDataHolderN.LoadSavedData()!.stadiumsInfo);
+        Assert.Empty(MWDataHolderN.LoadSavedData(Files)!.stadiumsInfo);
     }
 
     [Fact]
     public void Unreadable_saved_file_gives_no_holder()
     {
-        Files.WriteText(GameDataLinks.RefinedGameInfoPath, "{ broken");
-        Assert.Null(MWDataHolderN.LoadSavedData());
+        Files.WriteText(MWDataHolderN.RefinedGameInfoPath, "{ broken");
+        Assert.Null(MWDataHolderN.LoadSavedData(Files));
     }
 
     private sealed class RecordingFiles : IGameDocFiles

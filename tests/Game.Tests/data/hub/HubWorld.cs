@@ -8,6 +8,7 @@ using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Data.Hub;
 
@@ -33,7 +34,7 @@ public abstract class HubWorld : IDisposable
         VXServerTimer.DeviceTimeZone = TimeZoneInfo.Utc;
         Clock = new GameObject(GameManagerBoot.ObjectName).AddComponent<VXServerTimer>();
         Clock.ServerStartupTime = Wednesday10Utc;
-        HubAnalytics.LogEvent = (name, parameters) => Events.Add((name, parameters));
+        RecordingAnalytics.Install(Events);
         Hub = NewHub();
     }
 
@@ -70,8 +71,14 @@ public abstract class HubWorld : IDisposable
         Hub.GameObject.Name = "OldHub";
         Hub = NewHub();
         Hub.mwDataHolder = PreviousHolder ?? Hub.mwDataHolder;
+        BeforeSessionsLoad(Hub);
         Hub.SetGameSession();
         return Hub;
+    }
+
+    /// <summary>What the launch gives a restarted hub before its files are read (the card catalogue, say).</summary>
+    protected virtual void BeforeSessionsLoad(VXDataHandler hub)
+    {
     }
 
     protected MWDataHolderN? PreviousHolder { get; set; }
@@ -94,12 +101,14 @@ public abstract class HubWorld : IDisposable
     private static void ResetStatics()
     {
         EngineRuntime.Reset();
+        // Every registered static, so no single instance of an earlier world is taken for a live one.
+        SingletonRegistry.ResetAll();
         VXServerTimer.ResetStatics();
         VXDataHandler.ResetStatics();
         VXSystemFile.ResetInstance();
         RunTimeInfoHandeler.Reset();
-        HubAnalytics.Reset();
         Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
+        Vexholm.Game.Online.Launcher.VXPVPStarter.ResetStatics();
         Rand.Reset();
     }
 

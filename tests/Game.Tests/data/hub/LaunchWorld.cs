@@ -29,6 +29,7 @@ using Vexholm.Platform.Permissions;
 using Vexholm.Platform.Social;
 using Vexholm.Tests.Game.Data;
 using Vexholm.Tests.Game.Data.GameInfo;
+using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Data.Hub;
 
@@ -97,7 +98,7 @@ public abstract class LaunchWorld : IDisposable
         VXMWConstants.REQUEST_TIMEOUT = 5;
         GameSetup.RegisterScenes(EngineRuntime.Current);
         GameSetup.Boot();
-        HubAnalytics.LogEvent = (name, parameters) => Events.Add((name, parameters));
+        RecordingAnalytics.Install(Events);
         if (Backend != null)
         {
             BackendAddress.Set(Backend.BaseUrl);
@@ -162,10 +163,8 @@ public abstract class LaunchWorld : IDisposable
         VXDataHandler.ResetStatics();
         VXSystemFile.ResetInstance();
         RunTimeInfoHandeler.Reset();
-        HubAnalytics.Reset();
         Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
         LaunchScene.CreateHub = _ => { };
-        GameDataLinks.Reset();
         Utility.ResetStatics();
         VXSceneSwitcher.ResetStatics();
         VXGameModeHandler.ResetStatics();
@@ -178,7 +177,6 @@ public abstract class LaunchWorld : IDisposable
         LeaderboardController.ResetStatics();
         BackendAddress.Reset();
         VXMWConstants.Reset();
-        ServiceLinks.Reset();
         InternetValidator.ResetStatics();
         DeviceIdentity.Reset();
         RuntimePermissions.Reset();

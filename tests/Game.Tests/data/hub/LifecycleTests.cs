@@ -93,15 +93,16 @@ public sealed class LifecycleTests : LaunchWorld
     public void A_reload_tears_the_game_down_and_runs_a_fresh_launch()
     {
         var oldHub = Hub;
-        var oldEngagement = World.Scenes.PersistentScene.RootObjects.FirstOrDefault(g => g.Name == "Trellam");
-        Assert.NotNull(oldEngagement);
+        var kept = new Vexholm.Engine.Core.GameObject("Kept");
+        kept.AddComponent<DoNotDestroyOnLoad>();
+        Frames(1);
 
         oldHub.ReloadGame();
 
         Assert.Null(VXDataHandler.Instance);
         RunTimeInfoHandeler.readyToLaunch = false;
         Assert.False(oldHub);
-        Assert.False(oldEngagement);
+        Assert.False(kept);
         Assert.Contains("DestroyBanner", AdNetwork.Current.Calls.All);
 
         Assert.True(Pump(() => VXDataHandler.Instance != null && RunTimeInfoHandeler.readyToLaunch == false));

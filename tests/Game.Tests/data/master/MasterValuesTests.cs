@@ -1,8 +1,11 @@
 using Vexholm.Engine.Device;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Master;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Tests.Game.Data.GameInfo;
+using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Data.Master;
 
@@ -233,13 +236,26 @@ public class MasterValuesTests : GameDataTestBase
         Assert.Equal(0f, values.MasterStrokeRate);
     }
 
-    [Fact]
-    public void Tutorial_match_target_replaces_the_document_total()
+    [Theory]
+    [InlineData(true, false, 750, 900)]
+    [InlineData(false, false, null, 600)]
+    [InlineData(false, false, 750, 750)]
+    [InlineData(false, true, 750, 2000)]
+    public void While_the_tutorial_is_unfinished_the_lessons_target_replaces_the_document_total(bool finished, bool secondTutorial, int? lessonTotal, int target)
     {
-        GameDataLinks.IsTutorialFinished = () => false;
-        Assert.Equal(MWDataRefinerN.TutorialMatchTarget, Read("""{ "SupportedVersions": "1.0.0", "TotalPVPScore": "900" }""").Values.TOTAL_PVP_SCORE);
-        GameDataLinks.IsTutorialFinished = () => true;
-        Assert.Equal(900, Read("""{ "SupportedVersions": "1.0.0", "TotalPVPScore": "900" }""").Values.TOTAL_PVP_SCORE);
+        DormantHub.Make();
+        Settings.SetInt(TutorialSettings.TutorialFinished, finished ? 1 : 0);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, finished ? 1 : 0);
+        RunTimeInfoHandeler.IsSecondTutorial = secondTutorial;
+        RunTimeInfoHandeler.tutorialValues = lessonTotal is { } total ? new TutorialValues(total, 2, 12, "o53") : null;
+        try
+        {
+            Assert.Equal(target, Read("""{ "SupportedVersions": "1.0.0", "TotalPVPScore": "900" }""").Values.TOTAL_PVP_SCORE);
+        }
+        finally
+        {
+            RunTimeInfoHandeler.Reset();
+        }
     }
 
     [Theory]

@@ -75,7 +75,8 @@ public class SessionFileTests : HubWorld
 
         string aside = Assert.Single(Directory.GetFiles(SessionFiles.Folder(), SessionFiles.FileName(type) + ".bad-*"));
         Assert.Equal(text, File.ReadAllText(aside));
-        Assert.True(SessionFiles.Load<Dummy>(type).IsLoaded);
+        Assert.True(JsonTree.ParseObject(SessionFiles.ReadText(type)).Success, "the default stands in the file");
+        Assert.Equal([type], DamagedSessions.Types());
         Assert.Empty(Sync.Stamped);
         Assert.NotNull(Hub.userProfile);
         Assert.NotNull(Hub.questSessionData);
@@ -189,8 +190,4 @@ public class SessionFileTests : HubWorld
         Hub.userProfile, Hub.stadiumAndShoeBoxInfo, Hub.slotPacksSessionInfo, Hub.storePackSessionInfo,
         Hub.rewardsCentreSessionInfo, Hub.questSessionData, Hub.newChallengeSessionModel,
     }.Select(model => JsonRecords.ToJson(model)));
-
-    private sealed class Dummy
-    {
-    }
 }

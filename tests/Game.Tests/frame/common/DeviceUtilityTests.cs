@@ -77,7 +77,7 @@ public class DeviceUtilityTests : FrameWorld
             new GameObject("menu events").AddComponent<Switch>(),
             new GameObject("match events").AddComponent<Switch>(),
         };
-        Utility.RegisteredEventSystems = () => systems;
+        Vexholm.Tests.Game.Data.Hub.DormantHub.Make().eventSystems.AddRange(systems);
         VXUtility.DisableOrEnableTouches(false);
         Assert.All(systems, s => Assert.False(s.Enabled));
         Utility.DisableOrEnableTouches(true);

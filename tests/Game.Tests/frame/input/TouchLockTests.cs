@@ -5,12 +5,16 @@ using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Events;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Inputs;
+using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Frame.Inputs;
 
 public sealed class TouchLockTests : PresentationWorld
 {
-    private readonly List<Component> _hubList = new();
+    private List<Component> _hubList = new();
+
+    /// <summary>The hub arrives: from now on scenes list their event systems with it.</summary>
+    private void HubArrives() => _hubList = DormantHub.Make().eventSystems;
 
     private static VXEventSystemHandler SceneEventSystem(string name)
     {
@@ -45,7 +49,7 @@ public sealed class TouchLockTests : PresentationWorld
     [Fact]
     public void The_lock_switches_every_registered_event_system_and_lets_no_tap_through()
     {
-        Utility.RegisteredEventSystems = () => _hubList;
+        HubArrives();
         var menu = SceneEventSystem("MenuEvents");
         var overlay = SceneEventSystem("OverlayEvents");
         Assert.Equal(new Component[] { menu.eventSystem!, overlay.eventSystem! }, _hubList);
@@ -73,7 +77,7 @@ public sealed class TouchLockTests : PresentationWorld
         Utility.DisableOrEnableTouches(false);
         Assert.True(early.eventSystem!.Enabled);
 
-        Utility.RegisteredEventSystems = () => _hubList;
+        HubArrives();
         Utility.DisableOrEnableTouches(false);
         Assert.True(early.eventSystem.Enabled);
         EngineObject.Destroy(early.GameObject);

@@ -194,8 +194,7 @@ public sealed class PopUpServiceTests : PresentationWorld
     [Fact]
     public void A_pop_up_in_a_scene_without_an_event_system_brings_one_that_the_touch_lock_reaches()
     {
-        var hubList = new List<Component>();
-        Vexholm.Game.Frame.Common.Utility.RegisteredEventSystems = () => hubList;
+        var hubList = Vexholm.Tests.Game.Data.Hub.DormantHub.Make().eventSystems;
         int yes = 0;
         var popUp = Open(PopUpType.YESNO, yes: () => yes++);
         Frames(40);
@@ -219,9 +218,11 @@ public sealed class PopUpServiceTests : PresentationWorld
     }
 
     [Fact]
-    public void Without_a_template_nothing_opens()
+    public void A_template_without_pop_up_references_opens_nothing()
     {
-        VXPopUpHandlerClass.Template = () => null;
+        var hub = Vexholm.Tests.Game.Data.Hub.DormantHub.Make();
+        hub.assetBundleCommon = hub.GetOrAddComponent<Vexholm.Game.Frame.Bundles.VXAssetBundleRefsCommon>();
+        hub.assetBundleCommon.popUpCanvas = new ObjectTemplate("Bare", parent => new GameObject("Bare", parent));
         Assert.Null(Service.CreatePopUp("A", "B", PopUpType.OK, "OK", null, null, null, null, "", false, ""));
         Assert.Empty(Service.popUpsStack);
     }

@@ -64,8 +64,8 @@ public sealed class StartupTests : SceneWorld
     {
         var starts = new List<string>();
         AssetBundleManager.OnBundleDownloadStart += info => starts.Add(info.BundleType);
-        var files = Vexholm.Game.Data.GameInfo.GameDataLinks.Files;
-        string refined = Vexholm.Game.Data.GameInfo.GameDataLinks.RefinedGameInfoPath;
+        var files = new Vexholm.Game.Data.GameInfo.SystemGameDocFiles();
+        string refined = Vexholm.Game.Data.Catalogue.MWDataHolderN.RefinedGameInfoPath;
         Assert.True(files.WriteText(refined, "{}"));
         StartFromBackend();
         var manager = AssetBundleManager.Instance!;

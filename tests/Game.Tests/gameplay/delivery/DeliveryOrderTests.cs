@@ -26,7 +26,7 @@ public class DeliveryOrderTests : GameplayWorld
     }
 
     [Fact]
-    public void The_first_entry_is_bowled_once_and_the_rest_cycle_with_next_wrapping()
+    public void The_first_entry_is_bowled_once_and_next_names_the_ball_that_follows()
     {
         var sequence = new[] { GoodLength, FastBall, OffBreak };
         int counter = 0;
@@ -38,7 +38,7 @@ public class DeliveryOrderTests : GameplayWorld
             counter++; // the release
         }
 
-        Assert.Equal(new[] { (GoodLength, FastBall), (FastBall, OffBreak), (OffBreak, GoodLength), (FastBall, OffBreak), (OffBreak, GoodLength) }, bowled);
+        Assert.Equal(new[] { (GoodLength, FastBall), (FastBall, OffBreak), (OffBreak, FastBall), (FastBall, OffBreak), (OffBreak, FastBall) }, bowled);
     }
 
     [Fact]

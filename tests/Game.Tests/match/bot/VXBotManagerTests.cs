@@ -123,4 +123,56 @@ public class VXBotManagerTests : MatchWorld
         // The score term sees no mode, so the bot counts as at 0 of the goal: 0.4 × 0.3 + 0.6 + 0.6 × 8/9 × 0.4.
         Assert.Equal(100f * 0.9333333f, bot.botShotData!.currentChance.six, 2);
     }
+
+    [Fact]
+    public void A_no_run_is_left_alone_about_three_times_in_five_and_otherwise_played_and_missed()
+    {
+        Hub.userProfile!.TotalMatchesPlayed = 20;
+        var bot = NewBot();
+        bot.botShotData = new VXBotManager.BotShotsData(new ShotChance(100, 0, 0, 0, 0), new ShotChance(100, 0, 0, 0, 0), bot.random);
+        int leaves = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            bot.PlayBall();
+            Step();
+            Assert.Equal(ShotType.NoRun, bot.lastDecision!.outcome);
+            leaves += bot.lastDecision.leaves ? 1 : 0;
+        }
+
+        Assert.InRange(leaves, 1100, 1300);
+    }
+
+    [Fact]
+    public void The_bots_hit_puts_its_ball_into_the_shot_a_fifth_of_a_second_after_the_pitch_and_a_miss_into_missed()
+    {
+        Hub.userProfile!.TotalMatchesPlayed = 20;
+        var scene = new Gameplay.Ball.BallScene(EGameMode.BOT, ownView: false);
+        var bot = NewBot();
+        bot.botBall = scene.Ball;
+        bot.botBatsMan = scene.Batsman;
+        bot.botShotData = new VXBotManager.BotShotsData(new ShotChance(0, 0, 0, 100, 0), new ShotChance(0, 0, 0, 100, 0), bot.random);
+
+        bot.PlayBall();
+        Step(11);
+        var before = scene.State;
+        Step(2);
+        Assert.DoesNotContain(before, new[] { Vexholm.Game.Gameplay.Ball.VXBall.BallState.Shot, Vexholm.Game.Gameplay.Ball.VXBall.BallState.AfterShot });
+        Assert.Contains(scene.State, new[] { Vexholm.Game.Gameplay.Ball.VXBall.BallState.Shot, Vexholm.Game.Gameplay.Ball.VXBall.BallState.AfterShot });
+        Assert.Equal(ShotType.Six, scene.Ball.shotState._shotType);
+        Assert.False(scene.Ball.isMissedBall);
+
+        bot.botShotData = new VXBotManager.BotShotsData(new ShotChance(100, 0, 0, 0, 0), new ShotChance(100, 0, 0, 0, 0), bot.random);
+        bot.PlayBall();
+        Step(10);
+        if (bot.lastDecision!.leaves)
+        {
+            Assert.Equal(Vexholm.Game.Gameplay.Ball.VXBall.BallState.Missed, scene.State);
+            Assert.Equal(Vexholm.Game.Gameplay.Batsman.VXBatsman.BatsmanState.ELeave, scene.Batsman.batsmanState);
+        }
+        else
+        {
+            Assert.True(scene.Ball.isMissedBall);
+            Assert.Equal(Vexholm.Game.Gameplay.Batsman.VXBatsman.BatsmanState.EFlickShot, scene.Batsman.batsmanState);
+        }
+    }
 }

@@ -138,6 +138,46 @@ public class MatchEndTests : MatchWorld
         Assert.Equal(1, Hub.userProfile.PVPMatchesLost);
     }
 
+    [Theory]
+    [InlineData(200, 900)]
+    [InlineData(500, 500)]
+    public void A_better_tournament_score_is_sent_first_and_the_local_best_rises_only_when_the_backend_took_it(int reply, int bestAfter)
+    {
+        var web = new WebStub { Status = reply }.Install();
+        var room = new Vexholm.Game.Progression.Records.TournamentRoomData { id = "t7", myBestScore = 500 };
+        Hub.mwDataHolder.tournamentManager = new Vexholm.Game.Progression.Records.TournamentManager(null) { currentTournamentRoomData = room };
+        var handler = NewHandler(EGameMode.TOURNAMENT);
+        handler.gameMode = new ScriptedMode { _gameModeHandler = handler, _myScore = 900 };
+        RunTimeInfoHandeler.gameResult = GameResult.Win;
+
+        handler.ShowGameOver();
+        Assert.Equal(1, Hub.userProfile!.NoOfTournamentAttempts);
+        EngineRuntime.Current.RunUntil(() => _menuLoads.Count > 0, 600, Frame);
+
+        Assert.Equal(bestAfter, room.myBestScore);
+        Assert.Single(web.Seen, s => s.StartsWith("POST ") && s.EndsWith("/tournaments/updateVexhUserScore.json"));
+        Assert.Equal(new[] { "MainMenu" }, _menuLoads);
+    }
+
+    [Fact]
+    public void A_tournament_score_that_is_not_better_leaves_a_second_after_the_banner_without_a_request()
+    {
+        var web = new WebStub().Install();
+        var room = new Vexholm.Game.Progression.Records.TournamentRoomData { id = "t7", myBestScore = 900 };
+        Hub.mwDataHolder.tournamentManager = new Vexholm.Game.Progression.Records.TournamentManager(null) { currentTournamentRoomData = room };
+        var handler = NewHandler(EGameMode.TOURNAMENT);
+        handler.gameMode = new ScriptedMode { _gameModeHandler = handler, _myScore = 900 };
+        RunTimeInfoHandeler.gameResult = GameResult.Win;
+
+        handler.ShowGameOver();
+        Step(55);
+        Assert.Empty(_menuLoads);
+        Step(10);
+
+        Assert.Equal(new[] { "MainMenu" }, _menuLoads);
+        Assert.DoesNotContain(web.Seen, s => s.Contains("updateVexhUserScore"));
+    }
+
     [Fact]
     public void Back_and_the_delayed_exit_in_the_same_second_load_the_menu_once()
     {

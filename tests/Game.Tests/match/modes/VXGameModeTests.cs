@@ -87,6 +87,22 @@ public class VXGameModeTests : MatchWorld
     }
 
     [Fact]
+    public void A_player_is_marked_ready_only_by_its_own_message()
+    {
+        var opponent = new VXPlayer { zklID = 12 };
+        VXPVPStarter._opponents.Add(opponent);
+        _mode.readyToEnd = false;
+
+        _mode.MarkReadyToEnd(12, string.Empty, false, senderId: 13);
+        _mode.MarkReadyToEnd(OwnId, string.Empty, false, senderId: 12);
+        Assert.False(opponent.readyToEnd);
+        Assert.False(_mode.readyToEnd);
+
+        _mode.MarkReadyToEnd(12, string.Empty, false, senderId: 12);
+        Assert.True(opponent.readyToEnd);
+    }
+
+    [Fact]
     public void A_ready_message_naming_nobody_in_the_room_changes_nothing()
     {
         var opponent = new VXPlayer { zklID = 12 };

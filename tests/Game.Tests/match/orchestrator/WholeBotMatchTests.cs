@@ -6,7 +6,6 @@ using Vexholm.Game;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
-using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
@@ -45,13 +44,19 @@ public class WholeBotMatchTests : MatchWorld
         }
     }
 
-    /// <summary>The match scene as the game builds it, with a HUD, the batting data and, when asked, the two balls' stand-in.</summary>
-    private void MatchSceneWith(bool balls) => EngineRuntime.Current.Scenes.Register("Gameplay", scene =>
+    /// <summary>
+    /// The match scene as the game builds it, with a HUD: with the real balls, bowlers and batsmen
+    /// of the primitive kit, or without them and, when asked, with the two balls' stand-in.
+    /// </summary>
+    private void MatchSceneWith(bool realBalls, bool scriptedBalls = false) => EngineRuntime.Current.Scenes.Register("Gameplay", scene =>
     {
         GameplayScene.Build(scene);
         Hud = new GameObject("HUD").AddComponent<HudRecord>();
-        new GameObject("GameplayData").AddComponent<VXScriptableDataManager>();
-        if (balls)
+        if (!realBalls)
+        {
+            VXGameModeHandler.instance!.vxAssetBundleRefs = null;
+        }
+        if (scriptedBalls)
         {
             Balls = new GameObject("Balls").AddComponent<ScriptedBalls>();
             Balls.Random = new RandomSource(5);
@@ -76,9 +81,27 @@ public class WholeBotMatchTests : MatchWorld
     }
 
     [Fact]
+    public void A_bot_match_with_the_real_balls_is_bowled_until_its_result_and_goes_back_with_the_misses_saved()
+    {
+        MatchSceneWith(realBalls: true);
+
+        var (handler, _) = PlayToMenu();
+
+        Assert.NotEqual(GameResult.None, RunTimeInfoHandeler.gameResult);
+        Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_01", "MainMenu" }, _scenes);
+        Assert.Equal(RunTimeInfoHandeler.gameResult, Hud!.Banner);
+        Assert.Empty(_problems);
+        // With no taps the player's every delivery is missed, and the misses are booked.
+        var saved = Restart().userProfile!;
+        Assert.Equal(11, saved.TotalMatchesPlayed);
+        Assert.InRange(saved.TotalMiss, 10, 60);
+        Assert.Equal(0, saved.TotalHits);
+    }
+
+    [Fact]
     public void A_bot_match_runs_from_the_menu_to_its_result_and_back_with_the_result_saved()
     {
-        MatchSceneWith(balls: true);
+        MatchSceneWith(realBalls: false, scriptedBalls: true);
 
         var (handler, _) = PlayToMenu();
 
@@ -100,7 +123,7 @@ public class WholeBotMatchTests : MatchWorld
     [Fact]
     public void With_no_balls_scored_the_clock_ends_the_match_as_a_tie_after_its_full_length()
     {
-        MatchSceneWith(balls: false);
+        MatchSceneWith(realBalls: false);
 
         var (handler, frames) = PlayToMenu();
 

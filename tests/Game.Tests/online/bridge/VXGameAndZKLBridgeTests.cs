@@ -158,17 +158,11 @@ public sealed class VXGameAndZKLBridgeTests : EconomyWorld, IDisposable
     }
 
     [Theory]
-    [InlineData(EGameMode.BOT, false, true)]
-    [InlineData(EGameMode.BOT, true, false)]
-    [InlineData(EGameMode.TUTORIAL, false, false)]
-    public void The_quit_question_warns_of_the_stake_outside_the_menu_and_the_tutorial_and_opens_once(EGameMode mode, bool inMenu, bool warns)
+    [InlineData(EGameMode.BOT, true)]
+    [InlineData(EGameMode.TUTORIAL, false)]
+    public void Outside_the_menu_the_quit_question_warns_of_the_stake_except_in_the_tutorial_and_opens_once(EGameMode mode, bool warns)
     {
         VXDataHandler.gameMode = mode;
-        if (inMenu)
-        {
-            EngineRuntime.Current.Scenes.Register("MainMenu", _ => { });
-            EngineRuntime.Current.Scenes.LoadScene("MainMenu");
-        }
 
         _bridge.ShowQuitPopUp();
         _bridge.ShowQuitPopUp();

@@ -30,7 +30,9 @@ public sealed class HandshakeTests : ServiceTestBase
         { "{\"userDet\":{" + Known.Replace("\"version\":\"v1\",", "") + "}}", "\"version\" missing" },
         { "{\"userDet\":\"" + "x" + "\"}", "\"userDet\" is not an object" },
         { "{\"userDet\":[1,2]}", "\"userDet\" is not an object" },
-        { "<html>it works</html>", "not a JSON object" },
+        { "<html>it works</html>", "not a JSON object ('<' is an invalid start of a value)" },
+        { new string('[', 10_000) + new string(']', 10_000), "not a JSON object (The maximum configured depth of 64 has been exceeded)" },
+        { "[{\"userDet\":{}}]", "not a JSON object (root is not an object)" },
         { "{\"userDet\":{\"isLogin\":false,\"version\":\"v1\",\"isUserGameStateExists\":false,\"manuallyModified\":0,\"level\":1,\"name\":\"Player9\",\"username\":\"u9\",\"bucketName\":\"B\"}}", "\"bucketCode\" missing for a new player" },
     };
 

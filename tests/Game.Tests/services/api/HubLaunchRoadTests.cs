@@ -10,16 +10,6 @@ namespace Vexholm.Tests.Game.Services.Api;
 /// <summary>The hub's own launch sequence, linked to the backend client as the program links it.</summary>
 public sealed class HubLaunchRoadTests : ServiceTestBase
 {
-    private void LaunchThroughTheHub()
-    {
-        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
-        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
-        Vexholm.Game.Data.Launch.HubLaunch.Install();
-        ServiceLinks.ShowPopUp = PopUps.Add;
-        Hub.InitManager();
-        Assert.True(Pump(() => RunTimeInfoHandeler.readyToLaunch), "the hub's launch did not finish");
-    }
-
     [Fact]
     public void The_hubs_launch_writes_every_session_file_and_uploads_what_it_saved()
     {

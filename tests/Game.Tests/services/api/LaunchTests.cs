@@ -94,6 +94,7 @@ public sealed class LaunchTests : ServiceTestBase
         StartDevice();
         Proxy.Mode = outage;
         VXMWConstants.REQUEST_TIMEOUT = 1;
+        int launchesBefore = Proxy.Count("/users/launchUser.json");
         bool done = false;
         Api.ProcessMwOperations(() => done = true, null);
 
@@ -108,8 +109,9 @@ public sealed class LaunchTests : ServiceTestBase
         }
         else
         {
-            Assert.True(Pump(() => Proxy.Count("/users/launchUser.json") >= 3), "the launch request was not repeated");
-            Assert.Empty(PopUps);
+            // The backend answers the ping but not the step: a few quiet tries, then the player is asked.
+            Assert.True(Pump(() => PopUps.Count > 0), "no pop-up after the quiet retries");
+            Assert.Equal(MWApiHandlerN.QuietRetries + 1, Proxy.Count("/users/launchUser.json") - launchesBefore);
         }
         Assert.False(done);
 

@@ -1,6 +1,6 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Common;
-using Vexholm.Game.Services;
 using Vexholm.Game.Services.Ping;
 using Vexholm.Game.Services.Records;
 
@@ -18,8 +18,8 @@ public sealed class PingTests : ServiceTestBase
     public void Each_failed_blocking_ping_shows_one_pop_up_and_the_callback_runs_once_after_the_first_success()
     {
         var touch = new GameObject("EventSystem").AddComponent<EventSystemStandIn>();
-        Utility.RegisteredEventSystems = () => new List<Component> { touch };
-        Proxy.Override = path => path.StartsWith("/ping.json", StringComparison.Ordinal) && PopUps.Count < 3 ? (500, "down") : null;
+        Hub.eventSystems.Add(touch);
+        Proxy.Override = path => path.StartsWith("/ping.json", StringComparison.Ordinal) && Proxy.Count("/ping.json") <= 3 ? (500, "down") : null;
         int calls = 0;
 
         Validator.CheckConnection(new InternetValidator.Callback(() => calls++));
@@ -104,9 +104,10 @@ public sealed class PingTests : ServiceTestBase
     }
 
     [Fact]
-    public void Without_a_pop_up_service_the_blocking_ping_keeps_trying_by_itself()
+    public void When_the_pop_up_cannot_show_the_blocking_ping_keeps_trying_by_itself()
     {
-        ServiceLinks.ShowPopUp = null;
+        Hub.assetBundleCommon = Hub.GetOrAddComponent<VXAssetBundleRefsCommon>();
+        Hub.assetBundleCommon.popUpCanvas = new ObjectTemplate("Bare", parent => new GameObject("Bare", parent));
         Proxy.Override = path => Proxy.Count("/ping.json") <= 2 ? (500, "down") : null;
         bool reached = false;
 
@@ -114,5 +115,6 @@ public sealed class PingTests : ServiceTestBase
 
         Assert.True(Pump(() => reached));
         Assert.Equal(3, Proxy.Count("/ping.json"));
+        Assert.Empty(PopUps);
     }
 }

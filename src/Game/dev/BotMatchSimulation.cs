@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
+using Vexholm.Engine.Scenes;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
+
+namespace Vexholm.Game.Dev;
+
+/// <summary>
+/// Plays bot matches one after another at the fixed step, each from the menu through the scene
+/// chain to its result and back, and measures them: game time against real time, the cost of a
+/// match frame, and what is left alive in the world after each return to the menu.
+/// </summary>
+public sealed class BotMatchSimulation
+{
+    public const float Step = 1f / 60f;
+
+    /// <summary>A match that has not come back within this many frames counts as stuck.</summary>
+    public const int MaxFramesPerMatch = 60 * 400;
+
+    /// <summary>One match as it was played.</summary>
+    public sealed record MatchRun(GameResult result, int frames, int matchFrames, double matchFrameMilliseconds, double wallSeconds, int liveComponents, int runningTasks, bool cameBack);
+
+    private readonly EngineRuntime _world;
+    private readonly List<string> _scenes = new();
+
+    /// <param name="world">A world with the game's scenes registered, a hub and the menu open.</param>
+    public BotMatchSimulation(EngineRuntime world)
+    {
+        _world = world;
+        world.Scenes.SceneLoaded += (scene, _) => _scenes.Add(scene.Name);
+    }
+
+    /// <summary>Error lines logged while the matches ran.</summary>
+    public List<string> Errors { get; } = new();
+
+    public List<MatchRun> Runs { get; } = new();
+
+    /// <summary>Plays <paramref name="matches"/> bot matches in the given stadium scene.</summary>
+    public IReadOnlyList<MatchRun> Play(int matches, string stadium = VXConst.DEFAULT_STADIUM_NAME)
+    {
+        Log.MessageLogged += OnLog;
+        try
+        {
+            for (int i = 0; i < matches; i++)
+            {
+                Runs.Add(PlayOne(stadium));
+            }
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLog;
+        }
+        return Runs;
+    }
+
+    private MatchRun PlayOne(string stadium)
+    {
+        _scenes.Clear();
+        VXDataHandler.gameMode = EGameMode.BOT;
+        RunTimeInfoHandeler.gameResult = GameResult.None;
+        var wall = Stopwatch.StartNew();
+        var frameClock = new Stopwatch();
+        VXSceneSwitcher.LoadGameplaySceneAsync(stadium);
+        int frames = 0;
+        int matchFrames = 0;
+        VXGameModeHandler? handler = null;
+        bool cameBack = false;
+        while (frames < MaxFramesPerMatch)
+        {
+            handler ??= VXGameModeHandler.instance;
+            bool playing = handler is not null && handler && handler.countdownBegun && !handler.IsGameOver();
+            if (playing)
+            {
+                frameClock.Start();
+            }
+            _world.Step(Step);
+            frameClock.Stop();
+            frames++;
+            matchFrames += playing ? 1 : 0;
+            if (handler is not null && _scenes.Count > 0 && _scenes[^1] == VXConst.MAIN_MENU_SCENE_NAME)
+            {
+                cameBack = true;
+                break;
+            }
+        }
+        // The menu's first frames, so that what the match left behind is destroyed by then.
+        _world.Run(2, Step);
+        wall.Stop();
+        int live = _world.FindObjectsOfType<Component>(includeInactive: true).Count;
+        double perFrame = matchFrames == 0 ? 0 : frameClock.Elapsed.TotalMilliseconds / matchFrames;
+        return new MatchRun(RunTimeInfoHandeler.gameResult, frames, matchFrames, perFrame, wall.Elapsed.TotalSeconds, live, _world.Tasks.Count, cameBack);
+    }
+
+    private void OnLog(LogLevel level, string message)
+    {
+        if (level >= LogLevel.Error)
+        {
+            Errors.Add(message);
+        }
+    }
+}

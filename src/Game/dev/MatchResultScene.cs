@@ -1,0 +1,169 @@
+using System.Numerics;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Device;
+using Vexholm.Engine.Logging;
+using Vexholm.Engine.Rendering;
+using Vexholm.Engine.Scenes;
+using Vexholm.Engine.UI;
+using Vexholm.Engine.UI.Events;
+using Vexholm.Game.Data.Device;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.End;
+using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
+using Vexholm.Game.Menu.Look;
+using Vexholm.Game.Menu.Manager;
+using Vexholm.Game.Online.Bridge;
+using Vexholm.Game.Online.Launcher;
+using static Vexholm.Game.Menu.Look.MenuUi;
+
+namespace Vexholm.Game.Dev;
+
+/// <summary>
+/// A developer scene (--scene MatchResult) for the road around a two-player match while the match
+/// itself cannot be played yet: pick a scripted result (or a stadium launch) and the game launches
+/// as usual with the lessons marked done. In the menu a stadium launch starts the versus panel and
+/// the bot match; a scripted result takes the stake, books the match as its end would, and comes
+/// back to the menu, which opens the result screen.
+/// </summary>
+public sealed class MatchResultScene : Component
+{
+    public const string SceneName = "MatchResult";
+
+    /// <summary>The stadium of the season the scripted matches are played in (its second, a paid one).</summary>
+    public const int StadiumIndex = 1;
+
+    public enum Road
+    {
+        None,
+        Win,
+        Tie,
+        Loss,
+        WinOlderFlow,
+        StadiumLaunch,
+    }
+
+    private static readonly (Road Road, string Label)[] Choices =
+    {
+        (Road.StadiumLaunch, "STADIUM LAUNCH"),
+        (Road.Win, "WIN"),
+        (Road.Tie, "TIE"),
+        (Road.Loss, "LOSS"),
+        (Road.WinOlderFlow, "WIN, OLDER FLOW"),
+    };
+
+    private Road _road;
+    private bool _done;
+
+    public static void Build(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>().BackgroundColor = MenuPalette.SkyTop;
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvasObject = new GameObject("MatchResultCanvas", ui: true);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = MainMenuScene.ReferenceResolution;
+        var root = canvas.Rect;
+        Label(Node("Title", root, new Vector2(1600f, 120f), new Vector2(0f, 380f)), "MATCH RESULT ROAD", 84f, MenuPalette.Gold);
+        Label(Node("Hint", root, new Vector2(1600f, 60f), new Vector2(0f, 290f)), "The game launches with its lessons done; the menu then plays the road chosen.",
+            30f, MenuPalette.Muted, bold: false);
+        var picker = canvasObject.AddComponent<MatchResultScene>();
+        for (int i = 0; i < Choices.Length; i++)
+        {
+            var (road, text) = Choices[i];
+            var rect = Node(road.ToString(), root, new Vector2(560f, 110f), new Vector2(0f, 160f - i * 135f));
+            Panel(rect, i == 0 ? Color.FromBytes(0x2E, 0x9D, 0x4F) : MenuPalette.PanelLight, 50f);
+            Label(Node("Label", rect, new Vector2(520f, 90f), Vector2.Zero), text, 46f, Color.White);
+            AddButton(rect).OnClick.AddListener(() => picker.Choose(road));
+        }
+    }
+
+    /// <summary>Marks the lessons done and launches the game; the picker waits for the menu.</summary>
+    public void Choose(Road road)
+    {
+        if (_road != Road.None)
+        {
+            return;
+        }
+        _road = road;
+        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+        Settings.Save();
+        DontDestroyOnLoad(GameObject);
+        foreach (var child in GameObject.GetComponentsInChildren<Graphic>())
+        {
+            child.Enabled = false;
+        }
+        Log.Info($"Match result road: {road}");
+        SceneManager.LoadScene(GameSetup.FirstScene);
+    }
+
+    protected override void Update()
+    {
+        if (_road == Road.None || _done)
+        {
+            return;
+        }
+        var menu = VXZKL_UIManager.instance;
+        var starter = VXPVPStarter.instance;
+        var hub = VXDataHandler.Instance;
+        if (!menu || !starter || hub == null || hub.userProfile == null)
+        {
+            return;
+        }
+        _done = true;
+        var season = hub.mwDataHolder.stadiumManager?.GetCurrentStadiumsList();
+        var stadium = season is { Count: > StadiumIndex } ? season[StadiumIndex] : season?.FirstOrDefault();
+        hub.mwDataHolder.stadiumManager?.SetCurrentStadiumInfo(stadium);
+        RunTimeInfoHandeler.stadiumNumber = stadium?.stadiumNumber ?? 1;
+        VXGameModeHandler.isClassicBot = false;
+        if (_road == Road.StadiumLaunch)
+        {
+            menu!.matchmaking = true;
+            menu.DestroyCentrePanel(false);
+            VXGameAndZKLBridge.Instance?.UpdateZKLConfigData();
+            starter!.Connect();
+        }
+        else
+        {
+            PlayScripted(hub, menu!);
+        }
+        Destroy(GameObject);
+    }
+
+    /// <summary>What a bot match ending in the chosen result leaves behind, then the menu again.</summary>
+    private void PlayScripted(VXDataHandler hub, VXZKL_UIManager menu)
+    {
+        if (_road == Road.WinOlderFlow)
+        {
+            hub.masterValues.isNewFlowChange = false;
+        }
+        VXDataHandler.gameMode = EGameMode.BOT;
+        hub.CheckAndUpdateStadiumSession();
+        hub.StadiumFeeDeduction(StadiumCost.DEDUCTION);
+        var pictures = menu.pictureResource?.playerImages;
+        int own = hub.userProfile!.pictureKey;
+        VXPVPStarter._opponentImage = pictures is { Count: > 1 } ? pictures[(own + 1 + pictures.Count / 2) % pictures.Count] : null;
+        VXPVPStarter._opponentName = VXPVPStarter._opponentImage?.Name ?? "BOT";
+        VXPVPStarter._opponentPlayerCardLevel = 2;
+        int total = hub.masterValues.TOTAL_PVP_SCORE;
+        RunTimeInfoHandeler.currentScore = _road switch
+        {
+            Road.Tie => total / 2,
+            Road.Loss => total / 3,
+            _ => total * 3 / 5,
+        };
+        RunTimeInfoHandeler.opponentScore = total - RunTimeInfoHandeler.currentScore;
+        RunTimeInfoHandeler.gameResult = _road switch
+        {
+            Road.Tie => GameResult.Tie,
+            Road.Loss => GameResult.Loss,
+            _ => GameResult.Win,
+        };
+        MatchBookkeeping.Apply(hub, null);
+        hub.SaveUserProfileInfo();
+        SceneManager.LoadScene(VXConst.MAIN_MENU_SCENE_NAME);
+    }
+}

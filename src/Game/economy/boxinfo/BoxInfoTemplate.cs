@@ -1,0 +1,112 @@
+using System.Numerics;
+using Quillfen.CardSystem;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Rendering;
+using Vexholm.Engine.UI;
+using Vexholm.Game.Economy.Rewards;
+using Vexholm.Game.Menu.Look;
+using Vexholm.Game.Menu.Manager;
+using Vexholm.Game.Progression.Cards;
+using static Vexholm.Game.Menu.Look.MenuUi;
+
+namespace Vexholm.Game.Economy.BoxInfo;
+
+/// <summary>
+/// The box info pop-up as the menu bundle would hold it (template boxInfoPanel): the box's picture
+/// and timer on the left, what it holds on the right, the video and main buttons along the foot.
+/// </summary>
+public static class BoxInfoTemplate
+{
+    public const string Name = "BoxInfoPanel";
+    public static readonly Vector2 BodySize = new(1160f, 720f);
+    public static readonly string[] TierNames = { "COMMON", "RARE", "EPIC", "LEGENDARY" };
+
+    public static readonly ObjectTemplate Template = new(Name, Build);
+
+    private static GameObject Build(Transform? parent)
+    {
+        var go = new GameObject(Name, parent, ui: true);
+        go.SetActive(false);
+        var root = (RectTransform)go.Transform;
+        root.Stretch();
+        Panel(root, new Color(0f, 0f, 0.03f, 0.7f), 0f, takesHits: true);
+        var handler = go.AddComponent<BoxInfoUIHandler>();
+        var body = Node("Body", root, BodySize, Vector2.Zero);
+        Panel(body, MenuPalette.Panel, 40f, takesHits: true);
+        Panel(Node("Rim", body, BodySize - new Vector2(14f, 14f), Vector2.Zero), MenuPalette.PanelLight.WithAlpha(0.35f), 34f);
+        handler.body = body;
+        go.AddComponent<MenuPopUp>().body = body;
+
+        handler.boxNameText = Label(Node("BoxName", body, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -24f)), string.Empty, 64f, MenuPalette.Gold, plain: true);
+        var close = Node("CloseButton", body, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(86f, 86f), new Vector2(-20f, -20f));
+        Panel(close, MenuPalette.Loss, 43f);
+        Label(Node("X", close), "X", 48f, Color.White);
+        AddButton(close).OnClick.AddListener(handler.OnclickClose);
+
+        handler.boxIcon = Picture(Node("BoxIcon", body, new Vector2(320f, 320f), new Vector2(-310f, 70f)), null, Color.White);
+        var timer = Label(Node("Timer", body, new Vector2(460f, 130f), new Vector2(-310f, -140f)), string.Empty, 44f, Color.White);
+        timer.Wrap = true;
+        handler.timerText = timer;
+
+        BuildContents(body, handler);
+        BuildButtons(body, handler);
+        go.SetActive(true);
+        return go;
+    }
+
+    /// <summary>The right side: coins, gems and cards the box can hold, one at-least line and the tiers it can give.</summary>
+    private static void BuildContents(RectTransform body, BoxInfoUIHandler handler)
+    {
+        var side = Node("Contents", body, new Vector2(520f, 520f), new Vector2(250f, -24f));
+        Label(Node("Caption", side, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(520f, 50f), Vector2.Zero), "THIS BOX HOLDS", 34f, MenuPalette.Muted);
+        var group = Node("CoinsAndGems", side);
+        handler.coinsAndGemsGroup = group.GameObject;
+        handler.coinsRow = Row(group, "CoinsRow", 180f, RewardArt.BigCoin, Color.White, " COINS", out handler.coinsRangeText);
+        handler.gemsRow = Row(group, "GemsRow", 110f, RewardArt.BigGem, Color.White, " GEMS", out handler.gemsRangeText);
+        handler.cardRow = Row(side, "CardRow", 40f, CardArt.Star, MenuPalette.Gold, " CARDS", out handler.cardRangeText);
+
+        handler.atLeastCaption = Label(Node("AtLeastCaption", side, new Vector2(520f, 40f), new Vector2(0f, -30f)), "AT LEAST", 30f, MenuPalette.Muted).GameObject;
+        handler.chanceCaption = Label(Node("ChanceCaption", side, new Vector2(520f, 40f), new Vector2(0f, -130f)), "CHANCE OF", 30f, MenuPalette.Muted).GameObject;
+        for (int i = 0; i < TierNames.Length; i++)
+        {
+            var colour = CardArt.TierColour(CustomisationColorData.GetData((CARD_TIER_TYPE)(i + 1)).arrowBorderColor, Color.White);
+            handler.atLeastRows[i] = TierRow(side, "AtLeast" + TierNames[i], new Vector2(0f, -76f), TierNames[i], colour, out handler.atLeastTexts[i]);
+            var at = new Vector2(i % 2 == 0 ? -130f : 130f, i < 2 ? -176f : -226f);
+            handler.chanceRows[i] = TierRow(side, "Chance" + TierNames[i], at, TierNames[i], colour, out handler.chanceTexts[i]);
+        }
+    }
+
+    private static void BuildButtons(RectTransform body, BoxInfoUIHandler handler)
+    {
+        var video = Node("VideoButton", body, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(420f, 110f), new Vector2(-270f, 34f));
+        Panel(video, MenuPalette.PanelLight, 55f);
+        handler.videoText = Label(Node("Label", video, new Vector2(380f, 90f), Vector2.Zero), "WATCH TO REDUCE TIME", 30f, Color.White);
+        handler.videoText.Wrap = true;
+        handler.videoButton = AddButton(video);
+        handler.videoButton.OnClick.AddListener(handler.OnClickRewardVideo);
+
+        var main = Node("MainButton", body, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(460f, 110f), new Vector2(260f, 34f));
+        Panel(main, MenuPalette.Gold, 55f);
+        handler.buttonText = Label(Node("Label", main, new Vector2(400f, 90f), Vector2.Zero), string.Empty, 44f, MenuPalette.Ink);
+        handler.unlockCostText = Label(Node("Cost", main, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(150f, 80f), new Vector2(-28f, 0f)), string.Empty, 44f, MenuPalette.Ink, alignment: TextAnchor.MiddleRight);
+        handler.mainButton = AddButton(main);
+        handler.mainButton.OnClick.AddListener(handler.OnClickOpenNow);
+    }
+
+    private static GameObject Row(RectTransform parent, string name, float y, Sprite icon, Color tint, string unit, out Text? range)
+    {
+        var row = Node(name, parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(460f, 64f), new Vector2(0f, -y + 120f));
+        Picture(Node("Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(60f, 60f), Vector2.Zero), icon, tint);
+        range = Label(Node("Range", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(220f, 60f), new Vector2(80f, 0f)), string.Empty, 44f, Color.White, alignment: TextAnchor.MiddleLeft);
+        Label(Node("Unit", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(160f, 60f), Vector2.Zero), unit.Trim(), 34f, MenuPalette.Muted, alignment: TextAnchor.MiddleRight);
+        return row.GameObject;
+    }
+
+    private static GameObject TierRow(RectTransform parent, string name, Vector2 at, string tier, Color colour, out Text? figure)
+    {
+        var row = Node(name, parent, new Vector2(250f, 46f), at);
+        Label(Node("Tier", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(170f, 46f), Vector2.Zero), tier, 32f, colour, alignment: TextAnchor.MiddleLeft);
+        figure = Label(Node("Figure", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(70f, 46f), Vector2.Zero), string.Empty, 36f, Color.White, alignment: TextAnchor.MiddleRight);
+        return row.GameObject;
+    }
+}

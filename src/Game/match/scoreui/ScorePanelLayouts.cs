@@ -1,0 +1,131 @@
+using System.Numerics;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Rendering;
+using Vexholm.Engine.UI;
+using Vexholm.Engine.UI.Layout;
+using Vexholm.Game.Frame.Widgets;
+using Vexholm.Game.Match.Hud;
+
+namespace Vexholm.Game.Match.ScoreUI;
+
+/// <summary>
+/// The two-player score panels, drawn in code across the top of the screen: the tug-of-war bar
+/// (the player in blue from the left, the opponent in red from the right, the clock below) and
+/// the overs board (a row of six ball cells for each side, with its overs and runs).
+/// </summary>
+public static class ScorePanelLayouts
+{
+    public const float BarWidth = 760f;
+    public const float BarHeight = 46f;
+
+    public static readonly ObjectTemplate TugOfWar = new("PVPScorePanel", BuildTugOfWar);
+    public static readonly ObjectTemplate OversBoard = new("ClassicScorePanel", BuildOversBoard);
+
+    private static GameObject BuildTugOfWar(Transform? parent)
+    {
+        var root = UiBuild.Rect(parent!, "PVPScorePanel", UiBuild.Top, new Vector2(1500f, 150f), new Vector2(0f, -14f));
+        var panel = root.GameObject.AddComponent<VXPVPScorePanel>();
+        UiBuild.Panel(root, HudPalette.Panel, 36f);
+        panel.playerBarColor = HudPalette.Player;
+        panel.opponentBarColor = HudPalette.Opponent;
+
+        (panel.playerImage, panel.playerName, panel.playerNamePanel) = Side(root, UiBuild.Left, 1f, HudPalette.Player);
+        (panel.opponentImage, panel.opponentName, panel.opponentNamePanel) = Side(root, UiBuild.Right, -1f, HudPalette.Opponent);
+
+        var bar = UiBuild.Rect(root, "ScoreBar", UiBuild.Top, new Vector2(BarWidth + 16f, BarHeight + 16f), new Vector2(0f, -20f));
+        UiBuild.Panel(bar, HudPalette.PanelEdge, 31f);
+        panel.pvpScoreBar = bar.GameObject;
+        var fill = UiBuild.Rect(bar, "ScoreFill", UiBuild.Centre, new Vector2(BarWidth, BarHeight), Vector2.Zero);
+        UiBuild.Panel(fill, HudPalette.Track, 23f);
+        var row = fill.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.ChildControlWidth = true;
+        row.ChildControlHeight = true;
+        row.ChildForceExpandHeight = true;
+        panel._scoreFillContainer = fill;
+        panel._playerScoreElement = Part(fill, "PlayerPart", HudPalette.Player);
+        panel._diffScoreElement = Part(fill, "Gap", HudPalette.Gap);
+        panel._opponentScoreElement = Part(fill, "OpponentPart", HudPalette.Opponent);
+        // The scores sit under the bar, either side of the clock.
+        panel.playerScoreText = UiBuild.Label(root, "PlayerScore", UiBuild.Bottom, new Vector2(260f, 56f), new Vector2(-250f, 6f), "0", 46f, HudPalette.Player, bold: true);
+        panel.opponentScoreText = UiBuild.Label(root, "OpponentScore", UiBuild.Bottom, new Vector2(260f, 56f), new Vector2(250f, 6f), "0", 46f, HudPalette.Opponent, bold: true);
+
+        var clock = UiBuild.Rect(root, "Clock", UiBuild.Bottom, new Vector2(180f, 52f), new Vector2(0f, 8f));
+        UiBuild.Panel(clock, HudPalette.Track, 26f);
+        panel.timerBG = UiBuild.Panel(UiBuild.Fill(clock, "TimerBG"), HudPalette.ClockWarning, 26f);
+        panel.timerBG.GameObject.SetActive(false);
+        panel.gameTimerText = UiBuild.Label(UiBuild.Fill(clock, "Timer"), string.Empty, 40f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
+
+        panel.playerEmote = Emote(root, UiBuild.BottomLeft, new Vector2(60f, -60f));
+        panel.opponentEmote = Emote(root, UiBuild.BottomRight, new Vector2(-60f, -60f));
+        return root.GameObject;
+    }
+
+    private static GameObject BuildOversBoard(Transform? parent)
+    {
+        var root = UiBuild.Rect(parent!, "ClassicScorePanel", UiBuild.Top, new Vector2(1180f, 200f), new Vector2(0f, -14f));
+        var panel = root.GameObject.AddComponent<VXClassicScorePanel>();
+        UiBuild.Panel(root, HudPalette.Panel, 32f);
+        panel.playerBarColor = HudPalette.Player;
+        Row(root, 45f, HudPalette.Player, panel.playerBallScores, out panel.playerName, out panel.playerOvers, out panel.playerScoreText, out panel.playerExtraOver);
+        Row(root, -45f, HudPalette.Opponent, panel.opponentBallScores, out panel.opponentName, out panel.opponentOvers, out panel.opponentScoreText, out panel.opponentExtraOver);
+        panel.playerEmote = Emote(root, UiBuild.BottomLeft, new Vector2(60f, -60f));
+        panel.opponentEmote = Emote(root, UiBuild.BottomRight, new Vector2(-60f, -60f));
+        return root.GameObject;
+    }
+
+    // One side of the board: name, six cells (background, runs, an info bubble above), overs and runs.
+    private static void Row(RectTransform root, float y, Color colour, List<GameObject> cells, out Text? name, out Text? overs, out Text? runs, out GameObject? extraOver)
+    {
+        var band = UiBuild.Rect(root, "Side", UiBuild.Left, new Vector2(12f, 70f), new Vector2(18f, y));
+        UiBuild.Panel(band, colour, 6f);
+        name = UiBuild.Label(root, "Name", UiBuild.Left, new Vector2(300f, 70f), new Vector2(40f, y), string.Empty, 36f, Color.White, bold: true);
+        name.Alignment = TextAnchor.MiddleLeft;
+        for (int i = 0; i < 6; i++)
+        {
+            var cell = UiBuild.Rect(root, "Ball" + i, UiBuild.Centre, new Vector2(70f, 70f), new Vector2(-170f + i * 82f, y));
+            UiBuild.Panel(UiBuild.Fill(cell, "BG"), Color.White, 35f);
+            UiBuild.Label(UiBuild.Fill(cell, "Runs"), string.Empty, 38f, HudPalette.PopUp, TextAnchor.MiddleCenter, bold: true);
+            var bubble = UiBuild.Rect(cell, "Info", UiBuild.Top, new Vector2(64f, 34f), new Vector2(0f, 26f));
+            UiBuild.Panel(bubble, HudPalette.Gold, 17f);
+            UiBuild.Label(UiBuild.Fill(bubble, "Text"), string.Empty, 24f, HudPalette.PopUp, TextAnchor.MiddleCenter, bold: true);
+            bubble.GameObject.SetActive(false);
+            cells.Add(cell.GameObject);
+        }
+        overs = UiBuild.Label(root, "Overs", UiBuild.Right, new Vector2(200f, 70f), new Vector2(-190f, y), string.Empty, 34f, HudPalette.SoftText, bold: true);
+        runs = UiBuild.Label(root, "Runs", UiBuild.Right, new Vector2(140f, 70f), new Vector2(-30f, y), "0", 48f, HudPalette.Gold, bold: true);
+        runs.Alignment = TextAnchor.MiddleRight;
+        var marker = UiBuild.Rect(root, "ExtraOver", UiBuild.Right, new Vector2(40f, 40f), new Vector2(-330f, y));
+        UiBuild.Panel(marker, HudPalette.Special, 20f);
+        marker.GameObject.SetActive(false);
+        extraOver = marker.GameObject;
+    }
+
+    private static (Image Picture, Text Name, GameObject NamePanel) Side(RectTransform root, Vector2 anchor, float direction, Color colour)
+    {
+        var frame = UiBuild.Rect(root, "Picture", anchor, new Vector2(100f, 100f), new Vector2(direction * 30f, 0f));
+        UiBuild.Panel(frame, colour, 50f);
+        var picture = UiBuild.Panel(UiBuild.Fill(frame, "Image", 6f), HudPalette.Track, 44f);
+        var namePanel = UiBuild.Rect(root, "NamePanel", anchor, new Vector2(210f, 50f), new Vector2(direction * 145f, 0f));
+        var name = UiBuild.Label(UiBuild.Fill(namePanel, "Name"), string.Empty, 30f, Color.White, direction > 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, bold: true);
+        name.AutoSize = true;
+        name.FontSizeMin = 18f;
+        return (picture, name, namePanel.GameObject);
+    }
+
+    private static LayoutElement Part(RectTransform fill, string name, Color colour)
+    {
+        var rect = UiBuild.Rect(fill, name, UiBuild.Left, new Vector2(10f, BarHeight), Vector2.Zero);
+        UiBuild.Panel(rect, colour, 20f);
+        var part = rect.GameObject.AddComponent<LayoutElement>();
+        part.MinWidth = 10f;
+        part.PreferredWidth = 0f;
+        return part;
+    }
+
+    private static Image Emote(RectTransform root, Vector2 anchor, Vector2 position)
+    {
+        var emote = UiBuild.Panel(root, "Emote", anchor, new Vector2(90f, 90f), position, HudPalette.Gold, 45f);
+        emote.GameObject.SetActive(false);
+        return emote;
+    }
+}

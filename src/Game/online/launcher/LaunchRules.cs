@@ -1,0 +1,73 @@
+using System.Globalization;
+using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Master;
+using Vexholm.Game.Data.Stadiums;
+using Vexholm.Game.Match.Records;
+
+namespace Vexholm.Game.Online.Launcher;
+
+/// <summary>The launcher's small decisions, as plain rules: lobby number, bot delay, who meets a bot, the stadium scene.</summary>
+public static class LaunchRules
+{
+    /// <summary>The lobby of a lobby id that is not a whole number.</summary>
+    public const int DefaultLobbyNumber = 3;
+
+    public const string BullsEyeStadium = "Stadium_04";
+    public const string FirstStadium = "Stadium_01";
+
+    private static readonly VXMasterValues BuiltIn = new();
+
+    /// <summary>The lobby id read as a whole number; 3 when it is not one ("abc" gives 3).</summary>
+    public static int LobbyNumber(string? lobbyId) =>
+        int.TryParse(lobbyId, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : DefaultLobbyNumber;
+
+    /// <summary>
+    /// The seconds before a bot takes the opponent's place: the stadium's range ("min-max") when a
+    /// stadium is current, else the master value's ("min,max"). A range that cannot be read gives the built-in one.
+    /// </summary>
+    public static (float Min, float Max) BotDelayRange(StadiumItemsListInfo? stadium, VXMasterValues? master)
+    {
+        string text = stadium != null ? stadium.gameModeData.BOT_ACTIVATION_DELAY_RANGE : (master ?? BuiltIn).BOT_ACTIVATION_DELAY_RANGE;
+        char separator = stadium != null ? '-' : ',';
+        if (TryRange(text, separator, out var range))
+        {
+            return range;
+        }
+        Log.Warning($"Launcher: bot delay range '{text}' cannot be read; using {BuiltIn.BOT_ACTIVATION_DELAY_RANGE}");
+        TryRange(BuiltIn.BOT_ACTIVATION_DELAY_RANGE, ',', out range);
+        return range;
+    }
+
+    /// <summary>Finished matches plus tournaments from which a player searches online (the second element of EASY_MATCHES).</summary>
+    public static int OnlineThreshold(VXMasterValues? master)
+    {
+        var easy = (master ?? BuiltIn).EASY_MATCHES;
+        return easy is { Length: > 1 } ? easy[1] : BuiltIn.EASY_MATCHES[1];
+    }
+
+    /// <summary>The stadium scene of a launch and the stadium number it stands for.</summary>
+    public static (string Scene, int Number) StadiumScene(EGameMode mode, int stadiumNumber, bool tutorialFinished) => mode switch
+    {
+        EGameMode.BOT or EGameMode.PVP => (string.Format(CultureInfo.InvariantCulture, "Stadium_{0:00}", stadiumNumber), stadiumNumber),
+        EGameMode.BULLSEYE => (BullsEyeStadium, 4),
+        _ when tutorialFinished => (FirstStadium, 1),
+        _ => (BullsEyeStadium, 4),
+    };
+
+    private static bool TryRange(string? text, char separator, out (float Min, float Max) range)
+    {
+        range = default;
+        var parts = (text ?? string.Empty).Split(separator);
+        if (!float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float min))
+        {
+            return false;
+        }
+        float max = min;
+        if (parts.Length > 1 && !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out max))
+        {
+            return false;
+        }
+        range = (min, max);
+        return true;
+    }
+}

@@ -1,0 +1,289 @@
+using System.Collections;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
+using Vexholm.Engine.Tasks;
+using Vexholm.Engine.Timing;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Popups;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Frame.Timers;
+using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
+using Vexholm.Game.Menu.Manager;
+using Vexholm.Game.Online.Records;
+
+namespace Vexholm.Game.Online.Launcher;
+
+public partial class VXPVPStarter
+{
+    /// <summary>A bot takes a new player's opponent's place after this long.</summary>
+    public const float BotFoundDelay = 3f;
+
+    /// <summary>After a found bot is shown, the match starts this much later.</summary>
+    public const float BotStartDelay = 3f;
+
+    /// <summary>After a search that found nobody, the bot comes this much later.</summary>
+    public const float BotAfterSearchDelay = 1f;
+
+    /// <summary>The second lesson starts its bot match after this long, without the versus panel.</summary>
+    public const float SecondTutorialStartDelay = 1f;
+
+    public const string FriendSearchCancelledTitle = "MATCH CANCELLED";
+    public const string FriendSearchCancelledText = "GO BACK TO MENU";
+
+    /// <summary>
+    /// Starts a two-player match for the current stadium and match configuration: a new player
+    /// meets a bot after 3 seconds, the others search online. A failure while preparing abandons
+    /// the launch with a log line.
+    /// </summary>
+    public void Connect()
+    {
+        RunTimeInfoHandeler.isFriendVsFriend = false;
+        isFvF = false;
+        var hub = VXDataHandler.Instance;
+        var profile = hub?.userProfile;
+        int played = (profile?.TotalMatchesPlayed ?? 0) + (profile?.tournamentsPlayed ?? 0);
+        hub?.HideBannerAd();
+        (minBotMatchmakingDelay, maxBotMatchmakingDelay) = LaunchRules.BotDelayRange(hub?.mwDataHolder.stadiumManager?.GetCurrentStadium(), hub?.masterValues);
+        try
+        {
+            ResetLaunch(destroyResults: true, keepOpponentImage: false);
+            var configuration = Configuration();
+            if (configuration != null)
+            {
+                maxPlayersPerRoom = (byte)Math.Clamp(configuration.TotalPlayers, 0, byte.MaxValue);
+                mapString = configuration.LobbyId;
+            }
+            bool tutorialFinished = hub?.IsTutorialFinished() ?? true;
+            if (tutorialFinished)
+            {
+                // The configuration filler always clears Is1vN; the many-player waiting room is not in this game.
+                VXDataHandler.gameMode = configuration?.Is1vN == true ? EGameMode.MULTIPLAYER : EGameMode.PVP;
+            }
+            mapName = LaunchRules.LobbyNumber(mapString);
+            SetLocalPlayerProperties();
+            isConnecting = true;
+            joinRoomTimeStamp = Time.RealtimeSinceStartup;
+            Stop(ref matchmakingTimeout);
+
+            if (played >= LaunchRules.OnlineThreshold(hub?.masterValues))
+            {
+                if (VXDataHandler.gameMode == EGameMode.PVP)
+                {
+                    BeginLobbySearch(hub);
+                }
+                else
+                {
+                    ShowVsPanel();
+                    VXDataHandler.gameMode = tutorialFinished ? EGameMode.BOT : EGameMode.TUTORIAL;
+                    matchmakingBotDelay = StartCoroutine(BotAfter(BotFoundDelay));
+                }
+                return;
+            }
+            VXDataHandler.gameMode = tutorialFinished ? EGameMode.BOT : EGameMode.TUTORIAL;
+            if ((hub?.masterValues.isNewFlowChange ?? true) && RunTimeInfoHandeler.IsSecondTutorial)
+            {
+                startgame = StartCoroutine(StartBotGameAfter(SecondTutorialStartDelay));
+            }
+            else
+            {
+                ShowVsPanel();
+                matchmakingBotDelay = StartCoroutine(BotAfter(BotFoundDelay));
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Launcher: the launch could not be prepared ({e.Message}); nothing started");
+        }
+    }
+
+    /// <summary>A bot match: the stake is in, a name and picture are drawn, and the match starts 3 seconds after the versus panel shows them.</summary>
+    public void StartBotGame()
+    {
+        var hub = VXDataHandler.Instance;
+        if (VXDataHandler.ABTestType == 2)
+        {
+            CreateBowlingSequence();
+        }
+        if (hub?.IsTutorialFinished() ?? true)
+        {
+            VXDataHandler.gameMode = EGameMode.BOT;
+        }
+        StartGame();
+    }
+
+    /// <summary>Ends the search (its time-out, or the room saying there are not enough players): a lobby search falls back to a bot.</summary>
+    public void StopMatchmaking()
+    {
+        Stop(ref matchmakingTimeout);
+        findInterrupted = true;
+        DisconnectFromService();
+        OnSearchInterrupted();
+    }
+
+    /// <summary>Whole seconds of a search: the friend wait, or a draw from the bot delay range.</summary>
+    public float SearchSeconds(bool friendSearch) =>
+        friendSearch
+            ? VXDataHandler.Instance?.masterValues.FB_MATCHMAKING_TIMER ?? 15
+            : MathF.Truncate(random.Range(minBotMatchmakingDelay, maxBotMatchmakingDelay));
+
+    /// <summary>The launch state back to its start before a new attempt.</summary>
+    private void ResetLaunch(bool destroyResults, bool keepOpponentImage)
+    {
+        _playerType = PlayerType.CLIENT;
+        loadingBegun = false;
+        loadingComplete = false;
+        matchFound = false;
+        disconnectedFromMatch = false;
+        opponentHasQuit = false;
+        startingBotMatch = false;
+        findInterrupted = false;
+        isRematch = false;
+        createBattleFailed = false;
+        serverZKLID = -1;
+        joinFailureCounter = 1;
+        failedTimer = new VXTimer(1);
+        if (!keepOpponentImage)
+        {
+            _opponentImage = null;
+        }
+        _opponentName = string.Empty;
+        _opponents = new List<VXPlayer>();
+        if (destroyResults)
+        {
+            DestroyResultScreens();
+        }
+    }
+
+    private void BeginLobbySearch(VXDataHandler? hub)
+    {
+        matchmakingTimeout = StartCoroutine(SearchTimeout(friendSearch: false));
+        multiplayerPanel?.SetActive(false);
+        ShowVsPanel();
+        vsPanel?.OnNewMatch();
+        if (hub != null)
+        {
+            hub.matchState = VXDataHandler.MatchState.MatchMaking;
+        }
+        RunTimeInfoHandeler.playerClickedCancel = false;
+        // The lobby search itself comes with the room protocol; until then the time-out finds nobody and hands over to a bot.
+        TryJoiningRoom();
+        if (hub?.mwDataHolder.stadiumManager?.GetCurrentStadium() != null)
+        {
+            analytics.MatchInitiate(hub, RunTimeInfoHandeler.isNewMatchClickedOnResult ? "NewMatch" : "MainMenu");
+        }
+        RunTimeInfoHandeler.isNewMatchClickedOnResult = false;
+    }
+
+    /// <summary>Counts the search down on the server clock; at 0 the search stops.</summary>
+    private IEnumerator SearchTimeout(bool friendSearch)
+    {
+        float total = SearchSeconds(friendSearch);
+        matchmakingTimer = (int)total;
+        matchStartTimeStamp = ServerSeconds();
+        while (true)
+        {
+            if (matchmakingTimer <= 0)
+            {
+                matchmakingTimer = 0;
+                matchmakingTimeout = null;
+                StopMatchmaking();
+                yield break;
+            }
+            matchmakingTimer = (int)Math.Ceiling(total - (ServerSeconds() - matchStartTimeStamp));
+            yield return null;
+        }
+    }
+
+    /// <summary>The search stopped on purpose: a lobby search meets a bot a second later, a friend search is called off.</summary>
+    private void OnSearchInterrupted()
+    {
+        if (!findInterrupted)
+        {
+            return;
+        }
+        findInterrupted = false;
+        if (isFvF)
+        {
+            VXPopUpHandlerClass.Instance.CreatePopUp(FriendSearchCancelledTitle, FriendSearchCancelledText, PopUpType.OK, "Okay",
+                ExitRoomAndGoToMenu, null, null, null, string.Empty, true, string.Empty);
+            return;
+        }
+        Stop(ref matchmakingBotDelay);
+        matchmakingBotDelay = StartCoroutine(BotAfter(BotAfterSearchDelay));
+    }
+
+    /// <summary>Waits, then shows the made-up opponent and, 3 seconds later, starts the bot match.</summary>
+    private IEnumerator BotAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        MatchmakingBotMatch();
+        yield return new WaitForSeconds(BotStartDelay);
+        matchmakingBotDelay = null;
+        StartBotGame();
+    }
+
+    private IEnumerator StartBotGameAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        startgame = null;
+        StartBotGame();
+    }
+
+    /// <summary>A bot takes the opponent's place: the stake is taken and the versus panel shows the bot.</summary>
+    private void MatchmakingBotMatch()
+    {
+        var hub = VXDataHandler.Instance;
+        var menu = VXZKL_UIManager.instance;
+        if (menu)
+        {
+            menu!.matchmaking = false;
+        }
+        startingBotMatch = true;
+        if (matchmakingStatus)
+        {
+            matchmakingStatus!.Value = MatchFoundStatus;
+        }
+        hub?.StadiumFeeDeduction(StadiumCost.DEDUCTION);
+        cancelButton?.SetActive(false);
+        DisconnectFromService();
+
+        var pictures = menu?.pictureResource?.playerImages;
+        int picKey = pictures is { Count: > 0 } ? random.Range(0, pictures.Count) : 0;
+        _opponentName = pictures is { Count: > 0 } ? pictures[picKey].Name : string.Empty;
+        var profile = hub?.userProfile;
+        bool classic = VXGameModeHandler.isClassicBot;
+        if (hub?.masterValues.isNewFlowChange ?? true)
+        {
+            _opponentPlayerCardLevel = BotOpponent.CardLevel(profile?.currentPlayerLevel ?? 1, classic, random);
+        }
+        int winTrophies = hub?.mwDataHolder.stadiumManager?.GetCurrentStadium()?.winTrophies ?? 0;
+        int shown = BotOpponent.Trophies(profile?.Trophies ?? 0, winTrophies, classic, random);
+        vsPanel?.OnOpponentFound(_opponentName, picKey, shown);
+    }
+
+    private void ShowVsPanel() => vsPanel?.Show();
+
+    private void DestroyResultScreens()
+    {
+        if (pvpResult)
+        {
+            Destroy(pvpResult!.GameObject);
+        }
+        pvpResult = null;
+        if (multiplayerResult)
+        {
+            Destroy(multiplayerResult);
+        }
+        multiplayerResult = null;
+    }
+
+    private void Stop(ref Coroutine? wait)
+    {
+        StopCoroutine(wait);
+        wait = null;
+    }
+
+    private static double ServerSeconds() => VXServerTimer.Instance?.ServerTimeStamp ?? 0;
+}

@@ -1,0 +1,84 @@
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Stadiums;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
+
+namespace Vexholm.Game.Online.Launcher;
+
+public partial class VXPVPStarter
+{
+    public void StartTournamentGame() => StartSolo(EGameMode.TOURNAMENT);
+
+    public void StartBullsEyeGame() => StartSolo(EGameMode.BULLSEYE);
+
+    public void StartChallenge() => StartSolo(EGameMode.CHALLENGE);
+
+    public void StartSinglePlayer()
+    {
+        MakeFirstStadiumCurrent();
+        VXDataHandler.gameMode = EGameMode.SINGLEPLAYER;
+        if (VXDataHandler.ABTestType == 2)
+        {
+            CreateBowlingSequence();
+        }
+        StartGame();
+    }
+
+    /// <summary>A new challenge; the attempt's origin and count are kept for its result.</summary>
+    public void StartNewChallenge(string drivenType, int numberOfTimesPlayed)
+    {
+        VXDataHandler.gameMode = EGameMode.NEW_CHALLENGE;
+        MakeFirstStadiumCurrent();
+        if (VXDataHandler.ABTestType == 2)
+        {
+            CreateBowlingSequence();
+        }
+        StartGame();
+        RunTimeInfoHandeler.newChallenegeRunTimeData = new NewChallenegeRunTimeData
+        {
+            drivenType = drivenType,
+            numberOfTimeCompleted = numberOfTimesPlayed,
+        };
+        if (VXDataHandler.Instance is { } hub)
+        {
+            analytics.ChallengesStarted(hub, drivenType, numberOfTimesPlayed);
+        }
+    }
+
+    /// <summary>An overs-format bot match with a batsman on trial, in the newest unlocked stadium.</summary>
+    public void StartBotGameWithTryNow()
+    {
+        var hub = VXDataHandler.Instance;
+        var manager = hub?.mwDataHolder.stadiumManager;
+        var season = manager?.GetCurrentStadiumsList();
+        if (hub != null && season is { Count: > 0 })
+        {
+            int index = Math.Clamp(hub.GetUnlockedStadiumCount() - 1, 0, season.Count - 1);
+            var stadium = season[index];
+            manager!.SetCurrentStadiumInfo(stadium);
+            hub.mwDataHolder.classicStadiumsManager?.SetCurrentStadiumInfo(stadium);
+        }
+        VXGameModeHandler.isClassicBot = true;
+        VXDataHandler.gameMode = EGameMode.BOT;
+        StartGame();
+    }
+
+    private void StartSolo(EGameMode mode)
+    {
+        MakeFirstStadiumCurrent();
+        VXDataHandler.gameMode = mode;
+        StartGame();
+    }
+
+    private static void MakeFirstStadiumCurrent()
+    {
+        var manager = VXDataHandler.Instance?.mwDataHolder.stadiumManager;
+        var season = manager?.GetCurrentStadiumsList();
+        StadiumItemsListInfo? first = season is { Count: > 0 } ? season[0] : null;
+        if (first != null)
+        {
+            manager!.SetCurrentStadiumInfo(first);
+        }
+    }
+}

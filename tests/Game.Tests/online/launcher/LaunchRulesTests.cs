@@ -1,0 +1,57 @@
+using Vexholm.Game.Data.Master;
+using Vexholm.Game.Data.Stadiums;
+using Vexholm.Game.Match.Records;
+using Vexholm.Game.Online.Launcher;
+
+namespace Vexholm.Tests.Game.Online.Launcher;
+
+public sealed class LaunchRulesTests
+{
+    [Theory]
+    [InlineData("7", 7)]
+    [InlineData("abc", 3)]
+    [InlineData("", 3)]
+    [InlineData(null, 3)]
+    public void A_lobby_id_that_is_no_whole_number_is_lobby_3(string? lobbyId, int lobby) =>
+        Assert.Equal(lobby, LaunchRules.LobbyNumber(lobbyId));
+
+    [Theory]
+    // the stadium's range uses "-", the master value's (used only without a current stadium) ","
+    [InlineData("1-5", null, 1f, 5f)]
+    [InlineData("2.5-3.5", null, 2.5f, 3.5f)]
+    [InlineData(null, "14,20", 14f, 20f)]
+    [InlineData(null, "6,9", 6f, 9f)]
+    [InlineData("soon", null, 14f, 20f)]
+    public void The_bot_delay_comes_from_the_current_stadium_else_the_master_value(string? stadiumRange, string? masterRange, float min, float max)
+    {
+        var master = new VXMasterValues();
+        if (masterRange != null)
+        {
+            master.BOT_ACTIVATION_DELAY_RANGE = masterRange;
+        }
+        var stadium = stadiumRange == null ? null : new StadiumItemsListInfo();
+        if (stadium != null)
+        {
+            stadium.gameModeData.BOT_ACTIVATION_DELAY_RANGE = stadiumRange!;
+        }
+
+        Assert.Equal((min, max), LaunchRules.BotDelayRange(stadium, master));
+    }
+
+    [Theory]
+    [InlineData(EGameMode.PVP, 7, true, "Stadium_07", 7)]
+    [InlineData(EGameMode.BOT, 2, true, "Stadium_02", 2)]
+    [InlineData(EGameMode.BULLSEYE, 2, true, "Stadium_04", 4)]
+    [InlineData(EGameMode.TOURNAMENT, 3, true, "Stadium_01", 1)]
+    [InlineData(EGameMode.TUTORIAL, 3, false, "Stadium_04", 4)]
+    public void The_stadium_scene_follows_the_game_mode(EGameMode mode, int number, bool tutorialFinished, string scene, int played) =>
+        Assert.Equal((scene, played), LaunchRules.StadiumScene(mode, number, tutorialFinished));
+
+    [Fact]
+    public void Players_search_online_from_the_second_easy_match_count_on()
+    {
+        Assert.Equal(4, LaunchRules.OnlineThreshold(new VXMasterValues()));
+        Assert.Equal(7, LaunchRules.OnlineThreshold(new VXMasterValues { EASY_MATCHES = new[] { 1, 7 } }));
+        Assert.Equal(4, LaunchRules.OnlineThreshold(new VXMasterValues { EASY_MATCHES = new[] { 1 } }));
+    }
+}

@@ -1,0 +1,76 @@
+namespace Vexholm.Tests.Window;
+
+/// <summary>
+/// The match HUD in the window, over a scripted bot match (--scene MatchHud): the countdown over
+/// an even tug-of-war bar, the bar moving to the player after a scored ball, and the result banner
+/// with a full bar. The canvas is 1920 x 1080 scaled by 2/3 into the 1280 x 720 window.
+/// </summary>
+public class MatchHudWindowTests : IDisposable
+{
+    private const int BarRow = 42;
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "vexholm-hud-" + Guid.NewGuid().ToString("N"));
+
+    public MatchHudWindowTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static bool Blue((byte R, byte G, byte B) p) => p.R < 80 && p.G is > 110 and < 180 && p.B > 220;
+
+    private static bool Red((byte R, byte G, byte B) p) => p.R > 220 && p.G < 110 && p.B < 100;
+
+    private static bool Gold((byte R, byte G, byte B) p) => p.R > 220 && p.G is > 170 and < 225 && p.B < 60;
+
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                n += match(image[x, y]) ? 1 : 0;
+            }
+        }
+        return n;
+    }
+
+    [Fact]
+    public void The_HUD_counts_down_over_an_even_bar_moves_the_bar_with_a_scored_ball_and_ends_on_the_result_banner()
+    {
+        string count = Path.Combine(_dir, "count.png"), mid = Path.Combine(_dir, "mid.png"), end = Path.Combine(_dir, "end.png");
+        string script = Path.Combine(_dir, "input.txt");
+        // At 20 frames a second: the countdown, the first ball's bar at 5.5 s, the banner at 23 s.
+        File.WriteAllText(script, $"""
+            22 screenshot {count}
+            112 screenshot {mid}
+            462 screenshot {end}
+            """);
+        Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
+        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MatchHud", "--frames", "466", "--fixed-delta", "0.05",
+            "--input", script, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(File.Exists(count) && File.Exists(mid) && File.Exists(end), output);
+
+        var first = PngImage.Load(count);
+        Assert.True(Blue(first[520, BarRow]) && Red(first[760, BarRow]), $"even bar: {first[520, BarRow]} {first[760, BarRow]}");
+        Assert.True(Count(first, 560, 220, 720, 380, Gold) > 300, "the countdown's gold number");
+
+        var second = PngImage.Load(mid);
+        Assert.True(Blue(second[690, BarRow]), $"the player's part has grown past the middle: {second[690, BarRow]}");
+        Assert.True(Count(second, 10, 130, 335, 320, p => p.R < 80 && p.G > 110 && p.B > 220) > 200, "the opponent's window shows its master-stroke panel");
+
+        var last = PngImage.Load(end);
+        Assert.True(Blue(last[860, BarRow]), $"the player has the whole bar: {last[860, BarRow]}");
+        Assert.True(Count(last, 280, 240, 1000, 400, p => p.R < 60 && p.G > 110 && p.B < 100) > 20000, "the green win banner");
+        Assert.True(Count(last, 420, 270, 860, 360, Gold) > 1500, "YOU WIN in gold");
+    }
+}
