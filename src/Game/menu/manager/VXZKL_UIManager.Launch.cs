@@ -76,7 +76,7 @@ public sealed partial class VXZKL_UIManager
         MoveBackButton(false);
         DestroyCentrePanel(false);
         VXGameAndZKLBridge.Instance?.UpdateZKLConfigData();
-        launcher!.ToString(); // TEMP-CONNECT
+        launcher!.Connect();
     }
 
     private void SetFreePlayInteractable(bool interactable)

@@ -15,12 +15,8 @@ namespace Vexholm.Tests.Game.Menu.Stadium;
 
 public sealed class StageItemTests : MenuWorld
 {
-    private readonly AnalyticsRecorder _analytics = AnalyticsRecorder.MemoryOnly();
-
     public StageItemTests()
     {
-        AnalyticsRecorder.UseShared(_analytics);
-        new GameObject("Analytics").AddComponent<VXAnalyticsController>();
         for (int i = 0; i < Stadiums.Count; i++)
         {
             Stadiums[i].entryFeeAmount = Stadiums[i].loseCoinAmount = 100 * (i + 1);
@@ -38,7 +34,7 @@ public sealed class StageItemTests : MenuWorld
 
     private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
 
-    private List<AnalyticsRecord> Unlocks() => _analytics.Records.Where(r => r.Sdk == AnalyticsRecord.AnalyticsSdkName && r.Kind == "event" && r.Name == StageItem.UnlockedEvent).ToList();
+    private List<Dictionary<string, object?>> Unlocks() => Events.Where(e => e.Name == StageItem.UnlockedEvent).Select(e => e.Parameters).ToList();
 
     private void NewFlow(bool on) => Hub.masterValues.isNewFlowChange = on;
 
@@ -262,8 +258,8 @@ public sealed class StageItemTests : MenuWorld
         Seconds(1f);
         Assert.True(Shown(second.playObjParent) && !Shown(second.stadiumBlockerAnimObject));
         var reports = Unlocks();
-        Assert.Equal(new[] { "Stadium 1", "Stadium 2" }, reports.Select(r => r.Parameters["UnlockedName"]));
-        Assert.Equal("5000", reports[0].Parameters["WalletCoins"]);
+        Assert.Equal(new[] { "Stadium 1", "Stadium 2" }, reports.Select(r => r["UnlockedName"]));
+        Assert.Equal(5000, reports[0]["WalletCoins"]);
 
         Audio.Clear();
         Reopen();
