@@ -4,7 +4,6 @@ using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Resources;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Frame.Timers;
 
 namespace Vexholm.Tests.Game.Frame;
@@ -36,7 +35,6 @@ public abstract class FrameWorld : IDisposable
         TimerManager.ResetStatics();
         VXNTimerManager.ResetStatics();
         SingletonRegistry.ResetAll();
-        PersistentTeardown.Reset();
         RunTimeInfoHandeler.Reset();
         Utility.ResetStatics();
         VXUtility.ResetStatics();

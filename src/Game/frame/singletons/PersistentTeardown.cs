@@ -1,31 +1,29 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Online.Bridge;
 
 namespace Vexholm.Game.Frame.Singletons;
 
 /// <summary>
 /// Where persistent managers list their objects so that a host application can tear the whole
-/// game down. The platform bridge points <see cref="ToDestroyList"/> at its list when it exists;
-/// until then nothing is listed.
+/// game down: the platform bridge's <c>toDestroy</c>, while a bridge exists.
 /// </summary>
 public static class PersistentTeardown
 {
-    static PersistentTeardown() => SingletonRegistry.Register(typeof(PersistentTeardown), Reset);
-
-    /// <summary>The bridge's list, or null while there is no bridge.</summary>
-    public static Func<List<GameObject>?> ToDestroyList { get; set; } = NoList;
-
     public static void Add(GameObject go)
     {
-        List<GameObject>? list = ToDestroyList();
-        if (list != null && !list.Contains(go))
+        var bridge = VXGameAndZKLBridge.Instance;
+        if (bridge && !bridge!.toDestroy.Contains(go))
         {
-            list.Add(go);
+            bridge.toDestroy.Add(go);
         }
     }
 
-    public static void Remove(GameObject go) => ToDestroyList()?.Remove(go);
-
-    public static void Reset() => ToDestroyList = NoList;
-
-    private static List<GameObject>? NoList() => null;
+    public static void Remove(GameObject go)
+    {
+        var bridge = VXGameAndZKLBridge.Instance;
+        if (bridge)
+        {
+            bridge!.toDestroy.Remove(go);
+        }
+    }
 }

@@ -33,17 +33,8 @@ public sealed class AssetBundleManager : Component
     /// <summary>Bundles the program carries itself are listed under this address scheme ("builtin://scenes").</summary>
     public const string BUILTIN_SCHEME = "builtin";
 
-    /// <summary>The GET used for the ping, the list and the bundle.</summary>
-    public static WebFetch Fetch = EngineWebFetch.Fetch;
-
     /// <summary>The configured backend: every request goes there, and only it may hand out bundles.</summary>
     public static string BackendHost => BackendAddress.Host;
-
-    /// <summary>
-    /// A new list starts the refined game data afresh (the launch refines the game info again). The hub keeps
-    /// the new holder with the list's records (AddAssetBundleInfo) once it takes this over.
-    /// </summary>
-    public static Action<List<AssetBundlesInfo>> NewDataHolder = DefaultNewDataHolder;
 
     public static event Action<AssetBundlesInfo>? OnBundleDownloadStart;
     public static event Action<WebRequestInfo>? OnBundleDownloaded;
@@ -101,8 +92,13 @@ public sealed class AssetBundleManager : Component
                 ShowTryAgainForList();
                 return;
             }
-            NewDataHolder(list);
-            assetBundlesInfos = list;
+            // A new holder deletes the saved refined data, so the launch refines the game info again.
+            var holder = MWDataHolderN.CreateNewDataHolder();
+            foreach (var info in list)
+            {
+                holder.AddAssetBundleInfo(info);
+            }
+            assetBundlesInfos = holder.GetAssetBundleInfos();
             DownloadAssetBundle(BundleType.SCENES);
         }));
 
@@ -189,7 +185,7 @@ public sealed class AssetBundleManager : Component
             StartCoroutine(DownloadingProgress());
         }
         WebFetchReply reply = WebFetchReply.Failed("no reply");
-        yield return Fetch(url, timeout, p => _requestProgress = p, r => reply = r);
+        yield return EngineWebFetch.Fetch(url, timeout, p => _requestProgress = p, r => reply = r);
         if (downloadingAssetBundle)
         {
             isDownloading = false;
@@ -302,8 +298,6 @@ public sealed class AssetBundleManager : Component
     public static void ResetStatics()
     {
         _instance = null;
-        Fetch = EngineWebFetch.Fetch;
-        NewDataHolder = DefaultNewDataHolder;
         OnBundleDownloadStart = null;
         OnBundleDownloaded = null;
     }
@@ -324,8 +318,6 @@ public sealed class AssetBundleManager : Component
             CheckConnection(DownloadAndCreateBundleInfo);
         }
     }
-
-    private static void DefaultNewDataHolder(List<AssetBundlesInfo> list) => MWDataHolderN.CreateNewDataHolder();
 
     private void Arrived(WebRequestInfo result)
     {

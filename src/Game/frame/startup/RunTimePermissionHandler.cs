@@ -1,5 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Platform.Permissions;
 
 namespace Vexholm.Game.Frame.Startup;
 
@@ -9,18 +10,11 @@ namespace Vexholm.Game.Frame.Startup;
 /// </summary>
 public sealed class RunTimePermissionHandler : Component
 {
-    static RunTimePermissionHandler() => SingletonRegistry.Register(typeof(RunTimePermissionHandler), ResetStatics);
-
     public const string STORAGE_PERMISSION = "android.permission.WRITE_EXTERNAL_STORAGE";
-
-    /// <summary>Whether a permission is granted; the desktop can always write its own folders.</summary>
-    public static Func<string, bool> IsPermissionGranted { get; set; } = AllGranted;
-
-    public static void ResetStatics() => IsPermissionGranted = AllGranted;
 
     public void OnClickAllow()
     {
-        if (IsPermissionGranted(STORAGE_PERMISSION))
+        if (RuntimePermissions.HasUserAuthorizedPermission(STORAGE_PERMISSION))
         {
             PermissionAllowed();
         }
@@ -47,6 +41,4 @@ public sealed class RunTimePermissionHandler : Component
 
     public void PermissionCallbacks_PermissionDeniedAndDontAskAgain(string permissionName) =>
         Log.Info($"Permission denied for good: {permissionName}");
-
-    private static bool AllGranted(string permission) => true;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Frame.Constants;
+using Vexholm.Platform.Rooms;
 
 namespace Vexholm.Game.Frame.Startup;
 
@@ -11,12 +12,6 @@ public sealed class SceneSwitchManager : Component
     static SceneSwitchManager() => SingletonRegistry.Register(typeof(SceneSwitchManager), ResetStatics);
 
     private static SceneSwitchManager? _instance;
-
-    /// <summary>
-    /// At quit: destroy the own networked objects (all of them on the master client) and leave the room
-    /// as an inactive player, so a rejoin stays possible. The room service client fills this in.
-    /// </summary>
-    public static Action LeaveRoomOnQuit = NoRoom;
 
     public static SceneSwitchManager? Instance
     {
@@ -47,15 +42,29 @@ public sealed class SceneSwitchManager : Component
     /// <summary>Loads the active scene again (whatever name is given).</summary>
     public void LoadScene(string sceneName) => SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
 
-    public static void ResetStatics()
-    {
-        _instance = null;
-        LeaveRoomOnQuit = NoRoom;
-    }
+    public static void ResetStatics() => _instance = null;
 
     protected override void Awake() => DontDestroyOnLoad(GameObject);
 
-    protected override void OnApplicationQuit() => LeaveRoomOnQuit();
+    /// <summary>
+    /// Destroys the own networked objects (all of them on the master client) and leaves the room as an
+    /// inactive player, so a rejoin stays possible; sent at once, before the connection closes.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        IRoomClient client = RoomNetwork.Client;
+        if (!client.InRoom)
+        {
+            return;
+        }
+        client.DestroyPlayerObjects(client.LocalPlayer);
+        if (client.IsMasterClient)
+        {
+            client.DestroyAll();
+        }
+        client.LeaveRoom(becomeInactive: true);
+        client.SendAllOutgoingCommands();
+    }
 
     private static IEnumerator Switch(string name)
     {
@@ -67,9 +76,5 @@ public sealed class SceneSwitchManager : Component
         {
             yield return null;
         }
-    }
-
-    private static void NoRoom()
-    {
     }
 }

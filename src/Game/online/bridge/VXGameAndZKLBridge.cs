@@ -5,7 +5,6 @@ using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Popups;
-using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Menu.Manager;
@@ -44,11 +43,7 @@ public class VXGameAndZKLBridge : Component
     public GameObject? quitPopUp;
 
     /// <summary>Back to start-up values; for tests.</summary>
-    public static void ResetStatics()
-    {
-        Instance = null;
-        PersistentTeardown.Reset();
-    }
+    public static void ResetStatics() => Instance = null;
 
     /// <summary>Fills the record for the coming two-player match; the fields not named here keep their values.</summary>
     public void UpdateZKLConfigData()
@@ -164,7 +159,6 @@ public class VXGameAndZKLBridge : Component
             return;
         }
         Instance = this;
-        PersistentTeardown.ToDestroyList = () => Instance ? Instance!.toDestroy : null;
     }
 
     protected override void Start() => DontDestroyOnLoad(Transform.Root.GameObject);

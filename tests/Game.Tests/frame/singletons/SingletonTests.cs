@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Frame.Singletons;
+using Vexholm.Game.Online.Bridge;
 
 namespace Vexholm.Tests.Game.Frame.Singletons;
 
@@ -18,8 +19,7 @@ public class SingletonTests : FrameWorld
     [Fact]
     public void Instance_is_created_once_kept_across_scenes_and_listed_for_teardown()
     {
-        var teardown = new List<GameObject>();
-        PersistentTeardown.ToDestroyList = () => teardown;
+        var teardown = new GameObject("Bridge").AddComponent<VXGameAndZKLBridge>().toDestroy;
 
         Customiser first = Customiser.Instance!;
         Assert.Equal("Customiser (Singleton)", first.GameObject.Name);
@@ -48,8 +48,7 @@ public class SingletonTests : FrameWorld
         Log.MessageLogged += Collect;
         try
         {
-            var teardown = new List<GameObject>();
-            PersistentTeardown.ToDestroyList = () => teardown;
+            var teardown = new GameObject("Bridge").AddComponent<VXGameAndZKLBridge>().toDestroy;
             Customiser made = Customiser.Instance!;
             _ = new GameObject("other").AddComponent<Customiser>();
             EngineObject.Destroy(made.GameObject);

@@ -9,6 +9,9 @@ using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Services;
 using Vexholm.Game.Services.Records;
+using Vexholm.Platform.Permissions;
+using Vexholm.Platform.Rooms;
+using Vexholm.RoomServer.Loopback;
 using Vexholm.Tests.Game.Frame.Scenes;
 
 namespace Vexholm.Tests.Game.Frame.Startup;
@@ -214,10 +217,9 @@ public sealed class StartupTests : SceneWorld
     }
 
     [Fact]
-    public void The_scene_switch_manager_stays_switches_and_leaves_the_room_at_quit()
+    public void The_scene_switch_manager_stays_switches_and_leaves_the_room_as_an_inactive_player_at_quit()
     {
-        int left = 0;
-        SceneSwitchManager.LeaveRoomOnQuit = () => left++;
+        var (player, opponent) = TwoPlayersInARoomThatKeepsPlaces();
         World.Scenes.LoadScene("Startup");
         World.Run(2, Frame);
         var manager = SceneSwitchManager.Instance!;
@@ -230,9 +232,32 @@ public sealed class StartupTests : SceneWorld
         Assert.Equal("MainMenu", ActiveScene);
         Assert.True(manager);
 
+        int actor = player.LocalPlayer.ActorNumber;
         World.NotifyQuit();
-        Assert.Equal(1, left);
-        SceneSwitchManager.ResetStatics();
+        Assert.True(World.RunUntil(() => opponent.CurrentRoom!.GetPlayer(actor)?.IsInactive == true, 120), "the opponent never saw the player leave");
+        Assert.False(player.InRoom);
+        Assert.True(opponent.IsMasterClient);
+    }
+
+    /// <summary>The game's room client is the master of a room whose places wait for a rejoin; the opponent joined it.</summary>
+    private (RoomClient Player, RoomClient Opponent) TwoPlayersInARoomThatKeepsPlaces()
+    {
+        var server = new LoopbackRoomServer(() => World.Clock.UnscaledTime);
+        var rooms = World.GetSystem<RoomSystem>();
+        var player = rooms.CreateClient(_ => server.Connect());
+        var opponent = rooms.CreateClient(_ => server.Connect());
+        rooms.Install(player);
+        rooms.Attach(opponent);
+        foreach (var client in new[] { player, opponent })
+        {
+            client.ConnectUsingSettings(RoomServerSettings.Local, "2");
+            Assert.True(World.RunUntil(() => client.State == ClientState.ConnectedToMaster, 120));
+        }
+        player.CreateRoom("match", new RoomOptions { MaxPlayers = 2, PlayerTtl = 60_000, EmptyRoomTtl = 60_000 });
+        Assert.True(World.RunUntil(() => player.InRoom, 120));
+        opponent.JoinRoom("match");
+        Assert.True(World.RunUntil(() => opponent.InRoom && player.CurrentRoom!.PlayerCount == 2, 120));
+        return (player, opponent);
     }
 
     [Fact]
@@ -319,7 +344,7 @@ public sealed class StartupTests : SceneWorld
     [InlineData(false, false)]
     public void The_permission_panel_closes_on_allow_only_once_granted(bool granted, bool closed)
     {
-        RunTimePermissionHandler.IsPermissionGranted = name => granted && name == RunTimePermissionHandler.STORAGE_PERMISSION;
+        RuntimePermissions.Granted = name => granted && name == RunTimePermissionHandler.STORAGE_PERMISSION;
         var panel = new GameObject("Permission").AddComponent<RunTimePermissionHandler>();
 
         panel.OnClickDeny();
@@ -331,6 +356,6 @@ public sealed class StartupTests : SceneWorld
         var other = new GameObject("Permission").AddComponent<RunTimePermissionHandler>();
         other.PermissionCallbacks_PermissionGranted(RunTimePermissionHandler.STORAGE_PERMISSION);
         Assert.False(other);
-        RunTimePermissionHandler.ResetStatics();
+        RuntimePermissions.Reset();
     }
 }

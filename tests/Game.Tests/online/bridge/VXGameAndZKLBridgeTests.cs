@@ -147,14 +147,14 @@ public sealed class VXGameAndZKLBridgeTests : EconomyWorld, IDisposable
     }
 
     [Fact]
-    public void The_registered_reset_forgets_the_bridge_and_its_teardown_list()
+    public void After_the_registered_reset_no_object_is_listed_with_the_forgotten_bridge()
     {
-        Assert.NotNull(PersistentTeardown.ToDestroyList());
-
         SingletonRegistry.ResetAll();
+        var later = new GameObject("LaterManager");
+        PersistentTeardown.Add(later);
 
         Assert.Null(VXGameAndZKLBridge.Instance);
-        Assert.Null(PersistentTeardown.ToDestroyList());
+        Assert.DoesNotContain(later, _bridge.toDestroy);
     }
 
     [Theory]
