@@ -23,7 +23,7 @@ public static class GameSetup
     /// <summary>Stadium scenes "Stadium_01" onwards; the stadium catalogue may ask for more.</summary>
     public const int DefaultStadiumCount = 4;
 
-    /// <summary>The start-up work that comes before the first scene: the launch's warm-up, the vibrator, the persistent "GameManager" and the hub's links.</summary>
+    /// <summary>The start-up work that comes before the first scene: the launch's warm-up, the vibrator and the persistent "GameManager".</summary>
     public static void Boot()
     {
         LaunchWarmup.Start(() =>
@@ -34,7 +34,6 @@ public static class GameSetup
         });
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();
-        HubLaunch.Install();
     }
 
     public static void RegisterScenes(EngineRuntime runtime, int stadiumCount = DefaultStadiumCount)

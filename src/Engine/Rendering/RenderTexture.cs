@@ -26,12 +26,12 @@ public sealed class RenderTexture
     public int RenderedFrames { get; private set; }
 
     /// <summary>Installed by the desktop: reads the pixels back. Headless, a copy is a blank picture.</summary>
-    public static Func<RenderTexture, Texture2D?>? Reader { get; set; }
+    public static Func<RenderTexture, Texture2D?> Reader { get; set; } = NoPixels;
 
     /// <summary>A copy of what was last drawn into it, as an ordinary texture (opaque RGB, alpha 1).</summary>
     public Texture2D CopyToTexture()
     {
-        var copy = Reader?.Invoke(this);
+        var copy = Reader(this);
         if (copy != null)
         {
             return copy;
@@ -44,4 +44,6 @@ public sealed class RenderTexture
 
     /// <summary>The desktop calls this after drawing into it.</summary>
     public void NotifyRendered() => RenderedFrames++;
+
+    private static Texture2D? NoPixels(RenderTexture target) => null;
 }

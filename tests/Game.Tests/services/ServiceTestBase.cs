@@ -153,7 +153,6 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     {
         Settings.SetInt(TutorialSettings.TutorialFinished, 1);
         Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
-        HubLaunch.Install();
         Hub.InitManager();
         Assert.True(Pump(() => RunTimeInfoHandeler.readyToLaunch), "the hub's launch did not finish");
     }

@@ -4,23 +4,16 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Sound;
-using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Services.Analytics;
 
 namespace Vexholm.Game.Data.Launch;
 
 /// <summary>
-/// Puts the data hub into the "Launch" scene: the program calls <see cref="Install"/> once, before the
-/// first scene, and the "Launch" builder then creates the hub with its references.
+/// Puts the data hub into the "Launch" scene: the scene's builder creates the hub with its references.
 /// </summary>
 public static class HubLaunch
 {
     public const string HubObjectName = "VXDataHandler";
-
-    public static void Install()
-    {
-        LaunchScene.CreateHub = scene => CreateHub(scene);
-    }
 
     /// <summary>Creates the hub with its engine-set references; it runs the launch sequence from its first frame.</summary>
     public static VXDataHandler CreateHub(Scene scene)

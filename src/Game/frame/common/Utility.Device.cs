@@ -122,7 +122,6 @@ public static partial class Utility
         NetworkReachable = AlwaysReachable;
         BackendAddress.Reset();
         ConnectivityTimeoutSeconds = 5f;
-        ConnectivityChecked = null;
         onTextUpdate = null;
     }
 }

@@ -4,6 +4,7 @@ using Vexholm.Engine.Logging;
 using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Services;
+using Vexholm.Game.Services.Ping;
 using Vexholm.Game.Services.Records;
 using Vexholm.Game.Services.Web;
 
@@ -26,18 +27,13 @@ public static partial class Utility
     /// <summary>Longest wait of the blocking probe; a time-out counts as no connection.</summary>
     public static float ConnectivityTimeoutSeconds { get; set; } = 5f;
 
-    /// <summary>
-    /// Raised with the verdict whenever <see cref="CheckInternetConnectivity"/> settles it; the
-    /// connectivity checker keeps its own flag from it.
-    /// </summary>
-    public static event Action<bool>? ConnectivityChecked;
-
     /// <summary>The backend's connectivity document.</summary>
     public static string GetUrlForInternetValidation() => BackendHost.TrimEnd('/') + "/ping.json";
 
     /// <summary>
     /// Blocking probe of "/ping.json": true for an answer holding "1" or "schema.org/WebPage".
-    /// An empty answer (or none within the time-out) clears the flags; any other answer leaves them.
+    /// An empty answer (or none within the time-out) clears the flags (this one and the connectivity
+    /// checker's); any other answer leaves them.
     /// </summary>
     public static bool CheckInternetConnectivity()
     {
@@ -110,7 +106,7 @@ public static partial class Utility
     private static void SetVerdict(bool available)
     {
         internetAvialble = available;
-        ConnectivityChecked?.Invoke(available);
+        InternetValidator.Instance.isInternetAvailable = available;
     }
 
     private static bool AlwaysReachable() => true;

@@ -20,17 +20,16 @@ public static partial class VXUtility
 
     /// <summary>
     /// Turns downloaded image bytes into a texture, or null for bytes that are not a picture.
-    /// The desktop host fills it; until then every download ends quietly without a sprite.
+    /// The program installs the desktop's decoder; headless, every download ends quietly without a sprite.
     /// </summary>
-    public static Func<byte[], Texture2D?>? ImageDecoder { get; set; }
+    public static Func<byte[], Texture2D?> ImageDecoder { get; set; } = NoDecoder;
 
     public static string DataPathWithDirectory(string? dir) => Utility.DataPathWithDirectory(dir);
 
     /// <summary>Back to start-up values; for tests.</summary>
     public static void ResetStatics()
     {
-        ImageDecoder = null;
-        DebugLine = NoDebugLine;
+        ImageDecoder = NoDecoder;
     }
 
     public static void DisableOrEnableTouches(bool isEnable) => Utility.DisableOrEnableTouches(isEnable);
@@ -152,7 +151,7 @@ public static partial class VXUtility
     /// </summary>
     public static Texture2D? DecodePicture(byte[]? bytes)
     {
-        if (bytes is not { Length: > 0 } || ImageDecoder == null)
+        if (bytes is not { Length: > 0 })
         {
             return null;
         }
@@ -166,4 +165,6 @@ public static partial class VXUtility
             return null;
         }
     }
+
+    private static Texture2D? NoDecoder(byte[] bytes) => null;
 }

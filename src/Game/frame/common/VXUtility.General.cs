@@ -80,12 +80,6 @@ public static partial class VXUtility
     public static void Swap<T>(IList<T> participants, int left, int right) =>
         (participants[left], participants[right]) = (participants[right], participants[left]);
 
-    /// <summary>
-    /// Where debug lines go (from, to, colour, seconds shown). The engine draws no debug lines, so
-    /// by default they go nowhere; a developer view can point this at its own drawing.
-    /// </summary>
-    public static Action<Vector3, Vector3, Color, float> DebugLine { get; set; } = NoDebugLine;
-
     public static void DrawBox(Vector3 origin, Vector3 halfExtents, Quaternion orientation, Color color, float duration) =>
         DrawBox(new Box(origin, halfExtents, orientation), color, duration);
 
@@ -94,21 +88,17 @@ public static partial class VXUtility
     {
         Face(box.frontTopLeft, box.frontTopRight, box.frontBottomRight, box.frontBottomLeft);
         Face(box.backTopLeft, box.backTopRight, box.backBottomRight, box.backBottomLeft);
-        DebugLine(box.frontTopLeft, box.backTopLeft, color, duration);
-        DebugLine(box.frontTopRight, box.backTopRight, color, duration);
-        DebugLine(box.frontBottomRight, box.backBottomRight, color, duration);
-        DebugLine(box.frontBottomLeft, box.backBottomLeft, color, duration);
+        DebugLines.Draw(box.frontTopLeft, box.backTopLeft, color, duration);
+        DebugLines.Draw(box.frontTopRight, box.backTopRight, color, duration);
+        DebugLines.Draw(box.frontBottomRight, box.backBottomRight, color, duration);
+        DebugLines.Draw(box.frontBottomLeft, box.backBottomLeft, color, duration);
 
         void Face(Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector3 bottomLeft)
         {
-            DebugLine(topLeft, topRight, color, duration);
-            DebugLine(topRight, bottomRight, color, duration);
-            DebugLine(bottomRight, bottomLeft, color, duration);
-            DebugLine(bottomLeft, topLeft, color, duration);
+            DebugLines.Draw(topLeft, topRight, color, duration);
+            DebugLines.Draw(topRight, bottomRight, color, duration);
+            DebugLines.Draw(bottomRight, bottomLeft, color, duration);
+            DebugLines.Draw(bottomLeft, topLeft, color, duration);
         }
-    }
-
-    private static void NoDebugLine(Vector3 from, Vector3 to, Color color, float seconds)
-    {
     }
 }

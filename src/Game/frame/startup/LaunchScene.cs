@@ -1,5 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Scenes;
+using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Services.Ads;
 
@@ -12,9 +13,6 @@ namespace Vexholm.Game.Frame.Startup;
 /// </summary>
 public static class LaunchScene
 {
-    /// <summary>Creates the data hub in "Launch" (VXDataHandler); nothing until the hub is joined.</summary>
-    public static Action<Scene> CreateHub = _ => { };
-
     public static void Build(Scene scene)
     {
         TitleScreen.BuildTitle();
@@ -26,6 +24,6 @@ public static class LaunchScene
         {
             new GameObject(nameof(OfferwallHandler)).AddComponent<OfferwallHandler>();
         }
-        CreateHub(scene);
+        HubLaunch.CreateHub(scene);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Singletons;
 using Vexholm.Platform.Analytics;
 
@@ -33,9 +34,6 @@ public class VXAnalyticsController : Component
     public const int SecondTableThreshold = 8;
 
     public static VXAnalyticsController? Instance;
-
-    /// <summary>Where the player's ids come from; the running hub unless a test hands its own.</summary>
-    public AnalyticsHubLinks Links { get; set; } = new();
 
     public Dictionary<string, object?> hashtable = new();
 
@@ -96,7 +94,7 @@ public class VXAnalyticsController : Component
     /// </summary>
     public Dictionary<string, object?> addDefaultParameters(Dictionary<string, object?> parameters)
     {
-        var facts = Links.PlayerFacts();
+        var facts = PlayerFacts();
         var table = new Dictionary<string, object?>(parameters);
         string id = parameters.Count > 0 ? facts?.mwUDID ?? string.Empty : facts?.udid ?? string.Empty;
         table.TryAdd(PLAYER_UNIQUE_ID, id);
@@ -112,11 +110,28 @@ public class VXAnalyticsController : Component
 
     public Dictionary<string, object?> addTrellamDefaultParameters(Dictionary<string, object?> parameters)
     {
-        var facts = Links.PlayerFacts();
+        var facts = PlayerFacts();
         var table = new Dictionary<string, object?>(parameters);
         table.TryAdd(PLAYER_UNIQUE_ID, facts?.udid ?? string.Empty);
         table.TryAdd(MATCHES_PLAYED, facts?.TotalMatchesPlayed ?? 0);
         return table;
+    }
+
+    /// <summary>The running hub's player ids and match count; without a hub, events carry empty ids.</summary>
+    private static AnalyticsPlayerFacts? PlayerFacts()
+    {
+        var hub = VXDataHandler.Instance;
+        if (!hub)
+        {
+            return null;
+        }
+        return new AnalyticsPlayerFacts
+        {
+            mwUDID = hub!.userInfo.mwUDID,
+            udid = hub.userInfo.udid,
+            bucketName = hub.userInfo.bucketName,
+            TotalMatchesPlayed = hub.userProfile?.TotalMatchesPlayed,
+        };
     }
 
     /// <summary>Sends one timed event with every non-null entry as text, and ends it at once; an empty table sends nothing.</summary>

@@ -67,15 +67,10 @@ public sealed class InternetValidator : Component
     /// <summary>Forgets the instance; for tests that start a fresh world.</summary>
     public static void ResetStatics() => instance = null;
 
-    protected override void Awake()
-    {
-        DontDestroyOnLoad(GameObject);
-        Utility.ConnectivityChecked += OnConnectivityChecked;
-    }
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
 
     protected override void OnDestroy()
     {
-        Utility.ConnectivityChecked -= OnConnectivityChecked;
         if (instance == this)
         {
             instance = null;
@@ -153,6 +148,4 @@ public sealed class InternetValidator : Component
         isInternetAvailable = available;
         Utility.internetAvialble = available;
     }
-
-    private void OnConnectivityChecked(bool available) => isInternetAvailable = available;
 }

@@ -21,7 +21,6 @@ using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Services;
 using Vexholm.Game.Services.Analytics;
-using Vexholm.Game.Services.Leaderboards;
 using Vexholm.Game.Services.Ping;
 using Vexholm.Game.Services.Records;
 using Vexholm.Platform.Ads;
@@ -164,7 +163,6 @@ public abstract class LaunchWorld : IDisposable
         VXSystemFile.ResetInstance();
         RunTimeInfoHandeler.Reset();
         Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
-        LaunchScene.CreateHub = _ => { };
         Utility.ResetStatics();
         VXSceneSwitcher.ResetStatics();
         VXGameModeHandler.ResetStatics();
@@ -174,7 +172,6 @@ public abstract class LaunchWorld : IDisposable
         VXAnalyticsController.ResetStatics();
         TrellamManager.ResetStatics();
         TrellamNotificationManager.ResetStatics();
-        LeaderboardController.ResetStatics();
         BackendAddress.Reset();
         VXMWConstants.Reset();
         InternetValidator.ResetStatics();

@@ -4,6 +4,7 @@ using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Services.Ping;
 using Vexholm.Game.Services.Web;
 
 namespace Vexholm.Tests.Game.Frame.Common;
@@ -11,7 +12,7 @@ namespace Vexholm.Tests.Game.Frame.Common;
 public sealed class ConnectivityTests : FrameWorld, IDisposable
 {
     private readonly WebStub _server = new();
-    private readonly List<bool> _verdicts = new();
+    private readonly InternetValidator _checker;
 
     public ConnectivityTests()
     {
@@ -19,7 +20,7 @@ public sealed class ConnectivityTests : FrameWorld, IDisposable
         _server.Install();
         Utility.BackendHost = WebStub.Host + "/";
         Utility.ConnectivityTimeoutSeconds = 0.5f;
-        Utility.ConnectivityChecked += _verdicts.Add;
+        _checker = InternetValidator.Instance;
     }
 
     void IDisposable.Dispose()
@@ -43,15 +44,16 @@ public sealed class ConnectivityTests : FrameWorld, IDisposable
     public void Probe_reads_the_ping_answer(int status, string body, bool expected, bool? verdict)
     {
         // Start from the opposite of the expected verdict, so a change shows.
-        Utility.internetAvialble = verdict != true;
-        bool before = Utility.internetAvialble;
+        bool before = verdict != true;
+        Utility.internetAvialble = before;
+        _checker.isInternetAvailable = before;
         _server.Status = status;
         _server.Text = body;
 
         Assert.Equal(expected, Utility.CheckInternetConnectivity());
 
         Assert.Equal(verdict ?? before, Utility.internetAvialble);
-        Assert.Equal(verdict is null ? Array.Empty<bool>() : new[] { verdict.Value }, _verdicts);
+        Assert.Equal(verdict ?? before, _checker.isInternetAvailable);
     }
 
     [Fact]
@@ -68,7 +70,7 @@ public sealed class ConnectivityTests : FrameWorld, IDisposable
         _server.Silent = true;
         Assert.False(Utility.CheckInternetConnectivity());
         Assert.False(Utility.internetAvialble);
-        Assert.Equal(new[] { false }, _verdicts);
+        Assert.False(_checker.isInternetAvailable);
     }
 
     [Fact]
@@ -76,7 +78,7 @@ public sealed class ConnectivityTests : FrameWorld, IDisposable
     {
         Utility.NetworkReachable = () => false;
         Assert.False(Utility.CheckInternetConnectivity());
-        Assert.Empty(_verdicts);
+        Assert.True(_checker.isInternetAvailable);
 
         Assert.Equal("", Utility.GetHtmlFromUri("file:///etc/hostname"));
         Assert.Equal("", Utility.GetHtmlFromUri("not an address"));

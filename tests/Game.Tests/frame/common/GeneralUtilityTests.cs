@@ -146,14 +146,14 @@ public class GeneralUtilityTests : FrameWorld
     [Fact]
     public void DrawBox_draws_front_back_then_the_joining_edges()
     {
-        var lines = new List<(Vector3 From, Vector3 To, float Seconds)>();
-        VXUtility.DebugLine = (from, to, _, seconds) => lines.Add((from, to, seconds));
         var box = new Box(new Vector3(10, 0, 0), new Vector3(1, 2, 3));
+        var red = new Color(1, 0, 0);
 
-        VXUtility.DrawBox(box.origin, new Vector3(1, 2, 3), Quaternion.Identity, new Color(1, 0, 0), 2f);
+        VXUtility.DrawBox(box.origin, new Vector3(1, 2, 3), Quaternion.Identity, red, 2f);
 
+        var lines = EngineRuntime.Current.GetSystem<DebugLines>().Lines;
         Assert.Equal(12, lines.Count);
-        Assert.All(lines, l => Assert.Equal(2f, l.Seconds));
+        Assert.All(lines, l => Assert.Equal((red, 2.0), (l.Color, l.Until - EngineRuntime.Current.Clock.UnscaledTime)));
         Assert.Equal((box.frontTopLeft, box.frontTopRight), (lines[0].From, lines[0].To));
         Assert.Equal((box.frontBottomLeft, box.frontTopLeft), (lines[3].From, lines[3].To));
         Assert.Equal((box.backTopLeft, box.backTopRight), (lines[4].From, lines[4].To));

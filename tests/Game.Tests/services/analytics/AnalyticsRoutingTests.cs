@@ -1,5 +1,7 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Services.Analytics;
 using Vexholm.Platform.Analytics;
 using static Vexholm.Game.Services.Analytics.VXAnalyticsController;
@@ -54,7 +56,7 @@ public sealed class AnalyticsRoutingTests : AnalyticsWorld
     [MemberData(nameof(SharedParameters))]
     public void Every_event_carries_the_shared_player_parameters(string @case, Dictionary<string, object?> table, int? matches, string expectedId, bool hasMatches)
     {
-        Facts!.TotalMatchesPlayed = matches;
+        Hub!.userProfile = matches is int played ? new VXUserProfileInfo { TotalMatchesPlayed = played } : null;
 
         Controller.LogAnalytics(ANALYTICS_TYPE.BASIC_ANALYTICS, "Launch", table);
 
@@ -177,7 +179,7 @@ public sealed class AnalyticsRoutingTests : AnalyticsWorld
     [Fact]
     public void Without_the_hub_events_still_go_out_with_empty_ids()
     {
-        Controller.Links = new AnalyticsHubLinks { PlayerFacts = () => null };
+        VXDataHandler.Instance = null;
 
         Controller.LogAnalytics(ANALYTICS_TYPE.BASIC_ANALYTICS, "Launch", new() { ["Score"] = 1 });
 

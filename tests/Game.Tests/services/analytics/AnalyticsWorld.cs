@@ -1,13 +1,16 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Services.Analytics;
 using Vexholm.Platform.Analytics;
+using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Services.Analytics;
 
 /// <summary>
 /// A fresh world with a live controller and a started engagement manager, a recorder on a
-/// temporary file, and a player whose ids are known.
+/// temporary file, and a hub whose player ids are known.
 /// </summary>
 public abstract class AnalyticsWorld : IDisposable
 {
@@ -25,12 +28,15 @@ public abstract class AnalyticsWorld : IDisposable
         ResetStatics();
         Recorder = new AnalyticsRecorder(Path.Combine(_folder, "logs", "analytics.jsonl"));
         AnalyticsRecorder.UseShared(Recorder);
-        Facts = new AnalyticsPlayerFacts { mwUDID = BackendId, udid = DeviceId, bucketName = Bucket, TotalMatchesPlayed = 3 };
 
         if (createObjects)
         {
+            Hub = DormantHub.Make();
+            Hub.userInfo.mwUDID = BackendId;
+            Hub.userInfo.udid = DeviceId;
+            Hub.userInfo.bucketName = Bucket;
+            Hub.userProfile = new VXUserProfileInfo { TotalMatchesPlayed = 3 };
             Controller = new GameObject("Analytics").AddComponent<VXAnalyticsController>();
-            Controller.Links = new AnalyticsHubLinks { PlayerFacts = () => Facts };
             EngagementManager = new GameObject("Engagement").AddComponent<TrellamManager>();
         }
         World.Step(1f / 60f);
@@ -47,7 +53,8 @@ public abstract class AnalyticsWorld : IDisposable
 
     protected AnalyticsRecorder Recorder { get; }
 
-    protected AnalyticsPlayerFacts? Facts { get; set; }
+    /// <summary>The hub the player's ids are read from (none when the world makes no objects).</summary>
+    protected VXDataHandler? Hub { get; }
 
     protected VXAnalyticsController Controller { get; } = null!;
 
@@ -73,6 +80,7 @@ public abstract class AnalyticsWorld : IDisposable
 
     private static void ResetStatics()
     {
+        VXDataHandler.ResetStatics();
         VXAnalyticsController.ResetStatics();
         TrellamManager.ResetStatics();
         TrellamNotificationManager.ResetStatics();
