@@ -1,4 +1,5 @@
 using Vexholm.Game.Frame.Popups;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Classic;
 using Vexholm.Game.Menu.Records;
@@ -61,5 +62,31 @@ public sealed class ClassicModePopUpTests : MenuWorld
         Assert.False(VXGameModeHandler.isClassicBot);
         Assert.Equal(0, Menu.popUpPanel!.ChildCount);
         Assert.Equal(MenuScreen.SELECT_MODE, Menu.currentScreen);
+    }
+
+    [Fact]
+    public void Exactly_the_stake_enters_a_two_over_match_for_the_fixed_prize_with_no_trophies_at_stake()
+    {
+        PastTheLessons();
+        Hub.userProfile!.Coins = 1000;
+        Hub.userProfile.Trophies = 40;
+        var popUp = OpenFromTheClassicCard();
+
+        popUp.entryButton!.OnClick.Invoke();
+
+        Assert.False(popUp.entryButton.Interactable);
+        Assert.Equal(0.4f, popUp.buttonTextCanvasGroup!.Alpha);
+        Assert.False(Menu.matchmaking);
+        Seconds(ClassicModePopUp.LaunchDelaySeconds + 0.1f);
+        Assert.True(Menu.matchmaking);
+        Assert.Equal(0, Menu.popUpPanel!.ChildCount);
+        var match = Hub.mwDataHolder.stadiumManager!.GetCurrentStadium()!;
+        Assert.Equal(("CLASSIC", Stadiums[0].ID, 1000, 1000, 2000, 0, 0), (match.Name, match.ID, match.entryFeeAmount, match.loseCoinAmount, match.winCoinAmount, match.winTrophies, match.lossTrophies));
+        Assert.Equal((4, 2, true), (RunTimeInfoHandeler.stadiumNumber, RunTimeInfoHandeler.oversCount, VXGameModeHandler.isClassicBot));
+
+        var (staked, failed) = RunLaunchToItsFailure();
+
+        Assert.Equal((0, 40), staked);
+        Assert.Equal((1000, 40), failed);
     }
 }

@@ -1,3 +1,4 @@
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Menu.Records;
 using Vexholm.Platform.Ads;
@@ -43,5 +44,31 @@ public sealed class VXZKL_UIManagerLaunchTests : MenuWorld
         Assert.Equal(MenuScreen.HOME, Menu.currentScreen);
         Assert.False(Menu.matchmaking);
         Assert.Null(Hub.mwDataHolder.stadiumManager!.GetCurrentStadium());
+    }
+
+    [Fact]
+    public void A_watched_advert_starts_the_free_match_in_the_first_stadium_which_takes_no_stake()
+    {
+        PastTheLessons();
+        Stadiums[0].loseCoinAmount = 80;
+        Stadiums[0].lossTrophies = 10;
+        Stadiums[0].winCoinAmount = 300;
+        Hub.userProfile!.Coins = 500;
+        Hub.userProfile.Trophies = 40;
+        OpenMenu();
+
+        Menu.playGamePanel!.FreePlayButton!.OnClick.Invoke();
+        EndAd(watched: true);
+
+        Assert.True(Menu.matchmaking);
+        Assert.Null(Menu.playGamePanel);
+        var match = Hub.mwDataHolder.stadiumManager!.GetCurrentStadium()!;
+        Assert.Equal((VXDataHandler.FreeCoinsMatchDescription, 0, 0, 0, 300), (match.Description, match.entryFeeAmount, match.loseCoinAmount, match.lossTrophies, match.winCoinAmount));
+        Assert.Equal((1, 0), (RunTimeInfoHandeler.stadiumNumber, RunTimeInfoHandeler.oversCount));
+
+        var (staked, failed) = RunLaunchToItsFailure();
+
+        Assert.Equal((500, 40), staked);
+        Assert.Equal((500, 40), failed);
     }
 }

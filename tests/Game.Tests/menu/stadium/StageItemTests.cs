@@ -6,6 +6,8 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Menu.Stadium;
+using Vexholm.Game.Online.Bridge;
+using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Services.Analytics;
 using Vexholm.Platform.Ads;
 using Vexholm.Platform.Analytics;
@@ -309,6 +311,56 @@ public sealed class StageItemTests : MenuWorld
         Hub.mwDataHolder.stadiumManager.SetCurrentStadiumInfo(null);
         Card(1).OnStageClick();
         Assert.Null(Hub.mwDataHolder.stadiumManager.GetCurrentStadium());
+    }
+
+    [Theory]
+    // an arena card shows a fee of 50 and risks 80 coins and 10 trophies; a classic card risks its own 70 coins and no trophies
+    [InlineData(false, 80, 10)]
+    [InlineData(true, 70, 0)]
+    public void A_funded_tap_launches_takes_the_stake_it_checked_once_and_gives_it_back_when_the_match_cannot_load(bool classic, int coins, int trophies)
+    {
+        NewFlow(false);
+        PastTheLessons();
+        Stadiums[0].entryFeeAmount = 50;
+        Stadiums[0].loseCoinAmount = 80;
+        Stadiums[0].lossTrophies = 10;
+        Hub.mwDataHolder.classicStadiumsManager = new ClassicStadiumsManager(new List<ClassicStadiumItemsListInfo>
+        {
+            new() { ID = "c1", Name = "Harbour Classic", stadiumNumber = 1, overs = 3, entryFeeAmount = 30, loseCoinAmount = 70, winCoinAmount = 900 },
+        });
+        Hub.mwDataHolder.stadiumManager!.ClassicManager = Hub.mwDataHolder.classicStadiumsManager;
+        Wallet(coins: 1000, trophies: 40);
+        var bridge = new GameObject("Bridge").AddComponent<VXGameAndZKLBridge>();
+        OpenMenu();
+        Hub.GetUnlockedStadiumCount();
+        Menu.currentScreen = MenuScreen.SELECT_MODE;
+        if (classic)
+        {
+            Menu.playGamePanel!.PlayClassic();
+        }
+        else
+        {
+            Menu.DisplayStages();
+        }
+        Frames(1);
+
+        Card(1).OnStageClick();
+        Frames(1);
+
+        Assert.True(Menu.matchmaking);
+        Assert.Equal(MenuScreen.STADIUM_PLAY, Menu.currentScreen);
+        Assert.Empty(Cards());
+        Assert.True(VXPVPStarter.instance!.vsPanel!.GameObject.ActiveSelf);
+        var stadium = Hub.mwDataHolder.stadiumManager!.GetCurrentStadium()!;
+        // Both kinds play the overs of the first stadium's classic pair in this game's batting flow.
+        Assert.Equal((coins, trophies, 3, 1), (stadium.loseCoinAmount, stadium.lossTrophies, RunTimeInfoHandeler.oversCount, RunTimeInfoHandeler.stadiumNumber));
+        Assert.Equal("1", bridge.zklIntentData.LobbyId);
+
+        var (staked, failed) = RunLaunchToItsFailure();
+
+        Assert.Equal((1000 - coins, 40 - trophies), staked);
+        Assert.Equal((1000, 40), failed);
+        Assert.False(RunTimeInfoHandeler.stadiumFeeDeducted);
     }
 
     [Theory]
