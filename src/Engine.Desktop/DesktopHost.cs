@@ -53,7 +53,7 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Application.TargetFrameRate);
+        Raylib.SetTargetFPS(_options.Uncapped ? 0 : Application.TargetFrameRate);
         OpenAudio();
 
         var previousMeasure = TextMetrics.MeasureLine;
@@ -89,10 +89,21 @@ public sealed class DesktopHost
         int targetFps = Application.TargetFrameRate;
         int frames = 0;
         var pacer = new FramePacer();
+        var frameTimes = _options.FrameTimesPath != null ? new List<double>(4096) : null;
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested &&
                (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
         {
-            if (Application.TargetFrameRate != targetFps)
+            if (frameTimes != null)
+            {
+                long now = System.Diagnostics.Stopwatch.GetTimestamp();
+                if (frames > 0)
+                {
+                    frameTimes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+                }
+                frameStart = now;
+            }
+            if (!_options.Uncapped && Application.TargetFrameRate != targetFps)
             {
                 targetFps = Application.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
@@ -121,7 +132,29 @@ public sealed class DesktopHost
             pacer.FramePresented(frames);
             _runtime.EndFrame();
         }
+        if (frameTimes != null)
+        {
+            WriteFrameTimes(_options.FrameTimesPath!, frameTimes);
+        }
         _runtime.NotifyQuit();
+    }
+
+    /// <summary>One line a frame: its number (from 1) and how long it took from its start to the next frame's.</summary>
+    private static void WriteFrameTimes(string path, List<double> frameTimes)
+    {
+        try
+        {
+            using var writer = new StreamWriter(path);
+            for (int i = 0; i < frameTimes.Count; i++)
+            {
+                writer.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{i + 1} {frameTimes[i]:F3}"));
+            }
+            Log.Info($"Frame times of {frameTimes.Count} frames written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Frame times not written to {path}: {e.Message}");
+        }
     }
 
     private static void OpenAudio()

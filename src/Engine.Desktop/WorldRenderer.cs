@@ -3,13 +3,15 @@ using Raylib_cs;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using EngineCamera = Vexholm.Engine.Rendering.Camera;
+using Mesh = Raylib_cs.Mesh;
 using Texture2D = Raylib_cs.Texture2D;
 
 namespace Vexholm.Engine.Desktop;
 
 /// <summary>
-/// Draws the 3D world: every live primitive through every live camera, with one soft directional
-/// light so shapes read as solids. Meshes for the primitives are made once.
+/// Draws the 3D world: every live primitive and mesh through every live camera, with one soft
+/// directional light so shapes read as solids. Meshes for the primitives are made once; the
+/// game's own meshes are uploaded once and again only when they change.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -17,11 +19,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main() {
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -29,6 +34,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const string FragmentShader = """
         #version 330
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform float unlit;
@@ -36,12 +42,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         void main() {
             float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
             float light = mix(0.5 + 0.5 * diffuse, 1.0, unlit);
-            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            vec4 albedo = colDiffuse * fragColor;
+            finalColor = vec4(albedo.rgb * light, albedo.a);
         }
         """;
 
     private readonly Dictionary<Primitive, Mesh[]> _meshes = new();
     private readonly Dictionary<Primitive, Matrix4x4[]> _partOffsets = new();
+    private readonly Dictionary<Rendering.Mesh, (int Version, Mesh Gpu)> _uploaded = new();
     private readonly Shader _shader;
     private readonly RenderTargets _targets;
     private readonly Texture2D _disc;
@@ -91,6 +99,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         var renderers = runtime.FindObjectsOfType<PrimitiveRenderer>(includeInactive: false);
+        var meshes = runtime.FindObjectsOfType<MeshRenderer>(includeInactive: false);
         var emitters = runtime.FindObjectsOfType<ParticleEmitter>(includeInactive: false);
         var trails = runtime.FindObjectsOfType<TrailRenderer>(includeInactive: false);
         foreach (var cam in cameras)
@@ -99,31 +108,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
             {
                 var target = _targets.Get(cam.TargetTexture);
                 Raylib.BeginTextureMode(target);
-                DrawThrough(cam, renderers, emitters, trails, target.Texture.Width, target.Texture.Height);
+                DrawThrough(cam, renderers, meshes, emitters, trails, target.Texture.Width, target.Texture.Height);
                 Raylib.EndTextureMode();
                 cam.TargetTexture.NotifyRendered();
             }
             else
             {
-                DrawThrough(cam, renderers, emitters, trails, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                DrawThrough(cam, renderers, meshes, emitters, trails, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
         }
     }
 
     public void Dispose()
     {
-        foreach (var meshes in _meshes.Values)
+        foreach (var parts in _meshes.Values)
         {
-            foreach (var m in meshes.Distinct())
+            foreach (var m in parts.Distinct())
             {
                 Raylib.UnloadMesh(m);
             }
         }
+        foreach (var (_, gpu) in _uploaded.Values)
+        {
+            Raylib.UnloadMesh(gpu);
+        }
+        _uploaded.Clear();
         Raylib.UnloadShader(_shader);
         Raylib.UnloadTexture(_disc);
     }
 
-    private void DrawThrough(EngineCamera cam, List<PrimitiveRenderer> renderers, List<ParticleEmitter> emitters, List<TrailRenderer> trails, int width, int height)
+    private void DrawThrough(EngineCamera cam, List<PrimitiveRenderer> renderers, List<MeshRenderer> meshes, List<ParticleEmitter> emitters, List<TrailRenderer> trails, int width, int height)
     {
         var t = cam.Transform;
         var camera = new Camera3D
@@ -169,6 +183,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
             DrawPrimitive(r);
+        }
+        foreach (var m in meshes)
+        {
+            if (m.IsActiveAndEnabled && m.Mesh is { TriangleCount: > 0 } && cam.SeesLayer(m.GameObject.Layer))
+            {
+                DrawMesh(m);
+            }
         }
         foreach (var trail in trails)
         {
@@ -279,6 +300,65 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.DrawMesh(meshes[i], _material, Convert.Model(offsets[i] * world));
             DrawCalls++;
         }
+    }
+
+    private void DrawMesh(MeshRenderer r)
+    {
+        var gpu = Upload(r.Mesh!);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(r.Color);
+        float unlit = r.Unlit ? 1f : 0f;
+        Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(gpu, _material, Convert.Model(r.Transform.LocalToWorldMatrix));
+        DrawCalls++;
+    }
+
+    /// <summary>
+    /// The GPU copy of a mesh, made on first sight and again after it changed. Corners are mirrored
+    /// into raylib's right-handed space and each triangle's winding turned with them.
+    /// </summary>
+    private Mesh Upload(Rendering.Mesh mesh)
+    {
+        if (_uploaded.TryGetValue(mesh, out var known) && known.Version == mesh.Version)
+        {
+            return known.Gpu;
+        }
+        if (_uploaded.Remove(mesh, out var stale))
+        {
+            Raylib.UnloadMesh(stale.Gpu);
+        }
+        int count = mesh.Positions.Count;
+        var gpu = new Mesh
+        {
+            VertexCount = count,
+            TriangleCount = count / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
+        };
+        for (int i = 0; i < count; i++)
+        {
+            // Swap the second and third corner of every triangle: the mirror turns the winding round.
+            int src = (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
+            var p = Convert.Point(mesh.Positions[src]);
+            var n = Convert.Point(mesh.Normals[src]);
+            var c = Convert.Color(mesh.Colors[src]);
+            gpu.Vertices[i * 3] = p.X;
+            gpu.Vertices[i * 3 + 1] = p.Y;
+            gpu.Vertices[i * 3 + 2] = p.Z;
+            gpu.Normals[i * 3] = n.X;
+            gpu.Normals[i * 3 + 1] = n.Y;
+            gpu.Normals[i * 3 + 2] = n.Z;
+            gpu.TexCoords[i * 2] = 0f;
+            gpu.TexCoords[i * 2 + 1] = 0f;
+            gpu.Colors[i * 4] = c.R;
+            gpu.Colors[i * 4 + 1] = c.G;
+            gpu.Colors[i * 4 + 2] = c.B;
+            gpu.Colors[i * 4 + 3] = c.A;
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        _uploaded[mesh] = (mesh.Version, gpu);
+        return gpu;
     }
 
     private void Add(Primitive shape, Mesh mesh, Matrix4x4 offset)

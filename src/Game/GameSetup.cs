@@ -58,6 +58,9 @@ public static class GameSetup
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
         scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
+        scenes.Register(BattingCheckScene.Name, BattingCheckScene.Build);
+        scenes.Register(BattingCheckScene.AutoName, BattingCheckScene.BuildAuto);
+        scenes.Register(EmptyScene.Name, EmptyScene.Build);
         scenes.Register(RewardsShowcase.SceneName, RewardsShowcase.Build);
         UiShowcase.Register(runtime);
         scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);

@@ -19,6 +19,8 @@ public sealed class LaunchOptions
     public float FixedDelta { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+    public bool Uncapped { get; private set; }
+    public string? FrameTimes { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public const string Usage = """
@@ -35,6 +37,8 @@ public sealed class LaunchOptions
           --room-port N       port of the local room server (0: a free port for this copy alone)
           --fixed-delta S     advance exactly S seconds per frame (repeatable runs)
           --size WxH          window size (default 1280x720)
+          --uncapped          draw frames as fast as they come (no 60 per second cap), for measuring
+          --frame-times FILE  write how long every frame took, in milliseconds, to FILE at the end
         """;
 
     /// <summary>Reads the switches; returns an error text for a bad one.</summary>
@@ -106,6 +110,8 @@ public sealed class LaunchOptions
                     o.Width = w;
                     o.Height = h;
                     break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--frame-times": o.FrameTimes = Next(); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: return (o, $"unknown switch {arg}");
             }

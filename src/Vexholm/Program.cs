@@ -39,6 +39,8 @@ var hostOptions = new HostOptions
     FixedDelta = options.FixedDelta,
     Width = options.Width,
     Height = options.Height,
+    Uncapped = options.Uncapped,
+    FrameTimesPath = options.FrameTimes,
 };
 if (options.InputFile != null)
 {

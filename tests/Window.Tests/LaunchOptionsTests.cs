@@ -10,11 +10,13 @@ public sealed class LaunchOptionsTests
             "--data-dir", "/tmp/d", "--frames", "120", "--screenshot", "s.png", "--headless",
             "--input", "in.txt", "--scene", "MainMenu", "--backend", "http://127.0.0.1:5000",
             "--fixed-delta", "0.02", "--size", "1600x900", "--backend-port", "0", "--room-port", "0",
+            "--uncapped", "--frame-times", "times.txt",
         });
         Assert.Null(error);
         Assert.Equal(("/tmp/d", 120, "s.png", true), (o.DataDir, o.Frames, o.Screenshot, o.Headless));
         Assert.Equal(("in.txt", "MainMenu", "http://127.0.0.1:5000"), (o.InputFile, o.Scene, o.Backend));
         Assert.Equal((0.02f, 1600, 900, 0, 0), (o.FixedDelta, o.Width, o.Height, o.BackendPort, o.RoomPort));
+        Assert.Equal((true, "times.txt"), (o.Uncapped, o.FrameTimes));
     }
 
     [Theory]
@@ -25,6 +27,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--fixed-delta", "5")]
     [InlineData("--room-port", "70000")]
     [InlineData("--warp")]
+    [InlineData("--frame-times")]
     public void Refuses_bad_switches(params string[] args)
     {
         Assert.NotNull(LaunchOptions.Parse(args).Error);

@@ -20,4 +20,10 @@ public sealed class HostOptions
 
     /// <summary>Fixed seconds per frame; 0 follows real time.</summary>
     public float FixedDelta { get; set; }
+
+    /// <summary>Draw frames as fast as they come, whatever frame rate the game asks for (window host; for measuring).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Where to write the milliseconds every frame took, one line a frame, when the run ends (window host).</summary>
+    public string? FrameTimesPath { get; set; }
 }

@@ -18,6 +18,12 @@ public sealed class VirtualCamera : Component
     /// <summary>Where the camera sits from its follow target, in world space.</summary>
     public Vector3 FollowOffset { get; set; } = new(0f, 2f, -6f);
 
+    /// <summary>
+    /// Whether the camera moves with its follow target. Off, it keeps the place it is put (by a
+    /// cut-scene's keys, say) and only its look-at target turns it, as a camera on a fixed mount.
+    /// </summary>
+    public bool FollowPosition { get; set; } = true;
+
     public Transform? LookAt { get; set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -33,7 +39,7 @@ public sealed class VirtualCamera : Component
     /// <summary>Moves to its follow target and turns to its look-at target (the brain calls it before copying).</summary>
     public void UpdatePose()
     {
-        if (Follow != null && Follow)
+        if (FollowPosition && Follow != null && Follow)
         {
             Transform.Position = Follow.Position + FollowOffset;
         }

@@ -250,7 +250,9 @@ public sealed class PlayableDirector : Component
         {
             tr.LocalScale = s;
         }
-        if (target.GetComponent<Camera>() is { } cam)
+        var cam = target.GetComponent<Camera>();
+        var vcam = target.GetComponent<VirtualCamera>();
+        if (cam != null || vcam != null)
         {
             float? fov = null;
             TimelineKey? a = null, b = null;
@@ -280,7 +282,14 @@ public sealed class PlayableDirector : Component
             }
             if (fov is float f)
             {
-                cam.FieldOfView = f;
+                if (cam != null)
+                {
+                    cam.FieldOfView = f;
+                }
+                if (vcam != null)
+                {
+                    vcam.FieldOfView = f;
+                }
             }
         }
     }

@@ -12,6 +12,7 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Bowler;
 using Vexholm.Game.Gameplay.Data;
+using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
@@ -57,8 +58,8 @@ public static class DeliveryCheckScene
         {
             Box("Crease", Crease, new Vector3(0f, 0.03f, z), new Vector3(3f, 0.01f, 0.08f));
         }
-        var nearStumps = Stumps(-15f);
-        Stumps(23.4f);
+        var nearStumps = KnockableStumps.Build(new Vector3(0f, 0f, -15f), Stump, 0.07f);
+        KnockableStumps.Build(new Vector3(0f, 0f, 23.4f), Stump, 0.07f);
 
         var canvas = PitchBuilder.AddCanvas("DeliveryCheckCanvas", 1);
         PitchBuilder.Label(canvas.Transform, "Title", "DELIVERY CHECK", 34f, Color.White, 310f, 60f);
@@ -67,7 +68,7 @@ public static class DeliveryCheckScene
 
         var handler = new GameObject("GameModeHandler").AddComponent<VXGameModeHandler>();
         handler._scoreBoardNextBallText = nextBall;
-        handler.stumpsFirstAnim = KnockableStumps(nearStumps);
+        handler.stumpsFirstAnim = nearStumps;
         new GameObject("GameplayData").AddComponent<VXScriptableDataManager>();
         new GameObject("DeliveryCheck").AddComponent<DeliveryCheck>().handler = handler;
     }
@@ -141,53 +142,6 @@ public static class DeliveryCheckScene
             VXPVPStarter.isInitCompleted = true;
             ball.SetState(VXBall.BallState.Idle);
         }
-    }
-
-    /// <summary>The stumps' animator: "Stump1" and "Stump2" knock them over two ways, "Idle" stands them up.</summary>
-    private static Animator KnockableStumps(GameObject stumps)
-    {
-        var controller = new AnimatorController("stumps");
-        controller.AddState("Idle", new AnimationClip("Idle", 0.1f, loop: false, (go, _) => Tilt(go, 0f, 0f)));
-        controller.AddState("Stump1", new AnimationClip("Stump1", 0.3f, loop: false, (go, t) => Tilt(go, 35f * Math.Min(1f, t / 0.3f), 12f)));
-        controller.AddState("Stump2", new AnimationClip("Stump2", 0.3f, loop: false, (go, t) => Tilt(go, 28f * Math.Min(1f, t / 0.3f), -15f)));
-        foreach (string state in new[] { "Idle", "Stump1", "Stump2" })
-        {
-            controller.AddParameter(state, AnimatorParameterType.Trigger);
-            controller.AddAnyStateTransition(state).When(state);
-        }
-        var animator = stumps.AddComponent<Animator>();
-        animator.Controller = controller;
-        return animator;
-    }
-
-    /// <summary>Leans the stumps back from their base, the middle one most, with a sideways twist.</summary>
-    private static void Tilt(GameObject stumps, float back, float side)
-    {
-        for (int i = 0; i < stumps.Transform.ChildCount; i++)
-        {
-            var pivot = stumps.Transform.GetChild(i);
-            float share = i == 1 ? 1f : 0.6f;
-            pivot.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, -back * share * MathF.PI / 180f, side * share * (i - 1) * MathF.PI / 180f);
-        }
-    }
-
-    private static GameObject Stumps(float z)
-    {
-        var stumps = new GameObject("Stumps");
-        stumps.Transform.Position = new Vector3(0f, 0f, z);
-        for (int i = -1; i <= 1; i++)
-        {
-            // Each stump hangs from a pivot at its foot, so it can fall over.
-            var pivot = new GameObject("StumpPivot", stumps.Transform);
-            pivot.Transform.LocalPosition = new Vector3(i * 0.3f, 0f, 0f);
-            var stump = new GameObject("Stump", pivot.Transform);
-            var wood = stump.AddComponent<PrimitiveRenderer>();
-            wood.Shape = Primitive.Cylinder;
-            wood.Color = Stump;
-            stump.Transform.LocalScale = new Vector3(0.07f, 1f, 0.07f);
-            stump.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        }
-        return stumps;
     }
 
     private static GameObject Figure(string name, Vector3 at, Color colour)

@@ -5,7 +5,7 @@ namespace Quillfen.CardSystem;
 
 /// <summary>
 /// What the card store needs from the rest of the game: the flow switch, the server clock, the
-/// profile's day stamp and analytics. By default it asks the running hub (the day stamp excepted); tests set their own.
+/// profile's day stamp and analytics. By default it asks the running hub; tests set their own.
 /// </summary>
 public class CardSessionLinks
 {
@@ -17,9 +17,9 @@ public class CardSessionLinks
     /// <summary>The hub's day test: true when the stamp's local date is not today's.</summary>
     public Func<long, bool> CheckNextDay = stamp => VXDataHandler.Instance?.CheckNextDay(stamp) ?? stamp == 0;
 
-    /// <summary>Read and write the profile's <c>currentDayTS</c>; the hub sets these once its profile is loaded.</summary>
-    public Func<long> GetCurrentDayTS = () => 0;
-    public Action<long> SetCurrentDayTS = _ => { };
+    /// <summary>Read and write the hub profile's <c>currentDayTS</c> (0, and nothing kept, while no profile is loaded).</summary>
+    public Func<long> GetCurrentDayTS = () => VXDataHandler.Instance?.userProfile?.currentDayTS ?? 0;
+    public Action<long> SetCurrentDayTS = StampProfileDay;
 
     /// <summary>Basic analytics event with its parameters.</summary>
     public Action<string, Dictionary<string, string>> LogAnalytics = (name, parameters) =>
@@ -28,4 +28,13 @@ public class CardSessionLinks
     /// <summary>Older flow: a granted card can now be upgraded.</summary>
     public Action<CardEntity> UpgradeAvailable = card =>
         VXDataHandler.Instance?.TriggerUpgradeGearAvailableAnlytics(card.entityLevel, card.entityName, CurrencyLabels.Label(card.equipmentType));
+
+    private static void StampProfileDay(long stamp)
+    {
+        var profile = VXDataHandler.Instance?.userProfile;
+        if (profile != null)
+        {
+            profile.currentDayTS = (int)stamp;
+        }
+    }
 }

@@ -176,5 +176,5 @@ public partial class VXDataHandler
     }
 
     /// <summary>The tutorial match's tuning until the tutorial-data request replaces it.</summary>
-    public static TutorialValues DefaultTutorialValues() => new(600, 2, 12, "o53");
+    public static TutorialValues DefaultTutorialValues() => TutorialValues.Defaults();
 }

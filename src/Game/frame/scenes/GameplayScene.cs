@@ -4,12 +4,16 @@ using Vexholm.Engine.Input;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.UI;
+using Vexholm.Engine.UI.Events;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Dev;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Frame.Inputs;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Data;
+using Vexholm.Game.Gameplay.Targets;
+using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Frame.Scenes;
@@ -26,8 +30,14 @@ public sealed class GameplayScene : Component
         // Until the stadiums bring their own, both sides of a match are built from the primitive kit.
         handler.vxAssetBundleRefs = new GameObject("MatchTemplates").AddComponent<VXAssetBundleReferences>();
         BotMatchKit.Fill(handler.vxAssetBundleRefs, KitCodes());
+        TargetTemplates.Fill(handler.vxAssetBundleRefs);
+        handler.vxAssetBundleRefs.tutorialManager ??= TutorialManagerLayout.Template;
         // The batting data of the match: trajectories, strokes and the bot table.
         new GameObject("GameplayData").AddComponent<VXScriptableDataManager>();
+        // The match's own buttons and drags (the lesson's tap-to-continue, the focus meter) need the scene's event system.
+        var events = new GameObject("EventSystem");
+        events.AddComponent<EventSystem>();
+        events.AddComponent<VXEventSystemHandler>();
         var canvas = PitchBuilder.AddCanvas("MatchCanvas", 5);
         var banner = new GameObject("Banner", canvas.Transform, ui: true).AddComponent<Image>();
         banner.Color = new Color(0.05f, 0.08f, 0.16f, 0.8f);

@@ -22,6 +22,8 @@ public sealed class BallTuning
     public readonly int MASTER_STROKE_SCORE;
     public readonly int ADDITIONAL_SLOG_STAR_TIME;
     public readonly int ADDITIONAL_MASTER_STROKE_TIME;
+    /// <summary>A six within this many degrees of a stadium target is steered onto it.</summary>
+    public readonly float HITPOINT_ANGLE_RANGE;
     public readonly float TIMING_START_POINT;
     public readonly float TIMING_LEFT_POINT;
     public readonly float TIMING_CENTER_POINT;
@@ -64,6 +66,7 @@ public sealed class BallTuning
         MASTER_STROKE_SCORE = t.MASTER_STROKE_SCORE;
         ADDITIONAL_SLOG_STAR_TIME = t.ADDITIONAL_SLOG_STAR_TIME;
         ADDITIONAL_MASTER_STROKE_TIME = t.ADDITIONAL_MASTER_STROKE_TIME;
+        HITPOINT_ANGLE_RANGE = t.HITPOINT_ANGLE_RANGE;
         TIMING_START_POINT = t.TIMING_START_POINT;
         TIMING_LEFT_POINT = t.TIMING_LEFT_POINT;
         TIMING_CENTER_POINT = t.TIMING_CENTER_POINT;

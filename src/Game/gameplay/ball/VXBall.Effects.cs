@@ -226,9 +226,4 @@ public partial class VXBall
         parameters["MissType"] = isMissedBall ? missType : "NONE";
         analytics.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, "BallData", parameters);
     }
-
-    /// <summary>Receiver of the cut-scenes' signals (the critical shot's steps).</summary>
-    public void OnCinematicEvent(string eventChannel)
-    {
-    }
 }

@@ -29,7 +29,7 @@ public partial class VXBall
     private void EnterBeforeShot()
     {
         _batballContactPos = _playerWicketPos?.Position ?? Transform.Position;
-        if (OwnView && _criticalShotType != CriticalShotType.NONE)
+        if (OwnView && CriticalSceneLive)
         {
             // The critical shot's cut-scene carries the ball.
             return;
@@ -98,10 +98,12 @@ public partial class VXBall
             _sixPos.Position = GetPosition(shotState._userOutputAngleXZ, shotState._shotRadius);
         }
 
+        bool launched = true;
+        _ricocheted = false;
         if (_shotType > ShotType.Four)
         {
             var target = _sixPos?.Position ?? Transform.Position;
-            LaunchProjectile(target, shotState._yAngle, 1.3f);
+            launched = LaunchProjectile(target, shotState._yAngle, 1.3f);
             if (_ballMesh != null)
             {
                 _ballMesh.LookAt(new Vector3(target.X, _ballMesh.Position.Y, target.Z));
@@ -120,6 +122,12 @@ public partial class VXBall
         }
 
         SetState(BallState.AfterShot);
+        if (!launched)
+        {
+            // A launch with no distance or no usable angle goes nowhere: the shot ends where it is.
+            TagEnable(false);
+            FinishShot();
+        }
         CheckIfAnnouncedOutMarker(_exactLCR);
         if (!OwnView)
         {
@@ -133,8 +141,8 @@ public partial class VXBall
         {
             CheckIfAnnouncedHR(_exactLCR);
         }
-        // A critical shot's own cut-scene is still playing here; the shot's cut-scene follows its end signal.
-        if (_criticalShotType != CriticalShotType.NONE && _timeLineManager is not { isPlaying: true })
+        // A critical shot's own cut-scene is still playing here; its shot cut-scene follows that one's end signal.
+        if (!CriticalSceneLive)
         {
             PlayShotTimeline(0f);
         }
@@ -161,21 +169,29 @@ public partial class VXBall
         {
             SendToOthers("RPCEnableParticleSystem", index);
         }
+        CreateTrailEffect(index);
+    }
+
+    /// <summary>The match's trail effect under the ball, in the colours of trail <paramref name="index"/>; false with no template.</summary>
+    private bool CreateTrailEffect(int index)
+    {
         DestroyTrailEffect();
-        if (gmhInstance?.vxAssetBundleRefs?.ballTrail is { } template)
+        if (gmhInstance?.vxAssetBundleRefs?.ballTrail is not { } template)
         {
-            ballTrailParticleSystem = template.Instantiate(Transform);
-            var colours = trailColors[index];
-            if (ballTrailParticleSystem.GetComponent<ParticleEmitter>() is { } emitter)
-            {
-                emitter.ColorOverLifetime = colours;
-            }
-            if (ballTrailParticleSystem.Transform.ChildCount > 0
-                && ballTrailParticleSystem.Transform.GetChild(0).GetComponent<ParticleEmitter>() is { } inner)
-            {
-                inner.ColorOverLifetime = colours;
-            }
+            return false;
         }
+        ballTrailParticleSystem = template.Instantiate(Transform);
+        var colours = trailColors[index];
+        if (ballTrailParticleSystem.GetComponent<ParticleEmitter>() is { } emitter)
+        {
+            emitter.ColorOverLifetime = colours;
+        }
+        if (ballTrailParticleSystem.Transform.ChildCount > 0
+            && ballTrailParticleSystem.Transform.GetChild(0).GetComponent<ParticleEmitter>() is { } inner)
+        {
+            inner.ColorOverLifetime = colours;
+        }
+        return true;
     }
 
     private void Vibrate(long duration, int amplitude)

@@ -31,6 +31,7 @@ public partial class VXBall
     private BallTuning? _tuning;
     private BallScoring? _scoring;
     private DeliveryPlacement? _placement;
+    private ShotGrading? _grading;
 
     /// <summary>What the rules read of the match this ball plays in: the orchestrator it was set up with.</summary>
     public IBallMatch Match => (IBallMatch?)gmhInstance ?? VXGameModeHandler.instance
@@ -47,8 +48,11 @@ public partial class VXBall
 
     private DeliveryPlacement Placement => _placement ??= new DeliveryPlacement(Tuning);
 
+    private ShotGrading GradingRules => _grading ??= new ShotGrading(Tuning);
+
     protected override void Start()
     {
+        SubscribeToTaps();
         ResolveTuningSource();
         masterValues = VXDataHandler.Instance?.masterValues ?? MasterValues;
         _ballAnimation = new BallAnimation(false, false, this);
@@ -59,6 +63,7 @@ public partial class VXBall
 
     protected override void OnDestroy()
     {
+        UnsubscribeFromTaps();
         if (_timeLineManager != null)
         {
             _timeLineManager.cinematicEvent -= OnCinematicEvent;
@@ -270,5 +275,6 @@ public partial class VXBall
         _tuning = null;
         _scoring = null;
         _placement = null;
+        _grading = null;
     }
 }

@@ -379,6 +379,12 @@ public partial class VXBall
         _prevPosition = position;
         _ball2DPos = new Vector2(position.X, position.Z);
         bool classic = VXGameModeHandler.isClassicBot;
+        if (_ricocheted && _shotType <= ShotType.Four && position.Y <= 0.2f)
+        {
+            TagEnable(false);
+            FinishShot();
+            return;
+        }
         if (_shotType > ShotType.Four)
         {
             if (position.Y <= 0.2f)
@@ -426,7 +432,7 @@ public partial class VXBall
         if (_cameraType == CameraType.ViewNo1 && VXDataHandler.ABTestType == VXDataHandler.GAME_V2 && hudInstance != null
             && _userInputSpeed == UserInputSpeed.None && !(MasterValues.isNewTutorial && !TutorialFinished()))
         {
-            hudInstance.DisplayAccuracyBar(true, ACCURACY_TYPE.NOINPUT, true);
+            hudInstance.DisplayAccuracyBar(1f, ACCURACY_TYPE.NOINPUT, true);
         }
         if (_missedBallPos != null
             && MoveToSpecificPoint(_missedBallPos.Position, _speed * _speedFactor + _stadiumLevel * 0.2f, ConstBall.BALL_ALMOST_AT_DESTINATION))

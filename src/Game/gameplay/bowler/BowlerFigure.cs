@@ -2,6 +2,7 @@ using System.Numerics;
 using Vexholm.Engine.Animation;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
+using static Vexholm.Game.Gameplay.Figures.FigureParts;
 
 namespace Vexholm.Game.Gameplay.Bowler;
 
@@ -23,10 +24,10 @@ public static class BowlerFigure
         var model = new GameObject("Model", bowlerObject.Transform);
         var body = Part(model.Transform, "Body", Primitive.Capsule, Kit, new Vector3(0f, 1.35f, 0f), new Vector3(0.55f, 0.6f, 0.35f));
         Part(model.Transform, "Head", Primitive.Sphere, Skin, new Vector3(0f, 2.15f, 0f), new Vector3(0.32f));
-        Limb(model.Transform, "ArmR", new Vector3(0.36f, 1.8f, 0f), Kit, 0.75f);
-        Limb(model.Transform, "ArmL", new Vector3(-0.36f, 1.8f, 0f), Kit, 0.75f);
-        Limb(model.Transform, "LegR", new Vector3(0.15f, 0.95f, 0f), Trousers, 0.95f);
-        Limb(model.Transform, "LegL", new Vector3(-0.15f, 0.95f, 0f), Trousers, 0.95f);
+        Limb(model.Transform, "ArmR", new Vector3(0.36f, 1.8f, 0f), Kit, 0.75f, 0.16f);
+        Limb(model.Transform, "ArmL", new Vector3(-0.36f, 1.8f, 0f), Kit, 0.75f, 0.16f);
+        Limb(model.Transform, "LegR", new Vector3(0.15f, 0.95f, 0f), Trousers, 0.95f, 0.16f);
+        Limb(model.Transform, "LegL", new Vector3(-0.15f, 0.95f, 0f), Trousers, 0.95f, 0.16f);
 
         var hand = new GameObject("HandBall", model.Transform.Find("ArmR"));
         hand.Transform.LocalPosition = new Vector3(0f, -0.8f, 0f);
@@ -46,24 +47,5 @@ public static class BowlerFigure
         bowler._fakeBall = hand;
         bowler.bodyRenderer = body;
         return bowler;
-    }
-
-    private static PrimitiveRenderer Part(Transform parent, string name, Primitive shape, Color color, Vector3 position, Vector3 scale)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        var renderer = go.AddComponent<PrimitiveRenderer>();
-        renderer.Shape = shape;
-        renderer.Color = color;
-        return renderer;
-    }
-
-    /// <summary>A joint at the shoulder or hip with the limb hanging below it.</summary>
-    private static void Limb(Transform parent, string name, Vector3 joint, Color color, float length)
-    {
-        var pivot = new GameObject(name, parent);
-        pivot.Transform.LocalPosition = joint;
-        Part(pivot.Transform, name + "Mesh", Primitive.Capsule, color, new Vector3(0f, -length / 2f, 0f), new Vector3(0.16f, length / 2f, 0.16f));
     }
 }

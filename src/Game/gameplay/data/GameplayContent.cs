@@ -8,7 +8,8 @@ namespace Vexholm.Game.Gameplay.Data;
 
 /// <summary>
 /// Reads the authored batting data shipped in the content folder: delivery trajectories, the
-/// batsman's angle tree, the bowler's marks, the stadium targets and the bot table. Every file is
+/// batsman's angle tree, the bowler's marks, the stadium targets, the bot table, the stadium's
+/// layout, the figures' poses and the cut-scenes. Every file is
 /// checked as it is read; each problem gets one log line naming the file and the field, and the
 /// match plays on with what the game falls back to (a built-in record, or nothing for that part).
 /// </summary>
@@ -20,9 +21,15 @@ public sealed partial class GameplayContent
     public const string BowlerMarksFile = "bowlerMarks.json";
     public const string StadiumTargetsFile = "stadiumTargets.json";
     public const string BotsFile = "bots.json";
+    public const string PosesFile = "poses.json";
+    public const string CutscenesFile = "cutscenes.json";
+    public const string StadiumLayoutFile = "stadiumLayout.json";
 
-    /// <summary>Every file this reader knows, in the order a match reads them.</summary>
-    public static readonly IReadOnlyList<string> Files = new[] { TrajectoriesFile, BatsmanAnglesFile, BowlerMarksFile, StadiumTargetsFile, BotsFile };
+    /// <summary>The files the batting data store reads when it wakes.</summary>
+    public static readonly IReadOnlyList<string> StoreFiles = new[] { TrajectoriesFile, BatsmanAnglesFile, BowlerMarksFile, StadiumTargetsFile, BotsFile };
+
+    /// <summary>Every file this reader knows: the store's, then the stadium's layout, the figures' poses and the cut-scenes, which the stadium is built from.</summary>
+    public static readonly IReadOnlyList<string> Files = StoreFiles.Concat(new[] { StadiumLayoutFile, PosesFile, CutscenesFile }).ToArray();
 
     private static readonly JsonSerializerOptions Options = CreateOptions();
 
@@ -43,6 +50,7 @@ public sealed partial class GameplayContent
         };
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
         options.Converters.Add(new ContentVector3Converter());
+        options.Converters.Add(new ContentColorConverter());
         return options;
     }
 

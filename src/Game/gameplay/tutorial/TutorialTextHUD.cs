@@ -24,6 +24,10 @@ public class TutorialTextHUD : Component
 
     public const string BRAND_COLOUR = "#F2FE04";
 
+    /// <summary>The tap-to-continue grows to this scale and back, this long each way, for as long as it shows.</summary>
+    public const float CONTINUE_PULSE_SCALE = 1.05f;
+    public const float CONTINUE_PULSE_SECONDS = 0.5f;
+
     // Set up in the scene.
     public Text? textField;
     public GameObject? continueText;
@@ -123,6 +127,99 @@ public class TutorialTextHUD : Component
         textCoroutine = StartCoroutine(Closing(time));
     }
 
+    /// <summary>
+    /// Shows a text with a pulsing tap-to-continue: the tap hides the text at once and then calls
+    /// <paramref name="callback"/>. With <paramref name="highlight"/> the rest of the screen is dimmed around it.
+    /// </summary>
+    public void SetButton(Callback? callback, RectTransform? highlight, float scaleFactor, TutorialText text, bool isAuto, string customText, float textFontSize, float BGAlpha)
+    {
+        SetupVariables();
+        if (continueText)
+        {
+            continueText!.SetActive(true);
+            continueText.Transform.LocalScale = Vector3.One;
+            tapToContinueSequence?.Kill();
+            tapToContinueSequence = continueText.Transform.TweenScale(CONTINUE_PULSE_SCALE, CONTINUE_PULSE_SECONDS)
+                .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        }
+        if (continueButton)
+        {
+            continueButton!.Interactable = true;
+            continueButton.GameObject.SetActive(true);
+            continueButton.OnClick.RemoveAllListeners();
+            continueButton.OnClick.AddListener(() =>
+            {
+                DisableText(0f);
+                callback?.Invoke();
+            });
+        }
+        AdjustMask(highlight, scaleFactor, BGAlpha);
+        ShowText(text, isAuto, false, 2f, customText, textFontSize);
+    }
+
+    /// <summary>Dims the screen around <paramref name="highlight"/> and shows a text without a button.</summary>
+    public void SetHighlight(RectTransform? highlight, float scaleFactor, TutorialText text, bool isAuto, float disableTime, string customText, float textFontSize, float BGAlpha)
+    {
+        SetupVariables();
+        AdjustMask(highlight, scaleFactor, BGAlpha);
+        ShowText(text, isAuto, false, disableTime, customText, textFontSize);
+    }
+
+    /// <summary>
+    /// Lays the four dark panels around <paramref name="toMask"/> (the whole canvas when none is
+    /// given, which leaves them empty) so only it stays bright. The scale factor has no effect.
+    /// </summary>
+    public void AdjustMask(RectTransform? toMask, float scaleFactor, float BGAlpha)
+    {
+        var canvas = rootCanvas;
+        if (canvas == null)
+        {
+            return;
+        }
+        var target = toMask ?? canvas;
+        var proxy = GetCloneRect(target);
+        var size = canvas.Size;
+        var centre = proxy.AnchoredPosition;
+        var scale = proxy.LocalScale;
+        var frame = MaskFrame.Around(size, centre, proxy.Size, new Vector2(scale.X, scale.Y));
+        Destroy(proxy.GameObject);
+        Place(left, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(frame.Left, 0f));
+        Place(right, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(frame.Right, 0f));
+        Place(bottom, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, frame.Bottom), frame.Left, frame.Right);
+        Place(top, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, frame.Top), frame.Left, frame.Right);
+        foreach (var panel in new[] { left, right, top, bottom })
+        {
+            if (panel?.GetComponent<Image>() is { } image)
+            {
+                image.Alpha = BGAlpha;
+            }
+            panel?.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// A stand-in rectangle for <paramref name="cloneOf"/> under the root canvas: centred anchors,
+    /// the target's width and height, and the same place on screen, so its anchored position is the
+    /// target's centre measured from the canvas centre.
+    /// </summary>
+    public RectTransform GetCloneRect(RectTransform cloneOf)
+    {
+        var clone = new GameObject("Clone", cloneOf, ui: true);
+        var rect = (RectTransform)clone.Transform;
+        rect.Stretch();
+        var canvas = rootCanvas ?? cloneOf;
+        var worldCentre = cloneOf.WorldRect.Center;
+        var size = cloneOf.Size;
+        var worldSize = new Vector2(cloneOf.WorldRect.Width, cloneOf.WorldRect.Height);
+        rect.SetParent(canvas, worldPositionStays: false);
+        rect.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        var canvasWorld = canvas.WorldRect;
+        var canvasScale = canvas.Size.X > 0f ? canvasWorld.Width / canvas.Size.X : 1f;
+        rect.LocalScale = new Vector3(size.X > 0f ? worldSize.X / size.X / canvasScale : 1f, size.Y > 0f ? worldSize.Y / size.Y / canvasScale : 1f, 1f);
+        rect.AnchoredPosition = (worldCentre - canvasWorld.Center) / canvasScale;
+        return rect;
+    }
+
     /// <summary>Shows or hides the tap-to-continue element (the button itself is left alone).</summary>
     public void EnableDisableContinueButton(bool activeStatus) => continueText?.SetActive(activeStatus);
 
@@ -154,6 +251,20 @@ public class TutorialTextHUD : Component
         TutorialText.BALL_PAUSE => "Tap Now!".ToUpperInvariant(),
         _ => string.Empty,
     };
+
+    private static void Place(GameObject? panel, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, float leftInset = 0f, float rightInset = 0f)
+    {
+        if (panel?.Transform is not RectTransform rect)
+        {
+            return;
+        }
+        rect.Set(anchorMin, anchorMax, pivot, size, Vector2.Zero);
+        if (leftInset != 0f || rightInset != 0f)
+        {
+            rect.OffsetMin = new Vector2(leftInset, rect.OffsetMin.Y);
+            rect.OffsetMax = new Vector2(-rightInset, rect.OffsetMax.Y);
+        }
+    }
 
     // Only when a closing step is pending: the box goes back to its plain state.
     private void SetupVariables()

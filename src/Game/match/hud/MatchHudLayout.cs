@@ -4,6 +4,7 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Widgets;
+using Vexholm.Game.Gameplay.HudMeters;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Match.Hud;
@@ -61,6 +62,7 @@ public static class MatchHudLayout
         missedBG.GameObject.SetActive(false);
 
         BuildProgressBar(root, hud);
+        BattingMetersLayout.Build(root, hud);
 
         hud.vexholmText = UiBuild.Label(root, "VexholmText", UiBuild.Centre, new Vector2(1200f, 160f), new Vector2(0f, 250f), string.Empty, 110f, HudPalette.Gold, bold: true);
         hud.vexholmText.GameObject.SetActive(false);

@@ -77,24 +77,10 @@ public partial class VXHUDhandler : Component
     public GameObject? activateEmoteButton;
     public RectTransform? emoteRoot;
     public GameObject? slogStar;
-    public GameObject? leftButton;
-    public GameObject? rightButton;
-    public GameObject? AccuracyRootV2;
-    public GameObject? focusMeterParent;
-    public GameObject? focusMeterSwipeParent;
 
     /// <summary>An emote may be sent.</summary>
     public bool canEmote;
 
-    // Focus values of the batting HUD, set by the constructor.
-    public bool enableFocusMeter = true;
-    public float earlyRangeOffset = 10f;
-    public bool canApplyFocus = true;
-    public bool useEarlyIndicatorAnimation = true;
-
-    /// <summary>Focus the player had left, and the most the meter held; read by the match analytics.</summary>
-    public float focusValueLeft;
-    public float maxFocusValue;
 
     /// <summary>The opponent's view (the same as <see cref="_player2View"/>).</summary>
     public VXPlayer2View? player2View { get => _player2View; set => _player2View = value; }

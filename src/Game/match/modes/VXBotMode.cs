@@ -11,6 +11,7 @@ using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Bowler;
 using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Bot;
 using Vexholm.Game.Match.Hud;
@@ -74,6 +75,7 @@ public class VXBotMode : VXGameMode
         {
             handler.tutorialManager?.SetActive(true);
             yield return null;
+            VXTutorialManager.Instance?.Initialize(ball);
         }
     }
 
@@ -99,6 +101,16 @@ public class VXBotMode : VXGameMode
         else
         {
             _gameModeHandler?.tutorialManager?.SetActive(true);
+            if (VXTutorialManager.Instance is { } lesson)
+            {
+                lesson.EnableTutorialCanvas(true);
+                lesson.StartGameAfterCountDown();
+            }
+            bool firstLesson = !(VXDataHandler.Instance?.isTutorial1Finished() ?? true) && !RunTimeInfoHandeler.IsSecondTutorial;
+            if (firstLesson && VXDataHandler.Instance?.masterValues.isNewTutorial == true)
+            {
+                Batsman(myVE)?.SetState(VXBatsman.BatsmanState.EBattingActive);
+            }
         }
         var botBall = Ball(botPlayer2VE);
         botBall?.SetState(VXBall.BallState.Idle);

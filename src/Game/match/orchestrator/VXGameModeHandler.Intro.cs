@@ -5,6 +5,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Gameplay.Batsman;
+using Vexholm.Game.Gameplay.Intro;
 using Vexholm.Game.Gameplay.Scene;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Records;
@@ -38,13 +39,38 @@ public partial class VXGameModeHandler
             Log.Info($"Match: no match is played in mode {VXDataHandler.gameMode}");
             return;
         }
-        playCutScene = VXDataHandler.gameMode != EGameMode.BULLSEYE && !(MatchTuning.Master()?.isNewTutorial ?? false);
-        // The stadiums have no intro cut-scene yet, so every match starts directly, as one without a timeline does.
+        var intro = Intro();
+        playCutScene = VXDataHandler.gameMode != EGameMode.BULLSEYE && !(MatchTuning.Master()?.isNewTutorial ?? false)
+            && intro?.introPrefab?.Asset != null;
+        if (playCutScene)
+        {
+            intro!.PlayCutscene();
+            beginIntro = StartCoroutine(BeginIntroLater());
+            return;
+        }
+        // No intro plays: the match starts directly.
         Invoke(() =>
         {
-            OnIntroOver();
+            if (Intro() is { } manager)
+            {
+                manager.OnCutsceneAnimationComplete(false);
+            }
+            else
+            {
+                OnIntroOver();
+            }
             StartMatchSounds();
         }, DIRECT_START_DELAY);
+    }
+
+    /// <summary>The stadium's intro, while it is there (it removes itself when it is over).</summary>
+    private VXIntroCutSceneManager? Intro() => introCutscene ? introCutscene!.GetComponent<VXIntroCutSceneManager>() : null;
+
+    private System.Collections.IEnumerator BeginIntroLater()
+    {
+        yield return new Engine.Tasks.WaitForSeconds(BEGIN_INTRO_DELAY);
+        beginIntro = null;
+        gameMode?.BeginIntro();
     }
 
     /// <summary>Starts the mode's countdown and the match clock.</summary>
@@ -82,7 +108,14 @@ public partial class VXGameModeHandler
         }
         StopCoroutine(beginIntro);
         beginIntro = null;
-        OnIntroOver();
+        if (Intro() is { } manager)
+        {
+            manager.OnCutsceneAnimationComplete(true);
+        }
+        else
+        {
+            OnIntroOver();
+        }
     }
 
     /// <summary>End of the intro in the newer tutorial flow: batsmen ready to bat, intro completed.</summary>

@@ -5,6 +5,7 @@ using Vexholm.Game.Economy.Packs;
 using Vexholm.Game.Economy.Rewards;
 using Vexholm.Game.Economy.Slots;
 using Vexholm.Game.Frame.Bundles;
+using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
@@ -29,6 +30,7 @@ public static class MenuTemplates
         refs.stagesItemResourceHandler = StagesItemResourceHandler.Template;
         refs.playerPicResourceHandler = PlayerProfilePictureResourceManager.Template;
         refs.purchaseLoadingPanel = PurchaseLoadingTemplate.Template;
+        refs.tutorialResult = TutorialResultLayout.Template;
         refs.pvpResult = Online.Result.PvpResultLayout.Template;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;

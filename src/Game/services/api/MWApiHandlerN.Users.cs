@@ -1,4 +1,5 @@
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Device;
@@ -103,6 +104,32 @@ public partial class MWApiHandlerN
             }
             MWStatusCallback(reply.isSuccess ? APIStatus.SEND_SUPPORT_MAIL_SUCCESS : APIStatus.SEND_SUPPORT_MAIL_FAILED,
                 reply.errorDescription, string.Empty);
+        });
+    }
+
+    /// <summary>
+    /// Fetches the tutorial's tuning: the reply's "TutorialData" text is read field by field (a bad
+    /// field keeps its default); a failed request or a reply without the text sets the defaults.
+    /// The callback gets whether the request went through.
+    /// </summary>
+    public void DownloadTutorialData(Action<bool>? callback)
+    {
+        // The tuning in force while the request runs: the defaults, never an empty record (a zero target would end the lesson at once).
+        RunTimeInfoHandeler.tutorialValues = TutorialValues.Defaults();
+        BackendCalls.Get(this, BaseUrl + "/users/getTutorialData.json?username=" + BackendCalls.Escape(Username), reply =>
+        {
+            string? text = reply.isSuccess && JsonTree.ParseObject(reply.responceDataString).Value is { } body
+                && body.TryGetValue("TutorialData", out object? value) && value is string data ? data : null;
+            if (text == null)
+            {
+                RunTimeInfoHandeler.tutorialValues = TutorialValues.Defaults();
+                MWStatusCallback(APIStatus.DOWNLOAD_TOURNAMENTS_FAILED, reply.errorDescription, string.Empty);
+                callback?.Invoke(false);
+                return;
+            }
+            RunTimeInfoHandeler.tutorialValues = TutorialValues.Parse(text);
+            MWStatusCallback(APIStatus.DOWNLOAD_TOURNAMENTS_SUCCESS, string.Empty, string.Empty);
+            callback?.Invoke(true);
         });
     }
 }

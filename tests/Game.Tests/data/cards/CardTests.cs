@@ -1,12 +1,20 @@
 using Quillfen.CardSystem;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 using Vexholm.Game.Data.GameInfo;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Profile;
+using Vexholm.Game.Frame.Clock;
 using Vexholm.Tests.Game.Data.GameInfo;
+using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Data.Cards;
 
 public class CardTests : GameDataTestBase
 {
+    // 2026-06-10 12:00 UTC.
+    private const int NoonToday = 1_781_092_800;
+
     private static List<PlayerCardEntity> ReadCatalogue() =>
         new MWDataRefinerN().FilterBatsmanCardEntities(GameInfoValues.RequireGroup(Fixture("cards.json"), "oc9"), MWDataRefinerN.BATSMAN_STATS);
 
@@ -215,6 +223,27 @@ public class CardTests : GameDataTestBase
         Assert.Equal(new[] { "o53" }, store.newlyUnlockList);
         Assert.False(store.cardsDict.ContainsKey("retired"));
         Assert.Equal(sameDay ? 500 : 900, dayStamp);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(NoonToday - 3600, true)]
+    [InlineData(NoonToday - 86_400, false)]
+    public void By_default_the_day_of_the_try_now_counts_is_the_hub_profiles(int profileStamp, bool countsKept)
+    {
+        var hub = DormantHub.Make();
+        hub.userProfile = new VXUserProfileInfo { currentDayTS = profileStamp };
+        VXServerTimer.DeviceTimeZone = TimeZoneInfo.Utc;
+        new GameObject(GameManagerBoot.ObjectName).AddComponent<VXServerTimer>().ServerStartupTime = NoonToday;
+        var saved = StoreWithCatalogue();
+        saved.GetPlayerCard("o53")!.playedTryNowCount = 4;
+
+        var store = StoreWithCatalogue();
+        store.UpdateFromJson(JsonRecords.ToJson(saved));
+
+        Assert.Equal(countsKept ? 4 : 0, store.GetPlayerCard("o53")!.playedTryNowCount);
+        Assert.Equal(profileStamp == 0 || !countsKept ? NoonToday : profileStamp, hub.userProfile.currentDayTS);
+        VXServerTimer.ResetStatics();
     }
 
     [Fact]

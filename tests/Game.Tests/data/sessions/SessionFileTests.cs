@@ -40,6 +40,8 @@ public class SessionFileTests : HubWorld
         LoadedHub();
         Hub.userProfile!.Coins = 1234;
         Hub.userProfile.DCAdsBall = DCState.PLAYED;
+        // Today's stamp: loading the saved cards on the same day keeps it (a profile without one is stamped then).
+        Hub.userProfile.currentDayTS = Wednesday10Utc;
         Hub.stadiumAndShoeBoxInfo!.StadiumsSessionInfo.Add(new StadiumsSessionInfo { stadiumID = "o3", collectedTrophies = 40, lockStatus = true });
         Hub.stadiumAndShoeBoxInfo.unlockedStadiums.Add("o3");
         var slot = Hub.slotPacksSessionInfo!.PackSessions[2];

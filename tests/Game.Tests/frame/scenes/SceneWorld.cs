@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game;
@@ -10,6 +11,7 @@ using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Tests.Game.Data.GameInfo;
 
 namespace Vexholm.Tests.Game.Frame.Scenes;
 
@@ -25,6 +27,9 @@ public abstract class SceneWorld : IDisposable
     {
         Log.WriteToConsole = false;
         Log.MessageLogged += OnLog;
+        // The match scene reads the batting data the game ships; other tests leave the content folder elsewhere.
+        _contentPath = Application.ContentPath;
+        Application.Configure(contentPath: Path.Combine(GameDataTestBase.RepoRoot(), "content"));
         World = EngineRuntime.Reset();
         VXDataHandler.ResetStatics();
         RunTimeInfoHandeler.Reset();
@@ -53,6 +58,8 @@ public abstract class SceneWorld : IDisposable
         World.Scenes.SceneUnloaded += scene => Trace.Add($"unloaded {scene.Name}{BarState()}");
         VXSceneSwitcher.OnLevelLoaded += level => Trace.Add($"level {level}{BarState()}");
     }
+
+    private readonly string _contentPath;
 
     protected EngineRuntime World { get; }
 
@@ -97,6 +104,7 @@ public abstract class SceneWorld : IDisposable
         RunTimeInfoHandeler.Reset();
         VXSceneSwitcher.ResetStatics();
         AssetBundleManager.ResetStatics();
+        Application.Configure(contentPath: _contentPath);
         GC.SuppressFinalize(this);
     }
 

@@ -29,11 +29,16 @@ public sealed class RecordingHud : VXHUDhandler
         base.SetNextBallType(ballType);
     }
 
-    public override void DisplayAccuracyBar(bool enable, ACCURACY_TYPE accuracyType, bool showArrow)
+    /// <summary>Every timing shown on the accuracy bar: value, label, whether the arrow moved.</summary>
+    public List<(float Value, ACCURACY_TYPE Type, bool Arrow)> Bars { get; } = new();
+
+    public override void DisplayAccuracyBar(float value, ACCURACY_TYPE type, bool updateArrowPosition)
     {
-        if (accuracyType == ACCURACY_TYPE.NOINPUT)
+        if (type == ACCURACY_TYPE.NOINPUT)
         {
             NoInputBars++;
+            return;
         }
+        Bars.Add((value, type, updateArrowPosition));
     }
 }

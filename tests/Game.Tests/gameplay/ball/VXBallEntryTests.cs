@@ -122,10 +122,12 @@ public sealed class VXBallEntryTests : GameplayWorld
     }
 
     [Fact]
-    public void A_critical_shot_leaves_its_own_cut_scene_playing_and_with_none_playing_starts_the_shot_cut_scene()
+    public void A_critical_shot_leaves_its_own_cut_scene_playing_and_any_other_shot_starts_its_shot_cut_scene()
     {
         var scene = ShotReady(ShotType.Six, CriticalShotType.TypeI);
         var cutscenes = new GameObject("TimeLineManager").AddComponent<VXTimeLineManager>();
+        var critical = new CutsceneRecord { types = { nameof(TimeLineType.CriticalStraight0TypeI) }, cameras = { new() { name = "Close" } } };
+        CutsceneLibrary.Build(cutscenes, new CutsceneContent { scenes = { critical } });
         scene.Handler.timeLineManager = cutscenes.GameObject;
         scene.Ball._timeLineManager = cutscenes;
         scene.Ball._animName = "CoverDriveBigSix";
@@ -137,7 +139,8 @@ public sealed class VXBallEntryTests : GameplayWorld
 
         cutscenes.StopCurrentTimeLine(false);
         scene.Ball.SetState(Wait);
-        scene.Ball._criticalShotType = CriticalShotType.TypeI;
+        scene.Ball._shotType = ShotType.Six;
+        scene.Ball._criticalShotType = CriticalShotType.NONE;
         scene.Ball.SetState(Shot);
         Assert.Equal(TimeLineType.CoverDriveBigSix, cutscenes.tShotType);
     }

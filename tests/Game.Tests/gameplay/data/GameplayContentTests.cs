@@ -1,7 +1,10 @@
 using Vexholm.Game.Gameplay.Batsman;
+using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Gameplay.Targets;
+using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Tests.Game.Data.GameInfo;
 
 namespace Vexholm.Tests.Game.Gameplay.Data;
@@ -21,6 +24,9 @@ public class GameplayContentTests : GameplayWorld
         var marks = reader.LoadBowlerMarks().bowlerPositions;
         var stadiums = reader.LoadStadiumTargets();
         var bots = reader.LoadBots().bots;
+        var layout = reader.LoadStadiumLayout();
+        var poses = reader.LoadPoses();
+        var cutscenes = reader.LoadCutscenes();
 
         Assert.Empty(Warnings);
         var shipped = Directory.GetFiles(Path.Combine(content, GameplayContent.Folder)).Select(Path.GetFileName).OrderBy(n => n);
@@ -51,6 +57,31 @@ public class GameplayContentTests : GameplayWorld
         }
         Assert.Equal(GameplayContent.BotEntries, bots.Length);
         Assert.All(bots, b => Assert.True(b.bestChances.miss < b.worstChances.miss, $"{b.difficulty} bats better at its best"));
+
+        // Every stroke, leave variant and pose the ball asks of the batsman, and every signal of the umpire, has a clip.
+        var strokes = poses!.batsman.clips.SelectMany(c => c.names).ToHashSet();
+        var batsmanTriggers = Enum.GetNames<VXBatsman.BatsmanState>().Where(n => n != nameof(VXBatsman.BatsmanState.ELeave))
+            .Concat(Enumerable.Range(0, 4).Select(i => "ELeave" + i));
+        Assert.All(batsmanTriggers, trigger => Assert.Contains(trigger, strokes));
+        Assert.All(Enum.GetNames<VXUmpire.UmpireState>(), signal => Assert.Contains(signal, poses.umpire.clips.SelectMany(c => c.names)));
+        Assert.All(poses.batsman.clips.Concat(poses.umpire.clips).SelectMany(c => c.keys), k => Assert.True(
+            poses.batsman.poses.ContainsKey(k.pose) || poses.umpire.poses.ContainsKey(k.pose), k.pose));
+
+        // The shots a tap can play, and the sets the four and two tables choose from, all have a cut-scene.
+        var slots = cutscenes.scenes.SelectMany(c => c.types).ToHashSet();
+        var strokeNames = trajectories.SelectMany(t => new[] { t.leftRegionShot.ToString(), t.rightRegionShot.ToString() });
+        Assert.All(strokeNames, name => Assert.Contains(name, slots));
+        for (float angle = -135f; angle <= 135f; angle += 0.5f)
+        {
+            Assert.Contains(CutsceneChoice.GetFourTimelines(angle).ToString(), slots);
+            Assert.Contains(CutsceneChoice.GetTwoTimelines(angle).ToString(), slots);
+        }
+        Assert.All(Enumerable.Range(32, 12).Select(i => ((TimeLineType)i).ToString()), name => Assert.Contains(name, slots));
+        Assert.NotNull(cutscenes.intro);
+
+        Assert.True(layout.rope.radius < layout.boundaryRadius && layout.boundaryRadius < layout.boards.radius + 5f, "the rope marks the boundary");
+        Assert.Equal(4, layout.view.animationRoots.Count);
+        Assert.All(Enumerable.Range(1, 4), n => Assert.Equal(n, layout.LookFor(n).stadium));
     }
 
     public static TheoryData<string, string, string, Action<GameplayContent>> BrokenFiles() => new()
@@ -110,6 +141,28 @@ public class GameplayContentTests : GameplayWorld
                 Assert.Equal((8, 3, 4), (bots.Length, bots[0].slogThreshold, bots[1].slogThreshold));
             }
         },
+        {
+            GameplayContent.StadiumLayoutFile, "{ \"boundaryRadius\": 12 }",
+            "boundaryRadius",
+            c => Assert.Equal(new StadiumLayout().boundaryRadius, c.LoadStadiumLayout().boundaryRadius)
+        },
+        {
+            GameplayContent.StadiumLayoutFile, "{ \"looks\": [ { \"sky\": \"blue\" } ] }",
+            "$.looks[0].sky",
+            c => Assert.Empty(c.LoadStadiumLayout().looks)
+        },
+        {
+            GameplayContent.CutscenesFile,
+            "{ \"scenes\": [ { \"types\": [\"NoRun\"], \"cameras\": [ { \"name\": \"A\" } ], \"cuts\": [ { \"t\": 1, \"camera\": \"B\" } ] }, { \"types\": [\"Helicopter\", \"TwoLeft\"], \"cameras\": [ { \"name\": \"A\" } ] } ] }",
+            "scenes[0].cuts",
+            c => Assert.Equal(new[] { "TwoLeft" }, c.LoadCutscenes().scenes.Single().types)
+        },
+        {
+            GameplayContent.PosesFile,
+            "{ \"batsman\": { \"poses\": { \"stance\": { \"joints\": { \"Bat\": [10, 0, 0] } } }, \"clips\": [ { \"names\": [\"EPull30\"], \"keys\": [ { \"t\": 0, \"pose\": \"swing\" } ] } ] } }",
+            "batsman.clips[0].keys",
+            c => Assert.Single(c.LoadPoses()!.batsman.clips)
+        },
     };
 
     [Theory]
@@ -137,6 +190,9 @@ public class GameplayContentTests : GameplayWorld
         Assert.Equal(GameplayContent.BuiltInBowlerMarks().bowlerPositions, reader.LoadBowlerMarks().bowlerPositions);
         Assert.Empty(reader.LoadStadiumTargets()._stadiumHitPointsData);
         Assert.Equal(GameplayContent.BotEntries, reader.LoadBots().bots.Length);
+        Assert.Equal(new StadiumLayout().boundaryRadius, reader.LoadStadiumLayout().boundaryRadius);
+        Assert.Null(reader.LoadPoses());
+        Assert.Empty(reader.LoadCutscenes().scenes);
 
         Assert.Equal(GameplayContent.Files.Count, Warnings.Count);
         Assert.All(GameplayContent.Files, f => Assert.Single(Warnings, w => w.Contains(f) && w.Contains("missing")));

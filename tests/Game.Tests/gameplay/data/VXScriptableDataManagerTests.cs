@@ -109,7 +109,7 @@ public class VXScriptableDataManagerTests : GameplayWorld
         Assert.Equal(3, store.Aniamtions.Count);
         Assert.Equal(Animation_Name.Pull90HookShot, store.Aniamtions[2].AnimName);
         // Nothing was shipped in that folder: each file says so once and the match plays on its fallbacks.
-        Assert.Equal(GameplayContent.Files.Count, Warnings.Count(w => w.Contains("the file is missing")));
+        Assert.Equal(GameplayContent.StoreFiles.Count, Warnings.Count(w => w.Contains("the file is missing")));
         Assert.Equal(8, store.botDataAsset!.bots.Length);
         Assert.Equal(4, store.bowlerPositionData!.bowlerPositions.Length);
     }

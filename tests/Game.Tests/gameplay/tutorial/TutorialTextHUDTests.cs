@@ -2,6 +2,7 @@ using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Tests.Game.Frame;
 
@@ -78,5 +79,51 @@ public class TutorialTextHUDTests : FrameWorld
 
         Assert.Equal(("NOW TRY TO DEFEAT YOUR OPPONENT.", 1f), (box.textField!.Value, box.textField.Alpha));
         Assert.False(box.IsClosing);
+    }
+
+    [Fact]
+    public void A_tap_to_continue_hides_the_text_at_once_and_calls_back_exactly_once_and_a_new_one_cancels_a_closing()
+    {
+        var box = Box();
+        int taps = 0;
+        box.ShowText(TutorialText.HUD_BAR, true, true, 0.2f, "", 50f);
+        World.Run(20, Frame);
+        Assert.True(box.IsClosing);
+
+        box.SetButton(() => taps++, null, 1f, TutorialText.CUSTOM, false, "Tap to go on", 50f, TutorialTextHUD.defaultBGAlpha);
+        World.Run(120, Frame);
+        Assert.Equal(("TAP TO GO ON", 1f), (box.textField!.Value, box.textField.Alpha));
+        Assert.True(box.continueText!.ActiveSelf && box.continueButton!.GameObject.ActiveSelf);
+        Assert.Equal(1, box.continueButton.OnClick.ListenerCount);
+
+        box.continueButton.OnClick.Invoke();
+        Assert.Equal(1, taps);
+        Assert.False(box.continueButton.Interactable);
+        World.Run(40, Frame);
+        Assert.False(box.textBG!.ActiveSelf || box.continueButton.GameObject.ActiveSelf);
+        Assert.Equal(0, box.continueButton.OnClick.ListenerCount);
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
+    public void The_frame_leaves_only_the_highlighted_element_bright_and_without_one_covers_nothing()
+    {
+        var box = Box();
+        var canvas = (RectTransform)box.Transform.Parent!;
+        var spot = UiBuild.Rect(canvas, "Spot", UiBuild.Centre, new Vector2(200f, 100f), new Vector2(300f, -200f));
+
+        box.SetHighlight(spot, 1f, TutorialText.HUD_BAR, false, 2f, "", 50f, 0.5f);
+        var left = (RectTransform)box.left!.Transform;
+        var top = (RectTransform)box.top!.Transform;
+        Assert.Equal(960f + 300f - 100f, left.SizeDelta.X, 1);
+        Assert.Equal(540f - (-200f) - 50f, top.SizeDelta.Y, 1);
+        Assert.Equal(0.5f, box.left.GetComponent<Image>()!.Alpha, 3);
+        Assert.Null(canvas.Find("Clone"));
+
+        box.AdjustMask(null, 1f, 0.5f);
+        Assert.All(new[] { box.left, box.right, box.top, box.bottom }, p => Assert.True(p!.ActiveSelf));
+        Assert.Equal(new MaskFrame(0f, 0f, 0f, 0f), MaskFrame.Around(new Vector2(1920f, 1080f), Vector2.Zero, new Vector2(1920f, 1080f), Vector2.One));
+        Assert.Equal(0f, left.SizeDelta.X, 1);
+        Assert.Equal(0f, top.SizeDelta.Y, 1);
     }
 }

@@ -167,12 +167,12 @@ public class VXBotManagerTests : MatchWorld
         if (bot.lastDecision!.leaves)
         {
             Assert.Equal(Vexholm.Game.Gameplay.Ball.VXBall.BallState.Missed, scene.State);
-            Assert.Equal(Vexholm.Game.Gameplay.Batsman.VXBatsman.BatsmanState.ELeave, scene.Batsman.batsmanState);
+            Assert.Equal(Vexholm.Game.Gameplay.Batsman.VXBatsman.BatsmanState.ELeave, scene.Batsman._batsmanState);
         }
         else
         {
             Assert.True(scene.Ball.isMissedBall);
-            Assert.Equal(Vexholm.Game.Gameplay.Batsman.VXBatsman.BatsmanState.EFlickShot, scene.Batsman.batsmanState);
+            Assert.Equal(Vexholm.Game.Gameplay.Batsman.VXBatsman.BatsmanState.EFlickShot, scene.Batsman._batsmanState);
         }
     }
 }

@@ -1,0 +1,163 @@
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Scenes;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Bundles;
+using Vexholm.Game.Frame.Widgets;
+using Vexholm.Game.Gameplay.Ball;
+using Vexholm.Game.Gameplay.Batsman;
+using Vexholm.Game.Gameplay.Data;
+using Vexholm.Game.Gameplay.Effects;
+using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Gameplay.Stadium;
+using Vexholm.Game.Gameplay.Stage;
+using Vexholm.Game.Gameplay.TapInput;
+using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
+using Vexholm.Game.Online.Launcher;
+
+namespace Vexholm.Game.Dev;
+
+/// <summary>
+/// Developer scenes for batting in a stadium with every actor: --scene Batting, where mouse clicks
+/// on the left or right half bat the deliveries, and --scene BattingAuto, where a steady batsman taps
+/// each delivery in its six band on the half it allows (for screenshots and the frame-time
+/// benchmark). Nothing is scored and the match never ends.
+/// </summary>
+public static class BattingCheckScene
+{
+    public const string Name = "Batting";
+    public const string AutoName = "BattingAuto";
+
+    /// <summary>Every kind of delivery in turn.</summary>
+    public const string Sequence = "ahkdgmbecl";
+
+    public static void Build(Scene scene) => Build(auto: false);
+
+    public static void BuildAuto(Scene scene) => Build(auto: true);
+
+    private static void Build(bool auto)
+    {
+        var content = new GameplayContent();
+        var layout = content.LoadStadiumLayout();
+        var poses = content.LoadPoses();
+        var stadium = StadiumBuilder.Build(layout, 1);
+        var stage = MatchStage.Build(layout, content.LoadCutscenes(), poses);
+        var actors = ViewActors.Build(layout, poses, BatsmanColours.ForCard(VXBatsman.DefaultCardCode));
+
+        var handler = new GameObject("GameModeHandler").AddComponent<VXGameModeHandler>();
+        handler.primaryCamera = stadium.MainCamera;
+        handler.stadiumManager = stadium.Manager.GameObject;
+        handler.timeLineManager = stage.TimeLine.GameObject;
+        handler.animationRoots = stage.AnimationRoots.GameObject;
+        handler.stumpsFirstAnim = stadium.BattingStumps;
+        handler.umpireCamera = stadium.UmpireCamera.Transform.Parent?.GameObject;
+        var refs = new GameObject("AssetBundleReferences").AddComponent<VXAssetBundleReferences>();
+        refs.ballTrail = GameplayEffects.BallTrail();
+        handler.vxAssetBundleRefs = refs;
+        new GameObject("GameplayData").AddComponent<VXScriptableDataManager>();
+
+        var driver = new GameObject("BattingCheck").AddComponent<BattingCheck>();
+        driver.handler = handler;
+        driver.actors = actors;
+        driver.stage = stage;
+        driver.auto = auto;
+    }
+
+    /// <summary>Sets the view up once the orchestrator has started, then bowls; the steady batsman taps when asked to.</summary>
+    public sealed class BattingCheck : Component
+    {
+        public VXGameModeHandler? handler;
+        public ViewActors? actors;
+        public MatchStage? stage;
+        public bool auto;
+
+        private bool _started;
+
+        protected override void Update()
+        {
+            if (handler == null || actors == null || stage == null)
+            {
+                return;
+            }
+            if (!_started)
+            {
+                _started = true;
+                Begin(handler, actors, stage);
+                return;
+            }
+            if (auto)
+            {
+                AutoTap(actors.Ball);
+            }
+            NoteFlight(actors.Ball);
+        }
+
+        private static void Begin(VXGameModeHandler handler, ViewActors actors, MatchStage stage)
+        {
+            VXDataHandler.gameMode = EGameMode.BOT;
+            VXPVPStarter.bowlingSequence = Sequence;
+            handler.PopulateBowlinglSequence(Sequence);
+            handler.gameMode = new DeliveryCheckMode { myVE = actors.View, _gameModeHandler = handler };
+            handler.StartCoroutine(actors.Ball.InitializeBall(handler));
+            actors.Bowler.InitializeBowler(actors.View, true);
+            actors.Bowler.InitiateBowler();
+            stage.TimeLine.Initialize(actors.Ball);
+            VXPVPStarter.isInitCompleted = true;
+            actors.Ball.SetState(VXBall.BallState.Idle);
+        }
+
+        private int _flightFrom = -1;
+
+        /// <summary>Logs the frames in which a shot was in the air (or running along the ground), for the frame-time benchmark.</summary>
+        private void NoteFlight(VXBall ball)
+        {
+            bool flying = ball._ballState is VXBall.BallState.AfterShot or VXBall.BallState.Bounce;
+            int frame = Engine.Timing.Time.FrameCount;
+            if (flying && _flightFrom < 0)
+            {
+                _flightFrom = frame;
+            }
+            else if (!flying && _flightFrom >= 0)
+            {
+                Engine.Logging.Log.Info($"Batting check: a {ball._shotType} in flight in frames {_flightFrom}-{frame - 1}");
+                _flightFrom = -1;
+            }
+        }
+
+        /// <summary>The bands the steady batsman aims at, delivery by delivery: mostly sixes, now and then a four or a two.</summary>
+        private static readonly ShotType[] Aims = { ShotType.BigSix, ShotType.BigSix, ShotType.Four, ShotType.BigSix, ShotType.Two };
+
+        private int _delivery;
+        private bool _tappedThisDelivery;
+
+        /// <summary>Taps the allowed half once the ball is in the band of this delivery's aim.</summary>
+        private void AutoTap(VXBall ball)
+        {
+            if (ball._ballState == VXBall.BallState.Idle && _tappedThisDelivery)
+            {
+                _tappedThisDelivery = false;
+                _delivery++;
+            }
+            if (ball.isTapDone || ball._ballState is not (VXBall.BallState.AfterThrow or VXBall.BallState.AfterBounce)
+                || ball.currentTrajectoryData is not { } trajectory)
+            {
+                return;
+            }
+            float close = trajectory.batContactPosition.Z + ball.Tuning.ballExtremePoint;
+            float far = close + ball.Tuning.ballInputRange;
+            float c = (far - ball.Transform.Position.Z) / (far - close);
+            var bands = ball.shotState;
+            var (low, high) = Aims[_delivery % Aims.Length] switch
+            {
+                ShotType.Four => (bands.SIX_APOINT, bands.FOUR_APOINT_R),
+                ShotType.Two => (bands.BASE_APOINT, bands.TWO_APOINT_L),
+                _ => (bands.FOUR_APOINT_L, bands.SIX_APOINT),
+            };
+            if (c > low + 0.01f && c < high - 0.005f)
+            {
+                _tappedThisDelivery = true;
+                ball.OnTapDetected(trajectory.canHitOnLeftTap ? Tap.Left : Tap.Right);
+            }
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Vexholm.Engine.Physics;
+using Vexholm.Game.Gameplay.Ball;
+using Vexholm.Game.Gameplay.Shots;
+
+namespace Vexholm.Game.Gameplay.Targets;
+
+/// <summary>One ring board of the bulls-eye mode: only a six counts; struck, the board goes and the mode learns which one.</summary>
+public class VXBullsEyeTarget : VXSpecialTarget
+{
+    public VXBullsEyeTargetManager? targetManager;
+    public int targetID;
+
+    protected override void Start() => stadiumElementData.specialTargetType = SpecialTargetType.BULLSEYETARGET;
+
+    public override void OnCollision(RaycastHit collisionData, VXBall ball)
+    {
+        if (MatchOver() || IsRemoteCopy(ball) || ball._shotType is not (ShotType.Six or ShotType.BigSix))
+        {
+            return;
+        }
+        GameObject.SetActive(false);
+        if (targetManager != null && !targetManager.isTargetHit)
+        {
+            targetManager.currentTarget = targetID;
+            ball.announceBullsEyePopUp = true;
+        }
+    }
+}
