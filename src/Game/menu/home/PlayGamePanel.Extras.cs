@@ -1,6 +1,10 @@
+using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Economy.Currency;
+using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
@@ -21,7 +25,7 @@ public sealed partial class PlayGamePanel
     /// <summary>Seconds after the daily countdown ends before the challenge is checked for a new day.</summary>
     public const float DailyResetCheckSeconds = 2f;
 
-    /// <summary>Seconds after a watched free-coins advert before the coins count up.</summary>
+    /// <summary>Seconds after a watched free-coins advert before the coins fly to the HUD.</summary>
     public const float FreeCoinsCountSeconds = 0.1f;
 
     public const int CheatGems = 900000;
@@ -99,10 +103,17 @@ public sealed partial class PlayGamePanel
             freeCoinsButton.Interactable = true;
             if (watched)
             {
-                // The coins are granted already; the HUD counts up to them.
-                StartCoroutine(VXUtility.CallbackAfterDelay(() => VXZKL_UIManager.instance?.ExtraCurrencyAdded(), FreeCoinsCountSeconds, 0f));
+                // The coins are granted already: they fly from the button to the HUD, whose last icon counts it up.
+                StartCoroutine(VXUtility.CallbackAfterDelay(FlyFreeCoins, FreeCoinsCountSeconds, 0f));
             }
         }, false, string.Empty, string.Empty);
+    }
+
+    private void FlyFreeCoins()
+    {
+        var from = freeCoinsButton is { } button && button.Transform.ChildCount > 0 ? button.Transform.GetChild(0) : freeCoinsButton?.Transform;
+        var source = from is RectTransform rect ? rect.WorldCenter : Vector2.Zero;
+        CurrencyAnimation.StartAnim(AnimationType.COINS, new Vector3(source, 0f), null, CurrencyBurst.DefaultCount, null);
     }
 
     /// <summary>The surprise boxes' screen, over an empty pop-up layer.</summary>

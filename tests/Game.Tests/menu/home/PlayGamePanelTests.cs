@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Profile;
+using Vexholm.Game.Economy.Currency;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Match.Orchestrator;
@@ -240,9 +241,13 @@ public sealed class PlayGamePanelTests : MenuWorld
 
         button.OnClick.Invoke();
         WatchAd();
-        Seconds(2f);
+        // Granted at once; the HUD counts up only once the coins have flown to it.
         Assert.Equal(60, Hub.userProfile.Coins);
-        Assert.Equal("60", Menu.HUD!.playerCoins!.Value);
+        // Six coins under the one carrier of the burst.
+        Assert.Equal(1 + 6, Menu.popUpPanel!.GetComponentsInChildren<CurrencyAnimation>().Count);
+        Assert.Equal("10", Menu.HUD!.playerCoins!.Value);
+        Seconds(2f);
+        Assert.Equal("60", Menu.HUD.playerCoins.Value);
         Assert.True(button.Interactable);
     }
 
