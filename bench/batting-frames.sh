@@ -14,7 +14,8 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 if [ -z "${DISPLAY:-}" ]; then
-  wrap=(xvfb-run -a -s "-screen 0 1920x1080x24")
+  # A random first display, so runs beside other window runs do not pick the same one.
+  wrap=(xvfb-run -a -n "$((100 + RANDOM % 800))" -s "-screen 0 1920x1080x24")
 else
   wrap=()
 fi
@@ -22,7 +23,8 @@ fi
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
 run() { # scene frames out
   "${wrap[@]}" dotnet "$program" --data-dir "$work/data-$1" --backend-port 0 --room-port 0 --scene "$1" \
-    --size 1280x720 --uncapped --fixed-delta 0.0166667 --frames "$2" --frame-times "$3" >"$work/$1.log" 2>&1
+    --size 1280x720 --uncapped --fixed-delta 0.0166667 --frames "$2" --frame-times "$3" >"$work/$1.log" 2>&1 ||
+    { echo "the $1 run failed:" >&2; tail -20 "$work/$1.log" >&2; exit 1; }
 }
 run Empty 900 "$work/empty.txt"
 run BattingAuto "$frames" "$work/stadium.txt"
@@ -31,31 +33,35 @@ echo "load after:  $(cut -d' ' -f1-3 /proc/loadavg)"
 python3 - "$work" <<'PY'
 import re, sys, os
 work = sys.argv[1]
-def times(path):
+def frames(path):
+    # number, ms in all, tick, draw, present, world draw calls
     out = {}
     for line in open(path):
-        n, ms = line.split()
-        out[int(n)] = float(ms)
+        f = line.split()
+        out[int(f[0])] = [float(x) for x in f[1:5]] + [int(f[5])]
     return out
 def pct(values, p):
     values = sorted(values)
     k = (len(values) - 1) * p / 100.0
     lo, hi = int(k), min(int(k) + 1, len(values) - 1)
     return values[lo] + (values[hi] - values[lo]) * (k - lo)
-def report(name, values):
-    if not values:
-        print(f"{name:28s} no frames"); return
-    mean = sum(values) / len(values)
-    print(f"{name:28s} {len(values):5d} frames  p50 {pct(values,50):6.2f} ms  p95 {pct(values,95):6.2f} ms  p99 {pct(values,99):6.2f} ms  mean {mean:6.2f} ms  max {max(values):7.2f} ms")
+def report(name, rows):
+    if not rows:
+        print(f"{name:26s} no frames"); return
+    total = [r[0] for r in rows]
+    mean = sum(total) / len(total)
+    print(f"{name:26s} {len(rows):5d} frames  p50 {pct(total,50):6.2f}  p95 {pct(total,95):6.2f}  p99 {pct(total,99):6.2f}  mean {mean:6.2f}  max {max(total):7.2f} ms")
+    part = lambda k: pct([r[k] for r in rows], 50)
+    print(f"{'':26s} medians: tick {part(1):5.2f}  draw {part(2):5.2f}  present {part(3):5.2f} ms, {int(part(4))} world draw calls")
 warm = 120  # the first two seconds build the stadium and warm the code
-empty = times(os.path.join(work, "empty.txt"))
-stadium = times(os.path.join(work, "stadium.txt"))
+empty = frames(os.path.join(work, "empty.txt"))
+stadium = frames(os.path.join(work, "stadium.txt"))
 flight = set()
 for line in open(os.path.join(work, "BattingAuto.log")):
     m = re.search(r"in flight in frames (\d+)-(\d+)", line)
     if m:
         flight.update(range(int(m.group(1)), int(m.group(2)) + 1))
-report("stadium, shot in flight", [ms for n, ms in stadium.items() if n > warm and n in flight])
-report("stadium, every frame", [ms for n, ms in stadium.items() if n > warm])
-report("empty window", [ms for n, ms in empty.items() if n > warm])
+report("stadium, shot in flight", [r for n, r in stadium.items() if n > warm and n in flight])
+report("stadium, every frame", [r for n, r in stadium.items() if n > warm])
+report("empty window", [r for n, r in empty.items() if n > warm])
 PY

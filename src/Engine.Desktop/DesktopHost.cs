@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Vexholm.Engine.Core;
@@ -89,17 +91,17 @@ public sealed class DesktopHost
         int targetFps = Application.TargetFrameRate;
         int frames = 0;
         var pacer = new FramePacer();
-        var frameTimes = _options.FrameTimesPath != null ? new List<double>(4096) : null;
-        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        var frameTimes = _options.FrameTimesPath != null ? new List<FrameTime>(4096) : null;
+        long frameStart = 0, ticked = 0, drawn = 0, presented = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested &&
                (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
         {
             if (frameTimes != null)
             {
-                long now = System.Diagnostics.Stopwatch.GetTimestamp();
+                long now = Stopwatch.GetTimestamp();
                 if (frames > 0)
                 {
-                    frameTimes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+                    frameTimes.Add(new FrameTime(Ms(frameStart, now), Ms(frameStart, ticked), Ms(ticked, drawn), Ms(drawn, presented), world.DrawCalls));
                 }
                 frameStart = now;
             }
@@ -113,11 +115,13 @@ public sealed class DesktopHost
             FeedInput();
             float delta = _options.FixedDelta > 0 ? _options.FixedDelta : Raylib.GetFrameTime();
             _runtime.Tick(delta);
+            ticked = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             world.Draw(_runtime);
             ui.Draw();
+            drawn = Stopwatch.GetTimestamp();
             frames++;
             bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
             if (last && _options.ScreenshotPath != null)
@@ -129,6 +133,7 @@ public sealed class DesktopHost
                 Capture(_screenshots.Dequeue());
             }
             Raylib.EndDrawing();
+            presented = Stopwatch.GetTimestamp();
             pacer.FramePresented(frames);
             _runtime.EndFrame();
         }
@@ -139,15 +144,21 @@ public sealed class DesktopHost
         _runtime.NotifyQuit();
     }
 
-    /// <summary>One line a frame: its number (from 1) and how long it took from its start to the next frame's.</summary>
-    private static void WriteFrameTimes(string path, List<double> frameTimes)
+    /// <summary>One frame's milliseconds: in all (start to the next start), the game's tick, handing the world and the UI to the renderer, and the present; and its world draw calls.</summary>
+    private readonly record struct FrameTime(double Total, double Tick, double Draw, double Present, int DrawCalls);
+
+    private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
+    /// <summary>One line a frame: its number (from 1), then its milliseconds in all, ticking, drawing and presenting, and its world draw calls.</summary>
+    private static void WriteFrameTimes(string path, List<FrameTime> frameTimes)
     {
         try
         {
             using var writer = new StreamWriter(path);
             for (int i = 0; i < frameTimes.Count; i++)
             {
-                writer.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{i + 1} {frameTimes[i]:F3}"));
+                var f = frameTimes[i];
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1} {f.Total:F3} {f.Tick:F3} {f.Draw:F3} {f.Present:F3} {f.DrawCalls}"));
             }
             Log.Info($"Frame times of {frameTimes.Count} frames written to {path}");
         }

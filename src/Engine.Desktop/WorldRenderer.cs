@@ -198,6 +198,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 DrawTrail(trail, t.Position);
             }
         }
+        // Particles are soft see-through dots: they test depth against the world but write none, so
+        // the clear corners of one dot never cut a square out of the dots behind it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         foreach (var emitter in emitters)
         {
             if (emitter.IsActiveAndEnabled && cam.SeesLayer(emitter.GameObject.Layer))
@@ -205,6 +209,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 DrawParticles(camera, emitter);
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
         if (partial)

@@ -64,5 +64,6 @@ public static class GameSetup
         scenes.Register(RewardsShowcase.SceneName, RewardsShowcase.Build);
         UiShowcase.Register(runtime);
         scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
+        scenes.Register(DevPanelsScene.SceneName, DevPanelsScene.Build);
     }
 }

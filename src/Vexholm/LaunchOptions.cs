@@ -22,6 +22,7 @@ public sealed class LaunchOptions
     public bool Uncapped { get; private set; }
     public string? FrameTimes { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool Developer { get; private set; }
 
     public const string Usage = """
         Vexholm [switches]
@@ -39,6 +40,7 @@ public sealed class LaunchOptions
           --size WxH          window size (default 1280x720)
           --uncapped          draw frames as fast as they come (no 60 per second cap), for measuring
           --frame-times FILE  write how long every frame took, in milliseconds, to FILE at the end
+          --dev               show the developer panels and buttons
         """;
 
     /// <summary>Reads the switches; returns an error text for a bad one.</summary>
@@ -112,6 +114,7 @@ public sealed class LaunchOptions
                     break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--frame-times": o.FrameTimes = Next(); break;
+                case "--dev": o.Developer = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: return (o, $"unknown switch {arg}");
             }

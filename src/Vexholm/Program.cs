@@ -26,6 +26,7 @@ using var signals = new QuitSignals();
 var runtime = EngineRuntime.Reset();
 Application.Configure(options.DataDir, Path.Combine(AppContext.BaseDirectory, "content"));
 DataFolderAccess.Restrict(Application.PersistentDataPath);
+Application.DeveloperMode = options.Developer;
 Application.Version = typeof(LaunchOptions).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 string logPath = Path.Combine(Application.PersistentDataPath, "logs", "vexholm.log");
 Log.OpenFile(logPath);

@@ -26,6 +26,9 @@ public static class Application
 
     public static int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The program was started with its developer switch: developer panels and buttons are shown.</summary>
+    public static bool DeveloperMode { get; set; }
+
     public static bool IsFocused { get; internal set; } = true;
 
     public static bool IsQuitting { get; internal set; }
@@ -60,6 +63,7 @@ public static class Application
         IsQuitting = false;
         IsFocused = true;
         TargetFrameRate = 60;
+        DeveloperMode = false;
         Version = DefaultVersion;
         Platform = DefaultPlatform;
         UrlOpener = LogLink;

@@ -28,6 +28,9 @@ public static class BattingCheckScene
     public const string Name = "Batting";
     public const string AutoName = "BattingAuto";
 
+    /// <summary>What the scene's draws start from: its first delivery can be hit on the right half only.</summary>
+    public const int Seed = 21;
+
     /// <summary>Every kind of delivery in turn.</summary>
     public const string Sequence = "ahkdgmbecl";
 
@@ -94,6 +97,8 @@ public static class BattingCheckScene
 
         private static void Begin(VXGameModeHandler handler, ViewActors actors, MatchStage stage)
         {
+            // The same deliveries every run, so screenshots, timings and the window checks compare.
+            Engine.Random.Rand.InitState(Seed);
             VXDataHandler.gameMode = EGameMode.BOT;
             VXPVPStarter.bowlingSequence = Sequence;
             handler.PopulateBowlinglSequence(Sequence);
@@ -107,12 +112,19 @@ public static class BattingCheckScene
         }
 
         private int _flightFrom = -1;
+        private bool _tapNoted;
 
-        /// <summary>Logs the frames in which a shot was in the air (or running along the ground), for the frame-time benchmark.</summary>
+        /// <summary>Logs the frame of each delivery's tap and whether it hit, then the frames in which a shot was in the air (or running along the ground), for the frame-time benchmark.</summary>
         private void NoteFlight(VXBall ball)
         {
             bool flying = ball._ballState is VXBall.BallState.AfterShot or VXBall.BallState.Bounce;
             int frame = Engine.Timing.Time.FrameCount;
+            if (ball.isTapDone && !_tapNoted)
+            {
+                Engine.Logging.Log.Info($"Batting check: tapped in frame {frame}: {(ball.isMissedBall ? "missed" : "hit")}");
+            }
+            _tapNoted = ball.isTapDone;
+            NoteWindow(ball, frame);
             if (flying && _flightFrom < 0)
             {
                 _flightFrom = frame;
@@ -121,6 +133,31 @@ public static class BattingCheckScene
             {
                 Engine.Logging.Log.Info($"Batting check: a {ball._shotType} in flight in frames {_flightFrom}-{frame - 1}");
                 _flightFrom = -1;
+            }
+        }
+
+        private int _windowFrom = -1;
+
+        /// <summary>Logs the frames in which the delivery could be hit, and on which half.</summary>
+        private void NoteWindow(VXBall ball, int frame)
+        {
+            bool inside = false;
+            if (ball._ballState is VXBall.BallState.AfterThrow or VXBall.BallState.AfterBounce && ball.currentTrajectoryData is { } trajectory)
+            {
+                float close = trajectory.batContactPosition.Z + ball.Tuning.ballExtremePoint;
+                float z = ball.Transform.Position.Z;
+                inside = close < z && z < close + ball.Tuning.ballInputRange;
+            }
+            if (inside && _windowFrom < 0)
+            {
+                _windowFrom = frame;
+            }
+            else if (!inside && _windowFrom >= 0)
+            {
+                var t = ball.currentTrajectoryData;
+                string halves = t == null ? "none" : t.canHitOnLeftTap && t.canHitOnRightTap ? "either half" : t.canHitOnLeftTap ? "the left half" : "the right half";
+                Engine.Logging.Log.Info($"Batting check: the delivery could be hit in frames {_windowFrom}-{frame - 1}, on {halves}");
+                _windowFrom = -1;
             }
         }
 

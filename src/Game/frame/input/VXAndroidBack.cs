@@ -1,99 +1,182 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Input;
+using Vexholm.Engine.Logging;
+using Vexholm.Engine.Timing;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Popups;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
+using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Records;
 using Vexholm.Game.Menu.Manager;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Game.Services.Api;
 
 namespace Vexholm.Game.Frame.Inputs;
 
 /// <summary>
-/// The phone's back key (Escape on the desktop). In the menu it steps back through the layers in a
-/// fixed order: the top pop-up closes, then a sub-screen goes back to where it came from, then the
-/// menu's kept pop-up closes, and on the home screen it asks whether to quit.
+/// The phone's back key (Escape on the desktop), checked once a frame. In the menu it steps back
+/// through the layers in <see cref="BackKeyRules"/>' order; in a match it asks whether to quit,
+/// and a yes leaves the match as lost.
 /// </summary>
 public sealed class VXAndroidBack : Component
 {
     public const string QuitTitle = "QUIT GAME";
     public const string QuitText = "ARE YOU SURE YOU WANT TO QUIT THE GAME?";
+    public const string QuitLossWarning = " YOU WILL LOSE YOUR COINS AND TROPHIES!";
 
     /// <summary>The quit-match question while it is open.</summary>
     public GameObject? gameplayQuitPopUp;
 
+    // Set by the first yes: the match is booked and left once, however often the key is pressed.
+    private bool _quitting;
+
     protected override void Update()
     {
-        if (Input.BackPressed && VXZKL_UIManager.instance is { } menu)
+        CloseQuestionOfAnEndedMatch();
+        if (Input.BackPressed)
+        {
+            OnBackPressed();
+        }
+    }
+
+    /// <summary>What one press of the back key does where the player is.</summary>
+    public void OnBackPressed()
+    {
+        if (VXZKL_UIManager.instance is { } menu && menu)
         {
             MenuBack(menu);
+        }
+        else
+        {
+            MatchBack();
         }
     }
 
     /// <summary>What one press of the back key does in the menu.</summary>
     public void MenuBack(VXZKL_UIManager menu)
     {
-        if (menu.disableAndroidBack)
+        var launcher = VXPVPStarter.instance;
+        switch (BackKeyRules.MenuStep(MenuFacts(menu, launcher)))
         {
-            return;
-        }
-        if (menu.popUpPanel != null && menu.popUpPanel.ChildCount > 0 && !menu.internetPopUp)
-        {
-            menu.OnClickCloseButton();
-            return;
-        }
-        // During a launch from the menu the key calls the search off instead of moving through the screens.
-        if (menu.matchmaking && !menu.animationPlaying)
-        {
-            if (VXPVPStarter.instance is { } launcher && launcher)
-            {
-                launcher.OnCancelClicked();
-            }
-            return;
-        }
-        bool noKeptPopUp = !menu.popUp;
-        if (menu.currentScreen != MenuScreen.HOME && noKeptPopUp && !menu.animationPlaying)
-        {
-            switch (menu.currentScreen)
-            {
-                case MenuScreen.TOURNAMENT_PLAY:
-                    menu.DisplayTournaments();
-                    break;
-                case MenuScreen.STADIUM_PLAY:
-                    menu.DisplayStages();
-                    break;
-                case MenuScreen.STADIUM_SELECTION:
-                case MenuScreen.SELECT_MODE:
-                    menu.OnHomeClick();
-                    break;
-                default:
-                    var hub = VXDataHandler.Instance;
-                    if (hub == null || !hub.masterValues.isNewFlowChange || hub.isEmojiTutorialFinished())
-                    {
-                        menu.OnHomeClickSimulate();
-                    }
-                    else
-                    {
-                        menu.OnHomeClick();
-                    }
-                    break;
-            }
-            return;
-        }
-        if (noKeptPopUp && !menu.animationPlaying)
-        {
-            menu.popUp = VXPopUpHandlerClass.Instance.CreatePopUp(QuitTitle, QuitText, PopUpType.YESNO, string.Empty,
-                null, QuitGame, null, null, string.Empty, false, string.Empty);
-        }
-        else if (!noKeptPopUp)
-        {
-            VXPopUpHandlerClass.Instance.DestroyPopUp(menu.popUp);
+            case MenuBackStep.ClosePopUpLayer:
+                menu.OnClickCloseButton();
+                break;
+            case MenuBackStep.CancelMatchmaking:
+                if (launcher)
+                {
+                    launcher!.OnCancelClicked();
+                }
+                break;
+            case MenuBackStep.DisplayTournaments:
+                menu.DisplayTournaments();
+                break;
+            case MenuBackStep.DisplayStages:
+                menu.DisplayStages();
+                break;
+            case MenuBackStep.HomeClick:
+                menu.OnHomeClick();
+                break;
+            case MenuBackStep.HomeClickSimulate:
+                menu.OnHomeClickSimulate();
+                break;
+            case MenuBackStep.AskQuit:
+                menu.popUp = VXPopUpHandlerClass.Instance.CreatePopUp(QuitTitle, QuitText, PopUpType.YESNO, string.Empty,
+                    null, QuitGame, null, null, string.Empty, false, string.Empty);
+                break;
+            case MenuBackStep.CloseKeptPopUp:
+                VXPopUpHandlerClass.Instance.DestroyPopUp(menu.popUp);
+                break;
         }
     }
 
-    /// <summary>Yes to the quit question: the question shrinks away, then the sound stops and the game quits.</summary>
+    /// <summary>What one press of the back key does in a match: the quit question, where quitting is allowed.</summary>
+    public void MatchBack()
+    {
+        var handler = VXGameModeHandler.instance;
+        if (!BackKeyRules.AsksToQuitMatch(MatchFacts(handler)))
+        {
+            return;
+        }
+        string text = VXDataHandler.gameMode == EGameMode.PVP ? QuitText + QuitLossWarning : QuitText;
+        gameplayQuitPopUp = VXPopUpHandlerClass.Instance.CreatePopUp(QuitTitle, text, PopUpType.YESNO, string.Empty,
+            null, GameplayQuit, GameplayResume, null, string.Empty, false, string.Empty);
+    }
+
+    /// <summary>The quit question's no: play goes on at normal speed.</summary>
+    public void GameplayResume()
+    {
+        Time.TimeScale = 1f;
+        gameplayQuitPopUp = null;
+    }
+
+    /// <summary>The quit question's yes: the match is lost, booked by its mode, and left for the menu.</summary>
+    public void GameplayQuit()
+    {
+        gameplayQuitPopUp = null;
+        var handler = VXGameModeHandler.instance;
+        if (_quitting || handler == null || !handler || handler.IsGameOver())
+        {
+            return;
+        }
+        _quitting = true;
+        handler.SendQuitGame();
+        Time.TimeScale = 1f;
+        // The quit is this match's end: neither the clock nor a last ball may end it a second time.
+        handler.SetGameOver();
+        handler.gameOverShown = true;
+        // Read first: reading the total also writes the run-time score, which a quit makes 0.
+        int score = handler.gameMode?.myTotalScore ?? 0;
+        RunTimeInfoHandeler.gameResult = GameResult.Loss;
+        RunTimeInfoHandeler.currentScore = 0;
+        if (VXGameModeHandler.isClassicBot)
+        {
+            RunTimeInfoHandeler.opponentScore = 1;
+        }
+        var hub = VXDataHandler.Instance;
+        var room = hub?.mwDataHolder.tournamentManager?.currentTournamentRoomData;
+        bool better = room != null && score > room.myBestScore && hub?.mwApiHandler != null;
+        Log.Info($"Match: the player quit a {VXDataHandler.gameMode} match at {score}");
+        switch (BackKeyRules.QuitRoute(VXDataHandler.gameMode, better))
+        {
+            case MatchQuitRoute.TournamentUpload:
+                hub!.mwApiHandler!.UpdateUserScoreInTournament(room!.id, score, status =>
+                {
+                    // The local best follows the backend: a refused score must still count as beatable.
+                    if (status == APIStatus.USER_SCORE_UPDATED_IN_TOURNAMENT_SUCCESS)
+                    {
+                        room.myBestScore = Math.Max(room.myBestScore, score);
+                    }
+                    TournamentCallback(status);
+                });
+                return;
+            case MatchQuitRoute.DailyChallenge:
+                hub?.UpdateDailyChallengesInGame();
+                break;
+            case MatchQuitRoute.CountLoss:
+                if (hub?.userProfile is { } profile)
+                {
+                    profile.PVPMatchesLost++;
+                    hub.SaveUserProfileInfo();
+                }
+                break;
+        }
+        Leave();
+    }
+
+    /// <summary>The tournament score's answer: the match is left whatever it says.</summary>
+    public void TournamentCallback(APIStatus aPIStatus)
+    {
+        var handler = VXGameModeHandler.instance;
+        if (handler != null && handler)
+        {
+            handler.ExitToResultScreen();
+        }
+    }
+
+    /// <summary>Yes to the app's quit question: the question shrinks away, then the sound stops and the game quits.</summary>
     public void QuitGame()
     {
         var kept = VXZKL_UIManager.instance?.popUp;
@@ -103,12 +186,87 @@ public sealed class VXAndroidBack : Component
             Quit();
             return;
         }
-        Utility.PopDownAnimation(body, Quit);
+        try
+        {
+            Utility.PopDownAnimation(body, Quit);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Back key: the quit question could not close ({e.Message}); quitting");
+            Quit();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        StopAllCoroutines();
+        // Pop-ups outlive scenes: a question about a match that is gone must not reach the menu.
+        if (gameplayQuitPopUp)
+        {
+            VXPopUpHandlerClass.Instance.DestroyPopUp(gameplayQuitPopUp);
+        }
+        gameplayQuitPopUp = null;
     }
 
     private static void Quit()
     {
         VXSoundManager.Instance()?.stopAllSounds();
         Application.Quit();
+    }
+
+    private void Leave()
+    {
+        RunTimeInfoHandeler.playerQuitGame = true;
+        VXGameModeHandler.instance?.ExitToResultScreen();
+    }
+
+    // A match that ended by itself while the question was open has nothing left to quit.
+    private void CloseQuestionOfAnEndedMatch()
+    {
+        if (_quitting || !gameplayQuitPopUp)
+        {
+            return;
+        }
+        var handler = VXGameModeHandler.instance;
+        if (handler == null || !handler || handler.IsGameOver())
+        {
+            VXPopUpHandlerClass.Instance.DestroyPopUp(gameplayQuitPopUp);
+            gameplayQuitPopUp = null;
+        }
+    }
+
+    private static MenuBackFacts MenuFacts(VXZKL_UIManager menu, VXPVPStarter? launcher)
+    {
+        var hub = VXDataHandler.Instance;
+        return new MenuBackFacts(
+            LauncherHoldsBack: launcher && !launcher!.CanUseBackButton(),
+            DisableAndroidBack: menu.disableAndroidBack,
+            // The friend-challenge notice is not part of this game yet; only its flag is.
+            ChallengePending: false,
+            PopUpLayerChildren: menu.popUpPanel?.ChildCount ?? 0,
+            InternetPopUpOpen: menu.internetPopUp,
+            Matchmaking: menu.matchmaking,
+            AnimationPlaying: menu.animationPlaying,
+            CurrentScreen: menu.currentScreen,
+            KeptPopUp: menu.popUp,
+            NewFlowChange: hub?.masterValues.isNewFlowChange ?? false,
+            EmojiTutorialFinished: hub?.isEmojiTutorialFinished() ?? true);
+    }
+
+    private MatchBackFacts MatchFacts(VXGameModeHandler? handler)
+    {
+        bool running = handler != null && handler;
+        var hub = VXDataHandler.Instance;
+        var master = hub?.masterValues;
+        return new MatchBackFacts(
+            MatchRunning: running,
+            QuestionOpen: gameplayQuitPopUp,
+            Quitting: _quitting,
+            MatchOver: running && handler!.IsGameOver(),
+            TutorialFinished: hub?.IsTutorialFinished() ?? true,
+            IntroPlaying: running && handler!.introCutscene,
+            Mode: VXDataHandler.gameMode,
+            SlowMotionTutorialDue: master != null && VXDataHandler.ShowSlowMotionTutorial(master.isNewFlowChange, master.enableFocusMeter, master.isSlowMotionTutorialEnabled),
+            EmojiTutorialFinished: hub?.isEmojiTutorialFinished() ?? true);
     }
 }

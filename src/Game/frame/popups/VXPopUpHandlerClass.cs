@@ -181,7 +181,7 @@ public sealed class VXPopUpHandlerClass
     /// connection and permission questions): one is made then, kept across scenes and listed with the
     /// hub like any scene's, so the touch lock reaches it.
     /// </summary>
-    private static void EnsureEventSystem()
+    public static void EnsureEventSystem()
     {
         if (EventSystem.AllSystems.Count > 0)
         {

@@ -9,6 +9,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Dev;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Frame.DevPanels;
 using Vexholm.Game.Frame.Inputs;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Data;
@@ -46,6 +47,13 @@ public sealed class GameplayScene : Component
         var text = PitchBuilder.Label(banner.Transform, "Text", "MATCH READY", 56f, PitchBuilder.Gold, 0f, 110f);
         text.Bold = true;
         canvas.GameObject.AddComponent<GameplayScene>();
+        new GameObject("AndroidBack").AddComponent<VXAndroidBack>();
+        if (DeveloperOverlay.EnsureIfEnabled() != null)
+        {
+            DebugPanelTemplate.Build(canvas.Transform);
+        }
+        // Only a quit of this match may show on its result screen, never one of an earlier match.
+        RunTimeInfoHandeler.playerQuitGame = false;
     }
 
     /// <summary>A bowler and a batsman for every batsman card, the default one and the tutorial's opponent.</summary>

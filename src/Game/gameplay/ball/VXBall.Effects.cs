@@ -225,5 +225,45 @@ public partial class VXBall
         parameters["Miss"] = isMissedBall ? "YES" : "NO";
         parameters["MissType"] = isMissedBall ? missType : "NONE";
         analytics.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, "BallData", parameters);
+        LogFocusAnalytics(analytics, ballDataModel, ballName, isMissedBall ? missType : "NONE");
+    }
+
+    /// <summary>The newer flow's focus-meter events: a ball hit in slow motion, and a ball played while the slow-motion lesson is still due.</summary>
+    private void LogFocusAnalytics(VXAnalyticsController analytics, BallDataModel ballDataModel, string ballName, string missType)
+    {
+        var master = MasterValues;
+        if (!master.isNewFlowChange)
+        {
+            return;
+        }
+        var hub = VXDataHandler.Instance;
+        int score = VXGameModeHandler.isClassicBot ? ballDataModel.RunsMade : ballDataModel.TotalScore;
+        if (wasInSlowMotionAtHit)
+        {
+            var parameters = new Dictionary<string, object?>
+            {
+                ["StadiumName"] = TutorialFinished() ? hub?.mwDataHolder.stadiumManager?.GetCurrentStadium()?.Name ?? string.Empty : "Tutorial",
+                ["Score"] = score,
+                ["MissType"] = missType,
+                ["BallNumber"] = ballDataModel.BallNum,
+                ["BallType"] = ballName,
+            };
+            if (hub?.GetSelectedPlayerCard() is { } card)
+            {
+                parameters["PlayerLevel"] = card.entityName + "_" + card.entityLevel;
+            }
+            parameters["SecUsed"] = focusTime;
+            analytics.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, "Focusmeter", parameters);
+        }
+        bool lessonDue = VXDataHandler.ShowSlowMotionTutorial(master.isNewFlowChange, hudInstance?.enableFocusMeter ?? master.enableFocusMeter, master.isSlowMotionTutorialEnabled);
+        if (lessonDue && hub != null && !hub.isEmojiTutorialFinished())
+        {
+            analytics.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, "FocusMeterTutorialScore", new Dictionary<string, object?>
+            {
+                ["Score"] = score,
+                ["MissType"] = missType,
+                ["BallType"] = ballName,
+            });
+        }
     }
 }

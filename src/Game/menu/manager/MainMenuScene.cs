@@ -31,6 +31,7 @@ public static class MainMenuScene
         events.AddComponent<EventSystem>();
         events.AddComponent<VXEventSystemHandler>();
         new GameObject("AndroidBack").AddComponent<VXAndroidBack>();
+        Frame.DevPanels.DeveloperOverlay.EnsureIfEnabled();
         var models = new GameObject("ModelRoot");
         var batsman = new GameObject("PlayerModelRoot", models.Transform);
 

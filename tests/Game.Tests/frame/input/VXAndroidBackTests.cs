@@ -3,6 +3,7 @@ using Vexholm.Engine.Device;
 using Vexholm.Game.Frame.Inputs;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Menu.Records;
+using Vexholm.Game.Online.Launcher;
 using Vexholm.Tests.Game.Menu.Manager;
 
 namespace Vexholm.Tests.Game.Frame.Inputs;
@@ -71,5 +72,27 @@ public sealed class VXAndroidBackTests : MenuWorld
         Assert.False(Application.QuitRequested);
         Seconds(0.7f);
         Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void During_matchmaking_an_open_panel_closes_first_and_the_next_press_calls_the_search_off()
+    {
+        var menu = OpenMenu(refs => refs.settingsPanelClone = PopUp("Settings", withBody: false));
+        var launcher = VXPVPStarter.instance!;
+        menu.currentScreen = MenuScreen.STADIUM_SELECTION;
+        menu.matchmaking = true;
+        menu.OnSettingsClick();
+
+        Back.OnBackPressed();
+        Assert.Empty(ChildNames(menu.popUpPanel));
+        Assert.True(menu.matchmaking);
+
+        Back.OnBackPressed();
+        Assert.False(menu.matchmaking);
+
+        launcher.matchFound = true;
+        menu.matchmaking = true;
+        Back.OnBackPressed();
+        Assert.True(menu.matchmaking);
     }
 }

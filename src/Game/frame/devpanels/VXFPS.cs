@@ -1,0 +1,8 @@
+using Vexholm.Engine.Core;
+
+namespace Vexholm.Game.Frame.DevPanels;
+
+/// <summary>A developer placeholder that does nothing.</summary>
+public sealed class VXFPS : Component
+{
+}

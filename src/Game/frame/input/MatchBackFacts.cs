@@ -1,0 +1,15 @@
+using Vexholm.Game.Match.Records;
+
+namespace Vexholm.Game.Frame.Inputs;
+
+/// <summary>The running match's state the back key decides from, read once per press.</summary>
+public readonly record struct MatchBackFacts(
+    bool MatchRunning,
+    bool QuestionOpen,
+    bool Quitting,
+    bool MatchOver,
+    bool TutorialFinished,
+    bool IntroPlaying,
+    EGameMode Mode,
+    bool SlowMotionTutorialDue,
+    bool EmojiTutorialFinished);
