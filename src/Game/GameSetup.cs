@@ -64,6 +64,7 @@ public static class GameSetup
         scenes.Register(RewardsShowcase.SceneName, RewardsShowcase.Build);
         UiShowcase.Register(runtime);
         scenes.Register(MatchHudShowcase.SceneName, MatchHudShowcase.Build);
+        scenes.Register(MatchHudExtrasShowcase.SceneName, MatchHudExtrasShowcase.Build);
         scenes.Register(DevPanelsScene.SceneName, DevPanelsScene.Build);
     }
 }

@@ -8,7 +8,9 @@ namespace Vexholm.Engine.Hosting;
 /// <summary>
 /// Timed input read from a text file, one action a line: "FRAME ACTION ARGS".
 /// Actions: click X Y, down X Y, up X Y, move X Y, key NAME, type TEXT, screenshot FILE, focus 0|1,
-/// quit. Positions are window pixels from the top left. "#" starts a comment.
+/// after TEXT, quit. Positions are window pixels from the top left. "#" starts a comment.
+/// "after TEXT" holds the script until the program logs a line holding TEXT; the later lines'
+/// frames then count from the frame that saw it, so input can follow what the program does.
 /// </summary>
 public sealed class ScriptedInput
 {
@@ -16,11 +18,30 @@ public sealed class ScriptedInput
     private int _next;
     private readonly List<(int Frame, Action<InputState> Apply)> _deferred = new();
 
+    // The text an "after" line waits for, the raw frame of that line, and whether the text was logged.
+    private string? _waitingFor;
+    private int _waitFrame;
+    private bool _seen;
+
+    // The lines logged since the last line of the script ran: an "after" counts those too.
+    private readonly List<string> _recent = new();
+    private const int RECENT_LINES = 256;
+
+    // How far the later lines are moved by the waits so far.
+    private int _offset;
+
     private ScriptedInput(List<(int, string, string[])> steps)
     {
         _steps = steps;
         _steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        if (_steps.Exists(s => s.Action == "after"))
+        {
+            Log.MessageLogged += OnLogged;
+        }
     }
+
+    /// <summary>The script waits for a logged text ("after").</summary>
+    public bool IsWaiting => _waitingFor != null;
 
     /// <summary>Screenshots the script asks for; the window host takes them.</summary>
     public event Action<string>? ScreenshotRequested;
@@ -48,7 +69,7 @@ public sealed class ScriptedInput
                 continue;
             }
             string[] args = parts.Length > 2 ? parts[2].Split(' ', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
-            if (parts[1] == "type" && parts.Length > 2)
+            if (parts[1] is "type" or "after" && parts.Length > 2)
             {
                 args = new[] { parts[2] };
             }
@@ -70,9 +91,21 @@ public sealed class ScriptedInput
                 _deferred.RemoveAt(i);
             }
         }
-        while (_next < _steps.Count && _steps[_next].Frame <= frame)
+        if (_waitingFor != null)
         {
-            var (f, action, args) = _steps[_next++];
+            if (!_seen)
+            {
+                return;
+            }
+            _offset = frame - _waitFrame;
+            _waitingFor = null;
+        }
+        while (_next < _steps.Count && _steps[_next].Frame + _offset <= frame)
+        {
+            var (raw, action, args) = _steps[_next++];
+            int f = raw + _offset;
+            var since = _recent.ToArray();
+            _recent.Clear();
             switch (action)
             {
                 case "click" when TryPoint(args, out var p):
@@ -81,6 +114,18 @@ public sealed class ScriptedInput
                     // The release comes a frame later so the press is seen on its own.
                     _deferred.Add((f + 1, s => s.SetPointer(false)));
                     break;
+                case "after" when args.Length > 0:
+                    _waitingFor = args[0];
+                    _waitFrame = raw;
+                    _seen = Array.Exists(since, line => line.Contains(_waitingFor, StringComparison.Ordinal));
+                    if (_seen)
+                    {
+                        // Already said: the later lines count from here.
+                        _offset = frame - raw;
+                        _waitingFor = null;
+                        break;
+                    }
+                    return;
                 case "down" when TryPoint(args, out var p):
                     input.MovePointer(p);
                     input.SetPointer(true);
@@ -114,6 +159,18 @@ public sealed class ScriptedInput
                     Log.Warning($"Input script action not understood at frame {f}: {action} {string.Join(' ', args)}");
                     break;
             }
+        }
+    }
+
+    private void OnLogged(LogLevel level, string text)
+    {
+        if (_waitingFor != null)
+        {
+            _seen |= text.Contains(_waitingFor, StringComparison.Ordinal);
+        }
+        else if (_next < _steps.Count && _recent.Count < RECENT_LINES)
+        {
+            _recent.Add(text);
         }
     }
 

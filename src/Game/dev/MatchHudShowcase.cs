@@ -32,6 +32,13 @@ public static class MatchHudShowcase
 
     public static void Build(Scene scene)
     {
+        BuildMatch();
+        new GameObject("ShowcaseScript").AddComponent<ShowcaseScript>();
+    }
+
+    /// <summary>The stadium, a bot match's orchestrator and the HUD over it, before the match is set up.</summary>
+    public static void BuildMatch()
+    {
         StadiumScene.Build(1);
         VXDataHandler.gameMode = EGameMode.BOT;
         VXGameModeHandler.isClassicBot = false;
@@ -46,7 +53,6 @@ public static class MatchHudShowcase
         handler.primaryCamera = Camera.Main;
         handlerObject.SetActive(true);
         MatchHudLayout.Build(handler);
-        new GameObject("ShowcaseScript").AddComponent<ShowcaseScript>();
     }
 
     /// <summary>Sets the match up, starts it, then plays the scripted balls at their times (seconds after the countdown begins).</summary>

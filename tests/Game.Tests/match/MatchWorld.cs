@@ -38,8 +38,9 @@ public abstract class MatchWorld : HubWorld
         PreviousHolder = Hub.mwDataHolder;
         Hub.cardsManager.cardsList = new[] { "o52", "o53", "o54" }.Select(code => new Quillfen.CardSystem.PlayerCardEntity { code = code }).ToList();
         RunTimeInfoHandeler.readyToLaunch = true;
-        // A player past the slow-motion lesson: its first instruction stops the game's time until a swipe.
+        // A player past the slow-motion and emote lessons: each stops the game's time until the player answers it.
         Settings.SetInt(Vexholm.Game.Data.Device.TutorialSettings.SlowMotionTutorial, 1);
+        Settings.SetInt(Vexholm.Game.Data.Device.TutorialSettings.EmojiTutorial, 1);
         new GameObject("Bridge").AddComponent<VXGameAndZKLBridge>().zklIntentData.Profile = new UserProfile(OwnId, "Player", string.Empty, string.Empty);
         Rand.Use(new RandomSource(4321));
     }

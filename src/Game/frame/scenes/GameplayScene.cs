@@ -13,6 +13,7 @@ using Vexholm.Game.Frame.DevPanels;
 using Vexholm.Game.Frame.Inputs;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Data;
+using Vexholm.Game.Gameplay.Stage;
 using Vexholm.Game.Gameplay.Targets;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Orchestrator;
@@ -39,6 +40,12 @@ public sealed class GameplayScene : Component
         var events = new GameObject("EventSystem");
         events.AddComponent<EventSystem>();
         events.AddComponent<VXEventSystemHandler>();
+        // The match-wide batting objects: the shot cut-scenes (which also send the bowler back to his
+        // mark after a hit), the bat-contact anchors, the tap input, the commentary and the intro.
+        var content = new GameplayContent();
+        var stage = MatchStage.Build(content.LoadStadiumLayout(), content.LoadCutscenes(), content.LoadPoses());
+        handler.timeLineManager = stage.TimeLine.GameObject;
+        handler.animationRoots = stage.AnimationRoots.GameObject;
         var canvas = PitchBuilder.AddCanvas("MatchCanvas", 5);
         var banner = new GameObject("Banner", canvas.Transform, ui: true).AddComponent<Image>();
         banner.Color = new Color(0.05f, 0.08f, 0.16f, 0.8f);

@@ -16,6 +16,7 @@ using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Gameplay.Umpire;
+using Vexholm.Game.Match.Bonus;
 using Vexholm.Game.Match.BullsEye;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;

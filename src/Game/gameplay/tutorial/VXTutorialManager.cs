@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
 using Vexholm.Engine.Timing;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
@@ -87,6 +88,7 @@ public partial class VXTutorialManager : Component
     private float ballSpeedBeforePause;
     private float ballRotationSpeedBeforePause;
     private int rishSideCompletedBallIndex;
+    private bool _contactSaid;
 
     /// <summary>The side that counts for the current step.</summary>
     public UserInputLCR CurrentShotDirection => currentShotDirection;
@@ -164,6 +166,21 @@ public partial class VXTutorialManager : Component
 
     public void EnableTutorialCanvas(bool enable) => tutorialCanvas?.SetActive(enable);
 
+    // The third ball is not stopped for the tap: the log says when it is in the middle of its tap window.
+    protected override void Update()
+    {
+        if (_contactSaid || tutorialState != TutorialState.ThirdBallTutorial || playerBall is not { } ball
+            || ball._ballState is not (VXBall.BallState.AfterThrow or VXBall.BallState.AfterBounce) || minHitZPos == maxHitZPos)
+        {
+            return;
+        }
+        if (ball.Transform.Position.Z <= (minHitZPos + maxHitZPos) * 0.5f)
+        {
+            _contactSaid = true;
+            Log.Info("Lesson: the ball is in the middle of its tap window");
+        }
+    }
+
     /// <summary>Sets the step; with <paramref name="initialise"/> its entry runs. A step that is already current is not run again.</summary>
     public void SetTutorialState(TutorialState state, bool initialise)
     {
@@ -172,6 +189,7 @@ public partial class VXTutorialManager : Component
             return;
         }
         tutorialState = state;
+        Log.Info($"Lesson: {state}");
         if (initialise)
         {
             InitialiseTutorialState();
@@ -191,6 +209,7 @@ public partial class VXTutorialManager : Component
 
     public virtual void OnBallStateIdle()
     {
+        _contactSaid = false;
         isBallMissed = false;
         isLoop = false;
         simulateAccuracyBar = false;
@@ -244,6 +263,7 @@ public partial class VXTutorialManager : Component
             RunTimeInfoHandeler.IsSecondTutorial = false;
         }
         tutorialState = outcome.Next;
+        Log.Info($"Lesson: {tutorialState}");
         InitialiseTutorialState();
     }
 
@@ -264,6 +284,7 @@ public partial class VXTutorialManager : Component
             ballSpeedBeforePause = ball._speed;
             ballRotationSpeedBeforePause = ball._ballRotationSpeed;
             ball.HitParticleInstantiate();
+            Log.Info("Lesson: the ball waits for the tap");
             tutorialTextPrefab?.ShowText(TutorialText.BALL_PAUSE, false, true, 0f, TutorialConstants.BALL_PAUSE, TEXT_FONT_SIZE);
             Time.TimeScale = 0f;
         }

@@ -61,6 +61,7 @@ public class VXTutorialResult : Component
             // The launch below still runs: the player must not be left on this screen.
             Log.Exception(e, "Tutorial result: the set-up failed");
         }
+        Log.Info($"Tutorial result: {(RunTimeInfoHandeler.fromTutorial1 ? "the lesson is won" : "welcome back")}; the second guided match follows");
         StartCoroutine(ResultSequence());
     }
 
@@ -119,6 +120,8 @@ public class VXTutorialResult : Component
                     if ((hub.userProfile?.TotalMatchesPlayed ?? 0) <= 0)
                     {
                         hub.OverrideHUDValues(coins, gems, trophies);
+                        // The override only stores the balances; the menu's counters show them now.
+                        hub.UpdateHUDUI();
                     }
                     else
                     {

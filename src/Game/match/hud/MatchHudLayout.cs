@@ -5,14 +5,17 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.HudMeters;
+using Vexholm.Game.Match.Announcements;
+using Vexholm.Game.Match.Bonus;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Match.Hud;
 
 /// <summary>
 /// The match HUD as the match scene carries it, drawn in code: the HUD's canvas and its widgets
-/// (the sub-score pop-up, the centre text, the lesson's bar, the countdown, the solo banner, the
-/// layer that stays visible when the HUD fades), and, for the orchestrator, the scoreboard lines,
+/// (the bonus meters, the sub-score pop-up, the centre text, the lesson's bar, the countdown, the
+/// solo banner, the bonus banner, the emotes, the layer that stays visible when the HUD fades),
+/// and, for the orchestrator, the scoreboard lines,
 /// the still behind the opponent's window and the templates the HUD and the score bars ask for.
 /// </summary>
 public static class MatchHudLayout
@@ -50,7 +53,9 @@ public static class MatchHudLayout
             BuildScoreboard(root, handler);
             var refs = handler.vxAssetBundleRefs ??= handler.GameObject.AddComponent<VXAssetBundleReferences>();
             HudTemplates.AddTo(refs);
+            AnnouncementTemplates.AddTo(refs);
         }
+        HudMeterLayout.Build(root, hud);
 
         hud.scoreText = SubScorePopUp.Instantiate(root).GetComponent<Image>();
         hud.scoreTextTemplate = SubScorePopUp;
@@ -79,8 +84,9 @@ public static class MatchHudLayout
         countdown.GameObject.SetActive(false);
         hud.countDownTextPrefab = countdown.GameObject;
 
-        hud.bonusPanel = UiBuild.Fill(root, "BonusPanel").GameObject.AddComponent<VXBonusPanel>();
+        hud.bonusPanel = BonusPanelLayout.Build(UiBuild.Fill(root, "BonusPanel"));
         hud._announcementController = UiBuild.Fill(root, "Announcements").GameObject.AddComponent<VXAnnouncementController>();
+        HudEmoteLayout.Build(root, hud);
 
         var independent = UiBuild.Fill(root, "AlphaIndependent");
         independent.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;

@@ -205,11 +205,6 @@ public partial class VXHUDhandler
         StopDraining();
     }
 
-    /// <summary>The emote lesson after the slow-motion one; the emotes bring it.</summary>
-    public virtual void SetEmojiTutorialUI()
-    {
-    }
-
     /// <summary>The refill after a ball, by the server's rule, never above the card's capacity.</summary>
     public virtual void IncreaseFocus(ShotType shotType)
     {

@@ -10,6 +10,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Match.Bonus;
 using Vexholm.Game.Match.Motion;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;

@@ -9,6 +9,8 @@ using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Tutorial;
+using Vexholm.Game.Match.Announcements;
+using Vexholm.Game.Match.Bonus;
 using Vexholm.Game.Match.Motion;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
@@ -113,6 +115,8 @@ public partial class VXHUDhandler : Component
             defaultSubScorePos = new Vector3(scoreText!.Rect.AnchoredPosition, 0f);
         }
         isMasterStrokeComplete = true;
+        // The panel's scores carry the batsman's Slog Star addition, known once the ball is set up.
+        bonusPanel?.Init();
         missedBallBG = missedBallText?.Transform.Parent;
         var hub = VXDataHandler.Instance;
         if (masterValues?.isNewFlowChange == true && (hub?.isTutorial1Finished() ?? true) && !RunTimeInfoHandeler.IsSecondTutorial)

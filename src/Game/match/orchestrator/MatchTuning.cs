@@ -21,6 +21,17 @@ public static class MatchTuning
 
     public static int PowerplayBonus() => Read(s => s.POWERPLAY_BONUS, m => m.POWERPLAY_BONUS, new VXMasterValues().POWERPLAY_BONUS);
 
+    public static int MasterStrokeScore() => Read(s => s.MASTER_STROKE_SCORE, m => m.MASTER_STROKE_SCORE, new VXMasterValues().MASTER_STROKE_SCORE);
+
+    public static int SlogStarScore() => Read(s => s.SLOG_STAR_SCORE, m => m.SLOG_STAR_SCORE, new VXMasterValues().SLOG_STAR_SCORE);
+
+    public static int AdditionalMasterStrokeTime() => Read(s => s.ADDITIONAL_MASTER_STROKE_TIME, m => m.ADDITIONAL_MASTER_STROKE_TIME, new VXMasterValues().ADDITIONAL_MASTER_STROKE_TIME);
+
+    public static int AdditionalSlogStarTime() => Read(s => s.ADDITIONAL_SLOG_STAR_TIME, m => m.ADDITIONAL_SLOG_STAR_TIME, new VXMasterValues().ADDITIONAL_SLOG_STAR_TIME);
+
+    /// <summary>Runs that fill one Slog Star side.</summary>
+    public static int RunsForSlogFill() => Read(s => s.RUNS_FOR_SLOG_FILL, m => m.RUNS_FOR_SLOG_FILL, new VXMasterValues().RUNS_FOR_SLOG_FILL);
+
     /// <summary>The aim-pointer size for a player with this many matches: larger while the player is new.</summary>
     public static int PointerSize(int matchesPlayed)
     {

@@ -12,6 +12,7 @@ using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Platform.Rooms;
 
 namespace Vexholm.Game.Match.Orchestrator;
 
@@ -113,7 +114,8 @@ public partial class VXGameModeHandler
         }
     }
 
-    /// <summary>The opponent sent an emote.</summary>
+    /// <summary>The opponent sent an emote (the HUD ignores an index outside the four).</summary>
+    [RoomRpc]
     public void SendEmote(int index) => VXHUDhandler.instance?.PlayEmotesAnimation(index, false);
 
     /// <summary>Appends a player's ball to that player's ball log.</summary>

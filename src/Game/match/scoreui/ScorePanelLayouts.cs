@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vexholm.Engine.Animation;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
@@ -55,8 +56,9 @@ public static class ScorePanelLayouts
         panel.timerBG.GameObject.SetActive(false);
         panel.gameTimerText = UiBuild.Label(UiBuild.Fill(clock, "Timer"), string.Empty, 40f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
 
-        panel.playerEmote = Emote(root, UiBuild.BottomLeft, new Vector2(60f, -60f));
-        panel.opponentEmote = Emote(root, UiBuild.BottomRight, new Vector2(-60f, -60f));
+        // The faces play over the sides' pictures, beside their names.
+        (panel.playerEmote, panel.playerEmoteAnim) = Emote(root, UiBuild.Left, new Vector2(80f, 0f));
+        (panel.opponentEmote, panel.opponentEmoteAnim) = Emote(root, UiBuild.Right, new Vector2(-80f, 0f));
         return root.GameObject;
     }
 
@@ -68,8 +70,8 @@ public static class ScorePanelLayouts
         panel.playerBarColor = HudPalette.Player;
         Row(root, 45f, HudPalette.Player, panel.playerBallScores, out panel.playerName, out panel.playerOvers, out panel.playerScoreText, out panel.playerExtraOver);
         Row(root, -45f, HudPalette.Opponent, panel.opponentBallScores, out panel.opponentName, out panel.opponentOvers, out panel.opponentScoreText, out panel.opponentExtraOver);
-        panel.playerEmote = Emote(root, UiBuild.BottomLeft, new Vector2(60f, -60f));
-        panel.opponentEmote = Emote(root, UiBuild.BottomRight, new Vector2(-60f, -60f));
+        (panel.playerEmote, panel.playerEmoteAnim) = Emote(root, UiBuild.BottomLeft, new Vector2(115f, -55f));
+        (panel.opponentEmote, panel.opponentEmoteAnim) = Emote(root, UiBuild.BottomRight, new Vector2(-115f, -55f));
         return root.GameObject;
     }
 
@@ -122,10 +124,16 @@ public static class ScorePanelLayouts
         return part;
     }
 
-    private static Image Emote(RectTransform root, Vector2 anchor, Vector2 position)
+    // A face beside the side's name, played by its animator when an emote comes.
+    private static (Image Picture, Animator Animator) Emote(RectTransform root, Vector2 anchor, Vector2 position)
     {
-        var emote = UiBuild.Panel(root, "Emote", anchor, new Vector2(90f, 90f), position, HudPalette.Gold, 45f);
+        var rect = UiBuild.Rect(root, "Emote", anchor, UiBuild.Centre, new Vector2(120f, 120f), position);
+        var emote = UiBuild.Panel(rect, Color.White);
+        emote.PreserveAspect = true;
+        emote.RaycastTarget = false;
+        var animator = emote.GameObject.AddComponent<Animator>();
+        animator.Controller = HudEmoteLayout.EmoteStates();
         emote.GameObject.SetActive(false);
-        return emote;
+        return (emote, animator);
     }
 }

@@ -46,12 +46,21 @@ public abstract class HudWorld : MatchWorld
     /// <summary>Runs a task on the HUD from the test.</summary>
     protected void Run(IEnumerator task) => Hud.StartCoroutine(task);
 
-    /// <summary>The HUD, noting when the bonuses of a ball are granted.</summary>
+    /// <summary>The HUD, noting when the bonuses of a ball are granted (and granting them when asked to).</summary>
     public class RecordingHud : VXHUDhandler
     {
         public List<(bool SlogStar, bool MasterStroke, float At)> Grants { get; } = new();
 
-        public override void PlayShotAnimation(bool slogStarDone, bool masterStrokeDone) => Grants.Add((slogStarDone, masterStrokeDone, Time.GameTime));
+        public bool GrantsToo { get; set; }
+
+        public override void PlayShotAnimation(bool slogStarDone, bool masterStrokeDone)
+        {
+            Grants.Add((slogStarDone, masterStrokeDone, Time.GameTime));
+            if (GrantsToo)
+            {
+                base.PlayShotAnimation(slogStarDone, masterStrokeDone);
+            }
+        }
     }
 
     /// <summary>A mode with scores set by the test, whose score UI records every ball it is shown.</summary>

@@ -305,13 +305,12 @@ public class VXHUDhandlerScorePresentationTests : HudWorld
     public void An_out_says_OUT_on_the_sides_line_and_for_the_player_also_resets_the_hot_streak_and_nullifies_the_score()
     {
         var hud = ReadyHud();
-        var bonuses = new GameObject("Bonuses").AddComponent<VXBonusPanel>();
-        hud.bonusPanel = bonuses;
+        var nullified = hud.bonusPanel!.nullifierPanel!;
         Handler._scoreBoardScoreText!.Value = "<color=yellow>+90";
 
         hud.UpdateOutScoreUI(forP1: false);
         Assert.Equal(VXHUDhandler.OUT_TEXT, Handler._scoreBoardBotNextBallText!.Value);
-        Assert.Null(bonuses.shownPanel);
+        Assert.False(nullified.ActiveSelf);
         Assert.Equal("<color=yellow>+90", Handler._scoreBoardScoreText.Value);
 
         hud.currentAnnouncedHRvalue = 40f;
@@ -319,7 +318,8 @@ public class VXHUDhandlerScorePresentationTests : HudWorld
         Watch(Frame);
         Assert.Equal(VXHUDhandler.OUT_TEXT, Handler._scoreBoardNextBallText!.Value);
         Assert.Equal(string.Empty, Handler._scoreBoardScoreText.Value);
-        Assert.Equal(("<#FFCA00> Hot Streak Reset", BONUSPANELTYPE.SCORE_NULLIFIER, UserInputLCR.NONE), (_popUps.Single().Line, bonuses.shownPanel, bonuses.shownSide));
+        Assert.Equal("<#FFCA00> Hot Streak Reset", _popUps.Single().Line);
+        Assert.True(nullified.ActiveSelf);
         Assert.Equal(0f, hud.currentAnnouncedHRvalue);
     }
 

@@ -1,4 +1,4 @@
-namespace Vexholm.Game.Match.Hud;
+namespace Vexholm.Game.Match.Bonus;
 
 /// <summary>The panels of the bonus banner.</summary>
 public enum BONUSPANELTYPE

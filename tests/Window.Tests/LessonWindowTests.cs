@@ -1,0 +1,82 @@
+using System.Text;
+
+namespace Vexholm.Tests.Window;
+
+/// <summary>
+/// A new player's first launch played as a new player would: the three-ball lesson with mouse clicks,
+/// won, its result screen, and the second guided match starting by itself. The clicks follow what the
+/// game says it is doing (its log), never fixed delays: the first two balls stand still for the tap,
+/// the third is tapped as it reaches the middle of its tap window.
+/// </summary>
+public sealed class LessonWindowTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("vx-lesson").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Shot(string name) => Path.Combine(_root, name + ".png");
+
+    /// <summary>White letters of the lesson's text box under the top of the screen.</summary>
+    private static int TextPixels(PngImage png) => png.Count(360, 180, 920, 290, (r, g, b) => r > 230 && g > 230 && b > 230);
+
+    /// <summary>An input script whose parts each wait for a line of the game's log, then act that many frames later.</summary>
+    private static string Script(params (string After, (int Frames, string Action)[] Then)[] parts)
+    {
+        var script = new StringBuilder();
+        int frame = 0;
+        foreach (var (after, then) in parts)
+        {
+            int start = ++frame;
+            script.AppendLine($"{start} after {after}");
+            foreach (var (frames, action) in then)
+            {
+                frame = start + Math.Max(1, frames);
+                script.AppendLine($"{frame} {action}");
+            }
+        }
+        return script.ToString();
+    }
+
+    [Fact]
+    public void A_new_player_wins_the_three_ball_lesson_with_clicks_sees_the_result_and_the_second_guided_match_starts_by_itself()
+    {
+        Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
+        string script = Path.Combine(_root, "input.txt");
+        File.WriteAllText(script, Script(
+            ("Lesson: BowlerInstruction", new[] { (30, $"screenshot {Shot("instruction")}"), (40, "click 640 400") }),
+            ("Lesson: the ball waits for the tap", new[] { (10, $"screenshot {Shot("paused")}"), (20, "click 900 400") }),
+            ("Lesson: AnnounceLeft", new[] { (30, $"screenshot {Shot("announce")}"), (40, "click 640 400") }),
+            ("Lesson: the ball waits for the tap", new[] { (20, "click 400 400") }),
+            ("Lesson: ThirdBallTutorial", new[] { (30, $"screenshot {Shot("third")}"), (40, "click 640 400") }),
+            ("the ball is in the middle of its tap window", new[] { (0, "click 400 400") }),
+            ("Tutorial result", new[] { (100, $"screenshot {Shot("result")}") }),
+            ("Lesson: OpponentIntroduction", new[] { (40, $"screenshot {Shot("second")}"), (50, "quit") })));
+
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(5),
+            "--data-dir", Path.Combine(_root, "data"), "--backend-port", "0", "--room-port", "0",
+            "--fixed-delta", GameProcess.FrameStep, "--frames", "9000", "--input", script);
+
+        Assert.True(exit == 0, output);
+        string[] road =
+        {
+            "Lesson: Welcome", "Lesson: BowlerInstruction", "Lesson: TimingRight", "Lesson: the ball waits for the tap",
+            "Lesson: AnnounceLeft", "Lesson: TimingLeft", "Lesson: the ball waits for the tap", "Lesson: ThirdBallTutorial",
+            "Lesson: V1Completed", "Match: TUTORIAL over, Win", "Tutorial result: the lesson is won", "Lesson: OpponentIntroduction",
+        };
+        int at = 0;
+        foreach (string step in road)
+        {
+            int next = output.IndexOf(step, at, StringComparison.Ordinal);
+            Assert.True(next >= 0, $"\"{step}\" did not follow in order:\n{output}");
+            at = next + step.Length;
+        }
+
+        // Each step is on screen: the lesson's words, the paused ball's "TAP NOW!", the result's gold banner.
+        var texts = new[] { "instruction", "paused", "announce", "third", "second" }.ToDictionary(n => n, n => TextPixels(PngImage.Load(Shot(n))));
+        Assert.True(texts.Values.All(t => t > 800), string.Join(", ", texts.Select(t => $"{t.Key}: {t.Value} text pixels")));
+        var result = PngImage.Load(Shot("result"));
+        int banner = result.Count(340, 170, 940, 260, MenuPicture.Gold);
+        Assert.True(banner > 20000, $"result banner: {banner} gold pixels");
+        Assert.True(result.Count(0, 0, 1280, 720, (r, g, b) => g > r + 30 && g > b + 30) < 20000, "the result screen covers the stadium");
+    }
+}
