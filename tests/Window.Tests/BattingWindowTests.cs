@@ -26,16 +26,29 @@ public class BattingWindowTests : IDisposable
     [Theory]
     [InlineData(900, "hit", true)]
     [InlineData(700, "missed", false)]
-    public void A_mouse_click_bats_the_delivery_on_the_half_of_the_current_window_width(int x, string verdict, bool flies)
+    public void A_mouse_click_bats_the_delivery_on_the_half_of_the_current_window_width_and_every_frame_is_timed(int x, string verdict, bool flies)
     {
-        string script = Path.Combine(_dir, "input.txt");
+        string script = Path.Combine(_dir, "input.txt"), times = Path.Combine(_dir, "times.txt");
         File.WriteAllText(script, $"175 click {x} 450\n");
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
         var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "Batting", "--size", "1600x900", "--frames", "480",
-            "--fixed-delta", GameProcess.FrameStep, "--input", script, "--data-dir", Path.Combine(_dir, "data"));
+            "--fixed-delta", GameProcess.FrameStep, "--input", script, "--data-dir", Path.Combine(_dir, "data"), "--frame-times", times);
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.Contains("could be hit in frames", output);
         Assert.Matches($"tapped in frame 17[5-7]: {verdict}", output);
         Assert.Equal(flies, output.Contains(" in flight in frames", StringComparison.Ordinal));
+
+        // Every frame but the last is timed (it ends when the next begins): in all, tick, draw, present, draw calls.
+        string[] lines = File.ReadAllLines(times);
+        Assert.Equal(479, lines.Length);
+        Assert.All(lines, line =>
+        {
+            string[] f = line.Split(' ');
+            Assert.Equal(6, f.Length);
+            double total = double.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture);
+            double parts = f[2..5].Sum(v => double.Parse(v, System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(total > 0 && parts <= total + 0.01, line);
+        });
+        Assert.Contains(lines, line => int.Parse(line.Split(' ')[5], System.Globalization.CultureInfo.InvariantCulture) > 0);
     }
 }

@@ -32,8 +32,11 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A unit box (1 a side, centred) placed by <paramref name="place"/>; the top may take its own colour.</summary>
-    public MeshBuilder Box(Matrix4x4 place, Color color, Color? top = null)
+    /// <summary>
+    /// A unit box (1 a side, centred) placed by <paramref name="place"/>; the top may take its own colour.
+    /// A box that stands on something never shows its underside: leave it out with <paramref name="underside"/>.
+    /// </summary>
+    public MeshBuilder Box(Matrix4x4 place, Color color, Color? top = null, bool underside = true)
     {
         Span<Vector3> c = stackalloc Vector3[8];
         for (int i = 0; i < 8; i++)
@@ -44,7 +47,10 @@ public sealed class MeshBuilder
         var centre = Vector3.Transform(Vector3.Zero, place);
         Face(c[0], c[2], c[6], c[4], centre, color); // -x
         Face(c[1], c[5], c[7], c[3], centre, color); // +x
-        Face(c[0], c[4], c[5], c[1], centre, color); // -y
+        if (underside)
+        {
+            Face(c[0], c[4], c[5], c[1], centre, color); // -y
+        }
         Face(c[2], c[3], c[7], c[6], centre, top ?? color); // +y
         Face(c[0], c[1], c[3], c[2], centre, color); // -z
         Face(c[4], c[6], c[7], c[5], centre, color); // +z
@@ -52,8 +58,8 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A box of a size, centred at a point and turned about the vertical axis by <paramref name="yawDegrees"/>.</summary>
-    public MeshBuilder Box(Vector3 centre, Vector3 size, float yawDegrees, Color color, Color? top = null) =>
-        Box(Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(centre), color, top);
+    public MeshBuilder Box(Vector3 centre, Vector3 size, float yawDegrees, Color color, Color? top = null, bool underside = true) =>
+        Box(Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(centre), color, top, underside);
 
     /// <summary>An upright cylinder (or a cone, with a different top radius) standing on <paramref name="baseCentre"/>, capped at both ends.</summary>
     public MeshBuilder Cylinder(Vector3 baseCentre, float radius, float height, int sides, Color color, float? topRadius = null)

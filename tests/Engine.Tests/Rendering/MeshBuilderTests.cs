@@ -27,6 +27,16 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
+    public void A_box_left_without_its_underside_keeps_every_other_face()
+    {
+        var mesh = new MeshBuilder("standing").Box(Vector3.Zero, Vector3.One, 45f, Color.Red, underside: false).Mesh;
+
+        Assert.Equal(10, mesh.TriangleCount);
+        Assert.DoesNotContain(Enumerable.Range(0, 10), t => mesh.Normals[t * 3].Y < -0.5f);
+        Assert.Equal(2, Enumerable.Range(0, 10).Count(t => mesh.Normals[t * 3].Y > 0.5f));
+    }
+
+    [Fact]
     public void A_triangle_given_the_wrong_way_round_is_turned_to_its_normal_and_every_change_is_counted()
     {
         var mesh = new Mesh();

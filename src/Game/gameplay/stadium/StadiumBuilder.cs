@@ -195,8 +195,8 @@ public static class StadiumBuilder
                     float a = a0 + (a1 - a0) * (k + 0.5f + random.Range(-0.25f, 0.25f)) / s.crowdPerSection;
                     var at = OnRing(a, r + random.Range(-0.8f, 0.8f)) + new Vector3(0f, floor, 0f);
                     float height = random.Range(1.1f, 1.4f);
-                    b.Box(at + new Vector3(0f, height / 2f, 0f), new Vector3(0.9f, height, 0.9f), a * 180f / MathF.PI, shirts[random.Range(0, shirts.Count)]);
-                    b.Box(at + new Vector3(0f, height + 0.28f, 0f), new Vector3(0.55f, 0.55f, 0.55f), a * 180f / MathF.PI, skin[random.Range(0, skin.Length)]);
+                    b.Box(at + new Vector3(0f, height / 2f, 0f), new Vector3(0.9f, height, 0.9f), a * 180f / MathF.PI, shirts[random.Range(0, shirts.Count)], underside: false);
+                    b.Box(at + new Vector3(0f, height + 0.28f, 0f), new Vector3(0.55f, 0.55f, 0.55f), a * 180f / MathF.PI, skin[random.Range(0, skin.Length)], underside: false);
                 }
             }
         }

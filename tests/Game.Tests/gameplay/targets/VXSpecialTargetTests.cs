@@ -6,6 +6,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
+using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Gameplay.Targets;
 using Vexholm.Game.Match.Orchestrator;
@@ -169,5 +170,27 @@ public class VXSpecialTargetTests : MatchWorld
         Strike(statue, ball);
 
         Assert.Equal(new[] { ("Statue Hit", 100) }, Paid(ball));
+    }
+
+    [Theory]
+    [InlineData(ShotType.Four, false)]
+    [InlineData(ShotType.BigSix, true)]
+    public void A_bulls_eye_board_counts_only_a_six_and_then_names_itself_to_its_manager(ShotType shot, bool counted)
+    {
+        Match(EGameMode.BULLSEYE);
+        var manager = new GameObject("BullsEye").AddComponent<VXBullsEyeTargetManager>();
+        var board = new GameObject("Board").AddComponent<VXBullsEyeTarget>();
+        board.thisCollider = board.GameObject.AddComponent<BoxCollider>();
+        (board.targetManager, board.targetID) = (manager, 3);
+        Step();
+        var ball = Ball();
+        ball._shotType = shot;
+
+        Strike(board, ball);
+
+        Assert.Equal(SpecialTargetType.BULLSEYETARGET, board.stadiumElementData.specialTargetType);
+        Assert.Equal(!counted, board.GameObject.ActiveSelf);
+        Assert.Equal((counted ? 3 : 0, counted), (manager.currentTarget, ball.announceBullsEyePopUp));
+        Assert.Empty(Paid(ball));
     }
 }
