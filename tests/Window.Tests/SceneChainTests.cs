@@ -21,12 +21,12 @@ public sealed class SceneChainTests : IDisposable
             20 screenshot {Shot("menu")}
             30 click 640 420
             37 screenshot {Shot("loading")}
-            80 screenshot {Shot("stadium")}
-            100 key Enter
-            160 screenshot {Shot("result")}
-            390 click 793 676
-            420 screenshot {Shot("back")}
-            430 quit
+            330 screenshot {Shot("stadium")}
+            340 key Enter
+            400 screenshot {Shot("result")}
+            630 click 793 676
+            660 screenshot {Shot("back")}
+            670 quit
             """);
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
@@ -56,11 +56,14 @@ public sealed class SceneChainTests : IDisposable
         Assert.True(fill > 200 && empty == 0 && status > 150, $"loading bar fill {fill}, beyond the fill {empty}, status text {status}");
         Assert.True(loading.Count(0, 400, 300, 720, Green) == 0, "the loading screen covers the menu");
 
+        // After the intro's sweep, the batting view: turf either side of the pitch, the crowd in the
+        // stands above it, the batsman in his red shirt at the near crease.
         var stadium = PngImage.Load(Shot("stadium"));
         int grass = stadium.Count(0, 400, 400, 720, Green);
-        int stands = stadium.Count(60, 190, 440, 250, (r, g, b) => Math.Abs(r - g) < 12 && Math.Abs(g - b) < 16 && r > 60);
-        int banner = stadium.Count(390, 20, 890, 95, Gold);
-        Assert.True(grass > 60000 && stands > 10000 && banner > 1500, $"stadium grass {grass}, stands {stands}, banner {banner}");
+        int pitch = stadium.Count(520, 360, 760, 720, (r, g, b) => r > 170 && g > 150 && b > 100 && b < 170 && r > b + 40);
+        int crowd = stadium.Count(0, 150, 460, 260, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 70);
+        int shirt = stadium.Count(560, 440, 640, 560, (r, g, b) => r > 120 && g < 60 && b < 70);
+        Assert.True(grass > 60000 && pitch > 20000 && crowd > 800 && shirt > 300, $"stadium grass {grass}, pitch {pitch}, crowd {crowd}, batsman's shirt {shirt}");
         Assert.True(stadium.Count(450, 190, 830, 250, Gold) < 100, "the menu is gone in the stadium");
     }
 }

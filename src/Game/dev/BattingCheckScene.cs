@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Bundles;
+using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Batsman;
@@ -48,12 +49,9 @@ public static class BattingCheckScene
         var actors = ViewActors.Build(layout, poses, BatsmanColours.ForCard(VXBatsman.DefaultCardCode));
 
         var handler = new GameObject("GameModeHandler").AddComponent<VXGameModeHandler>();
-        handler.primaryCamera = stadium.MainCamera;
-        handler.stadiumManager = stadium.Manager.GameObject;
+        StadiumScene.HandOver(stadium, handler);
         handler.timeLineManager = stage.TimeLine.GameObject;
         handler.animationRoots = stage.AnimationRoots.GameObject;
-        handler.stumpsFirstAnim = stadium.BattingStumps;
-        handler.umpireCamera = stadium.UmpireCamera.Transform.Parent?.GameObject;
         var refs = new GameObject("AssetBundleReferences").AddComponent<VXAssetBundleReferences>();
         refs.ballTrail = GameplayEffects.BallTrail();
         handler.vxAssetBundleRefs = refs;

@@ -46,6 +46,7 @@ public sealed class GameplayScene : Component
         var stage = MatchStage.Build(content.LoadStadiumLayout(), content.LoadCutscenes(), content.LoadPoses());
         handler.timeLineManager = stage.TimeLine.GameObject;
         handler.animationRoots = stage.AnimationRoots.GameObject;
+        handler.introCutscene = stage.Intro?.GameObject;
         var canvas = PitchBuilder.AddCanvas("MatchCanvas", 5);
         var banner = new GameObject("Banner", canvas.Transform, ui: true).AddComponent<Image>();
         banner.Color = new Color(0.05f, 0.08f, 0.16f, 0.8f);

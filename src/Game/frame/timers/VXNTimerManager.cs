@@ -2,8 +2,9 @@ using Vexholm.Engine.Core;
 namespace Vexholm.Game.Frame.Timers;
 
 /// <summary>
-/// Registry of the local match timers. Device seconds come from a monotonic clock anchored to the
-/// wall clock once, so a wall-clock change during a match makes no timer jump.
+/// Registry of the local match timers. Device seconds are the wall clock read once, then moved on by
+/// the engine's real-time clock (the sum of the frame deltas), so a wall-clock change during a match
+/// makes no timer jump, and a run at a fixed step paces its deliveries by frames, not by the host's speed.
 /// </summary>
 public sealed class VXNTimerManager
 {
@@ -22,7 +23,7 @@ public sealed class VXNTimerManager
     public static VXNTimerManager Instance => instance ??= new VXNTimerManager();
 
     /// <summary>Device seconds since 1970 (local), fractional; tests replace it.</summary>
-    public static Func<double> DeviceSeconds { get; set; } = MonotonicSeconds(TimeProvider.System);
+    public static Func<double> DeviceSeconds { get; set; } = EngineSeconds(TimeProvider.System, EngineRealtime);
 
     /// <summary>Now, in whole device seconds.</summary>
     public static int GetTimeStamp() => (int)Math.Floor(DeviceSeconds());
@@ -52,17 +53,23 @@ public sealed class VXNTimerManager
     public static void ResetStatics()
     {
         instance = null;
-        DeviceSeconds = MonotonicSeconds(TimeProvider.System);
+        DeviceSeconds = EngineSeconds(TimeProvider.System, EngineRealtime);
     }
 
+    private static double EngineRealtime() => EngineRuntime.Current.Clock.UnscaledTime;
+
     /// <summary>
-    /// Device seconds read from <paramref name="clock"/>: its local wall time once, then only its
-    /// monotonic ticks, so moving the wall clock later changes nothing.
+    /// Device seconds: the local wall time of <paramref name="wall"/> at the first reading, then only
+    /// what <paramref name="realtime"/> (seconds of the running engine) has moved on since.
     /// </summary>
-    public static Func<double> MonotonicSeconds(TimeProvider clock)
+    public static Func<double> EngineSeconds(TimeProvider wall, Func<double> realtime)
     {
-        double anchor = (clock.GetLocalNow().DateTime - DateTime.SpecifyKind(EPOCH, DateTimeKind.Unspecified)).TotalSeconds;
-        long start = clock.GetTimestamp();
-        return () => anchor + clock.GetElapsedTime(start).TotalSeconds;
+        double? offset = null;
+        return () =>
+        {
+            double now = realtime();
+            offset ??= (wall.GetLocalNow().DateTime - DateTime.SpecifyKind(EPOCH, DateTimeKind.Unspecified)).TotalSeconds - now;
+            return offset.Value + now;
+        };
     }
 }

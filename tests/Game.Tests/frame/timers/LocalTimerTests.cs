@@ -82,20 +82,26 @@ public class LocalTimerTests : FrameWorld
     }
 
     [Fact]
-    public void Device_seconds_start_at_the_local_wall_time_and_then_follow_only_the_monotonic_ticks()
+    public void Device_seconds_start_at_the_local_wall_time_and_then_follow_only_the_engine_clock()
     {
         var clock = new DeviceClock { Wall = new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero) };
-        Func<double> seconds = VXNTimerManager.MonotonicSeconds(clock);
+        double engine = 40;
+        Func<double> seconds = VXNTimerManager.EngineSeconds(clock, () => engine);
         double start = (clock.Wall.UtcDateTime - new DateTime(1970, 1, 1)).TotalSeconds;
         Assert.Equal(start, seconds());
 
-        clock.Ticks += 90.5;
+        // The host's own ticks and the wall clock move; only the engine's seconds count.
+        clock.Ticks += 3600;
         clock.Wall = clock.Wall.AddHours(-5);
+        engine += 90.5;
         Assert.Equal(start + 90.5, seconds(), precision: 6);
 
         VXNTimerManager.DeviceSeconds = seconds;
         var timer = new VXTimer(10);
-        clock.Ticks += 10;
+        engine += 9.4;
+        VXNTimerManager.Instance.Update();
+        Assert.False(timer.isTimerCompleted);
+        engine += 0.6;
         VXNTimerManager.Instance.Update();
         Assert.True(timer.isTimerCompleted);
     }

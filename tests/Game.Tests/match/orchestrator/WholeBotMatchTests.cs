@@ -6,6 +6,7 @@ using Vexholm.Game;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
@@ -129,8 +130,9 @@ public class WholeBotMatchTests : MatchWorld
 
         Assert.Equal(GameResult.Tie, RunTimeInfoHandeler.gameResult);
         Assert.Equal(0.0, handler._totalTime);
-        // 125 s of clock and one second to the menu; the scene chain and the start add a few frames.
-        Assert.InRange(frames, 126 * 60, 127 * 60);
+        // The stadium's intro, 125 s of clock and one second to the menu; the scene chain and the start add a few frames.
+        int intro = (int)MathF.Round(new GameplayContent().LoadCutscenes().intro!.duration * 60f);
+        Assert.InRange(frames, intro + 126 * 60, intro + 127 * 60);
         Assert.Equal(Hub.masterValues.TOTAL_PVP_SCORE / 2, RunTimeInfoHandeler.opponentScore);
         Assert.Equal(1, Restart().userProfile!.botMatchesPlayed);
     }
