@@ -10,6 +10,7 @@ using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
+using Vexholm.Game.Menu.Stadium;
 
 namespace Vexholm.Game;
 
@@ -28,6 +29,7 @@ public static class GameSetup
         LaunchWarmup.Start(() =>
         {
             MenuArt.Prepare();
+            StadiumArt.Prepare();
             RewardArt.Prepare();
         });
         VXAndroidVibration.Initialise();

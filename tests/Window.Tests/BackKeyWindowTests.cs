@@ -68,11 +68,11 @@ public sealed class BackKeyWindowTests : IDisposable
         Assert.True(modes.Count(40, 130, 100, 178, Gold) > 150, "the mode screen's back arrow");
         Assert.True(modes.Count(470, 180, 810, 570, EventsCardRed) > 40_000, "the mode cards");
         Assert.True(home.Count(40, 130, 100, 178, Gold) < 50, "home has no back arrow");
-        Assert.True(home.Count(470, 180, 810, 570, EventsCardRed) > 40_000, "home shows the mode cards");
+        Assert.True(MenuPicture.IsHome(home), "home shows PLAY: " + MenuPicture.Describe(home));
         Assert.False(QuitQuestion(home), "nothing asked yet on home");
         Assert.True(QuitQuestion(question), "the quit question on home");
         Assert.False(QuitQuestion(closed), "the next press closes the question");
-        Assert.True(closed.Count(470, 180, 810, 570, EventsCardRed) > 40_000, "home again");
+        Assert.True(MenuPicture.IsHome(closed), "home again: " + MenuPicture.Describe(closed));
     }
 
     [Fact]

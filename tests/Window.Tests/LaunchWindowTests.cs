@@ -40,23 +40,26 @@ public sealed class LaunchWindowTests : IDisposable
         Assert.True(hud > 1000 && grass > 60000, $"the HUD's scoreboard band {hud}, grass {grass}");
         Assert.True(tutorial.Count(380, 190, 900, 300, Gold) < 100, "the title is gone in the stadium");
 
-        // The tutorial's end stores both flags; the next start goes to the menu.
+        // The tutorial's end stores both flags (and a player past the first lessons the emoji one); the next start goes to the menu.
         string settings = Path.Combine(data, "settings.json");
-        File.WriteAllText(settings, File.ReadAllText(settings)
+        string stored = File.ReadAllText(settings)
             .Replace("\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"0\"}", "\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"1\"}")
-            .Replace("\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"0\"}", "\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"}"));
+            .Replace("\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"0\"}", "\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"}");
+        File.WriteAllText(settings, stored.Remove(stored.LastIndexOf('}')) + ",\"emojiTutorial\":{\"t\":\"Int\",\"v\":\"1\"}}");
 
-        // In the menu, the mode carousel is dragged a card to the left with the mouse.
+        // In the menu, PLAY opens the mode carousel, which is dragged a card to the left with the mouse.
         File.WriteAllText(script, $"""
             300 screenshot {Shot("menu")}
-            310 down 800 400
-            314 move 760 400
-            318 move 640 400
-            322 move 500 400
-            326 move 420 400
-            328 up 420 400
-            380 screenshot {Shot("dragged")}
-            390 quit
+            305 click 640 550
+            340 screenshot {Shot("modes")}
+            350 down 800 400
+            354 move 760 400
+            358 move 640 400
+            362 move 500 400
+            366 move 420 400
+            368 up 420 400
+            420 screenshot {Shot("dragged")}
+            430 quit
             """);
         (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
             "--data-dir", data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--input", script);
@@ -72,7 +75,10 @@ public sealed class LaunchWindowTests : IDisposable
         int coin = menu.Count(870, 20, 935, 80, Gold);
         int gem = menu.Count(1062, 20, 1125, 80, (r, g, b) => g > 170 && r < 140 && b > 80 && b < 200);
         Assert.True(name > 400 && avatarRing > 500 && coin > 800 && gem > 800, $"HUD name {name}, avatar ring {avatarRing}, coin {coin}, gem {gem}");
-        Assert.True(MenuPicture.Face(menu, MenuPicture.EventsFace) > 20000, "the events card is centred: " + MenuPicture.Describe(menu));
+        Assert.True(MenuPicture.IsHome(menu), "the home view with PLAY: " + MenuPicture.Describe(menu));
+        var modes = PngImage.Load(Shot("modes"));
+        Assert.True(MenuPicture.IsMainMenu(modes) && !MenuPicture.IsHome(modes), "PLAY opens the mode selection: " + MenuPicture.Describe(modes));
+        Assert.True(MenuPicture.Face(modes, MenuPicture.EventsFace) > 20000, "the events card is centred: " + MenuPicture.Describe(modes));
 
         var dragged = PngImage.Load(Shot("dragged"));
         Assert.True(MenuPicture.Face(dragged, MenuPicture.StadiumsFace) > 20000 && MenuPicture.Face(dragged, MenuPicture.EventsFace) < 2000,

@@ -59,13 +59,13 @@ public sealed class RewardsWindowTests : IDisposable
         Assert.True(continueButton > 10000 && gridPanel > 40000, $"continue {continueButton}, the grid's tiles {gridPanel}");
 
         var flying = PngImage.Load(Shot("flying"));
-        // Inside the centred mode card (whose rim is gold too), on the coins' way up to the counter.
-        int coinsInFlight = flying.Count(690, 240, 800, 360, Gold);
+        // On the coins' way up to the counter, right of the home view's logo (whose rim is gold too).
+        int coinsInFlight = flying.Count(745, 110, 870, 250, Gold);
         Assert.True(coinsInFlight > 2000, $"coins in flight: {coinsInFlight}");
 
         var counted = PngImage.Load(Shot("counted"));
         int counter = counted.Count(930, 30, 1025, 70, Gain);
-        int inFlight = counted.Count(690, 240, 800, 360, Gold);
+        int inFlight = counted.Count(745, 110, 870, 250, Gold);
         Assert.True(counter > 150 && inFlight < 500, $"the coin counter counting up {counter}, coins still flying {inFlight}");
     }
 }

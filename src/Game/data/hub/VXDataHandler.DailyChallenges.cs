@@ -1,5 +1,6 @@
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game.Data.Hub;
 
@@ -23,7 +24,10 @@ public partial class VXDataHandler
             profile.DCRewardsClaimed = 0;
             profile.DCBestScore = 0;
             profile.adsChallengesPlayed = 0;
-            // The home panel's daily-challenge countdown (PlayGamePanel.AddDCTimer) restarts here once the panel's strip is built.
+            if (VXZKL_UIManager.instance is { } menu && menu.playGamePanel)
+            {
+                menu.playGamePanel!.AddDCTimer();
+            }
         }
         else
         {

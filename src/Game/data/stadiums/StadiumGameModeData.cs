@@ -26,4 +26,7 @@ public class StadiumGameModeData : TuningValues
         GOODLENGTH_SPEED_MAX = 19f;
         BOT_ACTIVATION_DELAY_RANGE = "14-20";
     }
+
+    /// <summary>A block of its own with the same values, to change for one match without touching the stadium's.</summary>
+    public StadiumGameModeData Copy() => (StadiumGameModeData)MemberwiseClone();
 }

@@ -275,13 +275,18 @@ public sealed class UIScrollHandler : Component
             case SCROLL_ITEM_TYPE.STAGE:
                 for (int i = 0; i < StadiumListInfo.Count; i++)
                 {
-                    AddCard(i);
+                    var stadium = StadiumListInfo[i];
+                    AddCard(i, card => card.GetComponent<StageItem>()?.AssignData(stadium));
                 }
                 break;
             case SCROLL_ITEM_TYPE.CLASSIC:
                 for (int i = 0; i < ClassicStadiumsListInfo.Count; i++)
                 {
-                    AddCard(i);
+                    var classic = ClassicStadiumsListInfo[i];
+                    // A classic stadium opens with its season stadium (the one numbered one below it).
+                    var pair = StadiumListInfo.FirstOrDefault(s => s.stadiumIndex + 1 == classic.stadiumNumber);
+                    bool unlocked = pair != null && (VXDataHandler.Instance?.GetStadiumsSessionInfoWithID(pair.ID)?.lockStatus ?? false);
+                    AddCard(i, card => card.GetComponent<StageItem>()?.AssignData(classic, unlocked, pair?.UnlockTrophies ?? 0, pair?.stadiumNumber ?? 0));
                 }
                 break;
             case SCROLL_ITEM_TYPE.TOURNAMENT:
@@ -294,7 +299,8 @@ public sealed class UIScrollHandler : Component
         }
     }
 
-    private void AddCard(int index)
+    /// <summary>Makes card <paramref name="index"/> from the item template; <paramref name="assign"/> hands it its data before it is set up.</summary>
+    private void AddCard(int index, Action<GameObject>? assign = null)
     {
         if (ChildPrefab == null)
         {
@@ -303,6 +309,7 @@ public sealed class UIScrollHandler : Component
         }
         var card = ChildPrefab.Instantiate(Transform);
         card.Transform.SetSiblingIndex(index);
+        assign?.Invoke(card);
         var item = card.GetOrAddComponent<UIScrollItem>();
         item.Init(-1);
         ChildScripts.Add(item);

@@ -4,6 +4,7 @@ using Vexholm.Engine.Tweens;
 using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Events;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Menu.Stadium;
 
 namespace Vexholm.Game.Menu.Carousel;
 
@@ -58,11 +59,16 @@ public class UIScrollItem : Component, IBeginDragHandler, IDragHandler, IEndDrag
         {
             ItemNumber = number;
         }
-        if (parentScript?.scrollType == SCROLL_ITEM_TYPE.PLAYMODE)
+        switch (parentScript?.scrollType)
         {
-            selfButton = Transform.ChildCount > 0 ? Transform.GetChild(0).GetComponent<Button>() : null;
-            float scale = ItemNumber == parentScript.currentItem ? 1f : CarouselRules.SmallScale(SCROLL_ITEM_TYPE.PLAYMODE);
-            Transform.LocalScale = new Vector3(scale, scale, 1f);
+            case SCROLL_ITEM_TYPE.PLAYMODE:
+                selfButton = Transform.ChildCount > 0 ? Transform.GetChild(0).GetComponent<Button>() : null;
+                float scale = ItemNumber == parentScript.currentItem ? 1f : CarouselRules.SmallScale(SCROLL_ITEM_TYPE.PLAYMODE);
+                Transform.LocalScale = new Vector3(scale, scale, 1f);
+                break;
+            case SCROLL_ITEM_TYPE.STAGE or SCROLL_ITEM_TYPE.CLASSIC:
+                GetComponent<StageItem>()?.Init();
+                break;
         }
     }
 

@@ -3,6 +3,7 @@ using Vexholm.Engine.Animation;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Tweens;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Menu.Look;
 
 namespace Vexholm.Game.Menu.Hud;
 
@@ -10,12 +11,11 @@ namespace Vexholm.Game.Menu.Hud;
 /// Slides the HUD's top bar and its two columns in and out as the HUD animator changes state:
 /// each trigger names where each part should be (or leaves it where it is).
 /// </summary>
-public sealed class HudMotion : Component
+public sealed class HudMotion : AnimatorStateListener
 {
     public const float SlideSeconds = 0.3f;
     public const float FastSlideSeconds = 0.15f;
 
-    public Animator? animator;
     public RectTransform? topBar;
     public RectTransform? leftColumn;
     public RectTransform? rightColumn;
@@ -37,23 +37,7 @@ public sealed class HudMotion : Component
         _ => (null, null, null, 0f),
     };
 
-    protected override void Awake()
-    {
-        if (animator != null)
-        {
-            animator.StateChanged += Apply;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (animator != null)
-        {
-            animator.StateChanged -= Apply;
-        }
-    }
-
-    public void Apply(string state)
+    public override void Apply(string state)
     {
         var (top, left, right, seconds) = Targets(state);
         Slide(topBar, top, topIn, topOut, seconds);

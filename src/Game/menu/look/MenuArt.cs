@@ -63,6 +63,8 @@ public static class MenuArt
         {
             Icon(icon);
         }
+        MenuPlates.Prepare();
+        _ = InlineSprites.Atlas;
     }
 
     private static Sprite DrawCoin() => new IconPainter(IconSize)
@@ -193,6 +195,36 @@ public static class MenuArt
                 break;
             case MenuIcon.Ball:
                 p.Paint(Cut(Circle(0f, 0f, 0.8f), Union(Ring(-1.05f, 0f, 0.8f, 0.09f), Ring(1.05f, 0f, 0.8f, 0.09f))), c);
+                break;
+            case MenuIcon.Play:
+                p.Paint(Polygon(new(-0.45f, 0.7f), new(0.75f, 0f), new(-0.45f, -0.7f)), c);
+                break;
+            case MenuIcon.Video:
+                p.Paint(Cut(Box(0f, 0f, 0.85f, 0.62f, 0.16f), Polygon(new(-0.22f, 0.32f), new(0.34f, 0f), new(-0.22f, -0.32f))), c);
+                break;
+            case MenuIcon.Lock:
+                p.Paint(Cut(Box(0f, -0.3f, 0.62f, 0.5f, 0.1f), Union(Circle(0f, -0.2f, 0.13f), Box(0f, -0.42f, 0.06f, 0.18f))), c)
+                 .Paint(Cut(Ring(0f, 0.22f, 0.36f, 0.16f), Box(0f, -0.2f, 1f, 0.42f)), c);
+                break;
+            case MenuIcon.Unlock:
+                p.Paint(Cut(Box(0f, -0.3f, 0.62f, 0.5f, 0.1f), Union(Circle(0f, -0.2f, 0.13f), Box(0f, -0.42f, 0.06f, 0.18f))), c)
+                 .Paint(Cut(Ring(0.42f, 0.42f, 0.36f, 0.16f), Box(0.42f, 0f, 1f, 0.42f)), c);
+                break;
+            case MenuIcon.Box:
+                p.Paint(Cut(Box(0f, -0.32f, 0.7f, 0.5f, 0.06f), Box(0f, -0.32f, 0.1f, 0.6f)), c)
+                 .Paint(Cut(Box(0f, 0.3f, 0.84f, 0.17f, 0.05f), Box(0f, 0.3f, 0.1f, 0.3f)), c)
+                 .Paint(Union(Segment(new(0f, 0.5f), new(-0.4f, 0.8f), 0.14f), Segment(new(0f, 0.5f), new(0.4f, 0.8f), 0.14f)), c);
+                break;
+            case MenuIcon.Star:
+                p.Paint(Star(0f, -0.04f, 0.92f, 0.4f, 5), c);
+                break;
+            case MenuIcon.Bat:
+                p.Paint(Union(Segment(new(-0.55f, -0.62f), new(0.3f, 0.42f), 0.34f), Segment(new(0.3f, 0.42f), new(0.56f, 0.78f), 0.12f)), c)
+                 .Paint(Circle(-0.62f, 0.55f, 0.17f), c);
+                break;
+            case MenuIcon.Clock:
+                p.Paint(Cut(Circle(0f, 0f, 0.86f), Circle(0f, 0f, 0.64f)), c)
+                 .Paint(Union(Segment(new(0f, 0f), new(0f, 0.46f), 0.14f), Segment(new(0f, 0f), new(0.34f, -0.12f), 0.14f)), c);
                 break;
             case MenuIcon.Trophy:
                 p.Paint(Cut(Circle(0f, 0.35f, 0.55f), Box(0f, 1.05f, 1f, 0.5f)), c)

@@ -19,4 +19,12 @@ public enum MenuIcon
     Ball,
     Trophy,
     Target,
+    Play,
+    Video,
+    Lock,
+    Unlock,
+    Box,
+    Star,
+    Bat,
+    Clock,
 }

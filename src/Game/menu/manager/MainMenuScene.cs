@@ -22,6 +22,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        InlineSprites.Use();
         var bundle = new GameObject("MenuBundle");
         var refs = bundle.AddComponent<VXAssetBundleRefsUI>();
         MenuTemplates.Fill(refs);

@@ -10,6 +10,7 @@ using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Menu.Look;
+using Vexholm.Game.Menu.Stadium;
 using Vexholm.Game.Progression.Cards;
 
 namespace Vexholm.Game.Menu.Manager;
@@ -25,6 +26,8 @@ public static class MenuTemplates
         refs.hud = HudTemplate.Template;
         refs.playGame = PlayGameTemplate.Template;
         refs.scrollHandler = ScrollHandlerTemplate.Template;
+        refs.stagesItem = StagesItemTemplate.Template;
+        refs.stagesItemResourceHandler = StagesItemResourceHandler.Template;
         refs.playerPicResourceHandler = PlayerProfilePictureResourceManager.Template;
         refs.purchaseLoadingPanel = PurchaseLoadingTemplate.Template;
         refs.tutorialResult = TutorialResultLayout.Template;

@@ -76,6 +76,7 @@ public sealed partial class VXZKL_UIManager
                 {
                     backFromStadiumScreenUpgrade = false;
                     OnHomeClickSimulate();
+                    playGamePanel?.DisplayPlayModes(1);
                     StartCoroutine(VXUtility.CallbackAfterDelay(() => HUD?.EnableHudForCharacterScreen(true), 1f, 0f));
                 }
                 else

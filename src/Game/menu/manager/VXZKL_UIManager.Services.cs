@@ -146,8 +146,11 @@ public sealed partial class VXZKL_UIManager
                     yield return new WaitForSeconds(AutoFlowIconsOutSeconds);
                     DisplayTournaments();
                     break;
-                case QuestStyle.ChallengeFriend or QuestStyle.PlayEvent or QuestStyle.WinEvent:
-                    Log.Info($"Menu: the mode carousel's walk for {style} comes with the home panel's mode selection");
+                case QuestStyle.ChallengeFriend:
+                    ShowModes(5);
+                    break;
+                case QuestStyle.PlayEvent or QuestStyle.WinEvent:
+                    ShowModes(1);
                     break;
             }
             yield return null;
@@ -164,6 +167,14 @@ public sealed partial class VXZKL_UIManager
         {
             _autoFlowLocksInput = false;
             Utility.DisableOrEnableTouches(true);
+        }
+    }
+
+    private void ShowModes(int mode)
+    {
+        if (playGamePanel)
+        {
+            playGamePanel!.DisplayPlayModes(mode);
         }
     }
 

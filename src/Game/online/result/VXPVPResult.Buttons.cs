@@ -60,9 +60,11 @@ public partial class VXPVPResult
         }
         else if (stageItemInfo.Description == VXDataHandler.FreeCoinsMatchDescription)
         {
-            // The free match is played again through the menu's free-entry flow (its advert first),
-            // which is not in the game yet; until then its Play Again stays switched off.
-            Interactable(playAgainButton, false);
+            // The free match is played again through the menu's free-entry flow: its advert first.
+            if (menu)
+            {
+                menu!.PlayFreeEntryMatch();
+            }
         }
         else if (hub == null || hub.IsCoinsAvailable(stageItemInfo.entryFeeAmount, true))
         {

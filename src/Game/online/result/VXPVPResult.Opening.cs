@@ -271,9 +271,8 @@ public partial class VXPVPResult
                 hub.InitBannerAd();
             }
         }
-        if (!string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID) || stageItemInfo?.Description == VXDataHandler.FreeCoinsMatchDescription)
+        if (!string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
         {
-            // A free match is played again through the menu's free-entry flow, not in the game yet.
             Interactable(playAgainButton, false);
         }
         bool freeMatch = stageItemInfo?.Description == VXDataHandler.FreeCoinsMatchDescription;

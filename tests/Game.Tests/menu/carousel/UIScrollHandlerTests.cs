@@ -31,7 +31,7 @@ public sealed class UIScrollHandlerTests : MenuWorld
         VXDataHandler.ABTestType = abTest;
         RunTimeInfoHandeler.scrollToPlayMode = remembered;
 
-        OpenMenu();
+        OpenModes();
 
         Assert.Equal((5, centred, 656f), (Modes.numberofItems, Modes.currentItem, Modes.distanceBetweenTwoItems));
         Assert.Equal(Enumerable.Range(1, 5).Select(n => 656f * (n - centred)), RestingX());
@@ -41,7 +41,7 @@ public sealed class UIScrollHandlerTests : MenuWorld
     [Fact]
     public void Two_hundred_pixels_only_move_the_cards_and_one_more_steps_once_however_far_the_finger_goes()
     {
-        OpenMenu();
+        OpenModes();
         Begin(CardCentre.X);
 
         Move(CardCentre.X - 10f - 200f);
@@ -65,7 +65,7 @@ public sealed class UIScrollHandlerTests : MenuWorld
     [Fact]
     public void Dragging_past_either_end_springs_back_without_a_step()
     {
-        OpenMenu();
+        OpenModes();
 
         Begin(CardCentre.X);
         Move(CardCentre.X + 10f + 400f);
@@ -158,6 +158,16 @@ public sealed class UIScrollHandlerTests : MenuWorld
         var carousel = menu.scrollParent!;
         Assert.False(menu.tournamentGenerateFromOutside);
         Assert.Equal((2, 2, 1), (carousel.ChildScripts.Count, carousel.Transform.ChildCount, carousel.currentItem));
+    }
+
+    /// <summary>The menu, back on the mode selection as after a list (so the remembered mode is centred), settled.</summary>
+    private void OpenModes()
+    {
+        OpenMenu();
+        Menu.currentScreen = MenuScreen.SELECT_MODE;
+        Menu.LoadHomeScreen(true, false);
+        Seconds(0.3f);
+        Audio.Clear();
     }
 
     private void Begin(float x)

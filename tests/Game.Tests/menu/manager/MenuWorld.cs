@@ -2,14 +2,18 @@ using System.Numerics;
 using Vexholm.Engine.Audio;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Logging;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Popups;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
+using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Services.Ping;
 using Vexholm.Tests.Game.Data.Hub;
 
@@ -97,6 +101,56 @@ public abstract class MenuWorld : HubWorld, IDisposable
         layer == null ? Array.Empty<string>() : layer.Children.Select(c => c.GameObject.Name);
 
     protected string? CurrentHudState => Menu.HUD!.anim!.CurrentStateName;
+
+    /// <summary>
+    /// A player past the lessons, as a launch from the menu sees one; this world registers no match
+    /// scenes, so a launch that gets as far as loading them fails there and goes back to the menu.
+    /// </summary>
+    protected static void PastTheLessons()
+    {
+        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+    }
+
+    /// <summary>Coins and trophies of the profile.</summary>
+    protected (int Coins, int Trophies) Purse() => (Hub.userProfile!.Coins, Hub.userProfile.Trophies);
+
+    /// <summary>
+    /// Runs a launch that has just begun to its end in this world: the balances once the bot has
+    /// taken the opponent's place (the stake is in then), and once the match scenes failed to load
+    /// (the stake is given back then).
+    /// </summary>
+    protected ((int Coins, int Trophies) Staked, (int Coins, int Trophies) Failed) RunLaunchToItsFailure()
+    {
+        var launcher = VXPVPStarter.instance!;
+        var errors = new List<string>();
+        void Keep(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        }
+        Log.MessageLogged += Keep;
+        try
+        {
+            // A new player meets the bot after 3 s; one who has played more searches for a while first.
+            for (int frame = 0; frame < 60 * 30 && !launcher.startingBotMatch; frame++)
+            {
+                Frames(1);
+            }
+            var staked = Purse();
+            Assert.True(RunTimeInfoHandeler.stadiumFeeDeducted);
+            Seconds(VXPVPStarter.BotStartDelay + 1f);
+            Assert.True(launcher.loadingBegun);
+            Assert.Contains(errors, e => e.Contains("cannot be loaded; back to the menu", StringComparison.Ordinal));
+            return (staked, Purse());
+        }
+        finally
+        {
+            Log.MessageLogged -= Keep;
+        }
+    }
 
     void IDisposable.Dispose()
     {

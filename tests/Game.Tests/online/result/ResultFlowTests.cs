@@ -171,4 +171,29 @@ public sealed class ResultFlowTests : ResultWorld
         // A player with six matches behind them searches online again.
         Assert.Equal(launches ? Vexholm.Game.Match.Records.EGameMode.PVP : Vexholm.Game.Match.Records.EGameMode.BOT, Vexholm.Game.Data.Hub.VXDataHandler.gameMode);
     }
+
+    [Fact]
+    public void Play_again_after_a_free_match_asks_for_a_new_advert_before_the_next_free_match()
+    {
+        Played.Description = Vexholm.Game.Data.Hub.VXDataHandler.FreeCoinsMatchDescription;
+        Played.loseCoinAmount = 0;
+        Played.lossTrophies = 0;
+        TakeStake();
+        var screen = Return(300);
+        Seconds(UntilResult + 2.2f);
+        Assert.True(screen.playAgainButton!.Interactable);
+
+        screen.OnClickPlayAgain();
+        FramePump.Frames(1);
+
+        Assert.True(RunTimeInfoHandeler.isVideoLoading);
+        Assert.False(Starter.vsPanel!.GameObject.ActiveSelf);
+        WatchToTheEnd();
+        UntilAdEnds();
+        FramePump.Frames(1);
+
+        Assert.True(Starter.vsPanel.GameObject.ActiveSelf);
+        var next = Holder.stadiumManager!.GetCurrentStadium()!;
+        Assert.Equal((Vexholm.Game.Data.Hub.VXDataHandler.FreeCoinsMatchDescription, Stadiums[0].ID, 0), (next.Description, next.ID, next.loseCoinAmount));
+    }
 }

@@ -50,7 +50,7 @@ public sealed class VXPVPResultTests : ResultWorld
         Assert.Equal(prevMatchScore, Hub.userInfo.prevMatchScore);
         Assert.Equal(result.ToString(), Hub.userInfo.prevMatchResult);
         Assert.True(RunTimeInfoHandeler.deductCoins);
-        Assert.Equal(kind is not (Kind.PvpMatch or Kind.FreeCoinsMatch), screen.playAgainButton!.Interactable);
+        Assert.Equal(kind is not Kind.PvpMatch, screen.playAgainButton!.Interactable);
         var reread = Restart().userProfile!;
         Assert.Equal((coins, trophies), (reread.Coins, reread.Trophies));
     }
