@@ -38,13 +38,14 @@ public class BattingWindowTests : IDisposable
         Assert.Matches($"tapped in frame 17[5-7]: {verdict}", output);
         Assert.Equal(flies, output.Contains(" in flight in frames", StringComparison.Ordinal));
 
-        // Every frame but the last is timed (it ends when the next begins): in all, tick, draw, present, draw calls.
+        // Every frame but the last is timed (it ends when the next begins): in all, tick, draw, present, draw calls, bytes allocated.
         string[] lines = File.ReadAllLines(times);
         Assert.Equal(479, lines.Length);
         Assert.All(lines, line =>
         {
             string[] f = line.Split(' ');
-            Assert.Equal(6, f.Length);
+            Assert.Equal(7, f.Length);
+            Assert.True(long.Parse(f[6], System.Globalization.CultureInfo.InvariantCulture) >= 0, line);
             double total = double.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture);
             double parts = f[2..5].Sum(v => double.Parse(v, System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(total > 0 && parts <= total + 0.01, line);
