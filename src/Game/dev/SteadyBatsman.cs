@@ -23,6 +23,16 @@ public sealed class SteadyBatsman
     /// <summary>Looks at the ball this frame and taps when it is in this delivery's band.</summary>
     public void Bat(VXBall ball)
     {
+        var tap = Aim(ball);
+        if (tap != Tap.None)
+        {
+            ball.OnTapDetected(tap);
+        }
+    }
+
+    /// <summary>The half to tap this frame (None while the ball is outside this delivery's band), counted as tapped.</summary>
+    public Tap Aim(VXBall ball)
+    {
         if (ball._ballState == VXBall.BallState.Idle && _tappedThisDelivery)
         {
             _tappedThisDelivery = false;
@@ -31,7 +41,7 @@ public sealed class SteadyBatsman
         if (ball.isTapDone || ball._ballState is not (VXBall.BallState.AfterThrow or VXBall.BallState.AfterBounce)
             || ball.currentTrajectoryData is not { } trajectory)
         {
-            return;
+            return Tap.None;
         }
         float close = trajectory.batContactPosition.Z + ball.Tuning.ballExtremePoint;
         float far = close + ball.Tuning.ballInputRange;
@@ -47,7 +57,8 @@ public sealed class SteadyBatsman
         {
             _tappedThisDelivery = true;
             Taps++;
-            ball.OnTapDetected(trajectory.canHitOnLeftTap ? Tap.Left : Tap.Right);
+            return trajectory.canHitOnLeftTap ? Tap.Left : Tap.Right;
         }
+        return Tap.None;
     }
 }

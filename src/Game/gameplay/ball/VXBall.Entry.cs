@@ -424,7 +424,7 @@ public partial class VXBall
             {
                 Invoke(() => EnablePitchPositionMesh(false), 0.25f);
             }
-            if (NewTutorial && !TutorialFinished() && VXTutorialManager.Instance is { } tutorial && !tutorial.IsThirdBallTutorial())
+            if (NewTutorial && !FirstLessonFinished() && VXTutorialManager.Instance is { } tutorial && !tutorial.IsThirdBallTutorial())
             {
                 Invoke(() => VXTutorialManager.Instance?.TutorialBallStopCondition(this), 0.15f);
             }

@@ -2,6 +2,7 @@ using System.Collections;
 using Vexholm.Engine.Animation;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Timing;
@@ -133,6 +134,7 @@ public partial class VXHUDhandler
         // The lesson waits for an emote: the button its pointer shows is there in every mode.
         activateEmoteButton?.SetActive(true);
         ShowEmojiTutorial(true);
+        Log.Info("Match HUD: the emote lesson waits for an emote");
     }
 
     /// <summary>Showing pauses the match under the overlay; the pointer shows, and the panel may be closed, exactly while shown.</summary>

@@ -176,6 +176,11 @@ public partial class VXHUDhandler
                 activateEmoteButton?.SetActive(false);
                 Invoke(() =>
                 {
+                    // A wait begun before the lesson was finished must not bring its second instruction back.
+                    if (SlowMotionTutorialDone())
+                    {
+                        return;
+                    }
                     if (!isSM1stTutorialInstructionCompleted)
                     {
                         isSM1stTutorialInstructionCompleted = true;

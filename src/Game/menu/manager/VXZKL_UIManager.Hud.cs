@@ -160,8 +160,18 @@ public sealed partial class VXZKL_UIManager
             SetText(hud.playerCoins, Balance(profile.Coins));
             SetText(hud.playerCash, Balance(profile.Cash));
             SetText(hud.playerTrophies, profile.Trophies.ToString());
+            string shown = $"coins {profile.Coins}, gems {profile.Cash}, trophies {profile.Trophies}";
+            if (shown != _balancesShown)
+            {
+                // Once a change: what the player sees after a match or a purchase, for the log and the window checks.
+                _balancesShown = shown;
+                Log.Info($"Menu: the top bar shows {shown}");
+            }
         }
     }
+
+    // The balances the top bar last showed in full.
+    private string? _balancesShown;
 
     /// <summary>Sets only the coin counter (COINS) or only the gem counter (GEMS) to its balance.</summary>
     public void UpdateSingleCurrency(AnimationType type)

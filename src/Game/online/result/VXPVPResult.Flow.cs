@@ -373,6 +373,7 @@ public partial class VXPVPResult
         }
         // The rate-app prompt of the menu opens here once it is in the game.
         _flow = null;
+        Engine.Logging.Log.Info("Result: the presentation is over");
     }
 
     /// <summary>This stadium is the first of the current list (the overs list in the overs stadiums).</summary>

@@ -1,11 +1,16 @@
 using System.Numerics;
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Device;
 using Vexholm.Engine.Rendering;
+using Vexholm.Engine.Timing;
+using Vexholm.Game.Data.Device;
+using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Bowler;
 using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
@@ -189,6 +194,26 @@ public sealed class VXBallEntryTests : GameplayWorld
         {
             Assert.Contains(scene.Ball._ballType, new[] { VXBall.BallType.OffBreak, VXBall.BallType.LegBreak });
         }
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_lesson_ball_stands_still_for_the_tap_after_its_bounce_in_the_first_lesson_only(bool firstLessonDone, bool stops)
+    {
+        Settings.SetInt(TutorialSettings.TutorialFinished, firstLessonDone ? 1 : 0);
+        Settings.DeleteKey(TutorialSettings.TutorialMatchFinished);
+        var hub = new GameObject("Hub").AddComponent<VXDataHandler>();
+        hub.masterValues.isNewTutorial = true;
+        TutorialManagerLayout.Template.Instantiate().SetActive(true);
+        var scene = new BallScene(EGameMode.TUTORIAL, master: hub.masterValues);
+
+        Assert.True(scene.RunUntil(AfterBounce));
+        BallScene.RunUntil(() => false, seconds: 0.3f);
+
+        // The second guided match lets its balls come on: a ball held there would wait for a tap nothing releases.
+        Assert.Equal(stops, VXTutorialManager.Instance!.IsBallPaused);
+        Assert.Equal(stops, Time.TimeScale == 0f);
     }
 
     /// <summary>An overs match of a solo mode with its score UI bound, the ball in play.</summary>
