@@ -38,7 +38,8 @@ public sealed class SteadyBatsman
             _tappedThisDelivery = false;
             _delivery++;
         }
-        if (ball.isTapDone || ball._ballState is not (VXBall.BallState.AfterThrow or VXBall.BallState.AfterBounce)
+        // One tap a delivery, as a player's: a tap the ball refused (a lesson holding it) is not made again.
+        if (ball.isTapDone || _tappedThisDelivery || ball._ballState is not (VXBall.BallState.AfterThrow or VXBall.BallState.AfterBounce)
             || ball.currentTrajectoryData is not { } trajectory)
         {
             return Tap.None;

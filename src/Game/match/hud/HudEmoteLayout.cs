@@ -88,6 +88,8 @@ public static class HudEmoteLayout
     {
         var rect = UiBuild.Rect(parent, name, UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(size), position);
         var plate = UiBuild.Panel(rect, colour, size / 2f);
+        // The plate takes the tap: a panel lets taps through, and a button nobody can press would hold the emote lesson for ever.
+        plate.RaycastTarget = true;
         if (face != null)
         {
             var picture = UiBuild.Panel(UiBuild.Fill(rect, "Face", size * 0.1f), Color.White);

@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Timing;
 using Vexholm.Engine.UI;
+using Vexholm.Engine.UI.Events;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
@@ -197,6 +198,37 @@ public class VXHUDhandlerEmotesTests : HudWorld
         Assert.True(Hub.isEmojiTutorialFinished());
         Assert.Equal(1, Settings.GetInt(TutorialSettings.EmojiTutorial));
         Assert.True(hud.deactivateEmoteButton.Interactable);
+    }
+
+    [Fact]
+    public void The_emote_lesson_is_answered_with_taps_on_the_window_the_button_then_a_face()
+    {
+        LessonDue();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var hud = ReadyHud(EGameMode.BOT, overs: true);
+        hud.SetEmojiTutorialUI();
+        Step();
+
+        Click(hud.activateEmoteButton!);
+        Assert.True(hud.emotePanel!.ActiveSelf);
+        Click(hud.emotesButtons[1]!.GameObject);
+
+        Assert.Equal((1f, false), (Time.TimeScale, hud.emojiOverlayObject!.ActiveSelf));
+        Assert.Equal(2, Emotes().Single()["EmoteType"]);
+    }
+
+    /// <summary>A press and release on the middle of a control, in window pixels, a frame each.</summary>
+    private static void Click(GameObject control)
+    {
+        var rect = (RectTransform)control.Transform;
+        var pixel = rect.GetComponentInParent<Canvas>()!.CanvasToScreen(rect.WorldCenter);
+        foreach (bool down in new[] { true, false })
+        {
+            Engine.Input.Input.State.BeginFrame();
+            Engine.Input.Input.State.MovePointer(pixel);
+            Engine.Input.Input.State.SetPointer(down);
+            Step();
+        }
     }
 
     [Fact]

@@ -1,0 +1,199 @@
+using System.Text.RegularExpressions;
+
+namespace Vexholm.Tests.Window;
+
+/// <summary>
+/// A new player's whole road in the real program, from a fresh data folder: the three-ball lesson,
+/// the second guided match, the menu, PLAY, the first stadium's card found by dragging the list and
+/// tapped, the stake taken, the versus panel, a bot match with its slow-motion and emote lessons, its
+/// result, and the menu again with the new balances. Every click follows a line of the game's log;
+/// the deliveries of the two matches are tapped by the steady batsman (--scene SteadyTaps), who
+/// presses the pointer when the ball is in its band. One frame is 1/20 s of game time, so the road
+/// takes a few thousand frames.
+/// </summary>
+public sealed class NewPlayerRoadWindowTests : IDisposable
+{
+    private const string FrameStep = "0.05";
+
+    // The stadium a new player first plays, its entry fee and its prize, as its card shows them.
+    private const string FirstStadium = "Green Park";
+    private const int Entry = 100;
+    private const int Prize = 200;
+
+    private readonly string _root = Directory.CreateTempSubdirectory("vx-new-road").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Shot(string name) => Path.Combine(_root, name + ".png");
+
+    private PngImage Picture(string name) => PngImage.Load(Shot(name));
+
+    private static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
+
+    private static bool PlayGreen(byte r, byte g, byte b) => g > 150 && r < 130 && b < 140 && g > r + 60;
+
+    private static bool Grass(byte r, byte g, byte b) => g > r + 30 && g > b + 30;
+
+    /// <summary>The lesson's and the slow-motion lesson's white words under the top of the screen.</summary>
+    private static int LessonText(PngImage png) => png.Count(330, 180, 950, 320, White);
+
+    /// <summary>The result's banner ("YOU WON!" in gold, or the loss and tie banners) at the top centre.</summary>
+    private static int Banner(PngImage png) => png.Count(400, 35, 880, 125, (r, g, b) => MenuPicture.Gold(r, g, b) || (r > 150 && g < 80 && b < 80) || (b > 150 && r < 120));
+
+    private string RoadScript() => $"""
+        # The lesson: each instruction is tapped away, the first two balls wait for the tap, the third is tapped in its window.
+        1 after Lesson: BowlerInstruction
+        10 screenshot {Shot("lesson")}
+        15 click 640 400
+        16 after Lesson: the ball waits for the tap
+        20 screenshot {Shot("paused")}
+        23 click 900 400
+        24 after Lesson: AnnounceLeft
+        38 click 640 400
+        39 after Lesson: the ball waits for the tap
+        46 click 400 400
+        47 after Lesson: ThirdBallTutorial
+        61 click 640 400
+        62 after the ball is in the middle of its tap window
+        63 click 400 400
+        64 after Tutorial result: the lesson is won
+        100 screenshot {Shot("lesson-result")}
+        # The second guided match: the opponent's introduction waits for its tap, then the batsman bats it.
+        101 after Lesson: OpponentIntroduction
+        115 screenshot {Shot("guided")}
+        120 click 640 400
+        121 after Steady batting: the match played in frames
+        122 after Result: the presentation is over
+        130 screenshot {Shot("guided-result")}
+        140 click 793 676
+        # HOME: the menu; PLAY takes a player still learning straight to the stadiums.
+        180 screenshot {Shot("home")}
+        190 click 640 550
+        270 screenshot {Shot("stadiums")}
+        # The list dragged to the next card (locked) and back to the first.
+        280 down 900 400
+        281 move 860 400
+        282 move 760 400
+        283 move 660 400
+        284 move 560 400
+        285 move 480 400
+        286 up 480 400
+        320 screenshot {Shot("next")}
+        330 down 400 400
+        331 move 440 400
+        332 move 540 400
+        333 move 640 400
+        334 move 740 400
+        335 move 840 400
+        336 up 840 400
+        370 screenshot {Shot("back")}
+        # The card's play control: the stake is taken and the versus panel searches, then finds the bot.
+        380 click 640 540
+        397 screenshot {Shot("searching")}
+        450 screenshot {Shot("found")}
+        451 after Scene chain: Stadium_01 is ready, the match begins
+        # The bot match's slow-motion lesson: a swipe up on the focus meter, then its second instruction's CONTINUE.
+        452 after FocusMeterSwipeUpShown
+        460 screenshot {Shot("swipe-lesson")}
+        470 down 103 580
+        471 move 103 560
+        472 move 103 500
+        473 move 103 420
+        474 up 103 420
+        490 screenshot {Shot("indicator")}
+        500 click 640 373
+        501 after FocusMeterIndicatortutorialAction
+        # The emote lesson: the emote button, then a face.
+        502 after the emote lesson waits for an emote
+        510 screenshot {Shot("emote-lesson")}
+        512 click 63 657
+        520 click 143 658
+        # The match to its end, its result, and HOME to the menu.
+        521 after Steady batting: the match played in frames
+        522 after Result: the presentation is over
+        530 screenshot {Shot("result")}
+        540 click 793 676
+        600 screenshot {Shot("menu")}
+        610 quit
+        """;
+
+    [Fact]
+    public void A_new_player_walks_from_the_lesson_through_the_guided_match_and_a_staked_bot_match_back_to_the_menu_with_the_new_balances()
+    {
+        Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
+        string data = Path.Combine(_root, "data");
+        string script = Path.Combine(_root, "input.txt");
+        File.WriteAllText(script, RoadScript());
+
+        // The guard only catches a hang: the road is some five thousand frames.
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(15),
+            "--scene", "SteadyTaps", "--data-dir", data, "--backend-port", "0", "--room-port", "0",
+            "--fixed-delta", FrameStep, "--frames", "12000", "--input", script);
+        Assert.True(exit == 0, output);
+
+        string[] road =
+        {
+            "Lesson: Welcome", "Lesson: ThirdBallTutorial", "Match: TUTORIAL over, Win", "Tutorial result: the lesson is won",
+            "Lesson: OpponentIntroduction", "Steady batting: the match plays from frame", "Match: TUTORIAL over",
+            "Result: Win", "Result: the presentation is over",
+            $"Launcher: BOT match in Stadium_01", "Match: BOT begins", "FocusMeterSwipeUpShown", "FocusMeterIndicatortutorialAction",
+            "the emote lesson waits for an emote", "Match: BOT over", "Result: ", "Result: the presentation is over",
+        };
+        int at = 0;
+        foreach (string step in road)
+        {
+            int next = output.IndexOf(step, at, StringComparison.Ordinal);
+            Assert.True(next >= 0, $"\"{step}\" did not follow in order:\n{output}");
+            at = next + step.Length;
+        }
+
+        // Both matches were batted with taps on the window.
+        var innings = Regex.Matches(output, @"Steady batting: the match played in frames \d+-\d+, (\d+) deliveries tapped");
+        Assert.True(innings.Count == 2 && innings.All(m => int.Parse(m.Groups[1].Value) > 0), string.Join("; ", innings.Select(m => m.Value)));
+        Assert.Contains("Steady taps: Left", output);
+
+        // The lesson's words, its paused ball's "TAP NOW!", its gold result banner; the guided match's introduction.
+        var lesson = new[] { "lesson", "paused", "guided" }.ToDictionary(n => n, n => LessonText(Picture(n)));
+        Assert.True(lesson.Values.All(t => t > 800), string.Join(", ", lesson.Select(t => $"{t.Key}: {t.Value} text pixels")));
+        Assert.True(Picture("lesson-result").Count(340, 170, 940, 260, MenuPicture.Gold) > 20000, "the lesson's result banner");
+        Assert.True(Banner(Picture("guided-result")) > 15000, "the guided match's result banner");
+
+        // The menu, the stadiums, the drag to the locked card and back, the card's play control.
+        Assert.True(MenuPicture.IsHome(Picture("home")), "home: " + MenuPicture.Describe(Picture("home")));
+        int play = Picture("stadiums").Count(515, 505, 765, 575, PlayGreen);
+        int nextPlay = Picture("next").Count(515, 505, 765, 575, PlayGreen);
+        int backPlay = Picture("back").Count(515, 505, 765, 575, PlayGreen);
+        Assert.True(play > 8000 && nextPlay < 500 && backPlay > 8000, $"play control: first card {play}, locked card {nextPlay}, back {backPlay}");
+
+        // The versus panel searching, then the match in the stadium.
+        Assert.True(Picture("searching").Count(520, 30, 760, 85, MenuPicture.Gold) > 2000, "the versus panel's title");
+        Assert.True(Picture("found").Count(0, 400, 400, 720, Grass) < 1000 || Picture("found").Count(560, 665, 720, 695, MenuPicture.Gold) > 300, "the bot found");
+
+        // The bot match's lessons on screen: the swipe-up words, the indicator's CONTINUE, the emote pointer.
+        Assert.True(LessonText(Picture("swipe-lesson")) > 800, "the swipe-up lesson");
+        Assert.True(Picture("indicator").Count(500, 345, 780, 400, MenuPicture.Gold) > 5000, "the indicator step's CONTINUE");
+        Assert.True(Picture("emote-lesson").Count(120, 620, 400, 690, MenuPicture.Gold) > 8000, "the emote lesson's pointer");
+
+        // The result and the menu with the new balances.
+        Assert.True(Banner(Picture("result")) > 15000, "the bot match's result banner");
+        Assert.True(MenuPicture.IsMainMenu(Picture("menu")), "menu: " + MenuPicture.Describe(Picture("menu")));
+
+        // The guided match costs nothing; the bot match takes the stake, and its result pays as the card said.
+        Assert.Matches(@"Result: Win \d+ to \d+ at [^;]+; coins 500 to 500", output);
+        string start = Assert.Single(File.ReadAllLines(Path.Combine(data, "logs", "analytics.jsonl")),
+            l => l.Contains("\"sdk\":\"analytics\",\"kind\":\"event\",\"name\":\"MatchStart\"", StringComparison.Ordinal));
+        Assert.Contains($"\"WalletCoins\":\"{500 - Entry}\"", start);
+        var result = Regex.Match(output, $@"Result: (Win|Loss|Tie) \d+ to \d+ at {FirstStadium}; coins (\d+) to (\d+)");
+        Assert.True(result.Success, output);
+        int before = int.Parse(result.Groups[2].Value), after = int.Parse(result.Groups[3].Value);
+        int paid = result.Groups[1].Value switch
+        {
+            "Win" => Prize,
+            "Tie" => Entry,
+            _ => 0,
+        };
+        Assert.Equal((500 - Entry, 500 - Entry + paid), (before, after));
+        string shown = Regex.Matches(output, @"Menu: the top bar shows coins (\d+)").Last().Groups[1].Value;
+        Assert.Equal(after.ToString(), shown);
+    }
+}
