@@ -15,10 +15,12 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
 {
     private const string FrameStep = "0.05";
 
-    // The stadium a new player first plays, its entry fee and its prize, as its card shows them.
+    // The stadium a new player first plays, its entry fee, its prize and the newer flow's reward of a win
+    // (paid in coins there), as its card shows them.
     private const string FirstStadium = "Green Park";
     private const int Entry = 100;
     private const int Prize = 200;
+    private const int WinReward = 200;
 
     private readonly string _root = Directory.CreateTempSubdirectory("vx-new-road").FullName;
 
@@ -167,7 +169,8 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
 
         // The versus panel searching, then the match in the stadium.
         Assert.True(Picture("searching").Count(520, 30, 760, 85, MenuPicture.Gold) > 2000, "the versus panel's title");
-        Assert.True(Picture("found").Count(0, 400, 400, 720, Grass) < 1000 || Picture("found").Count(560, 665, 720, 695, MenuPicture.Gold) > 300, "the bot found");
+        Assert.True(Picture("found").Count(560, 665, 720, 695, MenuPicture.Gold) > 300, "match found");
+        Assert.True(Picture("swipe-lesson").Count(0, 400, 400, 720, Grass) > 30000, "the stadium");
 
         // The bot match's lessons on screen: the swipe-up words, the indicator's CONTINUE, the emote pointer.
         Assert.True(LessonText(Picture("swipe-lesson")) > 800, "the swipe-up lesson");
@@ -193,7 +196,8 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
             _ => 0,
         };
         Assert.Equal((500 - Entry, 500 - Entry + paid), (before, after));
+        // A win's reward flies in on the result screen; the menu's top bar shows the balance it left.
         string shown = Regex.Matches(output, @"Menu: the top bar shows coins (\d+)").Last().Groups[1].Value;
-        Assert.Equal(after.ToString(), shown);
+        Assert.Equal((after + (result.Groups[1].Value == "Win" ? WinReward : 0)).ToString(), shown);
     }
 }

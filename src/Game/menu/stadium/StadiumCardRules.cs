@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillfen.CardSystem;
+using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Common;
@@ -65,6 +66,9 @@ public static class StadiumCardRules
 
     public static string UnlockDescription(int unlockPlayerLevel, int stadiumIndex) =>
         "UPGRADE TO LEVEL " + unlockPlayerLevel + " CHARACTER TO UNLOCK STADIUM " + (stadiumIndex + 1);
+
+    /// <summary>A win's newer-flow reward is paid in coins when the stadium names coins, else in gems (the card and the result agree on it).</summary>
+    public static bool WinRewardInCoins(StadiumItemsListInfo? stadium) => stadium?.NewFlowRewardType == RB_REWARD_TYPE.COINS;
 
     /// <summary>The gem reward of a win: the stadium's value and the batsman's luck, or the value alone when no batsman is equipped.</summary>
     public static string WinGems(int rewardValue, CardStats? batsmanStats) =>

@@ -4,6 +4,7 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Menu.Carousel;
+using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game.Menu.Stadium;
@@ -83,6 +84,11 @@ public sealed partial class StageItem
             SetText(newflowWinTrophiesText, s.winTrophies.ToString());
             SetText(newflowWinCoinsText, s.winCoinAmount.ToString());
             SetText(newflowWinGemsText, StadiumCardRules.WinGems(s.NewFlowRewardValue, Batsman()?.GetStatsForCurrentLevel()));
+            if (newflowWinGemsIcon)
+            {
+                // The result pays this reward in the currency the stadium names; the card says the same.
+                newflowWinGemsIcon!.Sprite = StadiumCardRules.WinRewardInCoins(s) ? MenuArt.Coin : MenuArt.Gem;
+            }
             return;
         }
         if (classicStageItemInfo is not { } c)

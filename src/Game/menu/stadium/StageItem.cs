@@ -59,6 +59,9 @@ public sealed partial class StageItem : Component
     public Image? stadiumIcon, oldLockedIcon, newLockedIcon, TrophiesFillImage, LockedTrophiesFillImage, entryFeeBG,
         stadiumBlockerImage, playImage;
 
+    /// <summary>The icon beside the win's reward of the newer flow: a gem, or a coin for a stadium whose reward is paid in coins.</summary>
+    public Image? newflowWinGemsIcon;
+
     public Sprite? playnewImage, entrynewImage, entryNonInteractableImage, watchVideoImage;
     public Button? upgradeButton, watchAdGemsButton;
     public GameObject? watchvideoBtn, watchvideoCoinsBtn;

@@ -112,7 +112,7 @@ public static class StagesItemTemplate
         Label(Node("WinLabel", rewards, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(110f, 60f), new Vector2(18f, 0f)), "WIN", 36f, MenuPalette.Muted);
         item.newflowWinCoinsText = Reward(rewards, "WinCoins", MenuArt.Coin, -110f);
         item.newflowWinTrophiesText = Reward(rewards, "WinTrophies", MenuArt.Trophy, 90f);
-        item.newflowWinGemsText = Reward(rewards, "WinGems", MenuArt.Gem, 270f);
+        item.newflowWinGemsText = Reward(rewards, "WinGems", MenuArt.Gem, 270f, out item.newflowWinGemsIcon);
         rewards.GameObject.SetActive(false);
     }
 
@@ -228,9 +228,11 @@ public static class StagesItemTemplate
         return image;
     }
 
-    private static Text Reward(RectTransform rewards, string name, Sprite icon, float x)
+    private static Text Reward(RectTransform rewards, string name, Sprite icon, float x) => Reward(rewards, name, icon, x, out _);
+
+    private static Text Reward(RectTransform rewards, string name, Sprite icon, float x, out Image picture)
     {
-        Picture(Node(name + "Icon", rewards, new Vector2(60f, 60f), new Vector2(x - 50f, 0f)), icon, Color.White);
+        picture = Picture(Node(name + "Icon", rewards, new Vector2(60f, 60f), new Vector2(x - 50f, 0f)), icon, Color.White);
         return Label(Node(name, rewards, new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(150f, 56f), new Vector2(x - 14f, 0f)), "", 38f, Color.White,
             alignment: TextAnchor.MiddleLeft);
     }

@@ -264,7 +264,7 @@ public partial class VXPVPResult
         SetText(winLuckFactorText, "(+" + luck.ToString(CultureInfo.InvariantCulture) + "%LUCK)");
         SetText(winTrophiesText, (stadium?.winTrophies ?? 0).ToString(CultureInfo.InvariantCulture));
         // The stadium names the currency of this reward; only one that names none is paid in gems.
-        bool inCoins = stadium?.NewFlowRewardType == Data.Catalogue.RB_REWARD_TYPE.COINS;
+        bool inCoins = Menu.Stadium.StadiumCardRules.WinRewardInCoins(stadium);
         if (winGemsIcon)
         {
             winGemsIcon!.Sprite = inCoins ? Menu.Look.MenuArt.Coin : Menu.Look.MenuArt.Gem;

@@ -1,9 +1,11 @@
 using Quillfen.CardSystem;
 using Vexholm.Engine.Core;
+using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Menu.Carousel;
+using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Menu.Stadium;
 using Vexholm.Game.Online.Bridge;
@@ -100,6 +102,19 @@ public sealed class StageItemTests : MenuWorld
         // The trophy flow's advert frees the stake; the newer flow's tops the coins up to the fee.
         Assert.Equal(!newFlow, Shown(first.watchvideoBtn));
         Assert.Equal(newFlow, Shown(first.watchvideoCoinsBtn));
+    }
+
+    [Fact]
+    public void The_wins_newer_flow_reward_shows_the_currency_the_result_pays_it_in()
+    {
+        NewFlow(true);
+        Stadiums[0].NewFlowRewardType = RB_REWARD_TYPE.COINS;
+        Stadiums[1].NewFlowRewardType = RB_REWARD_TYPE.NONE;
+
+        OpenStadiums();
+
+        Assert.Same(MenuArt.Coin, Card(1).newflowWinGemsIcon!.Sprite);
+        Assert.Same(MenuArt.Gem, Card(2).newflowWinGemsIcon!.Sprite);
     }
 
     [Fact]
