@@ -183,9 +183,11 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
 
         // The guided match costs nothing; the bot match takes the stake, and its result pays as the card said.
         Assert.Matches(@"Result: Win \d+ to \d+ at [^;]+; coins 500 to 500", output);
-        string start = Assert.Single(File.ReadAllLines(Path.Combine(data, "logs", "analytics.jsonl")),
-            l => l.Contains("\"sdk\":\"analytics\",\"kind\":\"event\",\"name\":\"MatchStart\"", StringComparison.Ordinal));
-        Assert.Contains($"\"WalletCoins\":\"{500 - Entry}\"", start);
+        var starts = File.ReadAllLines(Path.Combine(data, "logs", "analytics.jsonl"))
+            .Where(l => l.Contains("\"sdk\":\"analytics\",\"kind\":\"event\",\"name\":\"MatchStart\"", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, starts.Count);
+        Assert.Contains("\"WalletCoins\":\"500\"", starts[0]);
+        Assert.Contains($"\"WalletCoins\":\"{500 - Entry}\"", starts[1]);
         var result = Regex.Match(output, $@"Result: (Win|Loss|Tie) \d+ to \d+ at {FirstStadium}; coins (\d+) to (\d+)");
         Assert.True(result.Success, output);
         int before = int.Parse(result.Groups[2].Value), after = int.Parse(result.Groups[3].Value);
