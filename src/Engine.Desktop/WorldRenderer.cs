@@ -93,6 +93,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Draw(EngineRuntime runtime)
     {
         DrawCalls = 0;
+        _targets.BeginFrame();
         var cameras = EngineCamera.AllCameras();
         if (cameras.Count == 0)
         {
@@ -106,10 +107,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             if (cam.TargetTexture != null)
             {
-                var target = _targets.Get(cam.TargetTexture);
+                var target = _targets.BeginDraw(cam.TargetTexture, clearsEveryFrame: cam.ClearFlags == CameraClear.SolidColor && IsWhole(cam.ViewportRect));
                 Raylib.BeginTextureMode(target);
                 DrawThrough(cam, renderers, meshes, emitters, trails, target.Texture.Width, target.Texture.Height);
                 Raylib.EndTextureMode();
+                _targets.EndDraw(cam.TargetTexture);
                 cam.TargetTexture.NotifyRendered();
             }
             else
@@ -218,6 +220,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.EndScissorMode();
         }
     }
+
+    private static bool IsWhole(UI.Rect viewport) => viewport.X <= 0 && viewport.Y <= 0 && viewport.Width >= 1 && viewport.Height >= 1;
 
     private void DrawParticles(Camera3D camera, ParticleEmitter emitter)
     {
