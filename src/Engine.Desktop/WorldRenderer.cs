@@ -57,6 +57,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly int _unlitLoc;
     private Material _material;
 
+    // What a frame draws, found again every frame into the same lists.
+    private readonly List<EngineCamera> _cameras = new();
+    private readonly List<PrimitiveRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly List<ParticleEmitter> _emitters = new();
+    private readonly List<TrailRenderer> _trails = new();
+
     public WorldRenderer(RenderTargets targets)
     {
         _targets = targets;
@@ -94,15 +101,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         DrawCalls = 0;
         _targets.BeginFrame();
-        var cameras = EngineCamera.AllCameras();
+        var cameras = _cameras;
+        EngineCamera.AllCameras(cameras);
         if (cameras.Count == 0)
         {
             return;
         }
-        var renderers = runtime.FindObjectsOfType<PrimitiveRenderer>(includeInactive: false);
-        var meshes = runtime.FindObjectsOfType<MeshRenderer>(includeInactive: false);
-        var emitters = runtime.FindObjectsOfType<ParticleEmitter>(includeInactive: false);
-        var trails = runtime.FindObjectsOfType<TrailRenderer>(includeInactive: false);
+        var renderers = _renderers;
+        var meshes = _meshRenderers;
+        var emitters = _emitters;
+        var trails = _trails;
+        runtime.FindObjectsOfType(includeInactive: false, renderers);
+        runtime.FindObjectsOfType(includeInactive: false, meshes);
+        runtime.FindObjectsOfType(includeInactive: false, emitters);
+        runtime.FindObjectsOfType(includeInactive: false, trails);
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture != null)
