@@ -47,8 +47,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         """;
 
+    // Each shape's meshes, coarsest first: round shapes come in levels of detail by their size on screen.
     private readonly Dictionary<Primitive, Mesh[]> _meshes = new();
-    private readonly Dictionary<Primitive, Matrix4x4[]> _partOffsets = new();
     private readonly Dictionary<Rendering.Mesh, (int Version, Mesh Gpu)> _uploaded = new();
     private readonly Shader _shader;
     private readonly RenderTargets _targets;
@@ -56,6 +56,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly int _lightLoc;
     private readonly int _unlitLoc;
     private Material _material;
+
+    // The camera drawing now, for the detail of round shapes: its eye, and the pixels a unit covers
+    // (at a distance of one, through a perspective lens).
+    private Vector3 _eye;
+    private float _pixelsPerUnit;
+    private bool _orthographic;
 
     // What a frame draws, found again every frame into the same lists.
     private readonly List<EngineCamera> _cameras = new();
@@ -79,20 +85,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
 
-        Add(Primitive.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Add(Primitive.Plane, Raylib.GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity);
-        Add(Primitive.Sphere, Raylib.GenMeshSphere(0.5f, 16, 16), Matrix4x4.Identity);
-        // Raylib's cylinder stands on its base; ours is centred, 2 high.
-        Add(Primitive.Cylinder, Raylib.GenMeshCylinder(0.5f, 2f, 20), Matrix4x4.CreateTranslation(0, -1f, 0));
-        var capsuleBody = Raylib.GenMeshCylinder(0.5f, 1f, 20);
-        var capsuleEnd = Raylib.GenMeshSphere(0.5f, 14, 14);
-        _meshes[Primitive.Capsule] = new[] { capsuleBody, capsuleEnd, capsuleEnd };
-        _partOffsets[Primitive.Capsule] = new[]
-        {
-            Matrix4x4.CreateTranslation(0, -0.5f, 0),
-            Matrix4x4.CreateTranslation(0, 0.5f, 0),
-            Matrix4x4.CreateTranslation(0, -0.5f, 0),
-        };
+        _meshes[Primitive.Box] = new[] { Raylib.GenMeshCube(1f, 1f, 1f) };
+        _meshes[Primitive.Plane] = new[] { Raylib.GenMeshPlane(10f, 10f, 1, 1) };
+        _meshes[Primitive.Sphere] = Array.ConvertAll(PrimitiveMeshes.Sides, PrimitiveMeshes.Sphere);
+        _meshes[Primitive.Cylinder] = Array.ConvertAll(PrimitiveMeshes.Sides, PrimitiveMeshes.Cylinder);
+        _meshes[Primitive.Capsule] = Array.ConvertAll(PrimitiveMeshes.Sides, PrimitiveMeshes.Capsule);
     }
 
     public int DrawCalls { get; private set; }
@@ -135,9 +132,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var parts in _meshes.Values)
+        foreach (var levels in _meshes.Values)
         {
-            foreach (var m in parts.Distinct())
+            foreach (var m in levels)
             {
                 Raylib.UnloadMesh(m);
             }
@@ -189,6 +186,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, cam.FarClip)
             : Raymath.MatrixPerspective(cam.FieldOfView * Math.PI / 180.0, aspect, cam.NearClip, cam.FarClip);
         Rlgl.MultMatrixf(projection);
+        _eye = t.Position;
+        _orthographic = cam.Orthographic;
+        _pixelsPerUnit = cam.Orthographic
+            ? ph / 2f / MathF.Max(cam.OrthographicSize, 1e-3f)
+            : ph / 2f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         foreach (var r in renderers)
         {
@@ -315,13 +317,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         float unlit = r.Unlit ? 1f : 0f;
         Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
-        var meshes = _meshes[r.Shape];
-        var offsets = _partOffsets[r.Shape];
-        for (int i = 0; i < meshes.Length; i++)
+        var levels = _meshes[r.Shape];
+        var mesh = levels.Length == 1 ? levels[0] : levels[DetailLevel(world, r.Shape == Primitive.Sphere ? 0.5f : 1f)];
+        Raylib.DrawMesh(mesh, _material, Convert.Model(world));
+        DrawCalls++;
+    }
+
+    /// <summary>
+    /// How fine a round shape is drawn: by the pixels its half-size covers through the current
+    /// camera. Figures far away or in the opponent's small window are a few pixels across, where
+    /// sixteen sides only cost triangles nobody sees.
+    /// </summary>
+    private int DetailLevel(Matrix4x4 world, float halfExtent)
+    {
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float size = scale * halfExtent * _pixelsPerUnit;
+        if (!_orthographic)
         {
-            Raylib.DrawMesh(meshes[i], _material, Convert.Model(offsets[i] * world));
-            DrawCalls++;
+            size /= MathF.Max(Vector3.Distance(world.Translation, _eye), 1e-3f);
         }
+        return size < 6f ? 0 : size < 16f ? 1 : 2;
     }
 
     private void DrawMesh(MeshRenderer r)
@@ -383,9 +399,4 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return gpu;
     }
 
-    private void Add(Primitive shape, Mesh mesh, Matrix4x4 offset)
-    {
-        _meshes[shape] = new[] { mesh };
-        _partOffsets[shape] = new[] { offset };
-    }
 }
