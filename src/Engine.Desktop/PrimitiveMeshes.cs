@@ -84,28 +84,37 @@ internal static unsafe class PrimitiveMeshes
                 Triangle(positions, normals, (a0, na0), (b1, nb1), (b0, nb0));
             }
         }
-        int count = positions.Count;
-        var mesh = new Mesh
+        var mesh = Allocate(positions.Count, colors: false);
+        for (int i = 0; i < positions.Count; i++)
         {
-            VertexCount = count,
-            TriangleCount = count / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
-        };
-        for (int i = 0; i < count; i++)
-        {
-            mesh.Vertices[i * 3] = positions[i].X;
-            mesh.Vertices[i * 3 + 1] = positions[i].Y;
-            mesh.Vertices[i * 3 + 2] = positions[i].Z;
-            mesh.Normals[i * 3] = normals[i].X;
-            mesh.Normals[i * 3 + 1] = normals[i].Y;
-            mesh.Normals[i * 3 + 2] = normals[i].Z;
-            mesh.TexCoords[i * 2] = 0f;
-            mesh.TexCoords[i * 2 + 1] = 0f;
+            SetCorner(mesh, i, positions[i], normals[i]);
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>A mesh of unshared corners in raylib's memory (three a triangle), with or without corner colours.</summary>
+    public static Mesh Allocate(int corners, bool colors) => new()
+    {
+        VertexCount = corners,
+        TriangleCount = corners / 3,
+        Vertices = (float*)Raylib.MemAlloc((uint)(corners * 3 * sizeof(float))),
+        Normals = (float*)Raylib.MemAlloc((uint)(corners * 3 * sizeof(float))),
+        TexCoords = (float*)Raylib.MemAlloc((uint)(corners * 2 * sizeof(float))),
+        Colors = colors ? (byte*)Raylib.MemAlloc((uint)(corners * 4)) : null,
+    };
+
+    /// <summary>A corner's position and normal (its texture place is the origin: the world is drawn in colours).</summary>
+    public static void SetCorner(Mesh mesh, int i, Vector3 position, Vector3 normal)
+    {
+        mesh.Vertices[i * 3] = position.X;
+        mesh.Vertices[i * 3 + 1] = position.Y;
+        mesh.Vertices[i * 3 + 2] = position.Z;
+        mesh.Normals[i * 3] = normal.X;
+        mesh.Normals[i * 3 + 1] = normal.Y;
+        mesh.Normals[i * 3 + 2] = normal.Z;
+        mesh.TexCoords[i * 2] = 0f;
+        mesh.TexCoords[i * 2 + 1] = 0f;
     }
 
     /// <summary>One triangle, left out where a pole squeezes it to nothing, wound to face along its normals.</summary>

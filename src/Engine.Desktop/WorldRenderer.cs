@@ -365,30 +365,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.UnloadMesh(stale.Gpu);
         }
         int count = mesh.Positions.Count;
-        var gpu = new Mesh
-        {
-            VertexCount = count,
-            TriangleCount = count / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
-        };
+        var gpu = PrimitiveMeshes.Allocate(count, colors: true);
         for (int i = 0; i < count; i++)
         {
             // Swap the second and third corner of every triangle: the mirror turns the winding round.
             int src = (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
-            var p = Convert.Point(mesh.Positions[src]);
-            var n = Convert.Point(mesh.Normals[src]);
             var c = Convert.Color(mesh.Colors[src]);
-            gpu.Vertices[i * 3] = p.X;
-            gpu.Vertices[i * 3 + 1] = p.Y;
-            gpu.Vertices[i * 3 + 2] = p.Z;
-            gpu.Normals[i * 3] = n.X;
-            gpu.Normals[i * 3 + 1] = n.Y;
-            gpu.Normals[i * 3 + 2] = n.Z;
-            gpu.TexCoords[i * 2] = 0f;
-            gpu.TexCoords[i * 2 + 1] = 0f;
+            PrimitiveMeshes.SetCorner(gpu, i, Convert.Point(mesh.Positions[src]), Convert.Point(mesh.Normals[src]));
             gpu.Colors[i * 4] = c.R;
             gpu.Colors[i * 4 + 1] = c.G;
             gpu.Colors[i * 4 + 2] = c.B;
