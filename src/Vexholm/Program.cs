@@ -53,25 +53,20 @@ if (options.InputFile != null)
     hostOptions.Script = ScriptedInput.Load(options.InputFile);
 }
 
-LocalServers? servers = null;
+var servers = new LocalServers();
+Task? backendStart = null;
 if (options.Backend != null)
 {
     BackendAddress.Set(options.Backend);
+    Log.Info($"Backend: {BackendAddress.Host}");
 }
 else
 {
-    try
-    {
-        servers = await LocalServers.StartAsync(Application.PersistentDataPath, Application.ContentPath, options.BackendPort);
-        BackendAddress.Set(servers.BackendUrl);
-    }
-    catch (Exception e)
-    {
-        // The game still opens; its launch shows the no-connection prompt until a backend answers.
-        Log.Error($"The local backend did not start: {e.Message}");
-    }
+    // The local backend starts beside the window; the launch's first request waits for it if it is not up by then.
+    var start = Task.Run(() => StartBackendAsync(servers, options.BackendPort));
+    BackendAddress.SetPending(start);
+    backendStart = start;
 }
-Log.Info($"Backend: {BackendAddress.Host}");
 var rooms = runtime.GetSystem<RoomSystem>();
 if (options.RoomServer != null)
 {
@@ -79,7 +74,6 @@ if (options.RoomServer != null)
 }
 else
 {
-    servers ??= new LocalServers();
     servers.StartRoomServer(options.RoomPort);
     rooms.Settings = servers.RoomServer;
 }
@@ -120,11 +114,29 @@ catch (Exception e)
 finally
 {
     rooms.Shutdown();
-    if (servers != null)
+    if (backendStart != null)
     {
-        await servers.DisposeAsync();
+        // A window that fails at once must not stop the backend while it is still starting.
+        await backendStart;
     }
+    await servers.DisposeAsync();
     Log.Info(signals.Received is { } signal ? $"Vexholm closed on {signal}" : "Vexholm closed");
     Log.CloseFile();
 }
 return 0;
+
+static async Task<string?> StartBackendAsync(LocalServers servers, int port)
+{
+    try
+    {
+        await servers.StartBackendAsync(Application.PersistentDataPath, Application.ContentPath, port);
+        Log.Info($"Backend: {servers.BackendUrl}");
+        return servers.BackendUrl;
+    }
+    catch (Exception e)
+    {
+        // The game still opens; its launch shows the no-connection prompt until a backend answers.
+        Log.Error($"The local backend did not start: {e.Message}");
+        return null;
+    }
+}
