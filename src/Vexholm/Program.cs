@@ -68,16 +68,29 @@ else
     backendStart = start;
 }
 var rooms = runtime.GetSystem<RoomSystem>();
+Task? roomStart = null;
 if (options.RoomServer != null)
 {
     rooms.Settings = RoomServerSettings.Parse(options.RoomServer)!;
+    Log.Info($"Room server: {rooms.Settings}");
 }
 else
 {
-    servers.StartRoomServer(options.RoomPort);
-    rooms.Settings = servers.RoomServer;
+    // Beside the window too: the first online match, the only user of the address, is minutes away.
+    roomStart = Task.Run(() =>
+    {
+        try
+        {
+            servers.StartRoomServer(options.RoomPort);
+            rooms.Settings = servers.RoomServer;
+            Log.Info($"Room server: {rooms.Settings}");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The room server did not start: {e.Message}");
+        }
+    });
 }
-Log.Info($"Room server: {rooms.Settings}");
 
 try
 {
@@ -113,12 +126,9 @@ catch (Exception e)
 }
 finally
 {
+    // A window that fails at once must not stop the servers while they are still starting.
+    await Task.WhenAll(new[] { backendStart, roomStart }.OfType<Task>());
     rooms.Shutdown();
-    if (backendStart != null)
-    {
-        // A window that fails at once must not stop the backend while it is still starting.
-        await backendStart;
-    }
     await servers.DisposeAsync();
     Log.Info(signals.Received is { } signal ? $"Vexholm closed on {signal}" : "Vexholm closed");
     Log.CloseFile();
