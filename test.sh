@@ -21,8 +21,9 @@ dotnet build Vexholm.sln --nologo -v q --no-restore -c Debug
 
 # One test project at a time: the socket and window tests wait on real time, and a machine busy with
 # four test runs at once makes them slow for no gain.
+# A failing test prints its message and stack; passing ones stay quiet.
 run_tests() {
-  dotnet test Vexholm.sln --nologo --no-build -c Debug -v q -m:1 "$@"
+  dotnet test Vexholm.sln --nologo --no-build -c Debug -v q -m:1 --logger "console;verbosity=minimal" "$@"
 }
 
 if [ -n "${DISPLAY:-}" ]; then

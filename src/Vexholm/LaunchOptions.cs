@@ -20,6 +20,7 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Uncapped { get; private set; }
+    public bool Antialias { get; private set; }
     public string? FrameTimes { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool Developer { get; private set; }
@@ -39,6 +40,7 @@ public sealed class LaunchOptions
           --fixed-delta S     advance exactly S seconds per frame (repeatable runs)
           --size WxH          window size (default 1280x720)
           --uncapped          draw frames as fast as they come (no 60 per second cap), for measuring
+          --antialias         smooth the world's edges (worth it with a graphics card)
           --frame-times FILE  write how long every frame took, in milliseconds, to FILE at the end
           --dev               show the developer panels and buttons
         """;
@@ -113,6 +115,7 @@ public sealed class LaunchOptions
                     o.Height = h;
                     break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--antialias": o.Antialias = true; break;
                 case "--frame-times": o.FrameTimes = Next(); break;
                 case "--dev": o.Developer = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;

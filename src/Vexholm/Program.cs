@@ -41,6 +41,7 @@ var hostOptions = new HostOptions
     Width = options.Width,
     Height = options.Height,
     Uncapped = options.Uncapped,
+    Antialias = options.Antialias,
     FrameTimesPath = options.FrameTimes,
 };
 if (options.InputFile != null)

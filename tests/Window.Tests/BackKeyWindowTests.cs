@@ -29,7 +29,7 @@ public sealed class BackKeyWindowTests : IDisposable
     {
         string script = Path.Combine(_data, "script.txt");
         File.WriteAllLines(script, steps);
-        return GameProcess.Run(TimeSpan.FromSeconds(150),
+        return GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", _data, "--backend-port", "0", "--room-port", "0", "--scene", "MatchResult", "--input", script,
             "--fixed-delta", GameProcess.FrameStep, "--frames", frames.ToString());
     }

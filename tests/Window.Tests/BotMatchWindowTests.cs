@@ -40,18 +40,6 @@ public class BotMatchWindowTests : IDisposable
         return xs.Count == 0 ? double.NaN : xs.Average();
     }
 
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                n += match(image[x, y]) ? 1 : 0;
-            }
-        }
-        return n;
-    }
 
     [Fact]
     public void A_steady_batsman_plays_a_bot_match_to_its_end_the_bar_moving_with_the_scores()
@@ -85,7 +73,7 @@ public class BotMatchWindowTests : IDisposable
         double gap = GapAt(second);
         Assert.True(Math.Abs(gap - GapAt(first)) > 20, $"the bar's gap moved from {GapAt(first)} to {gap}");
         var last = PngImage.Load(end);
-        int banner = Count(last, 280, 240, 1000, 400, p => (p.R < 60 && p.G > 110 && p.B < 100) || (p.R > 120 && p.G < 40 && p.B < 40) || (p.R is > 60 and < 100 && p.G is > 70 and < 100 && p.B is > 85 and < 115));
+        int banner = last.Count(280, 240, 1000, 400, p => (p.R < 60 && p.G > 110 && p.B < 100) || (p.R > 120 && p.G < 40 && p.B < 40) || (p.R is > 60 and < 100 && p.G is > 70 and < 100 && p.B is > 85 and < 115));
         Assert.True(banner > 20000, $"the result banner: {banner}");
     }
 }

@@ -23,7 +23,7 @@ public sealed class DataFolderAccessTests : IDisposable
         File.SetUnixFileMode(data, (UnixFileMode)0b111_101_101);
         File.SetUnixFileMode(oldLog, (UnixFileMode)0b110_100_100);
 
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120), "--headless", "--data-dir", data, "--backend-port", "0", "--frames", "240");
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4), "--headless", "--data-dir", data, "--backend-port", "0", "--frames", "240");
 
         Assert.True(exit == 0, output);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(data));

@@ -8,6 +8,9 @@ public static class GameProcess
     /// <summary>The "--fixed-delta" of every window test: each frame moves the game 1/60 s, however long it took to draw.</summary>
     public const string FrameStep = "0.0166667";
 
+    /// <summary>The software GL renderer's setting for how many threads it draws with.</summary>
+    public const string SoftwareDrawThreads = "LP_NUM_THREADS";
+
     public static string RepoRoot
     {
         get
@@ -71,6 +74,9 @@ public static class GameProcess
             psi.ArgumentList.Add("--room-port");
             psi.ArgumentList.Add("0");
         }
+        // A software renderer starts a drawing thread per core in every copy; with several copies at
+        // once they wait on each other's threads every frame. Two each draw a test window in time.
+        psi.Environment[SoftwareDrawThreads] = "2";
         foreach ((string name, string? value) in environment)
         {
             if (value == null)

@@ -20,7 +20,7 @@ public sealed class LaunchWindowTests : IDisposable
         string script = Path.Combine(_root, "input.txt");
         File.WriteAllText(script, $"3 screenshot {Shot("splash")}\n");
 
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--frames", "600", "--input", script, "--screenshot", Shot("tutorial"));
 
         Assert.True(exit == 0, output);
@@ -61,7 +61,7 @@ public sealed class LaunchWindowTests : IDisposable
             420 screenshot {Shot("dragged")}
             430 quit
             """);
-        (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
+        (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--input", script);
 
         Assert.True(exit == 0, output);
@@ -97,7 +97,7 @@ public sealed class LaunchWindowTests : IDisposable
             310 quit
             """);
 
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", Path.Combine(_root, "data"), "--backend", "http://127.0.0.1:1", "--fixed-delta", GameProcess.FrameStep, "--input", script);
 
         Assert.True(exit == 0, output);

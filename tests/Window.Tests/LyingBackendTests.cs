@@ -12,6 +12,7 @@ namespace Vexholm.Tests.Window;
 /// archive, an archive bomb, a document that does not refine. The player presses "TRY AGAIN" whenever
 /// it shows. The program's resident memory is read from /proc while it runs.
 /// </summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class LyingBackendTests : IDisposable
 {
     private const long ResidentLimitBytes = 300L * 1024 * 1024;

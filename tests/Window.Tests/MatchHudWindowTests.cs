@@ -30,18 +30,6 @@ public class MatchHudWindowTests : IDisposable
 
     private static bool Gold((byte R, byte G, byte B) p) => p.R > 220 && p.G is > 170 and < 225 && p.B < 60;
 
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                n += match(image[x, y]) ? 1 : 0;
-            }
-        }
-        return n;
-    }
 
     [Fact]
     public void The_HUD_counts_down_over_an_even_bar_moves_the_bar_with_a_scored_ball_and_ends_on_the_result_banner()
@@ -62,15 +50,15 @@ public class MatchHudWindowTests : IDisposable
 
         var first = PngImage.Load(count);
         Assert.True(Blue(first[520, BarRow]) && Red(first[760, BarRow]), $"even bar: {first[520, BarRow]} {first[760, BarRow]}");
-        Assert.True(Count(first, 560, 220, 720, 380, Gold) > 300, "the countdown's gold number");
+        Assert.True(first.Count(560, 220, 720, 380, Gold) > 300, "the countdown's gold number");
 
         var second = PngImage.Load(mid);
         Assert.True(Blue(second[690, BarRow]), $"the player's part has grown past the middle: {second[690, BarRow]}");
-        Assert.True(Count(second, 10, 130, 335, 320, p => p.R < 80 && p.G > 110 && p.B > 220) > 200, "the opponent's window shows its master-stroke panel");
+        Assert.True(second.Count(10, 130, 335, 320, p => p.R < 80 && p.G > 110 && p.B > 220) > 200, "the opponent's window shows its master-stroke panel");
 
         var last = PngImage.Load(end);
         Assert.True(Blue(last[860, BarRow]), $"the player has the whole bar: {last[860, BarRow]}");
-        Assert.True(Count(last, 280, 240, 1000, 400, p => p.R < 60 && p.G > 110 && p.B < 100) > 20000, "the green win banner");
-        Assert.True(Count(last, 420, 270, 860, 360, Gold) > 1500, "YOU WIN in gold");
+        Assert.True(last.Count(280, 240, 1000, 400, p => p.R < 60 && p.G > 110 && p.B < 100) > 20000, "the green win banner");
+        Assert.True(last.Count(420, 270, 860, 360, Gold) > 1500, "YOU WIN in gold");
     }
 }

@@ -37,7 +37,7 @@ public sealed class MatchResultWindowTests : IDisposable
             $"850 screenshot {after}",
         });
 
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", _data, "--backend-port", "0", "--room-port", "0", "--scene", "MatchResult", "--input", script,
             "--fixed-delta", "0.0166667", "--frames", "860");
         Assert.True(exit == 0, output);
@@ -67,7 +67,7 @@ public sealed class MatchResultWindowTests : IDisposable
             $"270 screenshot {found}",
         });
 
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", _data, "--backend-port", "0", "--room-port", "0", "--scene", "MatchResult", "--input", script,
             "--fixed-delta", "0.0166667", "--frames", "480");
         Assert.True(exit == 0, output);

@@ -26,6 +26,10 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>How many pixels in a rectangle satisfy a colour test on the pixel as one value.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match) =>
+        Count(x0, y0, x1, y1, (r, g, b) => match((r, g, b)));
+
     /// <summary>How many pixels in a rectangle satisfy a colour test.</summary>
     public int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
     {

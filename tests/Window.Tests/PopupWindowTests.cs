@@ -28,7 +28,7 @@ public sealed class PopupWindowTests : IDisposable
             $"125 screenshot {after}",
         });
 
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", _data, "--backend-port", "0", "--scene", "PopupShowcase", "--input", script,
             "--fixed-delta", GameProcess.FrameStep, "--frames", "130");
         Assert.True(exit == 0, output);

@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Vexholm.Tests.Window;
 
 /// <summary>SIGTERM and SIGINT close the running game through its quit path, as closing its window does.</summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class QuitSignalsTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("vx-safe-quit").FullName;
@@ -51,7 +52,7 @@ public sealed class QuitSignalsTests : IDisposable
     /// <summary>A first launch, then the tutorial flags set, so the next start goes to the menu.</summary>
     private static void ReturningPlayer(string data)
     {
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120), "--headless", "--data-dir", data, "--backend-port", "0", "--frames", "300");
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4), "--headless", "--data-dir", data, "--backend-port", "0", "--frames", "300");
         Assert.True(exit == 0, output);
         string settings = Path.Combine(data, "settings.json");
         File.WriteAllText(settings, File.ReadAllText(settings)

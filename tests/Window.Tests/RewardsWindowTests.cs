@@ -40,7 +40,7 @@ public sealed class RewardsWindowTests : IDisposable
             870 quit
             """);
 
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(150),
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", data, "--backend-port", "0", "--room-port", "0", "--scene", "Rewards", "--fixed-delta", GameProcess.FrameStep, "--input", script);
 
         Assert.True(exit == 0, output);

@@ -29,7 +29,7 @@ public sealed class SceneChainTests : IDisposable
             670 quit
             """);
 
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", _data, "--scene", "MatchChain", "--fixed-delta", GameProcess.FrameStep, "--input", script);
 
         Assert.True(exit == 0, output);

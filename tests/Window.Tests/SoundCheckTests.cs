@@ -11,7 +11,7 @@ public sealed class SoundCheckTests : IDisposable
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
 
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", _data, "--backend-port", "0", "--scene", "SoundCheck", "--fixed-delta", GameProcess.FrameStep, "--frames", "150");
 
         Assert.True(exit == 0, output);

@@ -15,7 +15,7 @@ public sealed class TitleScreenTests : IDisposable
         // The launch moves on from the title within a fraction of a second, so the title is taken early.
         File.WriteAllText(script, $"3 screenshot {shot}\n");
 
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", _data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--frames", "120", "--input", script,
             "--screenshot", Path.Combine(_data, "last.png"));
 

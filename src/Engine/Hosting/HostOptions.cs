@@ -24,6 +24,12 @@ public sealed class HostOptions
     /// <summary>Draw frames as fast as they come, whatever frame rate the game asks for (window host; for measuring).</summary>
     public bool Uncapped { get; set; }
 
+    /// <summary>
+    /// Smooth the edges of the world with four samples a pixel (window host). Off unless asked for: on a
+    /// machine that draws in software it costs more than the whole scene.
+    /// </summary>
+    public bool Antialias { get; set; }
+
     /// <summary>Where to write the milliseconds every frame took, one line a frame, when the run ends (window host).</summary>
     public string? FrameTimesPath { get; set; }
 }
