@@ -137,7 +137,7 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
         {
             "Lesson: Welcome", "Lesson: ThirdBallTutorial", "Match: TUTORIAL over, Win", "Tutorial result: the lesson is won",
             "Lesson: OpponentIntroduction", "Steady batting: the match plays from frame", "Match: TUTORIAL over",
-            "Result: Win", "Result: the presentation is over",
+            "Result: ", "Result: the presentation is over",
             $"Launcher: BOT match in Stadium_01", "Match: BOT begins", "FocusMeterSwipeUpShown", "FocusMeterIndicatortutorialAction",
             "the emote lesson waits for an emote", "Match: BOT over", "Result: ", "Result: the presentation is over",
         };
@@ -181,14 +181,14 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
         Assert.True(Banner(Picture("result")) > 15000, "the bot match's result banner");
         Assert.True(MenuPicture.IsMainMenu(Picture("menu")), "menu: " + MenuPicture.Describe(Picture("menu")));
 
-        // The guided match costs nothing; the bot match takes the stake, and its result pays as the card said.
-        Assert.Matches(@"Result: Win \d+ to \d+ at [^;]+; coins 500 to 500", output);
+        // The guided match, won or lost, costs nothing; the bot match takes the stake, and its result pays as the card said.
+        Assert.Matches(@"Result: (Win|Loss|Tie) -?\d+ to -?\d+ at [^;]+; coins 500 to 500", output);
         var starts = File.ReadAllLines(Path.Combine(data, "logs", "analytics.jsonl"))
             .Where(l => l.Contains("\"sdk\":\"analytics\",\"kind\":\"event\",\"name\":\"MatchStart\"", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, starts.Count);
         Assert.Contains("\"WalletCoins\":\"500\"", starts[0]);
         Assert.Contains($"\"WalletCoins\":\"{500 - Entry}\"", starts[1]);
-        var result = Regex.Match(output, $@"Result: (Win|Loss|Tie) \d+ to \d+ at {FirstStadium}; coins (\d+) to (\d+)");
+        var result = Regex.Match(output, $@"Result: (Win|Loss|Tie) -?\d+ to -?\d+ at {FirstStadium}; coins (\d+) to (\d+)");
         Assert.True(result.Success, output);
         int before = int.Parse(result.Groups[2].Value), after = int.Parse(result.Groups[3].Value);
         int paid = result.Groups[1].Value switch

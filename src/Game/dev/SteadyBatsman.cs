@@ -33,10 +33,14 @@ public sealed class SteadyBatsman
     /// <summary>The half to tap this frame (None while the ball is outside this delivery's band), counted as tapped.</summary>
     public Tap Aim(VXBall ball)
     {
-        if (ball._ballState == VXBall.BallState.Idle && _tappedThisDelivery)
+        if (ball._ballState == VXBall.BallState.Idle)
         {
-            _tappedThisDelivery = false;
-            _delivery++;
+            _lastC = null;
+            if (_tappedThisDelivery)
+            {
+                _tappedThisDelivery = false;
+                _delivery++;
+            }
         }
         // One tap a delivery, as a player's: a tap the ball refused (a lesson holding it) is not made again.
         if (ball.isTapDone || _tappedThisDelivery || ball._ballState is not (VXBall.BallState.AfterThrow or VXBall.BallState.AfterBounce)
@@ -54,12 +58,23 @@ public sealed class SteadyBatsman
             ShotType.Two => (bands.BASE_APOINT, bands.TWO_APOINT_L),
             _ => (bands.FOUR_APOINT_L, bands.SIX_APOINT),
         };
-        if (c > low + 0.01f && c < high - 0.005f)
+        // How far the ball came since the last look: a fast ball in long frames can step over the whole band,
+        // so the tap also comes in the last frame before the ball would pass the band's middle.
+        float step = _lastC is float last && c > last ? c - last : 0f;
+        _lastC = c;
+        float middle = (low + high) * 0.5f;
+        bool inBand = c > low + 0.01f && c < high - 0.005f;
+        bool nearestToMiddle = step > 0f && c < middle && c + step > middle && middle - c <= c + step - middle && c > 0f;
+        if (inBand || nearestToMiddle)
         {
             _tappedThisDelivery = true;
+            _lastC = null;
             Taps++;
             return trajectory.canHitOnLeftTap ? Tap.Left : Tap.Right;
         }
         return Tap.None;
     }
+
+    // Where the ball was in its hit window at the last look this delivery (0 at the far end, 1 at the near end).
+    private float? _lastC;
 }
