@@ -8,12 +8,13 @@ namespace Vexholm.Tests.Window;
 /// tapped, the stake taken, the versus panel, a bot match with its slow-motion and emote lessons, its
 /// result, and the menu again with the new balances. Every click follows a line of the game's log;
 /// the deliveries of the two matches are tapped by the steady batsman (--scene SteadyTaps), who
-/// presses the pointer when the ball is in its band. One frame is 1/20 s of game time, so the road
-/// takes a few thousand frames.
+/// presses the pointer when the ball is in its band. One frame is 1/30 s of game time (the lesson
+/// stops its balls for the tap a fraction of a second after the bounce, which longer frames overshoot),
+/// so the road takes some nine thousand frames.
 /// </summary>
 public sealed class NewPlayerRoadWindowTests : IDisposable
 {
-    private const string FrameStep = "0.05";
+    private const string FrameStep = "0.0333333";
 
     // The stadium a new player first plays, its entry fee, its prize and the newer flow's reward of a win
     // (paid in coins there), as its card shows them.
@@ -45,78 +46,78 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
     private string RoadScript() => $"""
         # The lesson: each instruction is tapped away, the first two balls wait for the tap, the third is tapped in its window.
         1 after Lesson: BowlerInstruction
-        10 screenshot {Shot("lesson")}
-        15 click 640 400
-        16 after Lesson: the ball waits for the tap
-        20 screenshot {Shot("paused")}
-        23 click 900 400
-        24 after Lesson: AnnounceLeft
-        38 click 640 400
-        39 after Lesson: the ball waits for the tap
-        46 click 400 400
-        47 after Lesson: ThirdBallTutorial
-        61 click 640 400
-        62 after the ball is in the middle of its tap window
-        63 click 400 400
-        64 after Tutorial result: the lesson is won
-        100 screenshot {Shot("lesson-result")}
+        15 screenshot {Shot("lesson")}
+        22 click 640 400
+        24 after Lesson: the ball waits for the tap
+        30 screenshot {Shot("paused")}
+        34 click 900 400
+        36 after Lesson: AnnounceLeft
+        57 click 640 400
+        58 after Lesson: the ball waits for the tap
+        69 click 400 400
+        70 after Lesson: ThirdBallTutorial
+        91 click 640 400
+        93 after the ball is in the middle of its tap window
+        94 click 400 400
+        96 after Tutorial result: the lesson is won
+        150 screenshot {Shot("lesson-result")}
         # The second guided match: the opponent's introduction waits for its tap, then the batsman bats it.
-        101 after Lesson: OpponentIntroduction
-        115 screenshot {Shot("guided")}
-        120 click 640 400
-        121 after Steady batting: the match played in frames
-        122 after Result: the presentation is over
-        130 screenshot {Shot("guided-result")}
-        140 click 793 676
+        151 after Lesson: OpponentIntroduction
+        172 screenshot {Shot("guided")}
+        180 click 640 400
+        181 after Steady batting: the match played in frames
+        183 after Result: the presentation is over
+        195 screenshot {Shot("guided-result")}
+        210 click 793 676
         # HOME: the menu; PLAY takes a player still learning straight to the stadiums.
-        180 screenshot {Shot("home")}
-        190 click 640 550
-        270 screenshot {Shot("stadiums")}
+        270 screenshot {Shot("home")}
+        285 click 640 550
+        405 screenshot {Shot("stadiums")}
         # The list dragged to the next card (locked) and back to the first.
-        280 down 900 400
-        281 move 860 400
-        282 move 760 400
-        283 move 660 400
-        284 move 560 400
-        285 move 480 400
-        286 up 480 400
-        320 screenshot {Shot("next")}
-        330 down 400 400
-        331 move 440 400
-        332 move 540 400
-        333 move 640 400
-        334 move 740 400
-        335 move 840 400
-        336 up 840 400
-        370 screenshot {Shot("back")}
+        420 down 900 400
+        421 move 860 400
+        423 move 760 400
+        424 move 660 400
+        426 move 560 400
+        427 move 480 400
+        429 up 480 400
+        480 screenshot {Shot("next")}
+        495 down 400 400
+        496 move 440 400
+        498 move 540 400
+        499 move 640 400
+        501 move 740 400
+        502 move 840 400
+        504 up 840 400
+        555 screenshot {Shot("back")}
         # The card's play control: the stake is taken and the versus panel searches, then finds the bot.
-        380 click 640 540
-        397 screenshot {Shot("searching")}
-        450 screenshot {Shot("found")}
-        451 after Scene chain: Stadium_01 is ready, the match begins
+        570 click 640 540
+        595 screenshot {Shot("searching")}
+        675 screenshot {Shot("found")}
+        676 after Scene chain: Stadium_01 is ready, the match begins
         # The bot match's slow-motion lesson: a swipe up on the focus meter, then its second instruction's CONTINUE.
-        452 after FocusMeterSwipeUpShown
-        460 screenshot {Shot("swipe-lesson")}
-        470 down 103 580
-        471 move 103 560
-        472 move 103 500
-        473 move 103 420
-        474 up 103 420
-        490 screenshot {Shot("indicator")}
-        500 click 640 373
-        501 after FocusMeterIndicatortutorialAction
+        678 after FocusMeterSwipeUpShown
+        690 screenshot {Shot("swipe-lesson")}
+        705 down 103 580
+        706 move 103 560
+        708 move 103 500
+        709 move 103 420
+        711 up 103 420
+        735 screenshot {Shot("indicator")}
+        750 click 640 373
+        751 after FocusMeterIndicatortutorialAction
         # The emote lesson: the emote button, then a face.
-        502 after the emote lesson waits for an emote
-        510 screenshot {Shot("emote-lesson")}
-        512 click 63 657
-        520 click 143 658
+        753 after the emote lesson waits for an emote
+        765 screenshot {Shot("emote-lesson")}
+        768 click 63 657
+        780 click 143 658
         # The match to its end, its result, and HOME to the menu.
-        521 after Steady batting: the match played in frames
-        522 after Result: the presentation is over
-        530 screenshot {Shot("result")}
-        540 click 793 676
-        600 screenshot {Shot("menu")}
-        610 quit
+        781 after Steady batting: the match played in frames
+        783 after Result: the presentation is over
+        795 screenshot {Shot("result")}
+        810 click 793 676
+        900 screenshot {Shot("menu")}
+        915 quit
         """;
 
     [Fact]
@@ -127,10 +128,10 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
         string script = Path.Combine(_root, "input.txt");
         File.WriteAllText(script, RoadScript());
 
-        // The guard only catches a hang: the road is some five thousand frames.
-        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(15),
+        // The guard only catches a hang: the road is some nine thousand frames.
+        var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(20),
             "--scene", "SteadyTaps", "--data-dir", data, "--backend-port", "0", "--room-port", "0",
-            "--fixed-delta", FrameStep, "--frames", "12000", "--input", script);
+            "--fixed-delta", FrameStep, "--frames", "18000", "--input", script);
         Assert.True(exit == 0, output);
 
         string[] road =
