@@ -5,14 +5,15 @@ using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Gameplay.TapInput;
+using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Dev;
 
 /// <summary>
 /// The game as it starts for whoever the data folder holds, with a steady batsman's finger on the
 /// window (--scene SteadyTaps): every match after the first lesson is batted with real taps on the
-/// pointer, each made when the ball is in the band the batsman aims at, read from the ball itself.
-/// Everything else (the lessons' instructions, the menu, the result) is left to the player or
+/// pointer, each made when the ball is in the band the batsman aims at, read from the ball itself, and
+/// every match deals the same deliveries run after run. Everything else (the lessons' instructions, the menu, the result) is left to the player or
 /// their input script.
 /// </summary>
 public sealed class SteadyTaps : EngineSystem
@@ -23,7 +24,11 @@ public sealed class SteadyTaps : EngineSystem
     private static readonly Vector2 LeftSpot = new(0.3f, 0.75f);
     private static readonly Vector2 RightSpot = new(0.7f, 0.75f);
 
+    // Each match's dice start from this seed, so a scripted road meets the same deliveries every run.
+    private const int Seed = 29;
+
     private readonly SteadyInnings _innings = new();
+    private VXGameModeHandler? _seeded;
 
     /// <summary>Before the UI and the tap manager read the pointer, as a finger's tap would come.</summary>
     public override int Order => -200;
@@ -36,6 +41,12 @@ public sealed class SteadyTaps : EngineSystem
 
     protected override void BeforeUpdate()
     {
+        var handler = VXGameModeHandler.instance;
+        if (handler != null && !ReferenceEquals(handler, _seeded))
+        {
+            _seeded = handler;
+            Engine.Random.Rand.InitState(Seed);
+        }
         var tap = _innings.Follow();
         if (tap == Tap.None)
         {
