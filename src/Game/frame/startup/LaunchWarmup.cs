@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Vexholm.Engine.Animation;
 using Vexholm.Engine.Crypto;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
@@ -10,6 +11,7 @@ using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Master;
+using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Services.Sync;
 
 namespace Vexholm.Game.Frame.Startup;
@@ -18,7 +20,7 @@ namespace Vexholm.Game.Frame.Startup;
 /// First-time costs of the launch, paid on a worker while the game waits for the backend: the code of
 /// the game and its engine is compiled ahead of its first call, the serialiser learns the saved
 /// records' shapes (the device record first, which the launch reads first), the game-info readers
-/// their tables, and the menu's music and pictures are made. Nothing here touches the game's state;
+/// their tables, the menu manager its statics, and the menu's music and pictures are made. Nothing here touches the game's state;
 /// the same work done later on the main thread is then cheap, so no launch frame stalls on it.
 /// </summary>
 public static class LaunchWarmup
@@ -46,6 +48,7 @@ public static class LaunchWarmup
     {
         PrepareRecords();
         PrepareReaders();
+        PrepareMenu();
         int methods = CompileAhead(typeof(LaunchWarmup).Assembly, typeof(JsonRecords).Assembly);
         Log.Info($"Launch warm-up: {methods} methods compiled ahead");
     }
@@ -84,6 +87,14 @@ public static class LaunchWarmup
         var empty = new Dictionary<string, object?>();
         MasterValueKeys.Table.Read(empty, new VXMasterValues());
         MasterValueKeys.Table.Read(empty, new VXMasterValues());
+    }
+
+    /// <summary>What the menu's first build meets for the first time: its manager's statics (the profile-name rule) and an animator's parameter table.</summary>
+    private static void PrepareMenu()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(VXZKL_UIManager).TypeHandle);
+        var animator = new AnimatorController("warm-up").AddParameter("on", AnimatorParameterType.Bool);
+        animator.Parameters.TryGetValue("on", out _);
     }
 
     /// <summary>A record with one element in each of its lists, three levels deep.</summary>
