@@ -3,7 +3,8 @@
 # window (under xvfb-run when there is no display) and headless, and the longest frame after the
 # first of each run. A bare window program of the same stack (bench/BareWindow) is timed the same
 # way as the yardstick, and each median is given as a ratio to it, so figures from a busy machine
-# still compare. Usage: bench/launch-timing.sh [runs]
+# still compare; the load average is printed before and after. The game is the Release build, which
+# is precompiled (see src/Vexholm/Vexholm.csproj). Usage: bench/launch-timing.sh [runs]
 set -euo pipefail
 runs="${1:-5}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -95,6 +96,7 @@ report() {
   echo "$name: median $(echo "$times" | median) s, longest frame after the first $worst ms$([ "$missed" = 0 ] || echo ", $missed run(s) did not reach the menu")"
 }
 
+echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg)"
 bare_results="$(time_runs 1 "Bare window: first frame shown" "$runs" 0 "$bare")"
 bare_median="$(echo "$bare_results" | awk '{print $1}' | median)"
 echo "$bare_results" | awk '{printf "bare window run %d: %s s to its first frame\n", NR, $1}'
@@ -109,3 +111,4 @@ for name in windowed headless; do
   m="$(echo "${!name}" | awk '{print $1}' | median)"
   awk -v n="$name" -v m="$m" -v b="$bare_median" 'BEGIN {printf "%s / bare window: %.2f\n", n, m / b}'
 done
+echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"

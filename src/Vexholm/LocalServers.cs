@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Vexholm.Backend;
 using Vexholm.Backend.Hosting;
@@ -43,13 +44,24 @@ public sealed class LocalServers : IAsyncDisposable
     public static async Task<LocalServers> StartAsync(string dataFolder, string contentFolder, int port = BackendPort)
     {
         var servers = new LocalServers();
+        await servers.StartBackendAsync(dataFolder, contentFolder, port);
+        return servers;
+    }
+
+    /// <summary>
+    /// The backend half of <see cref="StartAsync"/>, for a program that makes its servers first and
+    /// starts the backend beside its window. A backend it starts must answer its own key before this ends,
+    /// so the game's first request finds the backend's routes and this program's connection ready.
+    /// </summary>
+    public async Task StartBackendAsync(string dataFolder, string contentFolder, int port = BackendPort)
+    {
         string backendFolder = Path.Combine(dataFolder, BackendFolderName);
         if (port != 0 && FindProvenBackend(backendFolder) is { } running)
         {
             Log.Info($"Joining the local backend that another copy started for this data folder, at {running}");
-            servers.BackendUrl = running;
-            servers.Joined = true;
-            return servers;
+            BackendUrl = running;
+            Joined = true;
+            return;
         }
         var options = new BackendOptions
         {
@@ -61,18 +73,21 @@ public sealed class LocalServers : IAsyncDisposable
         Directory.CreateDirectory(options.DataFolder);
         try
         {
-            servers._backend = await BackendServer.StartAsync(options);
+            _backend = await BackendServer.StartAsync(options);
         }
         catch (IOException) when (port != 0)
         {
             // Another program, or another data folder's copy of the game, has the port.
             options.Port = 0;
-            servers._backend = await BackendServer.StartAsync(options);
-            Log.Info($"Port {port} is taken by another program or another data folder's backend; this copy's backend listens on port {servers._backend.Port}");
+            _backend = await BackendServer.StartAsync(options);
+            Log.Info($"Port {port} is taken by another program or another data folder's backend; this copy's backend listens on port {_backend.Port}");
         }
-        servers.BackendUrl = servers._backend.BaseUrl;
-        Log.Info($"Local backend started at {servers.BackendUrl}");
-        return servers;
+        BackendUrl = _backend.BaseUrl;
+        var clock = Stopwatch.StartNew();
+        bool proven = Proves(BackendUrl, _backend.InstanceKey);
+        Log.Info(proven
+            ? $"Local backend started at {BackendUrl}; it answered in {clock.ElapsedMilliseconds} ms"
+            : $"Local backend started at {BackendUrl}, but did not answer its key");
     }
 
     /// <summary>Starts the room server on 127.0.0.1, or joins the one a first copy already serves on that port.</summary>
@@ -119,16 +134,25 @@ public sealed class LocalServers : IAsyncDisposable
             return null;
         }
         string url = $"http://127.0.0.1:{file.Port}";
-        string challenge = InstanceKey.NewChallenge();
-        WebResult reply = WebRequest.Get($"{url}/ping.json?challenge={challenge}").WithTimeout(ProofTimeoutSeconds).SendAndWait();
-        if (reply.IsSuccess && InstanceKey.Verify(file.Key, challenge, ProofIn(reply.Text)))
+        if (Proves(url, file.Key, out bool answered))
         {
             return url;
         }
-        Log.Info(reply.IsSuccess
+        Log.Info(answered
             ? $"Port {file.Port} answers, but not as this data folder's backend; it is not joined"
             : $"This data folder's last backend (port {file.Port}) is gone");
         return null;
+    }
+
+    private static bool Proves(string url, string key) => Proves(url, key, out _);
+
+    /// <summary>True when what answers a challenge ping at <paramref name="url"/> proves <paramref name="key"/>.</summary>
+    private static bool Proves(string url, string key, out bool answered)
+    {
+        string challenge = InstanceKey.NewChallenge();
+        WebResult reply = WebRequest.Get($"{url}/ping.json?challenge={challenge}").WithTimeout(ProofTimeoutSeconds).SendAndWait();
+        answered = reply.IsSuccess;
+        return reply.IsSuccess && InstanceKey.Verify(key, challenge, ProofIn(reply.Text));
     }
 
     private static string? ProofIn(string? text)

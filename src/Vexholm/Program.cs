@@ -54,37 +54,44 @@ if (options.InputFile != null)
     hostOptions.Script = ScriptedInput.Load(options.InputFile);
 }
 
-LocalServers? servers = null;
+var servers = new LocalServers();
+Task? backendStart = null;
 if (options.Backend != null)
 {
     BackendAddress.Set(options.Backend);
+    Log.Info($"Backend: {BackendAddress.Host}");
 }
 else
 {
-    try
-    {
-        servers = await LocalServers.StartAsync(Application.PersistentDataPath, Application.ContentPath, options.BackendPort);
-        BackendAddress.Set(servers.BackendUrl);
-    }
-    catch (Exception e)
-    {
-        // The game still opens; its launch shows the no-connection prompt until a backend answers.
-        Log.Error($"The local backend did not start: {e.Message}");
-    }
+    // The local backend starts beside the window; the launch's first request waits for it if it is not up by then.
+    var start = Task.Run(() => StartBackendAsync(servers, options.BackendPort));
+    BackendAddress.SetPending(start);
+    backendStart = start;
 }
-Log.Info($"Backend: {BackendAddress.Host}");
 var rooms = runtime.GetSystem<RoomSystem>();
+Task? roomStart = null;
 if (options.RoomServer != null)
 {
     rooms.Settings = RoomServerSettings.Parse(options.RoomServer)!;
+    Log.Info($"Room server: {rooms.Settings}");
 }
 else
 {
-    servers ??= new LocalServers();
-    servers.StartRoomServer(options.RoomPort);
-    rooms.Settings = servers.RoomServer;
+    // Beside the window too: the first online match, the only user of the address, is minutes away.
+    roomStart = Task.Run(() =>
+    {
+        try
+        {
+            servers.StartRoomServer(options.RoomPort);
+            rooms.Settings = servers.RoomServer;
+            Log.Info($"Room server: {rooms.Settings}");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The room server did not start: {e.Message}");
+        }
+    });
 }
-Log.Info($"Room server: {rooms.Settings}");
 
 try
 {
@@ -120,12 +127,27 @@ catch (Exception e)
 }
 finally
 {
+    // A window that fails at once must not stop the servers while they are still starting.
+    await Task.WhenAll(new[] { backendStart, roomStart }.OfType<Task>());
     rooms.Shutdown();
-    if (servers != null)
-    {
-        await servers.DisposeAsync();
-    }
+    await servers.DisposeAsync();
     Log.Info(signals.Received is { } signal ? $"Vexholm closed on {signal}" : "Vexholm closed");
     Log.CloseFile();
 }
 return 0;
+
+static async Task<string?> StartBackendAsync(LocalServers servers, int port)
+{
+    try
+    {
+        await servers.StartBackendAsync(Application.PersistentDataPath, Application.ContentPath, port);
+        Log.Info($"Backend: {servers.BackendUrl}");
+        return servers.BackendUrl;
+    }
+    catch (Exception e)
+    {
+        // The game still opens; its launch shows the no-connection prompt until a backend answers.
+        Log.Error($"The local backend did not start: {e.Message}");
+        return null;
+    }
+}

@@ -72,7 +72,8 @@ public static class VXSceneSwitcher
     /// <summary>Single-scene switch; with a packet that asks for it (or none), through the full-screen loading scene.</summary>
     public static void LoadLevelAsynchrounously(string? level, VXScenePacket? scenePacket)
     {
-        GC.Collect();
+        // In the background: the scene being left goes without stalling the frame of the switch.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         if (string.IsNullOrEmpty(level))
         {
             return;
