@@ -3,34 +3,73 @@ using EngineRenderTexture = Vexholm.Engine.Rendering.RenderTexture;
 
 namespace Vexholm.Engine.Desktop;
 
-/// <summary>The GPU side of the engine's render textures: made on first use, read back on request.</summary>
+/// <summary>
+/// The GPU side of the engine's render textures: made on first use, read back on request. A camera
+/// that clears its picture every frame draws into two textures in turn, and the UI shows the one
+/// finished the frame before: sampling the picture still being drawn would make the software
+/// rasteriser finish the whole frame so far before the UI could go on.
+/// </summary>
 internal sealed unsafe class RenderTargets : IDisposable
 {
-    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineRenderTexture, Slot> _slots = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
 
-    public RenderTexture2D Get(EngineRenderTexture source)
+    /// <summary>The renderer calls this once a frame, before any camera draws.</summary>
+    public void BeginFrame() => _frame++;
+
+    /// <summary>The texture to draw into now; <paramref name="clearsEveryFrame"/> allows two in turn.</summary>
+    public RenderTexture2D BeginDraw(EngineRenderTexture source, bool clearsEveryFrame)
     {
-        if (!_targets.TryGetValue(source, out var target))
+        var slot = SlotOf(source);
+        // A second camera into the same picture this frame, or one that keeps what was there, draws over the latest.
+        bool turn = clearsEveryFrame && slot.DrawnFrame != _frame && slot.Textures[slot.Latest].Id != 0;
+        int next = turn ? 1 - slot.Latest : slot.Latest;
+        if (slot.Textures[next].Id == 0)
         {
-            target = Raylib.LoadRenderTexture(source.Width, source.Height);
-            Raylib.SetTextureFilter(target.Texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-            _targets[source] = target;
+            slot.Textures[next] = Load(source);
         }
-        return target;
+        slot.Drawing = next;
+        return slot.Textures[next];
     }
 
-    public bool TryGet(EngineRenderTexture source, out RenderTexture2D target) => _targets.TryGetValue(source, out target);
+    /// <summary>The texture drawn since <see cref="BeginDraw"/> is now the latest picture.</summary>
+    public void EndDraw(EngineRenderTexture source)
+    {
+        var slot = SlotOf(source);
+        if (slot.Drawing != slot.Latest)
+        {
+            slot.Previous = slot.Latest;
+        }
+        slot.Latest = slot.Drawing;
+        slot.DrawnFrame = _frame;
+    }
 
-    /// <summary>Copies what was drawn into a render texture to an ordinary texture (opaque, row 0 at the top).</summary>
+    /// <summary>
+    /// The picture to show: the one finished before this frame's while the camera keeps drawing
+    /// every frame (a frame late, unseen at 60 a second), else the latest.
+    /// </summary>
+    public bool TryGet(EngineRenderTexture source, out RenderTexture2D target)
+    {
+        target = default;
+        if (!_slots.TryGetValue(source, out var slot) || slot.Textures[slot.Latest].Id == 0)
+        {
+            return false;
+        }
+        bool drawnNow = slot.DrawnFrame == _frame;
+        int shown = drawnNow && slot.Previous is int earlier && slot.Textures[earlier].Id != 0 ? earlier : slot.Latest;
+        target = slot.Textures[shown];
+        return true;
+    }
+
+    /// <summary>Copies what was last drawn into a render texture to an ordinary texture (opaque, row 0 at the top).</summary>
     public Rendering.Texture2D? Read(EngineRenderTexture source)
     {
-        if (!_targets.TryGetValue(source, out var target))
+        if (!_slots.TryGetValue(source, out var slot) || slot.Textures[slot.Latest].Id == 0)
         {
             return null;
         }
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var image = Raylib.LoadImageFromTexture(slot.Textures[slot.Latest].Texture);
         try
         {
             // Render textures are stored bottom-up.
@@ -53,10 +92,44 @@ internal sealed unsafe class RenderTargets : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _targets.Values)
+        foreach (var slot in _slots.Values)
         {
-            Raylib.UnloadRenderTexture(t);
+            foreach (var t in slot.Textures)
+            {
+                if (t.Id != 0)
+                {
+                    Raylib.UnloadRenderTexture(t);
+                }
+            }
         }
-        _targets.Clear();
+        _slots.Clear();
+    }
+
+    private Slot SlotOf(EngineRenderTexture source)
+    {
+        if (!_slots.TryGetValue(source, out var slot))
+        {
+            slot = new Slot();
+            _slots[source] = slot;
+        }
+        return slot;
+    }
+
+    private static RenderTexture2D Load(EngineRenderTexture source)
+    {
+        var target = Raylib.LoadRenderTexture(source.Width, source.Height);
+        Raylib.SetTextureFilter(target.Texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    /// <summary>One render texture's GPU pictures: the latest drawn, the one before it, and the one being drawn.</summary>
+    private sealed class Slot
+    {
+        public readonly RenderTexture2D[] Textures = new RenderTexture2D[2];
+        public int Latest;
+        public int? Previous;
+        public int Drawing;
+        public int DrawnFrame = -1;
     }
 }

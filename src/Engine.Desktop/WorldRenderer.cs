@@ -47,15 +47,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         """;
 
+    // Each shape's meshes, coarsest first: round shapes come in levels of detail by their size on screen.
     private readonly Dictionary<Primitive, Mesh[]> _meshes = new();
-    private readonly Dictionary<Primitive, Matrix4x4[]> _partOffsets = new();
-    private readonly Dictionary<Rendering.Mesh, (int Version, Mesh Gpu)> _uploaded = new();
+    private readonly Dictionary<Rendering.Mesh, (int Version, MeshChunks.Piece[] Pieces)> _uploaded = new();
     private readonly Shader _shader;
     private readonly RenderTargets _targets;
     private readonly Texture2D _disc;
     private readonly int _lightLoc;
     private readonly int _unlitLoc;
     private Material _material;
+
+    // The camera drawing now, for the detail of round shapes: its eye, and the pixels a unit covers
+    // (at a distance of one, through a perspective lens).
+    private Vector3 _eye;
+    private ViewVolume _view;
+    private float _pixelsPerUnit;
+    private bool _orthographic;
+
+    // What a frame draws, found again every frame into the same lists.
+    private readonly List<EngineCamera> _cameras = new();
+    private readonly List<PrimitiveRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly List<ParticleEmitter> _emitters = new();
+    private readonly List<TrailRenderer> _trails = new();
 
     public WorldRenderer(RenderTargets targets)
     {
@@ -72,20 +86,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
 
-        Add(Primitive.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Add(Primitive.Plane, Raylib.GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity);
-        Add(Primitive.Sphere, Raylib.GenMeshSphere(0.5f, 16, 16), Matrix4x4.Identity);
-        // Raylib's cylinder stands on its base; ours is centred, 2 high.
-        Add(Primitive.Cylinder, Raylib.GenMeshCylinder(0.5f, 2f, 20), Matrix4x4.CreateTranslation(0, -1f, 0));
-        var capsuleBody = Raylib.GenMeshCylinder(0.5f, 1f, 20);
-        var capsuleEnd = Raylib.GenMeshSphere(0.5f, 14, 14);
-        _meshes[Primitive.Capsule] = new[] { capsuleBody, capsuleEnd, capsuleEnd };
-        _partOffsets[Primitive.Capsule] = new[]
-        {
-            Matrix4x4.CreateTranslation(0, -0.5f, 0),
-            Matrix4x4.CreateTranslation(0, 0.5f, 0),
-            Matrix4x4.CreateTranslation(0, -0.5f, 0),
-        };
+        _meshes[Primitive.Box] = new[] { Raylib.GenMeshCube(1f, 1f, 1f) };
+        _meshes[Primitive.Plane] = new[] { Raylib.GenMeshPlane(10f, 10f, 1, 1) };
+        _meshes[Primitive.Sphere] = Array.ConvertAll(PrimitiveMeshes.Sides, PrimitiveMeshes.Sphere);
+        _meshes[Primitive.Cylinder] = Array.ConvertAll(PrimitiveMeshes.Sides, PrimitiveMeshes.Cylinder);
+        _meshes[Primitive.Capsule] = Array.ConvertAll(PrimitiveMeshes.Sides, PrimitiveMeshes.Capsule);
     }
 
     public int DrawCalls { get; private set; }
@@ -93,23 +98,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Draw(EngineRuntime runtime)
     {
         DrawCalls = 0;
-        var cameras = EngineCamera.AllCameras();
+        _targets.BeginFrame();
+        var cameras = _cameras;
+        EngineCamera.AllCameras(cameras);
         if (cameras.Count == 0)
         {
             return;
         }
-        var renderers = runtime.FindObjectsOfType<PrimitiveRenderer>(includeInactive: false);
-        var meshes = runtime.FindObjectsOfType<MeshRenderer>(includeInactive: false);
-        var emitters = runtime.FindObjectsOfType<ParticleEmitter>(includeInactive: false);
-        var trails = runtime.FindObjectsOfType<TrailRenderer>(includeInactive: false);
+        var renderers = _renderers;
+        var meshes = _meshRenderers;
+        var emitters = _emitters;
+        var trails = _trails;
+        runtime.FindObjectsOfType(includeInactive: false, renderers);
+        runtime.FindObjectsOfType(includeInactive: false, meshes);
+        runtime.FindObjectsOfType(includeInactive: false, emitters);
+        runtime.FindObjectsOfType(includeInactive: false, trails);
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture != null)
             {
-                var target = _targets.Get(cam.TargetTexture);
+                var target = _targets.BeginDraw(cam.TargetTexture, clearsEveryFrame: cam.ClearFlags == CameraClear.SolidColor && IsWhole(cam.ViewportRect));
                 Raylib.BeginTextureMode(target);
                 DrawThrough(cam, renderers, meshes, emitters, trails, target.Texture.Width, target.Texture.Height);
                 Raylib.EndTextureMode();
+                _targets.EndDraw(cam.TargetTexture);
                 cam.TargetTexture.NotifyRendered();
             }
             else
@@ -121,16 +133,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var parts in _meshes.Values)
+        foreach (var levels in _meshes.Values)
         {
-            foreach (var m in parts.Distinct())
+            foreach (var m in levels)
             {
                 Raylib.UnloadMesh(m);
             }
         }
-        foreach (var (_, gpu) in _uploaded.Values)
+        foreach (var (_, pieces) in _uploaded.Values)
         {
-            Raylib.UnloadMesh(gpu);
+            MeshChunks.Unload(pieces);
         }
         _uploaded.Clear();
         Raylib.UnloadShader(_shader);
@@ -175,6 +187,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, cam.FarClip)
             : Raymath.MatrixPerspective(cam.FieldOfView * Math.PI / 180.0, aspect, cam.NearClip, cam.FarClip);
         Rlgl.MultMatrixf(projection);
+        _eye = t.Position;
+        _view = new ViewVolume(t, cam, (float)aspect);
+        _orthographic = cam.Orthographic;
+        _pixelsPerUnit = cam.Orthographic
+            ? ph / 2f / MathF.Max(cam.OrthographicSize, 1e-3f)
+            : ph / 2f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         foreach (var r in renderers)
         {
@@ -218,6 +236,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.EndScissorMode();
         }
     }
+
+    private static bool IsWhole(UI.Rect viewport) => viewport.X <= 0 && viewport.Y <= 0 && viewport.Width >= 1 && viewport.Height >= 1;
 
     private void DrawParticles(Camera3D camera, ParticleEmitter emitter)
     {
@@ -295,81 +315,86 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawPrimitive(PrimitiveRenderer r)
     {
         var world = r.Transform.LocalToWorldMatrix;
+        if (!_view.Sees(world.Translation, MaxScale(world) * BoundingRadius(r.Shape)))
+        {
+            return;
+        }
         var color = Convert.Color(r.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         float unlit = r.Unlit ? 1f : 0f;
         Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
-        var meshes = _meshes[r.Shape];
-        var offsets = _partOffsets[r.Shape];
-        for (int i = 0; i < meshes.Length; i++)
+        var levels = _meshes[r.Shape];
+        var mesh = levels.Length == 1 ? levels[0] : levels[DetailLevel(world, r.Shape == Primitive.Sphere ? 0.5f : 1f)];
+        Raylib.DrawMesh(mesh, _material, Convert.Model(world));
+        DrawCalls++;
+    }
+
+    /// <summary>The sphere around each unit shape: the box's corners, the capsule's ends, the cylinder's rims, the plane's (10 a side) corners.</summary>
+    private static float BoundingRadius(Primitive shape) => shape switch
+    {
+        Primitive.Sphere => 0.5f,
+        Primitive.Capsule => 1f,
+        Primitive.Cylinder => 1.12f,
+        Primitive.Plane => 7.08f,
+        _ => 0.87f,
+    };
+
+    /// <summary>
+    /// How fine a round shape is drawn: by the pixels its half-size covers through the current
+    /// camera. Figures far away or in the opponent's small window are a few pixels across, where
+    /// sixteen sides only cost triangles nobody sees.
+    /// </summary>
+    private int DetailLevel(Matrix4x4 world, float halfExtent)
+    {
+        float size = MaxScale(world) * halfExtent * _pixelsPerUnit;
+        if (!_orthographic)
         {
-            Raylib.DrawMesh(meshes[i], _material, Convert.Model(offsets[i] * world));
-            DrawCalls++;
+            size /= MathF.Max(Vector3.Distance(world.Translation, _eye), 1e-3f);
         }
+        return size < 6f ? 0 : size < 16f ? 1 : 2;
     }
 
     private void DrawMesh(MeshRenderer r)
     {
-        var gpu = Upload(r.Mesh!);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(r.Color);
-        float unlit = r.Unlit ? 1f : 0f;
-        Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
-        Raylib.DrawMesh(gpu, _material, Convert.Model(r.Transform.LocalToWorldMatrix));
-        DrawCalls++;
+        var pieces = Upload(r.Mesh!);
+        var world = r.Transform.LocalToWorldMatrix;
+        float scale = MaxScale(world);
+        bool ready = false;
+        foreach (var piece in pieces)
+        {
+            if (!_view.Sees(Vector3.Transform(piece.Centre, world), piece.Radius * scale))
+            {
+                continue;
+            }
+            if (!ready)
+            {
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(r.Color);
+                float unlit = r.Unlit ? 1f : 0f;
+                Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
+                ready = true;
+            }
+            Raylib.DrawMesh(piece.Gpu, _material, Convert.Model(world));
+            DrawCalls++;
+        }
     }
 
-    /// <summary>
-    /// The GPU copy of a mesh, made on first sight and again after it changed. Corners are mirrored
-    /// into raylib's right-handed space and each triangle's winding turned with them.
-    /// </summary>
-    private Mesh Upload(Rendering.Mesh mesh)
+    /// <summary>The GPU pieces of a mesh, made on first sight and again after it changed.</summary>
+    private MeshChunks.Piece[] Upload(Rendering.Mesh mesh)
     {
         if (_uploaded.TryGetValue(mesh, out var known) && known.Version == mesh.Version)
         {
-            return known.Gpu;
+            return known.Pieces;
         }
         if (_uploaded.Remove(mesh, out var stale))
         {
-            Raylib.UnloadMesh(stale.Gpu);
+            MeshChunks.Unload(stale.Pieces);
         }
-        int count = mesh.Positions.Count;
-        var gpu = new Mesh
-        {
-            VertexCount = count,
-            TriangleCount = count / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
-        };
-        for (int i = 0; i < count; i++)
-        {
-            // Swap the second and third corner of every triangle: the mirror turns the winding round.
-            int src = (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
-            var p = Convert.Point(mesh.Positions[src]);
-            var n = Convert.Point(mesh.Normals[src]);
-            var c = Convert.Color(mesh.Colors[src]);
-            gpu.Vertices[i * 3] = p.X;
-            gpu.Vertices[i * 3 + 1] = p.Y;
-            gpu.Vertices[i * 3 + 2] = p.Z;
-            gpu.Normals[i * 3] = n.X;
-            gpu.Normals[i * 3 + 1] = n.Y;
-            gpu.Normals[i * 3 + 2] = n.Z;
-            gpu.TexCoords[i * 2] = 0f;
-            gpu.TexCoords[i * 2 + 1] = 0f;
-            gpu.Colors[i * 4] = c.R;
-            gpu.Colors[i * 4 + 1] = c.G;
-            gpu.Colors[i * 4 + 2] = c.B;
-            gpu.Colors[i * 4 + 3] = c.A;
-        }
-        Raylib.UploadMesh(ref gpu, false);
-        _uploaded[mesh] = (mesh.Version, gpu);
-        return gpu;
+        var pieces = MeshChunks.Upload(mesh);
+        _uploaded[mesh] = (mesh.Version, pieces);
+        return pieces;
     }
 
-    private void Add(Primitive shape, Mesh mesh, Matrix4x4 offset)
-    {
-        _meshes[shape] = new[] { mesh };
-        _partOffsets[shape] = new[] { offset };
-    }
+    private static float MaxScale(Matrix4x4 world) =>
+        MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 }

@@ -50,12 +50,12 @@ public sealed class AudioSystem : EngineSystem
     {
         foreach (var voice in _voices)
         {
-            Guard(() => Backend.Stop(voice));
+            Guard(static (backend, v) => backend.Stop(v), Backend, voice);
         }
         Backend = backend;
         foreach (var voice in _voices)
         {
-            Guard(() => Backend.Start(voice));
+            Guard(static (backend, v) => backend.Start(v), Backend, voice);
         }
     }
 
@@ -63,7 +63,7 @@ public sealed class AudioSystem : EngineSystem
     {
         voice.Gain = voice.ComputeGain();
         _voices.Add(voice);
-        Guard(() => Backend.Start(voice));
+        Guard(static (backend, v) => backend.Start(v), Backend, voice);
     }
 
     internal void Stop(AudioVoice voice)
@@ -73,7 +73,7 @@ public sealed class AudioSystem : EngineSystem
             return;
         }
         voice.IsPlaying = false;
-        Guard(() => Backend.Stop(voice));
+        Guard(static (backend, v) => backend.Stop(v), Backend, voice);
     }
 
     protected internal override void EndOfFrame()
@@ -100,10 +100,10 @@ public sealed class AudioSystem : EngineSystem
             {
                 voice.Gain = gain;
                 voice.Pitch = pitch;
-                Guard(() => Backend.Update(voice));
+                Guard(static (backend, v) => backend.Update(v), Backend, voice);
             }
         }
-        Guard(Backend.Tick);
+        Guard(static (backend, _) => backend.Tick(), Backend, 0);
     }
 
     private IAudioBackend Create()
@@ -119,11 +119,12 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    private static void Guard(Action action)
+    // Static calls with their arguments passed in: the frame's voice updates make no garbage.
+    private static void Guard<TVoice>(Action<IAudioBackend, TVoice> call, IAudioBackend backend, TVoice voice)
     {
         try
         {
-            action();
+            call(backend, voice);
         }
         catch (Exception e)
         {

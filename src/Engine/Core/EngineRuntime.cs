@@ -112,18 +112,18 @@ public sealed class EngineRuntime
         StartPending();
         foreach (var s in _systemsInOrder)
         {
-            Guarded(s.BeforeUpdate, s);
+            Guarded(static system => system.BeforeUpdate(), s);
         }
         CallEach(_updaters, static c => c.Update(), "Update");
         Tasks.Tick();
         foreach (var s in _systemsInOrder)
         {
-            Guarded(s.AfterUpdate, s);
+            Guarded(static system => system.AfterUpdate(), s);
         }
         CallEach(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
         foreach (var s in _systemsInOrder)
         {
-            Guarded(s.AfterLateUpdate, s);
+            Guarded(static system => system.AfterLateUpdate(), s);
         }
     }
 
@@ -132,7 +132,7 @@ public sealed class EngineRuntime
         Tasks.TickEndOfFrame();
         foreach (var s in _systemsInOrder)
         {
-            Guarded(s.EndOfFrame, s);
+            Guarded(static system => system.EndOfFrame(), s);
         }
         if (Settings.Store.IsDirty)
         {
@@ -228,14 +228,22 @@ public sealed class EngineRuntime
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var c in _all)
+        FindObjectsOfType(includeInactive, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the live components of a type: for callers that look every frame.</summary>
+    public void FindObjectsOfType<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        for (int i = 0; i < _all.Count; i++)
         {
+            var c = _all[i];
             if (c is T match && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy))
             {
-                list.Add(match);
+                results.Add(match);
             }
         }
-        return list;
     }
 
     private static GameObject? FindIn(GameObject go, Func<GameObject, bool> match)
@@ -310,11 +318,12 @@ public sealed class EngineRuntime
         }
     }
 
-    private static void Guarded(Action action, EngineSystem system)
+    // The phase is a static lambda, so calling every system each frame makes no garbage.
+    private static void Guarded(Action<EngineSystem> phase, EngineSystem system)
     {
         try
         {
-            action();
+            phase(system);
         }
         catch (Exception e)
         {

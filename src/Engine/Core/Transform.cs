@@ -142,13 +142,17 @@ public class Transform : Component
     /// <summary>Finds a child by name; "a/b" walks down several levels.</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part over the path itself: animations look limbs up every frame.
         var t = this;
-        foreach (string part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t._children)
             {
-                if (c.GameObject.Name == part && !c.IsDestroyed)
+                if (part.SequenceEqual(c.GameObject.Name) && !c.IsDestroyed)
                 {
                     next = c;
                     break;
@@ -159,8 +163,12 @@ public class Transform : Component
                 return null;
             }
             t = next;
+            if (slash < 0)
+            {
+                return t;
+            }
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.RootScene?.IndexOfRoot(GameObject) ?? 0;

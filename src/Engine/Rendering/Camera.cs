@@ -74,16 +74,22 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Every live camera, in drawing order (texture cameras first, then by depth).</summary>
-    public static List<Camera> AllCameras()
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every live camera, in drawing order (texture cameras first, then by depth).</summary>
+    public static void AllCameras(List<Camera> results)
     {
-        var list = Live.FindAll(c => c.IsActiveAndEnabled);
-        list.Sort((a, b) =>
+        results.Clear();
+        foreach (var c in Live)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                results.Add(c);
+            }
+        }
+        results.Sort(static (a, b) =>
         {
             int byTarget = (a.TargetTexture is null).CompareTo(b.TargetTexture is null);
             return byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
         });
-        return list;
     }
 
     public float Aspect

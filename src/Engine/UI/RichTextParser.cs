@@ -41,10 +41,29 @@ public static class RichTextParser
     public static List<TextRun> Parse(string? text, bool rich = true)
     {
         var runs = new List<TextRun>();
+        Parse(text, rich, runs);
+        return runs;
+    }
+
+    /// <summary>Fills <paramref name="runs"/> (cleared first) with the runs of a text: for labels that change often.</summary>
+    public static void Parse(string? text, bool rich, List<TextRun> runs)
+    {
+        runs.Clear();
         if (string.IsNullOrEmpty(text))
         {
-            return runs;
+            return;
         }
+        // A plain line (a score, a clock) is one run of the text itself.
+        if ((!rich || !text.Contains('<')) && text.AsSpan().IndexOfAny('\r', '\n') < 0)
+        {
+            runs.Add(new TextRun(text));
+            return;
+        }
+        ParseTagged(text, rich, runs);
+    }
+
+    private static void ParseTagged(string text, bool rich, List<TextRun> runs)
+    {
         var colors = new Stack<Color>();
         var sizes = new Stack<float>();
         int boldDepth = 0;
@@ -91,7 +110,6 @@ public static class RichTextParser
             pending.Append(ch);
         }
         Flush();
-        return runs;
     }
 
     /// <summary>The text with every understood tag taken out (for measuring and tests).</summary>

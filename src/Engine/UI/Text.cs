@@ -10,8 +10,13 @@ public sealed class Text : Graphic
 {
     private string _value = string.Empty;
     private bool _richText = true;
-    private List<TextRun>? _runs;
+    // Kept and refilled: labels that count up change every frame.
+    private readonly List<TextRun> _runs = new();
+    private bool _runsValid;
     private TextLayout? _layout;
+    private bool _layoutValid;
+    private TextLayout? _attempt;
+    private TextLayout? _measured;
     // The measuring function is part of the keys: the window's real font replaces the headless estimate.
     private (float Width, float Height, float Size, bool Bold, bool Wrap, bool Auto, float Min, float Max, SpriteAtlas? Atlas, object Measure) _layoutKey;
     private (float Size, bool Bold, SpriteAtlas? Atlas, object Measure)? _preferredKey;
@@ -45,7 +50,18 @@ public sealed class Text : Graphic
     /// <summary>Where &lt;sprite=N&gt; pictures come from; null uses <see cref="SpriteAtlas.Default"/>.</summary>
     public SpriteAtlas? SpriteAtlas { get; set; }
 
-    public IReadOnlyList<TextRun> Runs => _runs ??= RichTextParser.Parse(_value, _richText);
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            if (!_runsValid)
+            {
+                RichTextParser.Parse(_value, _richText, _runs);
+                _runsValid = true;
+            }
+            return _runs;
+        }
+    }
 
     /// <summary>The size the text is drawn at after auto-size.</summary>
     public float EffectiveFontSize => GetLayout().FontSize;
@@ -59,7 +75,8 @@ public sealed class Text : Graphic
             var key = (FontSize, Bold, atlas, (object)TextMetrics.MeasureLine);
             if (_preferredKey != key)
             {
-                var l = TextLayout.Build(Runs, FontSize, Bold, 0f, false, atlas);
+                var l = _measured ??= new TextLayout();
+                l.Rebuild(Runs, FontSize, Bold, 0f, false, atlas);
                 _preferred = new Vector2(l.Width, l.Height);
                 _preferredKey = key;
             }
@@ -67,31 +84,35 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The text laid out in the current rectangle; kept until the text or the rectangle changes.</summary>
+    /// <summary>The text laid out in the current rectangle; kept until the text or the rectangle changes (and then laid out again in the same object).</summary>
     public TextLayout GetLayout()
     {
         var size = Rect.Size;
         var atlas = SpriteAtlas ?? SpriteAtlas.Default;
         var key = (size.X, size.Y, FontSize, Bold, Wrap, AutoSize, FontSizeMin, FontSize, atlas, (object)TextMetrics.MeasureLine);
-        if (_layout != null && key == _layoutKey)
+        if (_layout != null && _layoutValid && key == _layoutKey)
         {
             return _layout;
         }
         _layoutKey = key;
-        _layout = TextLayout.Build(Runs, FontSize, Bold, size.X, Wrap, atlas);
-        if (AutoSize && !Fits(_layout, size))
+        _layoutValid = true;
+        var layout = _layout ??= new TextLayout();
+        layout.Rebuild(Runs, FontSize, Bold, size.X, Wrap, atlas);
+        if (AutoSize && !Fits(layout, size))
         {
             // Whole steps down are enough for labels and cheap for short texts.
             float lo = Math.Max(1f, Math.Min(FontSizeMin, FontSize)), hi = FontSize;
-            var best = TextLayout.Build(Runs, lo, Bold, size.X, Wrap, atlas);
+            var best = layout;
+            best.Rebuild(Runs, lo, Bold, size.X, Wrap, atlas);
+            var attempt = _attempt ??= new TextLayout();
             while (hi - lo > 0.5f)
             {
                 float mid = (lo + hi) / 2f;
-                var attempt = TextLayout.Build(Runs, mid, Bold, size.X, Wrap, atlas);
+                attempt.Rebuild(Runs, mid, Bold, size.X, Wrap, atlas);
                 if (Fits(attempt, size))
                 {
                     lo = mid;
-                    best = attempt;
+                    (best, attempt) = (attempt, best);
                 }
                 else
                 {
@@ -99,14 +120,15 @@ public sealed class Text : Graphic
                 }
             }
             _layout = best;
+            _attempt = attempt;
         }
         return _layout;
     }
 
     private void Changed()
     {
-        _runs = null;
-        _layout = null;
+        _runsValid = false;
+        _layoutValid = false;
         _preferredKey = null;
     }
 

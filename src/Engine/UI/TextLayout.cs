@@ -8,6 +8,9 @@ public sealed class TextLayout
 {
     public const float LineSpacing = 1.15f;
 
+    // Lines of earlier layouts, kept so a label that changes every frame (a count, a clock) lays out again without garbage.
+    private readonly List<TextLine> _spare = new();
+
     public List<TextLine> Lines { get; } = new();
 
     public float Width { get; private set; }
@@ -20,30 +23,35 @@ public sealed class TextLayout
     /// <summary>Lays runs out at a label size; a width of 0 or less never wraps.</summary>
     public static TextLayout Build(IReadOnlyList<TextRun> runs, float fontSize, bool bold, float maxWidth, bool wrap, SpriteAtlas? atlas)
     {
-        var layout = new TextLayout { FontSize = fontSize };
-        var line = new TextLine();
+        var layout = new TextLayout();
+        layout.Rebuild(runs, fontSize, bold, maxWidth, wrap, atlas);
+        return layout;
+    }
+
+    /// <summary>Lays the runs out again in this layout, reusing its lines.</summary>
+    internal void Rebuild(IReadOnlyList<TextRun> runs, float fontSize, bool bold, float maxWidth, bool wrap, SpriteAtlas? atlas)
+    {
+        foreach (var old in Lines)
+        {
+            old.Reset();
+            _spare.Add(old);
+        }
+        Lines.Clear();
+        FontSize = fontSize;
+        Width = 0f;
+        Height = 0f;
+        var line = NewLine();
         float x = 0f;
         bool limit = wrap && maxWidth > 0f;
 
-        void EndLine()
+        for (int r = 0; r < runs.Count; r++)
         {
-            TrimTrailingSpace(line);
-            line.Width = line.Runs.Count == 0 ? 0f : line.Runs[^1].X + line.Runs[^1].Width;
-            if (line.MaxSize <= 0f)
-            {
-                line.MaxSize = fontSize;
-            }
-            line.Height = line.MaxSize * LineSpacing;
-            layout.Lines.Add(line);
-            line = new TextLine();
-            x = 0f;
-        }
-
-        foreach (var run in runs)
-        {
+            var run = runs[r];
             if (run.IsLineBreak)
             {
-                EndLine();
+                EndLine(line, fontSize);
+                line = NewLine();
+                x = 0f;
                 continue;
             }
             float size = run.ResolveSize(fontSize);
@@ -54,26 +62,31 @@ public sealed class TextLayout
                 float w = size * (sprite?.Aspect ?? 1f);
                 if (limit && x > 0 && x + w > maxWidth)
                 {
-                    EndLine();
+                    EndLine(line, fontSize);
+                    line = NewLine();
+                    x = 0f;
                 }
                 line.Runs.Add(new PlacedRun(string.Empty, x, w, size, run.Color, false, run.Sprite));
                 line.MaxSize = Math.Max(line.MaxSize, size);
                 x += w;
                 continue;
             }
-            foreach (string word in SplitWords(run.Text))
+            // Words and single spaces, so lines can break between them.
+            string text = run.Text;
+            int start = 0;
+            while (start < text.Length)
             {
-                string piece = word;
-                if (piece.Length == 0)
-                {
-                    continue;
-                }
+                int space = text.IndexOf(' ', start);
+                string piece = space == start ? " " : text[start..(space < 0 ? text.Length : space)];
+                start = space == start ? start + 1 : (space < 0 ? text.Length : space);
                 float w = TextMetrics.MeasureLine(piece, size, runBold).X;
                 if (limit && x > 0 && x + w > maxWidth && piece != " ")
                 {
-                    EndLine();
+                    EndLine(line, fontSize);
+                    line = NewLine();
+                    x = 0f;
                 }
-                if (x == 0 && piece == " " && layout.Lines.Count > 0 && line.Runs.Count == 0 && limit)
+                if (x == 0 && piece == " " && Lines.Count > 0 && line.Runs.Count == 0 && limit)
                 {
                     // A wrapped line does not start with the space it broke at.
                     continue;
@@ -83,35 +96,35 @@ public sealed class TextLayout
                 x += w;
             }
         }
-        EndLine();
-        foreach (var l in layout.Lines)
+        EndLine(line, fontSize);
+        foreach (var l in Lines)
         {
-            layout.Width = Math.Max(layout.Width, l.Width);
-            layout.Height += l.Height;
+            Width = Math.Max(Width, l.Width);
+            Height += l.Height;
         }
-        return layout;
     }
 
-    /// <summary>Splits into words and single spaces so lines can break between them.</summary>
-    private static IEnumerable<string> SplitWords(string text)
+    private TextLine NewLine()
     {
-        int start = 0;
-        for (int i = 0; i < text.Length; i++)
+        if (_spare.Count == 0)
         {
-            if (text[i] == ' ')
-            {
-                if (i > start)
-                {
-                    yield return text[start..i];
-                }
-                yield return " ";
-                start = i + 1;
-            }
+            return new TextLine();
         }
-        if (start < text.Length)
+        var line = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        return line;
+    }
+
+    private void EndLine(TextLine line, float fontSize)
+    {
+        TrimTrailingSpace(line);
+        line.Width = line.Runs.Count == 0 ? 0f : line.Runs[^1].X + line.Runs[^1].Width;
+        if (line.MaxSize <= 0f)
         {
-            yield return text[start..];
+            line.MaxSize = fontSize;
         }
+        line.Height = line.MaxSize * LineSpacing;
+        Lines.Add(line);
     }
 
     private static void TrimTrailingSpace(TextLine line)

@@ -11,4 +11,12 @@ public sealed class TextLine
 
     /// <summary>The largest size on the line; the baseline sits under it.</summary>
     public float MaxSize { get; internal set; }
+
+    internal void Reset()
+    {
+        Runs.Clear();
+        Width = 0f;
+        Height = 0f;
+        MaxSize = 0f;
+    }
 }

@@ -10,6 +10,7 @@ public class RichTextTests
         $"{r.Text}|{(r.Color is { } c ? c.ToHex() : "-")}|{(r.Bold ? "b" : "")}|{r.Size?.ToString() ?? "-"}";
 
     [Theory]
+    [InlineData("01:54 left", "01:54 left|-||-")]
     [InlineData("<color=yellow>OUT!</color>", "OUT!|#FFFF00FF||-")]
     [InlineData("<#FFCA00> Hot Streak Reset", " Hot Streak Reset|#FFCA00FF||-")]
     [InlineData("12,345 <sprite=2>", "12,345 |-||-", "[sprite 2]")]

@@ -21,18 +21,23 @@ public abstract class LayoutGroup : Component
     /// <summary>Positions and (when asked) sizes the children in the current rectangle.</summary>
     public abstract void Arrange();
 
+    private readonly List<RectTransform> _children = new();
+
+    /// <summary>The children laid out now, in one list the group keeps (groups lay out every frame, so none is made).</summary>
     protected internal List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var child in Transform.Children)
+        _children.Clear();
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child is RectTransform rt && child.GameObject.ActiveInHierarchy &&
                 child.GameObject.GetComponent<LayoutElement>() is not { IgnoreLayout: true })
             {
-                list.Add(rt);
+                _children.Add(rt);
             }
         }
-        return list;
+        return _children;
     }
 
     /// <summary>Puts a child's top-left corner at (x, y) from this rectangle's top-left, with a size.</summary>

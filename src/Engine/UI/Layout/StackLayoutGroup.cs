@@ -9,6 +9,10 @@ namespace Vexholm.Engine.UI.Layout;
 /// </summary>
 public abstract class StackLayoutGroup : LayoutGroup
 {
+    // Kept between frames: the sizes worked out along the main axis, and each child's share of what is left.
+    private float[] _mainSizes = Array.Empty<float>();
+    private float[] _flex = Array.Empty<float>();
+
     public float Spacing { get; set; }
 
     public bool ChildControlWidth { get; set; }
@@ -67,10 +71,15 @@ public abstract class StackLayoutGroup : LayoutGroup
         bool expandMain = main == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
         bool expandCross = cross == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
 
-        var mainSizes = new float[children.Count];
+        if (_mainSizes.Length < children.Count)
+        {
+            _mainSizes = new float[children.Count];
+            _flex = new float[children.Count];
+        }
+        var mainSizes = _mainSizes;
+        var flex = _flex;
         float used = Spacing * (children.Count - 1);
         float flexTotal = 0f;
-        var flex = new float[children.Count];
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];

@@ -23,12 +23,16 @@ public sealed class PoseAnimations
         {
             Resolve(name, 0);
         }
+        _jointOrder = _joints.ToArray();
     }
 
     /// <summary>Every joint named by any pose, so a clip also puts back the joints it does not move.</summary>
     public IReadOnlyCollection<string> Joints => _joints;
 
     private readonly SortedSet<string> _joints = new(StringComparer.Ordinal);
+
+    // The same joints in an array: walking a sorted set makes garbage, and every figure walks them every frame.
+    private readonly string[] _jointOrder;
 
     /// <summary>The clip for each state name the table gives.</summary>
     public IEnumerable<(string State, AnimationClip Clip)> Clips()
@@ -120,7 +124,7 @@ public sealed class PoseAnimations
         // Eased between keys, so a swing speeds up and slows down.
         u = u * u * (3f - 2f * u);
         var bones = figure.GetComponent<FigureJoints>() ?? figure.AddComponent<FigureJoints>();
-        foreach (string joint in _joints)
+        foreach (string joint in _jointOrder)
         {
             if (bones[joint] is not { } bone)
             {
