@@ -31,5 +31,7 @@ if [ -n "${DISPLAY:-}" ]; then
 else
   # Start the search for a free display at a random number: two runs on one machine that both start at
   # the default can pick the same display, and one's windows then fail to open on the other's server.
-  xvfb-run -a -n "$((100 + RANDOM % 800))" -s "-screen 0 1920x1080x24" bash -c "$(declare -f run_tests); run_tests $*"
+  # -noreset: an X server resets when its last window closes and refuses connections meanwhile, so a
+  # game that opens its window just as another test's closes would find no display.
+  xvfb-run -a -n "$((100 + RANDOM % 800))" -s "-screen 0 1920x1080x24 -noreset" bash -c "$(declare -f run_tests); run_tests $*"
 fi

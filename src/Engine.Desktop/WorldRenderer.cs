@@ -49,7 +49,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // Each shape's meshes, coarsest first: round shapes come in levels of detail by their size on screen.
     private readonly Dictionary<Primitive, Mesh[]> _meshes = new();
-    private readonly Dictionary<Rendering.Mesh, (int Version, Mesh Gpu)> _uploaded = new();
+    private readonly Dictionary<Rendering.Mesh, (int Version, MeshChunks.Piece[] Pieces)> _uploaded = new();
     private readonly Shader _shader;
     private readonly RenderTargets _targets;
     private readonly Texture2D _disc;
@@ -60,6 +60,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // The camera drawing now, for the detail of round shapes: its eye, and the pixels a unit covers
     // (at a distance of one, through a perspective lens).
     private Vector3 _eye;
+    private ViewVolume _view;
     private float _pixelsPerUnit;
     private bool _orthographic;
 
@@ -139,9 +140,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Raylib.UnloadMesh(m);
             }
         }
-        foreach (var (_, gpu) in _uploaded.Values)
+        foreach (var (_, pieces) in _uploaded.Values)
         {
-            Raylib.UnloadMesh(gpu);
+            MeshChunks.Unload(pieces);
         }
         _uploaded.Clear();
         Raylib.UnloadShader(_shader);
@@ -187,6 +188,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             : Raymath.MatrixPerspective(cam.FieldOfView * Math.PI / 180.0, aspect, cam.NearClip, cam.FarClip);
         Rlgl.MultMatrixf(projection);
         _eye = t.Position;
+        _view = new ViewVolume(t, cam, (float)aspect);
         _orthographic = cam.Orthographic;
         _pixelsPerUnit = cam.Orthographic
             ? ph / 2f / MathF.Max(cam.OrthographicSize, 1e-3f)
@@ -313,6 +315,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawPrimitive(PrimitiveRenderer r)
     {
         var world = r.Transform.LocalToWorldMatrix;
+        if (!_view.Sees(world.Translation, MaxScale(world) * BoundingRadius(r.Shape)))
+        {
+            return;
+        }
         var color = Convert.Color(r.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         float unlit = r.Unlit ? 1f : 0f;
@@ -323,6 +329,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawCalls++;
     }
 
+    /// <summary>The sphere around each unit shape: the box's corners, the capsule's ends, the cylinder's rims, the plane's (10 a side) corners.</summary>
+    private static float BoundingRadius(Primitive shape) => shape switch
+    {
+        Primitive.Sphere => 0.5f,
+        Primitive.Capsule => 1f,
+        Primitive.Cylinder => 1.12f,
+        Primitive.Plane => 7.08f,
+        _ => 0.87f,
+    };
+
     /// <summary>
     /// How fine a round shape is drawn: by the pixels its half-size covers through the current
     /// camera. Figures far away or in the opponent's small window are a few pixels across, where
@@ -330,9 +346,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     private int DetailLevel(Matrix4x4 world, float halfExtent)
     {
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float size = scale * halfExtent * _pixelsPerUnit;
+        float size = MaxScale(world) * halfExtent * _pixelsPerUnit;
         if (!_orthographic)
         {
             size /= MathF.Max(Vector3.Distance(world.Translation, _eye), 1e-3f);
@@ -342,44 +356,45 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawMesh(MeshRenderer r)
     {
-        var gpu = Upload(r.Mesh!);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(r.Color);
-        float unlit = r.Unlit ? 1f : 0f;
-        Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
-        Raylib.DrawMesh(gpu, _material, Convert.Model(r.Transform.LocalToWorldMatrix));
-        DrawCalls++;
+        var pieces = Upload(r.Mesh!);
+        var world = r.Transform.LocalToWorldMatrix;
+        float scale = MaxScale(world);
+        bool ready = false;
+        foreach (var piece in pieces)
+        {
+            if (!_view.Sees(Vector3.Transform(piece.Centre, world), piece.Radius * scale))
+            {
+                continue;
+            }
+            if (!ready)
+            {
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(r.Color);
+                float unlit = r.Unlit ? 1f : 0f;
+                Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
+                ready = true;
+            }
+            Raylib.DrawMesh(piece.Gpu, _material, Convert.Model(world));
+            DrawCalls++;
+        }
     }
 
-    /// <summary>
-    /// The GPU copy of a mesh, made on first sight and again after it changed. Corners are mirrored
-    /// into raylib's right-handed space and each triangle's winding turned with them.
-    /// </summary>
-    private Mesh Upload(Rendering.Mesh mesh)
+    /// <summary>The GPU pieces of a mesh, made on first sight and again after it changed.</summary>
+    private MeshChunks.Piece[] Upload(Rendering.Mesh mesh)
     {
         if (_uploaded.TryGetValue(mesh, out var known) && known.Version == mesh.Version)
         {
-            return known.Gpu;
+            return known.Pieces;
         }
         if (_uploaded.Remove(mesh, out var stale))
         {
-            Raylib.UnloadMesh(stale.Gpu);
+            MeshChunks.Unload(stale.Pieces);
         }
-        int count = mesh.Positions.Count;
-        var gpu = PrimitiveMeshes.Allocate(count, colors: true);
-        for (int i = 0; i < count; i++)
-        {
-            // Swap the second and third corner of every triangle: the mirror turns the winding round.
-            int src = (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
-            var c = Convert.Color(mesh.Colors[src]);
-            PrimitiveMeshes.SetCorner(gpu, i, Convert.Point(mesh.Positions[src]), Convert.Point(mesh.Normals[src]));
-            gpu.Colors[i * 4] = c.R;
-            gpu.Colors[i * 4 + 1] = c.G;
-            gpu.Colors[i * 4 + 2] = c.B;
-            gpu.Colors[i * 4 + 3] = c.A;
-        }
-        Raylib.UploadMesh(ref gpu, false);
-        _uploaded[mesh] = (mesh.Version, gpu);
-        return gpu;
+        var pieces = MeshChunks.Upload(mesh);
+        _uploaded[mesh] = (mesh.Version, pieces);
+        return pieces;
     }
 
+    private static float MaxScale(Matrix4x4 world) =>
+        MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 }

@@ -6,17 +6,15 @@ public sealed class AdvertsWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    private static bool Near(byte r, byte g, byte b, int R, int G, int B) => Math.Abs(r - R) < 14 && Math.Abs(g - G) < 14 && Math.Abs(b - B) < 14;
+    private static bool Card(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0x1B, 0x5E, 0x7A);
 
-    private static bool Card(byte r, byte g, byte b) => Near(r, g, b, 0x1B, 0x5E, 0x7A);
+    private static bool CloseRed(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0xE0, 0x44, 0x44);
 
-    private static bool CloseRed(byte r, byte g, byte b) => Near(r, g, b, 0xE0, 0x44, 0x44);
+    private static bool CountdownGold(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0xFF, 0xC4, 0x1F);
 
-    private static bool CountdownGold(byte r, byte g, byte b) => Near(r, g, b, 0xFF, 0xC4, 0x1F);
+    private static bool EarnedGreen(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0x5B, 0xD6, 0x6B);
 
-    private static bool EarnedGreen(byte r, byte g, byte b) => Near(r, g, b, 0x5B, 0xD6, 0x6B);
-
-    private static bool BannerFace(byte r, byte g, byte b) => Near(r, g, b, 0xF4, 0xF1, 0xE6);
+    private static bool BannerFace(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0xF4, 0xF1, 0xE6);
 
     [Fact]
     public void A_rewarded_video_covers_the_screen_counts_down_earns_its_reward_and_closes_and_the_banner_sits_at_the_bottom()

@@ -7,17 +7,15 @@ public sealed class MatchResultWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    private static bool Near(byte r, byte g, byte b, int R, int G, int B) => Math.Abs(r - R) < 14 && Math.Abs(g - G) < 14 && Math.Abs(b - B) < 14;
+    private static bool BannerGold(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0xFF, 0xCA, 0x00);
 
-    private static bool BannerGold(byte r, byte g, byte b) => Near(r, g, b, 0xFF, 0xCA, 0x00);
+    private static bool OfferGreen(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0x2E, 0x9D, 0x4F);
 
-    private static bool OfferGreen(byte r, byte g, byte b) => Near(r, g, b, 0x2E, 0x9D, 0x4F);
+    private static bool CancelRed(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0xD8, 0x3B, 0x3B);
 
-    private static bool CancelRed(byte r, byte g, byte b) => Near(r, g, b, 0xD8, 0x3B, 0x3B);
+    private static bool OpponentFace(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0x5A, 0x1E, 0x2E);
 
-    private static bool OpponentFace(byte r, byte g, byte b) => Near(r, g, b, 0x5A, 0x1E, 0x2E);
-
-    private static bool SearchingCover(byte r, byte g, byte b) => Near(r, g, b, 0x0C, 0x14, 0x2A);
+    private static bool SearchingCover(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0x0C, 0x14, 0x2A);
 
     [Fact]
     public void A_won_match_pays_shows_the_win_and_its_double_coins_advert_pays_once()

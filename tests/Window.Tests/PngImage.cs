@@ -26,6 +26,10 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>True when a pixel is within 13 of a colour on each channel: a flat fill, give or take the screenshot's rounding.</summary>
+    public static bool Near(byte r, byte g, byte b, int red, int green, int blue) =>
+        Math.Abs(r - red) < 14 && Math.Abs(g - green) < 14 && Math.Abs(b - blue) < 14;
+
     /// <summary>How many pixels in a rectangle satisfy a colour test on the pixel as one value.</summary>
     public int Count(int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match) =>
         Count(x0, y0, x1, y1, (r, g, b) => match((r, g, b)));

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Reflection;
 using Vexholm.Engine.Audio;
+using Vexholm.Engine.Logging;
 using static Vexholm.Game.Frame.Sound.VXSoundConstant;
 
 namespace Vexholm.Game.Frame.Sound;
@@ -29,8 +31,32 @@ public static class VXSoundLibrary
         {
             return null;
         }
-        return Made[id] ??= Make(id, NameOf(id) ?? $"CLIP_{id}");
+        if (Made[id] is { } made)
+        {
+            return made;
+        }
+        // The first clip stored wins, should the warm-up worker make the same one at the same time.
+        var fresh = Make(id, NameOf(id) ?? $"CLIP_{id}");
+        return Interlocked.CompareExchange(ref Made[id], fresh, null) ?? fresh;
     }
+
+    /// <summary>
+    /// Makes every clip not made yet on a worker, once for the run: a match starts it as it opens,
+    /// so no shot's first cheer or jingle is synthesised on a frame of play. A clip asked for before
+    /// the worker reaches it is made on the spot as before (clips are plain data; making one twice
+    /// only wastes the copy).
+    /// </summary>
+    public static Task WarmInBackground() => _warming ??= Task.Run(() =>
+    {
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < ClipCount; i++)
+        {
+            Get(i);
+        }
+        Log.Info($"Sound clips made ahead in {clock.ElapsedMilliseconds} ms");
+    });
+
+    private static Task? _warming;
 
     /// <summary>The constant's name for an index ("POP_UP"), or null outside the table.</summary>
     public static string? NameOf(int id) => Names.Value.GetValueOrDefault(id);

@@ -3,6 +3,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Physics;
 using Vexholm.Engine.Random;
 using Vexholm.Engine.Rendering;
+using Vexholm.Game.Frame.Constants;
 
 namespace Vexholm.Game.Gameplay.Stadium;
 
@@ -58,9 +59,10 @@ public static class StadiumBuilder
         return new BuiltStadium(manager, camera, umpireCamera, stumps, root);
     }
 
+    // The scenery is on the stadium layer: the match camera draws it, and so does the opponent window's still.
     private static MeshRenderer Static(GameObject root, string name, Mesh mesh)
     {
-        var go = new GameObject(name, root.Transform);
+        var go = new GameObject(name, root.Transform) { Layer = VXConst.LAYER_STADIUM_INT };
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         return renderer;

@@ -132,9 +132,11 @@ public static class MatchHudLayout
         var frame = UiBuild.Rect(canvasObject.Transform, "OpponentFrame", Player2ViewLayout.Anchor, Player2ViewLayout.Pivot, Player2ViewLayout.Size + new Vector2(16f), Player2ViewLayout.Position);
         UiBuild.Panel(frame, HudPalette.PanelEdge, 16f);
         var still = UiBuild.Fill(frame, "P2Stadium", 8f).GameObject.AddComponent<RawImage>();
-        still.Color = new Color(0.16f, 0.3f, 0.5f);
+        // A little dimmer than the live view, so the opponent's players stand out against their stadium.
+        still.Color = new Color(0.8f, 0.84f, 0.92f);
         still.RaycastTarget = false;
         handler.p2Stadium = still;
+        canvasObject.AddComponent<OpponentStillFrame>().frame = frame.GameObject;
     }
 
     private static void BuildProgressBar(RectTransform root, VXHUDhandler hud)

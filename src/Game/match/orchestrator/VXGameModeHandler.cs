@@ -208,6 +208,7 @@ public partial class VXGameModeHandler : Component
             Destroy(instance!.GameObject);
         }
         instance = this;
+        Frame.Sound.VXSoundLibrary.WarmInBackground();
         OnCreated();
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tasks;
+using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
 
@@ -46,6 +47,7 @@ public static class OpponentViewSetup
             {
                 camera.TargetTexture = texture;
                 camera.CullingMask = STADIUM_MASK;
+                StillFromBattingView(handler, camera);
             }
         }
         yield return new WaitForEndOfFrame();
@@ -57,6 +59,10 @@ public static class OpponentViewSetup
         }
         if (camera != null)
         {
+            if (camera.GetComponent<FollowCamera>() is { } follow)
+            {
+                follow.Enabled = true;
+            }
             camera.CullingMask = OPPONENT_MASK;
             // The live players are drawn over the still, so the window clears to nothing.
             camera.BackgroundColor = Color.Clear;
@@ -75,5 +81,23 @@ public static class OpponentViewSetup
             hud._opponentScreenText = view._opponentScreenText;
         }
         yield return null;
+    }
+
+    // The still is the stadium as the batsman's camera rests on it; at set-up the match camera may be
+    // anywhere in the intro's sweep, so the camera does not follow it for this one frame.
+    private static void StillFromBattingView(VXGameModeHandler handler, Camera camera)
+    {
+        var view = handler.timeLineManager?.GetComponent<VXTimeLineManager>()?.defaultPresetVCam;
+        if (view == null)
+        {
+            return;
+        }
+        if (camera.GetComponent<FollowCamera>() is { } follow)
+        {
+            follow.Enabled = false;
+        }
+        camera.Transform.Position = view.Transform.Position;
+        camera.Transform.Rotation = view.Transform.Rotation;
+        camera.FieldOfView = view.FieldOfView;
     }
 }

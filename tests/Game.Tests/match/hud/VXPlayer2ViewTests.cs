@@ -29,6 +29,25 @@ public class VXPlayer2ViewTests : HudWorld
     }
 
     [Fact]
+    public void The_frame_and_stadium_still_behind_the_view_show_only_while_the_view_does()
+    {
+        var view = View();
+        Hud._p2ViewRef = view.rectTransform;
+        var frame = Handler.p2Stadium!.Transform.Parent!.GameObject;
+        Step();
+        Assert.True(frame.ActiveSelf);
+
+        // A cut-scene, or the first lesson, hides the live view.
+        view.rectTransform!.GameObject.SetActive(false);
+        Step();
+        Assert.False(frame.ActiveSelf);
+
+        view.rectTransform.GameObject.SetActive(true);
+        Step();
+        Assert.True(frame.ActiveSelf);
+    }
+
+    [Fact]
     public void The_view_starts_with_its_titles_and_every_panel_hidden()
     {
         var view = View();

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+using Mesh = Raylib_cs.Mesh;
+
+namespace Vexholm.Engine.Desktop;
+
+/// <summary>
+/// The GPU copy of one of the game's meshes, cut into pieces by where its triangles lie on the
+/// ground, so a camera draws only the pieces it can see: from the batting end the crowd and the
+/// stands behind the camera are never drawn. Small meshes stay in one piece. Corners are mirrored
+/// into raylib's right-handed space and each triangle's winding turned with them.
+/// </summary>
+internal static unsafe class MeshChunks
+{
+    /// <summary>About how many triangles a piece holds: fewer pieces cost draws, larger ones cull less.</summary>
+    private const int TrianglesPerPiece = 3000;
+
+    /// <summary>One piece: its GPU mesh and the sphere around it, in the mesh's own (engine) space.</summary>
+    public readonly record struct Piece(Mesh Gpu, Vector3 Centre, float Radius);
+
+    public static Piece[] Upload(Rendering.Mesh mesh)
+    {
+        var positions = mesh.Positions;
+        int triangles = positions.Count / 3;
+        int cells = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(triangles / (float)TrianglesPerPiece)), 1, 8);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < positions.Count; i++)
+        {
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
+        }
+        // Each triangle goes to the ground cell its middle lies over.
+        var members = new List<int>[cells * cells];
+        for (int t = 0; t < triangles; t++)
+        {
+            var middle = (positions[t * 3] + positions[t * 3 + 1] + positions[t * 3 + 2]) / 3f;
+            int cx = Cell(middle.X, min.X, max.X, cells), cz = Cell(middle.Z, min.Z, max.Z, cells);
+            (members[cz * cells + cx] ??= new List<int>()).Add(t);
+        }
+        var pieces = new List<Piece>();
+        foreach (var list in members)
+        {
+            if (list != null)
+            {
+                pieces.Add(MakePiece(mesh, list));
+            }
+        }
+        return pieces.ToArray();
+    }
+
+    public static void Unload(Piece[] pieces)
+    {
+        foreach (var p in pieces)
+        {
+            Raylib.UnloadMesh(p.Gpu);
+        }
+    }
+
+    private static int Cell(float v, float lo, float hi, int cells) =>
+        hi - lo < 1e-5f ? 0 : Math.Clamp((int)((v - lo) / (hi - lo) * cells), 0, cells - 1);
+
+    private static Piece MakePiece(Rendering.Mesh mesh, List<int> triangles)
+    {
+        var positions = mesh.Positions;
+        var gpu = PrimitiveMeshes.Allocate(triangles.Count * 3, colors: true);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        int i = 0;
+        foreach (int t in triangles)
+        {
+            for (int k = 0; k < 3; k++, i++)
+            {
+                // Swap the second and third corner of every triangle: the mirror turns the winding round.
+                int src = t * 3 + (k == 1 ? 2 : k == 2 ? 1 : 0);
+                var p = positions[src];
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+                var c = Convert.Color(mesh.Colors[src]);
+                PrimitiveMeshes.SetCorner(gpu, i, Convert.Point(p), Convert.Point(mesh.Normals[src]));
+                gpu.Colors[i * 4] = c.R;
+                gpu.Colors[i * 4 + 1] = c.G;
+                gpu.Colors[i * 4 + 2] = c.B;
+                gpu.Colors[i * 4 + 3] = c.A;
+            }
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        var centre = (min + max) / 2f;
+        return new Piece(gpu, centre, Vector3.Distance(max, centre));
+    }
+}
