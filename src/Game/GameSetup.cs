@@ -7,6 +7,7 @@ using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
@@ -28,6 +29,8 @@ public static class GameSetup
     {
         LaunchWarmup.Start(() =>
         {
+            // The launch scene starts the menu's music; the menu's pictures come next.
+            VXSoundLibrary.Get(VXSoundConstant.MUSIC_MENU);
             MenuArt.Prepare();
             StadiumArt.Prepare();
             RewardArt.Prepare();

@@ -3,11 +3,15 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Vexholm.Engine.Animation;
 using Vexholm.Engine.Crypto;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Device;
+using Vexholm.Game.Data.GameInfo;
+using Vexholm.Game.Data.Master;
+using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Services.Sync;
 
 namespace Vexholm.Game.Frame.Startup;
@@ -15,8 +19,9 @@ namespace Vexholm.Game.Frame.Startup;
 /// <summary>
 /// First-time costs of the launch, paid on a worker while the game waits for the backend: the code of
 /// the game and its engine is compiled ahead of its first call, the serialiser learns the saved
-/// records' shapes, and the menu's pictures are drawn. Nothing here touches the game's state; the
-/// same work done later on the main thread is then cheap, so no launch frame stalls on it.
+/// records' shapes (the device record first, which the launch reads first), the game-info readers
+/// their tables, the menu manager its statics, and the menu's music and pictures are made. Nothing here touches the game's state;
+/// the same work done later on the main thread is then cheap, so no launch frame stalls on it.
 /// </summary>
 public static class LaunchWarmup
 {
@@ -35,13 +40,15 @@ public static class LaunchWarmup
     /// <summary>The warm-up under way, or null before it starts (tests wait on it).</summary>
     public static Task? Running => _running;
 
-    /// <summary>Starts the warm-up once (the pictures on a worker of their own); later calls return the same one.</summary>
-    public static Task Start(Action? drawPictures = null) =>
-        _running ??= Task.WhenAll(Task.Run(() => Guarded("pictures", () => drawPictures?.Invoke())), Task.Run(() => Guarded("code", WarmCode)));
+    /// <summary>Starts the warm-up once (the music and pictures on a worker of their own); later calls return the same one.</summary>
+    public static Task Start(Action? makeAssets = null) =>
+        _running ??= Task.WhenAll(Task.Run(() => Guarded("pictures", () => makeAssets?.Invoke())), Task.Run(() => Guarded("code", WarmCode)));
 
     private static void WarmCode()
     {
         PrepareRecords();
+        PrepareReaders();
+        PrepareMenu();
         int methods = CompileAhead(typeof(LaunchWarmup).Assembly, typeof(JsonRecords).Assembly);
         Log.Info($"Launch warm-up: {methods} methods compiled ahead");
     }
@@ -64,13 +71,30 @@ public static class LaunchWarmup
     /// <summary>Writes and reads back a sample of every saved record, so the serialiser knows each shape before the launch saves or reads one.</summary>
     private static void PrepareRecords()
     {
-        foreach (var type in SessionRecordChecks.RecordTypes.Append(typeof(MWDataHolderN)).Append(typeof(UserInfo)))
+        // The stored files are enciphered, so the cipher comes first too.
+        AesEcb.Decrypt(AesEcb.Encrypt("{}", AesEcb.KeyFromText(new string('w', 32))), AesEcb.KeyFromText(new string('w', 32)));
+        foreach (var type in SessionRecordChecks.RecordTypes.Prepend(typeof(MWDataHolderN)).Prepend(typeof(UserInfo)))
         {
             object sample = Sample(type, depth: 0) ?? Activator.CreateInstance(type)!;
             string json = JsonRecords.ToJson(sample);
             JsonSerializer.Deserialize(json, type, JsonRecords.Options);
         }
-        AesEcb.Decrypt(AesEcb.Encrypt("{}", AesEcb.KeyFromText(new string('w', 32))), AesEcb.KeyFromText(new string('w', 32)));
+    }
+
+    /// <summary>Builds the master values' key table and reads an empty document into a scratch record, twice, so the launch's refine finds its field accessors made.</summary>
+    private static void PrepareReaders()
+    {
+        var empty = new Dictionary<string, object?>();
+        MasterValueKeys.Table.Read(empty, new VXMasterValues());
+        MasterValueKeys.Table.Read(empty, new VXMasterValues());
+    }
+
+    /// <summary>What the menu's first build meets for the first time: its manager's statics (the profile-name rule) and an animator's parameter table.</summary>
+    private static void PrepareMenu()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(VXZKL_UIManager).TypeHandle);
+        var animator = new AnimatorController("warm-up").AddParameter("on", AnimatorParameterType.Bool);
+        animator.Parameters.TryGetValue("on", out _);
     }
 
     /// <summary>A record with one element in each of its lists, three levels deep.</summary>
