@@ -120,7 +120,6 @@ public sealed class DesktopHost
             ticked = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             world.Draw(_runtime);
             ui.Draw();
             drawn = Stopwatch.GetTimestamp();

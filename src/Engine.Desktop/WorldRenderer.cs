@@ -95,6 +95,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Draws through every live camera, the pictures first; the screen starts black under its first camera.</summary>
     public void Draw(EngineRuntime runtime)
     {
         DrawCalls = 0;
@@ -103,6 +104,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         EngineCamera.AllCameras(cameras);
         if (cameras.Count == 0)
         {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
         var renderers = _renderers;
@@ -113,6 +115,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         runtime.FindObjectsOfType(includeInactive: false, meshes);
         runtime.FindObjectsOfType(includeInactive: false, emitters);
         runtime.FindObjectsOfType(includeInactive: false, trails);
+        // The screen is cleared after the pictures are drawn: a clear before them would be a whole
+        // pass of the software rasteriser of its own, ended by the switch to the first picture.
+        bool cleared = false;
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture != null)
@@ -126,8 +131,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             else
             {
+                if (!cleared)
+                {
+                    Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    cleared = true;
+                }
                 DrawThrough(cam, renderers, meshes, emitters, trails, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
+        }
+        if (!cleared)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
     }
 
