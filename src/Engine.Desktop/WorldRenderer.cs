@@ -216,13 +216,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             DrawPrimitive(r);
         }
+        _visible.Clear();
         foreach (var m in meshes)
         {
             if (m.IsActiveAndEnabled && m.Mesh is { TriangleCount: > 0 } && cam.SeesLayer(m.GameObject.Layer))
             {
-                DrawMesh(m);
+                GatherPieces(m);
             }
         }
+        DrawPiecesNearestFirst();
         foreach (var trail in trails)
         {
             if (trail.IsActiveAndEnabled && cam.SeesLayer(trail.GameObject.Layer))
@@ -368,28 +370,47 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return size < 6f ? 0 : size < 16f ? 1 : 2;
     }
 
-    private void DrawMesh(MeshRenderer r)
+    // The pieces of the meshes a camera can see, with how far each lies from the eye.
+    private readonly List<(float Distance, MeshChunks.Piece Piece, MeshRenderer Renderer, Matrix4x4 World)> _visible = new();
+
+    private static readonly Comparison<(float Distance, MeshChunks.Piece Piece, MeshRenderer Renderer, Matrix4x4 World)> NearestFirst =
+        (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private void GatherPieces(MeshRenderer r)
     {
         var pieces = Upload(r.Mesh!);
         var world = r.Transform.LocalToWorldMatrix;
         float scale = MaxScale(world);
-        bool ready = false;
         foreach (var piece in pieces)
         {
-            if (!_view.Sees(Vector3.Transform(piece.Centre, world), piece.Radius * scale))
+            var centre = Vector3.Transform(piece.Centre, world);
+            float radius = piece.Radius * scale;
+            if (_view.Sees(centre, radius))
             {
-                continue;
+                _visible.Add((MathF.Max(0f, Vector3.Distance(centre, _eye) - radius), piece, r, world));
             }
-            if (!ready)
+        }
+    }
+
+    // Nearest first: what is drawn later behind it fails the depth test before it is shaded, so the
+    // stands and the crowd behind a close view cost little of the software rasteriser's fill.
+    private void DrawPiecesNearestFirst()
+    {
+        _visible.Sort(NearestFirst);
+        MeshRenderer? current = null;
+        foreach (var (_, piece, renderer, world) in _visible)
+        {
+            if (!ReferenceEquals(renderer, current))
             {
-                _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(r.Color);
-                float unlit = r.Unlit ? 1f : 0f;
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(renderer.Color);
+                float unlit = renderer.Unlit ? 1f : 0f;
                 Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
-                ready = true;
+                current = renderer;
             }
             Raylib.DrawMesh(piece.Gpu, _material, Convert.Model(world));
             DrawCalls++;
         }
+        _visible.Clear();
     }
 
     /// <summary>The GPU pieces of a mesh, made on first sight and again after it changed.</summary>
