@@ -71,6 +71,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<TrailRenderer> _trails = new();
 
+    // The pieces of the meshes the camera drawing now can see, with how far each lies from the eye.
+    private readonly List<VisiblePiece> _visible = new();
+
+    private readonly record struct VisiblePiece(float Distance, MeshChunks.Piece Piece, MeshRenderer Renderer, Matrix4x4 World);
+
+    private static readonly Comparison<VisiblePiece> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+
     public WorldRenderer(RenderTargets targets)
     {
         _targets = targets;
@@ -216,7 +223,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             DrawPrimitive(r);
         }
-        _visible.Clear();
         foreach (var m in meshes)
         {
             if (m.IsActiveAndEnabled && m.Mesh is { TriangleCount: > 0 } && cam.SeesLayer(m.GameObject.Layer))
@@ -370,12 +376,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return size < 6f ? 0 : size < 16f ? 1 : 2;
     }
 
-    // The pieces of the meshes a camera can see, with how far each lies from the eye.
-    private readonly List<(float Distance, MeshChunks.Piece Piece, MeshRenderer Renderer, Matrix4x4 World)> _visible = new();
-
-    private static readonly Comparison<(float Distance, MeshChunks.Piece Piece, MeshRenderer Renderer, Matrix4x4 World)> NearestFirst =
-        (a, b) => a.Distance.CompareTo(b.Distance);
-
     private void GatherPieces(MeshRenderer r)
     {
         var pieces = Upload(r.Mesh!);
@@ -387,7 +387,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float radius = piece.Radius * scale;
             if (_view.Sees(centre, radius))
             {
-                _visible.Add((MathF.Max(0f, Vector3.Distance(centre, _eye) - radius), piece, r, world));
+                _visible.Add(new VisiblePiece(MathF.Max(0f, Vector3.Distance(centre, _eye) - radius), piece, r, world));
             }
         }
     }
