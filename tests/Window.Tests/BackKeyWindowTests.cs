@@ -14,14 +14,12 @@ public sealed class BackKeyWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    private static bool Gold(byte r, byte g, byte b) => r > 220 && g is > 170 and < 225 && b < 60;
-
     private static bool CancelRed(byte r, byte g, byte b) => Math.Abs(r - 0xD8) < 14 && Math.Abs(g - 0x3B) < 14 && Math.Abs(b - 0x3B) < 14;
 
     private static bool EventsCardRed(byte r, byte g, byte b) => r > 140 && g is > 30 and < 90 && b < 40;
 
     private static bool QuitQuestion(PngImage shot) =>
-        shot.Count(500, 205, 780, 260, Gold) > 1500 && shot.Count(330, 440, 600, 505, Gold) > 8000;
+        shot.Count(500, 205, 780, 260, ScreenColours.BrightGold) > 1500 && shot.Count(330, 440, 600, 505, ScreenColours.BrightGold) > 8000;
 
     private string Shot(string name) => Path.Combine(_data, name + ".png");
 
@@ -63,11 +61,11 @@ public sealed class BackKeyWindowTests : IDisposable
         var question = PngImage.Load(Shot("question"));
         var closed = PngImage.Load(Shot("closed"));
         Assert.True(versus.Count(545, 650, 735, 710, CancelRed) > 5_000, "the versus panel is still up after the key");
-        Assert.True(stadiums.Count(40, 130, 100, 178, Gold) > 150, "the stadium screen's back arrow");
+        Assert.True(stadiums.Count(40, 130, 100, 178, ScreenColours.BrightGold) > 150, "the stadium screen's back arrow");
         Assert.True(stadiums.Count(470, 180, 810, 570, EventsCardRed) < 500, "no mode cards on the stadium screen");
-        Assert.True(modes.Count(40, 130, 100, 178, Gold) > 150, "the mode screen's back arrow");
+        Assert.True(modes.Count(40, 130, 100, 178, ScreenColours.BrightGold) > 150, "the mode screen's back arrow");
         Assert.True(modes.Count(470, 180, 810, 570, EventsCardRed) > 40_000, "the mode cards");
-        Assert.True(home.Count(40, 130, 100, 178, Gold) < 50, "home has no back arrow");
+        Assert.True(home.Count(40, 130, 100, 178, ScreenColours.BrightGold) < 50, "home has no back arrow");
         Assert.True(MenuPicture.IsHome(home), "home shows PLAY: " + MenuPicture.Describe(home));
         Assert.False(QuitQuestion(home), "nothing asked yet on home");
         Assert.True(QuitQuestion(question), "the quit question on home");

@@ -10,8 +10,6 @@ namespace Vexholm.Tests.Window;
 /// </summary>
 public class BotMatchWindowTests : IDisposable
 {
-    private const int BarRow = 42;
-
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "vexholm-botmatch-" + Guid.NewGuid().ToString("N"));
 
     public BotMatchWindowTests() => Directory.CreateDirectory(_dir);
@@ -27,16 +25,12 @@ public class BotMatchWindowTests : IDisposable
         }
     }
 
-    private static bool Blue((byte R, byte G, byte B) p) => p.R < 80 && p.G is > 110 and < 180 && p.B > 220;
-
-    private static bool Red((byte R, byte G, byte B) p) => p.R > 220 && p.G < 110 && p.B < 100;
-
     private static bool Gap((byte R, byte G, byte B) p) => p.R > 235 && p.G > 225 && p.B > 180;
 
     // Where the bar's gap between the two parts lies.
     private static double GapAt(PngImage image)
     {
-        var xs = Enumerable.Range(380, 520).Where(x => Gap(image[x, BarRow])).ToList();
+        var xs = Enumerable.Range(380, 520).Where(x => Gap(image[x, ScreenColours.TugOfWarRow])).ToList();
         return xs.Count == 0 ? double.NaN : xs.Average();
     }
 
@@ -68,7 +62,7 @@ public class BotMatchWindowTests : IDisposable
         Assert.Contains("Result: " + over.Groups[1].Value, output);
 
         var first = PngImage.Load(count);
-        Assert.True(Blue(first[520, BarRow]) && Red(first[760, BarRow]), $"even bar: {first[520, BarRow]} {first[760, BarRow]}");
+        Assert.True(ScreenColours.PlayerBlue(first[520, ScreenColours.TugOfWarRow]) && ScreenColours.OpponentRed(first[760, ScreenColours.TugOfWarRow]), $"even bar: {first[520, ScreenColours.TugOfWarRow]} {first[760, ScreenColours.TugOfWarRow]}");
         var second = PngImage.Load(mid);
         double gap = GapAt(second);
         Assert.True(Math.Abs(gap - GapAt(first)) > 20, $"the bar's gap moved from {GapAt(first)} to {gap}");

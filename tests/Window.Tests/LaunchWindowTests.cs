@@ -8,10 +8,6 @@ public sealed class LaunchWindowTests : IDisposable
 
     private string Shot(string name) => Path.Combine(_root, name + ".png");
 
-    private static bool Gold(byte r, byte g, byte b) => r > 200 && g > 150 && b < 80;
-
-    private static bool Green(byte r, byte g, byte b) => g > r + 30 && g > b + 30;
-
     [Fact]
     public void A_new_player_is_taken_into_the_tutorial_stadium_and_a_returning_one_to_the_menu()
     {
@@ -29,16 +25,16 @@ public sealed class LaunchWindowTests : IDisposable
         Assert.DoesNotContain("Launch: switching to MainMenu", output);
 
         var splash = PngImage.Load(Shot("splash"));
-        Assert.True(splash.Count(380, 190, 900, 300, Gold) > 5000, "the title shows while the launch starts");
+        Assert.True(splash.Count(380, 190, 900, 300, MenuPicture.Gold) > 5000, "the title shows while the launch starts");
         int loadingText = splash.Count(560, 630, 720, 665, (r, g, b) => r > 180 && g > 180 && b > 200);
         Assert.True(loadingText > 100, $"loading text pixels: {loadingText}");
 
         var tutorial = PngImage.Load(Shot("tutorial"));
         // The match HUD is up: the gold band over its scoreboard at the top right.
-        int hud = tutorial.Count(940, 125, 1270, 145, Gold);
-        int grass = tutorial.Count(0, 400, 400, 720, Green);
+        int hud = tutorial.Count(940, 125, 1270, 145, MenuPicture.Gold);
+        int grass = tutorial.Count(0, 400, 400, 720, ScreenColours.Grass);
         Assert.True(hud > 1000 && grass > 60000, $"the HUD's scoreboard band {hud}, grass {grass}");
-        Assert.True(tutorial.Count(380, 190, 900, 300, Gold) < 100, "the title is gone in the stadium");
+        Assert.True(tutorial.Count(380, 190, 900, 300, MenuPicture.Gold) < 100, "the title is gone in the stadium");
 
         // The tutorial's end stores both flags (and a player past the first lessons the emoji one); the next start goes to the menu.
         string settings = Path.Combine(data, "settings.json");
@@ -71,8 +67,8 @@ public sealed class LaunchWindowTests : IDisposable
         var menu = PngImage.Load(Shot("menu"));
         Assert.True(MenuPicture.IsMainMenu(menu), "the main menu: " + MenuPicture.Describe(menu));
         int name = menu.Count(115, 18, 330, 60, (r, g, b) => r > 220 && g > 220 && b > 220);
-        int avatarRing = menu.Count(22, 10, 104, 92, Gold);
-        int coin = menu.Count(870, 20, 935, 80, Gold);
+        int avatarRing = menu.Count(22, 10, 104, 92, MenuPicture.Gold);
+        int coin = menu.Count(870, 20, 935, 80, MenuPicture.Gold);
         int gem = menu.Count(1062, 20, 1125, 80, (r, g, b) => g > 170 && r < 140 && b > 80 && b < 200);
         Assert.True(name > 400 && avatarRing > 500 && coin > 800 && gem > 800, $"HUD name {name}, avatar ring {avatarRing}, coin {coin}, gem {gem}");
         Assert.True(MenuPicture.IsHome(menu), "the home view with PLAY: " + MenuPicture.Describe(menu));
@@ -107,8 +103,8 @@ public sealed class LaunchWindowTests : IDisposable
         foreach (string name in new[] { "nonet", "again" })
         {
             var png = PngImage.Load(Shot(name));
-            int heading = png.Count(500, 210, 780, 255, Gold);
-            int button = png.Count(500, 440, 780, 505, Gold);
+            int heading = png.Count(500, 210, 780, 255, MenuPicture.Gold);
+            int button = png.Count(500, 440, 780, 505, MenuPicture.Gold);
             Assert.True(heading > 1500 && button > 10000, $"{name}: heading {heading}, TRY AGAIN button {button}");
         }
     }

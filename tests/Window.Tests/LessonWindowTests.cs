@@ -77,6 +77,6 @@ public sealed class LessonWindowTests : IDisposable
         var result = PngImage.Load(Shot("result"));
         int banner = result.Count(340, 170, 940, 260, MenuPicture.Gold);
         Assert.True(banner > 20000, $"result banner: {banner} gold pixels");
-        Assert.True(result.Count(0, 0, 1280, 720, (r, g, b) => g > r + 30 && g > b + 30) < 20000, "the result screen covers the stadium");
+        Assert.True(result.Count(0, 0, 1280, 720, ScreenColours.Grass) < 20000, "the result screen covers the stadium");
     }
 }

@@ -22,8 +22,6 @@ public class MatchHudExtrasWindowTests : IDisposable
         }
     }
 
-    private static bool Gold((byte R, byte G, byte B) p) => p.R > 220 && p.G is > 170 and < 225 && p.B < 60;
-
 
     [Fact]
     public void The_Slog_Star_banner_the_announced_sides_marker_and_an_emote_show_in_the_window()
@@ -43,12 +41,12 @@ public class MatchHudExtrasWindowTests : IDisposable
         Assert.True(File.Exists(banner) && File.Exists(marker) && File.Exists(emote), output);
 
         var first = PngImage.Load(banner);
-        Assert.True(first.Count(410, 190, 540, 320, Gold) > 5000, "the banner's gold star disc");
-        Assert.True(first.Count(560, 200, 840, 270, Gold) > 1500, "Slog Star in gold");
+        Assert.True(first.Count(410, 190, 540, 320, ScreenColours.BrightGold) > 5000, "the banner's gold star disc");
+        Assert.True(first.Count(560, 200, 840, 270, ScreenColours.BrightGold) > 1500, "Slog Star in gold");
 
         var second = PngImage.Load(marker);
-        Assert.True(second.Count(380, 320, 660, 420, Gold) > 8000, "the gold marker points to the leg side");
-        Assert.True(second.Count(500, 140, 880, 200, Gold) > 1500, "Master Stroke on the announcement's plate");
+        Assert.True(second.Count(380, 320, 660, 420, ScreenColours.BrightGold) > 8000, "the gold marker points to the leg side");
+        Assert.True(second.Count(500, 140, 880, 200, ScreenColours.BrightGold) > 1500, "Master Stroke on the announcement's plate");
         Assert.True(second.Count(140, 10, 1140, 110, p => p.R < 80 && p.G > 110 && p.B > 220) < 100, "the HUD is faded while the announcement shows");
 
         var third = PngImage.Load(emote);

@@ -7,8 +7,6 @@ namespace Vexholm.Tests.Window;
 /// </summary>
 public class MatchHudWindowTests : IDisposable
 {
-    private const int BarRow = 42;
-
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "vexholm-hud-" + Guid.NewGuid().ToString("N"));
 
     public MatchHudWindowTests() => Directory.CreateDirectory(_dir);
@@ -23,13 +21,6 @@ public class MatchHudWindowTests : IDisposable
         {
         }
     }
-
-    private static bool Blue((byte R, byte G, byte B) p) => p.R < 80 && p.G is > 110 and < 180 && p.B > 220;
-
-    private static bool Red((byte R, byte G, byte B) p) => p.R > 220 && p.G < 110 && p.B < 100;
-
-    private static bool Gold((byte R, byte G, byte B) p) => p.R > 220 && p.G is > 170 and < 225 && p.B < 60;
-
 
     [Fact]
     public void The_HUD_counts_down_over_an_even_bar_moves_the_bar_with_a_scored_ball_and_ends_on_the_result_banner()
@@ -49,16 +40,16 @@ public class MatchHudWindowTests : IDisposable
         Assert.True(File.Exists(count) && File.Exists(mid) && File.Exists(end), output);
 
         var first = PngImage.Load(count);
-        Assert.True(Blue(first[520, BarRow]) && Red(first[760, BarRow]), $"even bar: {first[520, BarRow]} {first[760, BarRow]}");
-        Assert.True(first.Count(560, 220, 720, 380, Gold) > 300, "the countdown's gold number");
+        Assert.True(ScreenColours.PlayerBlue(first[520, ScreenColours.TugOfWarRow]) && ScreenColours.OpponentRed(first[760, ScreenColours.TugOfWarRow]), $"even bar: {first[520, ScreenColours.TugOfWarRow]} {first[760, ScreenColours.TugOfWarRow]}");
+        Assert.True(first.Count(560, 220, 720, 380, ScreenColours.BrightGold) > 300, "the countdown's gold number");
 
         var second = PngImage.Load(mid);
-        Assert.True(Blue(second[690, BarRow]), $"the player's part has grown past the middle: {second[690, BarRow]}");
+        Assert.True(ScreenColours.PlayerBlue(second[690, ScreenColours.TugOfWarRow]), $"the player's part has grown past the middle: {second[690, ScreenColours.TugOfWarRow]}");
         Assert.True(second.Count(10, 130, 335, 320, p => p.R < 80 && p.G > 110 && p.B > 220) > 200, "the opponent's window shows its master-stroke panel");
 
         var last = PngImage.Load(end);
-        Assert.True(Blue(last[860, BarRow]), $"the player has the whole bar: {last[860, BarRow]}");
+        Assert.True(ScreenColours.PlayerBlue(last[860, ScreenColours.TugOfWarRow]), $"the player has the whole bar: {last[860, ScreenColours.TugOfWarRow]}");
         Assert.True(last.Count(280, 240, 1000, 400, p => p.R < 60 && p.G > 110 && p.B < 100) > 20000, "the green win banner");
-        Assert.True(last.Count(420, 270, 860, 360, Gold) > 1500, "YOU WIN in gold");
+        Assert.True(last.Count(420, 270, 860, 360, ScreenColours.BrightGold) > 1500, "YOU WIN in gold");
     }
 }

@@ -33,10 +33,6 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
 
     private static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
 
-    private static bool PlayGreen(byte r, byte g, byte b) => g > 150 && r < 130 && b < 140 && g > r + 60;
-
-    private static bool Grass(byte r, byte g, byte b) => g > r + 30 && g > b + 30;
-
     /// <summary>The lesson's and the slow-motion lesson's white words under the top of the screen.</summary>
     private static int LessonText(PngImage png) => png.Count(330, 180, 950, 320, White);
 
@@ -163,15 +159,15 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
 
         // The menu, the stadiums, the drag to the locked card and back, the card's play control.
         Assert.True(MenuPicture.IsHome(Picture("home")), "home: " + MenuPicture.Describe(Picture("home")));
-        int play = Picture("stadiums").Count(515, 505, 765, 575, PlayGreen);
-        int nextPlay = Picture("next").Count(515, 505, 765, 575, PlayGreen);
-        int backPlay = Picture("back").Count(515, 505, 765, 575, PlayGreen);
+        int play = Picture("stadiums").Count(515, 505, 765, 575, ScreenColours.PlayGreen);
+        int nextPlay = Picture("next").Count(515, 505, 765, 575, ScreenColours.PlayGreen);
+        int backPlay = Picture("back").Count(515, 505, 765, 575, ScreenColours.PlayGreen);
         Assert.True(play > 8000 && nextPlay < 500 && backPlay > 8000, $"play control: first card {play}, locked card {nextPlay}, back {backPlay}");
 
         // The versus panel searching, then the match in the stadium.
         Assert.True(Picture("searching").Count(520, 30, 760, 85, MenuPicture.Gold) > 2000, "the versus panel's title");
         Assert.True(Picture("found").Count(560, 665, 720, 695, MenuPicture.Gold) > 300, "match found");
-        Assert.True(Picture("swipe-lesson").Count(0, 400, 400, 720, Grass) > 30000, "the stadium");
+        Assert.True(Picture("swipe-lesson").Count(0, 400, 400, 720, ScreenColours.Grass) > 30000, "the stadium");
 
         // The bot match's lessons on screen: the swipe-up words, the indicator's CONTINUE, the emote pointer.
         Assert.True(LessonText(Picture("swipe-lesson")) > 800, "the swipe-up lesson");

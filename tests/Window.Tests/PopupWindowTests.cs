@@ -9,8 +9,6 @@ public sealed class PopupWindowTests : IDisposable
     // The panel's #161F33, told apart from the night sky behind (#0D1729).
     private static bool PanelBlue(byte r, byte g, byte b) => r is >= 18 and <= 28 && g is >= 27 and <= 36 && b is >= 46 and <= 57;
 
-    private static bool Gold(byte r, byte g, byte b) => r > 220 && g is > 170 and < 225 && b < 60;
-
     [Fact]
     public void A_yes_no_pop_up_opens_over_the_scene_and_closes_with_its_tween_after_yes()
     {
@@ -41,9 +39,9 @@ public sealed class PopupWindowTests : IDisposable
         // Open: a dark blue panel in the middle, the gold YES button lower left, the scene dimmed behind.
         int panel = open.Count(0, 0, 1280, 720, PanelBlue);
         Assert.True(panel > 150_000, $"panel pixels: {panel}");
-        int yes = open.Count(330, 450, 600, 520, Gold);
+        int yes = open.Count(330, 450, 600, 520, ScreenColours.BrightGold);
         Assert.True(yes > 8000, $"YES button pixels: {yes}");
-        int title = open.Count(400, 190, 880, 250, Gold);
+        int title = open.Count(400, 190, 880, 250, ScreenColours.BrightGold);
         Assert.True(title > 1500, $"title pixels: {title}");
         var dimmedButton = open[150, 630];
         var sceneButton = closed[150, 630];
@@ -52,7 +50,7 @@ public sealed class PopupWindowTests : IDisposable
         // Closing: the panel has shrunk to a fraction of its size around the centre.
         int shrinking = closing.Count(0, 0, 1280, 720, PanelBlue);
         Assert.InRange(shrinking, 1000, panel / 3);
-        Assert.True(closing.Count(330, 450, 600, 520, Gold) < yes / 4);
+        Assert.True(closing.Count(330, 450, 600, 520, ScreenColours.BrightGold) < yes / 4);
 
         // Closed: nothing of the pop-up is left and the scene is no longer dimmed.
         Assert.True(closed.Count(250, 170, 1030, 550, PanelBlue) < 200);

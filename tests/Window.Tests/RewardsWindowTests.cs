@@ -9,8 +9,6 @@ public sealed class RewardsWindowTests : IDisposable
 
     private string Shot(string name) => Path.Combine(_root, name + ".png");
 
-    private static bool Gold(byte r, byte g, byte b) => r > 200 && g > 150 && b < 80;
-
     private static bool Gain(byte r, byte g, byte b) => r > 200 && g > 220 && b < 90;
 
     [Fact]
@@ -49,23 +47,23 @@ public sealed class RewardsWindowTests : IDisposable
         Assert.True(MenuPicture.IsMainMenu(menu), "the main menu: " + MenuPicture.Describe(menu));
 
         var first = PngImage.Load(Shot("first"));
-        int boxAside = first.Count(150, 300, 380, 520, Gold);
-        int coinOnTile = first.Count(740, 280, 870, 410, Gold);
+        int boxAside = first.Count(150, 300, 380, 520, MenuPicture.Gold);
+        int coinOnTile = first.Count(740, 280, 870, 410, MenuPicture.Gold);
         Assert.True(boxAside > 20000 && coinOnTile > 2500, $"the gold box moved aside {boxAside}, the first tile's coins {coinOnTile}");
 
         var grid = PngImage.Load(Shot("grid"));
-        int continueButton = grid.Count(500, 625, 780, 685, Gold);
+        int continueButton = grid.Count(500, 625, 780, 685, MenuPicture.Gold);
         int gridPanel = grid.Count(430, 150, 850, 570, (r, g, b) => b > r + 30 && b > 60);
         Assert.True(continueButton > 10000 && gridPanel > 40000, $"continue {continueButton}, the grid's tiles {gridPanel}");
 
         var flying = PngImage.Load(Shot("flying"));
         // On the coins' way up to the counter, right of the home view's logo (whose rim is gold too).
-        int coinsInFlight = flying.Count(745, 110, 870, 250, Gold);
+        int coinsInFlight = flying.Count(745, 110, 870, 250, MenuPicture.Gold);
         Assert.True(coinsInFlight > 2000, $"coins in flight: {coinsInFlight}");
 
         var counted = PngImage.Load(Shot("counted"));
         int counter = counted.Count(930, 30, 1025, 70, Gain);
-        int inFlight = counted.Count(745, 110, 870, 250, Gold);
+        int inFlight = counted.Count(745, 110, 870, 250, MenuPicture.Gold);
         Assert.True(counter > 150 && inFlight < 500, $"the coin counter counting up {counter}, coins still flying {inFlight}");
     }
 }

@@ -6,10 +6,6 @@ public sealed class SceneChainTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    private static bool Gold(byte r, byte g, byte b) => r > 200 && g > 150 && b < 80;
-
-    private static bool Green(byte r, byte g, byte b) => g > r + 30 && g > b + 30;
-
     [Fact]
     public void Play_goes_through_the_loading_screen_to_the_stadium_and_back_to_the_menu()
     {
@@ -36,7 +32,7 @@ public sealed class SceneChainTests : IDisposable
         Assert.Contains("Scene chain: Stadium_01 is ready, the match begins", output);
 
         var start = PngImage.Load(Shot("menu"));
-        int title = start.Count(450, 190, 830, 250, Gold);
+        int title = start.Count(450, 190, 830, 250, MenuPicture.Gold);
         int play = start.Count(500, 380, 780, 460, (r, g, b) => g > 140 && r < 90 && b < 90);
         Assert.True(title > 3000 && play > 12000, $"start: title {title}, play button {play}");
         // Back from a bot match the menu opens its result screen first; its Home leads to the main menu.
@@ -49,17 +45,17 @@ public sealed class SceneChainTests : IDisposable
         var loading = PngImage.Load(Shot("loading"));
         var sky = loading[40, 40];
         Assert.True(sky.B > sky.R && sky.R < 30, $"loading background {sky}");
-        int fill = loading.Count(240, 615, 1040, 640, Gold);
+        int fill = loading.Count(240, 615, 1040, 640, MenuPicture.Gold);
         int status = loading.Count(240, 580, 360, 606, (r, g, b) => r > 180 && g > 180 && b > 180);
-        int empty = loading.Count(700, 615, 1040, 640, Gold);
+        int empty = loading.Count(700, 615, 1040, 640, MenuPicture.Gold);
         // How far the bar has got depends on how many frames the chain has run; it must show a fill and an empty rest.
         Assert.True(fill > 200 && empty == 0 && status > 150, $"loading bar fill {fill}, beyond the fill {empty}, status text {status}");
-        Assert.True(loading.Count(0, 400, 300, 720, Green) == 0, "the loading screen covers the menu");
+        Assert.True(loading.Count(0, 400, 300, 720, ScreenColours.Grass) == 0, "the loading screen covers the menu");
 
         // After the intro's sweep, the batting view: turf either side of the pitch, the crowd in the
         // stands above it, the batsman in his red shirt at the near crease.
         var stadium = PngImage.Load(Shot("stadium"));
-        int grass = stadium.Count(0, 400, 400, 720, Green);
+        int grass = stadium.Count(0, 400, 400, 720, ScreenColours.Grass);
         int pitch = stadium.Count(520, 360, 760, 720, (r, g, b) => r > 170 && g > 150 && b > 100 && b < 170 && r > b + 40);
         // The crowd between the HUD's opponent window and its scoreboard.
         int crowd = stadium.Count(340, 150, 940, 260, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 70);
@@ -69,6 +65,6 @@ public sealed class SceneChainTests : IDisposable
         int player = stadium.Count(400, 36, 620, 48, (r, g, b) => r < 80 && g is > 110 and < 180 && b > 220);
         int opponent = stadium.Count(660, 36, 880, 48, (r, g, b) => r > 220 && g < 110 && b < 100);
         Assert.True(player > 1500 && opponent > 1500, $"the HUD's bar {player} to {opponent}");
-        Assert.True(stadium.Count(450, 190, 830, 250, Gold) < 100, "the menu is gone in the stadium");
+        Assert.True(stadium.Count(450, 190, 830, 250, MenuPicture.Gold) < 100, "the menu is gone in the stadium");
     }
 }

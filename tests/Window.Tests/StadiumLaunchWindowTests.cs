@@ -9,13 +9,7 @@ public sealed class StadiumLaunchWindowTests : IDisposable
 
     private string Shot(string name) => Path.Combine(_root, name + ".png");
 
-    private static bool Gold(byte r, byte g, byte b) => r > 200 && g > 150 && b < 80;
-
     private static bool AdvertPurple(byte r, byte g, byte b) => b > 180 && g < 140 && b > r + 40;
-
-    private static bool PlayGreen(byte r, byte g, byte b) => g > 150 && r < 130 && b < 140 && g > r + 60;
-
-    private static bool Grass(byte r, byte g, byte b) => g > r + 30 && g > b + 30;
 
     [Fact]
     public void A_new_player_plays_finds_the_stadium_by_drag_tops_the_fee_up_with_an_advert_and_the_tap_stakes_it_on_a_bot_match()
@@ -72,7 +66,7 @@ public sealed class StadiumLaunchWindowTests : IDisposable
 
         var stadiums = PngImage.Load(Shot("stadiums"));
         int advert = stadiums.Count(515, 505, 765, 575, AdvertPurple);
-        int play = stadiums.Count(515, 505, 765, 575, PlayGreen);
+        int play = stadiums.Count(515, 505, 765, 575, ScreenColours.PlayGreen);
         Assert.True(advert > 8000 && play < 500, $"the first stadium offers the fee's coins for an advert: advert {advert}, play {play}");
         // The locked card offers gems for an advert at its right; the first card has nothing there.
         int gemsAdvert = PngImage.Load(Shot("next")).Count(780, 505, 900, 575, AdvertPurple);
@@ -80,18 +74,18 @@ public sealed class StadiumLaunchWindowTests : IDisposable
         Assert.True(gemsAdvert > 3000 && backThere < 300, $"the drag centres the locked card ({gemsAdvert}) and back the first ({backThere})");
 
         var rewarded = PngImage.Load(Shot("rewarded"));
-        Assert.True(rewarded.Count(493, 432, 787, 515, Gold) > 15000, "the rewarded pop-up with its Okay");
+        Assert.True(rewarded.Count(493, 432, 787, 515, MenuPicture.Gold) > 15000, "the rewarded pop-up with its Okay");
         var funded = PngImage.Load(Shot("funded"));
-        Assert.True(funded.Count(515, 505, 765, 575, PlayGreen) > 8000, "the card's play control once the fee is covered");
+        Assert.True(funded.Count(515, 505, 765, 575, ScreenColours.PlayGreen) > 8000, "the card's play control once the fee is covered");
         string analytics = File.ReadAllText(Path.Combine(data, "logs", "analytics.jsonl"));
         Assert.Contains("\"name\":\"AdWatched\"", analytics);
         Assert.Contains("\"Driventype\":\"Green ParkCOINS\",\"Coins\":\"100\"", analytics);
 
         // The versus panel: its title in gold, searching, then the bot.
-        Assert.True(PngImage.Load(Shot("searching")).Count(520, 30, 760, 85, Gold) > 2000, "the versus panel");
+        Assert.True(PngImage.Load(Shot("searching")).Count(520, 30, 760, 85, MenuPicture.Gold) > 2000, "the versus panel");
         Assert.Contains("Launcher: BOT match in Stadium_01", output);
-        Assert.True(PngImage.Load(Shot("found")).Count(560, 665, 720, 695, Gold) > 300, "match found");
-        Assert.True(PngImage.Load(Shot("stadium")).Count(0, 400, 400, 720, Grass) > 60000, "the stadium");
+        Assert.True(PngImage.Load(Shot("found")).Count(560, 665, 720, 695, MenuPicture.Gold) > 300, "match found");
+        Assert.True(PngImage.Load(Shot("stadium")).Count(0, 400, 400, 720, ScreenColours.Grass) > 60000, "the stadium");
 
         // The 100 coins the advert gave were the stake: the match starts with none left.
         string start = Assert.Single(File.ReadAllLines(Path.Combine(data, "logs", "analytics.jsonl")),

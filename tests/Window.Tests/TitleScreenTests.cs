@@ -29,7 +29,7 @@ public sealed class TitleScreenTests : IDisposable
         Assert.True(gold > 5000, $"title pixels: {gold}");
         var sky = png[40, 40];
         Assert.True(sky.B > sky.R && sky.R < 40, $"sky colour {sky}");
-        int grass = png.Count(0, 500, 300, 720, (r, g, b) => g > r + 30 && g > b + 30);
+        int grass = png.Count(0, 500, 300, 720, ScreenColours.Grass);
         Assert.True(grass > 30000, $"grass pixels: {grass}");
     }
 }
