@@ -29,7 +29,8 @@ public sealed class HeadlessHost
     public void Run()
     {
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        // The first frame counts as one frame after a start just before it.
+        double last = -1.0 / Math.Max(1, Application.TargetFrameRate);
         int frames = 0;
         var pacer = new FramePacer();
         while (!Application.QuitRequested && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
@@ -41,14 +42,7 @@ public sealed class HeadlessHost
             }
             else
             {
-                double frameTime = 1.0 / Math.Max(1, Application.TargetFrameRate);
                 double now = clock.Elapsed.TotalSeconds;
-                double wait = last + frameTime - now;
-                if (wait > 0)
-                {
-                    Thread.Sleep(TimeSpan.FromSeconds(wait));
-                    now = clock.Elapsed.TotalSeconds;
-                }
                 delta = (float)(now - last);
                 last = now;
             }
@@ -56,6 +50,16 @@ public sealed class HeadlessHost
             _options.Script?.Apply(_runtime.Clock.FrameCount + 1, Input.Input.State);
             _runtime.Tick(delta);
             frames++;
+            if (_options.FixedDelta <= 0)
+            {
+                // In the order a window keeps: the work, the wait for the next frame, then the frame
+                // counts as shown, so the pacer sees the time from one frame's start to the next.
+                double wait = last + 1.0 / Math.Max(1, Application.TargetFrameRate) - clock.Elapsed.TotalSeconds;
+                if (wait > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(wait));
+                }
+            }
             pacer.FramePresented(frames);
             _runtime.EndFrame();
         }

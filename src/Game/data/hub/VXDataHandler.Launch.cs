@@ -8,6 +8,7 @@ using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Frame.Startup;
 
 namespace Vexholm.Game.Data.Hub;
 
@@ -36,9 +37,17 @@ public partial class VXDataHandler
     /// The sync clears the switch only once the whole account has arrived, so a broken download is
     /// asked for again at the next launch rather than lost.
     /// </summary>
-    public void OnTimeStampsDownloaded(bool status) => mwSessionApiHandler!.DownloadSessionsForLaunch(OnSessionsDownloaded);
+    public void OnTimeStampsDownloaded(bool status) => StartCoroutine(DownloadSessionsWhenReady());
 
-    /// <summary>Launch step 6: load or create the eight session files and go on to the menu.</summary>
+    // The session files are read and checked next; the warm-up readies their records first, so no
+    // frame pays their first read.
+    private System.Collections.IEnumerator DownloadSessionsWhenReady()
+    {
+        yield return LaunchWarmup.WaitFor(LaunchWarmup.SavedRecords);
+        mwSessionApiHandler!.DownloadSessionsForLaunch(OnSessionsDownloaded);
+    }
+
+    /// <summary>Launch step 6: load or create the eight session files and, in the next frame, go on to the menu.</summary>
     public void OnSessionsDownloaded(bool success)
     {
         SetGameSession();
@@ -48,6 +57,14 @@ public partial class VXDataHandler
         LogLaunchEvent("LaunchGame");
         Log.Info("Launch: sessions ready");
         OnSessionsReady();
+        StartCoroutine(LoadGameNextFrame());
+    }
+
+    // The switch to the menu (its collection and the old scene's end) comes a frame after the
+    // sessions are read, so that no launch frame holds both.
+    private System.Collections.IEnumerator LoadGameNextFrame()
+    {
+        yield return null;
         if (StillInLaunch())
         {
             LoadGame();

@@ -7,6 +7,7 @@ using Vexholm.Engine.Animation;
 using Vexholm.Engine.Crypto;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Timing;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
@@ -17,7 +18,7 @@ using Vexholm.Game.Services.Sync;
 namespace Vexholm.Game.Frame.Startup;
 
 /// <summary>
-/// First-time costs of the launch, paid on a worker while the game waits for the backend: the code of
+/// First-time costs of the launch, paid on workers while the game waits for the backend: the code of
 /// the game and its engine is compiled ahead of its first call, the serialiser learns the saved
 /// records' shapes (the device record first, which the launch reads first), the game-info readers
 /// their tables, the menu manager its statics, and the menu's music and pictures are made. Nothing here touches the game's state;
@@ -40,13 +41,54 @@ public static class LaunchWarmup
     /// <summary>The warm-up under way, or null before it starts (tests wait on it).</summary>
     public static Task? Running => _running;
 
-    /// <summary>Starts the warm-up once (the music and pictures on a worker of their own); later calls return the same one.</summary>
-    public static Task Start(Action? makeAssets = null) =>
-        _running ??= Task.WhenAll(Task.Run(() => Guarded("pictures", () => makeAssets?.Invoke())), Task.Run(() => Guarded("code", WarmCode)));
+    /// <summary>The strand that readies the device record and the session records; null before the warm-up starts.</summary>
+    public static Task? SavedRecords { get; private set; }
+
+    /// <summary>The strand that readies the refined data's record; null before the warm-up starts.</summary>
+    public static Task? RefinedDataRecord { get; private set; }
+
+    /// <summary>The longest a launch step waits for its strand before it goes on and pays the first use itself.</summary>
+    public const float MaxWaitSeconds = 2f;
+
+    /// <summary>
+    /// Starts the warm-up once; later calls return the same one. Its strands run side by side, each on a
+    /// worker of its own, so what the launch meets first is ready first: the saved records (the device
+    /// record and the session files, read in the launch's first seconds), the refined data's record (the
+    /// largest shape, written once the game info is refined), the code, and the music and pictures.
+    /// </summary>
+    public static Task Start(Action? makeAssets = null)
+    {
+        if (_running != null)
+        {
+            return _running;
+        }
+        SavedRecords = Task.Run(() => Guarded("saved records", PrepareSavedRecords));
+        RefinedDataRecord = Task.Run(() => Guarded("refined data's record", () => PrepareRecord(typeof(MWDataHolderN))));
+        _running = Task.WhenAll(
+            SavedRecords,
+            RefinedDataRecord,
+            Task.Run(() => Guarded("pictures", () => makeAssets?.Invoke())),
+            Task.Run(() => Guarded("code", WarmCode)));
+        return _running;
+    }
+
+    /// <summary>
+    /// Waits a frame at a time until <paramref name="strand"/> is done, at most <see cref="MaxWaitSeconds"/>
+    /// of real time; goes on at once when there is no warm-up. A launch step that would otherwise be the
+    /// first to use what the strand readies waits here, so the first use is not paid in one of its frames.
+    /// </summary>
+    public static IEnumerator WaitFor(Task? strand)
+    {
+        float waited = 0f;
+        while (strand is { IsCompleted: false } && waited < MaxWaitSeconds)
+        {
+            yield return null;
+            waited += Time.UnscaledDeltaTime;
+        }
+    }
 
     private static void WarmCode()
     {
-        PrepareRecords();
         PrepareReaders();
         PrepareMenu();
         int methods = CompileAhead(typeof(LaunchWarmup).Assembly, typeof(JsonRecords).Assembly);
@@ -68,17 +110,22 @@ public static class LaunchWarmup
         }
     }
 
-    /// <summary>Writes and reads back a sample of every saved record, so the serialiser knows each shape before the launch saves or reads one.</summary>
-    private static void PrepareRecords()
+    /// <summary>Writes and reads back a sample of the device record and each session record, so the serialiser knows each shape before the launch reads one.</summary>
+    private static void PrepareSavedRecords()
     {
-        // The stored files are enciphered, so the cipher comes first too.
+        // The stored files are enciphered, so the cipher comes first.
         AesEcb.Decrypt(AesEcb.Encrypt("{}", AesEcb.KeyFromText(new string('w', 32))), AesEcb.KeyFromText(new string('w', 32)));
-        foreach (var type in SessionRecordChecks.RecordTypes.Prepend(typeof(MWDataHolderN)).Prepend(typeof(UserInfo)))
+        foreach (var type in SessionRecordChecks.RecordTypes.Prepend(typeof(UserInfo)))
         {
-            object sample = Sample(type, depth: 0) ?? Activator.CreateInstance(type)!;
-            string json = JsonRecords.ToJson(sample);
-            JsonSerializer.Deserialize(json, type, JsonRecords.Options);
+            PrepareRecord(type);
         }
+    }
+
+    private static void PrepareRecord(Type type)
+    {
+        object sample = Sample(type, depth: 0) ?? Activator.CreateInstance(type)!;
+        string json = JsonRecords.ToJson(sample);
+        JsonSerializer.Deserialize(json, type, JsonRecords.Options);
     }
 
     /// <summary>Builds the master values' key table and reads an empty document into a scratch record, twice, so the launch's refine finds its field accessors made.</summary>

@@ -8,6 +8,7 @@ using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Game.Services.Api;
@@ -124,7 +125,7 @@ public partial class MWApiHandlerN
             }
             BackendCalls.LogEvent("LatestVersion", true, ("UserType", "Old"), ("Status", "End"), ("Result", true));
             MWStatusCallback(APIStatus.USER_DETAILS_SUCCESS, string.Empty, string.Empty);
-            CheckAndDownloadGameInfo();
+            StartCoroutine(CheckGameInfoWhenReady());
             return;
         }
         BackendCalls.LogEvent("LatestVersion", true, ("UserType", "New"), ("Status", "End"), ("Result", true));
@@ -189,6 +190,14 @@ public partial class MWApiHandlerN
         {
             hub.launchTime = clock.ServerTimeStamp;
         }
+    }
+
+    // The refine writes the refined data's record next; the warm-up readies that record first, so no
+    // frame pays its first write.
+    private System.Collections.IEnumerator CheckGameInfoWhenReady()
+    {
+        yield return LaunchWarmup.WaitFor(LaunchWarmup.RefinedDataRecord);
+        CheckAndDownloadGameInfo();
     }
 
     /// <summary>Refines the stored game info when it is current, otherwise downloads it first.</summary>
