@@ -36,10 +36,6 @@ internal sealed unsafe class RenderTargets : IDisposable
     public void EndDraw(EngineRenderTexture source)
     {
         var slot = SlotOf(source);
-        if (slot.Drawing != slot.Latest)
-        {
-            slot.Previous = slot.Latest;
-        }
         slot.Latest = slot.Drawing;
         slot.DrawnFrame = _frame;
     }
@@ -55,8 +51,9 @@ internal sealed unsafe class RenderTargets : IDisposable
         {
             return false;
         }
-        bool drawnNow = slot.DrawnFrame == _frame;
-        int shown = drawnNow && slot.Previous is int earlier && slot.Textures[earlier].Id != 0 ? earlier : slot.Latest;
+        // The other texture holds the picture before the latest once the camera has drawn in turn.
+        int earlier = 1 - slot.Latest;
+        int shown = slot.DrawnFrame == _frame && slot.Textures[earlier].Id != 0 ? earlier : slot.Latest;
         target = slot.Textures[shown];
         return true;
     }
@@ -123,12 +120,11 @@ internal sealed unsafe class RenderTargets : IDisposable
         return target;
     }
 
-    /// <summary>One render texture's GPU pictures: the latest drawn, the one before it, and the one being drawn.</summary>
+    /// <summary>One render texture's GPU pictures (the latest drawn, and once it draws in turn the one before it) and the one being drawn.</summary>
     private sealed class Slot
     {
         public readonly RenderTexture2D[] Textures = new RenderTexture2D[2];
         public int Latest;
-        public int? Previous;
         public int Drawing;
         public int DrawnFrame = -1;
     }

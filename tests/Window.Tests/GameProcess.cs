@@ -33,6 +33,18 @@ public static class GameProcess
         }
     }
 
+    /// <summary>Each of <paramref name="steps"/> is in <paramref name="output"/>, each after the one before it.</summary>
+    public static void AssertInOrder(string output, IEnumerable<string> steps)
+    {
+        int at = 0;
+        foreach (string step in steps)
+        {
+            int next = output.IndexOf(step, at, StringComparison.Ordinal);
+            Assert.True(next >= 0, $"\"{step}\" did not follow in order:\n{output}");
+            at = next + step.Length;
+        }
+    }
+
     /// <summary>Runs the program to its end and returns its exit code and everything it printed.</summary>
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) =>
         Run(timeout, new Dictionary<string, string?>(), args);

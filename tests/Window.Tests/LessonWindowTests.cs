@@ -63,13 +63,7 @@ public sealed class LessonWindowTests : IDisposable
             "Lesson: AnnounceLeft", "Lesson: TimingLeft", "Lesson: the ball waits for the tap", "Lesson: ThirdBallTutorial",
             "Lesson: V1Completed", "Match: TUTORIAL over, Win", "Tutorial result: the lesson is won", "Lesson: OpponentIntroduction",
         };
-        int at = 0;
-        foreach (string step in road)
-        {
-            int next = output.IndexOf(step, at, StringComparison.Ordinal);
-            Assert.True(next >= 0, $"\"{step}\" did not follow in order:\n{output}");
-            at = next + step.Length;
-        }
+        GameProcess.AssertInOrder(output, road);
 
         // Each step is on screen: the lesson's words, the paused ball's "TAP NOW!", the result's gold banner.
         var texts = new[] { "instruction", "paused", "announce", "third", "second" }.ToDictionary(n => n, n => TextPixels(PngImage.Load(Shot(n))));

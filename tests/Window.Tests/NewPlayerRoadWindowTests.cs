@@ -138,13 +138,7 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
             $"Launcher: BOT match in Stadium_01", "Match: BOT begins", "FocusMeterSwipeUpShown", "FocusMeterIndicatortutorialAction",
             "the emote lesson waits for an emote", "Match: BOT over", "Result: ", "Result: the presentation is over",
         };
-        int at = 0;
-        foreach (string step in road)
-        {
-            int next = output.IndexOf(step, at, StringComparison.Ordinal);
-            Assert.True(next >= 0, $"\"{step}\" did not follow in order:\n{output}");
-            at = next + step.Length;
-        }
+        GameProcess.AssertInOrder(output, road);
 
         // Both matches were batted with taps on the window.
         var innings = Regex.Matches(output, @"Steady batting: the match played in frames \d+-\d+, (\d+) deliveries tapped");
