@@ -5,7 +5,6 @@ using Vexholm.Game.Gameplay.Delivery;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Progression.Records;
 using Vexholm.Game.Services.Analytics;

@@ -10,7 +10,6 @@ using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.BullsEye;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Services.InMatchAds;
 
 namespace Vexholm.Game.Gameplay.Ball;

@@ -7,7 +7,6 @@ using Vexholm.Engine.Timing;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Ball;
 

@@ -9,7 +9,6 @@ using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Bonus;
 using Vexholm.Game.Match.BullsEye;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Ball;
 

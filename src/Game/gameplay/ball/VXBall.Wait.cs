@@ -10,7 +10,6 @@ using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.BullsEye;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Match.ScoreUI;
 
 namespace Vexholm.Game.Gameplay.Ball;
