@@ -36,8 +36,8 @@ public static class GameSetup
             StadiumArt.Prepare();
             RewardArt.Prepare();
         });
-        // The stadiums' scenery, each on a worker of its own, so no match start builds it in a frame.
-        StadiumShapes.MakeAhead(DefaultStadiumCount);
+        // The stadiums' scenery on a worker, the tutorial's first, so no match start builds it in a frame.
+        StadiumShapes.MakeAhead(new[] { VXConst.TUTORIAL_STADIUM_NUMBER }.Concat(Enumerable.Range(1, DefaultStadiumCount)).Distinct().ToArray());
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();
     }

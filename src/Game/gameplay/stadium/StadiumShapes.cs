@@ -11,7 +11,7 @@ namespace Vexholm.Game.Gameplay.Stadium;
 /// <summary>
 /// The stadiums' scenery, made once for a layout and a stadium number and kept: it depends on nothing
 /// else, so every match in a stadium shows the same meshes and the renderer keeps their GPU copies
-/// from one match to the next. The launch makes the shipped stadiums on workers; a match that needs
+/// from one match to the next. The launch makes the shipped stadiums on a worker; a match that needs
 /// one before its worker is done waits for it behind the loading screen, and one that nobody made
 /// ahead is made when it is built.
 /// </summary>
@@ -48,15 +48,36 @@ public static class StadiumShapes
             .GetOrAdd(stadiumNumber, n => new Lazy<StadiumScenery>(() => StadiumBuilder.MakeScenery(layout, n)))
             .Value;
 
-    /// <summary>Starts making the shipped stadiums' scenery, each on a worker of its own; returns at once.</summary>
-    public static void MakeAhead(int stadiums)
+    /// <summary>
+    /// Starts making the shipped stadiums' scenery on one worker, in the order given (the one a player
+    /// meets first, first); returns at once. One worker leaves the rest of the machine to the launch.
+    /// </summary>
+    public static void MakeAhead(IReadOnlyList<int> stadiums)
     {
         var layout = ShippedLayout;
-        for (int n = 1; n <= stadiums; n++)
+        var pending = new TaskCompletionSource[stadiums.Count];
+        for (int i = 0; i < stadiums.Count; i++)
         {
-            int number = n;
-            _ahead.GetOrAdd(number, _ => Task.Run(() => For(layout, number)));
+            pending[i] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (!_ahead.TryAdd(stadiums[i], pending[i].Task))
+            {
+                pending[i].TrySetResult();
+            }
         }
+        Task.Run(() =>
+        {
+            for (int i = 0; i < stadiums.Count; i++)
+            {
+                try
+                {
+                    For(layout, stadiums[i]);
+                }
+                finally
+                {
+                    pending[i].TrySetResult();
+                }
+            }
+        });
     }
 
     /// <summary>Waits a frame at a time while a worker is still making the stadium; at once when none is.</summary>

@@ -80,10 +80,10 @@ public sealed class StadiumBuilderTests : GameplayWorld
     }
 
     [Fact]
-    public void Scenery_made_ahead_on_workers_is_what_the_stadiums_are_built_with()
+    public void Scenery_made_ahead_on_a_worker_is_what_the_stadiums_are_built_with()
     {
         Vexholm.Engine.Device.Application.Configure(null, System.IO.Path.Combine(GameDataTestBase.RepoRoot(), "content"));
-        StadiumShapes.MakeAhead(2);
+        StadiumShapes.MakeAhead([2, 1]);
         var made = StadiumShapes.For(StadiumShapes.ShippedLayout, 1);
 
         var stadium = Vexholm.Game.Frame.Scenes.StadiumScene.Build(1);
