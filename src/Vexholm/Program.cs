@@ -31,6 +31,11 @@ Application.Version = typeof(LaunchOptions).Assembly.GetName().Version?.ToString
 string logPath = Path.Combine(Application.PersistentDataPath, "logs", "vexholm.log");
 Log.OpenFile(logPath);
 Log.Info($"Vexholm {Application.Version} starting; log at {logPath}");
+int stale = AtomicFile.RemoveStale(Application.PersistentDataPath, AtomicFile.StaleAfter);
+if (stale > 0)
+{
+    Log.Info($"Removed {stale} temporary file(s) left by a write that was cut off");
+}
 Settings.Open(Path.Combine(Application.PersistentDataPath, "settings.json"));
 
 var hostOptions = new HostOptions
