@@ -63,7 +63,8 @@ public partial class MWApiHandlerN
         currentlyFailedRequest = APIStatus.NONE;
         string logFile = Log.FilePath ?? "the console";
         Log.Error($"Launch: the backend refused the account {Engine.Logging.LogMask.Name(Username)} at {step} ({reason}); "
-            + "it is not tried again. The backend's own line above says why; the device record is LocalDB/UserInfo.json in the data folder");
+            + "it is not tried again. The backend's own line above says why. To play as a new player instead, move the data folder's "
+            + "GameDoc folder and settings.json aside");
         var popUp = new AccountRefusedPopUp(logFile);
         GameObject? shown = VXPopUpHandlerClass.Instance.CreatePopUp(popUp.Title, popUp.Description, PopUpType.OK, popUp.ButtonText,
             Application.Quit, null, null, null, string.Empty, true, string.Empty);
