@@ -40,29 +40,29 @@ public sealed class LocalServersTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_whose_room_server_went_away_serves_the_port_itself_and_its_client_gets_back_on()
+    public async Task A_copy_whose_room_server_went_away_serves_the_port_itself_and_its_client_gets_back_on()
     {
         int port = FreeUdpPort();
         var first = new LocalServers();
         first.StartRoomServer(port);
-        using var second = new DisposingServers();
-        second.Servers.StartRoomServer(port);
+        await using var second = new LocalServers();
+        second.StartRoomServer(port);
         Assert.True(first.ServesRooms);
-        Assert.False(second.Servers.ServesRooms);
-        Assert.Equal(port, second.Servers.RoomServer.Port);
+        Assert.False(second.ServesRooms);
+        Assert.Equal(port, second.RoomServer.Port);
 
         // A player of the second copy is in a room on the first copy's server when the first copy quits.
         var heard = new RoomHeard();
         using var client = new RoomClient(s => new UdpRoomLink(s));
         client.AddCallbackTarget(heard);
-        Assert.True(client.ConnectUsingSettings(second.Servers.RoomServer, "2"));
+        Assert.True(client.ConnectUsingSettings(second.RoomServer, "2"));
         Assert.True(Service(client, () => client.IsConnectedAndReady), "no connection to the first copy's server");
         Assert.True(client.CreateRoom("match-1", new RoomOptions { MaxPlayers = 2, PlayerTtl = 10_000 }));
         Assert.True(Service(client, () => client.InRoom), "no room");
-        first.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        await first.DisposeAsync();
 
         Assert.True(Service(client, () => heard.Disconnected.Count > 0, TimeSpan.FromSeconds(15)), "the loss of the server was not noticed");
-        Assert.True(Service(client, () => second.Servers.ServesRooms, TimeSpan.FromSeconds(10)), "nobody took the port over");
+        Assert.True(Service(client, () => second.ServesRooms, TimeSpan.FromSeconds(10)), "nobody took the port over");
 
         // The connection-loss path: back to the room, which went with the old server; then a fresh start meets the new one.
         Assert.True(client.ReconnectAndRejoin());
@@ -93,13 +93,6 @@ public sealed class LocalServersTests : IDisposable
             Thread.Sleep(10);
         }
         return false;
-    }
-
-    private sealed class DisposingServers : IDisposable
-    {
-        public LocalServers Servers { get; } = new();
-
-        public void Dispose() => Servers.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
     private sealed class RoomHeard : IConnectionCallbacks, IMatchmakingCallbacks

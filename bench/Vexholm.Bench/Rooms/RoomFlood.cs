@@ -8,8 +8,8 @@ namespace Vexholm.Bench.Rooms;
 
 /// <summary>
 /// One client floods the room server: 200,000 numbered events as fast as it can send them, while a
-/// second connection of the same client opens rooms without end, each holding 14 KB of properties. Meanwhile a quiet pair in a room of
-/// their own raises ten events a second and times their delivery. Prints the quiet pair's latency
+/// second connection of the same client opens rooms without end, each holding 14 KB of properties.
+/// Meanwhile a quiet pair in a room of their own raises ten events a second and times their delivery. Prints the quiet pair's latency
 /// before and during the flood, the server's resident memory at start, at its peak and at the end, the
 /// server's own counts of what it dropped, and the load averages beside them.
 /// Run: dotnet run -c Release --project bench/Vexholm.Bench -- flood [events]
@@ -140,26 +140,8 @@ public static class RoomFlood
         return player;
     }
 
-    private static void Pump(Player[] all, Func<bool> done, double seconds, string? what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-        {
-            foreach (var c in all)
-            {
-                c.Client.Service();
-            }
-            if (done())
-            {
-                return;
-            }
-            Thread.Sleep(1);
-        }
-        if (what != null)
-        {
-            throw new TimeoutException($"the clients did not {what} within {seconds} s");
-        }
-    }
+    private static void Pump(Player[] all, Func<bool> done, double seconds, string? what) =>
+        RoomLoad.Pump(all.Select(p => p.Client).ToArray(), done, seconds, what);
 
     /// <summary>VmRSS of the process, in bytes.</summary>
     private static long Resident(int pid)
@@ -168,15 +150,7 @@ public static class RoomFlood
         return line == null ? 0 : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
     }
 
-    private static double Percentile(List<double> values, double p)
-    {
-        if (values.Count == 0)
-        {
-            return double.NaN;
-        }
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
-    }
+    private static double Percentile(List<double> values, double p) => RoomLoad.Percentile(values.Order().ToArray(), p);
 
     /// <summary>A client and the delivery times of the events it heard, in milliseconds (code 5 carries its send time first).</summary>
     private sealed class Player : IRoomEventCallback

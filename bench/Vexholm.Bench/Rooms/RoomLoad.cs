@@ -159,7 +159,7 @@ public static class RoomLoad
         return process;
     }
 
-    private static void Pump(RoomClient[] clients, Func<bool> done, double seconds, string? what)
+    internal static void Pump(RoomClient[] clients, Func<bool> done, double seconds, string? what)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < seconds)
@@ -180,6 +180,6 @@ public static class RoomLoad
         }
     }
 
-    private static double Percentile(double[] sorted, double p) =>
+    internal static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 }
