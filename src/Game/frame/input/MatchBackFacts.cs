@@ -1,4 +1,3 @@
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Frame.Inputs;
 
@@ -10,6 +9,6 @@ public readonly record struct MatchBackFacts(
     bool MatchOver,
     bool TutorialFinished,
     bool IntroPlaying,
-    EGameMode Mode,
+    bool CanQuit,
     bool SlowMotionTutorialDue,
     bool EmojiTutorialFinished);

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vexholm.Engine.Physics;
 using Vexholm.Engine.Rendering;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Match.BullsEye;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Targets;
 
@@ -33,7 +31,7 @@ public class VXSTBillBoards : VXSpecialTarget
             stadium?.SpecialtargetDestroyed(this);
             stadium?.BillboardHit(ball);
             Destroy(GameObject);
-            if (VXDataHandler.gameMode == EGameMode.BULLSEYE && VXGameModeHandler.instance?.gameMode is VXBullsEyeMode bullsEye)
+            if (VXGameModeHandler.instance?.gameMode is VXBullsEyeMode bullsEye)
             {
                 bullsEye.OnObjectHit(stadiumElementData._lcrType, stadiumElementData.specialTargetType);
             }

@@ -8,7 +8,6 @@ using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Intro;
 using Vexholm.Game.Gameplay.Scene;
 using Vexholm.Game.Match.Modes;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Orchestrator;
 
@@ -40,7 +39,7 @@ public partial class VXGameModeHandler
             return;
         }
         var intro = Intro();
-        playCutScene = VXDataHandler.gameMode != EGameMode.BULLSEYE && !(MatchTuning.Master()?.isNewTutorial ?? false)
+        playCutScene = GameModeRules.Current.PlaysIntro && !(MatchTuning.Master()?.isNewTutorial ?? false)
             && intro?.introPrefab?.Asset != null;
         if (playCutScene)
         {
@@ -88,14 +87,10 @@ public partial class VXGameModeHandler
         _totalTime = MatchTuning.GameDuration();
         lastSyncTimestamp = Time.RealtimeSinceStartup;
         countdownBegun = true;
-        if (VXDataHandler.gameMode == EGameMode.CHALLENGE)
+        if (GameModeRules.Current.ClockSeconds(VXDataHandler.Instance) is { } eventSeconds)
         {
-            var dayEvent = VXDataHandler.Instance?.GetCurrentDayEvent();
-            if (dayEvent != null)
-            {
-                _totalTime = dayEvent.duration;
-                UpdateLevelTimer((int)Math.Ceiling(_totalTime));
-            }
+            _totalTime = eventSeconds;
+            UpdateLevelTimer((int)Math.Ceiling(_totalTime));
         }
     }
 
@@ -124,10 +119,7 @@ public partial class VXGameModeHandler
         if (!playCutScene)
         {
             gameMode?.myVE?.batsman?.GetComponent<VXBatsman>()?.SetState(VXBatsman.BatsmanState.EBattingActive);
-            if (VXDataHandler.gameMode is EGameMode.BOT or EGameMode.TUTORIAL)
-            {
-                (gameMode as VXBotMode)?.botPlayer2VE?.batsman?.GetComponent<VXBatsman>()?.SetState(VXBatsman.BatsmanState.EBattingActive);
-            }
+            (gameMode as VXBotMode)?.botPlayer2VE?.batsman?.GetComponent<VXBatsman>()?.SetState(VXBatsman.BatsmanState.EBattingActive);
         }
         isIntroCutSceneCompleted = true;
     }

@@ -10,7 +10,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Platform.Rooms;
 
@@ -48,7 +47,7 @@ public partial class VXGameModeHandler
     /// <summary>Shows the power-play panel for <paramref name="delay"/> seconds of game time.</summary>
     public IEnumerator EnablePowerPlayPanel(float delay)
     {
-        if (VXDataHandler.gameMode is EGameMode.TOURNAMENT or EGameMode.BULLSEYE || !TutorialFinished())
+        if (!GameModeRules.Current.ShowsPowerPlay || !TutorialFinished())
         {
             yield break;
         }

@@ -11,7 +11,6 @@ using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.ScoreUI;
 
@@ -106,7 +105,7 @@ public class VXClassicModeUI : VXGameModeUI
         opponentBallCount = 0;
         playerOversCount = 1;
         opponentOversCount = 1;
-        if (VXDataHandler.gameMode == EGameMode.TUTORIAL && maxOvers <= 1)
+        if (GameModeRules.Current.IsTutorial && maxOvers <= 1)
         {
             canDoubleScoreInTutorial = false;
         }
@@ -383,7 +382,7 @@ public class VXClassicModeUI : VXGameModeUI
         step();
     }
 
-    private bool TutorialAllowsDouble() => VXDataHandler.gameMode != EGameMode.TUTORIAL || canDoubleScoreInTutorial;
+    private bool TutorialAllowsDouble() => !GameModeRules.Current.IsTutorial || canDoubleScoreInTutorial;
 
     private Row PlayerRow() => scorePanel == null
         ? Row.Empty

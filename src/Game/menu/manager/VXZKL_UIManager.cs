@@ -10,10 +10,10 @@ using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Screens;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Menu.Stadium;
 using Vexholm.Game.Progression.Cards;
 using Vexholm.Game.Services.Ping;
@@ -146,11 +146,12 @@ public sealed partial class VXZKL_UIManager : Component
         SpawnPictureResource();
         SetDefaultPlayerHUDInfo();
         SetUpListenersForHUD();
-        if (Data.Hub.VXDataHandler.gameMode == Match.Records.EGameMode.TUTORIAL)
+        var screen = GameModeRules.Current.AfterMatch;
+        if (screen == ReturnScreen.TutorialResult)
         {
             PlayTutorial();
         }
-        else if (Data.Hub.VXDataHandler.IsTwoPlayerMode() && string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
+        else if (screen == ReturnScreen.MatchResult && string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
         {
             // Back from a bot or online match: its result screen decides and pays.
             Online.Result.VXPVPResult.OpenAfterMatch(this);

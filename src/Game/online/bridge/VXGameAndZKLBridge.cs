@@ -5,8 +5,8 @@ using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Popups;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Records;
@@ -103,7 +103,7 @@ public class VXGameAndZKLBridge : Component
             return;
         }
         string text = QuitQuestion;
-        if (!MenuIsOpen() && VXDataHandler.gameMode != EGameMode.TUTORIAL)
+        if (!MenuIsOpen() && !GameModeRules.Current.IsTutorial)
         {
             text += QuitLossWarning;
         }

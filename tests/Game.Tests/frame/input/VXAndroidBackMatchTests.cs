@@ -9,7 +9,6 @@ using Vexholm.Game.Frame.Inputs;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Progression.Records;
 using Vexholm.Tests;
 using Vexholm.Tests.Game.Match;
@@ -37,6 +36,7 @@ public sealed class VXAndroidBackMatchTests : MatchWorld
         var handler = NewHandler(mode);
         handler.gameMode = new ScriptedMode { _gameModeHandler = handler, _myScore = score };
         Back = new GameObject("AndroidBack").AddComponent<VXAndroidBack>();
+        Back.match = handler;
         Step();
         return handler;
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Targets;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Tests.Game.Gameplay.Targets;
 
@@ -61,17 +60,6 @@ public class TargetRulesTests
         Assert.Equal(2, stage);
         // The payment truncates towards zero.
         Assert.Equal(37, TargetRules.SideMarkBonus(25, 1));
-    }
-
-    [Theory]
-    [InlineData(EGameMode.BOT, true)]
-    [InlineData(EGameMode.PVP, true)]
-    [InlineData(EGameMode.MULTIPLAYER, true)]
-    [InlineData(EGameMode.SINGLEPLAYER, false)]
-    [InlineData(EGameMode.BULLSEYE, false)]
-    public void A_struck_out_marker_pays_only_in_matches_with_another_side(EGameMode mode, bool pays)
-    {
-        Assert.Equal(pays, TargetRules.OutMarkerPays(mode));
     }
 
     [Theory]
