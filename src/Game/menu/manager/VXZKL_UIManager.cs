@@ -145,6 +145,7 @@ public sealed partial class VXZKL_UIManager : Component
         SpawnPictureResource();
         SetDefaultPlayerHUDInfo();
         SetUpListenersForHUD();
+        ShowSupportRewardsAtStart();
         if (Data.Hub.VXDataHandler.gameMode == EGameMode.TUTORIAL)
         {
             PlayTutorial();
