@@ -150,7 +150,11 @@ public sealed partial class VXZKL_UIManager : Component
         {
             PlayTutorial();
         }
-        else if (Data.Hub.VXDataHandler.IsTwoPlayerMode() && string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
+        else if (Data.Hub.VXDataHandler.IsTwoPlayerMode() && !string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
+        {
+            ReturnFromTryNow();
+        }
+        else if (Data.Hub.VXDataHandler.IsTwoPlayerMode())
         {
             // Back from a bot or online match: its result screen decides and pays.
             Online.Result.VXPVPResult.OpenAfterMatch(this);
@@ -158,6 +162,10 @@ public sealed partial class VXZKL_UIManager : Component
         else
         {
             OnHomeClickSimulate();
+            if (Data.Hub.VXDataHandler.gameMode == Match.Records.EGameMode.NONE)
+            {
+                ShowCoachMarkAtLaunch();
+            }
         }
         StartCoroutine(ReportFirstFrame());
     }
