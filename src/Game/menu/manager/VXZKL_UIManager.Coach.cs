@@ -16,7 +16,10 @@ public sealed partial class VXZKL_UIManager
         return hub != null && handler && !hub.userInfo.isMenuTutorialCompleted ? handler : null;
     }
 
-    /// <summary>At launch, with the newer tutorial: the Customise mark once the first lesson's box step is behind the player.</summary>
+    /// <summary>
+    /// When the menu opens on its home screen (at launch, and back from a match without a result
+    /// screen), with the newer tutorial: the Customise mark once the box step is behind the player.
+    /// </summary>
     private static void ShowCoachMarkAtLaunch()
     {
         var hub = VXDataHandler.Instance;

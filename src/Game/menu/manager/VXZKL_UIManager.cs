@@ -161,10 +161,7 @@ public sealed partial class VXZKL_UIManager : Component
         else
         {
             OnHomeClickSimulate();
-            if (Data.Hub.VXDataHandler.gameMode == Match.Records.EGameMode.NONE)
-            {
-                ShowCoachMarkAtLaunch();
-            }
+            ShowCoachMarkAtLaunch();
         }
         StartCoroutine(ReportFirstFrame());
     }

@@ -14,6 +14,9 @@ public sealed partial class PlayerCustomizeHandler
     public const float FadedUpgradeAlpha = 0.2f;
     public const float FadedUpgradeInnerAlpha = 0.5f;
 
+    /// <summary>A next-level fill past this share of its bar has its gain written inside the bar.</summary>
+    public const float ExtraInsideFrom = 0.6f;
+
     private static readonly (float X, float Width) LevelHeaderPlace = (-7f, 153.88f);
     private static readonly (float X, float Width) MaxLevelHeaderPlace = (20f, 260f);
     private const float LevelHeaderHeight = 46.71f;
@@ -265,7 +268,10 @@ public sealed partial class PlayerCustomizeHandler
         }
     }
 
-    /// <summary>A gain text at the end of its next-level fill.</summary>
+    /// <summary>
+    /// A gain text at the end of its next-level fill: after it while there is room in the bar, else
+    /// ending at it, so a gain near the top never runs into the value.
+    /// </summary>
     private static void PlaceExtra(Text? text, float fill, string gain)
     {
         if (text == null)
@@ -275,8 +281,11 @@ public sealed partial class PlayerCustomizeHandler
         text.Value = gain;
         if (text.Transform is RectTransform rect)
         {
+            bool inside = fill > ExtraInsideFrom;
             rect.AnchorMin = rect.AnchorMax = new Vector2(fill, 0.5f);
+            rect.Pivot = new Vector2(inside ? 1f : 0f, 0.5f);
             rect.AnchoredPosition = new Vector2(-5f, -3f);
+            text.Alignment = inside ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         }
     }
 

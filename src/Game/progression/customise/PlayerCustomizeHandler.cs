@@ -261,7 +261,7 @@ public sealed partial class PlayerCustomizeHandler : Singleton<PlayerCustomizeHa
         {
             return;
         }
-        var tile = (RectTransform)currentlyShowingUI.Transform;
+        var tile = (RectTransform)(currentlyShowingUI.Transform.Parent ?? currentlyShowingUI.Transform);
         float top = -tile.AnchoredPosition.Y - TileHeight / 2f - layoutPadding;
         float room = Math.Max(0f, listContent.SizeDelta.Y - rectMaskHeight);
         listContent.AnchoredPosition = new Vector2(listContent.AnchoredPosition.X, Math.Clamp(top, 0f, room));
@@ -294,7 +294,7 @@ public sealed partial class PlayerCustomizeHandler : Singleton<PlayerCustomizeHa
         CustomiseList.Sort(cards);
         foreach (var tile in batsmanCards.Where(t => t))
         {
-            Destroy(tile.GameObject);
+            Destroy(tile.Transform.Parent?.GameObject ?? tile.GameObject);
         }
         batsmanCards.Clear();
         if (tileTemplate == null || listContent == null)
@@ -307,13 +307,14 @@ public sealed partial class PlayerCustomizeHandler : Singleton<PlayerCustomizeHa
         float firstX = -(CustomisationTemplate.TileColumns - 1) * columnStep / 2f;
         for (int i = 0; i < cards.Count; i++)
         {
-            var made = tileTemplate.Instantiate(listContent);
-            made.Name = cards[i].entityName;
-            var rect = (RectTransform)made.Transform;
+            // Each tile sits in a slot drawn smaller: the tile's own scale is its button's to press.
             int row = i / CustomisationTemplate.TileColumns, column = i % CustomisationTemplate.TileColumns;
-            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-            rect.LocalScale = new Vector3(CustomisationTemplate.TileScale, CustomisationTemplate.TileScale, 1f);
-            rect.AnchoredPosition = new Vector2(firstX + column * columnStep, -(layoutPadding + row * (size.Y + CustomisationTemplate.TileRowGap) + size.Y / 2f));
+            var slot = (RectTransform)new GameObject("Slot" + i, listContent, ui: true).Transform;
+            slot.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f), PlayerCardItemTemplate.Size,
+                new Vector2(firstX + column * columnStep, -(layoutPadding + row * (size.Y + CustomisationTemplate.TileRowGap) + size.Y / 2f)));
+            slot.LocalScale = new Vector3(CustomisationTemplate.TileScale, CustomisationTemplate.TileScale, 1f);
+            var made = tileTemplate.Instantiate(slot);
+            made.Name = cards[i].entityName;
             var tile = made.GetComponent<PlayerCardItem>();
             if (tile == null)
             {

@@ -3,9 +3,8 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Inputs;
-using Vexholm.Game.Match.Records;
+using Vexholm.Game.Frame.Records;
 using Vexholm.Game.Menu.Coach;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Tests.Game.Progression.Customise;
 
@@ -47,6 +46,48 @@ public sealed class MenuTutorialHandlerTests : CustomiseWorld
         Back.MenuBack(menu);
         Assert.Equal(MenuScreen.SELECT_MODE, menu.currentScreen);
         Assert.NotNull(Overlay);
+    }
+
+    [Fact]
+    public void Back_from_the_guided_match_its_hidden_result_still_gives_the_cards_and_hands_over_to_the_customise_mark()
+    {
+        CoachMarks();
+        PastTheLessons();
+        Stadiums[0].Description = Vexholm.Game.Online.Result.VXPVPResult.PvpMatchStadium;
+        Hub.mwDataHolder.stadiumManager!.SetCurrentStadiumInfo(Stadiums[0]);
+        VXDataHandler.gameMode = EGameMode.BOT;
+
+        var menu = OpenMenu();
+        var result = VXPVPStarter.instance!.pvpResult!;
+        Assert.False(result.safeAreaObj!.ActiveSelf || result.notSafeAreaObj!.ActiveSelf);
+        Seconds(Vexholm.Game.Online.Result.VXPVPResult.HiddenScreenHomeDelay + 0.2f);
+
+        Assert.Equal(Vexholm.Game.Online.Result.VXPVPResult.TutorialCardCount, Starter.currentCardsCount);
+        Assert.True(Flags.gatcha && Flags.victory);
+        Assert.Equal(TutorialType.CHARACTER_UPGRADE, Hub.menuTutorialHandler!.currentTutorialType);
+        Assert.NotNull(Overlay);
+        Assert.Equal(MenuScreen.HOME, menu.currentScreen);
+        Assert.False(menu.animationPlaying);
+    }
+
+    [Fact]
+    public void A_later_match_in_the_first_stadium_neither_gives_the_lesson_cards_again_nor_restarts_the_marks()
+    {
+        Flags.victory = Flags.gatcha = Flags.characterUpgrade = Flags.characterUpgradeButton = Flags.after_CharacterUpgrade_PlayButton = true;
+        Hub.userProfile!.TotalMatchesPlayed = 1;
+        CoachMarks();
+        PastTheLessons();
+        Stadiums[0].Description = Vexholm.Game.Online.Result.VXPVPResult.PvpMatchStadium;
+        Hub.mwDataHolder.stadiumManager!.SetCurrentStadiumInfo(Stadiums[0]);
+        VXDataHandler.gameMode = EGameMode.BOT;
+        OpenMenu();
+
+        VXPVPStarter.instance!.pvpResult!.OnClickHome();
+        Frames(1);
+
+        Assert.Equal(0, Starter.currentCardsCount);
+        Assert.True(Flags.characterUpgrade && Flags.characterUpgradeButton);
+        Assert.Null(Overlay);
     }
 
     [Fact]

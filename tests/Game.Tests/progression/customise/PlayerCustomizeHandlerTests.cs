@@ -2,10 +2,9 @@ using Vexholm.Engine.Device;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Popups;
+using Vexholm.Game.Frame.Records;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Modes;
-using Vexholm.Game.Match.Records;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Progression.Customise;
 using Vexholm.Platform.Ads;
 
