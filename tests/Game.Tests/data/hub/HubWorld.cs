@@ -8,6 +8,8 @@ using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.RoomServer.Loopback;
+using Vexholm.Tests.Game.Online.Network;
 using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Data.Hub;
@@ -31,6 +33,7 @@ public abstract class HubWorld : IDisposable
         Settings.Open(Path.Combine(DataDir, "settings.json"));
         Log.WriteToConsole = false;
         ResetStatics();
+        RoomServer = LoopbackRooms.Install(EngineRuntime.Current);
         VXServerTimer.DeviceTimeZone = TimeZoneInfo.Utc;
         Clock = new GameObject(GameManagerBoot.ObjectName).AddComponent<VXServerTimer>();
         Clock.ServerStartupTime = Wednesday10Utc;
@@ -39,6 +42,9 @@ public abstract class HubWorld : IDisposable
     }
 
     protected string DataDir { get; }
+
+    /// <summary>The world's own room server: every launch that searches online meets whoever else this test connects to it.</summary>
+    protected LoopbackRoomServer RoomServer { get; }
 
     protected VXServerTimer Clock { get; }
 
