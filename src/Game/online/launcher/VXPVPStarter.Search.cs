@@ -1,4 +1,6 @@
+using System.Collections;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Timing;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Constants;
@@ -25,6 +27,14 @@ public partial class VXPVPStarter
 
     /// <summary>The player's social-network id, by which two friends know each other in their private room.</summary>
     public const string SocialIdKey = "sID";
+
+    /// <summary>
+    /// Seconds at least between two joins of one search: "again at once", but never faster than the room
+    /// server lets one connection send, however fast the frames come.
+    /// </summary>
+    public const float JoinRetryInterval = 0.05f;
+
+    private float _lastJoinAttempt = float.NegativeInfinity;
 
     /// <summary>A bot match shown as a match against a social-network friend.</summary>
     public void StartMatchForFB(string opponentName, string playerFbID, string opponentFbId)
@@ -91,6 +101,7 @@ public partial class VXPVPStarter
                 configuration.UserMatchRatingMin, configuration.UserMatchRatingMax)
             : null;
         string filter = LobbySearch.Filter(mapName, window, VXGameModeHandler.isClassicBot, RunTimeInfoHandeler.oversCount);
+        _lastJoinAttempt = Time.RealtimeSinceStartup;
         RoomClient.JoinRandomRoom(maxPlayersPerRoom, LobbySearch.LobbyName, filter);
     }
 
@@ -159,9 +170,18 @@ public partial class VXPVPStarter
         {
             return;
         }
-        if (Time.RealtimeSinceStartup - joinRoomTimeStamp < joinRoomTimeout)
+        float now = Time.RealtimeSinceStartup;
+        if (now - joinRoomTimeStamp < joinRoomTimeout)
         {
-            TryJoiningRoom();
+            float wait = _lastJoinAttempt + JoinRetryInterval - now;
+            if (wait > 0f)
+            {
+                StartCoroutine(JoinAgainAfter(wait));
+            }
+            else
+            {
+                TryJoiningRoom();
+            }
             return;
         }
         CreateLobbyRoom();
@@ -226,6 +246,15 @@ public partial class VXPVPStarter
             TryJoiningPrivateRoom(_uniqueRoomName);
         }
         else
+        {
+            TryJoiningRoom();
+        }
+    }
+
+    private IEnumerator JoinAgainAfter(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        if (isConnecting && !isFvF && RoomClient.State == ClientState.ConnectedToMaster)
         {
             TryJoiningRoom();
         }
