@@ -15,8 +15,6 @@ namespace Vexholm.Tests.Window;
 [PlaysLong(4)]
 public sealed class NewPlayerRoadWindowTests : IDisposable
 {
-    private const string FrameStep = "0.0333333";
-
     // The stadium a new player first plays, its entry fee, its prize and the newer flow's reward of a win
     // (paid in coins there), as its card shows them.
     private const string FirstStadium = "Green Park";
@@ -128,7 +126,7 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
         // The guard only catches a hang: the road is some nine thousand frames.
         var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(20),
             "--scene", "SteadyTaps", "--data-dir", data, "--backend-port", "0", "--room-port", "0",
-            "--fixed-delta", FrameStep, "--frames", "18000", "--input", script);
+            "--fixed-delta", GameProcess.FrameSteps(2), "--frames", "18000", "--input", script);
         Assert.True(exit == 0, output);
 
         string[] road =

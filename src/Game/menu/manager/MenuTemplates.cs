@@ -43,6 +43,8 @@ public static class MenuTemplates
         refs.packItem = PackItemTemplate.Template;
         refs.CoinsClaim = CurrencyClaimTemplates.Coins;
         refs.GemsClaim = CurrencyClaimTemplates.Gems;
+        refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;
+        refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
     }
