@@ -104,7 +104,7 @@ public sealed class VXPVPStarterTests : LauncherWorld
     {
         SetPlayed(9);
         Menu.matchmaking = true;
-        Starter.analytics.Send = (_, _, _) => throw new InvalidOperationException("the analytics router is down");
+        Starter.analytics = new LaunchAnalytics(new BrokenLink());
 
         Starter.Connect();
         Seconds(25f);
@@ -180,5 +180,12 @@ public sealed class VXPVPStarterTests : LauncherWorld
 
         Assert.Same(Starter, VXPVPStarter.instance);
         Assert.False(second);
+    }
+
+    /// <summary>An analytics link that fails every event: something that breaks a launch after its versus panel shows.</summary>
+    private sealed class BrokenLink : Vexholm.Game.Services.Analytics.AnalyticsLink
+    {
+        public override void Log(string eventName, Dictionary<string, object?> parameters, Dictionary<string, object?>? serviceParameters = null) =>
+            throw new InvalidOperationException("the analytics link broke");
     }
 }
