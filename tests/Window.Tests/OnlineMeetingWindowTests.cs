@@ -5,8 +5,9 @@ namespace Vexholm.Tests.Window;
 /// <summary>
 /// Two copies of the program on one machine (--scene OnlineAuto), each with its own data folder,
 /// the second given the first's backend and room server: both search online, they meet in the
-/// lobby, and each versus panel shows the other player. The first copy's search waits a minute,
-/// so the second's launch finds its room however long it takes.
+/// lobby, and each versus panel shows the other player. The second copy starts once the first has
+/// made its own room, and the first's search waits a minute, so the second's launch finds that room
+/// however long it takes.
 /// </summary>
 public sealed class OnlineMeetingWindowTests : IDisposable
 {
@@ -36,6 +37,8 @@ public sealed class OnlineMeetingWindowTests : IDisposable
         Assert.True(first.WaitFor("Backend: http", Launch) && first.WaitFor("Room server: ", Launch), first.Output);
         string backend = Regex.Match(first.Output, @"Backend: (http\S+)").Groups[1].Value;
         string rooms = Regex.Match(first.Output, @"Room server: (\S+:\d+)").Groups[1].Value;
+        // The second copy starts once the first sits in its own room, so it is the one that joins.
+        Assert.True(first.WaitFor("Online: in room ", Launch), first.Output);
         using var second = Start("second", "--backend", backend, "--room-server", rooms);
 
         Assert.True(first.WaitFor("Online: matched in room", Launch), first.Output);
