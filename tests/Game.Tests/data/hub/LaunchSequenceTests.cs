@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Hub;
