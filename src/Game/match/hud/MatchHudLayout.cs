@@ -22,8 +22,8 @@ public static class MatchHudLayout
 {
     public const int SortingOrder = 10;
 
-    /// <summary>Where the sub-score pop-ups rest before they rise.</summary>
-    public static readonly Vector2 SubScoreRest = new(640f, -330f);
+    /// <summary>Where the sub-score pop-ups rest before they rise: left of the pitch, under the opponent's window, clear of the bonus meters on the right.</summary>
+    public static readonly Vector2 SubScoreRest = new(-520f, -310f);
 
     /// <summary>A sub-score pop-up: a dark rounded plate with its line of text.</summary>
     public static readonly ObjectTemplate SubScorePopUp = new("ScoreText", BuildSubScore);
@@ -67,6 +67,12 @@ public static class MatchHudLayout
         missedBG.GameObject.SetActive(false);
 
         BuildProgressBar(root, hud);
+        // Under the batting meters, so the slow-motion lesson's dimmed panel and texts cover the digit.
+        var countdown = UiBuild.Rect(root, "CountDown", UiBuild.Centre, new Vector2(500f, 300f), new Vector2(0f, 80f));
+        var count = countdown.GameObject.AddComponent<HudCountdown>();
+        count.label = UiBuild.Label(countdown, string.Empty, 220f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
+        countdown.GameObject.SetActive(false);
+        hud.countDownTextPrefab = countdown.GameObject;
         BattingMetersLayout.Build(root, hud);
 
         hud.vexholmText = UiBuild.Label(root, "VexholmText", UiBuild.Centre, new Vector2(1200f, 160f), new Vector2(0f, 250f), string.Empty, 110f, HudPalette.Gold, bold: true);
@@ -77,12 +83,6 @@ public static class MatchHudLayout
         UiBuild.Label(UiBuild.Fill(soloBanner, "Text"), "MATCH OVER", 100f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
         soloBanner.GameObject.SetActive(false);
         hud._matchOverObj = soloBanner.GameObject;
-
-        var countdown = UiBuild.Rect(root, "CountDown", UiBuild.Centre, new Vector2(500f, 300f), new Vector2(0f, 80f));
-        var count = countdown.GameObject.AddComponent<HudCountdown>();
-        count.label = UiBuild.Label(countdown, string.Empty, 220f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
-        countdown.GameObject.SetActive(false);
-        hud.countDownTextPrefab = countdown.GameObject;
 
         hud.bonusPanel = BonusPanelLayout.Build(UiBuild.Fill(root, "BonusPanel"));
         hud._announcementController = UiBuild.Fill(root, "Announcements").GameObject.AddComponent<VXAnnouncementController>();
@@ -141,7 +141,8 @@ public static class MatchHudLayout
 
     private static void BuildProgressBar(RectTransform root, VXHUDhandler hud)
     {
-        var bar = UiBuild.Rect(root, "ProgressBar", UiBuild.Bottom, new Vector2(620f, 150f), new Vector2(0f, 230f));
+        // In the bottom-left corner, clear of the batsman and the ball's path down the pitch.
+        var bar = UiBuild.Rect(root, "ProgressBar", UiBuild.BottomLeft, new Vector2(620f, 150f), new Vector2(40f, 40f));
         UiBuild.Panel(bar, HudPalette.Panel, 30f);
         hud.progressBarDescriptionText = UiBuild.Label(bar, "Description", UiBuild.Top, new Vector2(600f, 60f), new Vector2(0f, -8f), string.Empty, 40f, Color.White, bold: true);
         var balls = new Image[3];

@@ -31,6 +31,9 @@ public partial class VXHUDhandler : Component
     /// <summary>Where the emote buttons sit in an overs match.</summary>
     public static readonly Vector2 OversEmotePosition = new(30f, 30f);
 
+    /// <summary>In overs matches the focus meter steps right, past the emote button in the corner.</summary>
+    public static readonly Vector2 OversFocusMeterPosition = new(180f, 60f);
+
     public static VXHUDhandler? instance { get; private set; }
 
     /// <summary>Fades the whole HUD (the ball hides it during announcements).</summary>
@@ -217,6 +220,10 @@ public partial class VXHUDhandler : Component
         if (VXGameModeHandler.isClassicBot && emoteRoot)
         {
             emoteRoot!.AnchoredPosition = OversEmotePosition;
+            if (focusMeterParent?.Transform is RectTransform meter)
+            {
+                meter.AnchoredPosition = OversFocusMeterPosition;
+            }
         }
         if (VXDataHandler.challengeType == ChallengeType.MASTERSTROKE)
         {

@@ -260,7 +260,7 @@ public partial class VXPVPResult
         int gems = reward + reward * luck / 100;
         SetText(winCashText, (stadium?.winCoinAmount ?? 0).ToString(CultureInfo.InvariantCulture));
         SetText(winGemsText, gems.ToString(CultureInfo.InvariantCulture));
-        SetText(winLuckFactorText, "(+" + luck.ToString(CultureInfo.InvariantCulture) + "%LUCK)");
+        SetText(winLuckFactorText, "(+" + luck.ToString(CultureInfo.InvariantCulture) + "% LUCK)");
         SetText(winTrophiesText, (stadium?.winTrophies ?? 0).ToString(CultureInfo.InvariantCulture));
         // The stadium names the currency of this reward; only one that names none is paid in gems.
         bool inCoins = Menu.Stadium.StadiumCardRules.WinRewardInCoins(stadium);

@@ -21,7 +21,7 @@ public sealed class ResultFlowTests : ResultWorld
         Assert.Equal(VXPVPResult.WonBanner, screen.gameResult!.Value);
         Assert.True(screen.newFlowP1Crown!.ActiveSelf);
         Assert.False(screen.newFlowP2Crown!.ActiveSelf);
-        Assert.Equal(("10", "(+0%LUCK)", "20"), (screen.winGemsText!.Value, screen.winLuckFactorText!.Value, screen.winTrophiesText!.Value));
+        Assert.Equal(("10", "(+0% LUCK)", "20"), (screen.winGemsText!.Value, screen.winLuckFactorText!.Value, screen.winTrophiesText!.Value));
         Assert.Equal((550, 30), (Hub.userProfile!.Coins, Hub.userProfile.Cash));
         Assert.Equal(VXPVPResult.Money + "100", screen.resultCoins!.Value);
 
