@@ -5,6 +5,7 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.HudMeters;
+using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Announcements;
 using Vexholm.Game.Match.Bonus;
 using Vexholm.Game.Match.Orchestrator;
@@ -37,6 +38,7 @@ public static class MatchHudLayout
         if (handler != null)
         {
             BuildOpponentStill(handler);
+            BuildUmpireScreen(handler);
         }
         var canvasObject = new GameObject("MatchHUDCanvas", ui: true);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -137,6 +139,28 @@ public static class MatchHudLayout
         still.RaycastTarget = false;
         handler.p2Stadium = still;
         canvasObject.AddComponent<OpponentStillFrame>().frame = frame.GameObject;
+    }
+
+    /// <summary>Canvas units a unit of the umpire screen's stadium placement: the placement's size times this is its picture's size in pixels.</summary>
+    public const float UmpireScreenScale = 15f;
+
+    // The umpire's replay screen, high in the middle under the score panel: the stadium's placement
+    // puts the framed picture on its holder, scaled so a unit of the placement is a pixel of its picture.
+    private static void BuildUmpireScreen(VXGameModeHandler handler)
+    {
+        var canvasObject = new GameObject("UmpireScreenCanvas", ui: true);
+        canvasObject.AddComponent<Canvas>().SortingOrder = SortingOrder - 1;
+        var holder = UiBuild.Rect(canvasObject.Transform, "UmpireScreenHolder", UiBuild.Top, UiBuild.Centre, Vector2.Zero, new Vector2(0f, -345f));
+        holder.LocalScale = new Vector3(UmpireScreenScale, UmpireScreenScale, 1f);
+        var rect = UiBuild.Rect(holder, "UmpireScreen", UiBuild.Centre, new Vector2(33.5f, 14f), Vector2.Zero);
+        var screen = rect.GameObject.AddComponent<VXUmpireScreen>();
+        screen.rectTransform = rect;
+        screen.bG = UiBuild.Panel(rect, HudPalette.PanelEdge, 1f);
+        var picture = UiBuild.Fill(rect, "Picture", 0.5f).GameObject.AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        screen.rawImage = picture;
+        rect.GameObject.SetActive(false);
+        handler.umpireScreen = rect.GameObject;
     }
 
     private static void BuildProgressBar(RectTransform root, VXHUDhandler hud)
