@@ -44,6 +44,9 @@ public partial class VXPVPResult
     public const float PunchSeconds = 0.25f;
     public const float PunchDepth = 30f;
     public const float NewFlowButtonScale = 0.7f;
+
+    /// <summary>The newer layout's Play Again and Home stand this far above the bottom edge, so no window size cuts them.</summary>
+    public const float NewFlowButtonY = 40f;
     public const float PlayAgainLabelSize = 30f;
 
     /// <summary>The timed presentation, one step after another; it stops with the screen.</summary>
@@ -191,7 +194,7 @@ public partial class VXPVPResult
             if (button?.Transform is RectTransform rect)
             {
                 rect.LocalScale = new Vector3(NewFlowButtonScale);
-                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, 0f);
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, NewFlowButtonY);
             }
         }
         if (playAgainButton != null && playAgainButton.Transform.ChildCount > 1 && playAgainButton.Transform.GetChild(1).GetComponent<Text>() is { } label)

@@ -33,6 +33,10 @@ public sealed class ResultFlowTests : ResultWorld
         Assert.Equal(VXPVPResult.Money + "100", screen.P1Cash!.Value);
         Assert.Equal(VXPVPResult.Money + "0", screen.P2Cash!.Value);
         Assert.True(screen.playAgainButton.GameObject.ActiveSelf && screen.homeButton!.GameObject.ActiveSelf);
+        // Both stand clear of the bottom edge, whatever the window's shape.
+        float bottom = ((Vexholm.Engine.UI.RectTransform)screen.safeAreaObj!.Transform).WorldRect.Y;
+        Assert.All(new[] { screen.playAgainButton, screen.homeButton }, b =>
+            Assert.InRange(((Vexholm.Engine.UI.RectTransform)b.Transform).WorldRect.Y - bottom, 20f, 200f));
         Assert.False(Menu.animationPlaying);
         var offer = screen.doubleRewardNewADButton!;
         Assert.True(offer.GameObject.ActiveSelf);
