@@ -268,7 +268,8 @@ public partial class VXPVPResult
         SetText(winCashText, (stadium?.winCoinAmount ?? 0).ToString(CultureInfo.InvariantCulture));
         SetText(winGemsText, gems.ToString(CultureInfo.InvariantCulture));
         SetText(winLuckFactorText, "(+" + luck.ToString(CultureInfo.InvariantCulture) + "% LUCK)");
-        SetText(winTrophiesText, (stadium?.winTrophies ?? 0).ToString(CultureInfo.InvariantCulture));
+        // The trophies the win really gives (the player's card shows the same), not the stadium's figure.
+        SetText(winTrophiesText, uiTrophies.ToString(CultureInfo.InvariantCulture));
         // The stadium names the currency of this reward; only one that names none is paid in gems.
         bool inCoins = Menu.Stadium.StadiumCardRules.WinRewardInCoins(stadium);
         if (winGemsIcon)

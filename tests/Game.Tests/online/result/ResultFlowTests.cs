@@ -10,6 +10,22 @@ public sealed class ResultFlowTests : ResultWorld
     private const float UntilResult = VXPVPResult.SlideSeconds + VXPVPResult.FillSeconds + 0.4f;
 
     [Fact]
+    public void A_win_at_a_stadium_without_its_record_shows_the_trophies_it_gives_as_the_players_card_does()
+    {
+        // As the second guided match's made-up stadium: no session record of the player's.
+        Hub.stadiumAndShoeBoxInfo!.StadiumsSessionInfo.Clear();
+        TakeStake();
+        var screen = Return(900);
+
+        Seconds(UntilResult + 0.05f + 0.25f + 0.25f + 0.05f);
+
+        Assert.Equal("10", screen.winTrophiesText!.Value);
+        Assert.Equal("<sprite=4>+10", screen.P1XP!.Value);
+        // The stake took the loss trophies (10); the win gives them back.
+        Assert.Equal(200, Hub.userProfile!.Trophies);
+    }
+
+    [Fact]
     public void A_win_counts_in_trophies_gems_and_coins_then_offers_the_double_coins_once()
     {
         TakeStake();
