@@ -52,6 +52,8 @@ public static class MenuTemplates
         refs.CoinsClaim = CurrencyClaimTemplates.Coins;
         refs.GemsClaim = CurrencyClaimTemplates.Gems;
         refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;
+        refs.settingsPanelClone = GameSettings.GameSettingTemplate.Template;
+        refs.userNamePanel = Profile.UsernameChangeTemplate.Template;
         refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
