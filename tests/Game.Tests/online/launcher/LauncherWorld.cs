@@ -31,7 +31,9 @@ public abstract class LauncherWorld : EconomyWorld
         VXSceneSwitcher.ResetStatics();
         VXGameModeHandler.ResetStatics();
         VXGameAndZKLBridge.ResetStatics();
-        VXSceneSwitcher.Hub = new ChainHubDouble();
+        // The launch begins the chain, which never runs its steps: the menu stays for the test.
+        var chainOwner = new GameObject("ChainOwner").AddComponent<Vexholm.Game.Frame.Scenes.SceneTaskOwner>();
+        VXSceneSwitcher.Hub = new ChainHubDouble { Owner = () => chainOwner, HoldsChain = true };
         for (int n = 1; n <= 8; n++)
         {
             EngineRuntime.Current.Scenes.Register(StadiumScene(n), _ => { });

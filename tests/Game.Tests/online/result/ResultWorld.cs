@@ -31,7 +31,9 @@ public abstract class ResultWorld : AdWorld
         VXSceneSwitcher.ResetStatics();
         VXGameModeHandler.ResetStatics();
         VXGameAndZKLBridge.ResetStatics();
-        VXSceneSwitcher.Hub = new ChainHubDouble();
+        // The launch begins the chain, which never runs its steps: the menu stays for the test.
+        var chainOwner = new GameObject("ChainOwner").AddComponent<Vexholm.Game.Frame.Scenes.SceneTaskOwner>();
+        VXSceneSwitcher.Hub = new ChainHubDouble { Owner = () => chainOwner, HoldsChain = true };
         Settings.SetInt(TutorialSettings.TutorialFinished, 1);
         Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
 
