@@ -83,7 +83,7 @@ public sealed class SinglePlayerWindowTests : IDisposable
         """;
 
     [Fact]
-    public void A_player_pays_for_an_over_bats_it_through_its_break_and_opens_the_box_it_won()
+    public async Task A_player_pays_for_an_over_bats_it_through_its_break_and_opens_the_box_it_won()
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
         string data = Path.Combine(_root, "data");
@@ -94,8 +94,7 @@ public sealed class SinglePlayerWindowTests : IDisposable
             """);
         string script = Path.Combine(_root, "input.txt");
         File.WriteAllText(script, Script());
-        var backend = BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = Path.Combine(_root, "backend"), ContentFolder = OlderFlowContent() })
-            .GetAwaiter().GetResult();
+        var backend = await BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = Path.Combine(_root, "backend"), ContentFolder = OlderFlowContent() });
         string output;
         int exit;
         try
@@ -105,7 +104,7 @@ public sealed class SinglePlayerWindowTests : IDisposable
         }
         finally
         {
-            backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            await backend.DisposeAsync();
         }
 
         Assert.True(exit == 0, output);
