@@ -8,6 +8,7 @@ namespace Vexholm.Tests.Window;
 /// itself, until the match ends and the menu shows the result. The canvas is 1920 x 1080 scaled by
 /// 2/3 into the 1280 x 720 window.
 /// </summary>
+[PlaysLong(1)]
 public class BotMatchWindowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "vexholm-botmatch-" + Guid.NewGuid().ToString("N"));
@@ -50,7 +51,7 @@ public class BotMatchWindowTests : IDisposable
             520 quit
             """);
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
-        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(5), "--scene", "BotMatchAuto", "--frames", "6000", "--fixed-delta", "0.05",
+        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(5), "--scene", "BotMatchAuto", "--frames", "6000", "--fixed-delta", GameProcess.FrameSteps(3),
             "--input", script, "--data-dir", Path.Combine(_dir, "data"), "--backend-port", "0", "--room-port", "0");
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(count) && File.Exists(mid) && File.Exists(end), output);

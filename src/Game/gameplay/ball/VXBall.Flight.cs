@@ -4,8 +4,8 @@ using System.Numerics;
 using Vexholm.Engine.Physics;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Timing;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Gameplay.Ball;
@@ -122,7 +122,7 @@ public partial class VXBall
             {
                 if (!classic)
                 {
-                    hudInstance?.UpdateAnnounceHRValue(isOut ? 0f : (int)_distance);
+                    FeedMeter(isOut ? 0 : (int)_distance);
                 }
                 if (_criticalShotType == CriticalShotType.NONE && _shotType is ShotType.Six or ShotType.BigSix
                     && !isParticlesShown && position.Y >= 12f)
@@ -143,12 +143,12 @@ public partial class VXBall
             }
             if (_cameraType == CameraType.ViewNo1)
             {
-                hudInstance?.UpdateAnnounceHRValue(isOut ? 0f : (int)_distance);
+                FeedMeter(isOut ? 0 : (int)_distance);
             }
         }
-        if (VXDataHandler.gameMode == EGameMode.BOT && _cameraType == CameraType.ViewNo2 && !isOut)
+        if (Rules.Opponent == OpponentKind.Bot && _cameraType == CameraType.ViewNo2 && !isOut)
         {
-            hudInstance?.UpdateAnnounceHRValueForBot((int)_distance, this);
+            FeedMeter((int)_distance);
         }
     }
 

@@ -9,6 +9,7 @@ using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Bonus;
 using Vexholm.Game.Match.BullsEye;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Game.Gameplay.Ball;
 
@@ -107,7 +108,7 @@ public partial class VXBall
             CurrentMode?.BallMissed(record, true);
             LogBallAnalytics(record);
             VXCommentary.instance?.PlayCommentary(_shotType, _criticalShotType, _userInputSpeed);
-            if (VXDataHandler.gameMode == EGameMode.BOT)
+            if (Rules.Opponent == OpponentKind.Bot)
             {
                 botMInstance?.RecordPlayerShot(ShotType.NoRun);
             }
@@ -123,7 +124,7 @@ public partial class VXBall
             }
         }
         UpdateStadiumTextForMiss();
-        if (VXDataHandler.gameMode == EGameMode.BULLSEYE && OwnView && CurrentMode is VXBullsEyeMode bullsEyeMode)
+        if (OwnView && CurrentMode is VXBullsEyeMode bullsEyeMode)
         {
             bullsEyeMode.bullsEyeModeUI?.UpdateScoreBar();
         }
@@ -131,10 +132,10 @@ public partial class VXBall
 
     private void UpdateMissed()
     {
-        if (_cameraType == CameraType.ViewNo1 && VXDataHandler.ABTestType == VXDataHandler.GAME_V2 && hudInstance != null
+        if (_cameraType == CameraType.ViewNo1 && VXDataHandler.ABTestType == VXDataHandler.GAME_V2
             && _userInputSpeed == UserInputSpeed.None && !(MasterValues.isNewTutorial && !TutorialFinished()))
         {
-            hudInstance.DisplayAccuracyBar(1f, ACCURACY_TYPE.NOINPUT, true);
+            ShowNoInput();
         }
         if (_missedBallPos != null
             && MoveToSpecificPoint(_missedBallPos.Position, _speed * _speedFactor + _stadiumLevel * 0.2f, ConstBall.BALL_ALMOST_AT_DESTINATION))
@@ -150,7 +151,7 @@ public partial class VXBall
             StopBody();
             SetState(BallState.Wait);
         }
-        if (VXDataHandler.gameMode == EGameMode.CHALLENGE && VXDataHandler.challengeType == ChallengeType.DONOTMISS && !GameOver())
+        if (Rules.DailyChallenge == ChallengeType.DONOTMISS && !GameOver())
         {
             gmhInstance?.SetGameOver();
             gmhInstance?.gameMode?.CheckWinnerOnTimeout();

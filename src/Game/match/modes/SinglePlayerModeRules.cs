@@ -19,6 +19,8 @@ public sealed class SinglePlayerModeRules : SoloModeRules
     public override bool CanQuit => false;
     public override bool CountsSixesForQuests => false;
     public override bool HudDeliversRuns => true;
+    public override bool ShowsTapTiming => true;
+    public override bool OffersBetweenOvers => true;
     public override MatchQuitRoute QuitRoute(bool betterTournamentScore) => MatchQuitRoute.Leave;
 
     /// <summary>A won innings opens the option's box; any other return goes home.</summary>

@@ -1,19 +1,23 @@
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Match.Records;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Online.Records;
 using Vexholm.Game.Services.Analytics;
 
 namespace Vexholm.Game.Online.Launcher;
 
 /// <summary>
-/// The launcher's analytics events and their parameter tables. They go to the analytics router as
-/// basic analytics; a test points <see cref="Send"/> elsewhere.
+/// The launcher's analytics events and their parameter tables, sent through the launcher's
+/// analytics link (the running router's unless a test gives another). The launcher holds the one
+/// instance; its versus panel sends its cancel through it.
 /// </summary>
 public class LaunchAnalytics
 {
-    /// <summary>One event: its name, its table and (for the analytics service alone) a second, shorter table.</summary>
-    public Action<string, Dictionary<string, object?>, Dictionary<string, object?>?> Send = ToRouter;
+    public LaunchAnalytics(AnalyticsLink? link = null) => Link = link ?? AnalyticsLink.Router;
+
+    public AnalyticsLink Link { get; }
+
+    private void Send(string name, Dictionary<string, object?> table, Dictionary<string, object?>? second) => Link.Log(name, table, second);
 
     /// <summary>"MatchIntiate" of a two-player search.</summary>
     public void MatchInitiate(VXDataHandler hub, string drivenType) => Send("MatchIntiate", new Dictionary<string, object?>
@@ -29,13 +33,7 @@ public class LaunchAnalytics
     /// <summary>"MatchStart", with the second table for the analytics service.</summary>
     public void MatchStart(VXDataHandler hub, VXPlayer opponent, string roomId)
     {
-        var mode = VXDataHandler.gameMode;
-        int opponentNumber(int value) => mode switch
-        {
-            EGameMode.PVP => value,
-            EGameMode.BOT => -1,
-            _ => 0,
-        };
+        var rules = GameModeRules.Current;
         var profile = hub.userProfile;
         var stadium = hub.mwDataHolder.stadiumManager?.GetCurrentStadium();
         var table = new Dictionary<string, object?>
@@ -46,19 +44,19 @@ public class LaunchAnalytics
             ["RoomName"] = hub.GetRoomName(),
             ["PreviousMatchResult"] = hub.userInfo.prevMatchResult,
             ["PreviousScore"] = hub.userInfo.prevMatchScore,
-            ["OpponentType"] = OpponentType(),
+            ["OpponentType"] = rules.OpponentType,
             ["Matchid"] = roomId,
             ["EntryCost"] = stadium?.entryFeeAmount ?? 0,
             ["OpponentName"] = VXPVPStarter._opponentName,
             ["PlayerTrophyCount"] = profile?.Trophies ?? 0,
-            ["OpponentTrophyCount"] = opponentNumber(opponent.trophies),
-            ["OpponentMatchnumber"] = opponentNumber(opponent.matchNumber),
-            ["Opponentuserid"] = opponentNumber(opponent.zklID),
+            ["OpponentTrophyCount"] = rules.OpponentNumber(opponent.trophies),
+            ["OpponentMatchnumber"] = rules.OpponentNumber(opponent.matchNumber),
+            ["Opponentuserid"] = rules.OpponentNumber(opponent.zklID),
         };
         var second = new Dictionary<string, object?>
         {
             ["Driventype"] = RunTimeInfoHandeler.isNewMatchClickedOnResult ? "ResultScreen" : "MainMenu",
-            ["MatchType"] = string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID) ? (int)mode : (int)EGameMode.TRY_NOW,
+            ["MatchType"] = (int)rules.ReportedMatchType,
             ["RoomName"] = hub.GetRoomName(),
             ["PreviousMatchResult"] = hub.userInfo.prevMatchResult,
             ["WalletCoins"] = profile?.Coins ?? 0,
@@ -99,14 +97,4 @@ public class LaunchAnalytics
     }, null);
 
     private static string MatchType() => VXDataHandler.IsTwoPlayerMode() ? "RANDOM" : "SINGLEPLAYER";
-
-    private static string OpponentType() => VXDataHandler.gameMode switch
-    {
-        EGameMode.BOT => "BOT",
-        EGameMode.PVP => "REAL",
-        _ => "NULL",
-    };
-
-    private static void ToRouter(string name, Dictionary<string, object?> table, Dictionary<string, object?>? second) =>
-        VXAnalyticsController.Instance?.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, name, table, false, second);
 }

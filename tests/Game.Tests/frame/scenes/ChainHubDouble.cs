@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
 
@@ -20,6 +21,8 @@ public sealed class ChainHubDouble : SceneChainHub
     public bool TutorialFinished { get; set; } = true;
 
     public float HintTime { get; set; } = 8f;
+
+    public List<HintsModel> Hints { get; } = new();
 
     public VXLoadingBarUI? Bar { get; private set; }
 
@@ -48,4 +51,6 @@ public sealed class ChainHubDouble : SceneChainHub
     public override bool IsFirstTutorialFinished() => TutorialFinished;
 
     public override float LoadingHintTime() => HintTime;
+
+    public override IEnumerable<HintsModel>? LoadingHints() => Hints;
 }
