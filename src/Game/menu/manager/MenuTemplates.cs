@@ -55,6 +55,8 @@ public static class MenuTemplates
         refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;
         refs.settingsPanelClone = GameSettings.GameSettingTemplate.Template;
         refs.userNamePanel = Profile.UsernameChangeTemplate.Template;
+        refs.userProfilePanel = Profile.ProfileTemplates.Profile;
+        refs.profilePictureEditor = Profile.ProfileTemplates.Editor;
         refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;

@@ -149,13 +149,15 @@ public sealed class VXZKL_UIManagerTests : MenuWorld
     }
 
     [Fact]
-    public void Until_the_settings_pop_up_is_there_its_button_opens_the_contact_form_it_offers()
+    public void The_settings_button_opens_the_settings_whose_contact_button_opens_the_contact_form_over_them()
     {
         var menu = OpenMenu();
 
         menu.OnSettingsClick();
+        Assert.Equal(new[] { Vexholm.Game.Menu.GameSettings.GameSettingTemplate.Name }, ChildNames(menu.popUpPanel));
 
-        Assert.Equal(new[] { "ContactUsPopup" }, ChildNames(menu.popUpPanel));
+        menu.popUpPanel!.GetChild(0).GetComponent<Vexholm.Game.Menu.GameSettings.GameSetting>()!.ClickOnContactUs();
+        Assert.Equal(new[] { Vexholm.Game.Menu.GameSettings.GameSettingTemplate.Name, "ContactUsPopup" }, ChildNames(menu.popUpPanel));
         Assert.Equal(MenuScreen.HOME, menu.currentScreen);
     }
 
