@@ -6,6 +6,7 @@ using Vexholm.Bench.Rooms;
 // e.g. `-- --filter *FrameLoop*`. With no switches it lists them and asks which to run.
 // `-- rooms` runs the room-server load instead (200 clients in 100 rooms; see RoomLoad).
 // `-- botmatches [N]` plays N headless bot matches and reports their speed (see BotMatchRun).
+// `-- boards [N ...]` times the league and all-time boards over N stored players (see BoardsRun).
 // `-- hudmatch` plays the scripted match under the HUD and reports the cost of its frames (see HudMatchRun).
 if (args.Length > 0 && args[0] == RoomLoad.ServeSwitch)
 {
@@ -19,6 +20,10 @@ if (args.Length > 0 && args[0] == BotMatchRun.Switch)
 if (args.Length > 0 && args[0] == HudMatchRun.Switch)
 {
     Environment.Exit(HudMatchRun.Run(args.Skip(1).ToArray()));
+}
+if (args.Length > 0 && args[0] == Vexholm.Bench.Backend.BoardsRun.Switch)
+{
+    Environment.Exit(Vexholm.Bench.Backend.BoardsRun.Run(args.Skip(1).ToArray()));
 }
 if (args.Length > 0 && args[0] == "rooms")
 {

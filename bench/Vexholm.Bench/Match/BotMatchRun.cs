@@ -88,7 +88,7 @@ public static class BotMatchRun
         return allBack && steady && errors.Count == 0 ? 0 : 1;
     }
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Vexholm.sln")))

@@ -12,6 +12,8 @@ using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Stadium;
 using Vexholm.Game.Progression.Cards;
+using Vexholm.Game.Progression.Leaderboards;
+using Vexholm.Game.Progression.Leagues;
 
 namespace Vexholm.Game.Menu.Manager;
 
@@ -41,6 +43,12 @@ public static class MenuTemplates
         refs.boxRewardItem = RewardItemTemplate.Template;
         refs.boxInfoPanel = BoxInfoTemplate.Template;
         refs.packItem = PackItemTemplate.Template;
+        refs.leaderBoardPanel = LeaderboardTemplate.Template;
+        refs.userLeagueInfo = PlayerRowTemplate.Row;
+        refs.emptyLb = PlayerRowTemplate.Placeholder;
+        refs.viewAllDivisionsPanel = LeagueDivisionsTemplate.Template;
+        refs.leagueViewAllData = LeagueDivisionsTemplate.Item;
+        refs.leagueItemResourceHandler = LeagueItemResourceTemplate.Template;
         refs.CoinsClaim = CurrencyClaimTemplates.Coins;
         refs.GemsClaim = CurrencyClaimTemplates.Gems;
         // Players never see the events developer panel: it exists only while the developer panels are on.

@@ -102,13 +102,13 @@ public partial class VXPVPResult
     {
         VXGameModeHandler.isClassicBot = false;
         RunTimeInfoHandeler.isfromGameOver = true;
-        // The menu's coach marks, the league standings check and the first-match username pop-up are
-        // taken here once those screens are in the game.
+        // The menu's coach marks and the first-match username pop-up are taken here once those screens are in the game.
         MenuMusic();
         var menu = VXZKL_UIManager.instance;
         if (menu)
         {
             menu!.OnHomeClickSimulate();
+            menu.DownLoadLeaderBoardsFile();
         }
         Destroy(GameObject);
     }
