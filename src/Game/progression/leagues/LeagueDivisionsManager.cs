@@ -130,23 +130,20 @@ public class LeagueDivisionsManager : Component
     public void ContinueToShowRewardPanel()
     {
         var hub = VXDataHandler.Instance;
-        string? boxId = LeaguePrize.BoxId(rewardID);
-        if (rewardID.Length == 0 || boxId == null || hub == null)
+        if (rewardID.Length == 0 || hub == null)
         {
-            if (rewardID.Length > 0)
-            {
-                Log.Warning($"Leagues: the prize '{rewardID}' names no box; nothing is given");
-            }
             divisionsPanelObj?.SetActive(false);
             return;
         }
         // One tap gives one prize.
+        string prize = rewardID;
         rewardID = string.Empty;
         continueBtn?.SetActive(false);
-        BoxGrant? grant = BoxGrant.Roll(hub, boxId, false, CoinsTransaction.LEAGUE, GemsEarned.LEAGUE);
+        string? boxId = LeaguePrize.BoxId(prize);
+        BoxGrant? grant = boxId == null ? null : BoxGrant.Roll(hub, boxId, false, CoinsTransaction.LEAGUE, GemsEarned.LEAGUE);
         if (grant == null)
         {
-            Log.Warning($"Leagues: the prize box '{boxId}' is not in the box catalogue; nothing is given");
+            Log.Warning($"Leagues: the prize '{prize}' names no box of the catalogue; nothing is given");
         }
         hub.userInfo.gameLocalData.previousLeagueID = RunTimeInfoHandeler.currentLeagueId;
         if (grant != null)

@@ -255,6 +255,41 @@ public sealed class LeaderboardScreenTests : RewardsWorld
         Assert.False(tab.leftPanelUI!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("oc7-o555")]
+    [InlineData("no box here")]
+    public void A_prize_that_names_no_box_of_the_catalogue_gives_nothing_and_closes(string prize)
+    {
+        Hub.mwDataHolder.leaguesModel!.leaguesInfo![4].Rank3_Prize = prize;
+        Hub.userInfo.gameLocalData.previousLeagueUniqueId = "4-8-1";
+        Hub.userInfo.gameLocalData.previousLeagueID = "4";
+        _web.Set(RewardPath, "{\"status\":\"success\",\"rank\":3}");
+        LeagueReply(30, 20);
+        int coins = Hub.userProfile!.Coins;
+        OpenBoard();
+        LeagueDivisionsManager popUp = DivisionsPopUp()!;
+        Assert.True(popUp.continueBtn!.ActiveSelf);
+
+        popUp.ContinueToShowRewardPanel();
+        Frames(2);
+
+        Assert.Equal(coins, Hub.userProfile.Coins);
+        Assert.Null(Menu.centrePanelWithoutSafeArea!.GetComponentInChildren<RewardBoxAnimationHandler>());
+        Assert.Null(DivisionsPopUp());
+        Assert.Equal("5", Hub.userInfo.gameLocalData.previousLeagueID);
+    }
+
+    [Fact]
+    public void A_league_whose_zone_numbers_do_not_read_shows_no_table()
+    {
+        Hub.mwDataHolder.leaguesModel!.leaguesInfo![4].Total_Players = "thirty";
+        LeagueReply(30, 12);
+        LeagueLeaderboardUI tab = LeagueTab(OpenBoard());
+
+        Assert.Equal(LeagueLeaderboardUI.NoDataText, tab.infoText!.Value);
+        Assert.Equal(0, tab.scrollViewContent!.ChildCount);
+    }
+
     [Fact]
     public void A_player_without_an_online_match_is_told_to_play_one_and_nothing_is_asked()
     {
