@@ -121,6 +121,9 @@ public sealed class BackendServer : IAsyncDisposable
         SupportEndpoints.Map(app, context);
         LeagueEndpoints.Map(app, context);
         BoardEndpoints.Map(app, context);
+        AccountEndpoints.Map(app, context);
+        ArchiveEndpoints.Map(app, context);
+        ProfanityEndpoints.Map(app, context);
 
         try
         {

@@ -84,6 +84,28 @@ public sealed class LeagueService
     }
 
     /// <summary>
+    /// The player's league status without seating it anywhere: its league, the current run's end, and its rank
+    /// in its table of that run (0 when it sits at none yet). All 0 while the leagues are closed.
+    /// </summary>
+    public (int LeagueId, long Expiry, int Rank) StatusOf(long userId, long now)
+    {
+        LeagueRules rules = Rules;
+        if (!rules.IsOpen)
+        {
+            return (0, 0, 0);
+        }
+        LeagueRun run = rules.RunAt(now);
+        LeagueMembership? membership = _store.FindMembership(userId);
+        int rank = 0;
+        if (membership != null && membership.Run == run.Number)
+        {
+            var entries = LeagueRules.Order(Entries(rules.Tier(membership.LeagueId), membership.GroupId, run, _store.Members(membership.GroupId), now));
+            rank = entries.FindIndex(e => e.UserId == userId) + 1;
+        }
+        return (LeagueOf(userId, now), run.End, rank);
+    }
+
+    /// <summary>
     /// The rows of a table at <paramref name="at"/>: its real players, and computer players drawn for the
     /// table to fill the seats left, each climbing towards its end-of-run score as the run goes by.
     /// </summary>

@@ -120,6 +120,26 @@ public sealed class LeagueTests
     }
 
     [Fact]
+    public async Task The_version_check_carries_the_players_league_status()
+    {
+        var (backend, clock) = await LeagueFixture.StartAsync();
+        await using var _ = backend;
+        string player = await backend.NewPlayerAsync();
+        string status = Api + $"/game-info/latest-version.json?username={player}&useridfa=&language=en&userudid=d";
+
+        using (HttpResponseMessage before = await backend.GetAsync(status))
+        {
+            JsonElement reply = await TestBackend.ReadJsonAsync(before, 200);
+            Assert.Equal(("1", 0), (reply.GetProperty("lgid").GetString(), reply.GetProperty("lRank").GetInt32()));
+        }
+        Assert.Equal(0L, backend.QueryStore("SELECT COUNT(*) FROM league_members"));
+        await ScoreAsync(backend, player, 800);
+        using HttpResponseMessage after = await backend.GetAsync(status);
+        JsonElement seated = await TestBackend.ReadJsonAsync(after, 200);
+        Assert.Equal(("1", 1, LeagueFixture.Week / 2), (seated.GetProperty("lgid").GetString(), seated.GetProperty("lRank").GetInt32(), seated.GetProperty("LeagueExpiry").GetInt64() - clock.Seconds));
+    }
+
+    [Fact]
     public async Task A_player_who_misses_runs_keeps_the_league_of_the_last_table_finished()
     {
         var (backend, clock) = await LeagueFixture.StartAsync();
