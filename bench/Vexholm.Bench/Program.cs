@@ -5,6 +5,7 @@ using Vexholm.Bench.Rooms;
 // Runs the benchmarks: `dotnet run -c Release --project bench/Vexholm.Bench -- [BenchmarkDotNet switches]`,
 // e.g. `-- --filter *FrameLoop*`. With no switches it lists them and asks which to run.
 // `-- rooms` runs the room-server load instead (200 clients in 100 rooms; see RoomLoad).
+// `-- flood [events]` has one client flood the room server beside a quiet pair (see RoomFlood).
 // `-- botmatches [N]` plays N headless bot matches and reports their speed (see BotMatchRun).
 // `-- boards [N ...]` times the league and all-time boards over N stored players (see BoardsRun).
 // `-- hudmatch` plays the scripted match under the HUD and reports the cost of its frames (see HudMatchRun).
@@ -24,6 +25,11 @@ if (args.Length > 0 && args[0] == HudMatchRun.Switch)
 if (args.Length > 0 && args[0] == Vexholm.Bench.Backend.BoardsRun.Switch)
 {
     Environment.Exit(Vexholm.Bench.Backend.BoardsRun.Run(args.Skip(1).ToArray()));
+}
+if (args.Length > 0 && args[0] == RoomFlood.Switch)
+{
+    RoomFlood.Run(args.Skip(1).ToArray());
+    return;
 }
 if (args.Length > 0 && args[0] == "rooms")
 {
