@@ -49,7 +49,7 @@ public static class BotMatchRun
                 var run = simulation.Play(1)[^1];
                 clock.Stop();
                 memory.Add(MemoryAfterMatch());
-                Console.WriteLine($"match {i + 1}: {run.result}, {run.matchFrames} match frames at {run.matchFrameMilliseconds:F3} ms, " +
+                Console.WriteLine($"match {i + 1}: {run.result}, longest frame of its start {run.longestStartFrameMilliseconds:F1} ms, {run.matchFrames} match frames at {run.matchFrameMilliseconds:F3} ms, " +
                     $"resident {memory[^1].Resident:F1} MB, managed heap {memory[^1].Managed:F1} MB");
                 if (!run.cameBack)
                 {

@@ -49,8 +49,18 @@ public static class MenuTemplates
         refs.viewAllDivisionsPanel = LeagueDivisionsTemplate.Template;
         refs.leagueViewAllData = LeagueDivisionsTemplate.Item;
         refs.leagueItemResourceHandler = LeagueItemResourceTemplate.Template;
+        refs.customisationPanelClone = Progression.Customise.CustomisationTemplate.OldFlow;
+        refs.newCustomisationPanelClone = Progression.Customise.CustomisationTemplate.NewFlow;
+        var batsmen = Data.Hub.VXDataHandler.Instance?.cardsManager.cardsList ?? new List<Quillfen.CardSystem.PlayerCardEntity>();
+        refs.uiPlayerModels = Progression.Customise.BatsmanModels.Templates(batsmen);
+        refs.uiPlayerMaterials = Progression.Customise.BatsmanModels.Materials(batsmen);
+        refs.questManagerUI = Progression.Quests.QuestTemplate.Screen;
+        refs.menuTutorial = Coach.MenuTutorialTemplate.Overlay;
+        refs.tutorialArrow = Coach.MenuTutorialTemplate.Arrow;
         refs.CoinsClaim = CurrencyClaimTemplates.Coins;
         refs.GemsClaim = CurrencyClaimTemplates.Gems;
+        refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;
+        refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
     }
