@@ -1,8 +1,12 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Services.Sync;
 using Vexholm.Platform.Permissions;
 
 namespace Vexholm.Tests.Game.Data.Hub;
@@ -74,6 +78,12 @@ public sealed class LaunchSequenceTests : LaunchWorld
     public void A_player_past_two_wins_with_the_coach_marks_unfinished_launches_with_them_cleared()
     {
         Assert.True(Launch(() => RunTimeInfoHandeler.readyToLaunch));
+        // The launch's own uploads land first, and the game's clock (stepped by frames) passes the
+        // backend's stamp on them (its wall clock), so the saved wins are the newest copy of the profile.
+        Assert.True(Pump(() => EngineRuntime.Current.GetSystem<WebSystem>().PendingCount == 0));
+        int uploaded = SessionTimestampsManager.ReadLocalFile().sessionTypeTimestamps[(int)SESSION_TYPE.UserProfileInfo - 1];
+        Assert.NotEqual(0, uploaded);
+        Assert.True(Pump(() => VXServerTimer.Instance!.ServerTimeStamp > uploaded));
         Hub.userProfile!.PVPMatchesWon = 3;
         Hub.SaveUserProfileInfo();
         Assert.False(Hub.userInfo.isMenuTutorialCompleted);
