@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Vexholm.Bench.Backend;
 using Vexholm.Bench.Match;
 using Vexholm.Bench.Rooms;
 
@@ -8,6 +9,7 @@ using Vexholm.Bench.Rooms;
 // `-- flood [events]` has one client flood the room server beside a quiet pair (see RoomFlood).
 // `-- botmatches [N]` plays N headless bot matches and reports their speed (see BotMatchRun).
 // `-- boards [N ...]` times the league and all-time boards over N stored players (see BoardsRun).
+// `-- launches [clients] [seconds] [rounds]` times new and returning players' launches on the backend beside a yardstick (see LaunchRate).
 // `-- hudmatch` plays the scripted match under the HUD and reports the cost of its frames (see HudMatchRun).
 if (args.Length > 0 && args[0] == RoomLoad.ServeSwitch)
 {
@@ -18,13 +20,17 @@ if (args.Length > 0 && args[0] == BotMatchRun.Switch)
 {
     Environment.Exit(BotMatchRun.Run(args.Skip(1).ToArray()));
 }
+if (args.Length > 0 && args[0] == LaunchRate.Switch)
+{
+    Environment.Exit(LaunchRate.Run(args.Skip(1).ToArray()));
+}
 if (args.Length > 0 && args[0] == HudMatchRun.Switch)
 {
     Environment.Exit(HudMatchRun.Run(args.Skip(1).ToArray()));
 }
-if (args.Length > 0 && args[0] == Vexholm.Bench.Backend.BoardsRun.Switch)
+if (args.Length > 0 && args[0] == BoardsRun.Switch)
 {
-    Environment.Exit(Vexholm.Bench.Backend.BoardsRun.Run(args.Skip(1).ToArray()));
+    Environment.Exit(BoardsRun.Run(args.Skip(1).ToArray()));
 }
 if (args.Length > 0 && args[0] == RoomFlood.Switch)
 {

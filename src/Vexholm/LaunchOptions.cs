@@ -25,6 +25,7 @@ public sealed class LaunchOptions
     public bool ShowHelp { get; private set; }
     public bool Developer { get; private set; }
     public double BackendClockDays { get; private set; }
+    public bool DebugLog { get; private set; }
 
     public const string Usage = """
         Vexholm [switches]
@@ -45,6 +46,7 @@ public sealed class LaunchOptions
           --frame-times FILE  write how long every frame took, in milliseconds, to FILE at the end
           --dev               show the developer panels and buttons
           --backend-clock-days D  run the local backend's clock D days ahead (to end a league run now)
+          --debug-log         also write the debug lines (analytics events, vibration pulses, ...)
         """;
 
     /// <summary>Reads the switches; returns an error text for a bad one.</summary>
@@ -127,6 +129,7 @@ public sealed class LaunchOptions
                     }
                     o.BackendClockDays = days;
                     break;
+                case "--debug-log": o.DebugLog = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: return (o, $"unknown switch {arg}");
             }

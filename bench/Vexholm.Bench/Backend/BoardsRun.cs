@@ -6,7 +6,6 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Vexholm.Backend;
 using Vexholm.Backend.Endpoints;
 using Vexholm.Backend.Leagues;
-using Vexholm.Bench.Match;
 
 namespace Vexholm.Bench.Backend;
 
@@ -50,7 +49,7 @@ public static class BoardsRun
         string root = Directory.CreateTempSubdirectory("vexholm-boards-bench").FullName;
         try
         {
-            string content = Path.Combine(BotMatchRun.RepoRoot(), "content");
+            string content = Path.Combine(BenchPaths.RepoRoot(), "content");
             await using BackendServer server = await BackendServer.StartAsync(new BackendOptions { DataFolder = Path.Combine(root, "data"), ContentFolder = content });
             Fill(server.DatabasePath, content, size);
             using var client = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
