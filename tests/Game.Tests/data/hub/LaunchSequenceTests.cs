@@ -6,7 +6,6 @@ using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
-using Vexholm.Game.Services.Sync;
 using Vexholm.Platform.Permissions;
 
 namespace Vexholm.Tests.Game.Data.Hub;
@@ -78,14 +77,13 @@ public sealed class LaunchSequenceTests : LaunchWorld
     public void A_player_past_two_wins_with_the_coach_marks_unfinished_launches_with_them_cleared()
     {
         Assert.True(Launch(() => RunTimeInfoHandeler.readyToLaunch));
-        // The launch's own uploads land first, and the game's clock (stepped by frames) passes the
-        // backend's stamp on them (its wall clock), so the saved wins are the newest copy of the profile.
-        Assert.True(Pump(() => EngineRuntime.Current.GetSystem<WebSystem>().PendingCount == 0));
-        int uploaded = SessionTimestampsManager.ReadLocalFile().sessionTypeTimestamps[(int)SESSION_TYPE.UserProfileInfo - 1];
-        Assert.NotEqual(0, uploaded);
-        Assert.True(Pump(() => VXServerTimer.Instance!.ServerTimeStamp > uploaded));
+        // The backend stamps what it receives: the new player's first uploads land before the wins go up,
+        // so its newest copy of the profile is the one with the wins, however slowly the requests travel.
+        var web = World.GetSystem<WebSystem>();
+        Assert.True(Pump(() => web.PendingCount == 0));
         Hub.userProfile!.PVPMatchesWon = 3;
-        Hub.SaveUserProfileInfo();
+        Hub.UploadSessionWithType(SESSION_TYPE.UserProfileInfo);
+        Assert.True(Pump(() => web.PendingCount == 0));
         Assert.False(Hub.userInfo.isMenuTutorialCompleted);
         StartDevice();
         SetTutorialFinished();
