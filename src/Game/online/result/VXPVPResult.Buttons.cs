@@ -111,7 +111,6 @@ public partial class VXPVPResult
                 coachMarks.CheckAndShowMenuTutorial();
             }
         }
-        // The league standings check is taken here once that screen is in the game.
         MenuMusic();
         var menu = VXZKL_UIManager.instance;
         if (menu)
@@ -119,6 +118,7 @@ public partial class VXPVPResult
             // The screen took the menu's lock when it opened; Home before its presentation ended hands it back.
             menu!.animationPlaying = false;
             menu.OnHomeClickSimulate();
+            menu.DownLoadLeaderBoardsFile();
         }
         if (hub != null && hub.masterValues.isNewFlowChange)
         {
