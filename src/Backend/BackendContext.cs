@@ -3,8 +3,10 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Primitives;
 using Vexholm.Backend.Content;
 using Vexholm.Backend.Http;
+using Vexholm.Backend.Roster;
 using Vexholm.Backend.Security;
 using Vexholm.Backend.Storage;
+using Vexholm.Backend.Tournaments;
 
 namespace Vexholm.Backend;
 
@@ -21,6 +23,9 @@ public sealed class BackendContext
         Users = new UserStore(database);
         Sessions = new SessionStore(database);
         GameInfo = new GameInfoPackage(options.ContentFolder, loggers.CreateLogger<GameInfoPackage>());
+        Roster = ComputerRoster.Load(options.ContentFolder, loggers.CreateLogger<ComputerRoster>());
+        Tournaments = new TournamentService(new TournamentStore(database),
+            new TournamentSchedule(options.ContentFolder, loggers.CreateLogger<TournamentSchedule>()), new TournamentField(Roster));
     }
 
     public string ContentFolder { get; }
@@ -32,6 +37,11 @@ public sealed class BackendContext
     public UserStore Users { get; }
     public SessionStore Sessions { get; }
     public GameInfoPackage GameInfo { get; }
+
+    public ComputerRoster Roster { get; }
+
+    /// <summary>The tournaments and the daily winners' board.</summary>
+    public TournamentService Tournaments { get; }
 
     /// <summary>This run's key, proven on a challenge ping (see <see cref="Hosting.EndpointFile"/>).</summary>
     public string InstanceKey { get; }

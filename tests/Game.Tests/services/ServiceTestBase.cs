@@ -46,7 +46,14 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         Root = Path.Combine(Path.GetTempPath(), "vexholm-services-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(Root, "content");
         Directory.CreateDirectory(content);
-        File.Copy(Path.Combine(GameDataTestBase.RepoRoot(), "content", "GameInfo.json"), Path.Combine(content, "GameInfo.json"));
+        foreach (string file in new[] { "GameInfo.json", "tournaments.json", "computerPlayers.json" })
+        {
+            string source = Path.Combine(GameDataTestBase.RepoRoot(), "content", file);
+            if (File.Exists(source))
+            {
+                File.Copy(source, Path.Combine(content, file));
+            }
+        }
         Backend = BackendServer.StartAsync(new BackendOptions
         {
             Port = 0,
