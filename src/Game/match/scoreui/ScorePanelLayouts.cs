@@ -59,7 +59,7 @@ public static class ScorePanelLayouts
 
     private static GameObject BuildTournamentBar(Transform? parent)
     {
-        var root = UiBuild.Rect(parent!, "TournamentScorePanel", UiBuild.Top, new Vector2(1500f, 170f), new Vector2(0f, -14f));
+        var root = UiBuild.Rect(parent!, "TournamentScorePanel", UiBuild.Top, new Vector2(1500f, 196f), new Vector2(0f, -14f));
         var panel = root.GameObject.AddComponent<VXTournamentScorePanel>();
         panel.bgObject = UiBuild.Panel(root, HudPalette.Panel, 36f).GameObject;
         panel.playerBarColor = HudPalette.Player;
@@ -67,7 +67,7 @@ public static class ScorePanelLayouts
         (panel.playerImage, panel.playerName, panel.playerNamePanel) = Side(root, UiBuild.Left, 1f, HudPalette.Player);
         (panel.targetPlayerPic, panel.targetPlayerName, panel.targetPlayerNamePanel) = Side(root, UiBuild.Right, -1f, HudPalette.Gold);
         panel.opponentProfile = panel.targetPlayerPic.Transform.Parent!.GameObject;
-        panel.targetPlayerScore = UiBuild.Label(root, "TargetScore", UiBuild.Right, new Vector2(210f, 40f), new Vector2(-145f, -44f), string.Empty, 30f, HudPalette.Gold, bold: true);
+        panel.targetPlayerScore = UiBuild.Label(root, "TargetScore", UiBuild.Right, new Vector2(210f, 40f), new Vector2(-145f, -42f), string.Empty, 30f, HudPalette.Gold, bold: true);
         panel.targetPlayerScore.Alignment = TextAnchor.MiddleRight;
 
         var fill = ScoreFill(root, -16f);
@@ -81,9 +81,9 @@ public static class ScorePanelLayouts
         for (int i = 0; i < 4; i++)
         {
             float x = -BarWidth / 2f + BarWidth * (i + 1) / 4f;
-            var tick = UiBuild.Rect(root, "Tick" + (i + 1), UiBuild.Top, new Vector2(3f, 12f), new Vector2(x, -86f));
+            var tick = UiBuild.Rect(root, "Tick" + (i + 1), UiBuild.Top, new Vector2(3f, 12f), new Vector2(x, -84f));
             UiBuild.Panel(tick, HudPalette.SoftText);
-            marks[i] = UiBuild.Label(root, "Score" + (i + 1), UiBuild.Top, new Vector2(120f, 28f), new Vector2(x, -100f), string.Empty, 22f, HudPalette.SoftText, bold: true);
+            marks[i] = UiBuild.Label(root, "Score" + (i + 1), UiBuild.Top, new Vector2(120f, 28f), new Vector2(x, -98f), string.Empty, 22f, HudPalette.SoftText, bold: true);
         }
         (panel.Score1, panel.Score2, panel.Score3, panel.Score4) = (marks[0], marks[1], marks[2], marks[3]);
 

@@ -11,6 +11,7 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
+using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Progression.Records;
 
@@ -133,6 +134,10 @@ public class VXTournamentModeUI : VXGameModeUI
             }
         }
         ShowTarget(MIN_TARGET_SCORE, DEFAULT_TARGET_NAME);
+        if (scorePanel?.targetPlayerPic is { } picture && picture)
+        {
+            picture.Sprite = StandInPicture(DEFAULT_TARGET_NAME);
+        }
         UpdateTargetScore();
         ResetScoreBar();
         if (hud && scorePanel != null)
@@ -163,6 +168,22 @@ public class VXTournamentModeUI : VXGameModeUI
         }
         var target = targetPlayers[currentTargetIndex];
         ShowTarget(target.score, target.name);
+        if (scorePanel?.targetPlayerPic is { } picture && picture)
+        {
+            picture.Sprite = target.sprite ?? StandInPicture(target.name);
+        }
+    }
+
+    /// <summary>A target without a picture of its own shows one of the built-in avatars, the same one for the same name.</summary>
+    public static Sprite StandInPicture(string name)
+    {
+        var avatars = MenuArt.Avatars;
+        uint hash = 2166136261;
+        foreach (char c in name)
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+        return avatars[(int)(hash % (uint)avatars.Count)];
     }
 
     /// <summary>The empty bar: nothing scored, the whole bar still missing to the target.</summary>
