@@ -203,26 +203,26 @@ public sealed class TournamentScene : Component
         var rows = Rows(room);
         float height = 230f + rows.Count * 62f;
         // Beside the home screen's centre, clear of the HUD's right-hand column.
-        var panel = Node("Standing", canvas.Rect, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(600f, height), new Vector2(-210f, -40f));
+        var panel = Node("Standing", canvas.Rect, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(440f, height), new Vector2(-172f, -40f));
         Panel(panel, MenuPalette.Panel.WithAlpha(0.95f), 36f);
         float top = height / 2f;
-        Label(Node("Title", panel, new Vector2(560f, 60f), new Vector2(0f, top - 50f)), "TOURNAMENT STANDING", 40f, MenuPalette.Gold);
-        Label(Node("Room", panel, new Vector2(560f, 40f), new Vector2(0f, top - 100f)),
+        Label(Node("Title", panel, new Vector2(410f, 60f), new Vector2(0f, top - 50f)), "TOURNAMENT STANDING", 30f, MenuPalette.Gold);
+        Label(Node("Room", panel, new Vector2(410f, 40f), new Vector2(0f, top - 100f)),
             $"{room.tournamentTypeData?.name.ToUpperInvariant()}  ·  {Players(room)} PLAYERS", 28f, MenuPalette.Muted, plain: true);
-        Label(Node("Mine", panel, new Vector2(560f, 46f), new Vector2(0f, top - 150f)),
+        Label(Node("Mine", panel, new Vector2(410f, 46f), new Vector2(0f, top - 150f)),
             string.Format(CultureInfo.InvariantCulture, "YOUR BEST {0}  ·  RANK {1}", room.myBestScore, room.myRank), 32f, Color.White);
         for (int i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
             bool mine = row.userID == own;
-            var line = Node("Row" + row.rank, panel, new Vector2(540f, 54f), new Vector2(0f, top - 215f - i * 62f));
+            var line = Node("Row" + row.rank, panel, new Vector2(404f, 54f), new Vector2(0f, top - 215f - i * 62f));
             Panel(line, mine ? MenuPalette.Highlight : MenuPalette.PanelLight, 18f);
             var colour = mine ? MenuPalette.Gold : Color.White;
-            Label(Node("Rank", line, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(80f, 50f), new Vector2(12f, 0f)),
+            Label(Node("Rank", line, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 50f), new Vector2(10f, 0f)),
                 row.rank.ToString(CultureInfo.InvariantCulture), 30f, colour);
-            Label(Node("Name", line, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(320f, 50f), new Vector2(100f, 0f)),
+            Label(Node("Name", line, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(200f, 50f), new Vector2(80f, 0f)),
                 mine ? "YOU" : row.userName, 28f, colour, bold: mine, alignment: TextAnchor.MiddleLeft, plain: true);
-            Label(Node("Score", line, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(140f, 50f), new Vector2(-16f, 0f)),
+            Label(Node("Score", line, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(120f, 50f), new Vector2(-14f, 0f)),
                 row.score.ToString(CultureInfo.InvariantCulture), 30f, colour, alignment: TextAnchor.MiddleRight);
         }
     }

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.ScoreUI;
+using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Progression.Records;
 using Vexholm.Game.Progression.Tournaments;
 using Vexholm.Tests.Game.Match.Hud;
@@ -176,6 +179,39 @@ public class VXTournamentModeUITests : HudWorld
 
         Assert.Equal("P1 3000: 750 1500 2250 3000", Marks(ui));
         Assert.False(ui.crossedHighScore);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd", 0)]
+    [InlineData("javascript:alert(1)", 0)]
+    [InlineData("http://web.test/me.png", 1)]
+    public void Only_a_web_address_of_the_players_picture_is_fetched_and_a_failure_leaves_the_panels_own(string address, int fetched)
+    {
+        var web = new WebStub { Status = 404 }.Install();
+        var errors = new List<string>();
+        void OnLogged(LogLevel level, string text)
+        {
+            if (level >= LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        }
+        Log.MessageLogged += OnLogged;
+        RunTimeInfoHandeler.playerProfileImage = null;
+        VXGameAndZKLBridge.Instance!.zklIntentData.Profile!.avatar = address;
+        try
+        {
+            Bar(null);
+            Step(30);
+
+            Assert.Equal(fetched, web.Seen.Count);
+            Assert.Null(RunTimeInfoHandeler.playerProfileImage);
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLogged;
+        }
     }
 
     [Theory]
