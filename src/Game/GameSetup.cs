@@ -64,6 +64,7 @@ public static class GameSetup
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
         scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
         scenes.Register(MatchResultScene.AutoSceneName, MatchResultScene.BuildAuto);
+        scenes.Register(MatchResultScene.OnlineAutoSceneName, MatchResultScene.BuildOnlineAuto);
         scenes.Register(TournamentScene.SceneName, TournamentScene.Build);
         scenes.Register(TournamentScene.AutoSceneName, TournamentScene.BuildAuto);
         scenes.Register(SteadyTaps.SceneName, SteadyTaps.Build);

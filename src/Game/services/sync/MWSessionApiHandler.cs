@@ -54,14 +54,22 @@ public partial class MWSessionApiHandler : Component
     /// <summary>True when the reply's JSON "status" is "success".</summary>
     public bool IsSuccess(string? status) => ReplyValues.HasSuccessStatus(status);
 
-    /// <summary>Stamps one type with the server clock and writes the local stamps file.</summary>
+    /// <summary>
+    /// Stamps one type with the server clock and writes the local stamps file. A save is newer than the
+    /// copy the backend stamped when it answered an upload (that stamp is in the file only) and never
+    /// older than the type's last save, even when the device's estimate of the server clock lags the
+    /// backend's by a second.
+    /// </summary>
     public void IncrementTimeStamp(SESSION_TYPE session)
     {
         int[] slots = timestamps.localSessionTimestampInfoList.sessionTypeTimestamps;
         int slot = (int)session - 1;
         if (slot >= 0 && slot < slots.Length)
         {
-            slots[slot] = VXServerTimer.Instance?.ServerTimeStamp ?? 0;
+            int now = VXServerTimer.Instance?.ServerTimeStamp ?? 0;
+            int[] stored = SessionTimestampsManager.ReadLocalFile().sessionTypeTimestamps;
+            int afterAnswer = slot < stored.Length && stored[slot] > slots[slot] ? stored[slot] + 1 : 0;
+            slots[slot] = Math.Max(now, Math.Max(slots[slot], afterAnswer));
         }
         timestamps.SaveLocalSessionTimestamps();
     }
@@ -77,6 +85,12 @@ public partial class MWSessionApiHandler : Component
     public bool IsOverridePending => _chosenAccountPending || Info?.ovirrideSession == true;
 
     private bool _chosenAccountPending;
+
+    private readonly HashSet<SESSION_TYPE> _uploading = new();
+    private readonly HashSet<SESSION_TYPE> _uploadAgain = new();
+
+    /// <summary>True while an upload waits for the backend's answer, or for the one before it of its type.</summary>
+    public bool IsUploading => _uploading.Count > 0;
 
     /// <summary>Saves types 1, 5 and 2, then sends every type whose local stamp is newer than the server's.</summary>
     public void UploadAllSessions()
@@ -148,15 +162,30 @@ public partial class MWSessionApiHandler : Component
             Log.Info($"Sessions: the server holds a newer {sessionType} than this device has taken; not uploaded over it");
             return;
         }
+        if (!_uploading.Add(sessionType))
+        {
+            // Two uploads of one type in flight may reach the backend in either order, and the older file
+            // would then stand there over the newer: this one goes when the first is answered, with the
+            // file as it is then.
+            _uploadAgain.Add(sessionType);
+            return;
+        }
         BackendCalls.Post(this, Api + "saveSession.json", UploadForm(info, type), reply =>
         {
+            _uploading.Remove(sessionType);
             if (!reply.isSuccess)
             {
                 Log.Info($"Sessions: upload of {sessionType} failed ({reply.errorDescription}); sent again at the next upload");
-                return;
             }
-            SaveLocalTimeStamps(reply.responceDataString, sessionType);
-            MWSessionStatusCallback(SessionAPIStatus.SESSION_UPLOAD_SUCCESS, string.Empty, string.Empty);
+            else
+            {
+                SaveLocalTimeStamps(reply.responceDataString, sessionType);
+                MWSessionStatusCallback(SessionAPIStatus.SESSION_UPLOAD_SUCCESS, string.Empty, string.Empty);
+            }
+            if (_uploadAgain.Remove(sessionType))
+            {
+                UploadSession(sessionType);
+            }
         }, ReplyLimits.UploadReply);
     }
 

@@ -1,4 +1,6 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
@@ -74,6 +76,8 @@ public sealed class LaunchSequenceTests : LaunchWorld
     public void A_player_past_two_wins_with_the_coach_marks_unfinished_launches_with_them_cleared()
     {
         Assert.True(Launch(() => RunTimeInfoHandeler.readyToLaunch));
+        // The launch's own uploads land first, so the saved wins are the newest copy of the profile.
+        Assert.True(Pump(() => EngineRuntime.Current.GetSystem<WebSystem>().PendingCount == 0));
         Hub.userProfile!.PVPMatchesWon = 3;
         Hub.SaveUserProfileInfo();
         Assert.False(Hub.userInfo.isMenuTutorialCompleted);
