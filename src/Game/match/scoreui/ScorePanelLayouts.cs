@@ -120,12 +120,13 @@ public static class ScorePanelLayouts
     {
         var band = UiBuild.Rect(root, "Side", UiBuild.Left, new Vector2(12f, 70f), new Vector2(18f, y));
         UiBuild.Panel(band, colour, 6f);
-        name = UiBuild.Label(root, "Name", UiBuild.Left, new Vector2(300f, 70f), new Vector2(40f, y), string.Empty, 36f, Color.White, bold: true);
+        name = UiBuild.Label(root, "Name", UiBuild.Left, new Vector2(270f, 70f), new Vector2(40f, y), string.Empty, 36f, Color.White, bold: true);
         name.Alignment = TextAnchor.MiddleLeft;
+        // The cells end well left of the overs, which sit right-aligned against the runs.
         for (int i = 0; i < 6; i++)
         {
-            var cell = UiBuild.Rect(root, "Ball" + i, UiBuild.Centre, new Vector2(70f, 70f), new Vector2(-170f + i * 82f, y));
-            UiBuild.Panel(UiBuild.Fill(cell, "BG"), Color.White, 35f);
+            var cell = UiBuild.Rect(root, "Ball" + i, UiBuild.Centre, new Vector2(66f, 66f), new Vector2(-240f + i * 78f, y));
+            UiBuild.Panel(UiBuild.Fill(cell, "BG"), Color.White, 33f);
             UiBuild.Label(UiBuild.Fill(cell, "Runs"), string.Empty, 38f, HudPalette.PopUp, TextAnchor.MiddleCenter, bold: true);
             var bubble = UiBuild.Rect(cell, "Info", UiBuild.Top, new Vector2(64f, 34f), new Vector2(0f, 26f));
             UiBuild.Panel(bubble, HudPalette.Gold, 17f);
@@ -134,9 +135,10 @@ public static class ScorePanelLayouts
             cells.Add(cell.GameObject);
         }
         overs = UiBuild.Label(root, "Overs", UiBuild.Right, new Vector2(200f, 70f), new Vector2(-190f, y), string.Empty, 34f, HudPalette.SoftText, bold: true);
+        overs.Alignment = TextAnchor.MiddleRight;
         runs = UiBuild.Label(root, "Runs", UiBuild.Right, new Vector2(140f, 70f), new Vector2(-30f, y), "0", 48f, HudPalette.Gold, bold: true);
         runs.Alignment = TextAnchor.MiddleRight;
-        var marker = UiBuild.Rect(root, "ExtraOver", UiBuild.Right, new Vector2(40f, 40f), new Vector2(-330f, y));
+        var marker = UiBuild.Rect(root, "ExtraOver", UiBuild.Right, new Vector2(40f, 40f), new Vector2(-354f, y));
         UiBuild.Panel(marker, HudPalette.Special, 20f);
         marker.GameObject.SetActive(false);
         extraOver = marker.GameObject;

@@ -314,6 +314,10 @@ public sealed partial class VXZKL_UIManager
 
     private void OpenStoreFromCounter(int tab)
     {
+        if (currentScreen != MenuScreen.STORE && Missing(assetBundleRefsUI?.storePanel, "store"))
+        {
+            return;
+        }
         Tap();
         if (currentScreen == MenuScreen.STORE)
         {
