@@ -33,20 +33,20 @@ public sealed class GameModeRulesTests : FrameWorld
     [InlineData(EGameMode.TRY_NOW, false, null)]
     [InlineData(EGameMode.BOT, true, typeof(VXBotMode))]
     [InlineData(EGameMode.TUTORIAL, true, typeof(VXBotMode))]
-    [InlineData(EGameMode.TOURNAMENT, true, typeof(VXTournamentMode))]
     [InlineData(EGameMode.PVP, true, null)]
     [InlineData(EGameMode.MULTIPLAYER, true, null)]
+    [InlineData(EGameMode.TOURNAMENT, true, typeof(VXTournamentMode))]
     [InlineData(EGameMode.BULLSEYE, true, null)]
     [InlineData(EGameMode.CHALLENGE, true, null)]
-    [InlineData(EGameMode.SINGLEPLAYER, true, null)]
+    [InlineData(EGameMode.SINGLEPLAYER, true, typeof(VXSinglePlayerMode))]
     [InlineData(EGameMode.NEW_CHALLENGE, true, null)]
-    public void Each_kind_in_the_game_makes_a_fresh_match_object_of_its_own_and_the_kinds_not_in_the_game_yet_none(EGameMode mode, bool playsMatch, Type? made)
+    public void Each_kind_plays_a_fresh_match_object_of_its_own_and_the_kinds_not_in_the_game_yet_none(EGameMode mode, bool playsMatch, Type? modeType)
     {
         var rules = GameModeFactory.Rules(mode);
 
         var first = rules.CreateMode();
         Assert.Equal(playsMatch, rules.PlaysMatch);
-        Assert.Equal(made, first?.GetType());
+        Assert.Equal(modeType, first?.GetType());
         if (first != null)
         {
             Assert.NotSame(first, rules.CreateMode());
