@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Primitives;
 using Vexholm.Backend.Content;
 using Vexholm.Backend.Http;
+using Vexholm.Backend.Leagues;
 using Vexholm.Backend.Roster;
 using Vexholm.Backend.Security;
 using Vexholm.Backend.Storage;
@@ -23,7 +24,11 @@ public sealed class BackendContext
         Users = new UserStore(database);
         Sessions = new SessionStore(database);
         GameInfo = new GameInfoPackage(options.ContentFolder, loggers.CreateLogger<GameInfoPackage>());
+        LeagueCatalogue = new LeagueCatalogue(options.ContentFolder, loggers.CreateLogger<LeagueCatalogue>());
         Roster = ComputerRoster.Load(options.ContentFolder, loggers.CreateLogger<ComputerRoster>());
+        Leagues = new LeagueService(database, LeagueCatalogue, Roster, options.LeagueRunLength);
+        Boards = new BoardStore(database);
+        GlobalBoard = new GlobalBoard(Boards, Roster);
         Tournaments = new TournamentService(new TournamentStore(database),
             new TournamentSchedule(options.ContentFolder, loggers.CreateLogger<TournamentSchedule>()), new TournamentField(Roster));
     }
@@ -37,6 +42,10 @@ public sealed class BackendContext
     public UserStore Users { get; }
     public SessionStore Sessions { get; }
     public GameInfoPackage GameInfo { get; }
+    public LeagueCatalogue LeagueCatalogue { get; }
+    public LeagueService Leagues { get; }
+    public BoardStore Boards { get; }
+    public GlobalBoard GlobalBoard { get; }
 
     public ComputerRoster Roster { get; }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Quillfen.CardSystem;
 using Vexholm.Backend;
+using Vexholm.Backend.Roster;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
@@ -39,13 +40,9 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         Root = Path.Combine(Path.GetTempPath(), "vexholm-services-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(Root, "content");
         Directory.CreateDirectory(content);
-        foreach (string file in new[] { "GameInfo.json", "tournaments.json", "computerPlayers.json" })
+        foreach (string file in new[] { "GameInfo.json", ComputerRoster.FileName, "tournaments.json" })
         {
-            string source = Path.Combine(GameDataTestBase.RepoRoot(), "content", file);
-            if (File.Exists(source))
-            {
-                File.Copy(source, Path.Combine(content, file));
-            }
+            File.Copy(Path.Combine(GameDataTestBase.RepoRoot(), "content", file), Path.Combine(content, file));
         }
         Backend = BackendServer.StartAsync(new BackendOptions
         {

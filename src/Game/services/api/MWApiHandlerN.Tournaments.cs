@@ -257,6 +257,4 @@ public partial class MWApiHandlerN
     /// <summary>The list at a key: an empty one when the key is absent, null when its value is not a list.</summary>
     private static List<object?>? ListOrEmpty(Dictionary<string, object?> map, string key) =>
         map.TryGetValue(key, out object? value) ? value as List<object?> : new List<object?>();
-
-    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
