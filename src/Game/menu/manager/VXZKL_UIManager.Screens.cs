@@ -203,7 +203,7 @@ public sealed partial class VXZKL_UIManager
             return;
         }
         RunTimeInfoHandeler.scrollToPlayMode = 1;
-        ListSwitch(assetBundleRefsUI?.singlePlayerGameModePanel, "single-player panel", releaseLock: true);
+        ListSwitch(assetBundleRefsUI?.singlePlayerGameModePanel, "single-player panel", releaseLock: true)?.GetComponent<Match.SoloPanels.VXSinglePlayerGameModePanel>()?.Init();
     }
 
     public void DisplayNewChallenges()
