@@ -162,39 +162,10 @@ public class VXBotMode : VXGameMode
         {
             return;
         }
-        if (VXGameModeHandler.isClassicBot)
+        if (SettleTwoPlayerResult(Goal()))
         {
-            if (gameModeUI is not VXClassicModeUI overs)
-            {
-                return;
-            }
-            if (VXDataHandler.ABTestType != VXDataHandler.GAME_V2)
-            {
-                if (overs.GetWinnerByScores() == 0)
-                {
-                    return;
-                }
-                RunTimeInfoHandeler.playerBallCount = overs.playerBallCount;
-                RunTimeInfoHandeler.opponentBallCount = overs.opponentBallCount;
-            }
-            else if (!overs.CheckWinnerOnCompleteOvers())
-            {
-                return;
-            }
+            ProcessGameResult();
         }
-        else
-        {
-            int goal = Goal();
-            if (_myScore >= goal)
-            {
-                RunTimeInfoHandeler.gameResult = GameResult.Win;
-            }
-            else if (_playerTwoScore >= goal)
-            {
-                RunTimeInfoHandeler.gameResult = GameResult.Loss;
-            }
-        }
-        ProcessGameResult();
     }
 
     public override void CheckWinnerOnTimeout()
@@ -319,23 +290,6 @@ public class VXBotMode : VXGameMode
         }
     }
 
-    // The ball plays with its own side's batsman, umpire and bowler, and bowls between its side's marks.
-    private static void LinkBall(ViewElement view)
-    {
-        if (Ball(view) is not { } ball)
-        {
-            return;
-        }
-        ball._batsman = Batsman(view);
-        ball._umpire = view.umpire?.GetComponent<VXUmpire>();
-        ball._bowler = Bowler(view);
-        ball._pitchPos = view.pitchPos;
-        ball._playerWicketPos = view.playerWicketPos;
-        ball._missedBallPos = view.missedBallPos;
-        ball._ballStartPos = view.ballStartPos;
-        ball._sixPos = view.sixPos;
-    }
-
     /// <summary>The player's batsman: the second tutorial's own in the older flow, a card on trial, else the equipped one.</summary>
     public static string PlayerBatsmanCode()
     {
@@ -354,14 +308,6 @@ public class VXBotMode : VXGameMode
     /// <summary>The goal of the tug of war, from the master values (which hold the stadium's goal in a bot match).</summary>
     public static int Goal() => VXDataHandler.Instance?.masterValues.TOTAL_PVP_SCORE ?? new Data.Master.VXMasterValues().TOTAL_PVP_SCORE;
 
-    private static VXBall? Ball(ViewElement? view) => view?.ball?.GetComponent<VXBall>();
-
-    private static VXBowler? Bowler(ViewElement? view) => view?.bowler?.GetComponent<VXBowler>();
-
-    private static VXBatsman? Batsman(ViewElement? view) => view?.batsman?.GetComponent<VXBatsman>();
-
-    private static ObjectTemplate? FindVariant(List<ObjectTemplate> variants, string code) => variants.Find(v => v.Name == code);
-
     private GameObject? Copy(ObjectTemplate? template, string name)
     {
         if (template == null)
@@ -371,17 +317,5 @@ public class VXBotMode : VXGameMode
         var copy = Instantiate(template);
         copy.Name = name;
         return copy;
-    }
-
-    private static Transform? Marker(Transform? template, string name)
-    {
-        if (template is null || !template)
-        {
-            return null;
-        }
-        var marker = new GameObject(name).Transform;
-        marker.Position = template.Position;
-        marker.Rotation = template.Rotation;
-        return marker;
     }
 }

@@ -27,27 +27,27 @@ public sealed class GameModeRulesTests : FrameWorld
     }
 
     [Theory]
-    [InlineData(EGameMode.NONE, false, false)]
-    [InlineData(EGameMode.EMPTY, false, false)]
-    [InlineData(EGameMode.INTERRUPT, false, false)]
-    [InlineData(EGameMode.TRY_NOW, false, false)]
-    [InlineData(EGameMode.BOT, true, true)]
-    [InlineData(EGameMode.TUTORIAL, true, true)]
-    [InlineData(EGameMode.PVP, true, false)]
-    [InlineData(EGameMode.MULTIPLAYER, true, false)]
-    [InlineData(EGameMode.TOURNAMENT, true, false)]
-    [InlineData(EGameMode.BULLSEYE, true, false)]
-    [InlineData(EGameMode.CHALLENGE, true, false)]
-    [InlineData(EGameMode.SINGLEPLAYER, true, false)]
-    [InlineData(EGameMode.NEW_CHALLENGE, true, false)]
-    public void The_bot_and_the_tutorials_play_a_fresh_bot_match_and_the_kinds_not_in_the_game_yet_none(EGameMode mode, bool playsMatch, bool botMatch)
+    [InlineData(EGameMode.NONE, false, false, false)]
+    [InlineData(EGameMode.EMPTY, false, false, false)]
+    [InlineData(EGameMode.INTERRUPT, false, false, false)]
+    [InlineData(EGameMode.TRY_NOW, false, false, false)]
+    [InlineData(EGameMode.BOT, true, true, true)]
+    [InlineData(EGameMode.TUTORIAL, true, true, true)]
+    [InlineData(EGameMode.PVP, true, false, true)]
+    [InlineData(EGameMode.MULTIPLAYER, true, false, false)]
+    [InlineData(EGameMode.TOURNAMENT, true, false, false)]
+    [InlineData(EGameMode.BULLSEYE, true, false, false)]
+    [InlineData(EGameMode.CHALLENGE, true, false, false)]
+    [InlineData(EGameMode.SINGLEPLAYER, true, false, false)]
+    [InlineData(EGameMode.NEW_CHALLENGE, true, false, false)]
+    public void The_bot_and_the_tutorials_play_a_fresh_bot_match_and_the_kinds_not_in_the_game_yet_none(EGameMode mode, bool playsMatch, bool botMatch, bool made)
     {
         var rules = GameModeFactory.Rules(mode);
 
         var first = rules.CreateMode();
         Assert.Equal(playsMatch, rules.PlaysMatch);
         Assert.Equal(botMatch, first is VXBotMode);
-        Assert.Equal(botMatch, first != null);
+        Assert.Equal(made, first != null);
         if (first != null)
         {
             Assert.NotSame(first, rules.CreateMode());
