@@ -126,13 +126,13 @@ public abstract class VXGameMode
                     overs.p2BallLegality = (VXBall.BallLegality)ballData.BallLegality;
                 }
                 _playerTwoScore += ballData.RunsMade;
-                hud?.StartEnemyScoreUIUpdate(ballData.RunsMade, isSpecial);
+                PresentOpponentBall(hud, ballData.RunsMade, isSpecial);
             }
             else
             {
                 _playerTwoScore += total;
                 _myScore -= total;
-                hud?.StartEnemyScoreUIUpdate(total, isSpecial);
+                PresentOpponentBall(hud, total, isSpecial);
             }
             return;
         }
@@ -145,7 +145,27 @@ public abstract class VXGameMode
             _myScore += total;
             _playerTwoScore -= total;
         }
-        hud?.StartMyScoreUIUpdate(copy, isSpecial, ballPosition);
+        if (hud)
+        {
+            hud!.StartMyScoreUIUpdate(copy, isSpecial, ballPosition);
+        }
+        else
+        {
+            // No HUD to present the ball: the board still counts it.
+            VXHUDhandler.PlayerDelivery(copy)?.Deliver();
+        }
+    }
+
+    private static void PresentOpponentBall(VXHUDhandler? hud, int value, bool isSpecial)
+    {
+        if (hud)
+        {
+            hud!.StartEnemyScoreUIUpdate(value, isSpecial);
+        }
+        else
+        {
+            new ScoreDelivery(value, isMine: false).Deliver();
+        }
     }
 
     /// <summary>A missed or unscored ball of the own view (<paramref name="isMine"/>) or the other.</summary>
@@ -255,45 +275,6 @@ public abstract class VXGameMode
         }
         return true;
     }
-
-    /// <summary>The ball plays with its own side's batsman, umpire and bowler, and bowls between its side's marks.</summary>
-    protected static void LinkBall(ViewElement view)
-    {
-        if (Ball(view) is not { } ball)
-        {
-            return;
-        }
-        ball._batsman = Batsman(view);
-        ball._umpire = view.umpire?.GetComponent<Gameplay.Umpire.VXUmpire>();
-        ball._bowler = Bowler(view);
-        ball._pitchPos = view.pitchPos;
-        ball._playerWicketPos = view.playerWicketPos;
-        ball._missedBallPos = view.missedBallPos;
-        ball._ballStartPos = view.ballStartPos;
-        ball._sixPos = view.sixPos;
-    }
-
-    /// <summary>A plain position marker where the scene's one stands; none without it.</summary>
-    protected static Transform? Marker(Transform? template, string name)
-    {
-        if (template is null || !template)
-        {
-            return null;
-        }
-        var marker = new GameObject(name).Transform;
-        marker.Position = template.Position;
-        marker.Rotation = template.Rotation;
-        return marker;
-    }
-
-    /// <summary>The template of a batsman or bowler variant named by its code, or none.</summary>
-    protected static ObjectTemplate? FindVariant(List<ObjectTemplate> variants, string code) => variants.Find(v => v.Name == code);
-
-    protected static VXBall? Ball(ViewElement? view) => view?.ball?.GetComponent<VXBall>();
-
-    protected static Gameplay.Bowler.VXBowler? Bowler(ViewElement? view) => view?.bowler?.GetComponent<Gameplay.Bowler.VXBowler>();
-
-    protected static Gameplay.Batsman.VXBatsman? Batsman(ViewElement? view) => view?.batsman?.GetComponent<Gameplay.Batsman.VXBatsman>();
 
     private static int Displayed(int raw)
     {

@@ -436,15 +436,15 @@ public class VXPVPMode : VXGameMode
             }
         }
         string batsmanCode = VXBotMode.PlayerBatsmanCode();
-        myVE.batsman = LocalInstantiate(Variant(refs.batsManVarients, batsmanCode), (int)ObjectId.Batsman, batsmanCode);
+        myVE.batsman = LocalInstantiate(MatchObjects.Figure(refs.batsManVarients, batsmanCode, "batsman"), (int)ObjectId.Batsman, batsmanCode);
         string bowlerCode = OpponentCode();
-        myVE.bowler = LocalInstantiate(Variant(refs.bowlerVarients, bowlerCode), (int)ObjectId.Bowler, bowlerCode);
+        myVE.bowler = LocalInstantiate(MatchObjects.Figure(refs.bowlerVarients, bowlerCode, "bowler"), (int)ObjectId.Bowler, bowlerCode);
         myVE.umpire = LocalInstantiate(refs.umpire, (int)ObjectId.Umpire, string.Empty);
-        myVE.sixPos = Marker(refs.sixPos, "sixPos" + OWN_TAG);
-        myVE.pitchPos = Marker(refs.pitchPos, "pitchPos" + OWN_TAG);
-        myVE.missedBallPos = Marker(refs.missedBallPos, "missedBallPos" + OWN_TAG);
-        myVE.ballStartPos = Marker(refs.ballStartPos, "ballStartPos" + OWN_TAG);
-        LinkBall(myVE);
+        myVE.sixPos = MatchObjects.Marker(refs.sixPos, "sixPos" + OWN_TAG);
+        myVE.pitchPos = MatchObjects.Marker(refs.pitchPos, "pitchPos" + OWN_TAG);
+        myVE.missedBallPos = MatchObjects.Marker(refs.missedBallPos, "missedBallPos" + OWN_TAG);
+        myVE.ballStartPos = MatchObjects.Marker(refs.ballStartPos, "ballStartPos" + OWN_TAG);
+        MatchObjects.LinkBall(myVE);
         if (Ball(myVE) is { } ball)
         {
             ball._tagObject = handler._playerTag?.Transform;
@@ -508,11 +508,11 @@ public class VXPVPMode : VXGameMode
                 break;
             case ObjectId.Batsman:
                 code = OpponentCode();
-                template = Variant(refs.batsManVarients, code);
+                template = MatchObjects.Figure(refs.batsManVarients, code, "batsman");
                 break;
             case ObjectId.Bowler:
                 code = VXBotMode.PlayerBatsmanCode();
-                template = Variant(refs.bowlerVarients, code);
+                template = MatchObjects.Figure(refs.bowlerVarients, code, "bowler");
                 break;
             case ObjectId.Umpire:
                 template = refs.umpire;
@@ -597,5 +597,9 @@ public class VXPVPMode : VXGameMode
 
     private static bool IsViewed(int id) => id is (int)ObjectId.Ball or (int)ObjectId.Batsman or (int)ObjectId.Bowler or (int)ObjectId.Umpire;
 
-    private static ObjectTemplate? Variant(List<ObjectTemplate> variants, string code) => FindVariant(variants, code) ?? variants.FirstOrDefault();
+    private static VXBall? Ball(ViewElement? view) => MatchObjects.Ball(view);
+
+    private static VXBowler? Bowler(ViewElement? view) => MatchObjects.Bowler(view);
+
+    private static VXBatsman? Batsman(ViewElement? view) => MatchObjects.Batsman(view);
 }

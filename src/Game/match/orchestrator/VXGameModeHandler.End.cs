@@ -70,7 +70,7 @@ public partial class VXGameModeHandler
         }
         Guard("tell the ball", () => PlayerBall()?.OnGameOver());
         gameOverShown = true;
-        if (RoomClient.InRoom && GameModeRules.Current.IsOnline && MatchRoom.Status(RoomClient) is null or MATCH_STATUS.WAITING or MATCH_STATUS.RUNNING)
+        if (RoomClient.InRoom && GameModeRules.Current.IsOnline && !_settledByMaster && MatchRoom.Status(RoomClient) is null or MATCH_STATUS.WAITING or MATCH_STATUS.RUNNING)
         {
             MatchRoom.SetStatus(RoomClient, MATCH_STATUS.ENDED);
         }

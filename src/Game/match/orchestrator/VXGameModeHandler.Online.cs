@@ -41,6 +41,9 @@ public partial class VXGameModeHandler
     /// <summary>The upload-failure pop-up was shown in this match.</summary>
     private bool _submitFailureShown;
 
+    /// <summary>The master client's game-over event came: this device leaves the room's status alone.</summary>
+    private bool _settledByMaster;
+
     /// <summary>The numbered events of the end of the match: 7 and 8 only from the master client, 9 from a player about itself.</summary>
     public override void OnEvent(RoomEvent roomEvent)
     {
@@ -78,6 +81,8 @@ public partial class VXGameModeHandler
     /// <summary>Event 7: the master client settled the match; this device decides its side from its own scores.</summary>
     public void GameOverEvent()
     {
+        // The master client is past the end of the match already: the room's status is its to move.
+        _settledByMaster = true;
         SetGameOver();
         var result = GameResult.Tie;
         if (IsPvPMode() && gameMode != null)
@@ -212,7 +217,7 @@ public partial class VXGameModeHandler
             var content = new List<object?> { info.payload.battleAgainDisabled };
             hub?.zkLBattleFinishPlayersDatas.Clear();
             playersInfo ??= new Dictionary<int, string>();
-            var table = new PropertyTable(room.CustomProperties);
+            var table = new PropertyTable();
             foreach (var player in info.payload.players)
             {
                 var record = new ZKLBattleFinishPlayersData

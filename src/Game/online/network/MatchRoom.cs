@@ -7,8 +7,8 @@ namespace Vexholm.Game.Online.Network;
 
 /// <summary>
 /// The room properties of a running match: the match status, the submitter and each player's
-/// score and result under its id. Every write takes the room's table, sets the entries, writes the
-/// table back and sends it at once; every read takes only a whole number of the right kind.
+/// score and result under its id. Every write sets its entries in the room and sends them at once;
+/// every read takes only a value of the right kind.
 /// </summary>
 public static class MatchRoom
 {
@@ -21,7 +21,9 @@ public static class MatchRoom
         {
             return false;
         }
-        var table = new PropertyTable(room.CustomProperties);
+        // Only the entries set here go out: the room merges them, so a device whose copy of the room
+        // lags never writes its older values over another device's newer ones.
+        var table = new PropertyTable();
         foreach (var (key, value) in entries)
         {
             VXUtility.AddEntry(table, key, value);

@@ -123,6 +123,9 @@ public sealed class VXZKL_UIManagerTests : MenuWorld
 
         menu.OnCustomiseClick();
         menu.OnClickStore();
+        menu.OnClickCoins();
+        menu.OnclickGems();
+        menu.OnClickOffers();
         menu.OnFBFriendsClick();
 
         Assert.Equal(MenuScreen.HOME, menu.currentScreen);
