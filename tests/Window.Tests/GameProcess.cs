@@ -68,7 +68,9 @@ public static class GameProcess
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not finish in {timeout}");
+            p.WaitForExit();
+            // What the program said up to then tells where it stood.
+            throw new TimeoutException($"the program did not finish in {timeout}:\n{stdout.Result}{stderr.Result}");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }

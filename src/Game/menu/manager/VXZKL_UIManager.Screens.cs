@@ -76,7 +76,8 @@ public sealed partial class VXZKL_UIManager
             return;
         }
         RunTimeInfoHandeler.leaderboardOpenedFrom = "Button Tap";
-        FullScreenSwitch(MenuScreen.LEADERBOARD, HUD?.LeaderboardButton, assetBundleRefsUI?.leaderBoardPanel, "leaderboard");
+        FullScreenSwitch(MenuScreen.LEADERBOARD, HUD?.LeaderboardButton, assetBundleRefsUI?.leaderBoardPanel, "leaderboard")
+            ?.GetComponent<Progression.Leaderboards.LeaderboardUIManager>()?.InitLeaderboard(LeaderboardTabIndex.League);
     }
 
     public void OnFBFriendsClick()
@@ -203,7 +204,7 @@ public sealed partial class VXZKL_UIManager
             return;
         }
         RunTimeInfoHandeler.scrollToPlayMode = 1;
-        ListSwitch(assetBundleRefsUI?.singlePlayerGameModePanel, "single-player panel", releaseLock: true);
+        ListSwitch(assetBundleRefsUI?.singlePlayerGameModePanel, "single-player panel", releaseLock: true)?.GetComponent<Match.SoloPanels.VXSinglePlayerGameModePanel>()?.Init();
     }
 
     public void DisplayNewChallenges()
