@@ -19,6 +19,7 @@ public sealed class BackendContext
         Clock = options.Clock;
         Users = new UserStore(database);
         Sessions = new SessionStore(database);
+        Receipts = new ReceiptStore(database);
         GameInfo = new GameInfoPackage(options.ContentFolder, loggers.CreateLogger<GameInfoPackage>());
     }
 
@@ -27,6 +28,7 @@ public sealed class BackendContext
     public TimeProvider Clock { get; }
     public UserStore Users { get; }
     public SessionStore Sessions { get; }
+    public ReceiptStore Receipts { get; }
     public GameInfoPackage GameInfo { get; }
 
     /// <summary>This run's key, proven on a challenge ping (see <see cref="Hosting.EndpointFile"/>).</summary>

@@ -23,4 +23,5 @@ public static class BackendRoutes
     public const string UnityAssetsList = ApiBase + "/unityAssets/unityAssetsList.json";
     public const string SupportSend = ApiBase + "/support/send.json";
     public const string UpdateUserMatchStats = ApiBase + "/leagues/updateUserMatchStats.json";
+    public const string RedeemReceipt = ApiBase + "/purchases/redeemReceipt.json";
 }

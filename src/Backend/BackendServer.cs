@@ -119,6 +119,7 @@ public sealed class BackendServer : IAsyncDisposable
         GameInfoEndpoints.Map(app, context);
         SupportEndpoints.Map(app, context);
         LeagueEndpoints.Map(app, context);
+        PurchaseEndpoints.Map(app, context);
 
         try
         {

@@ -4,6 +4,7 @@ using Vexholm.Game.Economy.Opening;
 using Vexholm.Game.Economy.Packs;
 using Vexholm.Game.Economy.Rewards;
 using Vexholm.Game.Economy.Slots;
+using Vexholm.Game.Economy.Store;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Menu.Carousel;
@@ -43,6 +44,9 @@ public static class MenuTemplates
         refs.packItem = PackItemTemplate.Template;
         refs.CoinsClaim = CurrencyClaimTemplates.Coins;
         refs.GemsClaim = CurrencyClaimTemplates.Gems;
+        refs.storePanel = StorePanelTemplate.Template;
+        refs.storeItem = StoreItemTemplate.Template;
+        refs.storePanelResourceHandler = StorePanelResourceHandler.Template;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
     }
