@@ -14,7 +14,7 @@ public sealed class PurchaseStore : EngineSystem
 {
     public const string StoreName = "DesktopStore";
 
-    private readonly Queue<Action> _events = new();
+    private readonly FrameEvents _events = new("Purchases");
     private readonly PendingPurchases _pending = new();
     private IPurchaseListener? _listener;
     private PurchaseController? _controller;
@@ -165,22 +165,7 @@ public sealed class PurchaseStore : EngineSystem
         Log.Info($"Purchases: receipt {receipt.receiptId} of {product.Id} consumed");
     }
 
-    protected override void BeforeUpdate()
-    {
-        // Answers raised while delivering wait for the next frame, as the store's next callback would.
-        for (int n = _events.Count; n > 0; n--)
-        {
-            var deliver = _events.Dequeue();
-            try
-            {
-                deliver();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Purchases: a store answer's receiver failed: {e}");
-            }
-        }
-    }
+    protected override void BeforeUpdate() => _events.Deliver();
 
     private void Deliver(StoreProduct product, PurchaseReceipt receipt)
     {
@@ -212,5 +197,5 @@ public sealed class PurchaseStore : EngineSystem
         _panel = null;
     }
 
-    private void Raise(Action deliver) => _events.Enqueue(deliver);
+    private void Raise(Action deliver) => _events.Raise(deliver);
 }

@@ -119,6 +119,7 @@ public sealed partial class StoreItem
             store.boosterClaimCount++;
             store.boosterClaimTS = VXDataHandler.ServerTimeStamp();
             hub.SaveStorePackInfoFile();
+            Log.Info($"Store: the coins booster is on, {store.boosterClaimCount} of {Master.BOOSTER_COUNT} today");
             ManageBoosterTimer();
         });
     }

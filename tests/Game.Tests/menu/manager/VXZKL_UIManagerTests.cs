@@ -123,7 +123,7 @@ public sealed class VXZKL_UIManagerTests : MenuWorld
         var menu = OpenMenu();
 
         menu.OnCustomiseClick();
-        menu.OnClickStore();
+        menu.OnClickQuests();
         menu.OnFBFriendsClick();
         menu.OnSettingsClick();
 
