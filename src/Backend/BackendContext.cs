@@ -14,6 +14,7 @@ public sealed class BackendContext
     public BackendContext(BackendOptions options, BackendDatabase database, ILoggerFactory loggers, string instanceKey)
     {
         Loggers = loggers;
+        Database = database;
         InstanceKey = instanceKey;
         ContentFolder = options.ContentFolder;
         Clock = options.Clock;
@@ -24,6 +25,9 @@ public sealed class BackendContext
     }
 
     public string ContentFolder { get; }
+
+    /// <summary>The store's file; endpoint families with tables of their own build their stores on it.</summary>
+    public BackendDatabase Database { get; }
     public ILoggerFactory Loggers { get; }
     public TimeProvider Clock { get; }
     public UserStore Users { get; }

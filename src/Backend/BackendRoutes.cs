@@ -15,6 +15,17 @@ public static class BackendRoutes
     public const string CheckProfileName = ApiBase + "/users/checkProfileName.json";
     public const string DeleteUser = ApiBase + "/users/delete.json";
     public const string GetTutorialData = ApiBase + "/users/getTutorialData.json";
+    public const string Login = ApiBase + "/users/login.json";
+    public const string LogoutUser = ApiBase + "/users/logoutUser.json";
+    public const string AddHonorPoints = ApiBase + "/users/addHonorPoints.json";
+    public const string GetStaticSession = ApiBase + "/users/get-static-session.json";
+    public const string AddStaticSession = ApiBase + "/users/add-static-session.json";
+    public const string LatestVersion = ApiBase + "/game-info/latest-version.json";
+    public const string SpritesGet = ApiBase + "/sprites/get.json";
+    public const string DownloadReplayFile = ApiBase + "/battle/downloadReplayFile.json";
+
+    /// <summary>The word check, at the host root: it stands in for an outside service, not the game's API.</summary>
+    public const string ProfanityFilter = "/service/json";
     public const string GetGameStateVersions = ApiBase + "/users/getGameStateVersions.json";
     public const string GetMultipleSession = ApiBase + "/users/getMultipleSession.json";
     public const string GetSession = ApiBase + "/users/getSession.json";

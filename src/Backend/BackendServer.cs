@@ -119,6 +119,9 @@ public sealed class BackendServer : IAsyncDisposable
         GameInfoEndpoints.Map(app, context);
         SupportEndpoints.Map(app, context);
         LeagueEndpoints.Map(app, context);
+        AccountEndpoints.Map(app, context);
+        ArchiveEndpoints.Map(app, context);
+        ProfanityEndpoints.Map(app, context);
         PurchaseEndpoints.Map(app, context);
 
         try

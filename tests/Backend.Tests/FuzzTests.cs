@@ -19,7 +19,10 @@ public sealed class FuzzTests
         ("GET", Api + "/users/getMultipleSession.json"), ("GET", Api + "/users/getSession.json"),
         ("POST", Api + "/users/saveSession.json"), ("GET", Api + "/game-info/download.json"),
         ("GET", Api + "/unityAssets/unityAssetsList.json"), ("GET", Api + "/support/send.json"),
-        ("POST", Api + "/leagues/updateUserMatchStats.json"), ("GET", Api + "/users/login.json"), ("GET", "/"),
+        ("POST", Api + "/leagues/updateUserMatchStats.json"), ("GET", Api + "/users/login.json"), ("GET", Api + "/users/logoutUser.json"),
+        ("GET", Api + "/users/addHonorPoints.json"), ("GET", Api + "/users/get-static-session.json"),
+        ("POST", Api + "/users/add-static-session.json"), ("GET", Api + "/game-info/latest-version.json"),
+        ("GET", Api + "/sprites/get.json"), ("GET", Api + "/battle/downloadReplayFile.json"), ("GET", "/service/json"), ("GET", "/"),
         ("GET", "/..%2f..%2fetc/passwd"),
     ];
 
@@ -27,7 +30,8 @@ public sealed class FuzzTests
     [
         "username", "type", "sessionData", "name", "deviceToken", "platform", "deviceId", "facebook_id", "installAppVersion",
         "deviceType", "coins", "gems", "tropies", "trophies", "win_cnt", "loss_cnt", "score", "level", "language", "email",
-        "description", "challenge", "udid", "appVersion",
+        "description", "challenge", "udid", "appVersion", "honorPoints", "weeklyHonorPoints", "code", "quality", "battleId",
+        "facebookId", "sessionCount", "sessionSaveCount", "text", "staticFile",
     ];
 
     private static readonly string[] OtherMethods = ["GET", "POST", "PUT", "DELETE", "HEAD", "OPTIONS", "PATCH"];

@@ -1,12 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using Vexholm.Engine.Random;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Records;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Grading;
 using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Bench.Gameplay;
 

@@ -30,18 +30,24 @@ public sealed partial class RequestFields
     /// <summary>Reads a URL-encoded or multipart form; a POST without one has no fields.</summary>
     public static async Task<RequestFields> FromFormAsync(HttpRequest request)
     {
+        IFormCollection? form = await ReadFormAsync(request);
+        return form == null ? new RequestFields(_ => StringValues.Empty) : new RequestFields(name => form[name]);
+    }
+
+    /// <summary>The request's form, null when it sends none; a form out of shape rejects the request.</summary>
+    private static async Task<IFormCollection?> ReadFormAsync(HttpRequest request)
+    {
         if (!request.HasFormContentType)
         {
-            return new RequestFields(_ => StringValues.Empty);
+            return null;
         }
         if (!HasReadableCharset(request.ContentType))
         {
             throw RequestRejected.UnsupportedCharset();
         }
-        IFormCollection form;
         try
         {
-            form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+            return await request.ReadFormAsync(request.HttpContext.RequestAborted);
         }
         catch (BadHttpRequestException e)
         {
@@ -56,7 +62,6 @@ public sealed partial class RequestFields
             // A multipart body that ends before its boundary says it does.
             throw RequestRejected.BadRequest("malformed form");
         }
-        return new RequestFields(name => form[name]);
     }
 
     public bool Has(string name) => _lookup(name).Count > 0;

@@ -13,7 +13,6 @@ using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Gameplay.Stage;
 using Vexholm.Game.Gameplay.TapInput;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Dev;

@@ -15,7 +15,6 @@ using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Dev;

@@ -11,7 +11,6 @@ using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Records;

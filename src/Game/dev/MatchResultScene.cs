@@ -12,7 +12,6 @@ using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.End;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Bridge;

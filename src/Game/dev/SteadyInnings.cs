@@ -5,7 +5,6 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.TapInput;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Dev;
 

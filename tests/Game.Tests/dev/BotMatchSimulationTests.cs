@@ -1,7 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Game;
 using Vexholm.Game.Dev;
-using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Match;
 
 namespace Vexholm.Tests.Game.Dev;

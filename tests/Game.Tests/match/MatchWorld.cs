@@ -8,7 +8,6 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Bot;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Match.ScoreUI;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;

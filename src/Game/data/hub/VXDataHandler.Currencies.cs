@@ -2,7 +2,6 @@ using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Economy;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game.Data.Hub;

@@ -1,6 +1,5 @@
 using Vexholm.Engine.Device;
 using Vexholm.Game.Data.Device;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Data.Hub;
 

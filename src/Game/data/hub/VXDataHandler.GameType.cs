@@ -1,22 +1,21 @@
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Data.Hub;
 
 public partial class VXDataHandler
 {
-    public static bool IsSinglePlayerMode() =>
-        gameMode is EGameMode.TOURNAMENT or EGameMode.BULLSEYE or EGameMode.CHALLENGE or EGameMode.SINGLEPLAYER or EGameMode.NEW_CHALLENGE;
+    public static bool IsSinglePlayerMode() => GameModeRules.Current.IsSolo;
 
-    public static bool IsTwoPlayerMode() => gameMode is EGameMode.BOT or EGameMode.PVP;
+    public static bool IsTwoPlayerMode() => GameModeRules.Current.IsTwoPlayer;
 
     /// <summary>No network messages are sent in these modes.</summary>
-    public static bool IsOfflineMode() => IsSinglePlayerMode() || gameMode is EGameMode.BOT or EGameMode.TUTORIAL;
+    public static bool IsOfflineMode() => GameModeRules.Current.IsOffline;
 
-    public static bool IsTounamentTypeMode() => gameMode is EGameMode.TOURNAMENT or EGameMode.TUTORIAL;
+    public static bool IsTounamentTypeMode() => GameModeRules.Current.IsTournamentType;
 
-    public static bool IsEventType() => gameMode is EGameMode.BULLSEYE or EGameMode.CHALLENGE;
+    public static bool IsEventType() => GameModeRules.Current.IsDailyEvent;
 
     /// <summary>The game-type label of match analytics.</summary>
     public static string GetGameType()
@@ -25,7 +24,7 @@ public partial class VXDataHandler
         {
             return "FvF";
         }
-        return IsTwoPlayerMode() ? "PvP" : gameMode.ToString();
+        return GameModeRules.Current.GameTypeLabel;
     }
 
     /// <summary>The label of the current match for analytics; "NONE" when its stadium is not set.</summary>
@@ -35,28 +34,13 @@ public partial class VXDataHandler
         {
             return cardsManager.GetPlayerCard(RunTimeInfoHandeler.tryNowPlayerID)?.entityName ?? "NONE";
         }
-        if (IsTwoPlayerMode())
-        {
-            string? name = VXGameModeHandler.isClassicBot
-                ? mwDataHolder.classicStadiumsManager?.GetCurrentStadium()?.Name
-                : mwDataHolder.stadiumManager?.GetCurrentStadium()?.Name;
-            return name ?? "NONE";
-        }
-        if (IsEventType())
-        {
-            return gameMode == EGameMode.BULLSEYE ? "BULLSEYE" : challengeType.ToString();
-        }
-        if (gameMode == EGameMode.NEW_CHALLENGE)
-        {
-            return RunTimeInfoHandeler.currentNewChallengeModel?.label ?? "NONE";
-        }
-        return mwDataHolder.stadiumManager?.GetCurrentStadium()?.Name ?? "NONE";
+        return GameModeRules.Current.RoomName(this);
     }
 
     /// <summary>Counts the match that starts by its kind; once per match, when the match scene starts.</summary>
     public void UpdateGameTypeMatchCount()
     {
-        if (gameMode == EGameMode.TUTORIAL)
+        if (GameModeRules.Current.IsTutorial)
         {
             return;
         }
@@ -88,7 +72,7 @@ public partial class VXDataHandler
             CountKind.Pvp => profile.pvpMatches,
             CountKind.FriendVsFriend => profile.fvfMatches,
             CountKind.Event => profile.eventMatches,
-            _ => gameMode == EGameMode.TOURNAMENT ? profile.tournamentsPlayed : 0,
+            _ => GameModeRules.Current.CountsIn == GameTypeCount.Tournament ? profile.tournamentsPlayed : 0,
         };
     }
 
@@ -111,14 +95,11 @@ public partial class VXDataHandler
         {
             return CountKind.FriendVsFriend;
         }
-        if (IsTwoPlayerMode())
+        return GameModeRules.Current.CountsIn switch
         {
-            return CountKind.Pvp;
-        }
-        if ((gameMode == EGameMode.CHALLENGE && challengeType != ChallengeType.NONE) || gameMode == EGameMode.BULLSEYE)
-        {
-            return CountKind.Event;
-        }
-        return CountKind.None;
+            GameTypeCount.Pvp => CountKind.Pvp,
+            GameTypeCount.Event => CountKind.Event,
+            _ => CountKind.None,
+        };
     }
 }

@@ -3,7 +3,6 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Loading;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Services.Ads;
 using Vexholm.Game.Services.Analytics;
 using Vexholm.Game.Services.Chat;

@@ -1,5 +1,3 @@
-using Vexholm.Game.Match.Records;
-using Vexholm.Game.Menu.Records;
 
 namespace Vexholm.Game.Frame.Inputs;
 

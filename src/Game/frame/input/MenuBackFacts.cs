@@ -1,4 +1,3 @@
-using Vexholm.Game.Menu.Records;
 
 namespace Vexholm.Game.Frame.Inputs;
 

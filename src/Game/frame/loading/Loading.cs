@@ -4,7 +4,6 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Scenes;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Frame.Loading;
 

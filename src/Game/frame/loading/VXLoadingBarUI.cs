@@ -7,7 +7,6 @@ using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Scenes;
-using Vexholm.Game.Match.Records;
 using Time = Vexholm.Engine.Timing.Time;
 
 namespace Vexholm.Game.Frame.Loading;

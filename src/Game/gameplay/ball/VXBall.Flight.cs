@@ -371,7 +371,7 @@ public partial class VXBall
             _ => 0.5f,
         };
         _exactLCR = ricochetLCR;
-        checkForSpecialTargets = Vexholm.Game.Data.Hub.VXDataHandler.gameMode != Vexholm.Game.Match.Records.EGameMode.BULLSEYE;
+        checkForSpecialTargets = Vexholm.Game.Data.Hub.VXDataHandler.gameMode != EGameMode.BULLSEYE;
         float angle = value * 270f - 135f;
         shotState._userOutputAngleXZ = angle;
         _startAngleXZ = -135f;

@@ -1,5 +1,4 @@
 using Vexholm.Game.Gameplay.Ball;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.BallRecord;
 

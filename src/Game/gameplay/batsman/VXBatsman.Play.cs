@@ -7,7 +7,6 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Platform.Rooms;
 using Vexholm.RoomServer.Protocol.Messages;
 

@@ -1,6 +1,5 @@
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Match.Records;
 using Vexholm.Platform.Rooms;
 using Vexholm.RoomServer.Protocol.Messages;
 

@@ -9,7 +9,6 @@ using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Bowler;
 

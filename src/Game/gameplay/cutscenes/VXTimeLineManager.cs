@@ -13,7 +13,6 @@ using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Match.BullsEye;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Cutscenes;
 

@@ -1,7 +1,6 @@
 using Vexholm.Engine.Random;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Shots;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Grading;
 

@@ -1,7 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Scene;
 

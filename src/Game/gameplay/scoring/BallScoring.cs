@@ -3,7 +3,6 @@ using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Shots;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Scoring;
 

@@ -3,7 +3,6 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Gameplay.Shots;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Targets;
 

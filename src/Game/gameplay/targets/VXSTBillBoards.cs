@@ -6,7 +6,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Match.BullsEye;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Targets;
 

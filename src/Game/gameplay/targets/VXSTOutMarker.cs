@@ -7,7 +7,6 @@ using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Match.BullsEye;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Targets;
 

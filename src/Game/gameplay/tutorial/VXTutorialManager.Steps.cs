@@ -9,7 +9,6 @@ using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Tutorial;
 

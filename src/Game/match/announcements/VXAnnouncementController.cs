@@ -8,7 +8,6 @@ using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Announcements;
 

@@ -10,7 +10,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Bonus;
 

@@ -12,7 +12,6 @@ using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Bot;
 

@@ -1,6 +1,5 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.UI;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Modes;
 

@@ -1,6 +1,4 @@
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Modes;
 
@@ -19,5 +17,5 @@ public static class MatchRules
 
     /// <summary>Solo modes, the tutorial and the overs format count raw scores; the tug of war keeps them within its goal.</summary>
     public static bool ScoresUnclamped() =>
-        VXDataHandler.IsSinglePlayerMode() || VXDataHandler.gameMode == EGameMode.TUTORIAL || VXGameModeHandler.isClassicBot;
+        VXGameModeHandler.isClassicBot || !GameModeRules.Current.ScoresWithinGoal;
 }

@@ -8,7 +8,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Match.ScoreUI;
 using Vexholm.Game.Online.Launcher;
 

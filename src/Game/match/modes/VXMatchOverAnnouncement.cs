@@ -1,7 +1,6 @@
 using Vexholm.Engine.Animation;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.UI;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Modes;
 

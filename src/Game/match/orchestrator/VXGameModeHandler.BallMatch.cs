@@ -1,6 +1,5 @@
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Ball;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Match.ScoreUI;
 
 namespace Vexholm.Game.Match.Orchestrator;

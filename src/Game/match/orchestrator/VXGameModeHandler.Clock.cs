@@ -3,7 +3,6 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Timing;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Sound;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Match.Orchestrator;

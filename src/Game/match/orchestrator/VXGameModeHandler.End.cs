@@ -13,7 +13,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Match.End;
 using Vexholm.Game.Match.Hud;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Services.Api;
 
 namespace Vexholm.Game.Match.Orchestrator;

@@ -8,7 +8,6 @@ using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Intro;
 using Vexholm.Game.Gameplay.Scene;
 using Vexholm.Game.Match.Modes;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Orchestrator;
 

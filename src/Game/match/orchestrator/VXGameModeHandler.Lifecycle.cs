@@ -3,7 +3,6 @@ using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Modes;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Match.Orchestrator;
@@ -47,8 +46,9 @@ public partial class VXGameModeHandler
             Log.Info($"Match: {VXDataHandler.gameMode} becomes a bot match for a new player");
             VXDataHandler.gameMode = EGameMode.BOT;
         }
-        gameMode = GameModeFactory.Create(VXDataHandler.gameMode);
-        if (gameMode == null && VXDataHandler.gameMode is not (EGameMode.NONE or EGameMode.EMPTY or EGameMode.INTERRUPT or EGameMode.TRY_NOW))
+        var rules = GameModeRules.Current;
+        gameMode = rules.CreateMode();
+        if (gameMode == null && rules.PlaysMatch)
         {
             Log.Error($"Match: no game mode plays {VXDataHandler.gameMode}");
         }
@@ -58,7 +58,7 @@ public partial class VXGameModeHandler
         playerScores = new Dictionary<int, int>();
         playersInfo = new Dictionary<int, string>();
         var hub = VXDataHandler.Instance;
-        if (VXDataHandler.gameMode is EGameMode.BOT or EGameMode.PVP && stadiumInfo != null && hub != null)
+        if (rules.IsTwoPlayer && stadiumInfo != null && hub != null)
         {
             // The stadium's goal stays in the master values for the rest of the run: the bot and the bars read it there.
             hub.masterValues.TOTAL_PVP_SCORE = stadiumInfo.gameModeData.TOTAL_PVP_SCORE;

@@ -10,7 +10,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Platform.Rooms;
 

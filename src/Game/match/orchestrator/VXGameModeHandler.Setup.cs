@@ -6,7 +6,6 @@ using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Delivery;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Match.Orchestrator;

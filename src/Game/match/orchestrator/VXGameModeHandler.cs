@@ -10,7 +10,6 @@ using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Match.Modes;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Orchestrator;
 

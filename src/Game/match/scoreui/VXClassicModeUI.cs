@@ -11,7 +11,6 @@ using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.ScoreUI;
 

@@ -11,7 +11,6 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Menu.Manager;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Services.Ads;
 
 namespace Vexholm.Game.Menu.Home;

@@ -5,7 +5,6 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
-using Vexholm.Game.Menu.Records;
 
 namespace Vexholm.Game.Menu.Home;
 

@@ -11,7 +11,6 @@ using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
-using Vexholm.Game.Menu.Records;
 
 namespace Vexholm.Game.Menu.Manager;
 

@@ -10,7 +10,6 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Carousel;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Menu.Stadium;
 
 namespace Vexholm.Game.Menu.Manager;

@@ -13,7 +13,6 @@ using Vexholm.Game.Frame.Screens;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Menu.Stadium;
 using Vexholm.Game.Progression.Cards;
 using Vexholm.Game.Services.Ping;
@@ -146,7 +145,7 @@ public sealed partial class VXZKL_UIManager : Component
         SpawnPictureResource();
         SetDefaultPlayerHUDInfo();
         SetUpListenersForHUD();
-        if (Data.Hub.VXDataHandler.gameMode == Match.Records.EGameMode.TUTORIAL)
+        if (Data.Hub.VXDataHandler.gameMode == EGameMode.TUTORIAL)
         {
             PlayTutorial();
         }

@@ -3,7 +3,6 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Menu.Manager;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Services.Ads;
 
 namespace Vexholm.Game.Menu.Stadium;

@@ -15,7 +15,6 @@ using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Launch;
 using Vexholm.Game.Menu.Manager;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Services.Analytics;
 
 namespace Vexholm.Game.Menu.Stadium;

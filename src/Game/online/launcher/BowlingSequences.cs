@@ -3,7 +3,6 @@ using Vexholm.Engine.Random;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Gameplay.Delivery;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Online.Launcher;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Stadiums;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Online.Launcher;
 

@@ -3,9 +3,7 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Menu.Manager;
-using Vexholm.Game.Menu.Records;
 
 namespace Vexholm.Game.Online.Launcher;
 

@@ -5,7 +5,6 @@ using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Singletons;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Records;
 using Vexholm.Game.Progression.Records;
 

@@ -1,5 +1,4 @@
 using Vexholm.Engine.Rendering;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Online.Records;
 

@@ -1,4 +1,3 @@
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Online.Result;
 

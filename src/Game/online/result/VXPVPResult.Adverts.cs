@@ -3,7 +3,6 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Services.Ads;
 

@@ -3,7 +3,6 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Online.Result;

@@ -10,7 +10,6 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Versus;

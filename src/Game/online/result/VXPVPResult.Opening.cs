@@ -10,7 +10,6 @@ using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Progression.Records;

@@ -50,18 +50,11 @@ public static class GameInfoArchive
             error = "the reply is not a zip archive";
             return false;
         }
-        string archive = ArchivePath();
-        if (!AtomicFile.TryWriteAllBytes(archive, bytes!))
-        {
-            error = "the archive could not be written";
-            return false;
-        }
         string folder = SystemFilePaths.DataPathWithDirectory(GameInfoFolder);
         TryDelete(folder + "/" + AnnouncementsFile);
-        ZipResult result = ZipArchives.Extract(archive, folder, Entries, ReplyLimits.GameInfoUnpacked);
-        if (!result.Success)
+        ZipResult? result = DownloadedArchive.Store(bytes, ArchivePath(), folder, Entries, ReplyLimits.GameInfoUnpacked, out error);
+        if (result == null)
         {
-            error = "the archive could not be unpacked: " + result.Error;
             return false;
         }
         if (!result.Written.Contains(GameInfoFile))
@@ -69,7 +62,6 @@ public static class GameInfoArchive
             error = "the archive holds no " + GameInfoFile;
             return false;
         }
-        error = string.Empty;
         return true;
     }
 

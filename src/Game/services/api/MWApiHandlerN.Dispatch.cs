@@ -68,7 +68,12 @@ public partial class MWApiHandlerN
                 {
                     info.sessionNumber = serverSessionCount;
                 }
-                LaunchReady();
+                // An archive download of a game that has launched ends no launch steps: running them
+                // again would read every session file anew under the player's feet.
+                if (LaunchUnderWay)
+                {
+                    LaunchReady();
+                }
                 break;
             case APIStatus.READYTO_LAUNCH_GAME:
                 LaunchReady();
@@ -167,12 +172,15 @@ public partial class MWApiHandlerN
                 Invoke(() => AddUser(null), delay);
                 break;
             case APIStatus.DOWNLOAD_SESSION_FAILED:
-                Log.Warning("Launch: the archive session download is not part of this client; nothing to retry");
+                Validator.CheckConnection(new Ping.InternetValidator.Callback(() => Invoke(() => DownloadUserSession(null), delay)));
                 break;
         }
     }
 
-    /// <summary>Account creation through the login endpoint; only the retry of a failed creation starts it.</summary>
+    /// <summary>
+    /// Account creation through the login endpoint; only the retry of a failed creation starts it. A new
+    /// account's secret comes in the reply and signs every later call, as after a launch.
+    /// </summary>
     public void AddUser(Callback? action)
     {
         UserInfo? info = Info;
@@ -193,6 +201,10 @@ public partial class MWApiHandlerN
             var details = reply.isSuccess ? AccountDetails(reply.responceDataString) : null;
             if (details != null)
             {
+                if (details.secret != null)
+                {
+                    StoreSecret(info, details.secret);
+                }
                 FillNewPlayer(info, details);
                 SaveWithUpload(info);
                 MWStatusCallback(APIStatus.ADD_USER_SUCCESS, string.Empty, url);
@@ -224,6 +236,7 @@ public partial class MWApiHandlerN
             bucketName = bucket == LaunchReply.BucketRenamedFrom ? LaunchReply.BucketRenamedTo : bucket,
             bucketCode = ReplyValues.Text(account.GetValueOrDefault("bucketCode")),
             uniqueIdFromName = ReplyValues.TryPlayerNumber(name, out int id) ? id : null,
+            secret = ReplyValues.Text(account.GetValueOrDefault("secret")) is { Length: > 0 } secret ? secret : null,
         };
     }
 }

@@ -33,4 +33,10 @@ public static class ReplyLimits
 
     /// <summary>An upload's answer: the new stamp.</summary>
     public const long UploadReply = 16L * 1024;
+
+    /// <summary>A player's archive save.</summary>
+    public const long ArchiveSave = 2L * 1024 * 1024;
+
+    /// <summary>The pictures of one catalogue object, or one battle's replay.</summary>
+    public const long MediaArchive = 8L * 1024 * 1024;
 }

@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Device;
 namespace Vexholm.Game.Services.Records;
 
 /// <summary>Constants of the backend client and the game-info document.</summary>
@@ -26,6 +27,19 @@ public static class VXMWConstants
 
     /// <summary>The header that carries the player's secret on every backend call (the backend's own name for it).</summary>
     public const string PLAYER_SECRET_HEADER = "X-Player-Secret";
+
+    /// <summary>The stored setting naming the word-check service's host (scheme, host and port); unset means the backend's host.</summary>
+    public const string PROFANITY_FILTER_HOST_SETTING = "ProfanityFilterHost";
+
+    /// <summary>Where the word-check service answers on its host.</summary>
+    public const string PROFANITY_FILTER_PATH = "/service/json";
+
+    /// <summary>The word-check service's host, without a trailing slash.</summary>
+    public static string ProfanityFilterHost()
+    {
+        string host = Settings.GetString(PROFANITY_FILTER_HOST_SETTING).Trim();
+        return host.Length > 0 ? host.TrimEnd('/') : BackendAddress.Host;
+    }
 
     /// <summary>Seconds every backend call and the ping wait before giving up (tests shorten it).</summary>
     public static int REQUEST_TIMEOUT = 20;

@@ -4,7 +4,6 @@ using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Tests.Game.Data.Hub;
 

@@ -3,7 +3,6 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
-using Vexholm.Game.Match.Records;
 using Vexholm.Platform.Permissions;
 
 namespace Vexholm.Tests.Game.Data.Hub;

@@ -80,7 +80,7 @@ public sealed class LifecycleTests : LaunchWorld
     public void Quitting_before_the_tutorial_leaves_the_old_user_flag_as_it_was()
     {
         Vexholm.Engine.Device.Settings.SetInt("tutorialFinished", 0);
-        VXDataHandler.gameMode = Vexholm.Game.Match.Records.EGameMode.TUTORIAL;
+        VXDataHandler.gameMode = EGameMode.TUTORIAL;
         Hub.userInfo.gameLocalData.isoldUser = true;
         UserInfo.SaveToFile(Hub.userInfo, false);
 

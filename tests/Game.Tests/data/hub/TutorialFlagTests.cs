@@ -1,7 +1,6 @@
 using Vexholm.Engine.Device;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Data.Storage;
 
 namespace Vexholm.Tests.Game.Data.Hub;

@@ -1,7 +1,6 @@
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Economy.Records;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Progression.Records;
 
 namespace Vexholm.Tests.Game.Data.Hub;

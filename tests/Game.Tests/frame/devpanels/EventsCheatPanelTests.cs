@@ -2,7 +2,6 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.DevPanels;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Tests.Game.Menu.Manager;
 
 namespace Vexholm.Tests.Game.Frame.DevPanels;

@@ -1,6 +1,4 @@
 using Vexholm.Game.Frame.Inputs;
-using Vexholm.Game.Match.Records;
-using Vexholm.Game.Menu.Records;
 
 namespace Vexholm.Tests.Game.Frame.Inputs;
 

@@ -9,7 +9,6 @@ using Vexholm.Game.Frame.Inputs;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Progression.Records;
 using Vexholm.Tests;
 using Vexholm.Tests.Game.Match;

@@ -2,7 +2,6 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Game.Frame.Inputs;
 using Vexholm.Game.Frame.Popups;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Tests.Game.Menu.Manager;
 

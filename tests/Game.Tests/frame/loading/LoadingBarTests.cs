@@ -3,7 +3,6 @@ using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
-using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Frame.Scenes;
 
 namespace Vexholm.Tests.Game.Frame.Loading;

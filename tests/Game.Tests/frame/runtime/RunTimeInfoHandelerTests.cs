@@ -2,7 +2,6 @@ using System.Reflection;
 using Vexholm.Engine.Rendering;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Tests.Game.Frame.Runtime;
 

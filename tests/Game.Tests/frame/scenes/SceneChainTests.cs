@@ -2,7 +2,6 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Tests.Game.Frame.Scenes;

@@ -1,5 +1,4 @@
 using Vexholm.Game.Gameplay.BallRecord;
-using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Gameplay.Ball;
 
 namespace Vexholm.Tests.Game.Gameplay.BallRecord;

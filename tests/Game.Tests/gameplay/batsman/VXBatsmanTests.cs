@@ -7,7 +7,6 @@ using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Data.GameInfo;
 using static Vexholm.Game.Gameplay.Batsman.VXBatsman.BatsmanState;
 

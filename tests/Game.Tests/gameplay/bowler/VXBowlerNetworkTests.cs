@@ -1,6 +1,5 @@
 using Vexholm.Engine.Core;
 using Vexholm.Game.Gameplay.Bowler;
-using Vexholm.Game.Match.Records;
 using Vexholm.RoomServer.Protocol.Messages;
 using Vexholm.Tests.Game.Gameplay.Ball;
 

@@ -4,7 +4,6 @@ using Vexholm.Game.Data.Master;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Grading;
 using Vexholm.Game.Gameplay.Shots;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Tests.Game.Gameplay.Grading;
 

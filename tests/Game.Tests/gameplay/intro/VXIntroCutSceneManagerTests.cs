@@ -4,7 +4,6 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Intro;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Match;
 
 namespace Vexholm.Tests.Game.Gameplay.Intro;

@@ -6,7 +6,6 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Gameplay.Scene;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Tests.Game.Gameplay.Scene;
 

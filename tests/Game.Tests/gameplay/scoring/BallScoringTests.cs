@@ -6,7 +6,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
-using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Gameplay.Ball;
 
 namespace Vexholm.Tests.Game.Gameplay.Scoring;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Targets;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Tests.Game.Gameplay.Targets;
 

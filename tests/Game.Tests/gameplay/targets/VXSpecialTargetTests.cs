@@ -10,7 +10,6 @@ using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Gameplay.Targets;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Match;
 
 namespace Vexholm.Tests.Game.Gameplay.Targets;

@@ -3,7 +3,6 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Tutorial;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Tests.Game.Gameplay.Tutorial;
 

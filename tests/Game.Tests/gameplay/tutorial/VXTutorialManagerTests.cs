@@ -7,7 +7,6 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
-using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Match.Hud;
 
 namespace Vexholm.Tests.Game.Gameplay.Tutorial;

@@ -6,7 +6,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Match.Announcements;
-using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Match.Hud;
 
 namespace Vexholm.Tests.Game.Match.Announcements;

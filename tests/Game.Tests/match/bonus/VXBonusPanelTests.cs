@@ -4,7 +4,6 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Bonus;
-using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Match.Hud;
 
 namespace Vexholm.Tests.Game.Match.Bonus;

@@ -6,7 +6,6 @@ using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Bot;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Tests.Game.Match.Bot;
 

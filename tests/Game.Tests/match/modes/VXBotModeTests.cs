@@ -3,7 +3,6 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Match.ScoreUI;
 
 namespace Vexholm.Tests.Game.Match.Modes;

@@ -4,7 +4,6 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Records;
 

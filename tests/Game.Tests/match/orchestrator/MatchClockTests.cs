@@ -4,7 +4,6 @@ using Vexholm.Engine.Timing;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Tests.Game.Match.Orchestrator;

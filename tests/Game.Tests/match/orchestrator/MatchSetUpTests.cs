@@ -5,7 +5,6 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Tests.Game.Match.Orchestrator;

@@ -9,7 +9,6 @@ using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Tests.Game.Match.Orchestrator;
 

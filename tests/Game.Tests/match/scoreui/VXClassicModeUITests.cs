@@ -1,7 +1,6 @@
 using Vexholm.Engine.Rendering;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Match.ScoreUI;
 using Vexholm.Tests.Game.Match.Hud;
 

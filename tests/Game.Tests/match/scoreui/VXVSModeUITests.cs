@@ -5,7 +5,6 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Hud;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Match.ScoreUI;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Tests.Game.Match.Hud;

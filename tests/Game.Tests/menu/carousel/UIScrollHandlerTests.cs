@@ -3,7 +3,6 @@ using Vexholm.Engine.Input;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Menu.Carousel;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Progression.Records;
 using Vexholm.Game.Services.Api;
 using Vexholm.Tests.Game.Menu.Manager;

@@ -2,7 +2,6 @@ using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Classic;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Tests.Game.Menu.Manager;
 
 namespace Vexholm.Tests.Game.Menu.Classic;

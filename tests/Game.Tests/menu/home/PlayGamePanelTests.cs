@@ -9,7 +9,6 @@ using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Progression.Records;
 using Vexholm.Platform.Ads;
 using Vexholm.Tests.Game.Menu.Manager;

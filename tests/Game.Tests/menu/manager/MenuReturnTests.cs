@@ -1,6 +1,5 @@
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Tests.Game.Menu.Manager;

@@ -1,6 +1,5 @@
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Platform.Ads;
 
 namespace Vexholm.Tests.Game.Menu.Manager;

@@ -1,6 +1,5 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.UI.Events;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Progression.Records;
 
 namespace Vexholm.Tests.Game.Menu.Manager;

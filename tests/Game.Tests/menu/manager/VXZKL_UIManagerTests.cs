@@ -7,7 +7,6 @@ using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Menu.Manager;
-using Vexholm.Game.Menu.Records;
 
 namespace Vexholm.Tests.Game.Menu.Manager;
 

@@ -6,7 +6,6 @@ using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Look;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Menu.Stadium;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;

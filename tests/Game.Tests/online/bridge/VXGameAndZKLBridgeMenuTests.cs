@@ -1,7 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Popups;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Tests.Game.Menu.Manager;

@@ -4,7 +4,6 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Singletons;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Records;

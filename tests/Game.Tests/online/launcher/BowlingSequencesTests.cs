@@ -1,6 +1,5 @@
 using Vexholm.Engine.Random;
 using Vexholm.Game.Data.Catalogue;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Tests.Game.Online.Launcher;

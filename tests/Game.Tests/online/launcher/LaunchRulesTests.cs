@@ -1,6 +1,5 @@
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Stadiums;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Tests.Game.Online.Launcher;

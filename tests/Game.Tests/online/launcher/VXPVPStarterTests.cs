@@ -2,7 +2,6 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;

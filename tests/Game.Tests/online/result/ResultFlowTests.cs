@@ -1,6 +1,5 @@
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Menu.Records;
 using Vexholm.Game.Online.Result;
 
 namespace Vexholm.Tests.Game.Online.Result;
@@ -169,7 +168,7 @@ public sealed class ResultFlowTests : ResultWorld
         Assert.Equal(launches, Starter.vsPanel!.GameObject.ActiveSelf);
         Assert.Equal(launches, !screen);
         // A player with six matches behind them searches online again.
-        Assert.Equal(launches ? Vexholm.Game.Match.Records.EGameMode.PVP : Vexholm.Game.Match.Records.EGameMode.BOT, Vexholm.Game.Data.Hub.VXDataHandler.gameMode);
+        Assert.Equal(launches ? EGameMode.PVP : EGameMode.BOT, Vexholm.Game.Data.Hub.VXDataHandler.gameMode);
     }
 
     [Fact]

@@ -9,7 +9,6 @@ using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;

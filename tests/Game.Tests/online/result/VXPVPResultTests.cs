@@ -2,7 +2,6 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Result;
 

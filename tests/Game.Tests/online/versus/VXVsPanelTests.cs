@@ -1,7 +1,6 @@
 using Vexholm.Engine.Device;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Versus;
 using Vexholm.Tests.Game.Online.Launcher;

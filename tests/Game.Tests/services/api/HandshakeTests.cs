@@ -189,7 +189,9 @@ public sealed class HandshakeTests : ServiceTestBase
         Api.MWStatusCallback(APIStatus.ADD_USER_FAILED, "", "");
 
         Assert.Equal(APIStatus.ADD_USER_FAILED, Api.currentlyFailedRequest);
-        Assert.True(Pump(() => Proxy.Count("/users/login.json") >= 2), "the login was not retried");
+        // The backend serves the login, so the one retry creates the account.
+        Assert.True(Pump(() => Statuses.Contains(APIStatus.ADD_USER_SUCCESS)), "the login was not retried");
+        Assert.Equal(1, Proxy.Count("/users/login.json"));
         string login = Proxy.Seen.First(s => s.Contains("/users/login.json", StringComparison.Ordinal));
         Assert.Contains("&facebook_id=a%20b%26c&", login);
         Assert.Contains("&platform=Android", login);

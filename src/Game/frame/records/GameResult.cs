@@ -1,4 +1,4 @@
-namespace Vexholm.Game.Match.Records;
+namespace Vexholm.Game.Frame.Records;
 
 /// <summary>Result of the current or last match; None while undecided.</summary>
 public enum GameResult

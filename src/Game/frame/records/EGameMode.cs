@@ -1,4 +1,4 @@
-namespace Vexholm.Game.Match.Records;
+namespace Vexholm.Game.Frame.Records;
 
 /// <summary>The game mode of the current or last match.</summary>
 public enum EGameMode

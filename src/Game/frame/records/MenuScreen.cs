@@ -1,4 +1,4 @@
-namespace Vexholm.Game.Menu.Records;
+namespace Vexholm.Game.Frame.Records;
 
 /// <summary>The menu screen that is current.</summary>
 public enum MenuScreen

@@ -1,0 +1,136 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Vexholm.Backend.Http;
+using Vexholm.Backend.Storage;
+
+namespace Vexholm.Backend.Endpoints;
+
+/// <summary>Account creation and linking by login, signing out, honour points and the version check of a running game.</summary>
+public static class AccountEndpoints
+{
+    public const int MaxHonourPoints = 100_000_000;
+
+    public static void Map(IEndpointRouteBuilder routes, BackendContext context)
+    {
+        var status = new PlayerStatusStore(context.Database);
+        routes.MapGet(BackendRoutes.Login, (HttpRequest request) => Login(request, context, status));
+        routes.MapGet(BackendRoutes.LogoutUser, (HttpRequest request) => Logout(request, context, status));
+        routes.MapGet(BackendRoutes.AddHonorPoints, (HttpRequest request) => AddHonourPoints(request, context, status));
+        routes.MapGet(BackendRoutes.LatestVersion, (HttpRequest request) => LatestVersion(request, context));
+    }
+
+    /// <summary>
+    /// A known player (proven by its secret) is signed in and, with "facebookId" or "facebook_id", tied to
+    /// that social id. Anyone else goes through the launch's account rules, which create the account and
+    /// hand out its secret.
+    /// </summary>
+    private static async Task<IResult> Login(HttpRequest request, BackendContext context, PlayerStatusStore status)
+    {
+        RequestFields fields = RequestFields.FromQuery(request);
+        string username = fields.Username(allowEmpty: true);
+        string deviceId = fields.Optional("deviceId", UserEndpoints.MaxDeviceFieldLength);
+        string socialId = fields.Optional("facebookId", UserEndpoints.MaxDeviceFieldLength);
+        if (socialId.Length == 0)
+        {
+            socialId = fields.Optional("facebook_id", UserEndpoints.MaxDeviceFieldLength);
+        }
+        string installVersion = fields.Optional("installAppVersion", UserEndpoints.MaxDeviceFieldLength);
+        string deviceType = fields.Optional("deviceType", UserEndpoints.MaxDeviceFieldLength);
+        fields.Optional("useridfa", UserEndpoints.MaxDeviceFieldLength);
+        fields.Optional("platform", UserEndpoints.MaxDeviceFieldLength);
+
+        if (username.Length > 0 && context.Users.Find(username) != null)
+        {
+            PlayerRecord player = context.RequirePlayer(request, fields);
+            if (socialId.Length > 0)
+            {
+                await status.LinkSocialIdAsync(player.Id, socialId, deviceId, context.Now());
+            }
+            return Reply.Success([new("userDet", Details(player, null))]);
+        }
+        LaunchOutcome outcome = await context.Users.LaunchAsync(new LaunchRequest
+        {
+            Username = username,
+            DeviceId = deviceId,
+            FacebookId = socialId,
+            InstallAppVersion = installVersion,
+            DeviceType = deviceType,
+            Secret = BackendContext.SecretOf(request),
+        }, context.Now());
+        if (outcome.Refused)
+        {
+            throw RequestRejected.WrongSecret();
+        }
+        return Reply.Success([new("userDet", Details(outcome.Player, outcome.IssuedSecret))]);
+    }
+
+    private static async Task<IResult> Logout(HttpRequest request, BackendContext context, PlayerStatusStore status)
+    {
+        PlayerRecord player = context.RequirePlayer(request, RequestFields.FromQuery(request));
+        await status.SetOfflineAsync(player.Id, context.Now());
+        return Reply.Success();
+    }
+
+    private static async Task<IResult> AddHonourPoints(HttpRequest request, BackendContext context, PlayerStatusStore status)
+    {
+        RequestFields fields = RequestFields.FromQuery(request);
+        PlayerRecord player = context.RequirePlayer(request, fields);
+        int points = fields.Count("honorPoints");
+        int weekly = fields.Count("weeklyHonorPoints");
+        if (points > MaxHonourPoints || weekly > MaxHonourPoints)
+        {
+            throw RequestRejected.BadRequest("honour points out of range");
+        }
+        await status.SetHonourPointsAsync(player.Id, points, weekly, context.Now());
+        return Reply.Success([new("honorPoints", points), new("weeklyHonorPoints", weekly)]);
+    }
+
+    /// <summary>
+    /// What a running game compares with its own: the game-info version, the server clock and the
+    /// account's counters. A name with no account behind it reads as not logged in.
+    /// </summary>
+    private static IResult LatestVersion(HttpRequest request, BackendContext context)
+    {
+        RequestFields fields = RequestFields.FromQuery(request);
+        string username = fields.Username();
+        foreach (string field in new[] { "useridfa", "language", "userudid", "mwUDID", "doNotCheckUDID" })
+        {
+            fields.Optional(field, UserEndpoints.MaxDeviceFieldLength);
+        }
+        long now = context.Now();
+        string version = context.GameInfo.Current()?.Version ?? "0";
+        if (context.Users.Find(username) == null)
+        {
+            return Reply.Success([new("ts", now), new("version", version), new("isLogin", false), new("isUserGameStateExists", false)]);
+        }
+        PlayerRecord player = context.RequirePlayer(request, fields);
+        bool hasSessions = context.Sessions.Stamps(player.Id).Any(stamp => stamp > 0);
+        return Reply.Success(
+        [
+            new("ts", now), new("version", version), new("isLogin", true), new("name", player.DisplayName),
+            new("mwUDID", player.Username), new("manuallyModified", 0), new("level", player.Level),
+            new("sessionCount", player.LaunchCount), new("sessionSaveCount", player.SaveCount),
+            new("isUserGameStateExists", hasSessions),
+        ]);
+    }
+
+    /// <summary>The "userDet" object of a login reply; the secret only when this login handed one out.</summary>
+    private static Dictionary<string, object?> Details(PlayerRecord player, string? issuedSecret)
+    {
+        var details = new Dictionary<string, object?>
+        {
+            ["name"] = player.DisplayName,
+            ["username"] = player.Username,
+            ["mwUDID"] = player.Username,
+            ["mwName"] = player.MwName,
+            ["bucketName"] = player.BucketName,
+            ["bucketCode"] = player.BucketCode,
+        };
+        if (issuedSecret != null)
+        {
+            details["secret"] = issuedSecret;
+        }
+        return details;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Vexholm.Game.Match.Modes;
+
+/// <summary>What the menu opens when it comes back from a match.</summary>
+public enum ReturnScreen
+{
+    Home,
+
+    /// <summary>The tutorial's next step.</summary>
+    TutorialResult,
+
+    /// <summary>The result screen that decides and pays a bot or online match (not after a card on trial).</summary>
+    MatchResult,
+}

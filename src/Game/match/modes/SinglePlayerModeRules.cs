@@ -1,0 +1,24 @@
+using Vexholm.Game.Frame.Inputs;
+using Vexholm.Game.Gameplay.Ball;
+
+namespace Vexholm.Game.Match.Modes;
+
+/// <summary>
+/// The limited-overs solo match: a chosen number of overs, no clock, a break after every over and
+/// a box at the end; it cannot be quit. Its match object is not in the game yet.
+/// </summary>
+public sealed class SinglePlayerModeRules : SoloModeRules
+{
+    public SinglePlayerModeRules()
+        : base(EGameMode.SINGLEPLAYER)
+    {
+    }
+
+    public override bool CanQuit => false;
+    public override bool CountsSixesForQuests => false;
+    public override bool HudDeliversRuns => true;
+    public override MatchQuitRoute QuitRoute(bool betterTournamentScore) => MatchQuitRoute.Leave;
+
+    /// <summary>Only the player's own ball, when the single-player board allows it.</summary>
+    public override bool DoublesRuns(IBallMatch match, bool ownView) => ownView && match.SinglePlayerCanDoubleScoreForPlayer();
+}

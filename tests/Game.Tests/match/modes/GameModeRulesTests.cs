@@ -1,0 +1,78 @@
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Match.Modes;
+using Vexholm.Tests.Game.Frame;
+using Vexholm.Tests.Game.Gameplay.Ball;
+
+namespace Vexholm.Tests.Game.Match.Modes;
+
+public sealed class GameModeRulesTests : FrameWorld
+{
+    [Fact]
+    public void Every_kind_has_one_rules_object_of_its_own_and_the_current_one_follows_the_hub()
+    {
+        foreach (var mode in Enum.GetValues<EGameMode>())
+        {
+            var rules = GameModeFactory.Rules(mode);
+            Assert.Equal(mode, rules.Mode);
+            Assert.Same(rules, GameModeFactory.Rules(mode));
+
+            VXDataHandler.gameMode = mode;
+            Assert.Same(rules, GameModeRules.Current);
+        }
+        Assert.Equal(Enum.GetValues<EGameMode>().Length, Enum.GetValues<EGameMode>().Select(GameModeFactory.Rules).Distinct().Count());
+
+        var unknown = GameModeFactory.Rules((EGameMode)99);
+        Assert.Equal(((EGameMode)99, false), (unknown.Mode, unknown.PlaysMatch));
+    }
+
+    [Theory]
+    [InlineData(EGameMode.NONE, false, false)]
+    [InlineData(EGameMode.EMPTY, false, false)]
+    [InlineData(EGameMode.INTERRUPT, false, false)]
+    [InlineData(EGameMode.TRY_NOW, false, false)]
+    [InlineData(EGameMode.BOT, true, true)]
+    [InlineData(EGameMode.TUTORIAL, true, true)]
+    [InlineData(EGameMode.PVP, true, false)]
+    [InlineData(EGameMode.MULTIPLAYER, true, false)]
+    [InlineData(EGameMode.TOURNAMENT, true, false)]
+    [InlineData(EGameMode.BULLSEYE, true, false)]
+    [InlineData(EGameMode.CHALLENGE, true, false)]
+    [InlineData(EGameMode.SINGLEPLAYER, true, false)]
+    [InlineData(EGameMode.NEW_CHALLENGE, true, false)]
+    public void The_bot_and_the_tutorials_play_a_fresh_bot_match_and_the_kinds_not_in_the_game_yet_none(EGameMode mode, bool playsMatch, bool botMatch)
+    {
+        var rules = GameModeFactory.Rules(mode);
+
+        var first = rules.CreateMode();
+        Assert.Equal(playsMatch, rules.PlaysMatch);
+        Assert.Equal(botMatch, first is VXBotMode);
+        Assert.Equal(botMatch, first != null);
+        if (first != null)
+        {
+            Assert.NotSame(first, rules.CreateMode());
+        }
+    }
+
+    [Theory]
+    // mode, own view, what the challenge, single-player and overs boards allow: whether the runs count double
+    [InlineData(EGameMode.CHALLENGE, true, true, false, false, true)]
+    [InlineData(EGameMode.CHALLENGE, false, true, true, true, false)]
+    [InlineData(EGameMode.SINGLEPLAYER, true, false, true, false, true)]
+    [InlineData(EGameMode.NEW_CHALLENGE, true, false, true, true, true)]
+    [InlineData(EGameMode.NEW_CHALLENGE, false, false, true, true, false)]
+    [InlineData(EGameMode.BOT, true, true, true, false, false)]
+    [InlineData(EGameMode.BOT, false, false, false, true, true)]
+    [InlineData(EGameMode.TUTORIAL, true, false, false, true, true)]
+    public void Each_kind_asks_its_own_board_whether_the_last_over_counts_double(EGameMode mode, bool ownView, bool challenge, bool singlePlayer, bool overs, bool doubled)
+    {
+        var boards = new FakeBallMatch
+        {
+            ChallengeDoubles = challenge,
+            SinglePlayerDoubles = singlePlayer,
+            ClassicPlayerDoubles = overs,
+            ClassicOpponentDoubles = overs,
+        };
+
+        Assert.Equal(doubled, GameModeFactory.Rules(mode).DoublesRuns(boards, ownView));
+    }
+}
