@@ -34,6 +34,7 @@ public static class GameSetup
             MenuArt.Prepare();
             StadiumArt.Prepare();
             RewardArt.Prepare();
+            Economy.Store.StoreArt.Prepare();
         });
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();

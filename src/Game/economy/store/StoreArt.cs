@@ -16,6 +16,20 @@ public static class StoreArt
 
     private static readonly Dictionary<string, Sprite> Drawn = new();
 
+    /// <summary>Draws the pictures that do not depend on the catalogue now (a launch worker does it), so the store opens without drawing them.</summary>
+    public static void Prepare()
+    {
+        for (int size = 1; size <= 5; size++)
+        {
+            _ = CoinPile(size);
+            _ = GemPile(size);
+        }
+        _ = Video(gems: false);
+        _ = Video(gems: true);
+        _ = Booster;
+        _ = Offerwall;
+    }
+
     /// <summary>A pile of one to five coins.</summary>
     public static Sprite CoinPile(int size) => Get("coins-" + Math.Clamp(size, 1, 5), () =>
     {

@@ -53,7 +53,8 @@ public sealed class StorePanelResourceHandler : Component
         int stadiums = Math.Max(MinimumBundles, VXDataHandler.Instance?.mwDataHolder.stadiumManager?.GetCurrentStadiumsList()?.Count ?? 0);
         for (int n = 1; n <= stadiums; n++)
         {
-            holder.stadiumBundles.Add(StadiumArt.Icon(n));
+            // The stadium pictures drawn at launch; a season longer than those gets its own drawn here.
+            holder.stadiumBundles.Add(n <= StadiumArt.Icons.Count ? StadiumArt.Icons[n - 1] : StadiumArt.Icon(n));
             holder.stadiumBundleCoins.Add(StoreArt.CoinPile(3));
             holder.stadiumBundleGems.Add(StoreArt.GemPile(3));
         }
