@@ -5,6 +5,7 @@ using Vexholm.Bench.Rooms;
 // Runs the benchmarks: `dotnet run -c Release --project bench/Vexholm.Bench -- [BenchmarkDotNet switches]`,
 // e.g. `-- --filter *FrameLoop*`. With no switches it lists them and asks which to run.
 // `-- rooms` runs the room-server load instead (200 clients in 100 rooms; see RoomLoad).
+// `-- flood [events]` has one client flood the room server beside a quiet pair (see RoomFlood).
 // `-- botmatches [N]` plays N headless bot matches and reports their speed (see BotMatchRun).
 // `-- hudmatch` plays the scripted match under the HUD and reports the cost of its frames (see HudMatchRun).
 if (args.Length > 0 && args[0] == RoomLoad.ServeSwitch)
@@ -19,6 +20,11 @@ if (args.Length > 0 && args[0] == BotMatchRun.Switch)
 if (args.Length > 0 && args[0] == HudMatchRun.Switch)
 {
     Environment.Exit(HudMatchRun.Run(args.Skip(1).ToArray()));
+}
+if (args.Length > 0 && args[0] == RoomFlood.Switch)
+{
+    RoomFlood.Run(args.Skip(1).ToArray());
+    return;
 }
 if (args.Length > 0 && args[0] == "rooms")
 {

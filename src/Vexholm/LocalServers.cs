@@ -28,6 +28,7 @@ public sealed class LocalServers : IAsyncDisposable
 
     private BackendServer? _backend;
     private UdpRoomServer? _rooms;
+    private RoomServerKeeper? _keeper;
 
     public string BackendUrl { get; private set; } = string.Empty;
 
@@ -90,29 +91,48 @@ public sealed class LocalServers : IAsyncDisposable
             : $"Local backend started at {BackendUrl}, but did not answer its key");
     }
 
-    /// <summary>Starts the room server on 127.0.0.1, or joins the one a first copy already serves on that port.</summary>
+    /// <summary>True while this copy serves the rooms itself (it started the server, or took the port over).</summary>
+    public bool ServesRooms => _rooms != null || _keeper?.Server != null;
+
+    /// <summary>
+    /// Starts the room server on 127.0.0.1, or joins the one a first copy already serves on that port;
+    /// a copy that joined starts its own on the same port once the first copy's goes away.
+    /// </summary>
     public void StartRoomServer(int port = RoomServerSettings.DefaultPort)
     {
-        try
-        {
-            _rooms = UdpRoomServer.TryStart(port, new GameLogProvider().CreateLogger(typeof(UdpRoomServer).FullName!));
-        }
-        catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException)
-        {
-            Log.Error($"The room server did not start: {e.Message}");
-        }
+        _rooms = StartRoomServerOn(port);
         if (_rooms == null)
         {
             Log.Info($"Joining the room server already running at 127.0.0.1:{port}");
             RoomServer = new RoomServerSettings("127.0.0.1", port);
+            if (port != 0)
+            {
+                _keeper = new RoomServerKeeper(port, StartRoomServerOn);
+            }
             return;
         }
         RoomServer = new RoomServerSettings("127.0.0.1", _rooms.Port);
         Log.Info($"Room server started at {RoomServer}");
     }
 
+    private static UdpRoomServer? StartRoomServerOn(int port)
+    {
+        try
+        {
+            return UdpRoomServer.TryStart(port, new GameLogProvider().CreateLogger(typeof(UdpRoomServer).FullName!));
+        }
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException)
+        {
+            Log.Error($"The room server did not start: {e.Message}");
+            return null;
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
+        _keeper?.Dispose();
+        _keeper?.Server?.Dispose();
+        _keeper = null;
         _rooms?.Dispose();
         _rooms = null;
         if (_backend != null)

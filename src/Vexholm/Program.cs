@@ -31,7 +31,14 @@ Application.Version = typeof(LaunchOptions).Assembly.GetName().Version?.ToString
 string logPath = Path.Combine(Application.PersistentDataPath, "logs", "vexholm.log");
 Log.OpenFile(logPath);
 Log.Info($"Vexholm {Application.Version} starting; log at {logPath}");
+int stale = AtomicFile.RemoveStale(Application.PersistentDataPath, AtomicFile.StaleAfter);
+if (stale > 0)
+{
+    Log.Info($"Removed {stale} temporary file(s) left by a write that was cut off");
+}
 Settings.Open(Path.Combine(Application.PersistentDataPath, "settings.json"));
+// The network library writes to the console unless told otherwise; a copy that only joins another's room server has it too.
+Vexholm.RoomServer.Hosting.NetLibraryLog.Install(new GameLogProvider().CreateLogger("Vexholm.RoomServer.NetworkLibrary"));
 
 var hostOptions = new HostOptions
 {

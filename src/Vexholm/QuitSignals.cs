@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
@@ -6,16 +7,29 @@ namespace Vexholm;
 
 /// <summary>
 /// SIGTERM and SIGINT (Ctrl+C) close the game the way its window does: the frame loop ends, sessions
-/// are saved and sent, the servers stop, and the program exits with 0. A second signal while that runs
-/// ends the program at once.
+/// are saved and sent, the servers stop, and the program exits with 0. A second Ctrl+C while that runs
+/// ends the program at once (a person asked twice); a second SIGTERM (a service manager or a script
+/// repeating itself) waits for the closing saves, unless the closing has outrun its budget.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
-    private readonly PosixSignalRegistration[] _registrations;
-    private int _received;
+    /// <summary>Longest the closing may take before a repeated SIGTERM ends the program at once.</summary>
+    public static readonly TimeSpan ClosingBudget = QuitPath.UploadTime + TimeSpan.FromSeconds(2);
 
-    public QuitSignals()
+    private readonly PosixSignalRegistration[] _registrations;
+    private readonly Func<TimeSpan> _clock;
+    private int _received;
+    private TimeSpan _firstAt;
+
+    public QuitSignals() : this(null)
     {
+    }
+
+    /// <param name="clock">Time since start; the tests hand their own.</param>
+    public QuitSignals(Func<TimeSpan>? clock)
+    {
+        var watch = Stopwatch.StartNew();
+        _clock = clock ?? (() => watch.Elapsed);
         _registrations =
         [
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
@@ -34,16 +48,28 @@ public sealed class QuitSignals : IDisposable
         }
     }
 
-    private void OnSignal(PosixSignalContext context)
+    private void OnSignal(PosixSignalContext context) => context.Cancel = !EndsAtOnce(context.Signal);
+
+    /// <summary>
+    /// Handles one signal; true when the system's own handling should end the program now (a second
+    /// Ctrl+C, or a second SIGTERM once the closing has taken longer than its budget).
+    /// </summary>
+    public bool EndsAtOnce(PosixSignal signal)
     {
-        if (Interlocked.Increment(ref _received) > 1)
+        if (Interlocked.Increment(ref _received) == 1)
         {
-            // Asked twice: the system's own handling ends the program now.
-            return;
+            _firstAt = _clock();
+            Received = signal;
+            Log.Info($"{signal} received: closing after this frame (sessions are saved and sent first)");
+            Application.Quit();
+            return false;
         }
-        context.Cancel = true;
-        Received = context.Signal;
-        Log.Info($"{context.Signal} received: closing after this frame (sessions are saved and sent first)");
-        Application.Quit();
+        if (signal == PosixSignal.SIGTERM && _clock() - _firstAt < ClosingBudget)
+        {
+            Log.Info("SIGTERM again: already closing; the closing saves finish first");
+            return false;
+        }
+        // Asked twice by a person, or the closing is taking too long: the system's own handling ends the program now.
+        return true;
     }
 }

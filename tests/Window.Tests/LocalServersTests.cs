@@ -3,6 +3,8 @@ using System.Net.Sockets;
 using System.Text;
 using Vexholm.Backend.Hosting;
 using Vexholm.Backend.Security;
+using Vexholm.Platform.Rooms;
+using Vexholm.RoomServer.Protocol.Messages;
 
 namespace Vexholm.Tests.Window;
 
@@ -35,6 +37,96 @@ public sealed class LocalServersTests : IDisposable
         await first.DisposeAsync();
         Assert.False(await AnswersAsync(first.BackendUrl));
         Assert.True(await AnswersAsync(other.BackendUrl));
+    }
+
+    [Fact]
+    public async Task A_copy_whose_room_server_went_away_serves_the_port_itself_and_its_client_gets_back_on()
+    {
+        int port = FreeUdpPort();
+        var first = new LocalServers();
+        first.StartRoomServer(port);
+        await using var second = new LocalServers();
+        second.StartRoomServer(port);
+        Assert.True(first.ServesRooms);
+        Assert.False(second.ServesRooms);
+        Assert.Equal(port, second.RoomServer.Port);
+
+        // A player of the second copy is in a room on the first copy's server when the first copy quits.
+        var heard = new RoomHeard();
+        using var client = new RoomClient(s => new UdpRoomLink(s));
+        client.AddCallbackTarget(heard);
+        Assert.True(client.ConnectUsingSettings(second.RoomServer, "2"));
+        Assert.True(Service(client, () => client.IsConnectedAndReady), "no connection to the first copy's server");
+        Assert.True(client.CreateRoom("match-1", new RoomOptions { MaxPlayers = 2, PlayerTtl = 10_000 }));
+        Assert.True(Service(client, () => client.InRoom), "no room");
+        await first.DisposeAsync();
+
+        Assert.True(Service(client, () => heard.Disconnected.Count > 0, TimeSpan.FromSeconds(15)), "the loss of the server was not noticed");
+        Assert.True(Service(client, () => second.ServesRooms, TimeSpan.FromSeconds(10)), "nobody took the port over");
+
+        // The connection-loss path: back to the room, which went with the old server; then a fresh start meets the new one.
+        Assert.True(client.ReconnectAndRejoin());
+        Assert.True(Service(client, () => heard.JoinFailures.Count > 0), "the rejoin got no answer");
+        Assert.Equal(RoomErrorCodes.RoomDoesNotExist, heard.JoinFailures[0]);
+        Assert.True(client.IsConnectedAndReady);
+        Assert.True(client.CreateRoom("match-2", new RoomOptions { MaxPlayers = 2 }));
+        Assert.True(Service(client, () => client.InRoom), "no room on the new server");
+    }
+
+    private static int FreeUdpPort()
+    {
+        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
+    }
+
+    /// <summary>Services the client until the condition holds; false when the time ran out first.</summary>
+    private static bool Service(RoomClient client, Func<bool> done, TimeSpan? timeout = null)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < (timeout ?? TimeSpan.FromSeconds(10)))
+        {
+            client.Service();
+            if (done())
+            {
+                return true;
+            }
+            Thread.Sleep(10);
+        }
+        return false;
+    }
+
+    private sealed class RoomHeard : IConnectionCallbacks, IMatchmakingCallbacks
+    {
+        public List<DisconnectCause> Disconnected { get; } = new();
+        public List<int> JoinFailures { get; } = new();
+
+        public void OnConnectedToMaster()
+        {
+        }
+
+        public void OnDisconnected(DisconnectCause cause) => Disconnected.Add(cause);
+
+        public void OnCreatedRoom()
+        {
+        }
+
+        public void OnCreateRoomFailed(int code, string message)
+        {
+        }
+
+        public void OnJoinedRoom()
+        {
+        }
+
+        public void OnJoinRoomFailed(int code, string message) => JoinFailures.Add(code);
+
+        public void OnJoinRandomFailed(int code, string message)
+        {
+        }
+
+        public void OnLeftRoom()
+        {
+        }
     }
 
     [Theory]

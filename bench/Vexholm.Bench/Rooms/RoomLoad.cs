@@ -23,13 +23,32 @@ public static class RoomLoad
     private const int Clients = 200;
     private const int CallsPerSecond = 10;
 
-    /// <summary>The child process: a room server on a free port until its input closes.</summary>
+    /// <summary>The child process: a room server on a free port until its input closes; a line "stats" prints its counts.</summary>
     public static void Serve()
     {
         using var server = UdpRoomServer.TryStart(0, NullLogger.Instance)!;
         Console.WriteLine($"PORT {server.Port}");
         Console.Out.Flush();
-        Console.In.ReadToEnd();
+        while (Console.In.ReadLine() is { } line)
+        {
+            if (line == "stats")
+            {
+                Console.WriteLine(server.Read(core =>
+                    $"STATS {core.RoomCount} rooms open, {core.MessagesHandled} messages handled, {core.MessagesDropped} dropped "
+                    + $"({core.MessagesThrottled} over their sender's rate), {core.RequestsOverCap} requests over a cap, "
+                    + $"{core.BufferedCalls} buffered calls"));
+                Console.Out.Flush();
+            }
+        }
+    }
+
+    /// <summary>The server child's own counts.</summary>
+    internal static string ServerStats(Process server)
+    {
+        server.StandardInput.WriteLine("stats");
+        server.StandardInput.Flush();
+        string? line = server.StandardOutput.ReadLine();
+        return line?.StartsWith("STATS ", StringComparison.Ordinal) == true ? line["STATS ".Length..] : "(no answer)";
     }
 
     public static void Run(string[] args)
@@ -120,7 +139,7 @@ public static class RoomLoad
         server.WaitForExit(5000);
     }
 
-    private static Process StartServer(out int port)
+    internal static Process StartServer(out int port)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -140,7 +159,7 @@ public static class RoomLoad
         return process;
     }
 
-    private static void Pump(RoomClient[] clients, Func<bool> done, double seconds, string? what)
+    internal static void Pump(RoomClient[] clients, Func<bool> done, double seconds, string? what)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < seconds)
@@ -161,6 +180,6 @@ public static class RoomLoad
         }
     }
 
-    private static double Percentile(double[] sorted, double p) =>
+    internal static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 }

@@ -30,7 +30,8 @@ public static class UserEndpoints
         RequestFields fields = await RequestFields.FromFormAsync(request);
         var launch = new LaunchRequest
         {
-            Username = fields.Username(allowEmpty: true),
+            // Any text is read here: a name this backend did not make is refused as a whole below.
+            Username = fields.Optional("username", RequestFields.MaxUsernameLength),
             DeviceId = fields.Optional("deviceId", MaxDeviceFieldLength),
             FacebookId = fields.Optional("facebook_id", MaxDeviceFieldLength),
             InstallAppVersion = fields.Optional("installAppVersion", MaxDeviceFieldLength),
@@ -41,9 +42,10 @@ public static class UserEndpoints
         long now = context.Now();
         string version = context.GameInfo.Current()?.Version ?? "0";
         LaunchOutcome outcome = await context.Users.LaunchAsync(launch, now);
-        if (outcome.Refused)
+        if (outcome.RefusedBecause is { } reason)
         {
-            throw RequestRejected.WrongSecret();
+            // Refused, never a new account: the device keeps its record and tells its player.
+            throw RequestRejected.AccountRefused(reason);
         }
         PlayerRecord player = outcome.Player;
         // The client reads these keys inside "userDet" when it is there, and the clock's "ts" only there.

@@ -16,8 +16,13 @@ public sealed class RequestRejected : Exception
     public static RequestRejected BadRequest(string reason) => new(400, reason);
     public static RequestRejected UnknownUser() => new(404, "unknown user");
 
+    public const string WrongSecretReason = "player secret missing or wrong";
+
     /// <summary>The request names a player but does not carry that player's secret.</summary>
-    public static RequestRejected WrongSecret() => new(401, "player secret missing or wrong");
+    public static RequestRejected WrongSecret() => new(401, WrongSecretReason);
+
+    /// <summary>A launch that may not sign in as the account it names, for the fixed reason given.</summary>
+    public static RequestRejected AccountRefused(string reason) => new(401, reason);
 
     public static RequestRejected UnsupportedCharset() => new(415, "unsupported charset");
 }

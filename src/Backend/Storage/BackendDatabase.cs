@@ -9,7 +9,7 @@ namespace Vexholm.Backend.Storage;
 public sealed class BackendDatabase
 {
     public const string FileName = "backend.db";
-    private const int SchemaVersion = 2;
+    private const int SchemaVersion = 3;
 
     private readonly string _connectionString;
 
@@ -88,11 +88,29 @@ public sealed class BackendDatabase
                 """);
             DisplayNames.FillKeys(connection, transaction);
         }
+        if (version < 3)
+        {
+            UserNameIndex(connection, transaction);
+        }
         if (version < SchemaVersion)
         {
             Execute(connection, transaction, $"PRAGMA user_version={SchemaVersion};");
         }
         transaction.Commit();
+    }
+
+    /// <summary>
+    /// User names are one name whatever their letter case. A store written before this rule may already
+    /// hold two names that differ only in case; it keeps them (each its own account) with a plain index,
+    /// and new names are still checked in any case when they are made.
+    /// </summary>
+    private static void UserNameIndex(SqliteConnection connection, SqliteTransaction transaction)
+    {
+        long clashes = Scalar(connection, transaction,
+            "SELECT count(*) FROM (SELECT 1 FROM users GROUP BY username COLLATE NOCASE HAVING count(*) > 1);");
+        Execute(connection, transaction, clashes == 0
+            ? "CREATE UNIQUE INDEX IF NOT EXISTS users_username_nocase ON users (username COLLATE NOCASE);"
+            : "CREATE INDEX IF NOT EXISTS users_username_nocase ON users (username COLLATE NOCASE);");
     }
 
     /// <summary>Closes this file's idle pooled connections, so the file can be moved or deleted after a stop.</summary>

@@ -14,6 +14,12 @@ public sealed class LaunchOutcome
     /// <summary>The secret handed out by this launch (a new player, or one from before secrets); null otherwise.</summary>
     public string? IssuedSecret;
 
-    /// <summary>The launch named a known player without its secret; nothing was changed.</summary>
-    public bool Refused;
+    /// <summary>
+    /// Why the launch was refused, a fixed text: the name is not one this backend made, no such account,
+    /// no or the wrong secret, or an account from before secrets asked for from another device. Nothing
+    /// was changed. Null when the launch went through.
+    /// </summary>
+    public string? RefusedBecause;
+
+    public bool Refused => RefusedBecause != null;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Vexholm.Backend.Http;
 using Vexholm.Backend.Security;
 
 namespace Vexholm.Backend.Storage;
@@ -22,30 +23,33 @@ public sealed class UserStore
     }
 
     /// <summary>
-    /// Finds the player of a launch, creating the account on first sight, and counts the launch. A known
-    /// player must present its secret; one from before secrets is given one now, as is every new player.
+    /// Finds the player of a launch, or makes a new account when the launch names nobody; a launch that
+    /// names an account must prove it. A name this backend did not make, or that no account has, is
+    /// refused: a device record copied from elsewhere must not become an account of its own here. An
+    /// account from before secrets is given one only when the launch comes from the device it was made
+    /// on (the device id its launches recorded); from any other device it is refused, so whoever names it
+    /// first cannot take it over.
     /// </summary>
     public Task<LaunchOutcome> LaunchAsync(LaunchRequest request, long now) => _database.WriteAsync((connection, transaction) =>
     {
-        PlayerRecord? player = request.Username.Length == 0 ? null : Find(connection, transaction, request.Username);
-        bool known = player != null;
+        bool known = request.Username.Length > 0;
+        PlayerRecord? player = null;
         string? issued = null;
-        if (player == null)
+        if (!known)
         {
             issued = PlayerSecret.New();
-            string username = request.Username.Length == 0 ? NewUsername() : request.Username;
-            player = Find(connection, transaction, Insert(connection, transaction, username, request, PlayerSecret.Hash(issued), now))!;
+            player = Find(connection, transaction, Insert(connection, transaction, request, PlayerSecret.Hash(issued), now))!;
         }
-        else if (player.SecretHash.Length == 0)
+        else if (RefusalOf(connection, transaction, request, out player) is { } refusal)
+        {
+            return new LaunchOutcome { Player = player ?? new PlayerRecord(), IsKnown = player != null, RefusedBecause = refusal };
+        }
+        else if (player!.SecretHash.Length == 0)
         {
             issued = PlayerSecret.New();
             player.SecretHash = PlayerSecret.Hash(issued);
             BackendDatabase.Execute(connection, transaction, "UPDATE users SET secret_hash = $hash WHERE id = $id;",
                 ("$hash", player.SecretHash), ("$id", player.Id));
-        }
-        else if (!PlayerSecret.Matches(request.Secret, player.SecretHash))
-        {
-            return new LaunchOutcome { Player = player, IsKnown = true, Refused = true };
         }
         BackendDatabase.Execute(connection, transaction, """
             UPDATE users SET launch_count = launch_count + 1, last_seen = $now,
@@ -54,7 +58,7 @@ public sealed class UserStore
             WHERE id = $id;
             """,
             ("$now", now), ("$device", request.DeviceId), ("$deviceType", request.DeviceType),
-            ("$facebook", request.FacebookId), ("$id", player.Id));
+            ("$facebook", request.FacebookId), ("$id", player!.Id));
         player.LaunchCount++;
         return new LaunchOutcome
         {
@@ -64,6 +68,29 @@ public sealed class UserStore
             HasSessions = SessionStore.HasSessions(connection, transaction, player.Id),
         };
     });
+
+    /// <summary>Why a launch naming an account may not go on, or null when it proves the account.</summary>
+    private static string? RefusalOf(SqliteConnection connection, SqliteTransaction transaction, LaunchRequest request, out PlayerRecord? player)
+    {
+        player = null;
+        if (!UserNames.IsMadeHere(request.Username))
+        {
+            return "the user name is not one this backend hands out";
+        }
+        player = Find(connection, transaction, request.Username);
+        if (player == null)
+        {
+            return "no account has this user name";
+        }
+        if (player.SecretHash.Length == 0)
+        {
+            string madeOn = DeviceOf(connection, transaction, player.Id);
+            return madeOn.Length > 0 && madeOn == request.DeviceId
+                ? null
+                : "the account is from before secrets and was made on another device";
+        }
+        return PlayerSecret.Matches(request.Secret, player.SecretHash) ? null : RequestRejected.WrongSecretReason;
+    }
 
     public PlayerRecord? Find(string username) => _database.Read(connection => Find(connection, null, username));
 
@@ -122,11 +149,20 @@ public sealed class UserStore
         return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
     }
 
-    private static string NewUsername() => "vx" + Guid.NewGuid().ToString("N");
-
-    private static long Insert(SqliteConnection connection, SqliteTransaction transaction, string username,
-        LaunchRequest request, string secretHash, long now)
+    private static string DeviceOf(SqliteConnection connection, SqliteTransaction transaction, long id)
     {
+        using SqliteCommand command = BackendDatabase.Command(connection, transaction, "SELECT device_id FROM users WHERE id = $id;", ("$id", id));
+        return command.ExecuteScalar() as string ?? "";
+    }
+
+    /// <summary>A new account under a name made here; a name already held in any letter case is drawn again.</summary>
+    private static long Insert(SqliteConnection connection, SqliteTransaction transaction, LaunchRequest request, string secretHash, long now)
+    {
+        string username = UserNames.New();
+        while (NameTaken(connection, transaction, username))
+        {
+            username = UserNames.New();
+        }
         long id;
         using (SqliteCommand insert = BackendDatabase.Command(connection, transaction, """
             INSERT INTO users (username, display_name, mw_name, bucket_name, bucket_code, installed_version,
@@ -143,6 +179,13 @@ public sealed class UserStore
         BackendDatabase.Execute(connection, transaction, "UPDATE users SET mw_name = $name WHERE id = $id;", ("$name", mwName), ("$id", id));
         DisplayNames.Set(connection, transaction, id, mwName);
         return id;
+    }
+
+    private static bool NameTaken(SqliteConnection connection, SqliteTransaction transaction, string username)
+    {
+        using SqliteCommand command = BackendDatabase.Command(connection, transaction,
+            "SELECT EXISTS (SELECT 1 FROM users WHERE username = $username COLLATE NOCASE);", ("$username", username));
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
     }
 
     private const string SelectPlayer = """

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Vexholm.Engine.Device;
 
@@ -6,8 +7,11 @@ namespace Vexholm.Engine.Device;
 /// Writes that never leave a half-written file: the new content goes to a temporary file in the
 /// same folder, is flushed to disk, and then replaces the old file in one rename.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
+    /// <summary>A temporary file is left alone this long: another copy of the program may be writing it.</summary>
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
     /// <summary>Returns false (and logs) when the write failed; the old file is then untouched.</summary>
@@ -60,4 +64,50 @@ public static class AtomicFile
             return null;
         }
     }
+
+    /// <summary>
+    /// Removes what a write cut off by a kill left behind under <paramref name="root"/>: the temporary files of
+    /// these writes and of archive unpacking (named with a random id), once older than <paramref name="olderThan"/>.
+    /// Returns how many went; nothing else is touched.
+    /// </summary>
+    public static int RemoveStale(string root, TimeSpan olderThan)
+    {
+        if (!Directory.Exists(root))
+        {
+            return 0;
+        }
+        int removed = 0;
+        DateTime before = DateTime.UtcNow - olderThan;
+        IEnumerable<string> files;
+        try
+        {
+            files = Directory.EnumerateFiles(root, "*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = 0 })
+                .Where(f => TemporaryName().IsMatch(Path.GetFileName(f))).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logging.Log.Warning($"Could not look for stale temporary files: {e.Message}");
+            return 0;
+        }
+        foreach (string file in files)
+        {
+            try
+            {
+                if (File.GetLastWriteTimeUtc(file) < before)
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Logging.Log.Warning($"Could not remove the stale temporary file {Path.GetFileName(file)}: {e.Message}");
+            }
+        }
+        return removed;
+    }
+
+    /// <summary>".UserInfo.json.&lt;id&gt;.tmp" of a write, ".&lt;id&gt;.unpack" of an archive.</summary>
+    [GeneratedRegex(@"^\..*[0-9a-f]{32}\.(tmp|unpack)$", RegexOptions.CultureInvariant)]
+    private static partial Regex TemporaryName();
 }

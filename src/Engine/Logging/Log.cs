@@ -5,14 +5,23 @@ namespace Vexholm.Engine.Logging;
 
 /// <summary>
 /// The engine log: short lines to the console and, once a file is set, to a log file.
-/// Anyone may listen through <see cref="MessageLogged"/> (the developer console does).
+/// Anyone may listen through <see cref="MessageLogged"/> (the developer console does); listeners hear
+/// every line. What is written is kept in bounds: a line that repeats the one before is counted, not
+/// written again, and the file rolls over to "NAME.1" (one older file is kept) at <see cref="MaxFileBytes"/>.
 /// </summary>
 public static class Log
 {
     static Log() => SingletonRegistry.Register(typeof(Log), Reset);
 
+    /// <summary>Repeats of one line written as a count each time this many have gone by.</summary>
+    public const int RepeatsPerCount = 1000;
+
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static long _fileBytes;
+    private static LogLevel _lastLevel;
+    private static string? _lastMessage;
+    private static int _repeats;
 
     public static event Action<LogLevel, string>? MessageLogged;
 
@@ -23,6 +32,11 @@ public static class Log
     public static bool WriteToConsole { get; set; } = true;
 
     public static string? FilePath { get; private set; }
+
+    /// <summary>Size at which the log file rolls over to its ".1" copy.</summary>
+    public static long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
+
+    public const long DefaultMaxFileBytes = 8L << 20;
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -38,14 +52,22 @@ public static class Log
         {
             return;
         }
-        string line = $"{DateTime.Now:HH:mm:ss.fff} {Tag(level)} {message}";
         lock (Gate)
         {
-            if (WriteToConsole)
+            if (level == _lastLevel && message == _lastMessage)
             {
-                (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line);
+                if (++_repeats >= RepeatsPerCount)
+                {
+                    WriteRepeats();
+                }
             }
-            _file?.WriteLine(line);
+            else
+            {
+                WriteRepeats();
+                _lastLevel = level;
+                _lastMessage = message;
+                Output(level, $"{DateTime.Now:HH:mm:ss.fff} {Tag(level)} {message}");
+            }
         }
         try
         {
@@ -64,8 +86,7 @@ public static class Log
         {
             _file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            OpenStream(path);
             FilePath = path;
         }
     }
@@ -74,6 +95,7 @@ public static class Log
     {
         lock (Gate)
         {
+            WriteRepeats();
             _file?.Dispose();
             _file = null;
             FilePath = null;
@@ -85,6 +107,68 @@ public static class Log
     {
         MessageLogged = null;
         MinimumLevel = LogLevel.Info;
+        MaxFileBytes = DefaultMaxFileBytes;
+        lock (Gate)
+        {
+            _lastLevel = default;
+            _lastMessage = null;
+            _repeats = 0;
+        }
+    }
+
+    private static void OpenStream(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    /// <summary>The count of the repeats of the last line, when there were any.</summary>
+    private static void WriteRepeats()
+    {
+        if (_repeats == 0)
+        {
+            return;
+        }
+        string count = _repeats == 1 ? "once more" : $"{_repeats} more times";
+        _repeats = 0;
+        Output(_lastLevel, $"{DateTime.Now:HH:mm:ss.fff} {Tag(_lastLevel)} (the line above came {count})");
+    }
+
+    private static void Output(LogLevel level, string line)
+    {
+        if (WriteToConsole)
+        {
+            (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line);
+        }
+        if (_file == null)
+        {
+            return;
+        }
+        long bytes = Encoding.UTF8.GetByteCount(line) + 1;
+        if (_fileBytes + bytes > MaxFileBytes && _fileBytes > 0 && FilePath != null)
+        {
+            RollOver(FilePath);
+        }
+        _file?.WriteLine(line);
+        _fileBytes += bytes;
+    }
+
+    /// <summary>The full file becomes "NAME.1" (replacing an older one) and a new file starts.</summary>
+    private static void RollOver(string path)
+    {
+        _file!.Dispose();
+        _file = null;
+        try
+        {
+            File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another copy of the program holds the file; this one goes on appending to it.
+            Console.Error.WriteLine($"The log could not roll over: {e.Message}");
+        }
+        OpenStream(path);
     }
 
     private static string Tag(LogLevel level) => level switch

@@ -167,7 +167,12 @@ public sealed partial class RoomServerCore
                 Refuse(peer, m.Kind, RoomErrorCodes.OverCap, $"room {room.Name} keeps no more buffered calls");
                 return;
             }
-            room.Buffered.Add(new BufferedCall(member.Actor, m.Target, bytes));
+            if (!peer.Budget.TakeBuffered(bytes.Length))
+            {
+                Refuse(peer, m.Kind, RoomErrorCodes.OverCap, $"a connection keeps at most {_limits.BufferedCallsPerConnection} buffered calls");
+                return;
+            }
+            room.Buffered.Add(new BufferedCall(member.Actor, m.Target, bytes, peer.Budget));
             room.BufferedBytes += bytes.Length;
         }
     }
@@ -219,7 +224,7 @@ public sealed partial class RoomServerCore
         bool claim = !room.ViewOwners.ContainsKey(m.ViewId) && target.Actor == member.Actor;
         if (owner != member.Actor && !claim)
         {
-            _log.LogInformation("Actor {Actor} may not hand view {View} of actor {Owner} to {Target}", member.Actor, m.ViewId, owner, m.Actor);
+            Offence(peer, $"Actor {member.Actor} may not hand view {m.ViewId} of actor {owner} to {m.Actor}");
             Send(peer, new OwnershipChanged(m.ViewId, owner, owner));
             return;
         }
@@ -241,6 +246,10 @@ public sealed partial class RoomServerCore
         bool master = room.MasterActor == member.Actor;
         if (m.Actor == 0 && master)
         {
+            foreach (var call in room.Buffered)
+            {
+                call.From?.ReleaseBuffered(call.Relay.Length);
+            }
             room.Buffered.Clear();
             room.BufferedBytes = 0;
         }
@@ -256,6 +265,10 @@ public sealed partial class RoomServerCore
 
     private static void RemoveBuffered(ServerRoom room, int actor)
     {
+        foreach (var call in room.Buffered.Where(c => c.Sender == actor))
+        {
+            call.From?.ReleaseBuffered(call.Relay.Length);
+        }
         room.Buffered.RemoveAll(c => c.Sender == actor);
         room.BufferedBytes = room.Buffered.Sum(c => c.Relay.Length);
     }

@@ -19,7 +19,7 @@ public sealed partial class RoomServerCore
         var filter = LobbyFilter.TryParse(m.Filter, out string error);
         if (filter == null)
         {
-            _log.LogInformation("Peer {Peer} sent a filter that does not parse: {Error}", peer.Id, error);
+            Offence(peer, $"Peer {peer.Id} sent a filter that does not parse: {error}");
             Send(peer, new JoinFailed(EnterMode.Random, RoomErrorCodes.BadFilter, error));
             return;
         }
@@ -88,9 +88,20 @@ public sealed partial class RoomServerCore
             Send(peer, new JoinFailed(m.Mode, RoomErrorCodes.OverCap, why));
             return;
         }
+        string? overCap = _rooms.Count >= _limits.MaxRooms
+            ? $"the service keeps at most {_limits.MaxRooms} rooms open"
+            : peer.Budget.TakeRoom(Now);
+        if (overCap != null)
+        {
+            RequestsOverCap++;
+            Offence(peer, $"Refused a room for peer {peer.Id}: {overCap}");
+            Send(peer, new JoinFailed(m.Mode, RoomErrorCodes.OverCap, overCap));
+            return;
+        }
         string name = m.Name.Length > 0 ? m.Name : Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         var room = new ServerRoom(peer.GameVersion, name, m.Lobby, _nextOrder++)
         {
+            Creator = peer.Budget,
             MaxPlayers = o.MaxPlayers is > 0 and <= ProtocolLimits.MaxPlayersPerRoom ? o.MaxPlayers : ProtocolLimits.MaxPlayersPerRoom,
             IsOpen = o.IsOpen,
             IsVisible = o.IsVisible,
@@ -293,6 +304,17 @@ public sealed partial class RoomServerCore
     private void CloseRoom(ServerRoom room)
     {
         room.Closed = true;
+        if (room.Creator != null)
+        {
+            room.Creator.RoomsAlive--;
+            room.Creator = null;
+        }
+        foreach (var call in room.Buffered)
+        {
+            call.From?.ReleaseBuffered(call.Relay.Length);
+        }
+        room.Buffered.Clear();
+        room.BufferedBytes = 0;
         _rooms.Remove((room.GameVersion, room.Name));
         _roomsInOrder.Remove(room);
         _log.LogInformation("Room {Room} closed", room.Name);

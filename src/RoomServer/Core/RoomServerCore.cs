@@ -10,16 +10,18 @@ namespace Vexholm.RoomServer.Core;
 /// remote calls, the state stream, ownership, times-to-live. One thread at a time calls it (the UDP
 /// host holds a lock, the loopback runs on the test's thread); it never waits and never throws back
 /// at the caller. Every message from a client is decoded with its caps checked before anything is
-/// touched; a bad one is dropped and logged, and the sender's room never sees it.
+/// touched; a bad one is dropped and logged, and the sender's room never sees it. Each connection is
+/// held to <see cref="RoomLimits"/>: what goes over is dropped and counted before it is even decoded,
+/// and a connection that goes over gets at most one log line an interval.
 /// </summary>
 public sealed partial class RoomServerCore
 {
     private const double StatsInterval = 2.0;
-    private const int LoggedDropsPerPeer = 5;
 
     private readonly IServerOutput _output;
     private readonly Func<double> _clock;
     private readonly ILogger _log;
+    private readonly RoomLimits _limits;
     private readonly Dictionary<int, ServerPeer> _peers = new();
     private readonly Dictionary<(string Version, string Name), ServerRoom> _rooms = new();
     private readonly List<ServerRoom> _roomsInOrder = new();
@@ -27,11 +29,12 @@ public sealed partial class RoomServerCore
     private long _nextOrder;
     private double _nextStats;
 
-    public RoomServerCore(IServerOutput output, Func<double> clock, ILogger logger)
+    public RoomServerCore(IServerOutput output, Func<double> clock, ILogger logger, RoomLimits? limits = null)
     {
         _output = output;
         _clock = clock;
         _log = logger;
+        _limits = limits ?? RoomLimits.Default;
     }
 
     /// <summary>Connections that said hello: the players online in the whole service.</summary>
@@ -43,11 +46,25 @@ public sealed partial class RoomServerCore
 
     public long MessagesHandled { get; private set; }
 
+    /// <summary>Messages dropped because their sender went over its rate (counted in <see cref="MessagesDropped"/> too).</summary>
+    public long MessagesThrottled { get; private set; }
+
+    /// <summary>Requests refused because they would take a connection or the service over a cap (rooms, buffered calls).</summary>
+    public long RequestsOverCap { get; private set; }
+
+    /// <summary>Remote calls kept for later joiners in every room, and their bytes.</summary>
+    public int BufferedCalls => _roomsInOrder.Sum(r => r.Buffered.Count);
+
+    public long BufferedBytes => _roomsInOrder.Sum(r => (long)r.BufferedBytes);
+
+    /// <summary>One connection's budget; null when it is not connected.</summary>
+    public PeerBudget? BudgetOf(int peerId) => _peers.TryGetValue(peerId, out var peer) ? peer.Budget : null;
+
     public double Now => _clock();
 
     public void OnConnected(int peerId)
     {
-        _peers[peerId] = new ServerPeer(peerId);
+        _peers[peerId] = new ServerPeer(peerId, new PeerBudget(_limits, Now));
     }
 
     public void OnDisconnected(int peerId)
@@ -55,6 +72,10 @@ public sealed partial class RoomServerCore
         if (!_peers.Remove(peerId, out var peer))
         {
             return;
+        }
+        if (peer.Budget.HasPending)
+        {
+            LogOffences(peer, null, Now);
         }
         if (peer.Ready)
         {
@@ -81,6 +102,14 @@ public sealed partial class RoomServerCore
     {
         if (!_peers.TryGetValue(peerId, out var peer))
         {
+            return;
+        }
+        if (!peer.Budget.TakeMessage(length, Now))
+        {
+            MessagesDropped++;
+            MessagesThrottled++;
+            peer.Dropped++;
+            Noted(peer, null);
             return;
         }
         if (length > ProtocolLimits.MaxRequestBytes)
@@ -158,6 +187,13 @@ public sealed partial class RoomServerCore
                 CloseRoom(room);
             }
         }
+        foreach (var peer in _peers.Values)
+        {
+            if (peer.Budget.HasPending && now >= peer.Budget.NextLogAt)
+            {
+                LogOffences(peer, null, now);
+            }
+        }
         if (now >= _nextStats)
         {
             _nextStats = now + StatsInterval;
@@ -193,20 +229,58 @@ public sealed partial class RoomServerCore
     {
         MessagesDropped++;
         peer.Dropped++;
-        if (peer.Dropped <= LoggedDropsPerPeer)
-        {
-            _log.LogWarning("Dropped {What} from peer {Peer}", what, peer.Id);
-        }
-        else if (peer.Dropped % 1000 == 0)
-        {
-            _log.LogWarning("Peer {Peer} has sent {Count} messages that were dropped", peer.Id, peer.Dropped);
-        }
+        Offence(peer, $"Dropped {what} from peer {peer.Id}");
     }
 
     private void Refuse(ServerPeer peer, MessageKind request, int code, string message)
     {
-        _log.LogInformation("Refused {Request} of peer {Peer}: {Message}", request, peer.Id, message);
+        if (code == RoomErrorCodes.OverCap)
+        {
+            RequestsOverCap++;
+        }
+        Offence(peer, $"Refused {request} of peer {peer.Id}: {message}");
         Send(peer, new Refused(request, code, message));
+    }
+
+    /// <summary>Something a connection did that the service would not do: written at once when no line about the connection was written lately, else counted into the next one.</summary>
+    private void Offence(ServerPeer peer, string line)
+    {
+        peer.Budget.Refused++;
+        peer.Budget.PendingRefused++;
+        Noted(peer, line);
+    }
+
+    private void Noted(ServerPeer peer, string? line)
+    {
+        double now = Now;
+        if (now >= peer.Budget.NextLogAt)
+        {
+            LogOffences(peer, line, now);
+        }
+    }
+
+    /// <summary>One line about a connection's offences since the last one; the next may come an interval later.</summary>
+    private void LogOffences(ServerPeer peer, string? latest, double now)
+    {
+        var b = peer.Budget;
+        if (b.PendingThrottled == 0 && b.PendingRefused == 1 && latest != null)
+        {
+            _log.LogWarning("{Line}", latest);
+        }
+        else if (b.PendingThrottled > 0 && b.PendingRefused == 0 && latest == null && b.PendingThrottled == b.Throttled)
+        {
+            _log.LogWarning("Peer {Peer} sends more than {Rate} messages or {Bytes} bytes a second; what goes over is dropped",
+                peer.Id, _limits.MessagesPerSecond, _limits.BytesPerSecond);
+        }
+        else
+        {
+            _log.LogWarning("Peer {Peer} went over its caps: {Throttled} messages ({Bytes} bytes) over its rate dropped and {Refused} requests refused or dropped since the last line{Latest}",
+                peer.Id, b.PendingThrottled, b.PendingThrottledBytes, b.PendingRefused, latest == null ? string.Empty : "; the latest: " + latest);
+        }
+        b.PendingThrottled = 0;
+        b.PendingThrottledBytes = 0;
+        b.PendingRefused = 0;
+        b.NextLogAt = now + _limits.LogInterval;
     }
 
     private void Send(ServerPeer peer, IRoomMessage message, bool reliable = true)

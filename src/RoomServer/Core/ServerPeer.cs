@@ -3,9 +3,16 @@ namespace Vexholm.RoomServer.Core;
 /// <summary>One connection as the server knows it.</summary>
 public sealed class ServerPeer
 {
-    public ServerPeer(int id) => Id = id;
+    public ServerPeer(int id, PeerBudget budget)
+    {
+        Id = id;
+        Budget = budget;
+    }
 
     public int Id { get; }
+
+    /// <summary>What this connection may still cost the service, and what of it went over.</summary>
+    public PeerBudget Budget { get; }
 
     /// <summary>Set once the peer said hello; nothing else is served before.</summary>
     public bool Ready { get; set; }
@@ -18,6 +25,6 @@ public sealed class ServerPeer
 
     public RoomMember? Member { get; set; }
 
-    /// <summary>Messages of this peer that were dropped; only the first few are logged one by one.</summary>
+    /// <summary>Messages of this peer that were dropped, over its rate or malformed; logged at most once an interval.</summary>
     public int Dropped { get; set; }
 }

@@ -56,6 +56,9 @@ public sealed class ServerRoom
 
     public bool Closed { get; set; }
 
+    /// <summary>The budget of the connection that created the room; the room counts against it while open.</summary>
+    public PeerBudget? Creator { get; set; }
+
     public int ActiveCount => Members.Values.Count(m => !m.IsInactive);
 
     public bool IsFull => Members.Count >= MaxPlayers;

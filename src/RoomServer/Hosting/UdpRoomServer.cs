@@ -25,7 +25,7 @@ public sealed class UdpRoomServer : IServerOutput, IDisposable
     private readonly Timer _ticker;
     private bool _disposed;
 
-    private UdpRoomServer(ILogger logger)
+    private UdpRoomServer(ILogger logger, RoomLimits? limits)
     {
         _log = logger;
         var listener = new EventBasedNetListener();
@@ -37,7 +37,7 @@ public sealed class UdpRoomServer : IServerOutput, IDisposable
             UpdateTime = 5,
             DisconnectTimeout = 5000,
         };
-        Core = new RoomServerCore(this, () => _clock.Elapsed.TotalSeconds, logger);
+        Core = new RoomServerCore(this, () => _clock.Elapsed.TotalSeconds, logger, limits);
         listener.ConnectionRequestEvent += OnConnectionRequest;
         listener.PeerConnectedEvent += peer =>
         {
@@ -76,9 +76,10 @@ public sealed class UdpRoomServer : IServerOutput, IDisposable
     /// Starts listening on 127.0.0.1 (port 0 picks a free one). Returns null when the port is taken,
     /// which on the default port means a first copy of the program already serves it.
     /// </summary>
-    public static UdpRoomServer? TryStart(int port, ILogger logger)
+    public static UdpRoomServer? TryStart(int port, ILogger logger, RoomLimits? limits = null)
     {
-        var server = new UdpRoomServer(logger);
+        NetLibraryLog.Install(logger);
+        var server = new UdpRoomServer(logger, limits);
         if (!server._net.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, port))
         {
             server.Dispose();

@@ -19,10 +19,10 @@ public sealed class LoopbackRoomServer : IServerOutput
     private int _nextPeer = 1;
     private bool _pumping;
 
-    public LoopbackRoomServer(Func<double> clock, ILogger? logger = null)
+    public LoopbackRoomServer(Func<double> clock, ILogger? logger = null, RoomLimits? limits = null)
     {
         _clock = clock;
-        Core = new RoomServerCore(this, clock, logger ?? NullLogger.Instance);
+        Core = new RoomServerCore(this, clock, logger ?? NullLogger.Instance, limits);
     }
 
     public RoomServerCore Core { get; }

@@ -41,19 +41,66 @@ public sealed class LaunchTests
     }
 
     [Fact]
-    public async Task Launch_without_name_always_makes_a_new_player_and_an_unseen_name_is_taken_as_it_is()
+    public async Task Launch_without_name_always_makes_a_new_player()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
 
         JsonElement a = await backend.LaunchAsync();
         JsonElement b = await backend.LaunchAsync();
-        JsonElement outside = await backend.LaunchAsync("g:0123456789");
-        JsonElement outsideAgain = await backend.LaunchAsync("g:0123456789");
 
         Assert.NotEqual(a.GetProperty("username").GetString(), b.GetProperty("username").GetString());
         Assert.NotEqual(a.GetProperty("mwName").GetString(), b.GetProperty("mwName").GetString());
-        Assert.False(outside.GetProperty("isLogin").GetBoolean());
-        Assert.Equal("g:0123456789", outside.GetProperty("username").GetString());
-        Assert.True(outsideAgain.GetProperty("isLogin").GetBoolean());
+    }
+
+    public static TheoryData<string, string> RefusedNames => new()
+    {
+        // the name a launch announces ({known} is a player's, {other} another's), the secret it carries
+        { "g:0123456789", "" },
+        { "vx0123456789abcdef0123456789abcdef", "" },
+        { "vx0123456789abcdef0123456789abcdef", "{other}" },
+        { "{KNOWN}", "{known}" },
+        { "{known} ", "{known}" },
+        { "two words", "" },
+        { "{known}", "{other}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedNames))]
+    public async Task A_launch_naming_no_account_made_here_is_refused_and_makes_no_account(string name, string secret)
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        string known = await backend.NewPlayerAsync();
+        string other = await backend.NewPlayerAsync();
+        object? accounts = backend.QueryStore("SELECT count(*) FROM users");
+        string Fill(string text) => text.Replace("{known}", known).Replace("{KNOWN}", known.ToUpperInvariant())
+            .Replace("{other}", other);
+
+        using var request = new HttpRequestMessage(HttpMethod.Post, TestBackend.Api + "/users/launchUser.json")
+        {
+            Content = new FormUrlEncodedContent([new("username", Fill(name)), new("deviceId", "device-9")]),
+        };
+        if (secret.Length > 0)
+        {
+            request.Headers.Add(Vexholm.Backend.BackendRoutes.SecretHeader, backend.SecretOf(Fill(secret)));
+        }
+        using HttpResponseMessage response = await backend.Client.SendAsync(request);
+        JsonElement reply = await TestBackend.ReadJsonAsync(response, 401);
+
+        Assert.Equal("error", reply.GetProperty("status").GetString());
+        Assert.DoesNotContain(known, reply.GetRawText(), StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(accounts, backend.QueryStore("SELECT count(*) FROM users"));
+        Assert.Equal(0L, backend.QueryStore("SELECT count(*) FROM users WHERE device_id = 'device-9'"));
+    }
+
+    [Fact]
+    public async Task Names_are_unique_in_any_letter_case_in_the_store_itself()
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        string known = await backend.NewPlayerAsync();
+
+        var clash = Assert.Throws<Microsoft.Data.Sqlite.SqliteException>(() => backend.QueryStore(
+            "INSERT INTO users (username, display_name, mw_name, bucket_name, bucket_code, created_at, last_seen) VALUES ($u, '', '', '', '', 0, 0)",
+            ("$u", known.ToUpperInvariant())));
+        Assert.Contains("UNIQUE", clash.Message, StringComparison.Ordinal);
     }
 }

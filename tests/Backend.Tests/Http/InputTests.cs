@@ -28,7 +28,7 @@ public sealed class InputTests
         { "POST", "/users/saveSession.json", $"username={User}&type=2&type=3&sessionData=lost", 400 },
         { "POST", "/users/saveSession.json", "username=nobody&type=2&sessionData=lost", 404 },
         { "POST", "/users/saveSession.json", null, 400 },
-        { "POST", "/users/launchUser.json", "username=two%20words", 400 },
+        { "POST", "/users/launchUser.json", "username=two%20words", 401 },
         { "POST", "/leagues/updateUserMatchStats.json", $"username={User}&coins=-1&trophies=0&win_cnt=0&loss_cnt=0&score=0", 400 },
         { "POST", "/leagues/updateUserMatchStats.json", $"username={User}&coins=1&trophies=0&win_cnt=0&loss_cnt=0", 400 },
         { "POST", "/users/updateDeviceToken.json", $"username={User}&platform=Android", 400 },

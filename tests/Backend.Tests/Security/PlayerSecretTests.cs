@@ -77,7 +77,7 @@ public sealed class PlayerSecretTests
     }
 
     [Fact]
-    public async Task A_store_from_before_secrets_is_brought_forward_and_its_players_get_a_secret_at_their_next_launch()
+    public async Task A_store_from_before_secrets_is_brought_forward_and_its_players_get_a_secret_only_on_their_own_device()
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         await backend.Server.StopAsync();
@@ -85,20 +85,27 @@ public sealed class PlayerSecretTests
         {
             File.Delete(file);
         }
-        WriteFirstVersionStore(Path.Combine(backend.DataFolder, StoreFileName), "vxlegacy");
+        WriteFirstVersionStore(Path.Combine(backend.DataFolder, StoreFileName), Legacy, "device-1");
         await backend.RestartAsync();
 
-        JsonElement launch = await backend.LaunchAsync("vxlegacy");
-        using HttpResponseMessage withoutSecret = await backend.Client.GetAsync(Api + "/users/getMultipleSession.json?username=vxlegacy&type=1");
+        // Whoever names the account first from another device gets nothing, and the account is left as it was.
+        using HttpResponseMessage thief = await backend.Client.PostAsync(Api + "/users/launchUser.json",
+            new FormUrlEncodedContent([new("username", Legacy), new("deviceId", "device-2")]));
+        Assert.Equal("the account is from before secrets and was made on another device",
+            (await TestBackend.ReadJsonAsync(thief, 401)).GetProperty("message").GetString());
+        Assert.Equal("", backend.QueryStore("SELECT secret_hash FROM users WHERE username = $u", ("$u", Legacy)));
+
+        JsonElement launch = await backend.LaunchAsync(Legacy, "device-1");
+        using HttpResponseMessage withoutSecret = await backend.Client.GetAsync(Api + $"/users/getMultipleSession.json?username={Legacy}&type=1");
         using HttpResponseMessage relaunchWithout = await backend.Client.PostAsync(Api + "/users/launchUser.json",
-            new FormUrlEncodedContent([new("username", "vxlegacy")]));
+            new FormUrlEncodedContent([new("username", Legacy), new("deviceId", "device-1")]));
 
         Assert.True(launch.GetProperty("isLogin").GetBoolean());
         Assert.Equal("Player10001", launch.GetProperty("mwName").GetString());
         Assert.True(launch.TryGetProperty("secret", out _));
         Assert.Equal(401, (int)withoutSecret.StatusCode);
         Assert.Equal(401, (int)relaunchWithout.StatusCode);
-        Assert.Equal(new Dictionary<string, string> { ["1"] = "#old profile" }, await backend.SessionsAsync("vxlegacy", "1"));
+        Assert.Equal(new Dictionary<string, string> { ["1"] = "#old profile" }, await backend.SessionsAsync(Legacy, "1"));
 
         // The name it chose before keeps its case-blind guard too.
         string newcomer = await backend.NewPlayerAsync();
@@ -106,10 +113,13 @@ public sealed class PlayerSecretTests
         Assert.Equal("fail", (await TestBackend.ReadJsonAsync(claim, 200)).GetProperty("status").GetString());
     }
 
+    /// <summary>A name of the form the backend hands out, as the account from before secrets got it.</summary>
+    private const string Legacy = "vx00000000000000000000000000001e9a";
+
     private const string StoreFileName = Vexholm.Backend.Storage.BackendDatabase.FileName;
 
     /// <summary>A store as the backend wrote it before players had secrets: schema version 1, one player with a session.</summary>
-    private static void WriteFirstVersionStore(string path, string username)
+    private static void WriteFirstVersionStore(string path, string username, string deviceId)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
@@ -129,12 +139,13 @@ public sealed class PlayerSecretTests
                 win_cnt INTEGER NOT NULL, loss_cnt INTEGER NOT NULL, score INTEGER NOT NULL, updated_at INTEGER NOT NULL);
             CREATE TABLE support_messages (id INTEGER PRIMARY KEY AUTOINCREMENT, user_id INTEGER NOT NULL,
                 received_at INTEGER NOT NULL, fields TEXT NOT NULL);
-            INSERT INTO users (username, display_name, mw_name, bucket_name, bucket_code, created_at, last_seen)
-                VALUES ($u, 'Legacy Larry', 'Player10001', 'A', 'vexholm-june-20-21-v2', 1, 1);
+            INSERT INTO users (username, display_name, mw_name, bucket_name, bucket_code, device_id, created_at, last_seen)
+                VALUES ($u, 'Legacy Larry', 'Player10001', 'A', 'vexholm-june-20-21-v2', $d, 1, 1);
             INSERT INTO sessions VALUES (1, 1, '#old profile', 5);
             PRAGMA user_version=1;
             """;
         command.Parameters.AddWithValue("$u", username);
+        command.Parameters.AddWithValue("$d", deviceId);
         command.ExecuteNonQuery();
     }
 

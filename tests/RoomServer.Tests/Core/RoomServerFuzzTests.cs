@@ -37,9 +37,10 @@ public class RoomServerFuzzTests
                 _ => i % 500 == 4 ? RandomBytes(random, 20_000) : Cut(random, wellFormed[random.Next(wellFormed.Length)]),
             };
             (i % 2 == 0 ? stranger : intruder).SendRaw(message);
+            // Each sender stays under its rate, so every message meets the decoder.
+            now += 0.01;
             if (i % 100 == 0)
             {
-                now += 1 / 60.0;
                 PollAll(ann, bo, stranger, intruder);
             }
         }
@@ -54,6 +55,7 @@ public class RoomServerFuzzTests
         Assert.Equal("still here", ((object?[])relay.Content!)[0]);
         Assert.Contains(ann.Received.OfType<PropertiesChanged>(), p => p.Sender == 2 && Equals(p.Changes.GetValueOrDefault("MS"), 1));
         Assert.True(server.Core.MessagesDropped > 5_000, $"only {server.Core.MessagesDropped} dropped");
+        Assert.Equal(0, server.Core.MessagesThrottled);
         Assert.Empty(log.Errors);
     }
 

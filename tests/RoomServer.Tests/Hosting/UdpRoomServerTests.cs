@@ -34,6 +34,59 @@ public class UdpRoomServerTests
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void Junk_datagrams_reach_the_log_through_the_server_a_few_lines_an_interval_and_never_the_console()
+    {
+        var log = new RecordingLogger();
+        using var server = UdpRoomServer.TryStart(0, log)!;
+        using var junk = new System.Net.Sockets.UdpClient();
+        var random = new Random(6000);
+        for (int i = 0; i < 6_000; i++)
+        {
+            var bytes = new byte[random.Next(1, 64)];
+            random.NextBytes(bytes);
+            junk.Send(bytes, bytes.Length, "127.0.0.1", server.Port);
+        }
+        Thread.Sleep(500);
+
+        using var player = new RawClient(server.Port);
+        Assert.True(player.WaitConnected());
+        player.Send(MessageCodec.ToBytes(new Hello(ProtocolLimits.ProtocolVersion, "2", "Ann")));
+        Assert.True(player.WaitFor(m => m is Welcome));
+
+        Assert.IsType<NetLibraryLog>(NetDebug.Logger);
+        int lines;
+        lock (log)
+        {
+            lines = log.Lines.Count(l => l.Text.StartsWith("Network library:", StringComparison.Ordinal));
+        }
+        // Thousands of the library's lines for six thousand datagrams: the first few are written, the rest counted.
+        Assert.Equal(NetLibraryLog.LinesPerInterval, lines);
+        Assert.True(((NetLibraryLog)NetDebug.Logger!).Suppressed > 1000, "the library wrote fewer lines than junk of this size makes");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void The_network_librarys_lines_beyond_the_cap_are_counted_and_the_count_is_written_in_the_next_interval()
+    {
+        var log = new RecordingLogger();
+        var now = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var routed = new NetLibraryLog(log, () => now);
+
+        for (int i = 0; i < 3000; i++)
+        {
+            routed.WriteNet(NetLogLevel.Error, "[NM] bad packet {0}", i);
+        }
+        Assert.Equal(NetLibraryLog.LinesPerInterval, log.Lines.Count);
+        Assert.Equal(3000 - NetLibraryLog.LinesPerInterval, routed.Suppressed);
+
+        now += NetLibraryLog.Interval;
+        routed.WriteNet(NetLogLevel.Warning, "later");
+        Assert.Contains(log.Lines, l => l.Text.Contains($"{3000 - NetLibraryLog.LinesPerInterval} more lines", StringComparison.Ordinal));
+        Assert.Equal("Network library: later", log.Lines[^1].Text);
+        Assert.Empty(log.Errors);
+    }
+
     /// <summary>A LiteNetLib peer that speaks raw bytes to the server.</summary>
     private sealed class RawClient : IDisposable
     {

@@ -7,6 +7,7 @@ using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Stadiums;
+using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Progression.Records;
@@ -83,11 +84,16 @@ public class MWDataHolderN
             if (files.Exists(RefinedGameInfoPath))
             {
                 Log.Error("Game data: saved refined data cannot be opened");
+                KeepAside(files);
                 return null;
             }
             return new MWDataHolderN();
         }
         var holder = FromJson(text);
+        if (holder == null)
+        {
+            KeepAside(files);
+        }
         holder?.IntializeAllManagers();
         return holder;
     }
@@ -122,10 +128,24 @@ public class MWDataHolderN
         return result.Value;
     }
 
-    /// <summary>Writes the holder as LocalDB/RefinedGameInfo.json; false when the write failed.</summary>
+    private static void KeepAside(IGameDocFiles files)
+    {
+        string? aside = files.KeepAside(RefinedGameInfoPath);
+        Log.Warning(aside == null
+            ? "Game data: the saved refined data does not read and could not be kept aside"
+            : $"Game data: the saved refined data does not read; kept aside as {Path.GetFileName(aside)}");
+    }
+
+    /// <summary>Writes the holder as LocalDB/RefinedGameInfo.json, keeping a damaged earlier copy aside; false when the write failed.</summary>
     public static bool SaveToFile(MWDataHolderN data, IGameDocFiles? files = null)
     {
-        bool written = (files ?? new SystemGameDocFiles()).WriteText(RefinedGameInfoPath, JsonRecords.ToJson(data));
+        files ??= new SystemGameDocFiles();
+        if (files.Exists(RefinedGameInfoPath) && !StoredRecords.IsOwnRecord<MWDataHolderN>(files.ReadText(RefinedGameInfoPath, out _) ?? string.Empty))
+        {
+            // The copy it replaces no longer reads: a person may want to see what became of it.
+            KeepAside(files);
+        }
+        bool written = files.WriteText(RefinedGameInfoPath, JsonRecords.ToJson(data));
         if (!written)
         {
             Log.Error("Game data: refined data could not be saved");

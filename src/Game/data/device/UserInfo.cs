@@ -76,6 +76,14 @@ public class UserInfo
         : string.Empty;
 
     /// <summary>
+    /// True when a saved record naming <paramref name="owner"/> may be this device's: it names no one (an
+    /// older file), this device does not know its account yet, or it names the account's user name or
+    /// this device's own backend name.
+    /// </summary>
+    public bool Owns(string? owner) =>
+        string.IsNullOrEmpty(owner) || UserName.Length == 0 || owner == UserName || owner == mwUDID;
+
+    /// <summary>
     /// Writes the record; false (and logged) when it could not be written. With
     /// <paramref name="uploadSession"/> the profile's session file is then saved and uploaded too.
     /// </summary>

@@ -16,4 +16,7 @@ public interface IGameDocFiles
     bool Exists(string relativePath);
 
     void Delete(string relativePath);
+
+    /// <summary>Moves the file aside beside itself ("NAME.bad-TIME") for a person to look at; the new path, or null.</summary>
+    string? KeepAside(string relativePath);
 }

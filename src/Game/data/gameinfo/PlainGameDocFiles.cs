@@ -62,4 +62,6 @@ public sealed class PlainGameDocFiles : IGameDocFiles
             Log.Warning($"GameDoc: cannot delete {relativePath}: {e.Message}");
         }
     }
+
+    public string? KeepAside(string relativePath) => AtomicFile.KeepAside(FullPath(relativePath));
 }

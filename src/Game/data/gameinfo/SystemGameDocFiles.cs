@@ -55,6 +55,12 @@ public sealed class SystemGameDocFiles : IGameDocFiles
         }
     }
 
+    public string? KeepAside(string relativePath)
+    {
+        var (folder, name) = Split(relativePath);
+        return Engine.Device.AtomicFile.KeepAside(folder + name);
+    }
+
     /// <summary>"LocalDB/RefinedGameInfo.json" into the created folder and "/RefinedGameInfo.json".</summary>
     private static (string Folder, string Name) Split(string relativePath)
     {

@@ -9,8 +9,8 @@ namespace Vexholm.Game.Data.Hub;
 
 public partial class VXDataHandler
 {
-    /// <summary>The hub's own pings wait less than the backend calls.</summary>
-    public const int PING_TIMEOUT = 5;
+    /// <summary>The hub's own pings wait less than the backend calls; the launch's pings wait as long.</summary>
+    public static int PING_TIMEOUT => VXMWConstants.PING_TIMEOUT;
 
     /// <summary>Pings the backend; on failure a "No Internet" pop-up retries until a ping answers, then the callback runs once.</summary>
     public void CheckConnection(Callback? callback) => StartCoroutine(Ping(callback));

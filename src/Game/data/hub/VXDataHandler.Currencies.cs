@@ -2,6 +2,7 @@ using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Economy;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game.Data.Hub;
@@ -80,12 +81,13 @@ public partial class VXDataHandler
     public void UpdatePVPMatchCount()
     {
         var profile = userProfile;
-        if (profile == null || gameMode == EGameMode.TUTORIAL)
+        var rules = GameModeRules.Current;
+        if (profile == null || rules.IsTutorial)
         {
             return;
         }
         profile.TotalMatchesPlayed++;
-        if (gameMode == EGameMode.BOT)
+        if (rules.Opponent == OpponentKind.Bot)
         {
             profile.botMatchesPlayed++;
         }

@@ -1,5 +1,6 @@
 using Vexholm.Engine.Device;
 using Vexholm.Game.Data.Device;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Game.Data.Hub;
 
@@ -32,7 +33,7 @@ public partial class VXDataHandler
     public bool isEmojiTutorialFinished() =>
         isEmojiTutorialFinished(ShowSlowMotionTutorial(masterValues.isNewFlowChange, masterValues.enableFocusMeter, masterValues.isSlowMotionTutorialEnabled));
 
-    private static bool InTutorialOrLaunch() => gameMode is EGameMode.NONE or EGameMode.TUTORIAL;
+    private static bool InTutorialOrLaunch() => GameModeRules.Current.ReadsTutorialProgress;
 
     private static bool SettingIsSet(string key) => Settings.HasKey(key) && Settings.GetInt(key) != 0;
 }

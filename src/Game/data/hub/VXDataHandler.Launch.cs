@@ -35,16 +35,48 @@ public partial class VXDataHandler
     /// <summary>
     /// Launch step 5: fetch what is newer on the server, or all eight types after an account switch.
     /// The sync clears the switch only once the whole account has arrived, so a broken download is
-    /// asked for again at the next launch rather than lost.
+    /// asked for again rather than lost. Stamps the backend did not send are a failed launch step: the
+    /// launch cannot tell what the server holds newer without them.
     /// </summary>
-    public void OnTimeStampsDownloaded(bool status) => StartCoroutine(DownloadSessionsWhenReady());
+    public void OnTimeStampsDownloaded(bool status)
+    {
+        if (!status)
+        {
+            LaunchStepFailed("the session stamps download",
+                () => mwSessionApiHandler!.DownloadServerSessionTimestamps(OnTimeStampsDownloaded));
+            return;
+        }
+        mwApiHandler?.LaunchStepSucceeded();
+        StartCoroutine(DownloadSessionsWhenReady());
+    }
 
     // The session files are read and checked next; the warm-up readies their records first, so no
     // frame pays their first read.
     private System.Collections.IEnumerator DownloadSessionsWhenReady()
     {
         yield return LaunchWarmup.WaitFor(LaunchWarmup.SavedRecords);
-        mwSessionApiHandler!.DownloadSessionsForLaunch(OnSessionsDownloaded);
+        mwSessionApiHandler!.DownloadSessionsForLaunch(OnLaunchSessionsDownloaded);
+    }
+
+    /// <summary>
+    /// A session download the backend did not answer is a failed launch step like the others: sent again
+    /// after the pauses, then the pop-up. The launch never goes on with types the server holds newer.
+    /// </summary>
+    private void OnLaunchSessionsDownloaded(bool downloaded)
+    {
+        if (!downloaded)
+        {
+            LaunchStepFailed("the session download", () => mwSessionApiHandler!.DownloadSessionsForLaunch(OnLaunchSessionsDownloaded));
+            return;
+        }
+        mwApiHandler?.LaunchStepSucceeded();
+        OnSessionsDownloaded(true);
+    }
+
+    private void LaunchStepFailed(string step, Action resend)
+    {
+        var failure = mwSessionApiHandler!.LastFailure;
+        mwApiHandler!.LaunchStepFailed(step, failure?.Reply, failure?.Reason, resend);
     }
 
     /// <summary>Launch step 6: load or create the eight session files and, in the next frame, go on to the menu.</summary>

@@ -1,5 +1,6 @@
 using Vexholm.Game.Data.Economy;
 using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Progression.Records;
 
@@ -66,7 +67,7 @@ public partial class VXDataHandler
         {
             return;
         }
-        if (questStyle == QuestStyle.Hit6 && gameMode is EGameMode.CHALLENGE or EGameMode.SINGLEPLAYER or EGameMode.NEW_CHALLENGE)
+        if (questStyle == QuestStyle.Hit6 && !GameModeRules.Current.CountsSixesForQuests)
         {
             return;
         }

@@ -85,8 +85,8 @@ public partial class VXDataHandler
 
     /// <summary>
     /// Loads every session file, or creates and writes the default of a missing one (unstamped,
-    /// so a default never counts as newer than the server's copy). A file that cannot be read is
-    /// kept aside and replaced by the default.
+    /// so a default never counts as newer than the server's copy). A file that cannot be read, or that
+    /// names another account, is kept aside and replaced by the default.
     /// </summary>
     public void SetGameSession()
     {
@@ -138,7 +138,7 @@ public partial class VXDataHandler
 
     private bool SaveSession<T>(SESSION_TYPE type, T? model) where T : class
     {
-        if (model == null || !SessionFiles.Save(type, model))
+        if (model == null || !SessionFiles.Save(type, model, userInfo.UserName))
         {
             return false;
         }
@@ -147,22 +147,23 @@ public partial class VXDataHandler
         return true;
     }
 
-    private static T LoadOrCreate<T>(SESSION_TYPE type, Func<T> create, Func<string, string>? repair = null) where T : class, new()
+    /// <summary>A file that names another account is kept aside as a damaged one is, and its type waits for the server's copy.</summary>
+    private T LoadOrCreate<T>(SESSION_TYPE type, Func<T> create, Func<string, string>? repair = null) where T : class, new()
     {
-        var loaded = repair == null ? SessionFiles.Load<T>(type) : SessionFiles.Load<T>(type, repair);
+        var loaded = repair == null ? SessionFiles.Load<T>(type, userInfo.Owns) : SessionFiles.Load<T>(type, repair, userInfo.Owns);
         if (loaded.IsLoaded)
         {
             return loaded.Value!;
         }
         T model = create();
-        SessionFiles.Save(type, model);
+        SessionFiles.Save(type, model, userInfo.UserName);
         return model;
     }
 
     private void LoadCardsSession()
     {
         cardsManager.AddSaveCallback(SavePlayerCardInfoIntoFile);
-        var loaded = SessionFiles.Load<CardsManager>(SESSION_TYPE.PlayerCardSessionInfo);
+        var loaded = SessionFiles.Load<CardsManager>(SESSION_TYPE.PlayerCardSessionInfo, userInfo.Owns);
         cardsSessionLoaded = true;
         if (loaded.IsLoaded)
         {
@@ -170,7 +171,7 @@ public partial class VXDataHandler
         }
         else
         {
-            SessionFiles.Save(SESSION_TYPE.PlayerCardSessionInfo, cardsManager);
+            SessionFiles.Save(SESSION_TYPE.PlayerCardSessionInfo, cardsManager, userInfo.UserName);
         }
     }
 

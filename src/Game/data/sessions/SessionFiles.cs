@@ -1,4 +1,5 @@
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Storage;
 
@@ -43,13 +44,22 @@ public static class SessionFiles
     /// <summary>The file's text with the envelope removed; null when missing or unreadable.</summary>
     public static string? ReadText(SESSION_TYPE type) => VXSystemFile.ReadFile(Folder(), FileName(type));
 
-    /// <summary>The type's record; a file that does not read as it is kept aside and the type waits for the server's copy.</summary>
-    public static StoredRecord<T> Load<T>(SESSION_TYPE type) where T : class, new() =>
-        Marked(type, StoredRecords.LoadEnvelope<T>(Folder(), FileName(type)));
+    /// <summary>What a session file that names another account is told in the log.</summary>
+    public const string ForeignRecord = "names another account";
 
-    /// <summary>As <see cref="Load{T}(SESSION_TYPE)"/>, with a repair applied to the JSON text before it is read.</summary>
-    public static StoredRecord<T> Load<T>(SESSION_TYPE type, Func<string, string> repair) where T : class, new() =>
-        Marked(type, StoredRecords.Load<T>(FilePath(type), text => repair(VXSystemFile.Unwrap(text))));
+    /// <summary>
+    /// The type's record; a file that does not read as it, or that names an account <paramref name="owns"/>
+    /// does not accept, is kept aside and the type waits for the server's copy.
+    /// </summary>
+    public static StoredRecord<T> Load<T>(SESSION_TYPE type, Func<string?, bool>? owns = null) where T : class, new() =>
+        Marked(type, StoredRecords.Load<T>(FilePath(type), VXSystemFile.Unwrap, Refusal(owns)));
+
+    /// <summary>As <see cref="Load{T}(SESSION_TYPE, Func{string?, bool}?)"/>, with a repair applied to the JSON text before it is read.</summary>
+    public static StoredRecord<T> Load<T>(SESSION_TYPE type, Func<string, string> repair, Func<string?, bool>? owns = null) where T : class, new() =>
+        Marked(type, StoredRecords.Load<T>(FilePath(type), text => repair(VXSystemFile.Unwrap(text)), Refusal(owns)));
+
+    private static Func<string, string?>? Refusal(Func<string?, bool>? owns) =>
+        owns == null ? null : json => owns(RecordOwner.Of(json)) ? null : ForeignRecord;
 
     /// <summary>Moves a file that no longer reads as its record out of the way; the type then waits for the server's copy.</summary>
     public static void SetAside(SESSION_TYPE type, string reason)
@@ -69,10 +79,10 @@ public static class SessionFiles
         return loaded;
     }
 
-    /// <summary>Writes the record; false when nothing was written.</summary>
-    public static bool Save<T>(SESSION_TYPE type, T record) where T : class
+    /// <summary>Writes the record naming <paramref name="owner"/> (nobody when empty); false when nothing was written.</summary>
+    public static bool Save<T>(SESSION_TYPE type, T record, string owner = "") where T : class
     {
-        bool written = StoredRecords.SaveEnvelope(Folder(), FileName(type), record);
+        bool written = VXSystemFile.WriteFile(Folder(), FileName(type), RecordOwner.Stamp(JsonRecords.ToJson(record), owner));
         if (!written)
         {
             Log.Error($"{FileName(type)}: could not be written; its timestamp is left as it was");

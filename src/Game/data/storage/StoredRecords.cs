@@ -23,18 +23,25 @@ public static class StoredRecords
     public static bool SaveEnvelope<T>(string filePath, string fileName, T record) where T : class =>
         VXSystemFile.WriteFile(filePath, fileName, JsonRecords.ToJson(record));
 
-    /// <summary>Reads the file, turns its text into JSON with <paramref name="decode"/> and checks the record.</summary>
-    public static StoredRecord<T> Load<T>(string path, Func<string, string> decode) where T : class, new()
+    /// <summary>
+    /// Reads the file, turns its text into JSON with <paramref name="decode"/> and checks the record. A
+    /// record that reads but that <paramref name="refuse"/> gives a reason against (another account's) is
+    /// moved aside as an unreadable one is.
+    /// </summary>
+    public static StoredRecord<T> Load<T>(string path, Func<string, string> decode, Func<string, string?>? refuse = null) where T : class, new()
     {
         if (!File.Exists(path))
         {
             return new StoredRecord<T>(StoredRecordStatus.Missing, null);
         }
         string error;
+        string? refused = null;
         try
         {
-            T? record = Read<T>(decode(File.ReadAllText(path, Encoding.UTF8)), out error);
-            if (record != null)
+            string json = decode(File.ReadAllText(path, Encoding.UTF8));
+            T? record = Read<T>(json, out error);
+            refused = record == null ? null : refuse?.Invoke(json);
+            if (record != null && refused == null)
             {
                 return new StoredRecord<T>(StoredRecordStatus.Loaded, RecordDefaults.Restore(record));
             }
@@ -45,7 +52,9 @@ public static class StoredRecords
         }
         string? aside = AtomicFile.KeepAside(path);
         string kept = aside == null ? "could not be kept aside" : $"kept aside as {Path.GetFileName(aside)}";
-        Log.Warning($"{Path.GetFileName(path)} is unreadable ({error}); {kept}; starting afresh.");
+        Log.Warning(refused == null
+            ? $"{Path.GetFileName(path)} is unreadable ({error}); {kept}; starting afresh."
+            : $"{Path.GetFileName(path)} {refused}; {kept}; starting afresh.");
         return new StoredRecord<T>(StoredRecordStatus.Unreadable, null);
     }
 

@@ -49,14 +49,6 @@ public static class BackKeyRules
     /// </summary>
     public static bool AsksToQuitMatch(in MatchBackFacts f) =>
         f.MatchRunning && !f.QuestionOpen && !f.Quitting && !f.MatchOver && f.TutorialFinished && !f.IntroPlaying
-        && f.Mode != EGameMode.SINGLEPLAYER
+        && f.CanQuit
         && !(f.SlowMotionTutorialDue && !f.EmojiTutorialFinished);
-
-    public static MatchQuitRoute QuitRoute(EGameMode mode, bool betterTournamentScore) => mode switch
-    {
-        EGameMode.TOURNAMENT => betterTournamentScore ? MatchQuitRoute.TournamentUpload : MatchQuitRoute.Leave,
-        EGameMode.SINGLEPLAYER or EGameMode.NEW_CHALLENGE => MatchQuitRoute.Leave,
-        EGameMode.BULLSEYE or EGameMode.CHALLENGE => MatchQuitRoute.DailyChallenge,
-        _ => MatchQuitRoute.CountLoss,
-    };
 }

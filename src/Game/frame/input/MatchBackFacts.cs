@@ -9,6 +9,6 @@ public readonly record struct MatchBackFacts(
     bool MatchOver,
     bool TutorialFinished,
     bool IntroPlaying,
-    EGameMode Mode,
+    bool CanQuit,
     bool SlowMotionTutorialDue,
     bool EmojiTutorialFinished);

@@ -8,9 +8,6 @@ using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
-using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Menu.Manager;
-using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Services.Api;
 
 namespace Vexholm.Game.Frame.Inputs;
@@ -18,7 +15,8 @@ namespace Vexholm.Game.Frame.Inputs;
 /// <summary>
 /// The phone's back key (Escape on the desktop), checked once a frame. In the menu it steps back
 /// through the layers in <see cref="BackKeyRules"/>' order; in a match it asks whether to quit,
-/// and a yes leaves the match as lost.
+/// and a yes leaves the match as lost. The scene that builds the key hands it the menu or the
+/// match it serves.
 /// </summary>
 public sealed class VXAndroidBack : Component
 {
@@ -28,6 +26,12 @@ public sealed class VXAndroidBack : Component
 
     /// <summary>The quit-match question while it is open.</summary>
     public GameObject? gameplayQuitPopUp;
+
+    /// <summary>The menu of the scene, when the key serves the menu.</summary>
+    public IMenuBack? menu;
+
+    /// <summary>The match of the scene, when the key serves a match.</summary>
+    public IMatchBack? match;
 
     // Set by the first yes: the match is booked and left once, however often the key is pressed.
     private bool _quitting;
@@ -44,9 +48,9 @@ public sealed class VXAndroidBack : Component
     /// <summary>What one press of the back key does where the player is.</summary>
     public void OnBackPressed()
     {
-        if (VXZKL_UIManager.instance is { } menu && menu)
+        if (Alive(menu))
         {
-            MenuBack(menu);
+            MenuBack(menu!);
         }
         else
         {
@@ -55,19 +59,15 @@ public sealed class VXAndroidBack : Component
     }
 
     /// <summary>What one press of the back key does in the menu.</summary>
-    public void MenuBack(VXZKL_UIManager menu)
+    public void MenuBack(IMenuBack menu)
     {
-        var launcher = VXPVPStarter.instance;
-        switch (BackKeyRules.MenuStep(MenuFacts(menu, launcher)))
+        switch (BackKeyRules.MenuStep(menu.BackFacts()))
         {
             case MenuBackStep.ClosePopUpLayer:
                 menu.OnClickCloseButton();
                 break;
             case MenuBackStep.CancelMatchmaking:
-                if (launcher)
-                {
-                    launcher!.OnCancelClicked();
-                }
+                menu.CancelMatchmaking();
                 break;
             case MenuBackStep.DisplayTournaments:
                 menu.DisplayTournaments();
@@ -82,11 +82,11 @@ public sealed class VXAndroidBack : Component
                 menu.OnHomeClickSimulate();
                 break;
             case MenuBackStep.AskQuit:
-                menu.popUp = VXPopUpHandlerClass.Instance.CreatePopUp(QuitTitle, QuitText, PopUpType.YESNO, string.Empty,
+                menu.KeptPopUp = VXPopUpHandlerClass.Instance.CreatePopUp(QuitTitle, QuitText, PopUpType.YESNO, string.Empty,
                     null, QuitGame, null, null, string.Empty, false, string.Empty);
                 break;
             case MenuBackStep.CloseKeptPopUp:
-                VXPopUpHandlerClass.Instance.DestroyPopUp(menu.popUp);
+                VXPopUpHandlerClass.Instance.DestroyPopUp(menu.KeptPopUp);
                 break;
         }
     }
@@ -94,12 +94,11 @@ public sealed class VXAndroidBack : Component
     /// <summary>What one press of the back key does in a match: the quit question, where quitting is allowed.</summary>
     public void MatchBack()
     {
-        var handler = VXGameModeHandler.instance;
-        if (!BackKeyRules.AsksToQuitMatch(MatchFacts(handler)))
+        if (!BackKeyRules.AsksToQuitMatch(MatchFacts()))
         {
             return;
         }
-        string text = VXDataHandler.gameMode == EGameMode.PVP ? QuitText + QuitLossWarning : QuitText;
+        string text = match!.QuitCostsStake ? QuitText + QuitLossWarning : QuitText;
         gameplayQuitPopUp = VXPopUpHandlerClass.Instance.CreatePopUp(QuitTitle, text, PopUpType.YESNO, string.Empty,
             null, GameplayQuit, GameplayResume, null, string.Empty, false, string.Empty);
     }
@@ -115,22 +114,19 @@ public sealed class VXAndroidBack : Component
     public void GameplayQuit()
     {
         gameplayQuitPopUp = null;
-        var handler = VXGameModeHandler.instance;
-        if (_quitting || handler == null || !handler || handler.IsGameOver())
+        var handler = match;
+        if (_quitting || !Alive(handler) || handler!.IsGameOver())
         {
             return;
         }
         _quitting = true;
-        handler.SendQuitGame();
         Time.TimeScale = 1f;
         // The quit is this match's end: neither the clock nor a last ball may end it a second time.
-        handler.SetGameOver();
-        handler.gameOverShown = true;
-        // Read first: reading the total also writes the run-time score, which a quit makes 0.
-        int score = handler.gameMode?.myTotalScore ?? 0;
+        // The score is read first: reading it also writes the run-time score, which a quit makes 0.
+        int score = handler.QuitMatch();
         RunTimeInfoHandeler.gameResult = GameResult.Loss;
         RunTimeInfoHandeler.currentScore = 0;
-        if (VXGameModeHandler.isClassicBot)
+        if (handler.OversFormat)
         {
             RunTimeInfoHandeler.opponentScore = 1;
         }
@@ -138,7 +134,7 @@ public sealed class VXAndroidBack : Component
         var room = hub?.mwDataHolder.tournamentManager?.currentTournamentRoomData;
         bool better = room != null && score > room.myBestScore && hub?.mwApiHandler != null;
         Log.Info($"Match: the player quit a {VXDataHandler.gameMode} match at {score}");
-        switch (BackKeyRules.QuitRoute(VXDataHandler.gameMode, better))
+        switch (handler.QuitRoute(better))
         {
             case MatchQuitRoute.TournamentUpload:
                 hub!.mwApiHandler!.UpdateUserScoreInTournament(room!.id, score, status =>
@@ -168,17 +164,16 @@ public sealed class VXAndroidBack : Component
     /// <summary>The tournament score's answer: the match is left whatever it says.</summary>
     public void TournamentCallback(APIStatus aPIStatus)
     {
-        var handler = VXGameModeHandler.instance;
-        if (handler != null && handler)
+        if (Alive(match))
         {
-            handler.ExitToResultScreen();
+            match!.ExitToResultScreen();
         }
     }
 
     /// <summary>Yes to the app's quit question: the question shrinks away, then the sound stops and the game quits.</summary>
     public void QuitGame()
     {
-        var kept = VXZKL_UIManager.instance?.popUp;
+        var kept = Alive(menu) ? menu!.KeptPopUp : null;
         var body = kept ? kept!.GetComponent<VXCustomPopUpObjectReferences>()?.popUpAnimator : null;
         if (body == null || !body)
         {
@@ -216,7 +211,10 @@ public sealed class VXAndroidBack : Component
     private void Leave()
     {
         RunTimeInfoHandeler.playerQuitGame = true;
-        VXGameModeHandler.instance?.ExitToResultScreen();
+        if (Alive(match))
+        {
+            match!.ExitToResultScreen();
+        }
     }
 
     // A match that ended by itself while the question was open has nothing left to quit.
@@ -226,46 +224,30 @@ public sealed class VXAndroidBack : Component
         {
             return;
         }
-        var handler = VXGameModeHandler.instance;
-        if (handler == null || !handler || handler.IsGameOver())
+        if (!Alive(match) || match!.IsGameOver())
         {
             VXPopUpHandlerClass.Instance.DestroyPopUp(gameplayQuitPopUp);
             gameplayQuitPopUp = null;
         }
     }
 
-    private static MenuBackFacts MenuFacts(VXZKL_UIManager menu, VXPVPStarter? launcher)
+    private MatchBackFacts MatchFacts()
     {
-        var hub = VXDataHandler.Instance;
-        return new MenuBackFacts(
-            LauncherHoldsBack: launcher && !launcher!.CanUseBackButton(),
-            DisableAndroidBack: menu.disableAndroidBack,
-            // The friend-challenge notice is not part of this game yet; only its flag is.
-            ChallengePending: false,
-            PopUpLayerChildren: menu.popUpPanel?.ChildCount ?? 0,
-            InternetPopUpOpen: menu.internetPopUp,
-            Matchmaking: menu.matchmaking,
-            AnimationPlaying: menu.animationPlaying,
-            CurrentScreen: menu.currentScreen,
-            KeptPopUp: menu.popUp,
-            NewFlowChange: hub?.masterValues.isNewFlowChange ?? false,
-            EmojiTutorialFinished: hub?.isEmojiTutorialFinished() ?? true);
-    }
-
-    private MatchBackFacts MatchFacts(VXGameModeHandler? handler)
-    {
-        bool running = handler != null && handler;
+        bool running = Alive(match);
         var hub = VXDataHandler.Instance;
         var master = hub?.masterValues;
         return new MatchBackFacts(
             MatchRunning: running,
             QuestionOpen: gameplayQuitPopUp,
             Quitting: _quitting,
-            MatchOver: running && handler!.IsGameOver(),
+            MatchOver: running && match!.IsGameOver(),
             TutorialFinished: hub?.IsTutorialFinished() ?? true,
-            IntroPlaying: running && handler!.introCutscene,
-            Mode: VXDataHandler.gameMode,
+            IntroPlaying: running && match!.IntroPlaying,
+            CanQuit: running && match!.CanQuit,
             SlowMotionTutorialDue: master != null && VXDataHandler.ShowSlowMotionTutorial(master.isNewFlowChange, master.enableFocusMeter, master.isSlowMotionTutorialEnabled),
             EmojiTutorialFinished: hub?.isEmojiTutorialFinished() ?? true);
     }
+
+    // The menu and the match are components: one that was destroyed counts as gone.
+    private static bool Alive(object? target) => target is EngineObject o ? o : target != null;
 }

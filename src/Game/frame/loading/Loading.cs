@@ -4,6 +4,7 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Game.Frame.Loading;
 
@@ -51,7 +52,7 @@ public sealed class Loading : Component
                 bgImage!.Sprite = picture;
             }
         }
-        if (VXDataHandler.gameMode != EGameMode.TOURNAMENT)
+        if (GameModeRules.Current.Loading != LoadingScreen.Tournament)
         {
             return;
         }

@@ -7,6 +7,7 @@ using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Scenes;
+using Vexholm.Game.Match.Modes;
 using Time = Vexholm.Engine.Timing.Time;
 
 namespace Vexholm.Game.Frame.Loading;
@@ -58,14 +59,14 @@ public sealed class VXLoadingBarUI : Component
         SetFill(0f);
         GameObject.SetActive(true);
 
-        var mode = VXDataHandler.gameMode;
-        if (mode == EGameMode.TOURNAMENT)
+        var loading = GameModeRules.Current.Loading;
+        if (loading == LoadingScreen.Tournament)
         {
             // A fresh, initialised VXTextHints (the tournament hints) goes into textHints here; until
             // it is in the game, the hints are whatever textHints holds.
             _hints = StartCoroutine(ShowHint());
         }
-        else if (mode != EGameMode.MULTIPLAYER)
+        else if (loading != LoadingScreen.WaitingRoom)
         {
             if (hintText)
             {
@@ -129,7 +130,7 @@ public sealed class VXLoadingBarUI : Component
         float share = Share(currentState);
         float duration = estimatedTimeStamp * share;
         float target = currentState == maxStates - 2 ? 1f : currentPerc + share;
-        bool pvp = VXDataHandler.gameMode == EGameMode.PVP;
+        bool pvp = GameModeRules.Current.Loading == LoadingScreen.WaitsForOpponent;
         float elapsed = 0f;
         while (elapsed < duration)
         {

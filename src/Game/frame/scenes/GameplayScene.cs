@@ -52,7 +52,7 @@ public sealed class GameplayScene : Component
         MatchHudLayout.Build(handler);
         var canvas = PitchBuilder.AddCanvas("MatchCanvas", 5);
         canvas.GameObject.AddComponent<GameplayScene>();
-        new GameObject("AndroidBack").AddComponent<VXAndroidBack>();
+        new GameObject("AndroidBack").AddComponent<VXAndroidBack>().match = handler;
         if (DeveloperOverlay.EnsureIfEnabled() != null)
         {
             DebugPanelTemplate.Build(canvas.Transform);

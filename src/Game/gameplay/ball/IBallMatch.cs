@@ -1,5 +1,3 @@
-using Vexholm.Game.Match.Records;
-
 namespace Vexholm.Game.Gameplay.Ball;
 
 /// <summary>

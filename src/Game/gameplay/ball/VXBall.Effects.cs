@@ -2,28 +2,14 @@ using System.Collections;
 using Vexholm.Engine.Tasks;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Haptics;
-using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Cutscenes;
-using Vexholm.Game.Gameplay.Delivery;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Stadium;
-using Vexholm.Game.Gameplay.Tutorial;
-using Vexholm.Game.Gameplay.Umpire;
-using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
-using Vexholm.Game.Online.Launcher;
-using Vexholm.Game.Progression.Records;
-using Vexholm.Game.Services.Analytics;
 
 namespace Vexholm.Game.Gameplay.Ball;
 
 public partial class VXBall
 {
-    public const string MissText = "<color=yellow>Miss</color>";
-    public const string BowledText = "<color=yellow><color=yellow>OUT!</color></color>";
-    public const string WrongDirectionText = "\n<size=2>\n\n</size><color=orange><size=4>WRONG DIRECTION</color>";
-
     /// <summary>Creates the hit effect once and puts it at the ball.</summary>
     public void HitParticleInstantiate()
     {
@@ -71,35 +57,6 @@ public partial class VXBall
         _timeLineManager?.PlayTimeline(type, startTime);
     }
 
-    /// <summary>The umpire's signal for the finished ball.</summary>
-    public void PlayUmpireAnimation()
-    {
-        if (isNotMine() || _umpire == null)
-        {
-            return;
-        }
-        if (isOut)
-        {
-            _umpire.SetUmpireState(VXUmpire.UmpireState.Out);
-        }
-        else if (_shotType == ShotType.Four || (VXGameModeHandler.isClassicBot && _cameraType == CameraType.ViewNo2 && _shotType == ShotType.Six))
-        {
-            _umpire.SetUmpireState(VXUmpire.UmpireState.Four);
-        }
-        else if (_shotType is ShotType.Six or ShotType.BigSix)
-        {
-            _umpire.SetUmpireState(VXUmpire.UmpireState.Six);
-        }
-    }
-
-    /// <summary>Four seconds after the stumps were hit they stand up again.</summary>
-    public IEnumerator DelayToSetStumpsIdle()
-    {
-        yield return new WaitForSeconds(4f);
-        gmhInstance?.stumpsFirstAnim?.SetTrigger("Idle");
-        didStumsTriggerd = false;
-    }
-
     /// <summary>Crowd and boards answer the grade.</summary>
     public void SetStadiumCrowdAndBoards()
     {
@@ -131,16 +88,6 @@ public partial class VXBall
         }
     }
 
-    /// <summary>After <paramref name="interval"/> seconds the tag comes up (own view, or a boundary hit).</summary>
-    public IEnumerator AfterShotElements(float interval)
-    {
-        yield return new WaitForSeconds(interval);
-        if (_cameraType == CameraType.ViewNo1 || _shotType is ShotType.Four or ShotType.Six or ShotType.BigSix)
-        {
-            TagEnable(true);
-        }
-    }
-
     /// <summary>A missed ball ends the streak.</summary>
     public void ShowMissedBallText()
     {
@@ -150,120 +97,84 @@ public partial class VXBall
         }
     }
 
-    /// <summary>The scoreboard line of a missed ball: out, wrong direction, or a plain miss.</summary>
-    public void UpdateStadiumTextForMiss()
+    /// <summary>The ball's mesh and trail switches; in an online match the opponent's copy follows them.</summary>
+    public sealed class BallAnimation
     {
-        if (isNotMine() || _cameraType != CameraType.ViewNo1)
-        {
-            return;
-        }
-        string text;
-        if (_shotData.isBowled)
-        {
-            text = BowledText;
-        }
-        else if (wrongInput)
-        {
-            text = MissText + WrongDirectionText;
-            wrongInput = false;
-        }
-        else
-        {
-            text = MissText;
-        }
-        if (gmhInstance?._scoreBoardNextBallText is { } line)
-        {
-            line.Value = text;
-        }
-    }
+        public bool trailActive;
+        public bool meshActive;
+        private readonly VXBall _ball;
 
-    /// <summary>The per-ball analytics of the own ball.</summary>
-    public void LogBallAnalytics(BallDataModel ballDataModel)
-    {
-        var mode = VXDataHandler.gameMode;
-        if (!VXGameModeHandler.isClassicBot && mode != EGameMode.TUTORIAL)
+        public BallAnimation(bool trail, bool mesh, VXBall ball)
         {
-            mainGameInstance?.UpdateQuestProgress(QuestStyle.Score, ballDataModel.TotalScore);
+            trailActive = trail;
+            meshActive = mesh;
+            _ball = ball;
+            SetBallMeshState();
         }
-        if (mode == EGameMode.TUTORIAL)
-        {
-            VXTutorialManager.Instance?.LogAnalyticsForTutorial(ballDataModel);
-            return;
-        }
-        if (!shouldLogAnalytics || VXAnalyticsController.Instance is not { } analytics)
-        {
-            return;
-        }
-        var (hitSpeed, missType) = _userInputSpeed switch
-        {
-            UserInputSpeed.FAST => ("EARLY", "EARLY"),
-            UserInputSpeed.EXACT => ("EXACT", "WRONG DIRECTION"),
-            UserInputSpeed.SLOW => ("LATE", "LATE"),
-            _ => ("NONE", "LATE"),
-        };
-        string sequence = VXPVPStarter.bowlingSequence;
-        string ballName = VXBallTrajectory.GetVariationName(DeliveryOrder.LetterAt(sequence, ballDataModel.BallNum - 1));
-        var parameters = new Dictionary<string, object?>
-        {
-            ["BallType"] = ballName,
-            ["Score"] = VXGameModeHandler.isClassicBot ? ballDataModel.RunsMade : ballDataModel.TotalScore,
-        };
-        if (masterValues?.isNewTutorial == true)
-        {
-            parameters["BallDistance"] = _distance;
-        }
-        else
-        {
-            parameters["ActualDirection"] = currentTrajectoryData?.canHitOnLeftTap == true ? "LEFT" : "RIGHT";
-        }
-        if (mode == EGameMode.NEW_CHALLENGE)
-        {
-            parameters["RoomName"] = RunTimeInfoHandeler.currentNewChallengeModel?.label ?? string.Empty;
-        }
-        parameters["BallTime"] = ballHitTime;
-        parameters["HitSpeed"] = hitSpeed;
-        parameters["Miss"] = isMissedBall ? "YES" : "NO";
-        parameters["MissType"] = isMissedBall ? missType : "NONE";
-        analytics.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, "BallData", parameters);
-        LogFocusAnalytics(analytics, ballDataModel, ballName, isMissedBall ? missType : "NONE");
-    }
 
-    /// <summary>The newer flow's focus-meter events: a ball hit in slow motion, and a ball played while the slow-motion lesson is still due.</summary>
-    private void LogFocusAnalytics(VXAnalyticsController analytics, BallDataModel ballDataModel, string ballName, string missType)
-    {
-        var master = MasterValues;
-        if (!master.isNewFlowChange)
+        public void ToggleTrail(bool enable)
         {
-            return;
-        }
-        var hub = VXDataHandler.Instance;
-        int score = VXGameModeHandler.isClassicBot ? ballDataModel.RunsMade : ballDataModel.TotalScore;
-        if (wasInSlowMotionAtHit)
-        {
-            var parameters = new Dictionary<string, object?>
+            if (trailActive != enable)
             {
-                ["StadiumName"] = TutorialFinished() ? hub?.mwDataHolder.stadiumManager?.GetCurrentStadium()?.Name ?? string.Empty : "Tutorial",
-                ["Score"] = score,
-                ["MissType"] = missType,
-                ["BallNumber"] = ballDataModel.BallNum,
-                ["BallType"] = ballName,
-            };
-            if (hub?.GetSelectedPlayerCard() is { } card)
-            {
-                parameters["PlayerLevel"] = card.entityName + "_" + card.entityLevel;
+                trailActive = enable;
+                SetBallMeshState();
             }
-            parameters["SecUsed"] = focusTime;
-            analytics.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, "Focusmeter", parameters);
         }
-        bool lessonDue = VXDataHandler.ShowSlowMotionTutorial(master.isNewFlowChange, hudInstance?.enableFocusMeter ?? master.enableFocusMeter, master.isSlowMotionTutorialEnabled);
-        if (lessonDue && hub != null && !hub.isEmojiTutorialFinished())
+
+        public void ToggleMesh(bool enable)
         {
-            analytics.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, "FocusMeterTutorialScore", new Dictionary<string, object?>
+            if (meshActive != enable)
             {
-                ["Score"] = score,
-                ["MissType"] = missType,
-                ["BallType"] = ballName,
-            });
+                meshActive = enable;
+                SetBallMeshState();
+            }
+        }
+
+        public void SetBallMeshState()
+        {
+            if (_ball.isNotMine())
+            {
+                return;
+            }
+            _ball.ChangeBallMeshState(meshActive, trailActive);
+            if (IsPvP())
+            {
+                _ball.SendToOthers("ChangeBallMeshState", meshActive, trailActive);
+            }
+        }
+    }
+
+    /// <summary>Shows or hides the distance tag (own view only).</summary>
+    public void TagEnable(bool enable)
+    {
+        if (_cameraType == CameraType.ViewNo1 && _tagObject != null)
+        {
+            _tagObject.GameObject.SetActive(enable);
+        }
+    }
+
+    /// <summary>Switches the mesh and the plain trail.</summary>
+    public void ChangeBallMeshState(bool meshActive, bool trailActive)
+    {
+        if (_ballTrail != null)
+        {
+            _ballTrail.Emitting = trailActive;
+        }
+        _ballMesh?.GameObject.SetActive(meshActive);
+    }
+
+    private void ClearTrail(bool on)
+    {
+        _ballTrail?.Clear();
+        _ballAnimation?.ToggleTrail(on);
+    }
+
+    private void DestroyTrailEffect()
+    {
+        if (ballTrailParticleSystem != null)
+        {
+            Destroy(ballTrailParticleSystem);
+            ballTrailParticleSystem = null;
         }
     }
 }

@@ -1,12 +1,16 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Vexholm.Engine.Physics;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Timing;
-using Vexholm.Game.Gameplay.Placement;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Gameplay.Ball;
 
+// The shot under way: AfterShot flies it (a ground shot through Bounce and its hops) until it lands or meets the boundary.
 public partial class VXBall
 {
     /// <summary>The parameters of one ground shot's hops and roll.</summary>
@@ -37,51 +41,144 @@ public partial class VXBall
         }
     }
 
-    /// <summary>The ball's mesh and trail switches; in an online match the opponent's copy follows them.</summary>
-    public sealed class BallAnimation
+    /// <summary>The shot flies: the tag, the sound, the crowd.</summary>
+    private void EnterAfterShot()
     {
-        public bool trailActive;
-        public bool meshActive;
-        private readonly VXBall _ball;
-
-        public BallAnimation(bool trail, bool mesh, VXBall ball)
+        _prevPosition = Transform.Position;
+        checkForSpecialTargets = true;
+        inCollisionCheckRange = false;
+        if (OwnView)
         {
-            trailActive = trail;
-            meshActive = mesh;
-            _ball = ball;
-            SetBallMeshState();
+            _textHeight?.SetActive(true);
         }
-
-        public void ToggleTrail(bool enable)
+        StartCoroutine(AfterShotElements(0.6f));
+        if (OwnView)
         {
-            if (trailActive != enable)
+            switch (_shotType)
             {
-                trailActive = enable;
-                SetBallMeshState();
+                case ShotType.Six or ShotType.BigSix:
+                    if (wasInSlowMotionAtHit)
+                    {
+                        soundMInstance?.PlayMusic(96, false, 1f);
+                    }
+                    soundMInstance?.PlayOneShotSfx(1, false, 1f, 0f);
+                    break;
+                case ShotType.Four:
+                    soundMInstance?.PlayOneShotSfx(2, false, 1f, 0f);
+                    ballShotSuccessfulCount++;
+                    hudInstance?.DisplayShotType(0);
+                    break;
+                default:
+                    soundMInstance?.PlayOneShotSfx(12, false, 1f, 0f);
+                    break;
             }
+            SetStadiumCrowdAndBoards();
+            UpdateShotData("+" + ((int)_distance).ToString(CultureInfo.InvariantCulture) + "FT", string.Empty);
         }
+    }
 
-        public void ToggleMesh(bool enable)
+    /// <summary>After <paramref name="interval"/> seconds the tag comes up (own view, or a boundary hit).</summary>
+    public IEnumerator AfterShotElements(float interval)
+    {
+        yield return new WaitForSeconds(interval);
+        if (_cameraType == CameraType.ViewNo1 || _shotType is ShotType.Four or ShotType.Six or ShotType.BigSix)
         {
-            if (meshActive != enable)
+            TagEnable(true);
+        }
+    }
+
+    private void UpdateAfterShot()
+    {
+        if (_bounceState != BallBounceState.None)
+        {
+            UpdateBallBounceState();
+        }
+        float boundary = _stadiumManager?.boundaryRadius ?? 0u;
+        inCollisionCheckRange = _ball2DPos.Length() > boundary - 20f;
+        var position = Transform.Position;
+        _distance += (_stadiumLevel * 0.1f + 1f) * Vector3.Distance(position, _prevPosition);
+        if (inCollisionCheckRange && CheckForCollisions())
+        {
+            return;
+        }
+        _prevPosition = position;
+        _ball2DPos = new Vector2(position.X, position.Z);
+        bool classic = VXGameModeHandler.isClassicBot;
+        if (_ricocheted && _shotType <= ShotType.Four && position.Y <= 0.2f)
+        {
+            TagEnable(false);
+            FinishShot();
+            return;
+        }
+        if (_shotType > ShotType.Four)
+        {
+            if (position.Y <= 0.2f)
             {
-                meshActive = enable;
-                SetBallMeshState();
+                TagEnable(false);
+                FinishShot();
+                return;
             }
-        }
-
-        public void SetBallMeshState()
-        {
-            if (_ball.isNotMine())
+            if (_cameraType == CameraType.ViewNo1)
+            {
+                if (!classic)
+                {
+                    hudInstance?.UpdateAnnounceHRValue(isOut ? 0f : (int)_distance);
+                }
+                if (_criticalShotType == CriticalShotType.NONE && _shotType is ShotType.Six or ShotType.BigSix
+                    && !isParticlesShown && position.Y >= 12f)
+                {
+                    EnableSpeedParticles();
+                }
+            }
+            if (classic)
             {
                 return;
             }
-            _ball.ChangeBallMeshState(meshActive, trailActive);
-            if (IsPvP())
+        }
+        else
+        {
+            if (classic)
             {
-                _ball.SendToOthers("ChangeBallMeshState", meshActive, trailActive);
+                return;
+            }
+            if (_cameraType == CameraType.ViewNo1)
+            {
+                hudInstance?.UpdateAnnounceHRValue(isOut ? 0f : (int)_distance);
             }
         }
+        if (VXDataHandler.gameMode == EGameMode.BOT && _cameraType == CameraType.ViewNo2 && !isOut)
+        {
+            hudInstance?.UpdateAnnounceHRValueForBot((int)_distance, this);
+        }
+    }
+
+    /// <summary>The distance tag over the flying ball, rewritten only when the whole metres change.</summary>
+    public void UpdateBallTag()
+    {
+        if (_cameraType != CameraType.ViewNo1)
+        {
+            return;
+        }
+        PlaceTagOnScreen();
+        int metres = distanceCoefficent > 0f && float.IsFinite(_distance) ? (int)(_distance / distanceCoefficent) : 0;
+        if (metres != previousDistance)
+        {
+            previousDistance = metres;
+            if (_textHeightRich != null)
+            {
+                _textHeightRich.Value = "+" + (metres + stadiumDistanceUpgrade).ToString(CultureInfo.InvariantCulture) + " M";
+            }
+        }
+    }
+
+    private void PlaceTagOnScreen()
+    {
+        if (_tagObject == null || mainCamera == null)
+        {
+            return;
+        }
+        var screen = mainCamera.WorldToScreenPoint(Transform.Position);
+        _tagObject.Position = new Vector3(screen.X, screen.Y, 0f);
     }
 
     /// <summary>The point at an angle (degrees, 0 straight down the ground) and a distance from the batsman.</summary>
@@ -89,47 +186,6 @@ public partial class VXBall
     {
         float r = degrees * MathF.PI / 180f;
         return new Vector3(MathF.Sin(r) * dist, 0.1f, MathF.Cos(r) * dist);
-    }
-
-    /// <summary>Shows or hides the distance tag (own view only).</summary>
-    public void TagEnable(bool enable)
-    {
-        if (_cameraType == CameraType.ViewNo1 && _tagObject != null)
-        {
-            _tagObject.GameObject.SetActive(enable);
-        }
-    }
-
-    /// <summary>Switches the mesh and the plain trail.</summary>
-    public void ChangeBallMeshState(bool meshActive, bool trailActive)
-    {
-        if (_ballTrail != null)
-        {
-            _ballTrail.Emitting = trailActive;
-        }
-        _ballMesh?.GameObject.SetActive(meshActive);
-    }
-
-    /// <summary>
-    /// Carries the ball onto the bat: straight towards <paramref name="end"/>, once a frame at the
-    /// end of the frame, and then the shot begins. The last step stops just short of the point.
-    /// </summary>
-    public IEnumerator MoveOverSeconds(Vector3 end, float seconds)
-    {
-        var start = Transform.Position;
-        float elapsed = 0f;
-        while (elapsed < seconds)
-        {
-            Transform.Position = Vector3.Lerp(start, end, elapsed / seconds);
-            elapsed += Time.DeltaTime;
-            yield return new WaitForEndOfFrame();
-        }
-        if (IsPvP())
-        {
-            SendToOthers("RPCHitFX");
-        }
-        HitParticleInstantiate();
-        SetState(BallState.Shot);
     }
 
     /// <summary>
@@ -157,47 +213,6 @@ public partial class VXBall
         var forward = flat / d;
         _rigidbody.Velocity = (Vector3.UnitY * (v * MathF.Sin(rad)) + forward * (v * MathF.Cos(rad))) * speed;
         return true;
-    }
-
-    /// <summary>Moves the ball straight towards a point; true once it is within <paramref name="minDistance"/>.</summary>
-    public bool MoveToSpecificPoint(Vector3 target, float speed, float minDistance)
-    {
-        if (isNotMine())
-        {
-            return false;
-        }
-        var position = Transform.Position;
-        float step = speed * Time.DeltaTime;
-        float remaining = Vector3.Distance(position, target);
-        Transform.Position = remaining <= step ? target : position + (target - position) / remaining * step;
-        return Vector3.Distance(Transform.Position, target) < minDistance;
-    }
-
-    /// <summary>
-    /// One frame of the curved delivery path to the pitch. The newer flow plays it on game time
-    /// (slow motion slows it), the older one on real time.
-    /// </summary>
-    public bool MoveToSpecificPointNew(Vector2 direction, float time, float startAngle, float endAngle, float maxDeviation, bool falling)
-    {
-        float dt = masterValues?.isNewFlowChange ?? true ? Time.DeltaTime : Time.UnscaledDeltaTime;
-        var state = new DeliveryPath.State
-        {
-            accumalatedMovementTime = accumalatedMovementTime,
-            currentAngle = _currentAngle,
-            sinOfAngle = sinOfAngle,
-            deviation = _deviation,
-        };
-        var position = Transform.Position;
-        bool arrived = DeliveryPath.Step(ref state, ref position, direction, time, startAngle, endAngle, maxDeviation, falling, _speed, _maxHieght, dt);
-        accumalatedMovementTime = state.accumalatedMovementTime;
-        _currentAngle = state.currentAngle;
-        sinOfAngle = state.sinOfAngle;
-        _deviation = state.deviation;
-        if (!arrived)
-        {
-            Transform.Position = position;
-        }
-        return arrived;
     }
 
     /// <summary>
@@ -283,148 +298,6 @@ public partial class VXBall
             _ballRotationSpeed = 0f;
             _bounceState = BallBounceState.None;
             FinishShot();
-        }
-    }
-
-    /// <summary>The tag of the boundary rope.</summary>
-    public const string BoundaryRopeTag = "BoundaryRope";
-
-    /// <summary>
-    /// What the ball met on its way this frame (a line from last frame's place to this one). A
-    /// boundary object ends the shot there with its effect; a special target takes the hit (one a
-    /// shot, bulls-eyes apart). True only when the shot ended.
-    /// </summary>
-    public bool CheckForCollisions()
-    {
-        if (!Physics.Linecast(_prevPosition, Transform.Position, out var hit, _collisionMask, hitTriggers: true))
-        {
-            _rayHit = null;
-            return false;
-        }
-        _rayHit = hit;
-        int layer = hit.GameObject?.Layer ?? 0;
-        bool targetLayer = layer is Frame.Constants.VXConst.LAYER_DECORATION_INT or PlayerViewLayer or Frame.Constants.VXConst.LAYER_STADIUM_INT;
-        if (!targetLayer)
-        {
-            isHitBoundaryObject = true;
-            if (OwnView)
-            {
-                if (_sixBoundryEffect != null)
-                {
-                    var effect = _sixBoundryEffect.Instantiate();
-                    effect.Transform.Position = hit.Point;
-                }
-                soundMInstance?.PlayOneShotSfx(HitScoreboardSound, false, 1f, 0f);
-            }
-            if (_ballState == BallState.AfterShot)
-            {
-                TagEnable(false);
-                FinishShot();
-            }
-            return true;
-        }
-        if (checkForSpecialTargets && !isOut && hit.GameObject?.GetComponent<Targets.VXSpecialTarget>() is { } target)
-        {
-            target.OnCollision(hit, this);
-            if (target.stadiumElementData.specialTargetType != Targets.SpecialTargetType.BULLSEYETARGET)
-            {
-                checkForSpecialTargets = false;
-                if (OwnView)
-                {
-                    _shotData._objectHit = true;
-                }
-            }
-        }
-        return false;
-    }
-
-    /// <summary>The same line against the rope and boards, keeping what it met.</summary>
-    public bool CheckForBoundaryObjectsCollisions()
-    {
-        var from = bounceData.prevPosition;
-        if (Physics.Linecast(from, Transform.Position, out var hit, _boundaryLayerMask, hitTriggers: true))
-        {
-            _boundaryHitObject = hit;
-            return true;
-        }
-        _boundaryHitObject = null;
-        return false;
-    }
-
-    /// <summary>The overlapping sound of a ball striking the scoreboard or stands.</summary>
-    public const int HitScoreboardSound = 9;
-
-    /// <summary>
-    /// A ricochet post sends the ball off again, over the boundary on a side: a new direction drawn
-    /// in that side's timing band, a new landing point just past the boundary, and the side's
-    /// out-marker and master-stroke tests.
-    /// </summary>
-    public void RicochetBall(Shots.UserInputLCR ricochetLCR)
-    {
-        var t = Tuning;
-        var random = Engine.Random.Rand.Shared;
-        float value = ricochetLCR switch
-        {
-            Shots.UserInputLCR.RIGHT => random.Range(t.TIMING_CENTER_POINT, t.TIMING_RIGHT_POINT),
-            Shots.UserInputLCR.CENTER => random.Range(t.TIMING_LEFT_POINT, t.TIMING_CENTER_POINT),
-            Shots.UserInputLCR.LEFT => random.Range(t.TIMING_START_POINT, t.TIMING_LEFT_POINT),
-            _ => 0.5f,
-        };
-        _exactLCR = ricochetLCR;
-        checkForSpecialTargets = Vexholm.Game.Data.Hub.VXDataHandler.gameMode != EGameMode.BULLSEYE;
-        float angle = value * 270f - 135f;
-        shotState._userOutputAngleXZ = angle;
-        _startAngleXZ = -135f;
-        _endAngleXZ = 135f;
-        float radius = (_stadiumManager?.boundaryRadius ?? 100u) + random.Range(1f, 5f);
-        var destination = GetPosition(angle, radius);
-        if (_sixPos != null)
-        {
-            _sixPos.Position = destination;
-        }
-        // A ground shot sent off again flies on as a projectile from here.
-        _bounceState = BallBounceState.None;
-        _ricocheted = true;
-        LaunchProjectile(destination, shotState._yAngle, 1f);
-        if (isOut)
-        {
-            return;
-        }
-        CheckIfAnnouncedOutMarker(ricochetLCR);
-        if (OwnView && !isOut)
-        {
-            hudInstance?.SetLCR(ricochetLCR, _shotType);
-            if (_userAnnouncedLCR != Shots.UserInputLCR.NONE && hudInstance is { pIsMasterStrokeSuccess: false })
-            {
-                CheckIfAnnouncedHR(ricochetLCR);
-            }
-        }
-    }
-
-    /// <summary>A ball sent off by a ricochet ends as a projectile does, whatever its grade.</summary>
-    private bool _ricocheted;
-
-    /// <summary>
-    /// Steers the shot onto a stadium target within reach of its angle: the last target in the
-    /// stadium's list within <c>HITPOINT_ANGLE_RANGE</c> degrees (bounds included) wins.
-    /// </summary>
-    public void HitObjectsOntheStadium()
-    {
-        var targets = _stadiumManager?.stadiumHitPoints?.allSpecialTargets;
-        if (targets == null)
-        {
-            return;
-        }
-        float range = Tuning.HITPOINT_ANGLE_RANGE;
-        for (int i = targets.Count - 1; i >= 0; i--)
-        {
-            var element = targets[i] ? targets[i].stadiumElementData : null;
-            if (element != null && MathF.Abs(element._angleXZ - shotState._userOutputAngleXZ) <= range)
-            {
-                shotState._userOutputAngleXZ = element._angleXZ;
-                shotState._shotRadius = element._radius;
-                return;
-            }
         }
     }
 }

@@ -1,5 +1,4 @@
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Match.Records;
 using Vexholm.Platform.Rooms;
 using Vexholm.RoomServer.Protocol.Messages;
 

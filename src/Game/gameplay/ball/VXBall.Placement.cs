@@ -7,7 +7,6 @@ using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Gameplay.Delivery;
 using Vexholm.Game.Gameplay.Placement;
 using Vexholm.Game.Gameplay.Tutorial;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Gameplay.Ball;

@@ -18,7 +18,6 @@ using Vexholm.Game.Match.Bot;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Match.ScoreUI;
 
 namespace Vexholm.Game.Gameplay.Ball;

@@ -6,7 +6,6 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.TapInput;
 using Vexholm.Game.Gameplay.Tutorial;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Gameplay.Ball;
 

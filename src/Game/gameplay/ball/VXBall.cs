@@ -7,14 +7,18 @@ namespace Vexholm.Game.Gameplay.Ball;
 /// deliveries, lets the bowler release it, flies to the pitch and on to the batsman, takes the
 /// shot, scores it and waits again.
 ///
-/// One component in several files, by concern: the fields (VXBall.Fields), the match set-up
-/// (VXBall.Setup), the per-frame work of each state (VXBall.States), what each state does when
-/// it is entered (VXBall.Entry.*), where a delivery goes (VXBall.Placement), the score of a
-/// finished ball (VXBall.Scoring), the flight helpers (VXBall.Flight), the presentation
-/// (VXBall.Effects), the focus meter's values (VXBall.Focus), what the rules read of the match
-/// (VXBall.MatchView) and the remote calls (VXBall.Network). The rules it plays by live in plain
-/// classes (placement, grading, scoring, the per-ball record); the fields those rules read and
-/// write live in <see cref="shotState"/>, so they can be tested without a match.
+/// One component in several files. The states, each with its entry actions and its per-frame work
+/// side by side: the state machine and frame loop (VXBall.StateMachine), Wait, TutorialWait and
+/// GameOverWait (VXBall.Wait), WaitAnnouncement (VXBall.Announcements), Idle, AfterThrow and
+/// AfterBounce (VXBall.Delivery), BeforeShot and Shot (VXBall.Shot), AfterShot and Bounce
+/// (VXBall.Flight), ShotEndWait (VXBall.ShotEnd) and Missed (VXBall.Missed). Beside them: the
+/// fields (VXBall.Fields), the match set-up (VXBall.Setup), the tap and its commit (VXBall.Tap,
+/// VXBall.Commit), where a delivery goes (VXBall.Placement), what the flying ball meets
+/// (VXBall.Collisions), the score of a finished ball (VXBall.Scoring), the presentation
+/// (VXBall.Effects, VXBall.Critical), the focus meter's values (VXBall.Focus), the per-ball
+/// analytics (VXBall.Analytics) and the remote calls (VXBall.Network, VXBall.Remote). The rules it
+/// plays by live in plain classes (placement, grading, scoring, the per-ball record); the fields
+/// those rules read and write live in <see cref="shotState"/>, so they can be tested without a match.
 /// </summary>
 public partial class VXBall : Component
 {

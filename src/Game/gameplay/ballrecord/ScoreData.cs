@@ -1,4 +1,5 @@
 using Vexholm.Game.Gameplay.Ball;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Game.Gameplay.BallRecord;
 
@@ -60,7 +61,7 @@ public class ScoreData
         {
             sum += special.value;
         }
-        if (match?.GameMode == EGameMode.MULTIPLAYER)
+        if (match != null && GameModeFactory.Rules(match.GameMode).KeepsRunningTotal)
         {
             fakeUITotal += sum;
             match.UpdateLocalScore(fakeUITotal);

@@ -6,6 +6,7 @@ using Vexholm.Engine.Tasks;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Platform.Rooms;
 using Vexholm.RoomServer.Protocol.Messages;
@@ -45,14 +46,7 @@ public partial class VXBatsman
 
     protected override void Start()
     {
-        if (VXDataHandler.gameMode == EGameMode.TUTORIAL)
-        {
-            upgradeData = new UpgradeData();
-        }
-        else
-        {
-            upgradeData = CardUpgrades();
-        }
+        upgradeData = GameModeRules.Current.UsesCardUpgrades ? CardUpgrades() : new UpgradeData();
         if (VXGameModeHandler.instance?.IsPvPMode() == true && !IsMine())
         {
             VXUtilityLayer(VXConst.LAYER_2NDVIEW_INT);

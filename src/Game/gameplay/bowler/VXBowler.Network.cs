@@ -1,5 +1,5 @@
 using Vexholm.Engine.Logging;
-using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Platform.Rooms;
 using Vexholm.RoomServer.Protocol.Messages;
 
@@ -41,7 +41,7 @@ public partial class VXBowler
     private void SetAndSend(string trigger)
     {
         _animator?.SetTrigger(trigger);
-        if (VXDataHandler.gameMode == EGameMode.PVP && GetComponent<NetworkView>() is { } view)
+        if (GameModeRules.Current.IsPvP && GetComponent<NetworkView>() is { } view)
         {
             view.Rpc(SendBowlerAnimationStateCall, RpcTarget.Others, trigger);
         }

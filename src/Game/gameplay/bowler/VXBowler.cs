@@ -8,6 +8,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Data;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Gameplay.Bowler;
@@ -100,7 +101,7 @@ public partial class VXBowler : Component
     protected override void Start()
     {
         // The other device's copy is never set up by a mode here; it reads its marks itself.
-        if (VXDataHandler.gameMode == EGameMode.PVP && GameObject.Layer == OpponentViewLayer)
+        if (GameModeRules.Current.IsPvP && GameObject.Layer == OpponentViewLayer)
         {
             isPlayer = false;
             ReadMarks();
@@ -287,7 +288,7 @@ public partial class VXBowler : Component
     }
 
     /// <summary>The other player's bowler in an online match: it only plays what that device sends.</summary>
-    public bool IsNotMine() => VXDataHandler.gameMode == EGameMode.PVP && !isPlayer;
+    public bool IsNotMine() => GameModeRules.Current.IsPvP && !isPlayer;
 
     private List<VXBall.BallType>? Deliveries => (gmhInstance ?? VXGameModeHandler.instance)?.bowlingSequence;
 

@@ -7,11 +7,11 @@ using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Timeline;
 using Vexholm.Engine.Timing;
 using Vexholm.Engine.Tweens;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Match.BullsEye;
 using Vexholm.Game.Match.Hud;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Gameplay.Cutscenes;
@@ -162,12 +162,7 @@ public class VXTimeLineManager : Component
     }
 
     /// <summary>The own batsman's animator in the modes whose cut-scenes show him; none in the others.</summary>
-    public Animator? GetBatsManAnimator() => VXDataHandler.gameMode switch
-    {
-        EGameMode.BOT or EGameMode.PVP or EGameMode.TOURNAMENT or EGameMode.TUTORIAL or EGameMode.BULLSEYE
-            or EGameMode.CHALLENGE or EGameMode.SINGLEPLAYER or EGameMode.NEW_CHALLENGE => ball?._batsman?._animator,
-        _ => null,
-    };
+    public Animator? GetBatsManAnimator() => GameModeRules.Current.CutScenesShowBatsman ? ball?._batsman?._animator : null;
 
     /// <summary>Plays the cut-scene a request comes to, from <paramref name="startTime"/> seconds; an empty slot plays nothing and lets the bowler go on.</summary>
     public virtual void PlayTimeline(TimeLineType type, float startTime)

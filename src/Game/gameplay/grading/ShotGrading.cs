@@ -1,6 +1,7 @@
 using Vexholm.Engine.Random;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Game.Gameplay.Grading;
 
@@ -63,7 +64,7 @@ public sealed class ShotGrading : BallRules
         bool lift = upgrade != null && Random.Range(0, 100000) < upgrade.powerValue + 500;
         float c = WindowPosition(farRange, closeToBatRange, ballZ);
         ball._criticalShotType = CriticalShotType.NONE;
-        bool tutorialBands = gameMode == EGameMode.TUTORIAL && Tuning.TutorialWinCase == 1;
+        bool tutorialBands = GameModeFactory.Rules(gameMode).IsTutorial && Tuning.TutorialWinCase == 1;
         Span<float> bands = stackalloc float[6];
         if (tutorialBands)
         {

@@ -1,6 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.UI;
-using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Game.Gameplay.Scene;
 
@@ -10,7 +10,7 @@ public class VXPlayerWicketPosition : Component
     /// <summary>The other player's view lives on layer 10.</summary>
     public const int OpponentLayer = 10;
 
-    public bool IsNotMine() => VXDataHandler.gameMode == EGameMode.PVP && GameObject.Layer == OpponentLayer;
+    public bool IsNotMine() => GameModeRules.Current.IsPvP && GameObject.Layer == OpponentLayer;
 
     protected override void Start()
     {

@@ -3,6 +3,7 @@ using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Game.Gameplay.Scoring;
 
@@ -73,12 +74,7 @@ public sealed class BallScoring : BallRules
         {
             return false;
         }
-        return _match.GameMode switch
-        {
-            EGameMode.CHALLENGE => ownView && _match.ChallengeCanDoubleScoreForPlayer(),
-            EGameMode.SINGLEPLAYER or EGameMode.NEW_CHALLENGE => ownView && _match.SinglePlayerCanDoubleScoreForPlayer(),
-            _ => ownView ? _match.ClassicCanDoubleScoreForPlayer() : _match.ClassicCanDoubleScoreForOpponent(),
-        };
+        return GameModeFactory.Rules(_match.GameMode).DoublesRuns(_match, ownView);
     }
 
     public static void AddScore(BallShotState ball, string name, int points) => ball._scoreData.specialScores.Add((name, points));

@@ -3,6 +3,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Game.Gameplay.Targets;
 
@@ -32,7 +33,7 @@ public static class TargetRules
         hub == null ? new VXMasterValues() : StadiumTuning.Current(hub.mwDataHolder.stadiumManager, hub.masterValues);
 
     /// <summary>Overs and challenge matches have no targets at all, not even the scoreboard.</summary>
-    public static bool MatchHasTargets(bool isClassicBot, EGameMode mode) => !isClassicBot && mode != EGameMode.CHALLENGE;
+    public static bool MatchHasTargets(bool isClassicBot, EGameMode mode) => !isClassicBot && GameModeFactory.Rules(mode).HasStadiumTargets;
 
     /// <summary>
     /// Whether a placed target of this kind is built in this match: out markers are left out of
@@ -42,7 +43,7 @@ public static class TargetRules
     public static bool IsBuilt(SpecialTargetType type, EGameMode mode, bool isSecondTutorial) => type switch
     {
         SpecialTargetType.STATUE or SpecialTargetType.HITCUBE or SpecialTargetType.SIDEMARK => true,
-        SpecialTargetType.OUTMARKER => mode is not (EGameMode.TOURNAMENT or EGameMode.TUTORIAL),
+        SpecialTargetType.OUTMARKER => !GameModeFactory.Rules(mode).IsTournamentType,
         SpecialTargetType.RICOCHET => !isSecondTutorial,
         _ => false,
     };
@@ -55,9 +56,6 @@ public static class TargetRules
 
     /// <summary>A side mark hit at stage s pays the base × (s + 2) / 2: the base, then 1.5 times, twice, and so on.</summary>
     public static int SideMarkBonus(int baseScore, int stage) => (int)(baseScore * (stage + 2) * 0.5f);
-
-    /// <summary>Whether a struck out marker adds its bonus in this mode (the bot, online and room matches only).</summary>
-    public static bool OutMarkerPays(EGameMode mode) => mode is EGameMode.BOT or EGameMode.PVP or EGameMode.MULTIPLAYER;
 
     /// <summary>
     /// Whether a target on the ground plane is within the camera's horizontal view from

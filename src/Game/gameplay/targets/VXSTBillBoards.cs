@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vexholm.Engine.Physics;
 using Vexholm.Engine.Rendering;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Match.BullsEye;
@@ -32,7 +31,7 @@ public class VXSTBillBoards : VXSpecialTarget
             stadium?.SpecialtargetDestroyed(this);
             stadium?.BillboardHit(ball);
             Destroy(GameObject);
-            if (VXDataHandler.gameMode == EGameMode.BULLSEYE && VXGameModeHandler.instance?.gameMode is VXBullsEyeMode bullsEye)
+            if (VXGameModeHandler.instance?.gameMode is VXBullsEyeMode bullsEye)
             {
                 bullsEye.OnObjectHit(stadiumElementData._lcrType, stadiumElementData.specialTargetType);
             }

@@ -1,7 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Physics;
 using Vexholm.Engine.Rendering;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Match.BullsEye;
@@ -29,19 +28,18 @@ public class VXSTOutMarker : VXLitTarget
             LightUp(collisionData, HIT_SOUND, refs => refs.scoreMagnetHitVFX);
         }
         var handler = VXGameModeHandler.instance;
-        switch (VXDataHandler.gameMode)
+        var rules = GameModeRules.Current;
+        // The out goes to the other side: the bot's view here, the other device online.
+        if (rules.Opponent == OpponentKind.Bot)
         {
-            case EGameMode.BOT:
-                (handler?.gameMode as VXBotMode)?.MarkOutForOpp((int)ball._cameraType);
-                break;
-            case EGameMode.PVP:
-                handler?.OutMarkerPVP();
-                break;
-            case EGameMode.BULLSEYE:
-                (handler?.gameMode as VXBullsEyeMode)?.OnObjectHit(stadiumElementData._lcrType, stadiumElementData.specialTargetType);
-                break;
+            (handler?.gameMode as VXBotMode)?.MarkOutForOpp((int)ball._cameraType);
         }
-        if (TargetRules.OutMarkerPays(VXDataHandler.gameMode))
+        else if (rules.IsPvP)
+        {
+            handler?.OutMarkerPVP();
+        }
+        (handler?.gameMode as VXBullsEyeMode)?.OnObjectHit(stadiumElementData._lcrType, stadiumElementData.specialTargetType);
+        if (rules.OutMarkerPays)
         {
             ball.AddScore((TargetRules.MAGNET_HIT, MasterValues.OUTMARKER_SCORE));
         }

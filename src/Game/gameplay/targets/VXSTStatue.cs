@@ -1,5 +1,4 @@
 using Vexholm.Engine.Physics;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Match.BullsEye;
 using Vexholm.Game.Match.Orchestrator;
@@ -20,7 +19,7 @@ public class VXSTStatue : VXLitTarget
         if (IsOwnView(ball))
         {
             LightUp(collisionData, HIT_SOUND, refs => refs.statueHitVFX);
-            if (VXDataHandler.gameMode == EGameMode.BULLSEYE && VXGameModeHandler.instance?.gameMode is VXBullsEyeMode bullsEye)
+            if (VXGameModeHandler.instance?.gameMode is VXBullsEyeMode bullsEye)
             {
                 bullsEye.OnObjectHit(stadiumElementData._lcrType, stadiumElementData.specialTargetType);
             }

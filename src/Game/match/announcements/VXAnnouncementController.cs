@@ -7,6 +7,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Stadium;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Match.Announcements;
@@ -90,7 +91,7 @@ public class VXAnnouncementController : Component
         {
             effect.masterStrokeImage!.Sprite = effect.directionImages[index];
         }
-        if (VXDataHandler.gameMode == EGameMode.CHALLENGE && VXDataHandler.challengeType == ChallengeType.MASTERSTROKE)
+        if (GameModeRules.Current.DailyChallenge == ChallengeType.MASTERSTROKE)
         {
             // The challenge is all master strokes: the side alone, in the middle.
             if (effect.directionText)

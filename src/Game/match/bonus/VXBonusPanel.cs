@@ -9,6 +9,7 @@ using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Hud;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Match.Bonus;
@@ -101,15 +102,15 @@ public class VXBonusPanel : Component
         UiBuild.SetText(masterStrokeBonusText, BonusTimeText(masterStrokeTime));
         UiBuild.SetText(slogStarBonusText, BonusTimeText(slogStarTime));
         UiBuild.SetText(both_BonusText, BonusTimeText(masterStrokeTime + slogStarTime));
-        bool challenge = VXDataHandler.gameMode == EGameMode.CHALLENGE;
+        var rules = GameModeRules.Current;
+        bool challenge = rules.DailyChallenge != null;
         foreach (var label in bonusLabels)
         {
             UiBuild.SetText(label, challenge ? string.Empty : "BONUS");
         }
-        bool tournament = VXDataHandler.gameMode == EGameMode.TOURNAMENT;
         foreach (var extraTime in new[] { slogStarBonusPanel, masterStrokeBonusPanel, bothBonusPanel })
         {
-            extraTime?.SetActive(tournament);
+            extraTime?.SetActive(rules.BonusesAddTime);
         }
         if (challenge)
         {
@@ -205,7 +206,7 @@ public class VXBonusPanel : Component
     /// <summary>Task: the nullified score counts down from the ball's score to what it keeps.</summary>
     public IEnumerator ScoreDecrease(int fromScore, int toScore, float time)
     {
-        if (VXGameModeHandler.isClassicBot || VXDataHandler.gameMode == EGameMode.CHALLENGE)
+        if (VXGameModeHandler.isClassicBot || GameModeRules.Current.DailyChallenge != null)
         {
             yield break;
         }

@@ -11,6 +11,7 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Match.Bot;
@@ -102,7 +103,7 @@ public partial class VXBotManager : Component
         var master = Master;
         var profile = VXDataHandler.Instance?.userProfile;
         int entry;
-        if (VXDataHandler.gameMode == EGameMode.TUTORIAL)
+        if (GameModeRules.Current.IsTutorial)
         {
             entry = master.isNewTutorial ? 7 : 0;
         }

@@ -3,6 +3,7 @@ using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.BallRecord;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Progression.Records;
 
@@ -21,12 +22,12 @@ public static class MatchBookkeeping
     /// <summary>Books the match for the hub's game mode and the run-time result, and saves what changed.</summary>
     public static MatchOutcome Apply(VXDataHandler hub, VXMatchData? stats)
     {
-        var mode = VXDataHandler.gameMode;
+        var rules = GameModeRules.Current;
         var result = RunTimeInfoHandeler.gameResult;
         var profile = hub.userProfile;
-        switch (mode)
+        switch (rules.BookedAs)
         {
-            case EGameMode.TOURNAMENT:
+            case MatchKind.Tournament:
                 if (profile != null)
                 {
                     if (profile.NoOfTournamentAttempts == 0)
@@ -37,7 +38,7 @@ public static class MatchBookkeeping
                     hub.SaveUserProfileInfo();
                 }
                 return new MatchOutcome(MatchKind.Tournament, 0, 0);
-            case EGameMode.BULLSEYE or EGameMode.CHALLENGE or EGameMode.SINGLEPLAYER or EGameMode.NEW_CHALLENGE:
+            case MatchKind.Solo:
                 return new MatchOutcome(MatchKind.Solo, 0, 0);
         }
         if (!string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
@@ -46,7 +47,7 @@ public static class MatchBookkeeping
         }
         if (hub.IsTutorialFinished())
         {
-            return BookCountedMatch(hub, mode, result, stats);
+            return BookCountedMatch(hub, rules, result, stats);
         }
         if (hub.isTutorial1Finished())
         {
@@ -72,7 +73,7 @@ public static class MatchBookkeeping
     /// <summary>The older flows play the overs format in their own stadiums, which carry no trophies.</summary>
     public static bool UsesClassicStadium() => Orchestrator.VXGameModeHandler.isClassicBot && VXDataHandler.ABTestType != VXDataHandler.GAME_V2;
 
-    private static MatchOutcome BookCountedMatch(VXDataHandler hub, EGameMode mode, GameResult result, VXMatchData? stats)
+    private static MatchOutcome BookCountedMatch(VXDataHandler hub, GameModeRules rules, GameResult result, VXMatchData? stats)
     {
         var profile = hub.userProfile;
         if (VXPVPStarter.instance)
@@ -96,7 +97,7 @@ public static class MatchBookkeeping
         var stadium = hub.mwDataHolder.stadiumManager?.GetCurrentStadium();
         int won = 0;
         int lost = 0;
-        bool tutorial = mode == EGameMode.TUTORIAL;
+        bool tutorial = rules.IsTutorial;
         switch (result)
         {
             case GameResult.Win:
@@ -118,7 +119,7 @@ public static class MatchBookkeeping
                 lost = stadium?.lossTrophies ?? 0;
                 break;
             case GameResult.Tie:
-                if (mode == EGameMode.PVP)
+                if (rules.IsPvP)
                 {
                     profile.prevPVPMatchStatus = STATUS_TIE;
                     profile.prevPVPMatchType = label;

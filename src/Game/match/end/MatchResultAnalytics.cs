@@ -2,7 +2,7 @@ using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.BallRecord;
-using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Records;
 using Vexholm.Game.Services.Analytics;
@@ -32,14 +32,14 @@ public static class MatchResultAnalytics
     /// <summary>Logs every event of the match end for the hub's game mode.</summary>
     public static void Log(VXDataHandler hub, MatchFacts facts, EventSink analytics)
     {
-        var mode = VXDataHandler.gameMode;
+        var rules = GameModeRules.Current;
         LogBookkeepingEvents(analytics, hub, facts);
         var p = SharedTable(hub, facts);
         var profile = hub.userProfile;
         var master = hub.masterValues;
         string level = PlayerLevel(hub);
         string stadiumName = (profile?.TotalMatchesPlayed ?? 0) == 0 ? "Tutorial" : hub.mwDataHolder.stadiumManager?.GetCurrentStadium()?.Name ?? string.Empty;
-        if (mode == EGameMode.CHALLENGE)
+        if (rules.DailyChallenge != null)
         {
             var dayEvent = hub.GetCurrentDayEvent();
             int challengeScore = dayEvent?.target switch
@@ -62,8 +62,8 @@ public static class MatchResultAnalytics
             ["TotalHits"] = facts.stats._totalHits,
             ["TotalMiss"] = facts.stats._totalBalls - facts.stats._totalHits,
             ["RoomName"] = hub.GetRoomName(),
-            ["OpponentType"] = OpponentType(),
-            ["MatchType"] = string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID) ? mode : EGameMode.TRY_NOW,
+            ["OpponentType"] = rules.OpponentType,
+            ["MatchType"] = rules.ReportedMatchType,
             ["Result"] = RunTimeInfoHandeler.gameResult,
         });
         var playerData = new Dictionary<string, object?>
@@ -97,7 +97,7 @@ public static class MatchResultAnalytics
                 ["Score"] = facts.score,
             });
         }
-        if (mode == EGameMode.NEW_CHALLENGE)
+        if (rules.PlaysNewChallenge)
         {
             analytics("ChallengesEnd", new Dictionary<string, object?>
             {
@@ -116,13 +116,13 @@ public static class MatchResultAnalytics
     /// <summary>The table every result event carries.</summary>
     public static Dictionary<string, object?> SharedTable(VXDataHandler hub, MatchFacts facts)
     {
-        var mode = VXDataHandler.gameMode;
+        var rules = GameModeRules.Current;
         var profile = hub.userProfile;
         var opponent = VXPVPStarter._opponents.Count > 0 ? VXPVPStarter._opponents[0] : new VXPlayer();
         (int entry, int win) = EntryAndWin(hub);
-        int opponentTrophies = mode switch { EGameMode.PVP => opponent.trophies, EGameMode.BOT => -1, _ => 0 };
-        int opponentMatches = mode switch { EGameMode.PVP => opponent.matchNumber, EGameMode.BOT => -1, _ => 0 };
-        int opponentId = mode switch { EGameMode.PVP => opponent.zklID, EGameMode.BOT => -1, _ => 0 };
+        int opponentTrophies = rules.OpponentNumber(opponent.trophies);
+        int opponentMatches = rules.OpponentNumber(opponent.matchNumber);
+        int opponentId = rules.OpponentNumber(opponent.zklID);
         var stats = facts.stats;
         return new Dictionary<string, object?>
         {
@@ -130,7 +130,7 @@ public static class MatchResultAnalytics
             ["RoomName"] = hub.GetRoomName(),
             ["EntryCost"] = entry,
             ["WinAmount"] = win,
-            ["OpponentType"] = OpponentType(),
+            ["OpponentType"] = rules.OpponentType,
             ["TrophiesWon"] = facts.outcome.trophiesWon,
             ["TrophiesLost"] = facts.outcome.trophiesLost,
             ["PlayerTrophyCount"] = profile?.Trophies ?? 0,
@@ -157,14 +157,6 @@ public static class MatchResultAnalytics
             ["GameType"] = VXDataHandler.GetGameType(),
         };
     }
-
-    /// <summary>"BOT" against the bot, "REAL" online one-to-one, "NULL" otherwise.</summary>
-    public static string OpponentType() => VXDataHandler.gameMode switch
-    {
-        EGameMode.BOT => "BOT",
-        EGameMode.PVP => "REAL",
-        _ => "NULL",
-    };
 
     /// <summary>The selected card's name and level ("name_level"; level 0 before the first match), empty without a card.</summary>
     public static string PlayerLevel(VXDataHandler hub)

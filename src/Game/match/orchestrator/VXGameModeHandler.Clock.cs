@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Timing;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Sound;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Match.Orchestrator;
@@ -23,7 +23,7 @@ public partial class VXGameModeHandler
     /// Whether the clock can end this match: an overs match has no time limit, and the bulls-eye
     /// never ends by time. Such matches neither tick nor pulse.
     /// </summary>
-    public static bool ClockEndsMatch() => !isClassicBot && VXDataHandler.gameMode != EGameMode.BULLSEYE;
+    public static bool ClockEndsMatch() => !isClassicBot && GameModeRules.Current.HasClock;
 
     // Every frame: the clock runs on real time, unaffected by slow motion and the time scale.
     private void StepClock()
@@ -70,7 +70,7 @@ public partial class VXGameModeHandler
     // Online, the master client's clock decides; offline, the mode says when no ball is in play.
     private bool MayEndByTime()
     {
-        if (VXDataHandler.gameMode is EGameMode.PVP or EGameMode.MULTIPLAYER)
+        if (GameModeRules.Current.IsOnline)
         {
             return isServerPlayer();
         }
@@ -115,7 +115,7 @@ public partial class VXGameModeHandler
     public void ShowObjectBlinking()
     {
         timerUnderTen = true;
-        if (VXDataHandler.gameMode == EGameMode.MULTIPLAYER)
+        if (!GameModeRules.Current.PulsesLowTime)
         {
             return;
         }

@@ -13,6 +13,7 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Match.End;
 using Vexholm.Game.Match.Hud;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Services.Api;
 
 namespace Vexholm.Game.Match.Orchestrator;
@@ -55,7 +56,7 @@ public partial class VXGameModeHandler
         }
         var hub = VXDataHandler.Instance;
         Guard("hide the text box", () => VXHUDhandler.instance?.EnableTextHUD(false, string.Empty, TEXT_HUD_FONT_SIZE));
-        if (VXDataHandler.gameMode != EGameMode.TUTORIAL && hub != null)
+        if (!GameModeRules.Current.IsTutorial && hub != null)
         {
             Guard("save the device record", () => UserInfo.SaveToFile(hub.userInfo, false));
         }
@@ -125,7 +126,7 @@ public partial class VXGameModeHandler
     /// <summary>Reports this side ready to finish and schedules the return to the menu.</summary>
     public void FinishGameWithDelay(APIStatus status)
     {
-        if (VXDataHandler.gameMode == EGameMode.TUTORIAL)
+        if (GameModeRules.Current.IsTutorial)
         {
             Invoke(ExitToResultScreen, TUTORIAL_EXIT_DELAY);
             return;

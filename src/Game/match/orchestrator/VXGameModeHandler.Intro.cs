@@ -39,7 +39,7 @@ public partial class VXGameModeHandler
             return;
         }
         var intro = Intro();
-        playCutScene = VXDataHandler.gameMode != EGameMode.BULLSEYE && !(MatchTuning.Master()?.isNewTutorial ?? false)
+        playCutScene = GameModeRules.Current.PlaysIntro && !(MatchTuning.Master()?.isNewTutorial ?? false)
             && intro?.introPrefab?.Asset != null;
         if (playCutScene)
         {
@@ -87,14 +87,10 @@ public partial class VXGameModeHandler
         _totalTime = MatchTuning.GameDuration();
         lastSyncTimestamp = Time.RealtimeSinceStartup;
         countdownBegun = true;
-        if (VXDataHandler.gameMode == EGameMode.CHALLENGE)
+        if (GameModeRules.Current.ClockSeconds(VXDataHandler.Instance) is { } eventSeconds)
         {
-            var dayEvent = VXDataHandler.Instance?.GetCurrentDayEvent();
-            if (dayEvent != null)
-            {
-                _totalTime = dayEvent.duration;
-                UpdateLevelTimer((int)Math.Ceiling(_totalTime));
-            }
+            _totalTime = eventSeconds;
+            UpdateLevelTimer((int)Math.Ceiling(_totalTime));
         }
     }
 
@@ -123,10 +119,7 @@ public partial class VXGameModeHandler
         if (!playCutScene)
         {
             gameMode?.myVE?.batsman?.GetComponent<VXBatsman>()?.SetState(VXBatsman.BatsmanState.EBattingActive);
-            if (VXDataHandler.gameMode is EGameMode.BOT or EGameMode.TUTORIAL)
-            {
-                (gameMode as VXBotMode)?.botPlayer2VE?.batsman?.GetComponent<VXBatsman>()?.SetState(VXBatsman.BatsmanState.EBattingActive);
-            }
+            (gameMode as VXBotMode)?.botPlayer2VE?.batsman?.GetComponent<VXBatsman>()?.SetState(VXBatsman.BatsmanState.EBattingActive);
         }
         isIntroCutSceneCompleted = true;
     }

@@ -47,7 +47,7 @@ public partial class VXGameModeHandler
     /// <summary>Shows the power-play panel for <paramref name="delay"/> seconds of game time.</summary>
     public IEnumerator EnablePowerPlayPanel(float delay)
     {
-        if (VXDataHandler.gameMode is EGameMode.TOURNAMENT or EGameMode.BULLSEYE || !TutorialFinished())
+        if (!GameModeRules.Current.ShowsPowerPlay || !TutorialFinished())
         {
             yield break;
         }

@@ -6,6 +6,7 @@ using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Delivery;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Match.Orchestrator;
@@ -64,7 +65,8 @@ public partial class VXGameModeHandler
             yield return StartCoroutine(gameMode.Init(this));
         }
         Initialize();
-        if (VXDataHandler.gameMode is not (EGameMode.PVP or EGameMode.MULTIPLAYER))
+        // An online match's room releases the scene chain when both players are ready.
+        if (!GameModeRules.Current.IsOnline)
         {
             onInitializationComplete?.Invoke();
         }
@@ -91,9 +93,9 @@ public partial class VXGameModeHandler
         {
             return string.Empty;
         }
-        if (VXDataHandler.gameMode == EGameMode.TUTORIAL)
+        if (GameModeRules.Current.FixedOpponentCode is { } fixedCode)
         {
-            return RunTimeInfoHandeler.tutorialValues?.opponentCode ?? DEFAULT_TEAM_CODE;
+            return fixedCode;
         }
         var eligible = new List<string>();
         foreach (var card in hub.cardsManager.cardsList)
@@ -120,7 +122,7 @@ public partial class VXGameModeHandler
             return;
         }
         bowlingSequence = new List<VXBall.BallType>(16);
-        if (!TutorialFinished() || VXDataHandler.gameMode == EGameMode.BULLSEYE)
+        if (!TutorialFinished() || GameModeRules.Current.BowlsGoodLengthOnly)
         {
             for (int i = 0; i < FIXED_GOOD_LENGTH_BALLS; i++)
             {

@@ -4,7 +4,6 @@ using Vexholm.Engine.Random;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Bundles;
@@ -178,10 +177,10 @@ public partial class VXGameModeHandler : Component
     public bool IsGameOver() => _gameOver || gameOverShown;
 
     /// <summary>Only the one-versus-one online mode; the many-player mode is not.</summary>
-    public bool IsPvPMode() => VXDataHandler.gameMode == EGameMode.PVP;
+    public bool IsPvPMode() => GameModeRules.Current.IsPvP;
 
     /// <summary>Only a bot match; the tutorial is not.</summary>
-    public bool IsBotMode() => VXDataHandler.gameMode == EGameMode.BOT;
+    public bool IsBotMode() => GameModeRules.Current.Opponent == OpponentKind.Bot;
 
     public bool isClientPlayer() => Online.Launcher.VXPVPStarter._playerType == Online.Launcher.VXPVPStarter.PlayerType.CLIENT;
 

@@ -4,6 +4,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Match.Hud;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Match.ScoreUI;
@@ -29,7 +30,7 @@ public static class TwoPlayerPanel
     /// <summary>"YOU" and "OPPONENT" in the lesson, else both players' names in upper case; the pictures of both players.</summary>
     public static void NameAndPicture(VXScorePanel panel, Text? opponentName, Image? opponentImage)
     {
-        bool lesson = VXDataHandler.gameMode == EGameMode.TUTORIAL;
+        bool lesson = GameModeRules.Current.IsTutorial;
         var hub = VXDataHandler.Instance;
         UiBuild.SetText(panel.playerName, lesson ? TUTORIAL_PLAYER_NAME : (hub?.userInfo?.playerDisplayName ?? string.Empty).ToUpperInvariant());
         UiBuild.SetText(opponentName, lesson ? TUTORIAL_OPPONENT_NAME : VXPVPStarter._opponentName.ToUpperInvariant());

@@ -105,7 +105,7 @@ public class VXClassicModeUI : VXGameModeUI
         opponentBallCount = 0;
         playerOversCount = 1;
         opponentOversCount = 1;
-        if (VXDataHandler.gameMode == EGameMode.TUTORIAL && maxOvers <= 1)
+        if (GameModeRules.Current.IsTutorial && maxOvers <= 1)
         {
             canDoubleScoreInTutorial = false;
         }
@@ -382,7 +382,7 @@ public class VXClassicModeUI : VXGameModeUI
         step();
     }
 
-    private bool TutorialAllowsDouble() => VXDataHandler.gameMode != EGameMode.TUTORIAL || canDoubleScoreInTutorial;
+    private bool TutorialAllowsDouble() => !GameModeRules.Current.IsTutorial || canDoubleScoreInTutorial;
 
     private Row PlayerRow() => scorePanel == null
         ? Row.Empty

@@ -30,7 +30,7 @@ public static class MainMenuScene
         var events = new GameObject("EventSystem");
         events.AddComponent<EventSystem>();
         events.AddComponent<VXEventSystemHandler>();
-        new GameObject("AndroidBack").AddComponent<VXAndroidBack>();
+        var back = new GameObject("AndroidBack").AddComponent<VXAndroidBack>();
         Frame.DevPanels.DeveloperOverlay.EnsureIfEnabled();
         var models = new GameObject("ModelRoot");
         var batsman = new GameObject("PlayerModelRoot", models.Transform);
@@ -52,6 +52,7 @@ public static class MainMenuScene
         var popUps = Node("PopUpPanel", root);
 
         var manager = canvasObject.AddComponent<VXZKL_UIManager>();
+        back.menu = manager;
         manager.assetBundleRefsUI = refs;
         manager.centrePanel = centre;
         manager.centrePanelSafeArea = safeArea;

@@ -10,6 +10,7 @@ using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Screens;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
@@ -145,11 +146,12 @@ public sealed partial class VXZKL_UIManager : Component
         SpawnPictureResource();
         SetDefaultPlayerHUDInfo();
         SetUpListenersForHUD();
-        if (Data.Hub.VXDataHandler.gameMode == EGameMode.TUTORIAL)
+        var screen = GameModeRules.Current.AfterMatch;
+        if (screen == ReturnScreen.TutorialResult)
         {
             PlayTutorial();
         }
-        else if (Data.Hub.VXDataHandler.IsTwoPlayerMode() && string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
+        else if (screen == ReturnScreen.MatchResult && string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
         {
             // Back from a bot or online match: its result screen decides and pays.
             Online.Result.VXPVPResult.OpenAfterMatch(this);

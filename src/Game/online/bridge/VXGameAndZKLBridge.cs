@@ -5,6 +5,7 @@ using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Popups;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
@@ -102,7 +103,7 @@ public class VXGameAndZKLBridge : Component
             return;
         }
         string text = QuitQuestion;
-        if (!MenuIsOpen() && VXDataHandler.gameMode != EGameMode.TUTORIAL)
+        if (!MenuIsOpen() && !GameModeRules.Current.IsTutorial)
         {
             text += QuitLossWarning;
         }

@@ -3,6 +3,7 @@ using Vexholm.Engine.Random;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Gameplay.Delivery;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Game.Online.Launcher;
 
@@ -31,9 +32,10 @@ public static class BowlingSequences
         {
             return OlderFlow(random);
         }
-        int balls = facts.Mode == EGameMode.TUTORIAL ? facts.TutorialOvers * 6 : facts.OversCount * 6 + 1;
+        var rules = GameModeFactory.Rules(facts.Mode);
+        int balls = rules.IsTutorial ? facts.TutorialOvers * 6 : facts.OversCount * 6 + 1;
         string sequence = VXBallTrajectory.GetBowlingSequence(balls);
-        if (facts.IsNewTutorial && facts.Mode == EGameMode.TUTORIAL)
+        if (facts.IsNewTutorial && rules.IsTutorial)
         {
             sequence = GoodLengthOnly;
         }
@@ -41,7 +43,7 @@ public static class BowlingSequences
         {
             sequence = Fallback;
         }
-        if (facts.Mode == EGameMode.NEW_CHALLENGE)
+        if (rules.PlaysNewChallenge)
         {
             sequence = facts.ChallengeBallType switch
             {

@@ -5,14 +5,11 @@ using Vexholm.Game.Data.Stadiums;
 
 namespace Vexholm.Game.Online.Launcher;
 
-/// <summary>The launcher's small decisions, as plain rules: lobby number, bot delay, who meets a bot, the stadium scene.</summary>
+/// <summary>The launcher's small decisions, as plain rules: lobby number, bot delay, who meets a bot.</summary>
 public static class LaunchRules
 {
     /// <summary>The lobby of a lobby id that is not a whole number.</summary>
     public const int DefaultLobbyNumber = 3;
-
-    public const string BullsEyeStadium = "Stadium_04";
-    public const string FirstStadium = "Stadium_01";
 
     private static readonly VXMasterValues BuiltIn = new();
 
@@ -43,15 +40,6 @@ public static class LaunchRules
         var easy = (master ?? BuiltIn).EASY_MATCHES;
         return easy is { Length: > 1 } ? easy[1] : BuiltIn.EASY_MATCHES[1];
     }
-
-    /// <summary>The stadium scene of a launch and the stadium number it stands for.</summary>
-    public static (string Scene, int Number) StadiumScene(EGameMode mode, int stadiumNumber, bool tutorialFinished) => mode switch
-    {
-        EGameMode.BOT or EGameMode.PVP => (string.Format(CultureInfo.InvariantCulture, "Stadium_{0:00}", stadiumNumber), stadiumNumber),
-        EGameMode.BULLSEYE => (BullsEyeStadium, 4),
-        _ when tutorialFinished => (FirstStadium, 1),
-        _ => (BullsEyeStadium, 4),
-    };
 
     private static bool TryRange(string? text, char separator, out (float Min, float Max) range)
     {

@@ -8,6 +8,7 @@ using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Timers;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Records;
@@ -68,7 +69,7 @@ public partial class VXPVPStarter
 
             if (played >= LaunchRules.OnlineThreshold(hub?.masterValues))
             {
-                if (VXDataHandler.gameMode == EGameMode.PVP)
+                if (GameModeRules.Current.SearchesLobby)
                 {
                     BeginLobbySearch(hub);
                 }

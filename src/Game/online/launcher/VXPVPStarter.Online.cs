@@ -2,6 +2,7 @@ using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Services.Records;
 using Vexholm.Platform.Rooms;
@@ -98,7 +99,7 @@ public partial class VXPVPStarter
 
     protected override void OnApplicationQuit()
     {
-        if (VXDataHandler.gameMode == EGameMode.PVP)
+        if (GameModeRules.Current.IsPvP)
         {
             DisconnectFromService();
         }

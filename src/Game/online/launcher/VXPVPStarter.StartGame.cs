@@ -5,8 +5,9 @@ using Vexholm.Game.Frame.Haptics;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Singletons;
+using Vexholm.Game.Match.End;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Online.Records;
-using Vexholm.Game.Progression.Records;
 
 namespace Vexholm.Game.Online.Launcher;
 
@@ -26,27 +27,24 @@ public partial class VXPVPStarter
             return;
         }
         var hub = VXDataHandler.Instance;
-        var mode = VXDataHandler.gameMode;
+        var rules = GameModeRules.Current;
         RunTimeInfoHandeler.opponentScore = 0;
-        if (mode == EGameMode.BOT)
+        if (rules.Opponent == OpponentKind.Bot)
         {
             roomID = BotRoomID;
         }
         var stadium = hub?.mwDataHolder.stadiumManager?.GetCurrentStadium();
-        switch (mode)
+        if (rules.PlaysToStadiumGoal && stadium != null && hub!.isTutorial1Finished())
         {
-            case EGameMode.BOT or EGameMode.PVP or EGameMode.TUTORIAL:
-                if (stadium != null && hub!.isTutorial1Finished())
-                {
-                    hub.masterValues.TOTAL_PVP_SCORE = stadium.maxScore;
-                }
-                break;
-            case EGameMode.TOURNAMENT:
-                analytics.TournamentMatchInitiate();
-                break;
-            case EGameMode.BULLSEYE:
-                hub?.UpdateQuestProgress(QuestStyle.PlayEvent, 1);
-                break;
+            hub.masterValues.TOTAL_PVP_SCORE = stadium.maxScore;
+        }
+        if (rules.BookedAs == MatchKind.Tournament)
+        {
+            analytics.TournamentMatchInitiate();
+        }
+        if (rules.LaunchQuest is { } quest)
+        {
+            hub?.UpdateQuestProgress(quest, 1);
         }
         var opponent = _opponents.Count > 0 ? _opponents[0] : new VXPlayer();
         if (hub != null)
@@ -66,14 +64,14 @@ public partial class VXPVPStarter
             _registeredForTeardown = true;
         }
 
-        var (scene, number) = LaunchRules.StadiumScene(mode, RunTimeInfoHandeler.stadiumNumber, hub?.IsTutorialFinished() ?? true);
+        var (scene, number) = rules.StadiumScene(RunTimeInfoHandeler.stadiumNumber, hub?.IsTutorialFinished() ?? true);
         RunTimeInfoHandeler.stadiumNumber = number;
         if (graphicRaycaster)
         {
             graphicRaycaster!.Raycastable = false;
         }
         VXSceneSwitcher.OnLevelLoaded += VXSceneSwitcherCallback;
-        Log.Info($"Launcher: {mode} match in {scene}");
+        Log.Info($"Launcher: {rules} match in {scene}");
         VXSceneSwitcher.LoadGameplaySceneAsync(scene);
         VXHaptics.Pulse(StartPulse);
     }

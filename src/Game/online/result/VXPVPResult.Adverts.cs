@@ -3,6 +3,7 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Services.Ads;
 
@@ -37,7 +38,7 @@ public partial class VXPVPResult
     /// <summary>The loss clip's event: every so many losses, a forced advert (never after the tutorial match).</summary>
     public void OnLossAnimationEvent()
     {
-        if (hasShownForcedAd || VXDataHandler.gameMode == EGameMode.TUTORIAL)
+        if (hasShownForcedAd || GameModeRules.Current.IsTutorial)
         {
             return;
         }

@@ -9,6 +9,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
@@ -116,7 +117,7 @@ public partial class VXPVPResult
         {
             LogResult(hub, result);
         }
-        if (VXDataHandler.gameMode == EGameMode.PVP)
+        if (GameModeRules.Current.IsPvP)
         {
             LeaveRoom();
         }
@@ -343,12 +344,7 @@ public partial class VXPVPResult
         ["OpponentScore"] = RunTimeInfoHandeler.opponentScore,
         ["GameType"] = VXDataHandler.GetGameType(),
         ["OpponentName"] = VXPVPStarter._opponentName,
-        ["OpponentType"] = VXDataHandler.gameMode switch
-        {
-            EGameMode.BOT => "BOT",
-            EGameMode.PVP => "REAL",
-            _ => "NULL",
-        },
+        ["OpponentType"] = GameModeRules.Current.OpponentType,
         ["GameTypeMatchesPlayed"] = hub.GetGameTypeMatchCount(),
         ["StadiumName"] = hub.mwDataHolder.stadiumManager?.GetCurrentStadium()?.Name ?? "NULL",
     });

@@ -3,6 +3,7 @@ using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Game.Services.Api;
 
@@ -39,10 +40,8 @@ public partial class MWApiHandlerN
             case APIStatus.ADD_USER_FAILED:
             case APIStatus.DOWNLOAD_SESSION_FAILED:
                 currentlyFailedRequest = status;
-                failedAttempts++;
-                _failuresSincePrompt++;
-                LogFailure(status, message);
-                CheckAndLaunchGameInOfflineMode();
+                _failedStep = null;
+                CountFailure(StepName(status), message);
                 break;
             case APIStatus.DOWNLOAD_GAMEINFO_SUCCESS:
                 if (!AfterGameInfoDownload(out string refineError))
@@ -112,6 +111,15 @@ public partial class MWApiHandlerN
         _failuresSincePrompt = 0;
     }
 
+    /// <summary>One more failure in a row of a launch step: logged, then the ping (or, after a few, the player) before it goes again.</summary>
+    private void CountFailure(string step, string? reason)
+    {
+        failedAttempts++;
+        _failuresSincePrompt++;
+        LogFailure(step, reason);
+        CheckAndLaunchGameInOfflineMode();
+    }
+
     /// <summary>True when the step has failed often enough that the player is asked before it is sent again.</summary>
     private bool AskThePlayer => _failuresSincePrompt > QuietRetries;
 
@@ -119,13 +127,13 @@ public partial class MWApiHandlerN
     public float RetryDelaySeconds() =>
         Math.Min(RelaunchDelaySeconds * (1 << Math.Clamp(_failuresSincePrompt - 1, 0, 16)), MaxRetryDelaySeconds);
 
-    private void LogFailure(APIStatus status, string? reason)
+    private void LogFailure(string step, string? reason)
     {
         string why = string.IsNullOrEmpty(reason) ? "no reason given" : reason;
         string next = AskThePlayer
             ? "asking the player to try again"
             : $"sent again {RetryDelaySeconds():0.#} s after the backend answers a ping";
-        Log.Warning($"Launch: {StepName(status)} failed ({why}); attempt {failedAttempts}, {next}");
+        Log.Warning($"Launch: {step} failed ({why}); attempt {failedAttempts}, {next}");
     }
 
     /// <summary>The launch step a failure status stands for, as the log names it.</summary>
@@ -147,10 +155,10 @@ public partial class MWApiHandlerN
         if (AskThePlayer)
         {
             _failuresSincePrompt = 0;
-            Validator.ShowRetryPopUp(new Ping.InternetValidator.Callback(RetryForTheFailedRequest));
+            Validator.ShowRetryPopUp(new Ping.InternetValidator.Callback(RetryForTheFailedRequest), VXMWConstants.PING_TIMEOUT);
             return;
         }
-        Validator.CheckConnection(new Ping.InternetValidator.Callback(RetryForTheFailedRequest));
+        Validator.CheckConnection(new Ping.InternetValidator.Callback(RetryForTheFailedRequest), VXMWConstants.PING_TIMEOUT);
     }
 
     public void ServerDownError(APIStatus status) => RetryForTheFailedRequest();
@@ -159,6 +167,11 @@ public partial class MWApiHandlerN
     public void RetryForTheFailedRequest()
     {
         float delay = RetryDelaySeconds();
+        if (_failedStep is { } step)
+        {
+            Invoke(step.Resend, delay);
+            return;
+        }
         switch (currentlyFailedRequest)
         {
             case APIStatus.USER_DETAILS_FAILED:
@@ -166,7 +179,7 @@ public partial class MWApiHandlerN
                 Invoke(GetCurrentUserDetails, delay);
                 break;
             case APIStatus.DOWNLOAD_GAMEINFO_FAILED:
-                Validator.CheckConnection(new Ping.InternetValidator.Callback(() => Invoke(DownloadGameInfo, delay)));
+                Validator.CheckConnection(new Ping.InternetValidator.Callback(() => Invoke(DownloadGameInfo, delay)), VXMWConstants.PING_TIMEOUT);
                 break;
             case APIStatus.ADD_USER_FAILED:
                 Invoke(() => AddUser(null), delay);

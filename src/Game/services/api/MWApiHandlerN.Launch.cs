@@ -66,8 +66,13 @@ public partial class MWApiHandlerN
     {
         if (!status.isSuccess)
         {
-            // A refused secret reads "401" here; the backend's own log says why.
             BackendCalls.LogEvent("LatestVersion", false, ("Status", "End"), ("Result", false));
+            if (status.statusCode == AccountRefusedStatus)
+            {
+                // The backend's own log line says why; sending it again cannot change its answer.
+                AccountRefused(StepName(APIStatus.USER_DETAILS_FAILED), status.errorDescription);
+                return;
+            }
             MWStatusCallback(APIStatus.USER_DETAILS_FAILED, status.errorDescription, "/game-info/latest-version.");
             return;
         }
@@ -167,6 +172,12 @@ public partial class MWApiHandlerN
 
     private static void StoreBackendId(UserInfo info, string id)
     {
+        string kept = Settings.GetString(UsernameSetting);
+        if (kept.Length > 0 && kept != id)
+        {
+            // The kept name is what rebuilds a lost record; replacing it is worth a line in the log.
+            Log.Warning($"Launch: the account kept in the settings, {LogMask.Name(kept)}, is replaced by {LogMask.Name(id)}");
+        }
         Settings.SetString(UsernameSetting, id);
         info.mwUDID = id;
     }
@@ -257,6 +268,11 @@ public partial class MWApiHandlerN
             BackendCalls.LogEvent("DownloadGameInfo", true, ("Status", "End"), ("Result", reply.isSuccess));
             if (!reply.isSuccess)
             {
+                if (reply.statusCode == AccountRefusedStatus)
+                {
+                    AccountRefused(StepName(APIStatus.DOWNLOAD_GAMEINFO_FAILED), reply.errorDescription);
+                    return;
+                }
                 MWStatusCallback(APIStatus.DOWNLOAD_GAMEINFO_FAILED, reply.errorDescription, url);
                 return;
             }

@@ -81,7 +81,13 @@ public sealed class InternetValidator : Component
     /// The blocking ping: the callback runs once, after the first ping that succeeds; every failure
     /// shows the pop-up, whose button pings again after a second.
     /// </summary>
-    public void CheckConnection(Callback? callback) => StartCoroutine(BlockingPing(callback));
+    public void CheckConnection(Callback? callback) => CheckConnection(callback, VXMWConstants.REQUEST_TIMEOUT);
+
+    /// <summary>
+    /// The blocking ping with its own time-out: the launch pings with the hub's shorter one, so a backend
+    /// that stalls shows the pop-up soon after its step timed out rather than a whole time-out later.
+    /// </summary>
+    public void CheckConnection(Callback? callback, int timeoutSeconds) => StartCoroutine(BlockingPing(callback, timeoutSeconds));
 
     /// <summary>The quiet ping: no pop-up, no retry; the callback gets whether the backend answered.</summary>
     public void CheckConnection(StatusCallback? callback)
@@ -96,21 +102,24 @@ public sealed class InternetValidator : Component
         {
             SetAvailable(info.isSuccess);
             callback?.Invoke(info.isSuccess);
-        }));
+        }, VXMWConstants.REQUEST_TIMEOUT));
     }
 
     /// <summary>Behind the pop-up's button: lock touch, wait a second, ping again with the same callback.</summary>
-    public IEnumerator TryAgainForNet(Callback? callback)
+    public IEnumerator TryAgainForNet(Callback? callback) => TryAgainForNet(callback, VXMWConstants.REQUEST_TIMEOUT);
+
+    /// <summary>As <see cref="TryAgainForNet(Callback?)"/>, pinging with the given time-out.</summary>
+    public IEnumerator TryAgainForNet(Callback? callback, int timeoutSeconds)
     {
         Utility.DisableOrEnableTouches(false);
         yield return new WaitForSeconds(RetryDelaySeconds);
-        yield return BlockingPing(callback);
+        yield return BlockingPing(callback, timeoutSeconds);
     }
 
-    private IEnumerator BlockingPing(Callback? callback)
+    private IEnumerator BlockingPing(Callback? callback, int timeoutSeconds)
     {
         WebRequestInfo? reply = null;
-        yield return Ping(info => reply = info);
+        yield return Ping(info => reply = info, timeoutSeconds);
         Utility.DisableOrEnableTouches(true);
         SetAvailable(reply!.isSuccess);
         if (reply.isSuccess)
@@ -119,16 +128,19 @@ public sealed class InternetValidator : Component
             yield break;
         }
         Log.Info($"Backend not reachable: {reply.errorDescription}");
-        ShowRetryPopUp(callback);
+        ShowRetryPopUp(callback, timeoutSeconds);
     }
 
     /// <summary>
     /// The "No Internet" pop-up without a ping first: for a step that keeps failing while the backend
     /// answers the ping. Its button pings again, as the pop-up of a failed ping does, then runs the callback.
     /// </summary>
-    public void ShowRetryPopUp(Callback? callback)
+    public void ShowRetryPopUp(Callback? callback) => ShowRetryPopUp(callback, VXMWConstants.REQUEST_TIMEOUT);
+
+    /// <summary>As <see cref="ShowRetryPopUp(Callback?)"/>; the button's ping waits the given time-out.</summary>
+    public void ShowRetryPopUp(Callback? callback, int timeoutSeconds)
     {
-        var popUp = new ConnectionPopUp { OnButton = () => StartCoroutine(TryAgainForNet(callback)) };
+        var popUp = new ConnectionPopUp { OnButton = () => StartCoroutine(TryAgainForNet(callback, timeoutSeconds)) };
         GameObject? shown = VXPopUpHandlerClass.Instance.CreatePopUp(popUp.Title, popUp.Description, PopUpType.OK, popUp.ButtonText,
             popUp.Press, null, null, null, string.Empty, popUp.DisableCloseButton, string.Empty);
         if (!shown)
@@ -139,9 +151,9 @@ public sealed class InternetValidator : Component
         }
     }
 
-    private IEnumerator Ping(Action<WebRequestInfo> onReply) =>
+    private IEnumerator Ping(Action<WebRequestInfo> onReply, int timeoutSeconds) =>
         GetOrAddComponent<VXWebRequestHandler>().Request(VXMWConstants.PING_URL, WEB_REQUEST_TYPE.GET, null, string.Empty,
-            onReply, false, string.Empty, VXMWConstants.REQUEST_TIMEOUT, maxBytes: ReplyLimits.Ping);
+            onReply, false, string.Empty, timeoutSeconds, maxBytes: ReplyLimits.Ping);
 
     private void SetAvailable(bool available)
     {

@@ -44,6 +44,9 @@ public static class VXMWConstants
     /// <summary>Seconds every backend call and the ping wait before giving up (tests shorten it).</summary>
     public static int REQUEST_TIMEOUT = 20;
 
+    /// <summary>Seconds the hub's own pings and the launch's pings wait (tests shorten it).</summary>
+    public static int PING_TIMEOUT = 5;
+
     /// <summary>The API base: the backend host followed by the three path segments.</summary>
     public static string URL_PREFIX => BackendAddress.Host + MW_EXTENSION + VERSION + GAME_CODE;
 
@@ -55,5 +58,6 @@ public static class VXMWConstants
     {
         FILE_ENCRYPTION_ENABLED = true;
         REQUEST_TIMEOUT = 20;
+        PING_TIMEOUT = 5;
     }
 }

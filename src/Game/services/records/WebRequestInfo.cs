@@ -13,6 +13,9 @@ public class WebRequestInfo
     public byte[]? callBackData;
     public string errorDescription = "";
 
+    /// <summary>The HTTP status of the reply; 0 when no reply came (no connection, time-out, too large).</summary>
+    public int statusCode;
+
     /// <summary>The reply text.</summary>
     public string? responceDataString;
     public object? responseObj;

@@ -28,6 +28,7 @@ public partial class MWSessionApiHandler
             {
                 Log.Warning("Sessions: the stamps reply holds no \"gameStateTypes\" object; keeping the stored stamps");
             }
+            LastFailure = usable ? null : (reply, reply.isSuccess ? "the reply holds no \"gameStateTypes\" object" : reply.errorDescription);
             if (usable)
             {
                 VXSystemFile.WriteFile(SessionSyncFiles.Folder(), SessionSyncFiles.ServerStampsName, reply.responceDataString);
@@ -61,34 +62,44 @@ public partial class MWSessionApiHandler
     /// <summary>The list that asks for every type, "1,2,3,4,5,6,7,8".</summary>
     public static string AllTypesList => string.Join(",", Enumerable.Range(1, SessionSyncFiles.TypeCount));
 
+    /// <summary>Why the last stamps or session download failed, with its reply; null after one that worked.</summary>
+    public (WebRequestInfo Reply, string Reason)? LastFailure { get; private set; }
+
     /// <summary>
     /// The launch download after the stamps: all eight types when the player chose the server account,
-    /// otherwise the types that need it.
+    /// otherwise the types that need it. The callback gets false when the backend did not answer with
+    /// the sessions (<see cref="LastFailure"/> says why): the launch must not go on with types the server
+    /// holds newer. True when they are in, or none were needed.
     /// </summary>
     public void DownloadSessionsForLaunch(Action<bool> callBack)
     {
         if (Info?.ovirrideSession == true)
         {
             DownloadChosenAccount(callBack);
+            return;
         }
-        else
+        var needed = TypesToDownload();
+        if (needed.Count == 0)
         {
-            DownloadAllSessions(callBack);
+            callBack(true);
+            return;
         }
+        DownloadSessionTypes(string.Join(",", needed), outcome => callBack(outcome.Answered));
     }
 
     /// <summary>
     /// Takes every type of the account the player chose. The choice counts as done only once the
     /// download came back whole: until then uploads wait, and a failure keeps the choice for the next
-    /// launch. The callback always gets true.
+    /// try. The callback gets whether the backend answered with the sessions.
     /// </summary>
     public void DownloadChosenAccount(Action<bool>? callBack)
     {
         UserInfo? info = Info;
         _chosenAccountPending = true;
-        DownloadSessionTypes(AllTypesList, complete =>
+        DownloadSessionTypes(AllTypesList, outcome =>
         {
             _chosenAccountPending = false;
+            bool complete = outcome.Answered && outcome.Complete;
             if (info != null)
             {
                 info.ovirrideSession = !complete;
@@ -97,9 +108,9 @@ public partial class MWSessionApiHandler
             }
             if (!complete)
             {
-                Log.Warning("Sessions: the chosen account did not download whole; it is asked for again at the next launch");
+                Log.Warning("Sessions: the chosen account did not download whole; it is asked for again");
             }
-            callBack?.Invoke(true);
+            callBack?.Invoke(outcome.Answered);
         });
     }
 
@@ -108,6 +119,18 @@ public partial class MWSessionApiHandler
     /// stamp is older than the server's. With nothing to ask for, the callback gets false and nothing is sent.
     /// </summary>
     public void DownloadAllSessions(Action<bool> callBack)
+    {
+        var needed = TypesToDownload();
+        if (needed.Count == 0)
+        {
+            callBack(false);
+            return;
+        }
+        DownloadMultipleSessions(string.Join(",", needed), callBack);
+    }
+
+    /// <summary>The types to ask the server for, after damaged files and other accounts' have been set aside.</summary>
+    private List<int> TypesToDownload()
     {
         SetAsideDamagedFiles();
         var waiting = DamagedSessions.Types();
@@ -119,20 +142,18 @@ public partial class MWSessionApiHandler
                 needed.Add(type);
             }
         }
-        if (needed.Count == 0)
-        {
-            callBack(false);
-            return;
-        }
-        DownloadMultipleSessions(string.Join(",", needed), callBack);
+        return needed;
     }
 
     /// <summary>Downloads the listed types ("1,2,5") and stores those that read; the callback always gets true.</summary>
     public void DownloadMultipleSessions(string sessions, Action<bool>? callBack) =>
         DownloadSessionTypes(sessions, _ => callBack?.Invoke(true));
 
-    /// <summary>As <see cref="DownloadMultipleSessions"/>, telling whether every returned type was stored.</summary>
-    private void DownloadSessionTypes(string sessions, Action<bool> onDone)
+    /// <summary>What a download came to: whether the backend answered with the sessions, and whether every returned type was stored.</summary>
+    private readonly record struct DownloadOutcome(bool Answered, bool Complete);
+
+    /// <summary>As <see cref="DownloadMultipleSessions"/>, telling how it went.</summary>
+    private void DownloadSessionTypes(string sessions, Action<DownloadOutcome> onDone)
     {
         BackendCalls.LogEvent("GetMultipleSession", true, ("Status", "Start"));
         Log.Info($"Sessions: asking the backend for types {sessions}");
@@ -140,18 +161,24 @@ public partial class MWSessionApiHandler
             + "&type=" + BackendCalls.Escape(sessions);
         BackendCalls.Get(this, url, reply =>
         {
-            bool complete = false;
+            var outcome = new DownloadOutcome(false, false);
             var parsed = reply.isSuccess ? JsonTree.ParseObject(reply.responceDataString) : default;
             if (reply.isSuccess && parsed.Success && parsed.Value!.TryGetValue("sessionData", out object? data)
                 && data is Dictionary<string, object?> texts)
             {
-                complete = StoreDownloaded(texts, sessions);
+                outcome = new DownloadOutcome(true, StoreDownloaded(texts, sessions));
+                LastFailure = null;
             }
             else if (reply.isSuccess)
             {
                 Log.Warning("Sessions: the download reply holds no \"sessionData\" object; nothing stored");
+                LastFailure = (reply, "the reply holds no \"sessionData\" object");
             }
-            onDone(complete);
+            else
+            {
+                LastFailure = (reply, reply.errorDescription);
+            }
+            onDone(outcome);
             BackendCalls.LogEvent("GetMultipleSession", true, ("Status", "End"), ("Result", reply.isSuccess));
         }, ReplyLimits.AllSessions);
     }
@@ -204,18 +231,29 @@ public partial class MWSessionApiHandler
     }
 
     /// <summary>
-    /// Files that no longer read as their record go aside now, before the list of types to ask for is
-    /// made, so the server's copy is asked for whatever the stamps say.
+    /// Files that no longer read as their record, or that name another account, go aside now, before the
+    /// list of types to ask for is made, so the server's copy is asked for whatever the stamps say.
     /// </summary>
     private static void SetAsideDamagedFiles()
     {
         foreach (SESSION_TYPE type in SessionFiles.AllTypes)
         {
-            if (SessionFiles.Exists(type) && !SessionRecordChecks.IsValid(type, SessionFiles.ReadText(type)))
+            if (SessionFiles.Exists(type) && UnfitReason(type) is { } reason)
             {
-                SessionFiles.SetAside(type, "does not read as its record");
+                SessionFiles.SetAside(type, reason);
             }
         }
+    }
+
+    /// <summary>Why the stored file of a type may not stand for the player's own record; null when it may.</summary>
+    private static string? UnfitReason(SESSION_TYPE type)
+    {
+        string? text = SessionFiles.ReadText(type);
+        if (!SessionRecordChecks.IsValid(type, text))
+        {
+            return "does not read as its record";
+        }
+        return Info is { } info && !info.Owns(RecordOwner.Of(text)) ? SessionFiles.ForeignRecord : null;
     }
 
     /// <summary>
@@ -256,6 +294,13 @@ public partial class MWSessionApiHandler
         {
             Log.Warning($"Sessions: the downloaded {sessionType} does not read as its record; the device's copy is kept");
             return StoreOutcome.Refused;
+        }
+        if (Info is { } info && !info.Owns(RecordOwner.Of(plain)))
+        {
+            // The server keeps this account's copies only; one that names another (a device that signed in
+            // to the account under another name) is this account's from now on.
+            Log.Info($"Sessions: the server's {sessionType} named another account; stored as this account's");
+            plain = RecordOwner.Stamp(plain, info.UserName);
         }
         if (!WriteSessions(sessionType.ToString(), plain))
         {

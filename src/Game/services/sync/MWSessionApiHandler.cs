@@ -136,6 +136,18 @@ public partial class MWSessionApiHandler : Component
             Log.Info($"Sessions: {sessionType} has no file yet; not uploaded");
             return;
         }
+        if (UnfitReason(sessionType) is { } unfit)
+        {
+            // What goes up replaces the player's saved state there: a damaged file, or another account's,
+            // goes aside instead, and the type waits for the server's copy.
+            SessionFiles.SetAside(sessionType, unfit + "; not uploaded");
+            return;
+        }
+        if (timestamps.Local(type) < timestamps.Server(type))
+        {
+            Log.Info($"Sessions: the server holds a newer {sessionType} than this device has taken; not uploaded over it");
+            return;
+        }
         BackendCalls.Post(this, Api + "saveSession.json", UploadForm(info, type), reply =>
         {
             if (!reply.isSuccess)

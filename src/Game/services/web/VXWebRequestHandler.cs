@@ -59,7 +59,7 @@ public sealed class VXWebRequestHandler : Component
     /// <summary>The result record for a finished transfer, by the rules of each method.</summary>
     public static WebRequestInfo ToInfo(WEB_REQUEST_TYPE method, bool downloadingAssetBundle, WebResult result)
     {
-        var info = new WebRequestInfo();
+        var info = new WebRequestInfo { statusCode = result.StatusCode };
         bool transportOk = result.IsSuccess && result.Error.Length == 0;
         if (!transportOk)
         {

@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
+using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Storage;
+using Vexholm.Game.Services.Api;
 using Vexholm.Tests.Game.Data.Storage;
 
 namespace Vexholm.Tests.Game.Data.Device;
@@ -46,6 +48,30 @@ public class DeviceRecordTests : StorageTestBase
         string aside = Assert.Single(Siblings(RecordPath));
         Assert.Equal(fileText, File.ReadAllText(aside));
         Assert.Contains(LogLines, line => line.Contains("UserInfo.json is unreadable"));
+    }
+
+    [Theory]
+    [InlineData("vxtheirs", "vxmine", "vxmine", true)]
+    [InlineData("", "vxmine", "vxmine", false)]
+    [InlineData("vxmine", "vxmine", "vxmine", false)]
+    [InlineData("vxtheirs", "", "vxtheirs", false)]
+    public void A_record_that_names_another_account_than_the_kept_one_is_set_aside_and_the_kept_one_is_used(
+        string named, string kept, string expected, bool setAside)
+    {
+        Settings.SetString(MWApiHandlerN.UsernameSetting, kept);
+        Settings.SetString(MWApiHandlerN.SecretSetting, kept.Length > 0 ? VXAESCryptography.Encrypt("kept-secret") : "");
+        File.WriteAllText(RecordPath, VXAESCryptography.Encrypt(JsonRecords.ToJson(
+            new UserInfo { mwUDID = named, backendSecret = named.Length > 0 ? "record-secret" : "", playerDisplayName = "Ravi" })));
+
+        UserInfo record = UserInfo.LoadFromFile();
+
+        Assert.Equal(expected, record.mwUDID);
+        Assert.Equal(named == expected ? (named.Length > 0 ? "record-secret" : "kept-secret") : "kept-secret", record.backendSecret);
+        Assert.Equal(setAside ? "Player" : "Ravi", record.playerDisplayName);
+        Assert.Equal(setAside, Siblings(RecordPath).Any(f => f.Contains(".bad-", StringComparison.Ordinal)));
+        Assert.Equal(setAside, LogLines.Any(l => l.Contains(DeviceRecordFile.OtherAccount, StringComparison.Ordinal)
+            && l.Contains("kept aside", StringComparison.Ordinal)));
+        Assert.DoesNotContain(LogLines, l => l.Contains("-secret", StringComparison.Ordinal));
     }
 
     [Fact]

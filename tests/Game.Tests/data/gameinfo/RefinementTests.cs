@@ -260,6 +260,26 @@ public class RefinementTests : GameDataTestBase
         Assert.Null(MWDataHolderN.LoadSavedData(Files));
     }
 
+    [Theory]
+    [InlineData("{ broken")]
+    [InlineData("{\"coins\":4321,\"gems\":5}")]
+    public void A_damaged_saved_refined_file_is_kept_aside_when_the_next_refine_replaces_it(string damaged)
+    {
+        Files.WriteText(MWDataHolderN.RefinedGameInfoPath, damaged);
+        PutDocument(DefaultGameInfoText());
+
+        Assert.True(NewRefiner().RefineGameInfo().Success);
+
+        string saved = Files.FullPath(MWDataHolderN.RefinedGameInfoPath);
+        string aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(saved)!, Path.GetFileName(saved) + ".bad-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.NotNull(MWDataHolderN.FromJson(SavedRefinedText()));
+
+        // A whole earlier copy is simply replaced.
+        Assert.True(NewRefiner().RefineGameInfo().Success);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(saved)!, Path.GetFileName(saved) + ".bad-*"));
+    }
+
     private sealed class RecordingFiles : IGameDocFiles
     {
         private readonly IGameDocFiles _inner;
@@ -285,5 +305,7 @@ public class RefinementTests : GameDataTestBase
         public bool Exists(string relativePath) => _inner.Exists(relativePath);
 
         public void Delete(string relativePath) => _inner.Delete(relativePath);
+
+        public string? KeepAside(string relativePath) => _inner.KeepAside(relativePath);
     }
 }

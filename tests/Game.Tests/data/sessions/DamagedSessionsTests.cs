@@ -5,6 +5,7 @@ using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Records;
 using Vexholm.Tests.Game.Services;
 
@@ -22,7 +23,12 @@ public sealed class DamagedSessionsTests : ServiceTestBase
         Truncated,
         Random,
         WrongRecord,
+        /// <summary>A whole, valid record of the same kind, copied from another install with an account of its own.</summary>
+        AnotherInstall,
     }
+
+    /// <summary>The other install's account: a name of the backend's form that this backend never made.</summary>
+    private const string OtherAccount = "vx0123456789abcdef0123456789abcdef";
 
     /// <summary>The device record, beside the eight session types.</summary>
     private const int DeviceRecord = 0;
@@ -84,17 +90,18 @@ public sealed class DamagedSessionsTests : ServiceTestBase
         File.WriteAllText(SessionFiles.FilePath(SESSION_TYPE.UserProfileInfo), "#truncated");
         Proxy.Override = path => path.Contains("getMultipleSession", StringComparison.Ordinal) ? (500, "down") : null;
 
-        LaunchThroughTheHub();
-
-        Assert.Equal(0, Hub.userProfile!.Coins);
+        // The launch waits behind its pop-up for the server's copy; the app loses focus meanwhile.
+        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+        Hub.InitManager();
+        Assert.True(Pump(() => PopUps.Count > 0, 60 * 60), "no pop-up while the download kept failing");
         Assert.Equal([SESSION_TYPE.UserProfileInfo], DamagedSessions.Types());
-        Hub.userProfile.Coins = 10;
-        Hub.SaveUserProfileInfo();
+        File.WriteAllText(SessionFiles.FilePath(SESSION_TYPE.UserProfileInfo), VXSystemFile.Wrap(JsonRecords.ToJson(new VXUserProfileInfo { Coins = 10 })));
         int sent = Proxy.Count("saveSession");
         Hub.UploadAllSessions();
         Hub.UploadSessionWithType(SESSION_TYPE.UserProfileInfo);
-        Assert.True(Pump(() => Proxy.Count("saveSession") >= sent + 2));
-        Frames(10);
+        Frames(30);
+        Assert.Equal(sent, Proxy.Count("saveSession"));
         Assert.Equal("4321", Probe(SESSION_TYPE.UserProfileInfo, VXSystemFile.Unwrap(ServerSessions("1")["1"])));
         Assert.Contains(LogLines, line => line.Contains("UserProfileInfo waits for the server's copy", StringComparison.Ordinal));
 
@@ -121,7 +128,37 @@ public sealed class DamagedSessionsTests : ServiceTestBase
         Assert.Empty(DamagedSessions.Types());
         Hub.UploadAllSessions();
         Assert.True(Pump(() => ServerSessions("6").ContainsKey("6")), "the default did not go up");
-        Assert.Equal(JsonRecords.ToJson(new RewardsCentreModel()), VXSystemFile.Unwrap(ServerSessions("6")["6"]));
+        Assert.Equal(RecordOwner.Stamp(JsonRecords.ToJson(new RewardsCentreModel()), Hub.userInfo.UserName), VXSystemFile.Unwrap(ServerSessions("6")["6"]));
+    }
+
+    [Theory]
+    [InlineData(Damage.Random)]
+    [InlineData(Damage.AnotherInstall)]
+    public void A_new_players_damaged_or_foreign_profile_is_kept_aside_and_never_goes_up(Damage damage)
+    {
+        // Files from before, but no device record and no kept identity: the launch makes a new account.
+        string path = SessionFiles.FilePath(SESSION_TYPE.UserProfileInfo);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        byte[] bad = Damaged((int)SESSION_TYPE.UserProfileInfo, damage, "", new Dictionary<SESSION_TYPE, string>());
+        File.WriteAllBytes(path, bad);
+
+        // The account is made and the profile would go up at once: it goes aside instead.
+        Assert.True(Handshake());
+        Frames(30);
+        Assert.False(Api.isUserExists);
+        Assert.False(ServerSessions("1").ContainsKey("1"), "the file went up");
+        Assert.Equal(bad, File.ReadAllBytes(Assert.Single(Directory.GetFiles(SessionFiles.Folder(), "UserProfileInfo.json.bad-*"))));
+
+        // The rest of the launch: the server holds none, so the default stands and goes up.
+        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+        Hub.OnMwOperationsSyncComplete();
+        Assert.True(Pump(() => RunTimeInfoHandeler.readyToLaunch), "the launch did not finish");
+        Assert.True(Pump(() => ServerSessions("1").ContainsKey("1")), "the new player's profile did not go up");
+        Frames(10);
+        string server = VXSystemFile.Unwrap(ServerSessions("1")["1"]);
+        Assert.Equal("0", Probe(SESSION_TYPE.UserProfileInfo, server));
+        Assert.Equal(Hub.userInfo.UserName, RecordOwner.Of(server));
     }
 
     [Fact]
@@ -186,11 +223,17 @@ public sealed class DamagedSessionsTests : ServiceTestBase
         _ => JsonRecords.FromJsonOrNull<VXNewChallengeSessionModel>(json)?.newChallengeSession.FirstOrDefault()?.code ?? "-",
     };
 
-    /// <summary>The file's bytes after the damage: cut in half, random bytes, or a whole valid cipher holding another record.</summary>
+    /// <summary>The file's bytes after the damage: cut in half, random bytes, a whole valid cipher holding another record, or another install's.</summary>
     private static byte[] Damaged(int file, Damage damage, string stored, Dictionary<SESSION_TYPE, string> records)
     {
         switch (damage)
         {
+            case Damage.AnotherInstall when file == DeviceRecord:
+                var theirs = new UserInfo { mwUDID = OtherAccount, backendSecret = "their-secret", playerDisplayName = "Intruder", udid = "their-device" };
+                return System.Text.Encoding.UTF8.GetBytes(VXAESCryptography.Encrypt(JsonRecords.ToJson(theirs)));
+            case Damage.AnotherInstall:
+                var type = (SESSION_TYPE)file;
+                return System.Text.Encoding.UTF8.GetBytes(VXSystemFile.Wrap(RecordOwner.Stamp(SessionJson(type, 77), OtherAccount)));
             case Damage.Truncated:
                 return System.Text.Encoding.UTF8.GetBytes(stored[..(stored.Length / 2)]);
             case Damage.Random:

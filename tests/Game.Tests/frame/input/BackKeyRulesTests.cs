@@ -1,4 +1,5 @@
 using Vexholm.Game.Frame.Inputs;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Tests.Game.Frame.Inputs;
 
@@ -42,7 +43,7 @@ public sealed class BackKeyRulesTests
 
     private static MatchBackFacts Match(EGameMode mode = EGameMode.BOT, bool running = true, bool open = false, bool quitting = false,
         bool over = false, bool tutorialDone = true, bool intro = false, bool slowMotionDue = false, bool emojiDone = true) =>
-        new(running, open, quitting, over, tutorialDone, intro, mode, slowMotionDue, emojiDone);
+        new(running, open, quitting, over, tutorialDone, intro, GameModeFactory.Rules(mode).CanQuit, slowMotionDue, emojiDone);
 
     public static TheoryData<string, MatchBackFacts, bool> MatchCases => new()
     {
@@ -66,18 +67,4 @@ public sealed class BackKeyRulesTests
     [MemberData(nameof(MatchCases))]
     public void In_a_match_the_key_asks_to_quit_only_where_quitting_is_allowed(string _, MatchBackFacts facts, bool asks) =>
         Assert.Equal(asks, BackKeyRules.AsksToQuitMatch(facts));
-
-    [Theory]
-    [InlineData(EGameMode.TOURNAMENT, true, MatchQuitRoute.TournamentUpload)]
-    [InlineData(EGameMode.TOURNAMENT, false, MatchQuitRoute.Leave)]
-    [InlineData(EGameMode.SINGLEPLAYER, true, MatchQuitRoute.Leave)]
-    [InlineData(EGameMode.NEW_CHALLENGE, false, MatchQuitRoute.Leave)]
-    [InlineData(EGameMode.BULLSEYE, false, MatchQuitRoute.DailyChallenge)]
-    [InlineData(EGameMode.CHALLENGE, true, MatchQuitRoute.DailyChallenge)]
-    [InlineData(EGameMode.BOT, true, MatchQuitRoute.CountLoss)]
-    [InlineData(EGameMode.PVP, false, MatchQuitRoute.CountLoss)]
-    [InlineData(EGameMode.MULTIPLAYER, false, MatchQuitRoute.CountLoss)]
-    [InlineData(EGameMode.TRY_NOW, false, MatchQuitRoute.CountLoss)]
-    public void A_quit_match_is_booked_by_its_mode(EGameMode mode, bool betterTournamentScore, MatchQuitRoute route) =>
-        Assert.Equal(route, BackKeyRules.QuitRoute(mode, betterTournamentScore));
 }

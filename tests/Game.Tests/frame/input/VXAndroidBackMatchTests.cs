@@ -36,6 +36,7 @@ public sealed class VXAndroidBackMatchTests : MatchWorld
         var handler = NewHandler(mode);
         handler.gameMode = new ScriptedMode { _gameModeHandler = handler, _myScore = score };
         Back = new GameObject("AndroidBack").AddComponent<VXAndroidBack>();
+        Back.match = handler;
         Step();
         return handler;
     }

@@ -28,6 +28,7 @@ public sealed class RegisteredStaticsTests : FrameWorld
         "Vexholm.Engine.Device.Application.<PersistentDataPath>k__BackingField",
         "Vexholm.Engine.Device.Application.<ContentPath>k__BackingField",
         "Vexholm.Engine.Logging.Log._file",
+        "Vexholm.Engine.Logging.Log._fileBytes",
         "Vexholm.Engine.Logging.Log.<FilePath>k__BackingField",
         "Vexholm.Engine.Logging.Log.<WriteToConsole>k__BackingField",
     };

@@ -63,17 +63,6 @@ public class TargetRulesTests
     }
 
     [Theory]
-    [InlineData(EGameMode.BOT, true)]
-    [InlineData(EGameMode.PVP, true)]
-    [InlineData(EGameMode.MULTIPLAYER, true)]
-    [InlineData(EGameMode.SINGLEPLAYER, false)]
-    [InlineData(EGameMode.BULLSEYE, false)]
-    public void A_struck_out_marker_pays_only_in_matches_with_another_side(EGameMode mode, bool pays)
-    {
-        Assert.Equal(pays, TargetRules.OutMarkerPays(mode));
-    }
-
-    [Theory]
     [InlineData(0f, 50f, true)]
     [InlineData(20f, 50f, true)]
     [InlineData(60f, 50f, false)]

@@ -1,4 +1,5 @@
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Inputs;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Tests.Game.Frame;
 using Vexholm.Tests.Game.Gameplay.Ball;
@@ -74,5 +75,39 @@ public sealed class GameModeRulesTests : FrameWorld
         };
 
         Assert.Equal(doubled, GameModeFactory.Rules(mode).DoublesRuns(boards, ownView));
+    }
+
+    [Theory]
+    [InlineData(EGameMode.TOURNAMENT, true, MatchQuitRoute.TournamentUpload)]
+    [InlineData(EGameMode.TOURNAMENT, false, MatchQuitRoute.Leave)]
+    [InlineData(EGameMode.SINGLEPLAYER, true, MatchQuitRoute.Leave)]
+    [InlineData(EGameMode.NEW_CHALLENGE, false, MatchQuitRoute.Leave)]
+    [InlineData(EGameMode.BULLSEYE, false, MatchQuitRoute.DailyChallenge)]
+    [InlineData(EGameMode.CHALLENGE, true, MatchQuitRoute.DailyChallenge)]
+    [InlineData(EGameMode.BOT, true, MatchQuitRoute.CountLoss)]
+    [InlineData(EGameMode.PVP, false, MatchQuitRoute.CountLoss)]
+    [InlineData(EGameMode.MULTIPLAYER, false, MatchQuitRoute.CountLoss)]
+    [InlineData(EGameMode.TRY_NOW, false, MatchQuitRoute.CountLoss)]
+    public void A_quit_match_is_booked_by_its_mode(EGameMode mode, bool betterTournamentScore, MatchQuitRoute route) =>
+        Assert.Equal(route, GameModeFactory.Rules(mode).QuitRoute(betterTournamentScore));
+
+    [Theory]
+    [InlineData(EGameMode.PVP, 7, true, "Stadium_07", 7)]
+    [InlineData(EGameMode.BOT, 2, true, "Stadium_02", 2)]
+    [InlineData(EGameMode.BULLSEYE, 2, true, "Stadium_04", 4)]
+    [InlineData(EGameMode.TOURNAMENT, 3, true, "Stadium_01", 1)]
+    [InlineData(EGameMode.TUTORIAL, 3, false, "Stadium_04", 4)]
+    public void The_stadium_scene_follows_the_game_mode(EGameMode mode, int number, bool tutorialFinished, string scene, int played) =>
+        Assert.Equal((scene, played), GameModeFactory.Rules(mode).StadiumScene(number, tutorialFinished));
+
+    [Theory]
+    [InlineData(EGameMode.BOT, true)]
+    [InlineData(EGameMode.PVP, true)]
+    [InlineData(EGameMode.MULTIPLAYER, true)]
+    [InlineData(EGameMode.SINGLEPLAYER, false)]
+    [InlineData(EGameMode.BULLSEYE, false)]
+    public void A_struck_out_marker_pays_only_in_matches_with_another_side(EGameMode mode, bool pays)
+    {
+        Assert.Equal(pays, GameModeFactory.Rules(mode).OutMarkerPays);
     }
 }

@@ -37,15 +37,6 @@ public sealed class LaunchRulesTests
         Assert.Equal((min, max), LaunchRules.BotDelayRange(stadium, master));
     }
 
-    [Theory]
-    [InlineData(EGameMode.PVP, 7, true, "Stadium_07", 7)]
-    [InlineData(EGameMode.BOT, 2, true, "Stadium_02", 2)]
-    [InlineData(EGameMode.BULLSEYE, 2, true, "Stadium_04", 4)]
-    [InlineData(EGameMode.TOURNAMENT, 3, true, "Stadium_01", 1)]
-    [InlineData(EGameMode.TUTORIAL, 3, false, "Stadium_04", 4)]
-    public void The_stadium_scene_follows_the_game_mode(EGameMode mode, int number, bool tutorialFinished, string scene, int played) =>
-        Assert.Equal((scene, played), LaunchRules.StadiumScene(mode, number, tutorialFinished));
-
     [Fact]
     public void Players_search_online_from_the_second_easy_match_count_on()
     {

@@ -1,9 +1,13 @@
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Json;
 using Vexholm.Game.Data.Device;
+using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Services;
 using Vexholm.Game.Services.Api;
+using Vexholm.Game.Services.Ping;
 
 namespace Vexholm.Tests.Game.Services.Api;
 
@@ -58,16 +62,87 @@ public sealed class HubLaunchRoadTests : ServiceTestBase
         UserInfo.SaveToFile(Hub.userInfo, false);
         Proxy.Override = path => path.Contains("getMultipleSession", StringComparison.Ordinal) ? (500, "down") : null;
 
-        LaunchThroughTheHub();
+        StartLaunch();
+        Assert.True(Pump(() => PopUps.Count > 0, 60 * 60), "no pop-up while the download kept failing");
 
+        Assert.False(RunTimeInfoHandeler.readyToLaunch);
         Assert.True(Hub.userInfo.ovirrideSession);
         Assert.True(UserInfo.LoadFromFile().ovirrideSession);
         Assert.False(RunTimeInfoHandeler.isFromfbSessionOverride);
 
         Proxy.Override = null;
-        StartDevice();
-        LaunchThroughTheHub();
+        PopUps[0].Press();
+        Assert.True(Pump(() => RunTimeInfoHandeler.readyToLaunch), "the launch did not finish once the download worked");
         Assert.False(UserInfo.LoadFromFile().ovirrideSession);
         Assert.True(RunTimeInfoHandeler.isFromfbSessionOverride);
     }
+
+    public static TheoryData<string, int, string, string> FailedDownloads => new()
+    {
+        // the request that fails, its status and body, the step the log names
+        { "getMultipleSession", 500, "{\"status\":\"error\"}", "the session download" },
+        { "getMultipleSession", 200, "<html>it works</html>", "the session download" },
+        { "getGameStateVersions", 500, "{\"status\":\"error\"}", "the session stamps download" },
+        { "getGameStateVersions", 200, "{\"status\":\"success\"}", "the session stamps download" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedDownloads))]
+    public void A_session_download_the_backend_fails_is_sent_again_then_the_player_is_asked_and_the_launch_waits_for_it(
+        string request, int status, string body, string step)
+    {
+        LaunchThroughTheHub();
+        Hub.userProfile!.Coins = 4321;
+        Hub.UploadSessionWithType(SESSION_TYPE.UserProfileInfo);
+        Assert.True(Pump(() => ServerStamps()["1"] > 0));
+        Clock.Advance(600);
+        UploadFromElsewhere(SESSION_TYPE.UserProfileInfo, JsonRecords.ToJson(new VXUserProfileInfo { Coins = 5555 }));
+        StartDevice();
+        LogLines.Clear();
+        var attempts = new List<int>();
+        int frame = 0;
+        Proxy.Override = path =>
+        {
+            if (!path.Contains(request, StringComparison.Ordinal))
+            {
+                return null;
+            }
+            attempts.Add(frame);
+            return (status, body);
+        };
+
+        StartLaunch();
+        Assert.True(Pump(() => ++frame > 0 && PopUps.Count > 0, 60 * 60), "no pop-up while the download kept failing");
+        Frames(300);
+
+        // Sent once, then again after pauses of 1, 2 and 4 s; the fourth failure asks the player.
+        Assert.Equal(MWApiHandlerN.QuietRetries + 1, attempts.Count);
+        Assert.All(attempts.Skip(1).Zip(attempts), pair => Assert.True(pair.First - pair.Second >= 60, $"{pair.First - pair.Second} frames apart"));
+        var popUp = Assert.Single(PopUps);
+        Assert.Equal(ConnectionPopUp.NoInternetTitle, popUp.Title);
+        Assert.Contains(LogLines, line => line.StartsWith($"Launch: {step} failed (", StringComparison.Ordinal)
+            && line.EndsWith("attempt 4, asking the player to try again", StringComparison.Ordinal));
+        Assert.DoesNotContain(LogLines, line => line.Contains("Launch: sessions ready", StringComparison.Ordinal));
+        Assert.False(RunTimeInfoHandeler.readyToLaunch);
+        Assert.Null(Hub.userProfile);
+        Assert.Equal("5555", ServerProfileCoins());
+
+        // The backend answers again and the player tries again: the server's newer profile is what the game plays with.
+        Proxy.Override = null;
+        popUp.Press();
+        Assert.True(Pump(() => RunTimeInfoHandeler.readyToLaunch), "the launch did not finish once the download worked");
+        Assert.Equal(5555, Hub.userProfile!.Coins);
+        Assert.Equal(0, Api.failedAttempts);
+    }
+
+    /// <summary>The hub's launch for a player past the tutorial, left to run.</summary>
+    private void StartLaunch()
+    {
+        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+        Hub.InitManager();
+    }
+
+    private string ServerProfileCoins() =>
+        JsonRecords.FromJsonOrNull<VXUserProfileInfo>(VXSystemFile.Unwrap(ServerSessions("1")["1"]))!.Coins.ToString();
 }

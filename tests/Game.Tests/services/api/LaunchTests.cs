@@ -6,6 +6,7 @@ using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Services.Api;
+using Vexholm.Game.Services.Ping;
 using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Tests.Game.Services.Api;
@@ -133,5 +134,32 @@ public sealed class LaunchTests : ServiceTestBase
         string stored = StoredSession(SESSION_TYPE.QuestSessionInfo);
         Sync.UploadAllSessions();
         Assert.True(Pump(() => ServerSessions("7")["7"] == stored));
+    }
+
+    [Fact]
+    public void A_stalled_backend_shows_the_pop_up_one_short_ping_after_the_launch_request_timed_out()
+    {
+        VXMWConstants.REQUEST_TIMEOUT = 6;
+        VXMWConstants.PING_TIMEOUT = 1;
+        Proxy.Mode = ProxyBackend.Behaviour.Stall;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long pingAt = -1;
+        Proxy.Raw = path =>
+        {
+            if (path.StartsWith("/ping.json", StringComparison.Ordinal))
+            {
+                Interlocked.CompareExchange(ref pingAt, clock.ElapsedMilliseconds, -1);
+            }
+            return null;
+        };
+
+        Api.ProcessMwOperations(() => { }, null);
+        Assert.True(Pump(() => PopUps.Count > 0), "no pop-up");
+        long shownAt = clock.ElapsedMilliseconds;
+
+        // The ping waits the hub's short time-out, not a whole request time-out more.
+        Assert.True(pingAt >= 0, "no ping was sent");
+        Assert.InRange(shownAt - Interlocked.Read(ref pingAt), 500, 4000);
+        Assert.Equal(ConnectionPopUp.NoInternetTitle, PopUps[0].Title);
     }
 }

@@ -52,7 +52,7 @@ public sealed class PlayerSecretTests : ServiceTestBase
     }
 
     [Fact]
-    public void A_device_without_the_accounts_secret_is_refused_and_takes_nothing_from_it()
+    public void A_device_without_the_accounts_secret_is_refused_told_so_once_and_takes_nothing_from_it()
     {
         FirstLaunchWithSessions();
         string user = Hub.userInfo.mwUDID;
@@ -61,9 +61,17 @@ public sealed class PlayerSecretTests : ServiceTestBase
         UserInfo.SaveToFile(Hub.userInfo, false);
 
         StartDevice();
-        Assert.False(Handshake(maxFrames: 600), "the handshake passed with a wrong secret");
+        int launches = Proxy.Count("launchUser"), pings = Proxy.Count("ping.json");
+        Assert.False(Handshake(maxFrames: 60 * 20), "the handshake passed with a wrong secret");
 
-        Assert.Contains(APIStatus.USER_DETAILS_FAILED, Statuses);
+        // Its own message, once: no retry can mend a refused account, so nothing is sent again.
+        var popUp = Assert.Single(PopUps);
+        Assert.Equal((AccountRefusedPopUp.RefusedTitle, AccountRefusedPopUp.QuitButton), (popUp.Title, popUp.ButtonText));
+        Assert.Contains("could not be signed in", popUp.Description, StringComparison.Ordinal);
+        Assert.Equal((launches + 1, pings), (Proxy.Count("launchUser"), Proxy.Count("ping.json")));
+        Assert.True(Api.accountRefused);
+        Assert.Contains(LogLines, line => line.StartsWith("Launch: the backend refused the account", StringComparison.Ordinal));
+        Assert.DoesNotContain(LogLines, line => line.Contains("not-the-secret", StringComparison.Ordinal));
         Assert.Equal(user, Hub.userInfo.mwUDID);
         Assert.Equal("not-the-secret", Hub.userInfo.backendSecret);
         Hub.userInfo.backendSecret = DeviceSecretOnTheBackend(user);

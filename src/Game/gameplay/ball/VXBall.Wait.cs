@@ -1,0 +1,253 @@
+using System.Collections;
+using System.Numerics;
+using Vexholm.Engine.Tasks;
+using Vexholm.Engine.Timing;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Gameplay.BallRecord;
+using Vexholm.Game.Gameplay.Batsman;
+using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Gameplay.Tutorial;
+using Vexholm.Game.Gameplay.Umpire;
+using Vexholm.Game.Match.BullsEye;
+using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Match.ScoreUI;
+
+namespace Vexholm.Game.Gameplay.Ball;
+
+// Between deliveries: Wait decides what comes next; TutorialWait and GameOverWait hold the ball.
+public partial class VXBall
+{
+    public const string WaitingForOpponentText = "WAITING FOR OPPONENT TO FINISH";
+
+    /// <summary>The previous ball is over: reset for the next one and decide what is due before it.</summary>
+    private void EnterWait()
+    {
+        if (!TutorialFinished())
+        {
+            ReplaceTimer(ref timerWait, NewTutorial ? 4 : 5);
+        }
+        if (OwnView)
+        {
+            if (didStumsTriggerd)
+            {
+                StartCoroutine(DelayToSetStumpsIdle());
+            }
+            if (hudInstance?.canvasGroup is { Alpha: <= 0f } group)
+            {
+                group.Alpha = 1f;
+            }
+        }
+        else if (Match.IsClassicBot)
+        {
+            ReplaceTimer(ref timerWait, 2);
+        }
+
+        PlayUmpireAnimation();
+        _ballAnimation?.ToggleMesh(false);
+
+        _userInputSpeed = UserInputSpeed.None;
+        _bounceState = BallBounceState.None;
+        if (_rigidbody != null)
+        {
+            _rigidbody.IsKinematic = true;
+            _rigidbody.Interpolate = false;
+        }
+        isTouchScreen = false;
+        TagEnable(false);
+
+        if (OwnView)
+        {
+            Time.TimeScale = 1f;
+            hudInstance?.HideSpeedParticles();
+            hudInstance?._announcementController?.HideAnnouncement();
+            _timeLineManager?.StopCurrentTimeLine(!isMissedBall);
+            _timeLineManager?.ResetCameraToDefault();
+            if (isNewFlow)
+            {
+                hudInstance?.IncreaseFocus(_shotType);
+            }
+        }
+
+        DestroyTrailEffect();
+        ClearTrail(false);
+
+        if (_outMarkedLCR != UserInputLCR.NONE)
+        {
+            hudInstance?.AnnouncedOutMarkerStatus(this, isOut);
+        }
+
+        _scoreData.Clear();
+        if (OwnView)
+        {
+            _shotData = new ShotData();
+        }
+
+        isMissedBall = false;
+        isOut = false;
+        _userAnnouncedLCR = UserInputLCR.NONE;
+        _outMarkedLCR = UserInputLCR.NONE;
+        lcrBookingStatus = 0;
+        _criticalShotType = CriticalShotType.NONE;
+        ResetBuffs();
+
+        if (OwnView)
+        {
+            DecideWhatIsDue();
+        }
+    }
+
+    private void UpdateWait()
+    {
+        if (GameOver())
+        {
+            return;
+        }
+        var mode = VXDataHandler.gameMode;
+        if (VXGameModeHandler.isClassicBot && (VXDataHandler.IsTwoPlayerMode() || (mode == EGameMode.TUTORIAL && Frame.Runtime.RunTimeInfoHandeler.IsSecondTutorial)))
+        {
+            if (_cameraType == CameraType.ViewNo2 && classicModeUI != null
+                && classicModeUI.opponentBallCount >= VXClassicModeUI.TOTAL_BALLS + VXClassicModeUI.opponentExtraBalls)
+            {
+                SetState(BallState.GameOverWait);
+                return;
+            }
+            if (_cameraType == CameraType.ViewNo1 && classicModeUI != null
+                && classicModeUI.playerBallCount >= VXClassicModeUI.TOTAL_BALLS + VXClassicModeUI.playerExtraBalls)
+            {
+                if (MasterValues.isNewFlowChange)
+                {
+                    _batsman?.SetState(VXBatsman.BatsmanState.WaitingPose);
+                    var centre = new Vector2(0.5f, 0.5f);
+                    hudInstance?.SetTextHUDPivotAndPosition(centre, centre, centre, Vector2.Zero);
+                }
+                hudInstance?.EnableTextHUD(true, WaitingForOpponentText, 50f);
+                SetState(BallState.GameOverWait);
+                return;
+            }
+        }
+        else if (VXGameModeHandler.isClassicBot && mode == EGameMode.CHALLENGE && _cameraType == CameraType.ViewNo1
+            && challengeModeUI != null && challengeModeUI.playerBallCount >= VXChallengeModeUI.TOTAL_BALLS)
+        {
+            if (!GameOver())
+            {
+                gmhInstance!.SetGameOver();
+                gmhInstance.gameMode?.CheckWinnerOnTimeout();
+            }
+            SetState(BallState.GameOverWait);
+            return;
+        }
+
+        if (timerWait != null && Completed(timerWait))
+        {
+            DestroyTimer(ref timerWait);
+            SetState(tutorialWait ? BallState.TutorialWait : AnyAnnouncementDue() ? BallState.WaitAnnouncement : BallState.Idle);
+            return;
+        }
+        if (AnyAnnouncementDue() || tutorialWait)
+        {
+            SetState(TutorialFinished() || !tutorialWait ? BallState.WaitAnnouncement : BallState.TutorialWait);
+            return;
+        }
+        if (_cameraType == CameraType.ViewNo2 && timerWait != null)
+        {
+            return;
+        }
+        SetState(BallState.Idle);
+    }
+
+    private bool AnyAnnouncementDue() =>
+        announceHR || announceOutMarker || buffsToActivate.Count > 0 || announceBullsEyePopUp || playAdvertisement || showBallAgain;
+
+    /// <summary>The own ball's per-mode business between deliveries: offers, results, announcements.</summary>
+    private void DecideWhatIsDue()
+    {
+        switch (VXDataHandler.gameMode)
+        {
+            case EGameMode.BULLSEYE:
+                if (CurrentMode is VXBullsEyeMode bullsEye && DeliveryCounter >= bullsEye.maxBalls)
+                {
+                    announceBullsEyePopUp = true;
+                }
+                break;
+            case EGameMode.TUTORIAL:
+                VXTutorialManager.Instance?.OnBallStateWait();
+                break;
+            case EGameMode.CHALLENGE:
+                if (VXDataHandler.challengeType == ChallengeType.MASTERSTROKE)
+                {
+                    announceHR = true;
+                }
+                break;
+            case EGameMode.SINGLEPLAYER:
+                if (singlePlayerModeUI != null && singlePlayerModeUI.playerBallCount % 6 == 0)
+                {
+                    playAdvertisement = true;
+                }
+                break;
+            case EGameMode.NEW_CHALLENGE:
+                if (CurrentMode is not { } mode)
+                {
+                    break;
+                }
+                if (mode.CanEndGame())
+                {
+                    EndMatch(GameResult.Win);
+                    break;
+                }
+                if (newChallengePlayerModeUI == null)
+                {
+                    break;
+                }
+                bool offered = inGameNewChallenegeAdPopup != null;
+                if (newChallengePlayerModeUI.GetRemainingOvers(offered) % 6 == 0)
+                {
+                    if (offered)
+                    {
+                        EndMatch(GameResult.Loss);
+                    }
+                    else
+                    {
+                        showBallAgain = true;
+                    }
+                }
+                break;
+        }
+    }
+
+    /// <summary>Four seconds after the stumps were hit they stand up again.</summary>
+    public IEnumerator DelayToSetStumpsIdle()
+    {
+        yield return new WaitForSeconds(4f);
+        gmhInstance?.stumpsFirstAnim?.SetTrigger("Idle");
+        didStumsTriggerd = false;
+    }
+
+    /// <summary>The umpire's signal for the finished ball.</summary>
+    public void PlayUmpireAnimation()
+    {
+        if (isNotMine() || _umpire == null)
+        {
+            return;
+        }
+        if (isOut)
+        {
+            _umpire.SetUmpireState(VXUmpire.UmpireState.Out);
+        }
+        else if (_shotType == ShotType.Four || (VXGameModeHandler.isClassicBot && _cameraType == CameraType.ViewNo2 && _shotType == ShotType.Six))
+        {
+            _umpire.SetUmpireState(VXUmpire.UmpireState.Four);
+        }
+        else if (_shotType is ShotType.Six or ShotType.BigSix)
+        {
+            _umpire.SetUmpireState(VXUmpire.UmpireState.Six);
+        }
+    }
+
+    private void EnterTutorialWait()
+    {
+        if (OwnView)
+        {
+            VXTutorialManager.Instance?.OnBallStateTutorialWait();
+        }
+    }
+}
