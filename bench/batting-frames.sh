@@ -4,30 +4,33 @@
 # empty frame of the same window. Runs the program in a 1280x720 window (under xvfb-run when there is
 # no display) with the frame cap lifted, the steady batsman of --scene BattingAuto hitting sixes and
 # fours, and prints p50, p95 and p99 of the frames with a shot in flight, of all stadium frames, and
-# of the empty window. Usage: bench/batting-frames.sh [frames]
+# of the empty window; the two take turns, three runs each. Usage: bench/batting-frames.sh [frames]
 set -euo pipefail
 frames="${1:-3000}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
+# shellcheck source=bench/lib.sh
+source "$root/bench/lib.sh"
 dotnet build -c Release "$root/src/Vexholm" -v q -nologo >/dev/null
 program="$root/src/Vexholm/bin/Release/net10.0/Vexholm.dll"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-if [ -z "${DISPLAY:-}" ]; then
-  # A random first display, so runs beside other window runs do not pick the same one.
-  wrap=(xvfb-run -a -n "$((100 + RANDOM % 800))" -s "-screen 0 1920x1080x24")
-else
-  wrap=()
-fi
+display_wrap
 
-echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
 run() { # scene frames out
   "${wrap[@]}" dotnet "$program" --data-dir "$work/data-$1" --backend-port 0 --room-port 0 --scene "$1" \
     --size 1280x720 --uncapped --fixed-delta 0.0166667 --frames "$2" --frame-times "$3" >"$work/$1.log" 2>&1 ||
     { echo "the $1 run failed:" >&2; tail -20 "$work/$1.log" >&2; exit 1; }
 }
-run Empty 900 "$work/empty.txt"
-run BattingAuto "$frames" "$work/stadium.txt"
+
+# The empty window and the stadium take turns, so both see the same machine.
+rounds=3
+for ((round = 1; round <= rounds; round++)); do
+  echo "round $round: load $(cut -d' ' -f1-3 /proc/loadavg)"
+  run Empty 600 "$work/empty-$round.txt"
+  run BattingAuto "$frames" "$work/stadium-$round.txt"
+  mv "$work/BattingAuto.log" "$work/BattingAuto-$round.log"
+done
 echo "load after:  $(cut -d' ' -f1-3 /proc/loadavg)"
 
 python3 - "$work" <<'PY'
@@ -54,14 +57,23 @@ def report(name, rows):
     part = lambda k: pct([r[k] for r in rows], 50)
     print(f"{'':26s} medians: tick {part(1):5.2f}  draw {part(2):5.2f}  present {part(3):5.2f} ms, {int(part(4))} world draw calls")
 warm = 120  # the first two seconds build the stadium and warm the code
-empty = frames(os.path.join(work, "empty.txt"))
-stadium = frames(os.path.join(work, "stadium.txt"))
-flight = set()
-for line in open(os.path.join(work, "BattingAuto.log")):
-    m = re.search(r"in flight in frames (\d+)-(\d+)", line)
-    if m:
-        flight.update(range(int(m.group(1)), int(m.group(2)) + 1))
-report("stadium, shot in flight", [r for n, r in stadium.items() if n > warm and n in flight])
-report("stadium, every frame", [r for n, r in stadium.items() if n > warm])
-report("empty window", [r for n, r in empty.items() if n > warm])
+import glob
+flight_rows, stadium_rows, empty_rows = [], [], []
+for path in sorted(glob.glob(os.path.join(work, "stadium-*.txt"))):
+    round_ = path.rsplit("-", 1)[1].split(".")[0]
+    stadium = frames(path)
+    flight = set()
+    for line in open(os.path.join(work, f"BattingAuto-{round_}.log")):
+        m = re.search(r"in flight in frames (\d+)-(\d+)", line)
+        if m:
+            flight.update(range(int(m.group(1)), int(m.group(2)) + 1))
+    flight_rows += [r for n, r in stadium.items() if n > warm and n in flight]
+    stadium_rows += [r for n, r in stadium.items() if n > warm]
+for path in sorted(glob.glob(os.path.join(work, "empty-*.txt"))):
+    empty_rows += [r for n, r in frames(path).items() if n > warm]
+report("stadium, shot in flight", flight_rows)
+report("stadium, every frame", stadium_rows)
+report("empty window", empty_rows)
+if stadium_rows and empty_rows:
+    print(f"stadium p50 / empty p50: {pct([r[0] for r in stadium_rows], 50) / pct([r[0] for r in empty_rows], 50):.2f}")
 PY

@@ -1,25 +1,29 @@
 #!/usr/bin/env bash
-# Times a returning player's launch: from process start to the first frame of the main menu, in a
-# window (under xvfb-run when there is no display) and headless, and the longest frame after the
-# first of each run. A bare window program of the same stack (bench/BareWindow) is timed the same
-# way as the yardstick, and each median is given as a ratio to it, so figures from a busy machine
-# still compare; the load average is printed before and after. The game is the Release build, which
-# is precompiled (see src/Vexholm/Vexholm.csproj). Usage: bench/launch-timing.sh [runs]
+# Times the launch: a returning player's from process start to the first frame of the main menu, and
+# a new player's first-ever launch to the lesson's first step, each in a window (under xvfb-run when
+# there is no display) and headless, with the longest frame after the first of each run. A bare window
+# program of the same stack (bench/BareWindow) is timed the same way as the yardstick, in every round
+# beside the others, and each median is given as a ratio to its median, so figures from a busy machine
+# still compare; the load average is printed with every round. Every copy has a backend and a room
+# server of its own. The game is the Release build, which is precompiled (see src/Vexholm/Vexholm.csproj).
+# Usage: bench/launch-timing.sh [runs]
 set -euo pipefail
 runs="${1:-5}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
+# shellcheck source=bench/lib.sh
+source "$root/bench/lib.sh"
 dotnet build -c Release "$root/src/Vexholm" -v q -nologo >/dev/null
 dotnet build -c Release "$root/bench/BareWindow" -v q -nologo >/dev/null
 program="$root/src/Vexholm/bin/Release/net10.0/Vexholm.dll"
 bare="$root/bench/BareWindow/bin/Release/net10.0/BareWindow.dll"
-data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+data="$work/returning"
+servers=(--backend-port 0 --room-port 0)
+menu="Menu: first frame shown"
+lesson="Lesson: Welcome"
 
-if [ -z "${DISPLAY:-}" ]; then
-  wrap=(xvfb-run -a -s "-screen 0 1920x1080x24")
-else
-  wrap=()
-fi
+display_wrap
 
 # The harness starts each run itself, so the X server's own start-up is not counted. It prints, per
 # run, the seconds to the line and the longest frame the program logged after its first.
@@ -59,56 +63,47 @@ for i in range(runs):
 PY
 )"
 
-# Runs the harness; with a window it runs inside the display wrapper.
-time_runs() {
-  local windowed="$1" line="$2" count="$3" extra="$4"; shift 4
+# One run of the harness; with a window it runs inside the display wrapper.
+time_run() {
+  local windowed="$1" line="$2" extra="$3"; shift 3
   if [ "$windowed" = 1 ]; then
-    "${wrap[@]}" python3 -c "$harness" "$line" "$count" "$extra" "$@"
+    "${wrap[@]}" python3 -c "$harness" "$line" 1 "$extra" "$@"
   else
-    python3 -c "$harness" "$line" "$count" "$extra" "$@"
+    python3 -c "$harness" "$line" 1 "$extra" "$@"
   fi
 }
 
-# A new player: the launch goes into the tutorial; then the tutorial counts as done.
-time_runs 0 "Scene chain: Stadium_04 is ready" 1 0 "$program" --headless --data-dir "$data" --backend-port 0 >/dev/null
-python3 - "$data/settings.json" <<'PY'
-import json, sys
-path = sys.argv[1]
-s = json.load(open(path))
-for key in ("tutorialFinished", "tutorialMatchFinished"):
-    s[key] = {"t": "Int", "v": "1"}
-json.dump(s, open(path, "w"))
-PY
-# One untimed run warms the backend's store and the file cache.
-time_runs 0 "Menu: first frame shown" 1 0 "$program" --headless --data-dir "$data" --backend-port 0 >/dev/null
+# A new player's data folder for each first-ever launch; the returning player's is made once, by a
+# first launch whose lessons then count as done, and warmed by one untimed launch.
+time_run 0 "$lesson" 0 "$program" --headless --data-dir "$data" "${servers[@]}" >/dev/null
+mark_lessons_done "$data"
+time_run 0 "$menu" 0 "$program" --headless --data-dir "$data" "${servers[@]}" >/dev/null
 
-# The median of the runs that reached their line ("none" marks a run that did not, within 30 s).
-median() { grep -v none | sort -n | awk '{a[NR]=$1} END {print (NR ? a[int((NR+1)/2)] : "none")}'; }
-
-report() {
-  local name="$1" results="$2"
-  local times worst
-  times="$(echo "$results" | awk '{print $1}')"
-  worst="$(echo "$results" | awk 'BEGIN{m=0} {if ($2>m) m=$2} END{print m}')"
-  echo "$results" | awk -v n="$name" '{printf "%s run %d: %s s to the menu'"'"'s first frame, longest later frame %s ms\n", n, NR, $1, $2}'
-  local missed
-  missed="$(echo "$times" | grep -c none || true)"
-  echo "$name: median $(echo "$times" | median) s, longest frame after the first $worst ms$([ "$missed" = 0 ] || echo ", $missed run(s) did not reach the menu")"
-}
-
+: >"$work/bare" ; : >"$work/windowed" ; : >"$work/headless" ; : >"$work/first-windowed" ; : >"$work/first-headless"
 echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg)"
-bare_results="$(time_runs 1 "Bare window: first frame shown" "$runs" 0 "$bare")"
-bare_median="$(echo "$bare_results" | awk '{print $1}' | median)"
-echo "$bare_results" | awk '{printf "bare window run %d: %s s to its first frame\n", NR, $1}'
-echo "bare window: median $bare_median s"
-
-windowed="$(time_runs 1 "Menu: first frame shown" "$runs" 2 "$program" --data-dir "$data" --backend-port 0)"
-report windowed "$windowed"
-headless="$(time_runs 0 "Menu: first frame shown" "$runs" 2 "$program" --headless --data-dir "$data" --backend-port 0)"
-report headless "$headless"
-
-for name in windowed headless; do
-  m="$(echo "${!name}" | awk '{print $1}' | median)"
-  awk -v n="$name" -v m="$m" -v b="$bare_median" 'BEGIN {printf "%s / bare window: %.2f\n", n, m / b}'
+for ((round = 1; round <= runs; round++)); do
+  time_run 1 "Bare window: first frame shown" 0 "$bare" >>"$work/bare"
+  time_run 1 "$menu" 2 "$program" --data-dir "$data" "${servers[@]}" >>"$work/windowed"
+  time_run 0 "$menu" 2 "$program" --headless --data-dir "$data" "${servers[@]}" >>"$work/headless"
+  time_run 1 "$lesson" 2 "$program" --data-dir "$work/new-w$round" "${servers[@]}" >>"$work/first-windowed"
+  time_run 0 "$lesson" 2 "$program" --headless --data-dir "$work/new-h$round" "${servers[@]}" >>"$work/first-headless"
+  echo "round $round: bare $(tail -1 "$work/bare" | cut -d' ' -f1) s, returning windowed $(tail -1 "$work/windowed" | cut -d' ' -f1) s, headless $(tail -1 "$work/headless" | cut -d' ' -f1) s, first-ever windowed $(tail -1 "$work/first-windowed" | cut -d' ' -f1) s, headless $(tail -1 "$work/first-headless" | cut -d' ' -f1) s; load $(cut -d' ' -f1-3 /proc/loadavg)"
 done
 echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
+
+# The median of the runs that reached their line ("none" marks a run that did not, within 30 s).
+median() { awk '{print $1}' "$1" | grep -v none | sort -n | awk '{a[NR]=$1} END {print (NR ? a[int((NR+1)/2)] : "none")}'; }
+worst() { awk 'BEGIN{m=0} {if ($2>m) m=$2} END{print m}' "$1"; }
+missed() { grep -c none "$1" || true; }
+
+bare_median="$(median "$work/bare")"
+echo "bare window: median $bare_median s to its first frame"
+for name in windowed headless first-windowed first-headless; do
+  case "$name" in
+    first-*) what="the first-ever launch (${name#first-}) to the lesson" ;;
+    *) what="the returning launch ($name) to the menu" ;;
+  esac
+  m="$(median "$work/$name")"
+  awk -v w="$what" -v m="$m" -v b="$bare_median" -v l="$(worst "$work/$name")" -v x="$(missed "$work/$name")" \
+    'BEGIN {printf "%s: median %s s, %.2f times the bare window; longest frame after the first %s ms%s\n", w, m, m / b, l, (x > 0 ? ", " x " run(s) did not get there" : "")}'
+done

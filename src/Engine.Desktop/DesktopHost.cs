@@ -91,8 +91,11 @@ public sealed class DesktopHost
         int targetFps = Application.TargetFrameRate;
         int frames = 0;
         var pacer = new FramePacer();
+        var clock = Stopwatch.StartNew();
+        var picture = new PictureCheck();
         var frameTimes = _options.FrameTimesPath != null ? new List<FrameTime>(4096) : null;
         long frameStart = 0, ticked = 0, drawn = 0, presented = 0, allocated = 0;
+        double lastStart = -1.0 / Math.Max(1, targetFps);
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested &&
                (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
         {
@@ -112,28 +115,42 @@ public sealed class DesktopHost
                 targetFps = Application.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
+            double start = clock.Elapsed.TotalSeconds;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             TrackFocus();
             FeedInput();
-            float delta = _options.FixedDelta > 0 ? _options.FixedDelta : Raylib.GetFrameTime();
+            float delta = _options.FixedDelta > 0 ? _options.FixedDelta : (float)(start - lastStart);
+            lastStart = start;
             _runtime.Tick(delta);
             ticked = Stopwatch.GetTimestamp();
 
-            Raylib.BeginDrawing();
-            world.Draw(_runtime);
-            ui.Draw();
-            drawn = Stopwatch.GetTimestamp();
             frames++;
             bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
             if (last && _options.ScreenshotPath != null)
             {
                 _screenshots.Enqueue(_options.ScreenshotPath);
             }
-            while (_screenshots.Count > 0)
+            int shown = HashCode.Combine(world.Prepare(_runtime), ui.Fingerprint(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A measuring run draws every frame; otherwise a picture that would come out the same stays
+            // on screen, and the frame only reads the input and waits for its turn.
+            if (picture.MustDraw(shown, force: _options.Uncapped || _screenshots.Count > 0))
             {
-                Capture(_screenshots.Dequeue());
+                Raylib.BeginDrawing();
+                world.Draw();
+                ui.Draw();
+                drawn = Stopwatch.GetTimestamp();
+                while (_screenshots.Count > 0)
+                {
+                    Capture(_screenshots.Dequeue());
+                }
+                Raylib.EndDrawing();
             }
-            Raylib.EndDrawing();
+            else
+            {
+                drawn = Stopwatch.GetTimestamp();
+                Raylib.PollInputEvents();
+                WaitForNextFrame(clock, start, targetFps);
+            }
             presented = Stopwatch.GetTimestamp();
             pacer.FramePresented(frames);
             _runtime.EndFrame();
@@ -143,6 +160,16 @@ public sealed class DesktopHost
             WriteFrameTimes(_options.FrameTimesPath!, frameTimes);
         }
         _runtime.NotifyQuit();
+    }
+
+    /// <summary>A frame that draws nothing still takes its share of the second, as a drawn one does in raylib's wait.</summary>
+    private static void WaitForNextFrame(Stopwatch clock, double start, int targetFps)
+    {
+        double wait = start + 1.0 / Math.Max(1, targetFps) - clock.Elapsed.TotalSeconds;
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
     }
 
     /// <summary>One frame's milliseconds: in all (start to the next start), the game's tick, handing the world and the UI to the renderer, and the present; its world draw calls; and the bytes the main thread allocated in it.</summary>

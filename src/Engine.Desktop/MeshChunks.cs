@@ -63,7 +63,13 @@ internal static unsafe class MeshChunks
     private static Piece MakePiece(Rendering.Mesh mesh, List<int> triangles)
     {
         var positions = mesh.Positions;
-        var gpu = PrimitiveMeshes.Allocate(triangles.Count * 3, colors: true);
+        var normals = mesh.Normals;
+        var colors = mesh.Colors;
+        // Corners shared by neighbouring triangles (the two of a face's diagonal, the faces of a ring)
+        // become one vertex: the renderer shades each vertex once however many triangles use it.
+        var shared = new Dictionary<(Vector3 P, Vector3 N, Rendering.Color C), int>(triangles.Count * 2);
+        var order = new List<int>(triangles.Count * 2);
+        var indices = new int[triangles.Count * 3];
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         int i = 0;
@@ -73,15 +79,39 @@ internal static unsafe class MeshChunks
             {
                 // Swap the second and third corner of every triangle: the mirror turns the winding round.
                 int src = t * 3 + (k == 1 ? 2 : k == 2 ? 1 : 0);
-                var p = positions[src];
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-                var c = Convert.Color(mesh.Colors[src]);
-                PrimitiveMeshes.SetCorner(gpu, i, Convert.Point(p), Convert.Point(mesh.Normals[src]));
-                gpu.Colors[i * 4] = c.R;
-                gpu.Colors[i * 4 + 1] = c.G;
-                gpu.Colors[i * 4 + 2] = c.B;
-                gpu.Colors[i * 4 + 3] = c.A;
+                var key = (positions[src], normals[src], colors[src]);
+                if (!shared.TryGetValue(key, out int vertex))
+                {
+                    vertex = order.Count;
+                    shared[key] = vertex;
+                    order.Add(src);
+                }
+                indices[i] = vertex;
+                min = Vector3.Min(min, positions[src]);
+                max = Vector3.Max(max, positions[src]);
+            }
+        }
+        // Indices are 16 bits: a piece with more vertices than they can number keeps a vertex a corner.
+        bool indexed = order.Count <= ushort.MaxValue;
+        int vertices = indexed ? order.Count : indices.Length;
+        var gpu = PrimitiveMeshes.Allocate(vertices, colors: true);
+        gpu.TriangleCount = triangles.Count;
+        for (int v = 0; v < vertices; v++)
+        {
+            int src = indexed ? order[v] : order[indices[v]];
+            var c = Convert.Color(colors[src]);
+            PrimitiveMeshes.SetCorner(gpu, v, Convert.Point(positions[src]), Convert.Point(normals[src]));
+            gpu.Colors[v * 4] = c.R;
+            gpu.Colors[v * 4 + 1] = c.G;
+            gpu.Colors[v * 4 + 2] = c.B;
+            gpu.Colors[v * 4 + 3] = c.A;
+        }
+        if (indexed)
+        {
+            gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+            for (int k = 0; k < indices.Length; k++)
+            {
+                gpu.Indices[k] = (ushort)indices[k];
             }
         }
         Raylib.UploadMesh(ref gpu, false);

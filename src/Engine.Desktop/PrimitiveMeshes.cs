@@ -84,16 +84,36 @@ internal static unsafe class PrimitiveMeshes
                 Triangle(positions, normals, (a0, na0), (b1, nb1), (b0, nb0));
             }
         }
-        var mesh = Allocate(positions.Count, colors: false);
+        // Neighbouring faces share their corners: one vertex each, which the renderer shades once.
+        var shared = new Dictionary<(Vector3 P, Vector3 N), int>();
+        var vertices = new List<int>();
+        var indices = new int[positions.Count];
         for (int i = 0; i < positions.Count; i++)
         {
-            SetCorner(mesh, i, positions[i], normals[i]);
+            if (!shared.TryGetValue((positions[i], normals[i]), out int vertex))
+            {
+                vertex = vertices.Count;
+                shared[(positions[i], normals[i])] = vertex;
+                vertices.Add(i);
+            }
+            indices[i] = vertex;
+        }
+        var mesh = Allocate(vertices.Count, colors: false);
+        mesh.TriangleCount = positions.Count / 3;
+        for (int v = 0; v < vertices.Count; v++)
+        {
+            SetCorner(mesh, v, positions[vertices[v]], normals[vertices[v]]);
+        }
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+        for (int i = 0; i < indices.Length; i++)
+        {
+            mesh.Indices[i] = (ushort)indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
-    /// <summary>A mesh of unshared corners in raylib's memory (three a triangle), with or without corner colours.</summary>
+    /// <summary>A mesh of <paramref name="corners"/> vertices in raylib's memory (three a triangle until indices are added), with or without corner colours.</summary>
     public static Mesh Allocate(int corners, bool colors) => new()
     {
         VertexCount = corners,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vexholm.Engine.UI;
 using EngineColor = Vexholm.Engine.Rendering.Color;
@@ -24,6 +25,8 @@ internal sealed unsafe class UiRenderer
     private readonly List<List<Graphic>> _graphicLists = new();
     private int _depth;
     private RlRectangle? _clip;
+    private bool _fingerprinting;
+    private HashCode _hash;
 
     public UiRenderer(FontSet fonts, TextureCache textures, RenderTargets targets)
     {
@@ -37,6 +40,30 @@ internal sealed unsafe class UiRenderer
     public void Draw()
     {
         Drawn = 0;
+        Walk();
+    }
+
+    /// <summary>
+    /// What <see cref="Draw"/> would draw now, as one number: the same walk, hashing each graphic's
+    /// place on screen, fade, clip and look instead of drawing it.
+    /// </summary>
+    public int Fingerprint()
+    {
+        _hash = new HashCode();
+        _fingerprinting = true;
+        try
+        {
+            Walk();
+        }
+        finally
+        {
+            _fingerprinting = false;
+        }
+        return _hash.ToHashCode();
+    }
+
+    private void Walk()
+    {
         var canvases = Canvas.AllCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -137,6 +164,11 @@ internal sealed unsafe class UiRenderer
             return;
         }
         _clip = clip;
+        if (_fingerprinting)
+        {
+            AddRect(clip ?? default);
+            return;
+        }
         if (clip is { } c)
         {
             Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
@@ -175,9 +207,14 @@ internal sealed unsafe class UiRenderer
         {
             return;
         }
-        Drawn++;
         // Text sizes and corner radii shrink with every scaled parent, so an opening pop-up grows as one piece.
         float scale = canvas.RootCanvas.ScaleFactor * HierarchyScale(rect);
+        if (_fingerprinting)
+        {
+            AddToFingerprint(rect, graphic, screen, scale, alpha);
+            return;
+        }
+        Drawn++;
         if (graphic is EngineImage turned && TurnedAngle(rect) is float angle && (turned.Type == ImageType.Sliced || turned.FillAmount >= 1f))
         {
             DrawTurned(canvas, rect, turned, angle, alpha);
@@ -195,6 +232,62 @@ internal sealed unsafe class UiRenderer
                 DrawRaw(raw, screen, alpha);
                 break;
         }
+    }
+
+    /// <summary>Everything the drawing of a graphic reads, so a change to any of it changes the frame's fingerprint.</summary>
+    private void AddToFingerprint(RectTransform rect, Graphic graphic, RlRectangle screen, float scale, float alpha)
+    {
+        _hash.Add(RuntimeHelpers.GetHashCode(graphic));
+        AddRect(screen);
+        _hash.Add(scale);
+        _hash.Add(alpha);
+        _hash.Add(graphic.DrawColor);
+        _hash.Add(TurnedAngle(rect));
+        switch (graphic)
+        {
+            case EngineImage image:
+                AddSprite(image.Sprite);
+                _hash.Add(image.Type);
+                _hash.Add(image.FillAmount);
+                _hash.Add(image.FillMethod);
+                _hash.Add(image.FillOrigin);
+                _hash.Add(image.FillClockwise);
+                _hash.Add(image.CornerRadius);
+                _hash.Add(image.PreserveAspect);
+                break;
+            case EngineText text:
+                _hash.Add(text.Value);
+                _hash.Add(text.Alignment);
+                _hash.Add(text.EffectiveFontSize);
+                _hash.Add(text.Bold);
+                _hash.Add(text.RichText);
+                _hash.Add(text.SpriteAtlas is { } atlas ? RuntimeHelpers.GetHashCode(atlas) : 0);
+                break;
+            case RawImage raw:
+                AddTexture(raw.Texture);
+                _hash.Add(raw.RenderTexture is { } target ? RuntimeHelpers.GetHashCode(target) : 0);
+                break;
+        }
+    }
+
+    private void AddRect(RlRectangle r)
+    {
+        _hash.Add(r.X);
+        _hash.Add(r.Y);
+        _hash.Add(r.Width);
+        _hash.Add(r.Height);
+    }
+
+    private void AddSprite(Rendering.Sprite? sprite)
+    {
+        _hash.Add(sprite is null ? 0 : RuntimeHelpers.GetHashCode(sprite));
+        AddTexture(sprite?.Texture);
+    }
+
+    private void AddTexture(Rendering.Texture2D? texture)
+    {
+        _hash.Add(texture is null ? 0 : RuntimeHelpers.GetHashCode(texture));
+        _hash.Add(texture?.Version ?? 0);
     }
 
     /// <summary>The product of the rectangle's and its parents' vertical scales, up to the canvas.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
@@ -102,13 +103,108 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws through every live camera, the pictures first; the screen starts black under its first camera.</summary>
-    public void Draw(EngineRuntime runtime)
+    /// <summary>
+    /// Finds what this frame draws and returns it as one number: every live camera's lens, place and
+    /// target, and every renderer's shape, place and colour, particles and trails included. Two frames
+    /// with the same number draw the same picture. <see cref="Draw"/> draws what this found.
+    /// </summary>
+    public int Prepare(EngineRuntime runtime)
+    {
+        EngineCamera.AllCameras(_cameras);
+        runtime.FindObjectsOfType(includeInactive: false, _renderers);
+        runtime.FindObjectsOfType(includeInactive: false, _meshRenderers);
+        runtime.FindObjectsOfType(includeInactive: false, _emitters);
+        runtime.FindObjectsOfType(includeInactive: false, _trails);
+        var hash = new HashCode();
+        foreach (var cam in _cameras)
+        {
+            hash.Add(RuntimeHelpers.GetHashCode(cam));
+            AddMatrix(ref hash, cam.Transform.LocalToWorldMatrix);
+            hash.Add(cam.Orthographic ? cam.OrthographicSize : cam.FieldOfView);
+            hash.Add(cam.Orthographic);
+            hash.Add(cam.NearClip);
+            hash.Add(cam.FarClip);
+            hash.Add(cam.CullingMask);
+            hash.Add(cam.ClearFlags);
+            hash.Add(cam.BackgroundColor);
+            hash.Add(cam.ViewportRect);
+            hash.Add(cam.TargetTexture is { } target ? RuntimeHelpers.GetHashCode(target) : 0);
+        }
+        foreach (var r in _renderers)
+        {
+            if (r.IsActiveAndEnabled)
+            {
+                AddRenderer(ref hash, r, r.Transform.LocalToWorldMatrix, r.Color, r.Unlit);
+                hash.Add(r.Shape);
+            }
+        }
+        foreach (var m in _meshRenderers)
+        {
+            if (m.IsActiveAndEnabled && m.Mesh is { } mesh)
+            {
+                AddRenderer(ref hash, m, m.Transform.LocalToWorldMatrix, m.Color, m.Unlit);
+                hash.Add(RuntimeHelpers.GetHashCode(mesh));
+                hash.Add(mesh.Version);
+            }
+        }
+        foreach (var emitter in _emitters)
+        {
+            if (emitter.IsActiveAndEnabled)
+            {
+                hash.Add(RuntimeHelpers.GetHashCode(emitter));
+                hash.Add(emitter.GameObject.Layer);
+                var particles = emitter.Particles;
+                for (int i = 0; i < particles.Count; i++)
+                {
+                    var p = particles[i];
+                    hash.Add(p.Position);
+                    hash.Add(emitter.SizeAt(p));
+                    hash.Add(emitter.ColorAt(p));
+                }
+            }
+        }
+        foreach (var trail in _trails)
+        {
+            if (trail.IsActiveAndEnabled)
+            {
+                hash.Add(RuntimeHelpers.GetHashCode(trail));
+                hash.Add(trail.GameObject.Layer);
+                var points = trail.Points;
+                for (int i = 0; i < points.Count; i++)
+                {
+                    float age = trail.AgeOf(i);
+                    hash.Add(points[i].Position);
+                    hash.Add(trail.WidthAt(age));
+                    hash.Add(trail.ColorAt(age));
+                }
+            }
+        }
+        return hash.ToHashCode();
+    }
+
+    private static void AddRenderer(ref HashCode hash, Component renderer, Matrix4x4 world, Rendering.Color color, bool unlit)
+    {
+        hash.Add(RuntimeHelpers.GetHashCode(renderer));
+        hash.Add(renderer.GameObject.Layer);
+        AddMatrix(ref hash, world);
+        hash.Add(color);
+        hash.Add(unlit);
+    }
+
+    private static void AddMatrix(ref HashCode hash, Matrix4x4 m)
+    {
+        hash.Add(m.M11); hash.Add(m.M12); hash.Add(m.M13);
+        hash.Add(m.M21); hash.Add(m.M22); hash.Add(m.M23);
+        hash.Add(m.M31); hash.Add(m.M32); hash.Add(m.M33);
+        hash.Add(m.M41); hash.Add(m.M42); hash.Add(m.M43);
+    }
+
+    /// <summary>Draws through every live camera <see cref="Prepare"/> found, the pictures first; the screen starts black under its first camera.</summary>
+    public void Draw()
     {
         DrawCalls = 0;
         _targets.BeginFrame();
         var cameras = _cameras;
-        EngineCamera.AllCameras(cameras);
         if (cameras.Count == 0)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -118,10 +214,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var meshes = _meshRenderers;
         var emitters = _emitters;
         var trails = _trails;
-        runtime.FindObjectsOfType(includeInactive: false, renderers);
-        runtime.FindObjectsOfType(includeInactive: false, meshes);
-        runtime.FindObjectsOfType(includeInactive: false, emitters);
-        runtime.FindObjectsOfType(includeInactive: false, trails);
         // The screen is cleared after the pictures are drawn: a clear before them would be a whole
         // pass of the software rasteriser of its own, ended by the switch to the first picture.
         bool cleared = false;

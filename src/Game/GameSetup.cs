@@ -9,6 +9,7 @@ using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Startup;
+using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Menu.Stadium;
@@ -36,6 +37,8 @@ public static class GameSetup
             RewardArt.Prepare();
             Economy.Store.StoreArt.Prepare();
         });
+        // The stadiums' scenery on a worker, the tutorial's first, so no match start builds it in a frame.
+        StadiumShapes.MakeAhead(new[] { VXConst.TUTORIAL_STADIUM_NUMBER }.Concat(Enumerable.Range(1, DefaultStadiumCount)).Distinct().ToArray());
         VXAndroidVibration.Initialise();
         GameManagerBoot.Boot();
     }

@@ -39,7 +39,7 @@ public sealed class LaunchOptions
           --room-port N       port of the local room server (0: a free port for this copy alone)
           --fixed-delta S     advance exactly S seconds per frame (repeatable runs)
           --size WxH          window size (default 1280x720)
-          --uncapped          draw frames as fast as they come (no 60 per second cap), for measuring
+          --uncapped          draw every frame as fast as it comes (no 60 per second cap), for measuring
           --antialias         smooth the world's edges (worth it with a graphics card)
           --frame-times FILE  write how long every frame took, in milliseconds, to FILE at the end
           --dev               show the developer panels and buttons

@@ -1,6 +1,7 @@
 namespace Vexholm.Tests.Window;
 
 /// <summary>Escape as the phone's back key in the real program: through the menu's layers, and out of a match.</summary>
+[PlaysLong(1)]
 public sealed class BackKeyWindowTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("vx-back-key").FullName;

@@ -8,6 +8,7 @@ namespace Vexholm.Tests.Window;
 /// itself, until the match ends and the menu shows the result. The canvas is 1920 x 1080 scaled by
 /// 2/3 into the 1280 x 720 window.
 /// </summary>
+[PlaysLong(1)]
 public class BotMatchWindowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "vexholm-botmatch-" + Guid.NewGuid().ToString("N"));

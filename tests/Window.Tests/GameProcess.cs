@@ -90,10 +90,16 @@ public static class GameProcess
         {
             psi.ArgumentList.Add(a);
         }
-        // Each test copy gets a room server of its own, so test runs side by side never share or fight over the default port.
+        // Each test copy gets a backend and a room server of its own, so test runs side by side never
+        // share or fight over the default ports.
         if (!list.Contains("--room-server") && !list.Contains("--room-port"))
         {
             psi.ArgumentList.Add("--room-port");
+            psi.ArgumentList.Add("0");
+        }
+        if (!list.Contains("--backend") && !list.Contains("--backend-port"))
+        {
+            psi.ArgumentList.Add("--backend-port");
             psi.ArgumentList.Add("0");
         }
         // A software renderer starts a drawing thread per core in every copy; with several copies at

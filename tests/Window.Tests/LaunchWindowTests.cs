@@ -1,5 +1,6 @@
 namespace Vexholm.Tests.Window;
 
+[PlaysLong(1)]
 public sealed class LaunchWindowTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("vx-launch").FullName;

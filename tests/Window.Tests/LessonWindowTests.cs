@@ -8,6 +8,7 @@ namespace Vexholm.Tests.Window;
 /// game says it is doing (its log), never fixed delays: the first two balls stand still for the tap,
 /// the third is tapped as it reaches the middle of its tap window.
 /// </summary>
+[PlaysLong(2)]
 public sealed class LessonWindowTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("vx-lesson").FullName;

@@ -1,6 +1,7 @@
 namespace Vexholm.Tests.Window;
 
 /// <summary>The road around a bot match through the developer scene MatchResult, in the real program.</summary>
+[PlaysLong(1)]
 public sealed class MatchResultWindowTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("vx-match-result").FullName;

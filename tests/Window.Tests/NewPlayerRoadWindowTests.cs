@@ -12,6 +12,7 @@ namespace Vexholm.Tests.Window;
 /// stops its balls for the tap a fraction of a second after the bounce, which longer frames overshoot),
 /// so the road takes some nine thousand frames.
 /// </summary>
+[PlaysLong(4)]
 public sealed class NewPlayerRoadWindowTests : IDisposable
 {
     private const string FrameStep = "0.0333333";

@@ -1,6 +1,7 @@
 namespace Vexholm.Tests.Window;
 
 /// <summary>A new player's way from the menu into a bot match, as they would play it, in the real program.</summary>
+[PlaysLong(1)]
 public sealed class StadiumLaunchWindowTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("vx-stadium-launch").FullName;

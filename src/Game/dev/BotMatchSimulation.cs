@@ -22,8 +22,8 @@ public sealed class BotMatchSimulation
     /// <summary>A match that has not come back within this many frames counts as stuck.</summary>
     public const int MaxFramesPerMatch = 60 * 400;
 
-    /// <summary>One match as it was played.</summary>
-    public sealed record MatchRun(GameResult result, int frames, int matchFrames, double matchFrameMilliseconds, double wallSeconds, int liveComponents, int runningTasks, bool cameBack);
+    /// <summary>One match as it was played; <paramref name="longestStartFrameMilliseconds"/> is the longest frame from the launch to the match's first playing frame.</summary>
+    public sealed record MatchRun(GameResult result, int frames, int matchFrames, double matchFrameMilliseconds, double wallSeconds, int liveComponents, int runningTasks, bool cameBack, double longestStartFrameMilliseconds);
 
     private readonly EngineRuntime _world;
     private readonly List<string> _scenes = new();
@@ -70,6 +70,7 @@ public sealed class BotMatchSimulation
         int matchFrames = 0;
         VXGameModeHandler? handler = null;
         bool cameBack = false;
+        double longestStart = 0;
         while (frames < MaxFramesPerMatch)
         {
             handler ??= VXGameModeHandler.instance;
@@ -78,8 +79,13 @@ public sealed class BotMatchSimulation
             {
                 frameClock.Start();
             }
+            long stepStart = Stopwatch.GetTimestamp();
             _world.Step(Step);
             frameClock.Stop();
+            if (!playing && matchFrames == 0)
+            {
+                longestStart = Math.Max(longestStart, Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
+            }
             frames++;
             matchFrames += playing ? 1 : 0;
             if (handler is not null && _scenes.Count > 0 && _scenes[^1] == VXConst.MAIN_MENU_SCENE_NAME)
@@ -93,7 +99,7 @@ public sealed class BotMatchSimulation
         wall.Stop();
         int live = _world.FindObjectsOfType<Component>(includeInactive: true).Count;
         double perFrame = matchFrames == 0 ? 0 : frameClock.Elapsed.TotalMilliseconds / matchFrames;
-        return new MatchRun(RunTimeInfoHandeler.gameResult, frames, matchFrames, perFrame, wall.Elapsed.TotalSeconds, live, _world.Tasks.Count, cameBack);
+        return new MatchRun(RunTimeInfoHandeler.gameResult, frames, matchFrames, perFrame, wall.Elapsed.TotalSeconds, live, _world.Tasks.Count, cameBack, longestStart);
     }
 
     private void OnLog(LogLevel level, string message)

@@ -5,6 +5,7 @@ using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Frame.Timers;
+using Vexholm.Platform.Notifications;
 
 namespace Vexholm.Game.Data.Hub;
 
@@ -46,7 +47,7 @@ public partial class VXDataHandler
             }
             isFoucus = true;
         }
-        // The notification service will cancel every displayed notification here.
+        LocalNotifications.CancelAllDisplayedNotifications();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vexholm.Engine.Scenes;
-using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Match.Orchestrator;
 
@@ -19,7 +18,7 @@ public static class StadiumScene
 
     public static BuiltStadium Build(int number)
     {
-        var stadium = StadiumBuilder.Build(new GameplayContent().LoadStadiumLayout(), number);
+        var stadium = StadiumBuilder.Build(StadiumShapes.ShippedLayout, number);
         if (VXGameModeHandler.instance is { } handler)
         {
             HandOver(stadium, handler);

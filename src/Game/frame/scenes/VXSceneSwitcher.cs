@@ -6,6 +6,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Online.Launcher;
 
@@ -332,6 +333,15 @@ public static class VXSceneSwitcher
         if (!ReferenceEquals(chain, _chain))
         {
             yield break;
+        }
+        if (IsStadiumScene(sceneName))
+        {
+            // A stadium whose scenery a worker is still making waits for it here, behind the loading screen.
+            yield return StadiumShapes.WaitFor(StadiumNumberOf(sceneName));
+            if (!ReferenceEquals(chain, _chain))
+            {
+                yield break;
+            }
         }
         var op = SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
         if (op == null)

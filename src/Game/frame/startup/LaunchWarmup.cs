@@ -12,6 +12,7 @@ using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Master;
+using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Services.Sync;
 
@@ -20,8 +21,8 @@ namespace Vexholm.Game.Frame.Startup;
 /// <summary>
 /// First-time costs of the launch, paid on workers while the game waits for the backend: the code of
 /// the game and its engine is compiled ahead of its first call, the serialiser learns the saved
-/// records' shapes (the device record first, which the launch reads first), the game-info readers
-/// their tables, the menu manager its statics, and the menu's music and pictures are made. Nothing here touches the game's state;
+/// records' shapes (the device record first, which the launch reads first) and the batting files' shapes,
+/// the game-info readers their tables, the menu manager its statics, and the menu's music and pictures are made. Nothing here touches the game's state;
 /// the same work done later on the main thread is then cheap, so no launch frame stalls on it.
 /// </summary>
 public static class LaunchWarmup
@@ -68,6 +69,7 @@ public static class LaunchWarmup
             SavedRecords,
             RefinedDataRecord,
             Task.Run(() => Guarded("pictures", () => makeAssets?.Invoke())),
+            Task.Run(() => Guarded("gameplay data", PrepareGameplayData)),
             Task.Run(() => Guarded("code", WarmCode)));
         return _running;
     }
@@ -126,6 +128,23 @@ public static class LaunchWarmup
         object sample = Sample(type, depth: 0) ?? Activator.CreateInstance(type)!;
         string json = JsonRecords.ToJson(sample);
         JsonSerializer.Deserialize(json, type, JsonRecords.Options);
+    }
+
+    /// <summary>
+    /// Reads every authored batting file once and lets the records go, so the serialiser knows their
+    /// shapes before the first match's scene reads them in one of its frames.
+    /// </summary>
+    private static void PrepareGameplayData()
+    {
+        var content = new GameplayContent();
+        content.LoadTrajectories();
+        content.LoadBatsmanAngles();
+        content.LoadBowlerMarks();
+        content.LoadStadiumTargets();
+        content.LoadBots();
+        content.LoadStadiumLayout();
+        content.LoadCutscenes();
+        content.LoadPoses();
     }
 
     /// <summary>Builds the master values' key table and reads an empty document into a scratch record, twice, so the launch's refine finds its field accessors made.</summary>

@@ -17,12 +17,12 @@ public partial class VXBall
     /// <summary>The per-ball analytics of the own ball.</summary>
     public void LogBallAnalytics(BallDataModel ballDataModel)
     {
-        var mode = VXDataHandler.gameMode;
-        if (!VXGameModeHandler.isClassicBot && mode != EGameMode.TUTORIAL)
+        var rules = Rules;
+        if (!VXGameModeHandler.isClassicBot && !rules.IsTutorial)
         {
             mainGameInstance?.UpdateQuestProgress(QuestStyle.Score, ballDataModel.TotalScore);
         }
-        if (mode == EGameMode.TUTORIAL)
+        if (rules.IsTutorial)
         {
             VXTutorialManager.Instance?.LogAnalyticsForTutorial(ballDataModel);
             return;
@@ -53,7 +53,7 @@ public partial class VXBall
         {
             parameters["ActualDirection"] = currentTrajectoryData?.canHitOnLeftTap == true ? "LEFT" : "RIGHT";
         }
-        if (mode == EGameMode.NEW_CHALLENGE)
+        if (rules.PlaysNewChallenge)
         {
             parameters["RoomName"] = RunTimeInfoHandeler.currentNewChallengeModel?.label ?? string.Empty;
         }

@@ -10,6 +10,7 @@ using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.BullsEye;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Services.InMatchAds;
 
 namespace Vexholm.Game.Gameplay.Ball;
@@ -56,7 +57,7 @@ public partial class VXBall
                 ShowExtraBallOffer();
             }
         }
-        else if (VXDataHandler.gameMode == EGameMode.BOT)
+        else if (Rules.Opponent == OpponentKind.Bot)
         {
             if (announceOutMarker)
             {
@@ -128,7 +129,7 @@ public partial class VXBall
         var side = Scoring.SetAnnounceHR(shotState);
         hudInstance?.AnnounceHR(side);
         PlayAnnouncementCinematic(side, AnnouncementType.MasterStroke);
-        if (VXDataHandler.gameMode == EGameMode.CHALLENGE && VXDataHandler.challengeType == ChallengeType.MASTERSTROKE)
+        if (Rules.DailyChallenge == ChallengeType.MASTERSTROKE)
         {
             challengeModeUI?.SetMSDirectionUI(side);
         }

@@ -90,7 +90,8 @@ public partial class VXBall
             _ => 0.5f,
         };
         _exactLCR = ricochetLCR;
-        checkForSpecialTargets = Vexholm.Game.Data.Hub.VXDataHandler.gameMode != EGameMode.BULLSEYE;
+        // In the bulls-eye a ricochet does not meet the targets again.
+        checkForSpecialTargets = CurrentMode is not Vexholm.Game.Match.BullsEye.VXBullsEyeMode;
         float angle = value * 270f - 135f;
         shotState._userOutputAngleXZ = angle;
         _startAngleXZ = -135f;

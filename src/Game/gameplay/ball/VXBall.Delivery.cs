@@ -2,8 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Timing;
-using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Bowler;
 using Vexholm.Game.Gameplay.Delivery;
@@ -130,14 +128,12 @@ public partial class VXBall
             {
                 gmhInstance._ballCount++;
             }
-            var mode = VXDataHandler.gameMode;
-            bool secondTutorial = mode == EGameMode.TUTORIAL && RunTimeInfoHandeler.IsSecondTutorial;
-            if (mode == EGameMode.TUTORIAL && !RunTimeInfoHandeler.IsSecondTutorial && VXTutorialManager.Instance is { } tutorial
+            if (FirstLesson && VXTutorialManager.Instance is { } tutorial
                 && (tutorial.CanDisplayAccuracyBar() || tutorial.IsSecondBallTutorial() || tutorial.IsThirdBallTutorial()))
             {
                 tutorial.simulateAccuracyBar = true;
             }
-            if (mode is EGameMode.BOT or EGameMode.PVP or EGameMode.CHALLENGE or EGameMode.SINGLEPLAYER or EGameMode.NEW_CHALLENGE || secondTutorial)
+            if (Rules.ShowsTapTiming)
             {
                 simulateAccuracyBar = true;
             }
@@ -200,9 +196,8 @@ public partial class VXBall
         }
         else
         {
-            var mode = VXDataHandler.gameMode;
             var bot = botMInstance ?? VXBotManager.instance;
-            if (bot != null && mode is EGameMode.BOT or EGameMode.TUTORIAL)
+            if (bot != null && Rules.HasBotSide)
             {
                 bot.PlayBall();
             }

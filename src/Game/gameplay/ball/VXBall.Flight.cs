@@ -4,8 +4,8 @@ using System.Numerics;
 using Vexholm.Engine.Physics;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Timing;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Gameplay.Ball;
@@ -146,7 +146,7 @@ public partial class VXBall
                 hudInstance?.UpdateAnnounceHRValue(isOut ? 0f : (int)_distance);
             }
         }
-        if (VXDataHandler.gameMode == EGameMode.BOT && _cameraType == CameraType.ViewNo2 && !isOut)
+        if (Rules.Opponent == OpponentKind.Bot && _cameraType == CameraType.ViewNo2 && !isOut)
         {
             hudInstance?.UpdateAnnounceHRValueForBot((int)_distance, this);
         }

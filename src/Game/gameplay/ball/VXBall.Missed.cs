@@ -9,6 +9,7 @@ using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Bonus;
 using Vexholm.Game.Match.BullsEye;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Game.Gameplay.Ball;
 
@@ -107,7 +108,7 @@ public partial class VXBall
             CurrentMode?.BallMissed(record, true);
             LogBallAnalytics(record);
             VXCommentary.instance?.PlayCommentary(_shotType, _criticalShotType, _userInputSpeed);
-            if (VXDataHandler.gameMode == EGameMode.BOT)
+            if (Rules.Opponent == OpponentKind.Bot)
             {
                 botMInstance?.RecordPlayerShot(ShotType.NoRun);
             }
@@ -123,7 +124,7 @@ public partial class VXBall
             }
         }
         UpdateStadiumTextForMiss();
-        if (VXDataHandler.gameMode == EGameMode.BULLSEYE && OwnView && CurrentMode is VXBullsEyeMode bullsEyeMode)
+        if (OwnView && CurrentMode is VXBullsEyeMode bullsEyeMode)
         {
             bullsEyeMode.bullsEyeModeUI?.UpdateScoreBar();
         }
@@ -150,7 +151,7 @@ public partial class VXBall
             StopBody();
             SetState(BallState.Wait);
         }
-        if (VXDataHandler.gameMode == EGameMode.CHALLENGE && VXDataHandler.challengeType == ChallengeType.DONOTMISS && !GameOver())
+        if (Rules.DailyChallenge == ChallengeType.DONOTMISS && !GameOver())
         {
             gmhInstance?.SetGameOver();
             gmhInstance?.gameMode?.CheckWinnerOnTimeout();

@@ -1,4 +1,3 @@
-using Vexholm.Game.Data.Hub;
 using Vexholm.Platform.Rooms;
 using Vexholm.RoomServer.Protocol.Messages;
 
@@ -12,7 +11,7 @@ public partial class VXBall
     /// </summary>
     public bool isNotMine() => IsPvP() && _cameraType != CameraType.ViewNo1;
 
-    private static bool IsPvP() => VXDataHandler.gameMode == EGameMode.PVP;
+    private static bool IsPvP() => Rules.IsPvP;
 
     /// <summary>A remote call to the other players of the room, through this ball's network view.</summary>
     private void SendToOthers(string method, params object?[] args)

@@ -1,7 +1,5 @@
 using System.Collections;
 using Vexholm.Engine.Tasks;
-using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Bowler;
 using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Gameplay.Delivery;
@@ -39,9 +37,7 @@ public partial class VXBall
         (_boxX1, _boxX2, _boxY1, _boxY2) = (-0.4f, 0.6f, 1.7f, 2.9f);
         RestMesh();
 
-        var mode = VXDataHandler.gameMode;
-        bool firstTutorial = mode == EGameMode.TUTORIAL && !RunTimeInfoHandeler.IsSecondTutorial;
-        bool secondTutorial = mode == EGameMode.TUTORIAL && RunTimeInfoHandeler.IsSecondTutorial;
+        bool firstTutorial = FirstLesson;
         char letter = DeliveryPlacement.LetterFor(DeliveryOrder.LetterAt(VXPVPStarter.bowlingSequence, DeliveryCounter), !OwnView);
         var tutorial = VXTutorialManager.Instance;
         Func<char, int> draw = firstTutorial && tutorial != null ? _ => tutorial.GetTrajectoryIndex() : VXBallTrajectory.GetRandomTrajectoryIndex;
@@ -59,7 +55,7 @@ public partial class VXBall
             }
         }
         currentTrajectoryData = placed.Trajectory;
-        if (secondTutorial && tutorial != null)
+        if (SecondLesson && tutorial != null)
         {
             tutorial.actualDirection = placed.Trajectory.canHitOnLeftTap ? "LEFT" : "RIGHT";
         }
@@ -69,7 +65,7 @@ public partial class VXBall
         {
             tutorial?.SetBallContactPosition(window, min, max);
         }
-        else if (mode is EGameMode.BOT or EGameMode.PVP or EGameMode.CHALLENGE or EGameMode.SINGLEPLAYER or EGameMode.NEW_CHALLENGE || secondTutorial)
+        else if (Rules.ShowsTapTiming)
         {
             (zPos, minHitZPos, maxHitZPos) = (window, min, max);
         }

@@ -5,6 +5,7 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Stadiums;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.BallRecord;
@@ -41,6 +42,14 @@ public partial class VXBall
 
     private static bool TutorialFinished() => VXGameModeHandler.TutorialFinished();
 
+    /// <summary>The rules of the match being played: what the ball asks of its kind of match.</summary>
+    private static GameModeRules Rules => GameModeRules.Current;
+
+    /// <summary>The first tutorial match (the three-ball lesson), and the second, guided one.</summary>
+    private static bool FirstLesson => Rules.IsTutorial && !RunTimeInfoHandeler.IsSecondTutorial;
+
+    private static bool SecondLesson => Rules.IsTutorial && RunTimeInfoHandeler.IsSecondTutorial;
+
     private VXMasterValues MasterValues => masterValues ??= mainGameInstance?.masterValues ?? VXDataHandler.Instance?.masterValues ?? new VXMasterValues();
 
     private BallScoring Scoring => _scoring ??= new BallScoring(Tuning, Match);
@@ -76,7 +85,7 @@ public partial class VXBall
         masterValues = VXDataHandler.Instance?.masterValues ?? MasterValues;
         ResolveTuningSource();
         IntializeCommon();
-        if (VXDataHandler.gameMode == EGameMode.PVP)
+        if (Rules.IsPvP)
         {
             InitializePVPMode();
         }
@@ -176,7 +185,7 @@ public partial class VXBall
     public void InitializeBotMode()
     {
         _cameraType = GameObject.Layer == PlayerViewLayer ? CameraType.ViewNo1 : CameraType.ViewNo2;
-        if (VXDataHandler.gameMode == EGameMode.TOURNAMENT)
+        if (Rules.BonusesAddTime)
         {
             _isAdditionalTimeEnabled = true;
         }
@@ -190,12 +199,9 @@ public partial class VXBall
             yield break;
         }
         var mode = gmhInstance?.gameMode;
-        ViewElement? view = VXDataHandler.gameMode switch
-        {
-            EGameMode.BOT => _cameraType == CameraType.ViewNo2 && mode is VXBotMode bot ? bot.botPlayer2VE : mode?.myVE,
-            EGameMode.PVP or EGameMode.TOURNAMENT => mode?.myVE,
-            _ => null,
-        };
+        ViewElement? view = !Rules.BallTakesViewAnchors ? null
+            : _cameraType == CameraType.ViewNo2 && mode is VXBotMode bot ? bot.botPlayer2VE
+            : mode?.myVE;
         if (view != null)
         {
             _sixPos = view.sixPos;
@@ -220,37 +226,35 @@ public partial class VXBall
     /// <summary>The player's ball plays with its batsman's card bonuses; every other ball with none.</summary>
     public void InitializeUpgradeData()
     {
-        upgradeData = GameObject.Layer == PlayerViewLayer && VXDataHandler.gameMode != EGameMode.TUTORIAL
+        upgradeData = GameObject.Layer == PlayerViewLayer && Rules.UsesCardUpgrades
             ? _batsman?.upgradeData
             : new UpgradeData();
     }
 
-    /// <summary>Binds the ball to the current mode's score UI.</summary>
+    /// <summary>
+    /// Binds the ball to the current mode's score UI, by the board the mode shows: in the overs format
+    /// the challenge, single-player, new-challenge or overs board; outside it only the challenge's.
+    /// </summary>
     public void SetGameModeVariables()
     {
         var ui = (gmhInstance ?? VXGameModeHandler.instance)?.gameMode?.gameModeUI;
-        var mode = VXDataHandler.gameMode;
-        if (VXGameModeHandler.isClassicBot)
+        switch (ui)
         {
-            switch (mode)
-            {
-                case EGameMode.CHALLENGE:
-                    challengeModeUI = ui as VXChallengeModeUI;
-                    break;
-                case EGameMode.SINGLEPLAYER:
-                    singlePlayerModeUI = ui as VXSinglePlayerModeUI;
-                    break;
-                case EGameMode.NEW_CHALLENGE:
-                    newChallengePlayerModeUI = ui as VXNewChallengePlayerModeUI;
-                    break;
-                default:
+            case VXChallengeModeUI challenge:
+                challengeModeUI = challenge;
+                break;
+            case VXSinglePlayerModeUI singlePlayer when VXGameModeHandler.isClassicBot:
+                singlePlayerModeUI = singlePlayer;
+                break;
+            case VXNewChallengePlayerModeUI newChallenge when VXGameModeHandler.isClassicBot:
+                newChallengePlayerModeUI = newChallenge;
+                break;
+            default:
+                if (VXGameModeHandler.isClassicBot)
+                {
                     classicModeUI = ui as VXClassicModeUI;
-                    break;
-            }
-        }
-        else if (mode == EGameMode.CHALLENGE)
-        {
-            challengeModeUI = ui as VXChallengeModeUI;
+                }
+                break;
         }
     }
 

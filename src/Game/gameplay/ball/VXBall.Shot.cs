@@ -9,6 +9,7 @@ using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Data;
 using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
+using Vexholm.Game.Match.BullsEye;
 
 namespace Vexholm.Game.Gameplay.Ball;
 
@@ -82,7 +83,7 @@ public partial class VXBall
             _stadiumObjectHitCounter++;
             if (!Match.IsClassicBot)
             {
-                if (VXDataHandler.gameMode == EGameMode.BULLSEYE)
+                if (CurrentMode is VXBullsEyeMode)
                 {
                     float chance = RunTimeInfoHandeler.DCFlow switch
                     {

@@ -1,11 +1,11 @@
 using Vexholm.Engine.Timing;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Scoring;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.BullsEye;
+using Vexholm.Game.Match.Modes;
 
 namespace Vexholm.Game.Gameplay.Ball;
 
@@ -76,7 +76,7 @@ public partial class VXBall
 
         if (OwnView)
         {
-            if (VXDataHandler.gameMode == EGameMode.BOT)
+            if (Rules.Opponent == OpponentKind.Bot)
             {
                 botMInstance?.RecordPlayerShot(_shotType);
             }
@@ -114,30 +114,31 @@ public partial class VXBall
             }
         }
 
-        switch (VXDataHandler.gameMode)
+        var rules = Rules;
+        if (rules.IsTutorial && VXTutorialManager.Instance is { } tutorial && !tutorial.AllowScoreUpdate())
         {
-            case EGameMode.TUTORIAL when VXTutorialManager.Instance is { } tutorial && !tutorial.AllowScoreUpdate():
-                ShotEndWait.Destroy();
-                ShotEndWait = new Frame.Timers.VXTimer(2, DefaultTimerId);
-                SetComboCount(-1);
-                _matchData.RecordShotData(_shotData);
-                int runs = Scoring.GetRunsFromShotType(shotState, _shotType, OwnView) + (_ballLegality != BallLegality.Legal ? 1 : 0);
-                _scoreData.SetCurrentRun(ClassicDoubling(runs));
-                LogBallAnalytics(new BallDataModel(_matchData, _scoreData, _shotData));
-                break;
-            case EGameMode.MULTIPLAYER:
-                StartCoroutine(UpdateScoreAfterDelay(0f, _ballPosition));
-                break;
-            case EGameMode.BULLSEYE:
-                if (OwnView && CurrentMode is VXBullsEyeMode bullsEye)
-                {
-                    bullsEye.CalculateDeviation();
-                    bullsEye.bullsEyeModeUI?.UpdateScoreBar();
-                }
-                break;
-            default:
-                StartCoroutine(UpdateScoreAfterDelay(NewTutorial ? 0.25f : 0.5f, _ballPosition));
-                break;
+            // The lesson keeps the score to itself: the ball is only recorded and logged.
+            ShotEndWait.Destroy();
+            ShotEndWait = new Frame.Timers.VXTimer(2, DefaultTimerId);
+            SetComboCount(-1);
+            _matchData.RecordShotData(_shotData);
+            int runs = Scoring.GetRunsFromShotType(shotState, _shotType, OwnView) + (_ballLegality != BallLegality.Legal ? 1 : 0);
+            _scoreData.SetCurrentRun(ClassicDoubling(runs));
+            LogBallAnalytics(new BallDataModel(_matchData, _scoreData, _shotData));
+        }
+        else if (CurrentMode is VXBullsEyeMode bullsEye)
+        {
+            // The bulls-eye scores by how near the ball came, not by the shot.
+            if (OwnView)
+            {
+                bullsEye.CalculateDeviation();
+                bullsEye.bullsEyeModeUI?.UpdateScoreBar();
+            }
+        }
+        else
+        {
+            float pause = rules.ScoresShotAtOnce ? 0f : NewTutorial ? 0.25f : 0.5f;
+            StartCoroutine(UpdateScoreAfterDelay(pause, _ballPosition));
         }
     }
 

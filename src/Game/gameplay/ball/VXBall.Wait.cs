@@ -102,8 +102,7 @@ public partial class VXBall
         {
             return;
         }
-        var mode = VXDataHandler.gameMode;
-        if (VXGameModeHandler.isClassicBot && (VXDataHandler.IsTwoPlayerMode() || (mode == EGameMode.TUTORIAL && Frame.Runtime.RunTimeInfoHandeler.IsSecondTutorial)))
+        if (VXGameModeHandler.isClassicBot && (Rules.IsTwoPlayer || SecondLesson))
         {
             if (_cameraType == CameraType.ViewNo2 && classicModeUI != null
                 && classicModeUI.opponentBallCount >= VXClassicModeUI.TOTAL_BALLS + VXClassicModeUI.opponentExtraBalls)
@@ -125,7 +124,7 @@ public partial class VXBall
                 return;
             }
         }
-        else if (VXGameModeHandler.isClassicBot && mode == EGameMode.CHALLENGE && _cameraType == CameraType.ViewNo1
+        else if (VXGameModeHandler.isClassicBot && Rules.DailyChallenge != null && _cameraType == CameraType.ViewNo1
             && challengeModeUI != null && challengeModeUI.playerBallCount >= VXChallengeModeUI.TOTAL_BALLS)
         {
             if (!GameOver())
@@ -161,56 +160,63 @@ public partial class VXBall
     /// <summary>The own ball's per-mode business between deliveries: offers, results, announcements.</summary>
     private void DecideWhatIsDue()
     {
-        switch (VXDataHandler.gameMode)
+        var rules = Rules;
+        if (CurrentMode is VXBullsEyeMode bullsEye)
         {
-            case EGameMode.BULLSEYE:
-                if (CurrentMode is VXBullsEyeMode bullsEye && DeliveryCounter >= bullsEye.maxBalls)
-                {
-                    announceBullsEyePopUp = true;
-                }
-                break;
-            case EGameMode.TUTORIAL:
-                VXTutorialManager.Instance?.OnBallStateWait();
-                break;
-            case EGameMode.CHALLENGE:
-                if (VXDataHandler.challengeType == ChallengeType.MASTERSTROKE)
-                {
-                    announceHR = true;
-                }
-                break;
-            case EGameMode.SINGLEPLAYER:
-                if (singlePlayerModeUI != null && singlePlayerModeUI.playerBallCount % 6 == 0)
-                {
-                    playAdvertisement = true;
-                }
-                break;
-            case EGameMode.NEW_CHALLENGE:
-                if (CurrentMode is not { } mode)
-                {
-                    break;
-                }
-                if (mode.CanEndGame())
-                {
-                    EndMatch(GameResult.Win);
-                    break;
-                }
-                if (newChallengePlayerModeUI == null)
-                {
-                    break;
-                }
-                bool offered = inGameNewChallenegeAdPopup != null;
-                if (newChallengePlayerModeUI.GetRemainingOvers(offered) % 6 == 0)
-                {
-                    if (offered)
-                    {
-                        EndMatch(GameResult.Loss);
-                    }
-                    else
-                    {
-                        showBallAgain = true;
-                    }
-                }
-                break;
+            if (DeliveryCounter >= bullsEye.maxBalls)
+            {
+                announceBullsEyePopUp = true;
+            }
+        }
+        else if (rules.IsTutorial)
+        {
+            VXTutorialManager.Instance?.OnBallStateWait();
+        }
+        else if (rules.DailyChallenge == ChallengeType.MASTERSTROKE)
+        {
+            // A master stroke is announced before every ball of this challenge.
+            announceHR = true;
+        }
+        else if (rules.OffersBetweenOvers)
+        {
+            if (singlePlayerModeUI != null && singlePlayerModeUI.playerBallCount % 6 == 0)
+            {
+                playAdvertisement = true;
+            }
+        }
+        else if (rules.PlaysNewChallenge)
+        {
+            DecideNewChallengeEnd();
+        }
+    }
+
+    /// <summary>A new challenge ends once won; at the end of its overs it offers one extra ball, and ends lost when that was offered already.</summary>
+    private void DecideNewChallengeEnd()
+    {
+        if (CurrentMode is not { } mode)
+        {
+            return;
+        }
+        if (mode.CanEndGame())
+        {
+            EndMatch(GameResult.Win);
+            return;
+        }
+        if (newChallengePlayerModeUI == null)
+        {
+            return;
+        }
+        bool offered = inGameNewChallenegeAdPopup != null;
+        if (newChallengePlayerModeUI.GetRemainingOvers(offered) % 6 == 0)
+        {
+            if (offered)
+            {
+                EndMatch(GameResult.Loss);
+            }
+            else
+            {
+                showBallAgain = true;
+            }
         }
     }
 

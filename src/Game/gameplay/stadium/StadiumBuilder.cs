@@ -10,7 +10,7 @@ namespace Vexholm.Game.Gameplay.Stadium;
 /// <summary>
 /// Builds a stadium from its layout: the ground with its mown stripes, square and pitch, the rope,
 /// the boards, tiered stands full of spectators under a roof, the sightscreen, the scoreboard and
-/// the floodlights. All the scenery is a handful of meshes made once (one draw each); what the
+/// the floodlights. All the scenery is a handful of meshes made once a stadium (one draw each); what the
 /// ball can strike has plain colliders of its own: the rope on layer 14 (a rolling four stops at it
 /// or hops over it), and the boards, stands, sightscreen and scoreboard on layer 13, where a shot
 /// that reaches them ends.
@@ -30,26 +30,18 @@ public static class StadiumBuilder
     public static BuiltStadium Build(StadiumLayout layout, int stadiumNumber)
     {
         var look = layout.LookFor(stadiumNumber);
+        var scenery = StadiumShapes.For(layout, stadiumNumber);
         var root = new GameObject("Stadium");
         var manager = root.AddComponent<VXStadiumManager>();
         manager._boundaryRadius = layout.boundaryRadius;
 
-        Static(root, "Ground", Ground(layout, look));
-        Static(root, "Rope", Rope(layout));
-        Static(root, "Stands", Stands(layout, look));
-        Static(root, "Structures", Structures(layout, look));
-        var crowd = Static(root, "Crowd", Crowd(layout, look, stadiumNumber));
-        manager.crowdMaterial = crowd;
-
-        var boards = layout.boards;
-        manager.boardLooks = new[]
-        {
-            Boards(layout, "Boards six", boards.six),
-            Boards(layout, "Boards four", boards.four),
-            Boards(layout, "Boards mix", boards.mix),
-            Boards(layout, "Boards none", boards.none),
-        };
-        manager.slogansMaterial = Static(root, "Boards", manager.boardLooks[(int)BoardsType.Mix]!);
+        Static(root, "Ground", scenery.Ground);
+        Static(root, "Rope", scenery.Rope);
+        Static(root, "Stands", scenery.Stands);
+        Static(root, "Structures", scenery.Structures);
+        manager.crowdMaterial = Static(root, "Crowd", scenery.Crowd);
+        manager.boardLooks = scenery.Boards.ToArray<Mesh?>();
+        manager.slogansMaterial = Static(root, "Boards", scenery.Boards[(int)BoardsType.Mix]);
         manager._boardType = BoardsType.Mix;
 
         Colliders(root, layout);
@@ -57,6 +49,29 @@ public static class StadiumBuilder
         var camera = MainCamera(layout, look);
         var umpireCamera = UmpireCamera(layout, look);
         return new BuiltStadium(manager, camera, umpireCamera, stumps, root);
+    }
+
+    /// <summary>
+    /// The scenery's meshes, from the layout and the stadium's number alone, so a worker may make them
+    /// ahead (see <see cref="StadiumShapes"/>): the boards in the order of <see cref="BoardsType"/>.
+    /// </summary>
+    internal static StadiumScenery MakeScenery(StadiumLayout layout, int stadiumNumber)
+    {
+        var look = layout.LookFor(stadiumNumber);
+        var boards = layout.boards;
+        return new StadiumScenery(
+            Ground(layout, look),
+            Rope(layout),
+            Stands(layout, look),
+            Structures(layout, look),
+            Crowd(layout, look, stadiumNumber),
+            new[]
+            {
+                Boards(layout, "Boards six", boards.six),
+                Boards(layout, "Boards four", boards.four),
+                Boards(layout, "Boards mix", boards.mix),
+                Boards(layout, "Boards none", boards.none),
+            });
     }
 
     // The scenery is on the stadium layer: the match camera draws it, and so does the opponent window's still.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vexholm.Engine.Animation;
-using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Widgets;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Widgets;

@@ -6,7 +6,6 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Tweens;
 using Vexholm.Engine.UI;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Grading;
 using Vexholm.Game.Gameplay.HudMeters;

@@ -1,5 +1,4 @@
 using Vexholm.Game.Gameplay.Ball;
-using Vexholm.Game.Gameplay.Shots;
 
 namespace Vexholm.Game.Match.Hud;
 

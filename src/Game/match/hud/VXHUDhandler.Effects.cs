@@ -9,7 +9,6 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Hud;
 
@@ -83,7 +82,7 @@ public partial class VXHUDhandler
     /// <summary>The banner at the end: the solo modes' own, else the match-over announcement; none in the first lesson match.</summary>
     public virtual void ShowMatchOverObject(GameResult result)
     {
-        if (VXDataHandler.ABTestType == VXDataHandler.GAME_V2 && VXDataHandler.gameMode == EGameMode.TUTORIAL && !RunTimeInfoHandeler.IsSecondTutorial)
+        if (VXDataHandler.ABTestType == VXDataHandler.GAME_V2 && Rules.IsTutorial && !RunTimeInfoHandeler.IsSecondTutorial)
         {
             return;
         }

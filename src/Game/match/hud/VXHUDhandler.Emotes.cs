@@ -11,8 +11,8 @@ using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Match.ScoreUI;
 using Vexholm.Platform.Rooms;
 using Vexholm.RoomServer.Protocol.Messages;
@@ -71,7 +71,7 @@ public partial class VXHUDhandler
             emojiOverlayObject?.SetActive(false);
             Time.TimeScale = 1f;
             isSMtutorialInProgress = false;
-            if (VXDataHandler.gameMode == EGameMode.BOT)
+            if (Rules.Opponent == OpponentKind.Bot)
             {
                 Invoke(FinishEmojiTutorial, BOT_ANSWER_SECONDS);
             }
@@ -80,7 +80,7 @@ public partial class VXHUDhandler
                 FinishEmojiTutorial();
             }
         }
-        if (VXDataHandler.gameMode == EGameMode.BOT)
+        if (Rules.Opponent == OpponentKind.Bot)
         {
             int answer = random.Range(0, EmoteCount);
             Invoke(() => PlayEmotesAnimation(answer, false), BOT_ANSWER_SECONDS);
@@ -111,12 +111,7 @@ public partial class VXHUDhandler
             ["UniqueMatchId"] = RunTimeInfoHandeler.UniqueMatchId,
             ["EmoteType"] = index + 1,
             ["GameType"] = hub?.isEmojiTutorialFinished() != false ? VXDataHandler.GetGameType() : "Tutorial",
-            ["OpponentType"] = VXDataHandler.gameMode switch
-            {
-                EGameMode.BOT => "BOT",
-                EGameMode.PVP => "REAL",
-                _ => "NULL",
-            },
+            ["OpponentType"] = Rules.OpponentType,
             ["StadiumName"] = MatchTuning.CurrentStadium()?.Name ?? "NULL",
         });
     }

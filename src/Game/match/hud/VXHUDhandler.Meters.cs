@@ -11,7 +11,6 @@ using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Bonus;
 using Vexholm.Game.Match.Motion;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Progression.Records;
 
 namespace Vexholm.Game.Match.Hud;
@@ -196,7 +195,7 @@ public partial class VXHUDhandler
     /// <summary>A shot that was not out fills the Slog Star part of its side with its runs.</summary>
     public virtual void SetLCR(UserInputLCR userInputLCR, ShotType shotType)
     {
-        if (VXGameModeHandler.isClassicBot || (VXDataHandler.gameMode == EGameMode.CHALLENGE && VXDataHandler.challengeType != ChallengeType.SLOGSTAR))
+        if (VXGameModeHandler.isClassicBot || Rules.DailyChallenge is { } challenge && challenge != ChallengeType.SLOGSTAR)
         {
             return;
         }

@@ -6,14 +6,12 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Tweens;
 using Vexholm.Engine.UI;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Bonus;
 using Vexholm.Game.Match.Motion;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Match.Hud;
 
@@ -92,10 +90,9 @@ public partial class VXHUDhandler
     {
         if (VXGameModeHandler.isClassicBot)
         {
-            bool shown = VXDataHandler.IsTwoPlayerMode() || VXDataHandler.gameMode is EGameMode.TUTORIAL or EGameMode.SINGLEPLAYER;
-            return shown ? new ScoreDelivery(score.currentRun, isMine: true) : null;
+            return Rules.HudDeliversRuns ? new ScoreDelivery(score.currentRun, isMine: true) : null;
         }
-        return VXDataHandler.gameMode == EGameMode.CHALLENGE ? null : new ScoreDelivery(score.GetTotal(), isMine: true);
+        return Rules.DailyChallenge != null ? null : new ScoreDelivery(score.GetTotal(), isMine: true);
     }
 
     /// <summary>The sub-score lines of a ball, in the order they pop up: hit, distance, hot streak (when above 0), then each special.</summary>
@@ -179,7 +176,7 @@ public partial class VXHUDhandler
             delivery?.Deliver();
             yield break;
         }
-        if (VXDataHandler.gameMode == EGameMode.CHALLENGE)
+        if (Rules.DailyChallenge != null)
         {
             yield return new WaitForSeconds(POP_UP_GAP);
             Guard("grant the bonuses", () => PlayShotAnimation(CheckForCyclingScore(), pIsMasterStrokeSuccess));

@@ -11,7 +11,7 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Announcements;
 using Vexholm.Game.Match.Bonus;
-using Vexholm.Game.Match.Motion;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 
@@ -198,19 +198,17 @@ public partial class VXHUDhandler : Component
         }
     }
 
-    // Emotes belong to the one-versus-one modes; a few modes keep the scene's choice.
+    // Emotes belong to the one-versus-one modes; outside a match the scene's choice stands.
     private void ShowModeWidgets()
     {
-        switch (VXDataHandler.gameMode)
+        var rules = Rules;
+        if (rules.IsTwoPlayer)
         {
-            case EGameMode.BOT or EGameMode.PVP:
-                activateEmoteButton?.SetActive(true);
-                break;
-            case EGameMode.INTERRUPT or EGameMode.TRY_NOW or EGameMode.NONE or EGameMode.EMPTY:
-                break;
-            default:
-                activateEmoteButton?.SetActive(false);
-                break;
+            activateEmoteButton?.SetActive(true);
+        }
+        else if (rules.PlaysMatch)
+        {
+            activateEmoteButton?.SetActive(false);
         }
         if (VXGameModeHandler.isClassicBot && emoteRoot)
         {
@@ -232,4 +230,7 @@ public partial class VXHUDhandler : Component
     }
 
     private static readonly Vector2 UiCentre = new(0.5f, 0.5f);
+
+    /// <summary>The rules of the match the HUD shows.</summary>
+    private static GameModeRules Rules => GameModeRules.Current;
 }

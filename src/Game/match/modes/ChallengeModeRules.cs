@@ -23,6 +23,7 @@ public sealed class ChallengeModeRules : SoloModeRules
     public override GameTypeCount CountsIn => VXDataHandler.challengeType != ChallengeType.NONE ? GameTypeCount.Event : GameTypeCount.None;
     public override bool HasStadiumTargets => false;
     public override bool CountsSixesForQuests => false;
+    public override bool ShowsTapTiming => true;
     public override string RoomName(VXDataHandler hub) => VXDataHandler.challengeType.ToString();
     public override MatchQuitRoute QuitRoute(bool betterTournamentScore) => MatchQuitRoute.DailyChallenge;
 

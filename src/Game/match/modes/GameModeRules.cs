@@ -178,6 +178,20 @@ public abstract class GameModeRules
     public virtual bool DoublesRuns(IBallMatch match, bool ownView) =>
         ownView ? match.ClassicCanDoubleScoreForPlayer() : match.ClassicCanDoubleScoreForOpponent();
 
+    // ----- The ball -----
+
+    /// <summary>The ball keeps each delivery's tap window and shows the tap's timing on the accuracy bar (the first lesson keeps its own window).</summary>
+    public virtual bool ShowsTapTiming => false;
+
+    /// <summary>The balls take their anchors from the match's view elements (the bot's ball from the bot's own view); elsewhere the scene placed them.</summary>
+    public virtual bool BallTakesViewAnchors => false;
+
+    /// <summary>Every sixth ball of the single-player board a reward advert is offered between the overs.</summary>
+    public virtual bool OffersBetweenOvers => false;
+
+    /// <summary>A shot is scored the moment it ends, without the pause that lets the player see it land.</summary>
+    public virtual bool ScoresShotAtOnce => false;
+
     // ----- Leaving and returning -----
 
     /// <summary>The back key offers to quit the match.</summary>

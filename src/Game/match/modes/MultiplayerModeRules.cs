@@ -16,5 +16,6 @@ public sealed class MultiplayerModeRules : GameModeRules
     public override bool PulsesLowTime => false;
     public override bool CutScenesShowBatsman => false;
     public override bool KeepsRunningTotal => true;
+    public override bool ScoresShotAtOnce => true;
     public override LoadingScreen Loading => LoadingScreen.WaitingRoom;
 }

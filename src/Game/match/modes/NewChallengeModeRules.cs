@@ -18,6 +18,7 @@ public sealed class NewChallengeModeRules : SoloModeRules
 
     public override bool PlaysNewChallenge => true;
     public override bool CountsSixesForQuests => false;
+    public override bool ShowsTapTiming => true;
     public override MatchQuitRoute QuitRoute(bool betterTournamentScore) => MatchQuitRoute.Leave;
     public override string RoomName(VXDataHandler hub) => RunTimeInfoHandeler.currentNewChallengeModel?.label ?? "NONE";
 

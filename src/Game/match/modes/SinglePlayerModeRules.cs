@@ -17,6 +17,8 @@ public sealed class SinglePlayerModeRules : SoloModeRules
     public override bool CanQuit => false;
     public override bool CountsSixesForQuests => false;
     public override bool HudDeliversRuns => true;
+    public override bool ShowsTapTiming => true;
+    public override bool OffersBetweenOvers => true;
     public override MatchQuitRoute QuitRoute(bool betterTournamentScore) => MatchQuitRoute.Leave;
 
     /// <summary>Only the player's own ball, when the single-player board allows it.</summary>

@@ -20,6 +20,7 @@ public sealed class TournamentModeRules : SoloModeRules
     public override GameTypeCount CountsIn => GameTypeCount.Tournament;
     public override bool BonusesAddTime => true;
     public override bool ShowsPowerPlay => false;
+    public override bool BallTakesViewAnchors => true;
     public override LoadingScreen Loading => LoadingScreen.Tournament;
 
     /// <summary>A better score than the room's best is sent before the match is left.</summary>

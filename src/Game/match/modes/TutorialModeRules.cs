@@ -23,6 +23,9 @@ public sealed class TutorialModeRules : GameModeRules
     public override bool HudDeliversRuns => true;
     public override bool ScoresWithinGoal => false;
     public override bool UsesCardUpgrades => false;
+
+    /// <summary>Only the second, guided match: the first lesson keeps its own tap window.</summary>
+    public override bool ShowsTapTiming => RunTimeInfoHandeler.IsSecondTutorial;
     public override bool ReadsTutorialProgress => true;
     public override ReturnScreen AfterMatch => ReturnScreen.TutorialResult;
     public override string? FixedOpponentCode => RunTimeInfoHandeler.tutorialValues?.opponentCode ?? VXGameModeHandler.DEFAULT_TEAM_CODE;

@@ -19,6 +19,8 @@ public abstract class TwoPlayerModeRules : GameModeRules
     public override bool PlaysToStadiumGoal => true;
     public override bool OutMarkerPays => true;
     public override bool HudDeliversRuns => true;
+    public override bool ShowsTapTiming => true;
+    public override bool BallTakesViewAnchors => true;
     public override GameTypeCount CountsIn => GameTypeCount.Pvp;
     public override string GameTypeLabel => "PvP";
     public override ReturnScreen AfterMatch => ReturnScreen.MatchResult;

@@ -21,20 +21,9 @@ public static class ClassicModePopUpTemplate
 
     private static GameObject Build(Transform? parent)
     {
-        var go = new GameObject(Name, parent, ui: true);
-        // Built switched off, so the pop-up sets itself up with all its texts in place.
-        go.SetActive(false);
-        var root = (RectTransform)go.Transform;
-        root.Stretch();
-        // The dimmed screen takes every tap, so nothing under the pop-up answers.
-        Panel(root, new Color(0f, 0f, 0.02f, 0.7f), 0f, takesHits: true);
+        var (go, body, face) = MenuPopUpFrame.Gold(Name, parent, BodySize);
         var popUp = go.AddComponent<ClassicModePopUp>();
 
-        var body = Node("Body", root, BodySize, Vector2.Zero);
-        go.AddComponent<MenuPopUp>().body = body;
-        Panel(body, MenuPalette.Gold, 48f, takesHits: true);
-        var face = Node("Face", body, BodySize - new Vector2(14f, 14f), Vector2.Zero);
-        Panel(face, MenuPalette.Panel, 42f);
         Picture(Node("Glow", face, new Vector2(900f, 460f), new Vector2(0f, 120f)), MenuArt.Glow, MenuPalette.ModeCards[2].Top.WithAlpha(0.6f)).PreserveAspect = false;
 
         var disc = Node("Disc", face, new Vector2(170f, 170f), new Vector2(0f, 196f));
@@ -54,10 +43,7 @@ public static class ClassicModePopUpTemplate
         popUp.entryButton = entry.GameObject.AddComponent<Button>();
         popUp.entryButton.PressedScale = 0.95f;
 
-        var close = Node("CloseButton", face, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(96f, 96f), new Vector2(-20f, -20f));
-        Panel(close, MenuPalette.Loss, 48f);
-        Label(Node("X", close), "X", 52f, Color.White);
-        AddButton(close).OnClick.AddListener(popUp.OnClickCloseButton);
+        MenuPopUpFrame.CloseButton(face, popUp.OnClickCloseButton);
 
         go.SetActive(true);
         Frame.Common.Utility.PopUpAnimation(body, null);

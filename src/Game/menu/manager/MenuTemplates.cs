@@ -47,6 +47,8 @@ public static class MenuTemplates
         refs.storePanel = StorePanelTemplate.Template;
         refs.storeItem = StoreItemTemplate.Template;
         refs.storePanelResourceHandler = StorePanelResourceHandler.Template;
+        refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;
+        refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
     }

@@ -30,6 +30,7 @@ public sealed partial class VXZKL_UIManager
         currentScreen = MenuScreen.HOME;
         HighlightLeft(HUD?.HomeButton);
         LoadHomeScreen(false, false);
+        ShowSupportRewardsPopup();
     }
 
     /// <summary>The HUD's Home and Back buttons: one step back towards home, ignored while a switch animates.</summary>

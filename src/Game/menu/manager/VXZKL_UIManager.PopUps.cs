@@ -11,7 +11,17 @@ public sealed partial class VXZKL_UIManager
 {
     public const string OkButtonText = "OKAY";
 
-    public void OnSettingsClick() => OpenPopUp(assetBundleRefsUI?.settingsPanelClone, "settings");
+    /// <summary>The settings pop-up; until the menu has one, its button leads to the contact form the settings offer.</summary>
+    public void OnSettingsClick()
+    {
+        if (assetBundleRefsUI?.settingsPanelClone == null)
+        {
+            Tap();
+            SendFeedback();
+            return;
+        }
+        OpenPopUp(assetBundleRefsUI.settingsPanelClone, "settings");
+    }
 
     public void OnPlayerProfileClick() => OpenPopUp(assetBundleRefsUI?.userProfilePanel, "profile");
 

@@ -146,6 +146,7 @@ public sealed partial class VXZKL_UIManager : Component
         SpawnPictureResource();
         SetDefaultPlayerHUDInfo();
         SetUpListenersForHUD();
+        ShowSupportRewardsAtStart();
         var screen = GameModeRules.Current.AfterMatch;
         if (screen == ReturnScreen.TutorialResult)
         {

@@ -1,6 +1,6 @@
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Match.Records;
+using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Online.Records;
 using Vexholm.Game.Services.Analytics;
 
@@ -29,13 +29,7 @@ public class LaunchAnalytics
     /// <summary>"MatchStart", with the second table for the analytics service.</summary>
     public void MatchStart(VXDataHandler hub, VXPlayer opponent, string roomId)
     {
-        var mode = VXDataHandler.gameMode;
-        int opponentNumber(int value) => mode switch
-        {
-            EGameMode.PVP => value,
-            EGameMode.BOT => -1,
-            _ => 0,
-        };
+        var rules = GameModeRules.Current;
         var profile = hub.userProfile;
         var stadium = hub.mwDataHolder.stadiumManager?.GetCurrentStadium();
         var table = new Dictionary<string, object?>
@@ -46,19 +40,19 @@ public class LaunchAnalytics
             ["RoomName"] = hub.GetRoomName(),
             ["PreviousMatchResult"] = hub.userInfo.prevMatchResult,
             ["PreviousScore"] = hub.userInfo.prevMatchScore,
-            ["OpponentType"] = OpponentType(),
+            ["OpponentType"] = rules.OpponentType,
             ["Matchid"] = roomId,
             ["EntryCost"] = stadium?.entryFeeAmount ?? 0,
             ["OpponentName"] = VXPVPStarter._opponentName,
             ["PlayerTrophyCount"] = profile?.Trophies ?? 0,
-            ["OpponentTrophyCount"] = opponentNumber(opponent.trophies),
-            ["OpponentMatchnumber"] = opponentNumber(opponent.matchNumber),
-            ["Opponentuserid"] = opponentNumber(opponent.zklID),
+            ["OpponentTrophyCount"] = rules.OpponentNumber(opponent.trophies),
+            ["OpponentMatchnumber"] = rules.OpponentNumber(opponent.matchNumber),
+            ["Opponentuserid"] = rules.OpponentNumber(opponent.zklID),
         };
         var second = new Dictionary<string, object?>
         {
             ["Driventype"] = RunTimeInfoHandeler.isNewMatchClickedOnResult ? "ResultScreen" : "MainMenu",
-            ["MatchType"] = string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID) ? (int)mode : (int)EGameMode.TRY_NOW,
+            ["MatchType"] = (int)rules.ReportedMatchType,
             ["RoomName"] = hub.GetRoomName(),
             ["PreviousMatchResult"] = hub.userInfo.prevMatchResult,
             ["WalletCoins"] = profile?.Coins ?? 0,
@@ -99,13 +93,6 @@ public class LaunchAnalytics
     }, null);
 
     private static string MatchType() => VXDataHandler.IsTwoPlayerMode() ? "RANDOM" : "SINGLEPLAYER";
-
-    private static string OpponentType() => VXDataHandler.gameMode switch
-    {
-        EGameMode.BOT => "BOT",
-        EGameMode.PVP => "REAL",
-        _ => "NULL",
-    };
 
     private static void ToRouter(string name, Dictionary<string, object?> table, Dictionary<string, object?>? second) =>
         VXAnalyticsController.Instance?.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, name, table, false, second);

@@ -14,9 +14,8 @@ public partial class MWApiHandlerN
     /// Sends the push token last received. With no token (or no push service) nothing is sent and the
     /// callback is not called. The callback gets true only when the backend answered "success".
     /// </summary>
-    // The push service's last received token is read here once the push service is in the game;
-    // until then there is none.
-    public void UploadDeviceToken(Action<bool>? actionCallBack) => UploadDeviceToken(string.Empty, actionCallBack);
+    public void UploadDeviceToken(Action<bool>? actionCallBack) =>
+        UploadDeviceToken(Notifications.GlobalNotificationsHandler.instance is { } push && push ? push.recievedToken : string.Empty, actionCallBack);
 
     /// <summary>Sends <paramref name="token"/> as the player's push token, by the rules above.</summary>
     public void UploadDeviceToken(string token, Action<bool>? actionCallBack)

@@ -9,7 +9,7 @@ using Vexholm.Tests.Game.Data.GameInfo;
 
 namespace Vexholm.Tests.Game.Gameplay.Stadium;
 
-/// <summary>The stadium built from its layout: a few meshes drawn once, what the ball can strike, and the crowd and boards answering shots.</summary>
+/// <summary>The stadium built from its layout: a few meshes made once and kept, what the ball can strike, and the crowd and boards answering shots.</summary>
 public sealed class StadiumBuilderTests : GameplayWorld
 {
     private readonly StadiumLayout _layout = new GameplayContent(System.IO.Path.Combine(GameDataTestBase.RepoRoot(), "content")).LoadStadiumLayout();
@@ -60,5 +60,35 @@ public sealed class StadiumBuilderTests : GameplayWorld
         manager.SetCrowdAndBoardType(CrowdType.Normal, BoardsType.Mix);
         Assert.Same(manager.boardLooks[(int)BoardsType.Mix], manager.slogansMaterial.Mesh);
         Assert.Equal(Color.White, manager.crowdMaterial!.Color);
+    }
+
+    [Fact]
+    public void A_stadium_built_again_shows_the_same_scenery_made_once_while_another_stadium_or_layout_gets_its_own()
+    {
+        var first = StadiumBuilder.Build(_layout, 2);
+        var again = StadiumBuilder.Build(_layout, 2);
+        var other = StadiumBuilder.Build(_layout, 3);
+        var changed = new GameplayContent(System.IO.Path.Combine(GameDataTestBase.RepoRoot(), "content")).LoadStadiumLayout();
+        changed.stands.crowdPerSection = 2;
+        var fewer = StadiumBuilder.Build(changed, 2);
+
+        Assert.Same(first.Manager.crowdMaterial!.Mesh, again.Manager.crowdMaterial!.Mesh);
+        Assert.Equal(first.Manager.boardLooks, again.Manager.boardLooks);
+        Assert.NotSame(first.Manager.boardLooks, again.Manager.boardLooks);
+        Assert.NotSame(first.Manager.crowdMaterial.Mesh, other.Manager.crowdMaterial!.Mesh);
+        Assert.True(fewer.Manager.crowdMaterial!.Mesh!.TriangleCount < first.Manager.crowdMaterial.Mesh!.TriangleCount);
+    }
+
+    [Fact]
+    public void Scenery_made_ahead_on_a_worker_is_what_the_stadiums_are_built_with()
+    {
+        Vexholm.Engine.Device.Application.Configure(null, System.IO.Path.Combine(GameDataTestBase.RepoRoot(), "content"));
+        StadiumShapes.MakeAhead([2, 1]);
+        var made = StadiumShapes.For(StadiumShapes.ShippedLayout, 1);
+
+        var stadium = Vexholm.Game.Frame.Scenes.StadiumScene.Build(1);
+
+        Assert.Same(made.Crowd, stadium.Manager.crowdMaterial!.Mesh);
+        Assert.Same(made.Ground, EngineRuntime.Current.FindObjectsOfType<MeshRenderer>(includeInactive: false).Single(m => m.GameObject.Name == "Ground").Mesh);
     }
 }

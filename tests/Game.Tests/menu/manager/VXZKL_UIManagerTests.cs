@@ -124,12 +124,36 @@ public sealed class VXZKL_UIManagerTests : MenuWorld
         menu.OnCustomiseClick();
         menu.OnClickQuests();
         menu.OnFBFriendsClick();
-        menu.OnSettingsClick();
 
         Assert.Equal(MenuScreen.HOME, menu.currentScreen);
         Assert.Equal(new[] { "PlayGame" }, ChildNames(menu.centrePanel));
         Assert.Empty(ChildNames(menu.popUpPanel));
         Assert.False(menu.animationPlaying);
+    }
+
+    [Theory]
+    [InlineData("5#500#0#0#0", 4, true)]
+    [InlineData("5#500#0#0#0", 5, false)]
+    public void The_menu_opens_with_the_support_rewards_of_a_new_global_reward(string global, int last, bool opens)
+    {
+        Hub.mwDataHolder.masterValues.SUPPORT_REWARDS = global;
+        Hub.userProfile!.lastGlobalSupportRewardValue = last;
+
+        var menu = OpenMenu();
+
+        Assert.Equal(opens ? ["SupportRewardsPopup"] : Array.Empty<string>(), ChildNames(menu.popUpPanel));
+        Assert.Equal(opens, menu.isSupportPopup);
+    }
+
+    [Fact]
+    public void Until_the_settings_pop_up_is_there_its_button_opens_the_contact_form_it_offers()
+    {
+        var menu = OpenMenu();
+
+        menu.OnSettingsClick();
+
+        Assert.Equal(new[] { "ContactUsPopup" }, ChildNames(menu.popUpPanel));
+        Assert.Equal(MenuScreen.HOME, menu.currentScreen);
     }
 
     [Theory]

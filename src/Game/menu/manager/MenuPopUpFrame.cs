@@ -1,0 +1,59 @@
+using System.Numerics;
+using Vexholm.Engine.Core;
+using Vexholm.Engine.Rendering;
+using Vexholm.Engine.UI;
+using Vexholm.Game.Menu.Look;
+using static Vexholm.Game.Menu.Look.MenuUi;
+
+namespace Vexholm.Game.Menu.Manager;
+
+/// <summary>
+/// The frame the menu's gold pop-ups share: a dimmed screen that takes every tap, a gold-rimmed body
+/// that plays the opening and closing scale, its face, and the red close button in its corner.
+/// </summary>
+public static class MenuPopUpFrame
+{
+    public static readonly Color Dim = new(0f, 0f, 0.02f, 0.7f);
+
+    /// <summary>
+    /// The pop-up's root (built switched off, so its components set themselves up with every part in
+    /// place: the caller switches it on), its body and the face the content goes on.
+    /// </summary>
+    public static (GameObject Root, RectTransform Body, RectTransform Face) Gold(string name, Transform? parent, Vector2 bodySize)
+    {
+        var go = new GameObject(name, parent, ui: true);
+        go.SetActive(false);
+        var root = (RectTransform)go.Transform;
+        root.Stretch();
+        Panel(root, Dim, 0f, takesHits: true);
+        var body = Node("Body", root, bodySize, Vector2.Zero);
+        go.AddComponent<MenuPopUp>().body = body;
+        Panel(body, MenuPalette.Gold, 48f, takesHits: true);
+        var face = Node("Face", body, bodySize - new Vector2(14f, 14f), Vector2.Zero);
+        Panel(face, MenuPalette.Panel, 42f);
+        return (go, body, face);
+    }
+
+    /// <summary>The round red X at the face's top right corner.</summary>
+    public static Button CloseButton(RectTransform face, Action onClick)
+    {
+        var close = Node("CloseButton", face, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(96f, 96f), new Vector2(-20f, -20f));
+        Panel(close, MenuPalette.Loss, 48f);
+        Label(Node("X", close), "X", 52f, Color.White);
+        var button = AddButton(close);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A green plate with a white word on it.</summary>
+    public static Button GreenButton(RectTransform face, string name, string word, Vector2 size, Vector2 position, Action onClick)
+    {
+        var rect = Node(name, face, size, position);
+        MenuPlates.Add(rect, MenuPlates.Green).RaycastTarget = true;
+        Label(Node("Label", rect), word, 50f, Color.White);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.PressedScale = 0.95f;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+}
