@@ -35,7 +35,6 @@ public static class GameSetup
             MenuArt.Prepare();
             StadiumArt.Prepare();
             RewardArt.Prepare();
-            Economy.Store.StoreArt.Prepare();
         });
         // The stadiums' scenery on a worker, the tutorial's first, so no match start builds it in a frame.
         StadiumShapes.MakeAhead(new[] { VXConst.TUTORIAL_STADIUM_NUMBER }.Concat(Enumerable.Range(1, DefaultStadiumCount)).Distinct().ToArray());

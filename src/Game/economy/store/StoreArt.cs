@@ -16,7 +16,22 @@ public static class StoreArt
 
     private static readonly Dictionary<string, Sprite> Drawn = new();
 
-    /// <summary>Draws the pictures that do not depend on the catalogue now (a launch worker does it), so the store opens without drawing them.</summary>
+    private static readonly Lazy<Task> Background = new(() => Task.Run(() =>
+    {
+        try
+        {
+            Prepare();
+        }
+        catch (Exception e)
+        {
+            Vexholm.Engine.Logging.Log.Error($"Store: its pictures could not be drawn ahead: {e.Message}");
+        }
+    }));
+
+    /// <summary>Starts drawing the pictures on a worker, once a run, so the store opens without drawing them.</summary>
+    public static Task PrepareInBackground() => Background.Value;
+
+    /// <summary>Draws the pictures that do not depend on the catalogue now.</summary>
     public static void Prepare()
     {
         for (int size = 1; size <= 5; size++)

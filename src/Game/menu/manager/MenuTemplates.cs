@@ -47,6 +47,8 @@ public static class MenuTemplates
         refs.storePanel = StorePanelTemplate.Template;
         refs.storeItem = StoreItemTemplate.Template;
         refs.storePanelResourceHandler = StorePanelResourceHandler.Template;
+        // The store's pictures are drawn while the player is busy elsewhere in the menu.
+        StoreArt.PrepareInBackground();
         refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;
         refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
         // Players never see the events developer panel: it exists only while the developer panels are on.
