@@ -37,7 +37,7 @@ public sealed class AdvertsWindowTests : IDisposable
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", _data, "--backend-port", "0", "--scene", "Adverts", "--input", script,
-            "--fixed-delta", "0.0166667", "--frames", "475");
+            "--fixed-delta", GameProcess.FrameStep, "--frames", "475");
         Assert.True(exit == 0, output);
         Assert.Contains("rewarded video under \"DefaultRewardedVideo\" completed", output);
 

@@ -1,12 +1,19 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Vexholm.Tests.Window;
 
 /// <summary>Starts the built program the way a player would, with switches, and waits for it to close.</summary>
 public static class GameProcess
 {
-    /// <summary>The "--fixed-delta" of every window test: each frame moves the game 1/60 s, however long it took to draw.</summary>
+    /// <summary>The "--fixed-delta" of the window tests: each frame moves the game 1/60 s, however long it took to draw.</summary>
     public const string FrameStep = "0.0166667";
+
+    /// <summary>
+    /// A coarser "--fixed-delta" of whole 1/60 s steps, for the long runs that check pictures and log
+    /// lines rather than every frame: <paramref name="steps"/> of them a frame.
+    /// </summary>
+    public static string FrameSteps(int steps) => (steps / 60.0).ToString("0.0000000", CultureInfo.InvariantCulture);
 
     /// <summary>The software GL renderer's setting for how many threads it draws with.</summary>
     public const string SoftwareDrawThreads = "LP_NUM_THREADS";

@@ -35,7 +35,7 @@ public class MatchHudExtrasWindowTests : IDisposable
             660 screenshot {emote}
             """);
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
-        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MatchHudExtras", "--frames", "664", "--fixed-delta", "0.05",
+        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MatchHudExtras", "--frames", "664", "--fixed-delta", GameProcess.FrameSteps(3),
             "--input", script, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(banner) && File.Exists(marker) && File.Exists(emote), output);

@@ -34,7 +34,7 @@ public class MatchHudWindowTests : IDisposable
             462 screenshot {end}
             """);
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
-        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MatchHud", "--frames", "466", "--fixed-delta", "0.05",
+        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MatchHud", "--frames", "466", "--fixed-delta", GameProcess.FrameSteps(3),
             "--input", script, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(count) && File.Exists(mid) && File.Exists(end), output);

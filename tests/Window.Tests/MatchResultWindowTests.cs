@@ -38,7 +38,7 @@ public sealed class MatchResultWindowTests : IDisposable
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", _data, "--backend-port", "0", "--room-port", "0", "--scene", "MatchResult", "--input", script,
-            "--fixed-delta", "0.0166667", "--frames", "860");
+            "--fixed-delta", GameProcess.FrameStep, "--frames", "860");
         Assert.True(exit == 0, output);
 
         Assert.Matches(@"Result: Win 900 to 600 at \S.*; coins \d+ to \d+, trophies 0 to 30", output);
@@ -68,7 +68,7 @@ public sealed class MatchResultWindowTests : IDisposable
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", _data, "--backend-port", "0", "--room-port", "0", "--scene", "MatchResult", "--input", script,
-            "--fixed-delta", "0.0166667", "--frames", "480");
+            "--fixed-delta", GameProcess.FrameStep, "--frames", "480");
         Assert.True(exit == 0, output);
 
         Assert.Contains("Launcher: BOT match in Stadium_02", output);

@@ -4,7 +4,8 @@ namespace Vexholm.Tests.Window;
 
 /// <summary>
 /// A new player's whole road in the real program, from a fresh data folder: the three-ball lesson,
-/// the second guided match, the menu, PLAY, the first stadium's card found by dragging the list and
+/// the second guided match, the coach marks from the menu's BATSMAN button to the batsman's upgrade
+/// and on to the stadiums, the first stadium's card found by dragging the list and
 /// tapped, the stake taken, the versus panel, a bot match with its slow-motion and emote lessons, its
 /// result, and the menu again with the new balances. Every click follows a line of the game's log;
 /// the deliveries of the two matches are tapped by the steady batsman (--scene SteadyTaps), who
@@ -15,8 +16,6 @@ namespace Vexholm.Tests.Window;
 [PlaysLong(4)]
 public sealed class NewPlayerRoadWindowTests : IDisposable
 {
-    private const string FrameStep = "0.0333333";
-
     // The stadium a new player first plays, its entry fee, its prize and the newer flow's reward of a win
     // (paid in coins there), as its card shows them.
     private const string FirstStadium = "Green Park";
@@ -63,12 +62,15 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
         172 screenshot {Shot("guided")}
         180 click 640 400
         181 after Steady batting: the match played in frames
-        183 after Result: the presentation is over
-        195 screenshot {Shot("guided-result")}
-        210 click 793 676
-        # HOME: the menu; PLAY takes a player still learning straight to the stadiums.
-        270 screenshot {Shot("home")}
-        285 click 640 550
+        # Its result pays unseen and gives way to the coach marks: BATSMAN, then the upgrade button, then on to the stadiums.
+        183 after Result: 
+        185 after Coach marks: CHARACTER_UPGRADE shown
+        200 screenshot {Shot("mark-batsman")}
+        210 click 62 312
+        211 after Coach marks: CHARACTER_UPGRADE_TAP shown
+        240 screenshot {Shot("mark-upgrade")}
+        250 click 547 638
+        251 after Coach marks: CHARACTER_UPGRADE_TAP done
         405 screenshot {Shot("stadiums")}
         # The list dragged to the next card (locked) and back to the first.
         420 down 900 400
@@ -128,14 +130,15 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
         // The guard only catches a hang: the road is some nine thousand frames.
         var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(20),
             "--scene", "SteadyTaps", "--data-dir", data, "--backend-port", "0", "--room-port", "0",
-            "--fixed-delta", FrameStep, "--frames", "18000", "--input", script);
+            "--fixed-delta", GameProcess.FrameSteps(2), "--frames", "18000", "--input", script);
         Assert.True(exit == 0, output);
 
         string[] road =
         {
             "Lesson: Welcome", "Lesson: ThirdBallTutorial", "Match: TUTORIAL over, Win", "Tutorial result: the lesson is won",
             "Lesson: OpponentIntroduction", "Steady batting: the match plays from frame", "Match: TUTORIAL over",
-            "Result: ", "Result: the presentation is over",
+            "Result: ", "Coach marks: CHARACTER_UPGRADE shown", "Coach marks: CHARACTER_UPGRADE done", "Coach marks: CHARACTER_UPGRADE_TAP shown",
+            "Coach marks: CHARACTER_UPGRADE_TAP done", "Coach marks: AFTER_CHARACTER_UPGRADE_TAP_PLAY_BUTTON done",
             $"Launcher: BOT match in Stadium_01", "Match: BOT begins", "FocusMeterSwipeUpShown", "FocusMeterIndicatortutorialAction",
             "the emote lesson waits for an emote", "Match: BOT over", "Result: ", "Result: the presentation is over",
         };
@@ -150,10 +153,19 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
         var lesson = new[] { "lesson", "paused", "guided" }.ToDictionary(n => n, n => LessonText(Picture(n)));
         Assert.True(lesson.Values.All(t => t > 800), string.Join(", ", lesson.Select(t => $"{t.Key}: {t.Value} text pixels")));
         Assert.True(Picture("lesson-result").Count(340, 170, 940, 260, MenuPicture.Gold) > 20000, "the lesson's result banner");
-        Assert.True(Banner(Picture("guided-result")) > 15000, "the guided match's result banner");
 
-        // The menu, the stadiums, the drag to the locked card and back, the card's play control.
-        Assert.True(MenuPicture.IsHome(Picture("home")), "home: " + MenuPicture.Describe(Picture("home")));
+        // The coach marks: the menu darkened round the BATSMAN button with the upgrade callout, then the
+        // batsman screen with the arrow at its UNLOCK button.
+        var batsmanMark = Picture("mark-batsman");
+        Assert.True(batsmanMark.Count(300, 120, 1280, 720, (r, g, b) => r < 40 && g < 40 && b < 60) > 250000, "the darkened menu");
+        Assert.True(batsmanMark.Count(310, 180, 990, 420, MenuPicture.Gold) > 3500, "the upgrade callout");
+        Assert.True(batsmanMark.Count(110, 260, 300, 360, MenuPicture.Gold) > 600, "the arrow at BATSMAN");
+        var upgradeMark = Picture("mark-upgrade");
+        Assert.True(upgradeMark.Count(450, 600, 650, 680, MenuPicture.Gold) > 8000, "the UNLOCK button");
+        Assert.True(upgradeMark.Count(640, 600, 800, 680, MenuPicture.Gold) > 500, "the arrow at UNLOCK");
+        Assert.True(upgradeMark.Count(100, 220, 380, 600, (r, g, b) => r > 150 && g < 90 && b < 90) > 1200, "the batsman in his red kit");
+
+        // The stadiums, the drag to the locked card and back, the card's play control.
         int play = Picture("stadiums").Count(515, 505, 765, 575, ScreenColours.PlayGreen);
         int nextPlay = Picture("next").Count(515, 505, 765, 575, ScreenColours.PlayGreen);
         int backPlay = Picture("back").Count(515, 505, 765, 575, ScreenColours.PlayGreen);

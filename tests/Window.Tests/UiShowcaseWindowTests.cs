@@ -41,7 +41,7 @@ public class UiShowcaseWindowTests : IDisposable
             35 screenshot {after}
             """);
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
-        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(2), "--scene", "UiShowcase", "--frames", "40", "--fixed-delta", "0.02",
+        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(2), "--scene", "UiShowcase", "--frames", "40", "--fixed-delta", GameProcess.FrameStep,
             "--input", script, "--data-dir", Path.Combine(_dir, "data"), "--screenshot", Path.Combine(_dir, "last.png"));
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(before) && File.Exists(after), output);

@@ -45,6 +45,9 @@ public sealed class MatchResultScene : Component
         Loss,
         WinOlderFlow,
         StadiumLaunch,
+
+        /// <summary>A win that makes three matches for a player whose coach marks wait at the leaderboard.</summary>
+        ThirdMatch,
     }
 
     private static readonly (Road Road, string Label)[] Choices =
@@ -54,6 +57,7 @@ public sealed class MatchResultScene : Component
         (Road.Tie, "TIE"),
         (Road.Loss, "LOSS"),
         (Road.WinOlderFlow, "WIN, OLDER FLOW"),
+        (Road.ThirdMatch, "WIN, THIRD MATCH"),
     };
 
     private Road _road;
@@ -80,7 +84,9 @@ public sealed class MatchResultScene : Component
         for (int i = 0; i < Choices.Length; i++)
         {
             var (road, text) = Choices[i];
-            var rect = Node(road.ToString(), root, new Vector2(560f, 110f), new Vector2(0f, 160f - i * 135f));
+            // Five roads in the middle column, the coach marks' road beside them.
+            var place = i < 5 ? new Vector2(0f, 160f - i * 135f) : new Vector2(620f, 160f - (i - 5) * 135f);
+            var rect = Node(road.ToString(), root, new Vector2(560f, 110f), place);
             Panel(rect, i == 0 ? Color.FromBytes(0x2E, 0x9D, 0x4F) : MenuPalette.PanelLight, 50f);
             Label(Node("Label", rect, new Vector2(520f, 90f), Vector2.Zero), text, 46f, Color.White);
             AddButton(rect).OnClick.AddListener(() => picker.Choose(road));
@@ -133,6 +139,12 @@ public sealed class MatchResultScene : Component
             return;
         }
         _done = true;
+        if (_road != Road.ThirdMatch)
+        {
+            // Past the lessons means past the menu's coach marks too: the result screens show as they would.
+            Menu.Coach.CoachMarkRules.ClearAll(hub.userInfo);
+            UserInfo.SaveToFile(hub.userInfo, false);
+        }
         var season = hub.mwDataHolder.stadiumManager?.GetCurrentStadiumsList();
         var stadium = season is { Count: > StadiumIndex } ? season[StadiumIndex] : season?.FirstOrDefault();
         hub.mwDataHolder.stadiumManager?.SetCurrentStadiumInfo(stadium);
@@ -158,6 +170,17 @@ public sealed class MatchResultScene : Component
         if (_road == Road.WinOlderFlow)
         {
             hub.masterValues.isNewFlowChange = false;
+        }
+        if (_road == Road.ThirdMatch)
+        {
+            // Two matches played and every coach mark up to PLAY behind the player; this win makes the third.
+            hub.userProfile!.TotalMatchesPlayed = 2;
+            var marks = hub.userInfo.tutoriaStatusData;
+            marks.victory = marks.gatcha = marks.characterUpgrade = marks.characterUpgradeButton = marks.after_CharacterUpgrade_PlayButton = true;
+            marks.leaderboard = false;
+            hub.userInfo.isMenuTutorialCompleted = false;
+            UserInfo.SaveToFile(hub.userInfo, false);
+            hub.menuTutorialHandler = hub.GameObject.GetComponent<Menu.Coach.MenuTutorialHandler>() ?? hub.GameObject.AddComponent<Menu.Coach.MenuTutorialHandler>();
         }
         VXDataHandler.gameMode = EGameMode.BOT;
         hub.CheckAndUpdateStadiumSession();

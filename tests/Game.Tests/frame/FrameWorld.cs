@@ -1,10 +1,5 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
-using Vexholm.Game.Frame.Clock;
-using Vexholm.Game.Frame.Common;
-using Vexholm.Game.Frame.Resources;
-using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Frame.Timers;
 
 namespace Vexholm.Tests.Game.Frame;
 
@@ -16,28 +11,14 @@ public abstract class FrameWorld : IDisposable
     protected FrameWorld()
     {
         Log.WriteToConsole = false;
-        ResetAll();
-        World = EngineRuntime.Current;
+        World = FreshRun.Begin();
     }
 
     protected EngineRuntime World { get; }
 
     public void Dispose()
     {
-        ResetAll();
+        FreshRun.Begin();
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetAll()
-    {
-        EngineRuntime.Reset();
-        VXServerTimer.ResetStatics();
-        TimerManager.ResetStatics();
-        VXNTimerManager.ResetStatics();
-        SingletonRegistry.ResetAll();
-        RunTimeInfoHandeler.Reset();
-        Utility.ResetStatics();
-        VXUtility.ResetStatics();
-        ResourceDatabase.ResetStatics();
     }
 }

@@ -1,9 +1,5 @@
 using Vexholm.Engine.Audio;
 using Vexholm.Engine.Device;
-using Vexholm.Engine.UI;
-using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Frame.Sound;
-using Vexholm.Tests.Game.Frame;
 
 namespace Vexholm.Tests.Game.Frame;
 
@@ -12,7 +8,7 @@ public abstract class PresentationWorld : FrameWorld
 {
     protected PresentationWorld()
     {
-        ResetPresentation();
+        Settings.Open(null);
         Screen.SetSize(1280, 720);
     }
 
@@ -25,15 +21,4 @@ public abstract class PresentationWorld : FrameWorld
 
     protected void Seconds(float seconds) => World.Run((int)MathF.Round(seconds / Frame), Frame);
 
-    private static void ResetPresentation()
-    {
-        Settings.Open(null);
-        VXSoundManager.ResetStatics();
-        Vexholm.Game.Frame.Popups.VXPopUpHandlerClass.ResetStatics();
-        VXDataHandler.ResetStatics();
-        Vexholm.Game.Match.Orchestrator.VXGameModeHandler.ResetStatics();
-        Vexholm.Game.Frame.Screens.VXDeviceChange.ResetStatics();
-        Canvas.ResetAll();
-        Screen.Reset();
-    }
 }

@@ -1,7 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Random;
-using Vexholm.Game.Frame.Singletons;
 
 namespace Vexholm.Tests.Game.Gameplay;
 
@@ -13,8 +12,7 @@ public abstract class GameplayWorld : IDisposable
     protected GameplayWorld()
     {
         Log.WriteToConsole = false;
-        EngineRuntime.Reset();
-        SingletonRegistry.ResetAll();
+        FreshRun.Begin();
         Rand.Use(new RandomSource(1234));
         Log.MessageLogged += OnLogged;
     }
@@ -46,9 +44,7 @@ public abstract class GameplayWorld : IDisposable
     {
         Cleanup();
         Log.MessageLogged -= OnLogged;
-        Rand.Reset();
-        SingletonRegistry.ResetAll();
-        EngineRuntime.Reset();
+        FreshRun.Begin();
         GC.SuppressFinalize(this);
     }
 }

@@ -5,12 +5,8 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Match.Bot;
-using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.ScoreUI;
 using Vexholm.Game.Online.Bridge;
-using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Records;
 using Vexholm.Tests.Game.Data.Hub;
 
@@ -27,7 +23,6 @@ public abstract class MatchWorld : HubWorld
 
     protected MatchWorld()
     {
-        ResetMatchStatics();
         // The shipped batting data (bot table, trajectories) from the repository's content folder.
         Application.Configure(null, Path.Combine(Data.GameInfo.GameDataTestBase.RepoRoot(), "content"));
         LoadedHub();
@@ -62,14 +57,5 @@ public abstract class MatchWorld : HubWorld
         handler.random = new RandomSource(99);
         Step();
         return handler;
-    }
-
-    protected static void ResetMatchStatics()
-    {
-        VXGameModeHandler.ResetStatics();
-        VXPVPStarter.ResetStatics();
-        VXHUDhandler.ResetStatics();
-        VXBotManager.ResetStatics();
-        VXClassicModeUI.ResetStatics();
     }
 }

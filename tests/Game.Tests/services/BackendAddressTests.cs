@@ -4,7 +4,7 @@ namespace Vexholm.Tests.Game.Services;
 
 public sealed class BackendAddressTests : IDisposable
 {
-    public void Dispose() => BackendAddress.Reset();
+    public void Dispose() => FreshRun.Begin();
 
     [Fact]
     public void A_read_while_the_backend_starts_waits_for_it_and_takes_its_address()

@@ -7,24 +7,17 @@ using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Device;
-using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
-using Vexholm.Game.Frame.Common;
-using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.Records;
 using Vexholm.Game.Services;
 using Vexholm.Game.Services.Api;
-using Vexholm.Game.Services.Ping;
 using Vexholm.Game.Services.Records;
 using Vexholm.Game.Services.Sync;
-using Vexholm.Tests.Game.Data;
 using Vexholm.Tests.Game.Data.GameInfo;
 using Vexholm.Tests.Game.Frame;
 using Vexholm.Tests.Game.Frame.Popups;
@@ -57,7 +50,6 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         Proxy = new ProxyBackend(Backend.BaseUrl);
         Application.Configure(Path.Combine(Root, "device"));
         Settings.Open(Path.Combine(Root, "device", "settings.json"));
-        Log.MessageLogged += OnLogged;
         StartDevice();
     }
 
@@ -81,7 +73,7 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     {
         Log.MessageLogged -= OnLogged;
         Backend.StopAsync().GetAwaiter().GetResult();
-        ResetServices();
+        FreshRun.Begin();
         Settings.Open(null);
         Application.Configure(_previousDataPath);
         Dispose();
@@ -97,11 +89,8 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     /// <summary>A fresh start of the program on the same device: new world, new hub, the same files.</summary>
     protected void StartDevice()
     {
-        EngineRuntime.Reset();
-        VXServerTimer.ResetStatics();
-        Utility.ResetStatics();
-        RunTimeInfoHandeler.Reset();
-        ResetServices();
+        FreshRun.Begin();
+        Log.MessageLogged += OnLogged;
         Proxy.Install();
         BackendAddress.Set(ProxyBackend.Address);
         VXMWConstants.REQUEST_TIMEOUT = 5;
@@ -121,19 +110,6 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
             Hub.mwDataHolder = data;
         };
         Api.StatusReported += Statuses.Add;
-    }
-
-    private static void ResetServices()
-    {
-        VXDataHandler.ResetStatics();
-        VXGameModeHandler.ResetStatics();
-        BackendAddress.Reset();
-        VXMWConstants.Reset();
-        VXPopUpHandlerClass.ResetStatics();
-        InternetValidator.ResetStatics();
-        SessionRecordChecks.Reset();
-        DeviceIdentity.Reset();
-        VXSystemFile.ResetInstance();
     }
 
     protected static bool Pump(Func<bool> condition, int maxFrames = 3000) => FramePump.RunUntil(condition, maxFrames);

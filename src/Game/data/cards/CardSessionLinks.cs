@@ -1,11 +1,12 @@
 using Vexholm.Game.Data.Economy;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Services.Analytics;
 
 namespace Quillfen.CardSystem;
 
 /// <summary>
 /// What the card store needs from the rest of the game: the flow switch, the server clock, the
-/// profile's day stamp and analytics. By default it asks the running hub; tests set their own.
+/// profile's day stamp and the analytics link. By default it asks the running hub; tests set their own.
 /// </summary>
 public class CardSessionLinks
 {
@@ -21,9 +22,8 @@ public class CardSessionLinks
     public Func<long> GetCurrentDayTS = () => VXDataHandler.Instance?.userProfile?.currentDayTS ?? 0;
     public Action<long> SetCurrentDayTS = StampProfileDay;
 
-    /// <summary>Basic analytics event with its parameters.</summary>
-    public Action<string, Dictionary<string, string>> LogAnalytics = (name, parameters) =>
-        HubAnalytics.Log(name, parameters.ToDictionary(p => p.Key, p => (object?)p.Value));
+    /// <summary>Where the store's analytics events go.</summary>
+    public AnalyticsLink Analytics = AnalyticsLink.Router;
 
     /// <summary>Older flow: a granted card can now be upgraded.</summary>
     public Action<CardEntity> UpgradeAvailable = card =>

@@ -142,7 +142,7 @@ public class CardsManager
             if (TryGetBatsman(codes[i], out var card))
             {
                 card.entityLevel = 1;
-                Links.LogAnalytics("CharacterUnlock", new Dictionary<string, string> { ["CharacterName"] = card.entityName });
+                Links.Analytics.Log("CharacterUnlock", new Dictionary<string, object?> { ["CharacterName"] = card.entityName });
             }
         }
         Save();

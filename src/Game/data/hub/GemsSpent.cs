@@ -7,4 +7,7 @@ public enum GemsSpent
     COINS = 1,
     LOOTBOX_SPEED_UP = 2,
     NEW_CHALLENGES = 3,
+
+    /// <summary>A batsman unlocked or upgraded.</summary>
+    GEAR_CHARACTER = 4,
 }

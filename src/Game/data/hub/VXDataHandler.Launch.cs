@@ -143,7 +143,7 @@ public partial class VXDataHandler
         }
         if (!userInfo.isMenuTutorialCompleted && profile != null && profile.PVPMatchesWon > 2 && menuTutorialHandler)
         {
-            // MenuTutorialHandler.ClearMenuTutorialAtOnce goes here once the menu coach marks are built.
+            menuTutorialHandler!.ClearMenuTutorialAtOnce();
         }
         var packet = new VXScenePacket
         {

@@ -80,14 +80,15 @@ public partial class VXDataHandler
                 continue;
             }
             // Entries go by style: every quest of a style in one list shares its first entry.
+            // A complete entry takes no more, and gets no second entry beside it.
             var entry = list.FirstOrDefault(e => e.questStyle == questStyle);
-            if (entry != null && entry.progress < item.count)
-            {
-                entry.progress = Balance.Add(entry.progress, progress);
-            }
-            else
+            if (entry == null)
             {
                 list.Add(new QuestSessionModel { code = item.code, questStyle = questStyle, progress = progress });
+            }
+            else if (entry.progress < item.count)
+            {
+                entry.progress = Balance.Add(entry.progress, progress);
             }
         }
         SaveQuestInfoIntoFile();

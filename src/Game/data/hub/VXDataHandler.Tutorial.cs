@@ -44,7 +44,7 @@ public partial class VXDataHandler
         }
         if (!userInfo.isMenuTutorialCompleted)
         {
-            // The menu coach marks (MenuTutorialHandler, got or added on this object) go into menuTutorialHandler here.
+            menuTutorialHandler = GetOrAddComponent<Menu.Coach.MenuTutorialHandler>();
         }
     }
 

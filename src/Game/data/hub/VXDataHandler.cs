@@ -57,7 +57,7 @@ public partial class VXDataHandler : Component
     public FacebookSessionHandeler? facebookSessionHandeler;
     public AndroidNativeShare? AndroidNativeShare;
     /// <summary>The menu coach marks; added only while the menu tutorial is unfinished.</summary>
-    public Component? menuTutorialHandler;
+    public Menu.Coach.MenuTutorialHandler? menuTutorialHandler;
 
     // Plain service objects made when the hub is created.
     public IronSourceHandler? ironSourceHandler;

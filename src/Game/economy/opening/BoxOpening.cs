@@ -38,10 +38,12 @@ public static class BoxOpening
     }
 
     /// <summary>
-    /// Opens the screen for rewards already granted, in the menu's full-screen layer, and starts it.
+    /// Opens the screen for rewards already granted, in the menu's full-screen layer (or over the
+    /// pop-ups, for a pop-up that opens a box: <paramref name="layer"/>), and starts it.
     /// Null (logged) when there is no menu or no opening template; <paramref name="callBackAction"/> then never runs.
     /// </summary>
-    public static RewardBoxAnimationHandler? Show(IReadOnlyList<SlotPackRewardsSession> rewards, string boxName, string lookKey, Action<bool>? callBackAction)
+    public static RewardBoxAnimationHandler? Show(IReadOnlyList<SlotPackRewardsSession> rewards, string boxName, string lookKey, Action<bool>? callBackAction,
+        Vexholm.Engine.Core.Transform? layer = null)
     {
         var menu = VXZKL_UIManager.instance;
         if (menu == null)
@@ -49,7 +51,7 @@ public static class BoxOpening
             Log.Warning($"Box opening: no menu to show '{boxName}' in; its rewards are granted");
             return null;
         }
-        var handler = menu.Create(menu.assetBundleRefsUI?.box_3D_LandScape_V1, menu.centrePanelWithoutSafeArea, "box opening")?.GetComponent<RewardBoxAnimationHandler>();
+        var handler = menu.Create(menu.assetBundleRefsUI?.box_3D_LandScape_V1, layer ?? menu.centrePanelWithoutSafeArea, "box opening")?.GetComponent<RewardBoxAnimationHandler>();
         if (handler == null)
         {
             return null;

@@ -133,7 +133,7 @@ public sealed class PackItem : Component
             boxInfoPanel.mainButton.Interactable = false;
         }
         StartCoroutine(TapStep());
-        // The coach mark's highlight on the slot goes here once the menu has its coach marks.
+        VXZKL_UIManager.RunningCoachMarks()?.DehiglightObj();
     }
 
     public void StartTimer()
@@ -302,7 +302,7 @@ public sealed class PackItem : Component
             case SLOT_PACK_STATUS.READY:
                 Hub?.ResetReducedUnlockDuration(packNumber);
                 EmptyAndClaim();
-                // The coach mark's box step completes here once the menu has its coach marks.
+                VXZKL_UIManager.RunningCoachMarks()?.CompleteTutorial(Menu.Coach.TutorialType.GATCHA);
                 break;
             case SLOT_PACK_STATUS.TIMER_RUNNING when (packInfo?.speedUpCost ?? 0) > 0:
                 AskToSpeedUp();

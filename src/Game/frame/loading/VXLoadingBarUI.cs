@@ -3,11 +3,13 @@ using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Random;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Match.Modes;
+using Vexholm.Game.Online.Versus;
 using Time = Vexholm.Engine.Timing.Time;
 
 namespace Vexholm.Game.Frame.Loading;
@@ -26,8 +28,8 @@ public sealed class VXLoadingBarUI : Component
     public Text? hintText;
     public Image? loadingBarImage;
 
-    /// <summary>The hint source of a tournament match (its GetHint); null elsewhere.</summary>
-    public Func<string>? textHints;
+    /// <summary>The hint source, made afresh for each run; a tournament's draws from the game's hints.</summary>
+    public VXTextHints? textHints;
 
     public int maxStates;
     public int currentState = -1;
@@ -60,10 +62,10 @@ public sealed class VXLoadingBarUI : Component
         GameObject.SetActive(true);
 
         var loading = GameModeRules.Current.Loading;
+        textHints = new VXTextHints();
         if (loading == LoadingScreen.Tournament)
         {
-            // A fresh, initialised VXTextHints (the tournament hints) goes into textHints here; until
-            // it is in the game, the hints are whatever textHints holds.
+            textHints.Init(VXSceneSwitcher.Hub.LoadingHints(), Rand.Shared);
             _hints = StartCoroutine(ShowHint());
         }
         else if (loading != LoadingScreen.WaitingRoom)
@@ -163,7 +165,7 @@ public sealed class VXLoadingBarUI : Component
                 counter = 0f;
                 if (hintText && textHints != null)
                 {
-                    hintText!.Value = textHints();
+                    hintText!.Value = textHints.GetHint();
                 }
             }
             yield return null;

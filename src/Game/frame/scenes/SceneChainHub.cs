@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Frame.Loading;
@@ -7,7 +8,7 @@ namespace Vexholm.Game.Frame.Scenes;
 
 /// <summary>
 /// What the scene chain and the loading screens ask of the data hub: who runs the chain's steps, the
-/// live loading bar and its template, the stake refund, the tutorial flag and the hint time. The
+/// live loading bar and its template, the stake refund, the tutorial flag, the hints and their time. The
 /// switcher holds one (<see cref="VXSceneSwitcher.Hub"/>) that asks the running hub; a test hands it
 /// a double of its own.
 /// </summary>
@@ -47,6 +48,9 @@ public class SceneChainHub
 
     /// <summary>The first tutorial is done (true while no hub is there to say otherwise).</summary>
     public virtual bool IsFirstTutorialFinished() => VXDataHandler.Instance?.isTutorial1Finished() ?? true;
+
+    /// <summary>The loading hints of the game data (none while no hub is there).</summary>
+    public virtual IEnumerable<HintsModel>? LoadingHints() => VXDataHandler.Instance?.mwDataHolder.hintsModelsTable;
 
     /// <summary>The master value LOADING_HINT_TIME (seconds between loading hints).</summary>
     public virtual float LoadingHintTime() => (VXDataHandler.Instance?.masterValues ?? BuiltInValues).LOADING_HINT_TIME;

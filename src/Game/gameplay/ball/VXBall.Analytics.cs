@@ -14,6 +14,9 @@ namespace Vexholm.Game.Gameplay.Ball;
 // The per-ball analytics of the own ball.
 public partial class VXBall
 {
+    /// <summary>Where the ball's events go: the running analytics router unless a test gives another link.</summary>
+    public AnalyticsLink analytics = AnalyticsLink.Router;
+
     /// <summary>The per-ball analytics of the own ball.</summary>
     public void LogBallAnalytics(BallDataModel ballDataModel)
     {
@@ -27,7 +30,7 @@ public partial class VXBall
             VXTutorialManager.Instance?.LogAnalyticsForTutorial(ballDataModel);
             return;
         }
-        if (!shouldLogAnalytics || VXAnalyticsController.Instance is not { } analytics)
+        if (!shouldLogAnalytics)
         {
             return;
         }
@@ -61,12 +64,12 @@ public partial class VXBall
         parameters["HitSpeed"] = hitSpeed;
         parameters["Miss"] = isMissedBall ? "YES" : "NO";
         parameters["MissType"] = isMissedBall ? missType : "NONE";
-        analytics.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, "BallData", parameters);
-        LogFocusAnalytics(analytics, ballDataModel, ballName, isMissedBall ? missType : "NONE");
+        analytics.Log("BallData", parameters);
+        LogFocusAnalytics(ballDataModel, ballName, isMissedBall ? missType : "NONE");
     }
 
     /// <summary>The newer flow's focus-meter events: a ball hit in slow motion, and a ball played while the slow-motion lesson is still due.</summary>
-    private void LogFocusAnalytics(VXAnalyticsController analytics, BallDataModel ballDataModel, string ballName, string missType)
+    private void LogFocusAnalytics(BallDataModel ballDataModel, string ballName, string missType)
     {
         var master = MasterValues;
         if (!master.isNewFlowChange)
@@ -90,12 +93,12 @@ public partial class VXBall
                 parameters["PlayerLevel"] = card.entityName + "_" + card.entityLevel;
             }
             parameters["SecUsed"] = focusTime;
-            analytics.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, "Focusmeter", parameters);
+            analytics.Log("Focusmeter", parameters);
         }
         bool lessonDue = VXDataHandler.ShowSlowMotionTutorial(master.isNewFlowChange, hudInstance?.enableFocusMeter ?? master.enableFocusMeter, master.isSlowMotionTutorialEnabled);
         if (lessonDue && hub != null && !hub.isEmojiTutorialFinished())
         {
-            analytics.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, "FocusMeterTutorialScore", new Dictionary<string, object?>
+            analytics.Log("FocusMeterTutorialScore", new Dictionary<string, object?>
             {
                 ["Score"] = score,
                 ["MissType"] = missType,

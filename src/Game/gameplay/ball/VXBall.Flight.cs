@@ -122,7 +122,7 @@ public partial class VXBall
             {
                 if (!classic)
                 {
-                    hudInstance?.UpdateAnnounceHRValue(isOut ? 0f : (int)_distance);
+                    FeedMeter(isOut ? 0 : (int)_distance);
                 }
                 if (_criticalShotType == CriticalShotType.NONE && _shotType is ShotType.Six or ShotType.BigSix
                     && !isParticlesShown && position.Y >= 12f)
@@ -143,12 +143,12 @@ public partial class VXBall
             }
             if (_cameraType == CameraType.ViewNo1)
             {
-                hudInstance?.UpdateAnnounceHRValue(isOut ? 0f : (int)_distance);
+                FeedMeter(isOut ? 0 : (int)_distance);
             }
         }
         if (Rules.Opponent == OpponentKind.Bot && _cameraType == CameraType.ViewNo2 && !isOut)
         {
-            hudInstance?.UpdateAnnounceHRValueForBot((int)_distance, this);
+            FeedMeter((int)_distance);
         }
     }
 

@@ -68,13 +68,12 @@ public partial class VXBall
         focusStartTimeStamp = 0f;
     }
 
-    /// <summary>Counts the delivery when slow motion was used on it, and tells the HUD.</summary>
+    /// <summary>Counts the delivery when slow motion was used on it (the HUD shows no count of it).</summary>
     public void UpdateBallsPlayedInFocus()
     {
         if (slowMotionUsedInThisBall)
         {
             BallsPlayedInFocus++;
-            hudInstance?.UpdateFocusHUDForBallsPlayed(BallsPlayedInFocus);
         }
     }
 }

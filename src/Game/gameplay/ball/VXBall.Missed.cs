@@ -132,10 +132,10 @@ public partial class VXBall
 
     private void UpdateMissed()
     {
-        if (_cameraType == CameraType.ViewNo1 && VXDataHandler.ABTestType == VXDataHandler.GAME_V2 && hudInstance != null
+        if (_cameraType == CameraType.ViewNo1 && VXDataHandler.ABTestType == VXDataHandler.GAME_V2
             && _userInputSpeed == UserInputSpeed.None && !(MasterValues.isNewTutorial && !TutorialFinished()))
         {
-            hudInstance.DisplayAccuracyBar(1f, ACCURACY_TYPE.NOINPUT, true);
+            ShowNoInput();
         }
         if (_missedBallPos != null
             && MoveToSpecificPoint(_missedBallPos.Position, _speed * _speedFactor + _stadiumLevel * 0.2f, ConstBall.BALL_ALMOST_AT_DESTINATION))

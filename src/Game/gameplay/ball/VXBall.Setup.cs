@@ -99,6 +99,7 @@ public partial class VXBall
     public void IntializeCommon()
     {
         hudInstance = VXHUDhandler.instance;
+        hudInstance?.WatchBall(this);
         mainGameInstance = VXDataHandler.Instance;
         botMInstance = VXBotManager.instance;
         soundMInstance = VXSoundManager.Instance();

@@ -98,11 +98,10 @@ public partial class VXBall
             var turn = Quaternion.CreateFromAxisAngle(SafeAxis(_ballRotationAxis), _ballRotationSpeed * Time.DeltaTime * MathF.PI / 180f);
             _ballMesh.LocalRotation = Quaternion.Concatenate(turn, _ballMesh.LocalRotation);
         }
-        if (MasterValues.isNewFlowChange && showIndicatorOnFocus && _cameraType == CameraType.ViewNo1
-            && hudInstance is { enableFocusMeter: true } hud && IsInSlowMotion)
+        if (MasterValues.isNewFlowChange && showIndicatorOnFocus && _cameraType == CameraType.ViewNo1 && IsInSlowMotion)
         {
             bool isLeft = Grading.ShotGrading.GetIndicatorRangeDetails(shotState, WindowPosition(), out var band, out float valueInRange);
-            hud.UpdateIndicatorPosition(isLeft, band, valueInRange);
+            PlaceIndicator(isLeft, band, valueInRange);
         }
     }
 

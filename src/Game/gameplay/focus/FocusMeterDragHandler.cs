@@ -92,7 +92,7 @@ public class FocusMeterDragHandler : Component, IBeginDragHandler, IDragHandler,
             hud.isSM1stTutorialFinished = true;
             hud.isSMtutorialInProgress = true;
             var table = new Dictionary<string, object?> { ["BallTime"] = VXDataHandler.ServerTimeStamp() - hud.focusMeterTutorialTime };
-            hud.logMeterEvent("FocusMeterSwipeUpAction", table);
+            hud.analytics.Log("FocusMeterSwipeUpAction", table);
         }
         hud.SwipeAction(dy);
         firstPosition = Vector3.Zero;

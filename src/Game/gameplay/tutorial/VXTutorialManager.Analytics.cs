@@ -1,4 +1,3 @@
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Delivery;
@@ -33,7 +32,7 @@ public partial class VXTutorialManager
         parameters["Miss"] = missed ? "YES" : "NO";
         parameters["HitSpeed"] = hitSpeed;
         parameters["MissType"] = missed ? missType : "NONE";
-        logEvent(TutorialLesson.BallEventName(Newer, isSecondTutorial, tutorialState), parameters);
+        analytics.Log(TutorialLesson.BallEventName(Newer, isSecondTutorial, tutorialState), parameters);
     }
 
     // The side's lesson is done: how many balls it took and how the winning one was hit.
@@ -48,7 +47,7 @@ public partial class VXTutorialManager
         rishSideCompletedBallIndex = n;
         var (hitSpeed, _) = TutorialLesson.Timing(ball._userInputSpeed);
         string side = right ? "RightSideTutorialCompleted" : "LeftSideTutorialCompleted";
-        logEvent(right ? "RightSideTutorialCompleted" : "LefttSideTutorialCompleted", new Dictionary<string, object?>
+        analytics.Log(right ? "RightSideTutorialCompleted" : "LefttSideTutorialCompleted", new Dictionary<string, object?>
         {
             ["TotalBalls"] = n,
             ["TotalHits"] = 1,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vexholm.Engine.Core;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
@@ -52,8 +51,8 @@ public partial class VXTutorialManager
         {
             var hub = VXDataHandler.Instance;
             int since = hub != null ? VXDataHandler.ServerTimeStamp() - hub.launchTime : 0;
-            logEvent("FirstTimeLoadingComplete", new Dictionary<string, object?> { ["Time"] = since });
-            logEvent("BatsmanReady", new Dictionary<string, object?> { ["Batsman_Ready"] = 1 });
+            analytics.Log("FirstTimeLoadingComplete", new Dictionary<string, object?> { ["Time"] = since });
+            analytics.Log("BatsmanReady", new Dictionary<string, object?> { ["Batsman_Ready"] = 1 });
             if (Newer)
             {
                 SideHighlightStep();
@@ -150,7 +149,7 @@ public partial class VXTutorialManager
         if (!isSecondTutorial)
         {
             string name = currentShotDirection == UserInputLCR.RIGHT ? "TapOnTheRightButton" : "TapOnTheLeftButton";
-            logEvent(name, new Dictionary<string, object?> { [name] = 1 });
+            analytics.Log(name, new Dictionary<string, object?> { [name] = 1 });
         }
         if (Newer)
         {
@@ -225,7 +224,7 @@ public partial class VXTutorialManager
         {
             BringUpViewElements();
         }
-        logEvent("TutorialBotMatchStart", new Dictionary<string, object?> { ["Batsman_Ready"] = 1 });
+        analytics.Log("TutorialBotMatchStart", new Dictionary<string, object?> { ["Batsman_Ready"] = 1 });
     }
 
     /// <summary>The lesson is won: the match ends through the mode's result.</summary>

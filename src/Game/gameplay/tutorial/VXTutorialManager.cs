@@ -8,7 +8,6 @@ using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
-using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
@@ -63,8 +62,8 @@ public partial class VXTutorialManager : Component
     /// <summary>Successful balls of the three-ball lesson.</summary>
     public int successfulHitShotCount;
 
-    /// <summary>Where the lesson's events go; the analytics router unless a test listens.</summary>
-    public Action<string, Dictionary<string, object?>> logEvent = Router;
+    /// <summary>Where the lesson's events go: the running analytics router unless a test gives another link.</summary>
+    public Services.Analytics.AnalyticsLink analytics = Services.Analytics.AnalyticsLink.Router;
 
     private VXBall? playerBall;
     private VXScorePanel? scorePanel;
@@ -352,7 +351,4 @@ public partial class VXTutorialManager : Component
         hud.player2View?.GameObject.SetActive(false);
         hud._p2ViewRef?.GameObject.SetActive(false);
     }
-
-    private static void Router(string name, Dictionary<string, object?> parameters) =>
-        Services.Analytics.VXAnalyticsController.Instance?.LogAnalytics(Services.Analytics.VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, name, parameters);
 }

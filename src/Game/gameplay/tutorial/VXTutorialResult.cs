@@ -14,6 +14,7 @@ using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Game.Services.Analytics;
 
 namespace Vexholm.Game.Gameplay.Tutorial;
 
@@ -40,8 +41,8 @@ public class VXTutorialResult : Component
     public Text? playMatch;
     public Text? headerText;
 
-    /// <summary>Where the screen's event goes; the analytics router unless a test listens.</summary>
-    public Action<string, Dictionary<string, object?>> logEvent = (name, parameters) => HubAnalytics.Log(name, parameters);
+    /// <summary>Where the screen's event goes: the running analytics router unless a test gives another link.</summary>
+    public AnalyticsLink analytics = AnalyticsLink.Router;
 
     private StadiumItemsListInfo? tutorialInfo;
     private StadiumItemsListInfo? stadiumInfo;
@@ -86,7 +87,7 @@ public class VXTutorialResult : Component
         }
         VXZKL_UIManager.instance?.DestroyCentrePanel(false);
         VXPVPStarter.instance?.Connect();
-        logEvent("TutorialVictoryScreen", new Dictionary<string, object?> { ["TutorialVictoryScreen"] = 1 });
+        analytics.Log("TutorialVictoryScreen", new Dictionary<string, object?> { ["TutorialVictoryScreen"] = 1 });
     }
 
     private void SetUp()

@@ -106,7 +106,7 @@ public partial class VXHUDhandler
     public void LogEmoteAnalytics(int index)
     {
         var hub = VXDataHandler.Instance;
-        HubAnalytics.Log("EmojiData", new Dictionary<string, object?>
+        analytics.Log("EmojiData", new Dictionary<string, object?>
         {
             ["UniqueMatchId"] = RunTimeInfoHandeler.UniqueMatchId,
             ["EmoteType"] = index + 1,

@@ -15,6 +15,7 @@ using Vexholm.Game.Gameplay.HudMeters;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Services.Analytics;
 
 namespace Vexholm.Game.Match.Hud;
 
@@ -90,8 +91,8 @@ public partial class VXHUDhandler
     /// <summary>The emote lesson is running (the emotes fill this in).</summary>
     public bool isEmojiTutorialInprogress;
 
-    /// <summary>Where the meters' analytics go; the analytics router unless a test listens.</summary>
-    public Action<string, Dictionary<string, object?>> logMeterEvent = (name, parameters) => HubAnalytics.Log(name, parameters);
+    /// <summary>Where the HUD's events go (the meters', the emotes'): the running analytics router unless a test gives another link.</summary>
+    public AnalyticsLink analytics = AnalyticsLink.Router;
 
     private VXMasterValues Master => masterValues ?? VXDataHandler.Instance?.masterValues ?? DefaultMaster;
 
@@ -314,11 +315,6 @@ public partial class VXHUDhandler
 
     public float GetFocusValueLeft() => focusValueLeft;
 
-    /// <summary>The count of balls played in focus; the meter does not show it.</summary>
-    public void UpdateFocusHUDForBallsPlayed(int ballsPlayed)
-    {
-    }
-
     /// <summary>
     /// A step of the slow-motion lesson: 0 asks for the swipe up, 1 (on the first slowed ball whose
     /// arrow reaches the early zone) asks the player to follow the indicator. Both stop the game.
@@ -347,7 +343,7 @@ public partial class VXHUDhandler
             return;
         }
         focusMeterTutorialTime = VXDataHandler.ServerTimeStamp();
-        logMeterEvent(eventName, new Dictionary<string, object?> { [eventName] = true });
+        analytics.Log(eventName, new Dictionary<string, object?> { [eventName] = true });
         Time.TimeScale = 0f;
     }
 
@@ -374,7 +370,7 @@ public partial class VXHUDhandler
         Engine.Device.Settings.SetInt(TutorialSettings.SlowMotionTutorial, 1);
         Engine.Device.Settings.Save();
         slowMotionTutorialObject?.SetActive(false);
-        logMeterEvent("FocusMeterIndicatortutorialAction", new Dictionary<string, object?>
+        analytics.Log("FocusMeterIndicatortutorialAction", new Dictionary<string, object?>
         {
             ["BallTime"] = VXDataHandler.ServerTimeStamp() - focusMeterTutorialTime,
         });

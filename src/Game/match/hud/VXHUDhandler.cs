@@ -101,6 +101,10 @@ public partial class VXHUDhandler : Component
     public virtual void InitializeHUD(VXBall? ball)
     {
         localBall = ball;
+        if (ball)
+        {
+            WatchBall(ball!);
+        }
         Initialize();
     }
 

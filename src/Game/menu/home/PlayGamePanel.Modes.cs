@@ -40,6 +40,14 @@ public sealed partial class PlayGamePanel
         {
             PlayPVP();
         }
+        if (Master.isNewTutorial && Hub is { } hub && VXZKL_UIManager.RunningCoachMarks() is { } coachMarks)
+        {
+            var flags = hub.userInfo.tutoriaStatusData;
+            if (flags.gatcha && flags.characterUpgradeButton && !flags.after_CharacterUpgrade_PlayButton)
+            {
+                coachMarks.CompleteTutorial(Coach.TutorialType.AFTER_CHARACTER_UPGRADE_TAP_PLAY_BUTTON);
+            }
+        }
     }
 
     /// <summary>The one-versus-one entry: the season's stadium cards.</summary>

@@ -42,6 +42,14 @@ public static class MenuTemplates
         refs.boxRewardItem = RewardItemTemplate.Template;
         refs.boxInfoPanel = BoxInfoTemplate.Template;
         refs.packItem = PackItemTemplate.Template;
+        refs.customisationPanelClone = Progression.Customise.CustomisationTemplate.OldFlow;
+        refs.newCustomisationPanelClone = Progression.Customise.CustomisationTemplate.NewFlow;
+        var batsmen = Data.Hub.VXDataHandler.Instance?.cardsManager.cardsList ?? new List<Quillfen.CardSystem.PlayerCardEntity>();
+        refs.uiPlayerModels = Progression.Customise.BatsmanModels.Templates(batsmen);
+        refs.uiPlayerMaterials = Progression.Customise.BatsmanModels.Materials(batsmen);
+        refs.questManagerUI = Progression.Quests.QuestTemplate.Screen;
+        refs.menuTutorial = Coach.MenuTutorialTemplate.Overlay;
+        refs.tutorialArrow = Coach.MenuTutorialTemplate.Arrow;
         refs.CoinsClaim = CurrencyClaimTemplates.Coins;
         refs.GemsClaim = CurrencyClaimTemplates.Gems;
         refs.storePanel = StorePanelTemplate.Template;

@@ -30,7 +30,13 @@ public sealed partial class VXZKL_UIManager
             return;
         }
         var template = MasterValues.isNewFlowChange ? assetBundleRefsUI?.newCustomisationPanelClone : assetBundleRefsUI?.customisationPanelClone;
-        FullScreenSwitch(MenuScreen.CUSTOMISE, HUD?.CustomiseButton, template, "customisation screen");
+        if (Missing(template, "customisation screen"))
+        {
+            return;
+        }
+        CompleteCustomiseCoachMark();
+        var screen = FullScreenSwitch(MenuScreen.CUSTOMISE, HUD?.CustomiseButton, template, "customisation screen")?.GetComponent<Progression.Customise.PlayerCustomizeHandler>();
+        OnCentrePanelAnimComplete = screen != null ? screen.GoToSelected : null;
     }
 
     /// <summary>Opens the store at a tab; with the store open, only its tab changes.</summary>
@@ -66,6 +72,7 @@ public sealed partial class VXZKL_UIManager
             TextPopUp("ALERT!", "Play 3 matches to unlock!");
             return;
         }
+        RunningCoachMarks()?.CompleteTutorial(Coach.TutorialType.LEADERBOARD);
         if (currentScreen == MenuScreen.LEADERBOARD)
         {
             return;

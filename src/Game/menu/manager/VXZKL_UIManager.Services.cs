@@ -39,7 +39,17 @@ public sealed partial class VXZKL_UIManager
             Destroy(child.GameObject);
         }
         var model = assetBundleRefsUI?.uiPlayerModels.FirstOrDefault(m => m.Name == code);
-        model?.Instantiate(playerModelRoot);
+        var made = model?.Instantiate(playerModelRoot);
+        if (made == null || !MasterValues.isNewFlowChange || !applyNewMaterial)
+        {
+            return;
+        }
+        var material = assetBundleRefsUI!.uiPlayerMaterials.OfType<Progression.Customise.BatsmanMaterial>().FirstOrDefault(m => m.Name == code);
+        if (material != null && made.GetComponentInChildren<Progression.Customise.RimGlow>() is { } glow)
+        {
+            glow.material = material;
+            playerUIMaterial = material;
+        }
     }
 
     public void SpawnCardResources()

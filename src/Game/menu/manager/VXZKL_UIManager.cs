@@ -152,7 +152,11 @@ public sealed partial class VXZKL_UIManager : Component
         {
             PlayTutorial();
         }
-        else if (screen == ReturnScreen.MatchResult && string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
+        else if (screen == ReturnScreen.MatchResult && !string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
+        {
+            ReturnFromTryNow();
+        }
+        else if (screen == ReturnScreen.MatchResult)
         {
             // Back from a bot or online match: its result screen decides and pays.
             Online.Result.VXPVPResult.OpenAfterMatch(this);
@@ -160,6 +164,7 @@ public sealed partial class VXZKL_UIManager : Component
         else
         {
             OnHomeClickSimulate();
+            ShowCoachMarkAtLaunch();
         }
         StartCoroutine(ReportFirstFrame());
     }

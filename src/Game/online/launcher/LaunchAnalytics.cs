@@ -7,13 +7,17 @@ using Vexholm.Game.Services.Analytics;
 namespace Vexholm.Game.Online.Launcher;
 
 /// <summary>
-/// The launcher's analytics events and their parameter tables. They go to the analytics router as
-/// basic analytics; a test points <see cref="Send"/> elsewhere.
+/// The launcher's analytics events and their parameter tables, sent through the launcher's
+/// analytics link (the running router's unless a test gives another). The launcher holds the one
+/// instance; its versus panel sends its cancel through it.
 /// </summary>
 public class LaunchAnalytics
 {
-    /// <summary>One event: its name, its table and (for the analytics service alone) a second, shorter table.</summary>
-    public Action<string, Dictionary<string, object?>, Dictionary<string, object?>?> Send = ToRouter;
+    public LaunchAnalytics(AnalyticsLink? link = null) => Link = link ?? AnalyticsLink.Router;
+
+    public AnalyticsLink Link { get; }
+
+    private void Send(string name, Dictionary<string, object?> table, Dictionary<string, object?>? second) => Link.Log(name, table, second);
 
     /// <summary>"MatchIntiate" of a two-player search.</summary>
     public void MatchInitiate(VXDataHandler hub, string drivenType) => Send("MatchIntiate", new Dictionary<string, object?>
@@ -93,7 +97,4 @@ public class LaunchAnalytics
     }, null);
 
     private static string MatchType() => VXDataHandler.IsTwoPlayerMode() ? "RANDOM" : "SINGLEPLAYER";
-
-    private static void ToRouter(string name, Dictionary<string, object?> table, Dictionary<string, object?>? second) =>
-        VXAnalyticsController.Instance?.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, name, table, false, second);
 }

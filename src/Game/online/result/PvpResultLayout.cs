@@ -35,9 +35,11 @@ public static class PvpResultLayout
         root.Stretch();
         var screen = go.AddComponent<VXPVPResult>();
         screen.pvpReward = RewardItem;
-        Panel(root, MenuPalette.SkyTop, 0f, takesHits: true);
-        Picture(Node("Glow", root, new Vector2(1600f, 1000f), new Vector2(0f, 60f)), MenuArt.Glow, MenuPalette.PanelLight.WithAlpha(0.55f)).PreserveAspect = false;
-        screen.notSafeAreaObj = root.GameObject;
+        // The backdrop and the screen's own parts are children, so the screen can hide them and still run.
+        var backdrop = Node("NotSafeArea", root);
+        Panel(backdrop, MenuPalette.SkyTop, 0f, takesHits: true);
+        Picture(Node("Glow", backdrop, new Vector2(1600f, 1000f), new Vector2(0f, 60f)), MenuArt.Glow, MenuPalette.PanelLight.WithAlpha(0.55f)).PreserveAspect = false;
+        screen.notSafeAreaObj = backdrop.GameObject;
         var safe = Node("SafeArea", root);
         screen.safeAreaObj = safe.GameObject;
 
@@ -54,8 +56,8 @@ public static class PvpResultLayout
         extras.GameObject.SetActive(false);
         Centre(safe, screen);
         RewardBox(safe, screen);
-        Calculating(root, screen);
         Buttons(safe, screen);
+        Calculating(safe, screen);
 
         screen.animator = TriggerAnimator.Add(go, VXPVPResult.WinTrigger, VXPVPResult.LoseTrigger);
         var banner = screen.gameResult!.Transform;

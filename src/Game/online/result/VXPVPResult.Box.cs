@@ -51,7 +51,10 @@ public partial class VXPVPResult
         else
         {
             boxId = box.id;
-            // The menu's coach marks are cleared here once they exist in the game.
+            if (hub.menuTutorialHandler)
+            {
+                hub.menuTutorialHandler!.ClearMenuTutorialAtOnce();
+            }
         }
         HubAnalytics.Log("BoxDataAwarded", new Dictionary<string, object?>
         {

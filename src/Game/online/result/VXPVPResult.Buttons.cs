@@ -101,15 +101,61 @@ public partial class VXPVPResult
     {
         VXGameModeHandler.isClassicBot = false;
         RunTimeInfoHandeler.isfromGameOver = true;
-        // The menu's coach marks, the league standings check and the first-match username pop-up are
-        // taken here once those screens are in the game.
+        var hub = VXDataHandler.Instance;
+        if (hub != null && stageItemInfo?.Description != VXDataHandler.FreeCoinsMatchDescription
+            && VXZKL_UIManager.RunningCoachMarks() is { } coachMarks)
+        {
+            var flags = hub.userInfo.tutoriaStatusData;
+            if (!hub.masterValues.isNewTutorial || (flags.gatcha && flags.after_CharacterUpgrade_PlayButton))
+            {
+                coachMarks.CheckAndShowMenuTutorial();
+            }
+        }
+        // The league standings check and the first-match username pop-up are taken here once those
+        // screens are in the game.
         MenuMusic();
         var menu = VXZKL_UIManager.instance;
         if (menu)
         {
-            menu!.OnHomeClickSimulate();
+            // The screen took the menu's lock when it opened; Home before its presentation ended hands it back.
+            menu!.animationPlaying = false;
+            menu.OnHomeClickSimulate();
+        }
+        if (hub != null && hub.masterValues.isNewFlowChange)
+        {
+            NewFlowCoachMarks(hub);
         }
         Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// The newer flow's coach marks after a match: the upgrade marks until the upgrade is done; the
+    /// leaderboard mark after exactly three matches; past three, the whole chain is cleared.
+    /// </summary>
+    private static void NewFlowCoachMarks(VXDataHandler hub)
+    {
+        var coachMarks = VXZKL_UIManager.RunningCoachMarks();
+        if (coachMarks == null)
+        {
+            return;
+        }
+        var flags = hub.userInfo.tutoriaStatusData;
+        int played = hub.userProfile?.TotalMatchesPlayed ?? 0;
+        if (!flags.characterUpgradeButton)
+        {
+            coachMarks.CheckAndShowMenuTutorial();
+        }
+        else if (!flags.leaderboard && played == Menu.Coach.CoachMarkRules.LeaderboardAtMatches)
+        {
+            flags.gatcha = flags.victory = flags.characterUpgrade = flags.characterUpgradeButton = flags.after_CharacterUpgrade_PlayButton = true;
+            flags.leaderboard = false;
+            hub.userInfo.isMenuTutorialCompleted = false;
+            coachMarks.CheckAndShowMenuTutorial();
+        }
+        else if (played > Menu.Coach.CoachMarkRules.LeaderboardAtMatches)
+        {
+            coachMarks.ClearMenuTutorialAtOnce();
+        }
     }
 
     private static void MenuMusic()

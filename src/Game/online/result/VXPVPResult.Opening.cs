@@ -281,8 +281,14 @@ public partial class VXPVPResult
 
     private static void GrantLessonCards(VXDataHandler hub, Data.Master.VXMasterValues master)
     {
-        hub.cardsManager.AddCards(new[] { new CardRewards(TutorialCard, TutorialCardCount) });
         var marks = hub.userInfo.tutoriaStatusData;
+        // The lesson's cards and the coach marks' start come once: the first stadium is this stadium too,
+        // and each later match there would give the cards again and send the player round the marks again.
+        if (marks.gatcha)
+        {
+            return;
+        }
+        hub.cardsManager.AddCards(new[] { new CardRewards(TutorialCard, TutorialCardCount) });
         marks.gatcha = true;
         marks.victory = true;
         marks.leaderboard = false;

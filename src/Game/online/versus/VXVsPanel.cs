@@ -60,9 +60,6 @@ public sealed class VXVsPanel : Component
     public CardStats? currentPlayerCardEntity;
     public CardStats? opponentPlayerCardEntity;
 
-    /// <summary>Where the cancel's analytics go; a test sets its own.</summary>
-    public LaunchAnalytics analytics = new();
-
     private Coroutine? _countUp;
 
     /// <summary>Shows the panel afresh (also when it already shows, as a new launch does).</summary>
@@ -144,8 +141,9 @@ public sealed class VXVsPanel : Component
         if (starter)
         {
             starter!.OnCancelClicked();
+            // The cancel is the launch's event: it goes with the launcher's other events.
+            starter.analytics.MatchCancel(stadium);
         }
-        analytics.MatchCancel(stadium);
     }
 
     public void DisableHints()

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Quillfen.CardSystem;
 using Vexholm.Engine.Rendering;
+using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Menu.Look;
 using static Vexholm.Game.Menu.Look.IconPainter;
 
 namespace Vexholm.Game.Progression.Cards;
 
 /// <summary>
-/// Card pictures drawn in code: a batsman's head and shoulders in his kit colour, bat on the
-/// shoulder, over his tier's colours. Each batsman's kit colour comes from his card code, so the
-/// same code always wears the same kit. Drawn once a code and kept.
+/// Card pictures drawn in code: a batsman's head and shoulders in his kit, bat on the shoulder,
+/// over his tier's colours. The kit is the one his figure wears in the menu and the match, dealt
+/// from his card code. Drawn once a code and kept.
 /// </summary>
 public static class CardArt
 {
@@ -17,12 +18,8 @@ public static class CardArt
 
     private static readonly Dictionary<(string, CARD_TIER_TYPE), Sprite> Portraits = new();
 
-    /// <summary>The kit colour of a card code: a bright hue picked from the code's letters.</summary>
-    public static Color KitColour(string? code)
-    {
-        float hue = (Hash(code) % 360u) / 360f;
-        return MenuArt.FromHsv(hue, 0.62f, 0.86f);
-    }
+    /// <summary>The kit colour of a card code: the shirt the batsman wears in the menu and in the match.</summary>
+    public static Color KitColour(string? code) => BatsmanColours.ForCard(code).Shirt;
 
     /// <summary>A tier colour of the scheme, or <paramref name="fallback"/> when the tier has none.</summary>
     public static Color TierColour(string html, Color fallback) => Color.TryParseHex(html, out var c) ? c : fallback;
@@ -46,6 +43,7 @@ public static class CardArt
         var glow = TierColour(colours.CardGlowColor, MenuPalette.PanelLight);
         var deep = TierColour(colours.CardNameColor, MenuPalette.Panel);
         var kit = KitColour(code);
+        var helmet = BatsmanColours.ForCard(code).Helmet;
         var kitDark = Color.Lerp(kit, Color.Black, 0.35f);
         var skin = Skins[(int)(Hash(code) / 360u % (uint)Skins.Length)];
         var willow = Color.FromBytes(0xE8, 0xCF, 0x96);
@@ -60,8 +58,8 @@ public static class CardArt
             .Paint(Box(0f, -0.42f, 0.12f, 0.1f, 0.03f), Color.White.WithAlpha(0.7f))
             // The face under the helmet, then the helmet's shell, peak and grille.
             .Paint(Circle(0f, 0.02f, 0.38f), skin)
-            .Paint(Cut(Circle(0f, 0.14f, 0.46f), Box(0f, -0.18f, 0.6f, 0.28f)), kit)
-            .Paint(Box(0.08f, 0.05f, 0.5f, 0.06f, 0.04f), kitDark)
+            .Paint(Cut(Circle(0f, 0.14f, 0.46f), Box(0f, -0.18f, 0.6f, 0.28f)), helmet)
+            .Paint(Box(0.08f, 0.05f, 0.5f, 0.06f, 0.04f), Color.Lerp(helmet, Color.Black, 0.35f))
             .Paint(Union(
                 Segment(new(-0.3f, -0.08f), new(0.36f, -0.08f), 0.05f),
                 Segment(new(-0.26f, -0.2f), new(0.32f, -0.2f), 0.05f),

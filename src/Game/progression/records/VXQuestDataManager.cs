@@ -19,4 +19,12 @@ public class VXQuestDataManager
 
     public QuestDataModel? GetQuestTypesModel(QuestType type) =>
         questTypesModel.FirstOrDefault(set => set.questType == type);
+
+    /// <summary>The quests of the first set of that type, in data order; empty when there is no such set.</summary>
+    public List<QuestItemModel> GetQuestItemsModelWithType(QuestType type) =>
+        GetQuestTypesModel(type)?.questItems?.Where(item => item != null).ToList() ?? new List<QuestItemModel>();
+
+    /// <summary>The first quest of a style in the set of that type, or none.</summary>
+    public QuestItemModel? GetQuestItemModelWithStyle(QuestType type, QuestStyle style) =>
+        GetQuestItemsModelWithType(type).FirstOrDefault(item => item.questStyle == style);
 }

@@ -2,11 +2,11 @@ using Quillfen.CardSystem;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 using Vexholm.Game.Data.GameInfo;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Tests.Game.Data.GameInfo;
 using Vexholm.Tests.Game.Data.Hub;
+using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Data.Cards;
 
@@ -80,8 +80,8 @@ public class CardTests : GameDataTestBase
     public void Granting_a_locked_card_unlocks_it_marks_it_new_and_saves()
     {
         var saves = new List<int>();
-        var analytics = new List<string>();
-        var store = StoreWithCatalogue(saves, new CardSessionLinks { LogAnalytics = (name, p) => analytics.Add(name + ":" + p["CharacterName"]) });
+        var analytics = new RecordingAnalyticsLink();
+        var store = StoreWithCatalogue(saves, new CardSessionLinks { Analytics = analytics });
 
         store.AddCards(new[] { new CardRewards("o53", 3), new CardRewards("o52", 2), new CardRewards("missing", 5) });
 
@@ -89,7 +89,7 @@ public class CardTests : GameDataTestBase
         Assert.Equal((1, 3), (bex.entityLevel, bex.currentCardsCount));
         Assert.Equal(2, store.GetPlayerCard("o52")!.currentCardsCount);
         Assert.Equal(new[] { "o53" }, store.newlyUnlockList);
-        Assert.Equal(new[] { "CharacterUnlock:Bex" }, analytics);
+        Assert.Equal(new[] { "CharacterUnlock:Bex" }, analytics.Events.Select(e => e.Name + ":" + e.Parameters["CharacterName"]));
         Assert.True(saves.Count >= 2);
     }
 

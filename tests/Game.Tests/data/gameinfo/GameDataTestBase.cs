@@ -1,13 +1,9 @@
 using Quillfen.CardSystem;
-using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.GameInfo;
-using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Data.Stadiums;
-using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Data.GameInfo;
@@ -26,9 +22,7 @@ public abstract class GameDataTestBase : IDisposable
         TempRoot = Path.Combine(Path.GetTempPath(), "vexholm-gamedata-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(TempRoot);
         Files = new PlainGameDocFiles(TempRoot);
-        EngineRuntime.Reset();
-        VXDataHandler.ResetStatics();
-        VXGameModeHandler.ResetStatics();
+        FreshRun.Begin();
         Settings.Open(null);
         Application.Version = "1.0.0";
         Log.WriteToConsole = false;
@@ -49,8 +43,7 @@ public abstract class GameDataTestBase : IDisposable
         Log.MessageLogged -= OnLogged;
         Log.WriteToConsole = _previousConsole;
         Application.Configure(_previousDataPath);
-        VXDataHandler.ResetStatics();
-        VXGameModeHandler.ResetStatics();
+        FreshRun.Begin();
         try
         {
             Directory.Delete(TempRoot, recursive: true);

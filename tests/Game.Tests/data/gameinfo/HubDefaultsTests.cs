@@ -1,5 +1,4 @@
 using Quillfen.CardSystem;
-using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Runtime;
@@ -12,11 +11,6 @@ namespace Vexholm.Tests.Game.Data.GameInfo;
 [Collection("GameData")]
 public class HubDefaultsTests : HubWorld
 {
-    public HubDefaultsTests()
-    {
-        VXGameModeHandler.ResetStatics();
-    }
-
     private static PlayerCardEntity Card(string code, int level) => new()
     {
         code = code,

@@ -1,6 +1,5 @@
 using Vexholm.Engine.Device;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
@@ -9,8 +8,6 @@ namespace Vexholm.Tests.Game.Data.Hub;
 
 public sealed class GameTypeTests : HubWorld
 {
-    public GameTypeTests() => VXGameModeHandler.ResetStatics();
-
     [Theory]
     //          mode                     single two   offline tourn  event
     [InlineData(EGameMode.NONE, false, false, false, false, false)]

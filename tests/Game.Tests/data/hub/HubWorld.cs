@@ -1,13 +1,10 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
-using Vexholm.Engine.Random;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Sessions;
-using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
-using Vexholm.Game.Frame.Runtime;
 using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Data.Hub;
@@ -30,7 +27,8 @@ public abstract class HubWorld : IDisposable
         Application.Configure(DataDir);
         Settings.Open(Path.Combine(DataDir, "settings.json"));
         Log.WriteToConsole = false;
-        ResetStatics();
+        // Every registered static, so no single instance of an earlier world is taken for a live one.
+        FreshRun.Begin();
         VXServerTimer.DeviceTimeZone = TimeZoneInfo.Utc;
         Clock = new GameObject(GameManagerBoot.ObjectName).AddComponent<VXServerTimer>();
         Clock.ServerStartupTime = Wednesday10Utc;
@@ -50,7 +48,7 @@ public abstract class HubWorld : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
+        FreshRun.Begin();
         Settings.Open(null);
         Application.Configure(previousDataPath, previousContentPath);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
@@ -98,19 +96,6 @@ public abstract class HubWorld : IDisposable
         return hub;
     }
 
-    private static void ResetStatics()
-    {
-        EngineRuntime.Reset();
-        // Every registered static, so no single instance of an earlier world is taken for a live one.
-        SingletonRegistry.ResetAll();
-        VXServerTimer.ResetStatics();
-        VXDataHandler.ResetStatics();
-        VXSystemFile.ResetInstance();
-        RunTimeInfoHandeler.Reset();
-        Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
-        Vexholm.Game.Online.Launcher.VXPVPStarter.ResetStatics();
-        Rand.Reset();
-    }
 
     /// <summary>Records what the hub asks of the sync.</summary>
     protected sealed class RecordingSync : ISessionSync

@@ -41,6 +41,8 @@ public sealed class LaunchSequenceTests : LaunchWorld
         Assert.DoesNotContain("MainMenu", VXSceneSwitcher.sceneData.Values);
         Assert.Contains("FirstLaunch", EventNames);
         Assert.Contains("LoadTutorial", EventNames);
+        // The menu's coach marks wait on the hub for the player's first menu visit.
+        Assert.NotNull(Hub.menuTutorialHandler);
         // The backend held nothing for the new player: every session was sent.
         Assert.Contains("ProfileData", EventNames);
         Assert.Same(Hub, VXDataHandler.Instance);
@@ -66,6 +68,22 @@ public sealed class LaunchSequenceTests : LaunchWorld
         Assert.DoesNotContain("ProfileData", EventNames);
         Assert.Same(Hub, VXDataHandler.Instance);
         Assert.NotNull(Hub.userProfile);
+    }
+
+    [Fact]
+    public void A_player_past_two_wins_with_the_coach_marks_unfinished_launches_with_them_cleared()
+    {
+        Assert.True(Launch(() => RunTimeInfoHandeler.readyToLaunch));
+        Hub.userProfile!.PVPMatchesWon = 3;
+        Hub.SaveUserProfileInfo();
+        Assert.False(Hub.userInfo.isMenuTutorialCompleted);
+        StartDevice();
+        SetTutorialFinished();
+
+        Assert.True(Launch(() => ActiveScene == "MainMenu"));
+
+        Assert.True(Hub.userInfo.isMenuTutorialCompleted);
+        Assert.True(Hub.userInfo.tutoriaStatusData.leaderboard);
     }
 
     [Theory]

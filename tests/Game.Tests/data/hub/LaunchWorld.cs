@@ -4,29 +4,11 @@ using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game;
-using Vexholm.Game.Data.Device;
-using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Data.Launch;
-using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Frame.Clock;
-using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Popups;
-using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Frame.Scenes;
-using Vexholm.Game.Frame.Sound;
-using Vexholm.Game.Frame.Startup;
-using Vexholm.Game.Frame.Timers;
-using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Services;
-using Vexholm.Game.Services.Analytics;
-using Vexholm.Game.Services.Ping;
 using Vexholm.Game.Services.Records;
-using Vexholm.Platform.Ads;
-using Vexholm.Platform.Permissions;
-using Vexholm.Platform.Social;
-using Vexholm.Tests.Game.Data;
 using Vexholm.Tests.Game.Data.GameInfo;
 using Vexholm.Tests.Game.Services.Analytics;
 
@@ -50,7 +32,6 @@ public abstract class LaunchWorld : IDisposable
         Application.Configure(Path.Combine(Root, "device"));
         Settings.Open(Path.Combine(Root, "device", "settings.json"));
         Log.WriteToConsole = false;
-        Log.MessageLogged += OnLog;
         StartDevice();
     }
 
@@ -80,7 +61,7 @@ public abstract class LaunchWorld : IDisposable
     {
         Log.MessageLogged -= OnLog;
         StopBackend();
-        ResetStatics();
+        FreshRun.Begin();
         Settings.Open(null);
         Application.Configure(previousDataPath);
         Application.UrlOpener = previousUrlOpener;
@@ -91,7 +72,8 @@ public abstract class LaunchWorld : IDisposable
     /// <summary>A fresh start of the program on the same device: new world, the same files.</summary>
     protected void StartDevice()
     {
-        ResetStatics();
+        FreshRun.Begin();
+        Log.MessageLogged += OnLog;
         Application.Version = "1.0.0";
         VXServerTimer.DeviceTimeZone = TimeZoneInfo.Utc;
         VXMWConstants.REQUEST_TIMEOUT = 5;
@@ -152,31 +134,5 @@ public abstract class LaunchWorld : IDisposable
         {
             Warnings.Add(message);
         }
-    }
-
-    private static void ResetStatics()
-    {
-        EngineRuntime.Reset();
-        VXServerTimer.ResetStatics();
-        VXNTimerManager.ResetStatics();
-        VXDataHandler.ResetStatics();
-        VXSystemFile.ResetInstance();
-        RunTimeInfoHandeler.Reset();
-        Vexholm.Game.Menu.Manager.VXZKL_UIManager.ResetStatics();
-        Utility.ResetStatics();
-        VXSceneSwitcher.ResetStatics();
-        VXGameModeHandler.ResetStatics();
-        VXPVPStarter.ResetStatics();
-        VXPopUpHandlerClass.ResetStatics();
-        VXSoundManager.ResetStatics();
-        VXAnalyticsController.ResetStatics();
-        TrellamManager.ResetStatics();
-        TrellamNotificationManager.ResetStatics();
-        BackendAddress.Reset();
-        VXMWConstants.Reset();
-        InternetValidator.ResetStatics();
-        DeviceIdentity.Reset();
-        RuntimePermissions.Reset();
-        SocialSdk.Reset();
     }
 }

@@ -1,8 +1,6 @@
-using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
-using Vexholm.Tests.Game.Frame;
 
 namespace Vexholm.Tests.Game.Data.Hub;
 
@@ -21,7 +19,6 @@ public sealed class ProfilePictureTests : HubWorld, IDisposable
     void IDisposable.Dispose()
     {
         server.Dispose();
-        VXUtility.ResetStatics();
         Dispose();
     }
 

@@ -34,7 +34,7 @@ public class QuestTests : EconomyWorld
         Hub.UpdateQuestProgress(QuestStyle.Hit6, 1);
 
         var daily = Hub.questSessionData!.dailyQuestSessionList;
-        Assert.Equal(new[] { ("d6", 4), ("d6", 1) }, daily.Select(e => (e.code, e.progress)));
+        Assert.Equal(new[] { ("d6", 4) }, daily.Select(e => (e.code, e.progress)));
         Assert.Equal(("w6", 5), (Hub.questSessionData.weeklyQuestSessionList[0].code, Hub.questSessionData.weeklyQuestSessionList[0].progress));
         Assert.Equal(1, Hub.QuestReadyToClaim());
 

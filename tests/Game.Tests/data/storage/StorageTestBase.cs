@@ -1,9 +1,6 @@
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
-using Vexholm.Game.Data.Device;
-using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Storage;
-using Vexholm.Game.Services.Records;
 
 namespace Vexholm.Tests.Game.Data.Storage;
 
@@ -19,8 +16,8 @@ public abstract class StorageTestBase : IDisposable
         Application.Configure(DataDir);
         Settings.Open(Path.Combine(DataDir, "settings.json"));
         Log.WriteToConsole = false;
+        FreshRun.Begin();
         Log.MessageLogged += OnLogged;
-        ResetStatics();
     }
 
     protected string DataDir { get; }
@@ -33,7 +30,7 @@ public abstract class StorageTestBase : IDisposable
     {
         Log.MessageLogged -= OnLogged;
         Log.WriteToConsole = previousConsole;
-        ResetStatics();
+        FreshRun.Begin();
         Settings.Open(null);
         Application.Configure(previousDataPath);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
@@ -45,14 +42,6 @@ public abstract class StorageTestBase : IDisposable
         Directory.GetFiles(Path.GetDirectoryName(path)!)
             .Where(f => Path.GetFileName(f).TrimStart('.').StartsWith(Path.GetFileName(path), StringComparison.Ordinal))
             .ToArray();
-
-    private static void ResetStatics()
-    {
-        VXDataHandler.ResetStatics();
-        VXSystemFile.ResetInstance();
-        DeviceIdentity.Reset();
-        VXMWConstants.Reset();
-    }
 
     private void OnLogged(LogLevel level, string message) => LogLines.Add(message);
 }

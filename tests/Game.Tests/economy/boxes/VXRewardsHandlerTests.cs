@@ -19,6 +19,7 @@ public class VXRewardsHandlerTests : IDisposable
 
     public VXRewardsHandlerTests()
     {
+        FreshRun.Begin();
         Rand.InitState(7);
         Log.WriteToConsole = false;
         Log.MessageLogged += OnLogged;
@@ -34,7 +35,7 @@ public class VXRewardsHandlerTests : IDisposable
     {
         Log.MessageLogged -= OnLogged;
         Log.WriteToConsole = consoleWas;
-        Rand.Reset();
+        FreshRun.Begin();
         GC.SuppressFinalize(this);
     }
 

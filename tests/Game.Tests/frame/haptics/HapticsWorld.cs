@@ -1,7 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
-using Vexholm.Game.Frame.Haptics;
 using Vexholm.Platform.Vibration;
 
 namespace Vexholm.Tests.Game.Frame.Haptics;
@@ -17,10 +16,8 @@ public abstract class HapticsWorld : IDisposable
     protected HapticsWorld()
     {
         Log.WriteToConsole = false;
+        World = FreshRun.Begin();
         Log.MessageLogged += (level, text) => Logged.Add((level, text));
-        World = EngineRuntime.Reset();
-        VibratorBridge.Reset();
-        VXAndroidVibration.Reset();
         Directory.CreateDirectory(_folder);
         SettingsPath = Path.Combine(_folder, "settings.json");
         Settings.Open(SettingsPath);
@@ -38,11 +35,8 @@ public abstract class HapticsWorld : IDisposable
 
     public void Dispose()
     {
-        VXAndroidVibration.Reset();
-        VibratorBridge.Reset();
         Settings.Open(null);
-        Log.Reset();
-        EngineRuntime.Reset();
+        FreshRun.Begin();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

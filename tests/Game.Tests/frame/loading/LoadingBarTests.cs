@@ -7,6 +7,8 @@ using Vexholm.Tests.Game.Frame.Scenes;
 
 namespace Vexholm.Tests.Game.Frame.Loading;
 
+using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Frame.Runtime;
 using Loading = Vexholm.Game.Frame.Loading.Loading;
 
 public sealed class LoadingBarTests : SceneWorld
@@ -118,20 +120,23 @@ public sealed class LoadingBarTests : SceneWorld
     }
 
     [Fact]
-    public void Tournament_hints_show_at_once_then_every_hint_time_and_other_modes_clear_the_line()
+    public void Tournament_hints_come_from_the_game_data_at_once_then_every_hint_time_and_other_modes_clear_the_line()
     {
         GameMode = EGameMode.TOURNAMENT;
-        int served = 0;
+        RunTimeInfoHandeler.oversCount = 4;
         ChainHub.HintTime = 2f;
+        ChainHub.Hints.AddRange(new[] { new HintsModel { hintText = "Watch the seam" }, new HintsModel { hintText = "Bat all $ overs" } });
         var bar = NewBar();
 
-        bar.textHints = () => $"hint {++served}";
         bar.Init(VXSceneSwitcher.LoadingWeights);
         bar.StartNextState();
         World.Step(Frame);
-        Assert.Equal("hint 1", bar.hintText!.Value);
+        string first = bar.hintText!.Value;
         RunSeconds(bar, 2.05f);
-        Assert.Equal("hint 2", bar.hintText.Value);
+        string second = bar.hintText.Value;
+
+        // Each hint once before any comes again, with the match's overs in place of the mark.
+        Assert.Equal(new[] { "Bat all 4 overs", "Watch the seam" }, new[] { first, second }.Order());
 
         GameMode = EGameMode.BOT;
         var other = NewBar();

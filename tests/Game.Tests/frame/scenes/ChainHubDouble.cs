@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
 
@@ -17,6 +18,8 @@ public sealed class ChainHubDouble : SceneChainHub
     public bool TutorialFinished { get; set; } = true;
 
     public float HintTime { get; set; } = 8f;
+
+    public List<HintsModel> Hints { get; } = new();
 
     public VXLoadingBarUI? Bar { get; private set; }
 
@@ -37,4 +40,6 @@ public sealed class ChainHubDouble : SceneChainHub
     public override bool IsFirstTutorialFinished() => TutorialFinished;
 
     public override float LoadingHintTime() => HintTime;
+
+    public override IEnumerable<HintsModel>? LoadingHints() => Hints;
 }

@@ -5,11 +5,8 @@ using Vexholm.Engine.Scenes;
 using Vexholm.Game;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Loading;
-using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
-using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Online.Launcher;
 using Vexholm.Tests.Game.Data.GameInfo;
 
 namespace Vexholm.Tests.Game.Frame.Scenes;
@@ -25,19 +22,11 @@ public abstract class SceneWorld : IDisposable
     protected SceneWorld()
     {
         Log.WriteToConsole = false;
-        Log.MessageLogged += OnLog;
         // The match scene reads the batting data the game ships; other tests leave the content folder elsewhere.
         _contentPath = Application.ContentPath;
         Application.Configure(contentPath: Path.Combine(GameDataTestBase.RepoRoot(), "content"));
-        World = EngineRuntime.Reset();
-        VXDataHandler.ResetStatics();
-        RunTimeInfoHandeler.Reset();
-        VXSceneSwitcher.ResetStatics();
-        VXGameModeHandler.ResetStatics();
-        VXPVPStarter.ResetStatics();
-        AssetBundleManager.ResetStatics();
-        GameSceneManager.ResetStatics();
-        SceneSwitchManager.ResetStatics();
+        World = FreshRun.Begin();
+        Log.MessageLogged += OnLog;
         GameSetup.RegisterScenes(World);
         // The chain only leaves and comes back to the menu; what the menu shows is not its business.
         World.Scenes.Register("MainMenu", _ => new GameObject("Menu"));
@@ -98,11 +87,7 @@ public abstract class SceneWorld : IDisposable
     public virtual void Dispose()
     {
         Log.MessageLogged -= OnLog;
-        Log.Reset();
-        VXDataHandler.ResetStatics();
-        RunTimeInfoHandeler.Reset();
-        VXSceneSwitcher.ResetStatics();
-        AssetBundleManager.ResetStatics();
+        FreshRun.Begin();
         Application.Configure(contentPath: _contentPath);
         GC.SuppressFinalize(this);
     }

@@ -12,12 +12,6 @@ namespace Vexholm.Tests.Game.Frame.Screens;
 
 public sealed class ScreenAdaptationTests : PresentationWorld
 {
-    public ScreenAdaptationTests()
-    {
-        VXConstants.Reset();
-        VXDeviceChange.ResetStatics();
-    }
-
     [Theory]
     [InlineData(1000, 800, 0.6f, 1f)]
     [InlineData(1200, 1000, 0.6f, 1f)]

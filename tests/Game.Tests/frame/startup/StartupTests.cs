@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using Vexholm.Engine.Audio;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
-using Vexholm.Engine.Scenes;
 using Vexholm.Engine.Web;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Sound;
@@ -38,7 +37,6 @@ public sealed class StartupTests : SceneWorld
     public override void Dispose()
     {
         _server.Dispose();
-        BackendAddress.Reset();
         StartupScene.FromBackend = false;
         Settings.Open(null);
         Application.Configure(_oldData);

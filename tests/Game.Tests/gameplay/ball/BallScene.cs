@@ -11,9 +11,9 @@ using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Bowler;
+using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Match.Records;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Tests.Game.Match;
 
@@ -127,6 +127,17 @@ public sealed class BallScene
         {
             Ball.SetState(VXBall.BallState.Idle);
         }
+    }
+
+    /// <summary>A scene whose ball has pitched and stands at the bat, graded <paramref name="shot"/> and timed exactly, for a test to play the shot.</summary>
+    public static BallScene ShotReady(ShotType shot, bool ownView = true)
+    {
+        var scene = new BallScene(ownView: ownView, play: ownView);
+        Assert.True(scene.RunUntil(VXBall.BallState.AfterBounce));
+        scene.Ball.Transform.Position = new Vector3(0.1f, 1f, -10f);
+        scene.Ball._shotType = shot;
+        scene.Ball._userInputSpeed = UserInputSpeed.EXACT;
+        return scene;
     }
 
     /// <summary>Steps the world until the ball is in <paramref name="state"/>; false when it is not within the time.</summary>

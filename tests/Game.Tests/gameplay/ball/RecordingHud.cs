@@ -14,6 +14,15 @@ public sealed class RecordingHud : VXHUDhandler
 
     public int NoInputBars { get; private set; }
 
+    /// <summary>How often the focus indicator was placed.</summary>
+    public int Indicators { get; private set; }
+
+    public override void UpdateIndicatorPosition(bool isLeft, ACCURACY_TYPE type, float valueInRange)
+    {
+        Indicators++;
+        base.UpdateIndicatorPosition(isLeft, type, valueInRange);
+    }
+
     public override void EnableTextHUD(bool enable, string text, float fontSize)
     {
         if (enable)

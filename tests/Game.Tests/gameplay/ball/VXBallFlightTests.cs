@@ -35,7 +35,7 @@ public sealed class VXBallFlightTests : GameplayWorld
     [InlineData(0.8f, false)]
     public void A_lofted_shot_with_no_distance_or_no_usable_angle_ends_where_it_is(float angle, bool onTop)
     {
-        var scene = ShotReady(ShotType.Six);
+        var scene = BallScene.ShotReady(ShotType.Six);
         scene.Ball.shotState._yAngle = angle;
         scene.Ball.shotState._shotRadius = onTop ? 0f : 85f;
         if (onTop)
@@ -52,7 +52,7 @@ public sealed class VXBallFlightTests : GameplayWorld
     [Fact]
     public void A_ground_four_hops_and_rolls_down_the_ground_and_ends_its_shot()
     {
-        var scene = ShotReady(ShotType.Four);
+        var scene = BallScene.ShotReady(ShotType.Four);
         scene.Ball.shotState._userOutputAngleXZ = 0f;
         scene.Ball.shotState._shotRadius = 78f;
 
@@ -73,7 +73,7 @@ public sealed class VXBallFlightTests : GameplayWorld
     public void A_rolling_four_near_its_end_hops_the_rope_fast_stops_at_it_slow_and_turns_back_off_a_board(
         bool rope, float speed, VXBall.BallBounceState after, float direction)
     {
-        var scene = ShotReady(ShotType.Four);
+        var scene = BallScene.ShotReady(ShotType.Four);
         scene.Ball.SetState(Shot);
         var barrier = Solid("Barrier", StadiumBuilder.BoundaryLayer, new Vector3(0f, 0.5f, 20.32f), new Vector3(10f, 1f, 0.1f));
         if (rope)
@@ -97,7 +97,7 @@ public sealed class VXBallFlightTests : GameplayWorld
     [Fact]
     public void A_six_into_the_stands_ends_there_with_its_burst_and_the_scoreboard_sound()
     {
-        var scene = ShotReady(ShotType.Six);
+        var scene = BallScene.ShotReady(ShotType.Six);
         scene.Ball._sixBoundryEffect = ObjectTemplate.Of<Engine.Rendering.ParticleEmitter>("Burst");
         scene.Ball.shotState._userOutputAngleXZ = 0f;
         scene.Ball.shotState._shotRadius = 85f;
@@ -118,7 +118,7 @@ public sealed class VXBallFlightTests : GameplayWorld
     [InlineData(SpecialTargetType.BULLSEYETARGET, 2)]
     public void A_shot_strikes_one_special_target_at_most_but_any_number_of_bulls_eyes(SpecialTargetType type, int hits)
     {
-        var scene = ShotReady(ShotType.Six);
+        var scene = BallScene.ShotReady(ShotType.Six);
         scene.Ball.shotState._userOutputAngleXZ = 0f;
         scene.Ball.shotState._shotRadius = 85f;
         scene.Ball.shotState._yAngle = 45f;
@@ -140,7 +140,7 @@ public sealed class VXBallFlightTests : GameplayWorld
     [InlineData(-4f, -4f, 85f)]
     public void A_six_within_reach_of_targets_is_steered_onto_the_last_of_them_in_the_stadiums_list(float angle, float steered, float radius)
     {
-        var scene = ShotReady(ShotType.Six);
+        var scene = BallScene.ShotReady(ShotType.Six);
         var stadium = new GameObject("Stadium").AddComponent<VXStadiumManager>();
         var points = new GameObject("StadiumHitPointsRoot").AddComponent<VXStadiumHitPoints>();
         stadium.stadiumHitPoints = points;
@@ -160,7 +160,7 @@ public sealed class VXBallFlightTests : GameplayWorld
     [InlineData(UserInputLCR.RIGHT)]
     public void A_ricochet_sends_the_ball_over_the_boundary_on_the_side_it_is_given(UserInputLCR side)
     {
-        var scene = ShotReady(ShotType.Six);
+        var scene = BallScene.ShotReady(ShotType.Six);
         var stadium = new GameObject("Stadium").AddComponent<VXStadiumManager>();
         scene.Ball._stadiumManager = stadium;
         scene.Ball.SetState(Shot);
@@ -181,16 +181,6 @@ public sealed class VXBallFlightTests : GameplayWorld
         Assert.InRange(new Vector2(marker.X, marker.Z).Length(), stadium.boundaryRadius + 1f, stadium.boundaryRadius + 5f);
         Assert.True(scene.Ball.checkForSpecialTargets);
         Assert.True(scene.Ball._rigidbody!.Velocity.Y > 0f);
-    }
-
-    private static BallScene ShotReady(ShotType shot)
-    {
-        var scene = new BallScene();
-        Assert.True(scene.RunUntil(AfterBounce));
-        scene.Ball.Transform.Position = new Vector3(0.1f, 1f, -10f);
-        scene.Ball._shotType = shot;
-        scene.Ball._userInputSpeed = UserInputSpeed.EXACT;
-        return scene;
     }
 
     private static GameObject Solid(string name, int layer, Vector3 centre, Vector3 size)

@@ -8,13 +8,14 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Tests.Game.Match.Hud;
+using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Gameplay.Tutorial;
 
 /// <summary>The first-match lesson steered by its manager, in both flavours, with the ball's hooks called as the ball calls them.</summary>
 public class VXTutorialManagerTests : HudWorld
 {
-    private readonly List<string> _events = new();
+    private readonly RecordingAnalyticsLink _analytics = new();
     private VXTutorialManager _lesson = null!;
     private VXBall _ball = null!;
 
@@ -32,7 +33,7 @@ public class VXTutorialManagerTests : HudWorld
         var root = TutorialManagerLayout.Template.Instantiate();
         root.SetActive(true);
         _lesson = root.GetComponent<VXTutorialManager>()!;
-        _lesson.logEvent = (name, _) => _events.Add(name);
+        _lesson.analytics = _analytics;
         _lesson.Initialize(_ball);
         _lesson.StartGameAfterCountDown();
         return _lesson;
@@ -91,10 +92,10 @@ public class VXTutorialManagerTests : HudWorld
         // The countdown's three seconds, the side's 0.6 s and the timing step's 0.6 s: then the first delivery.
         Seconds(3.1f);
         Assert.False(TextShown);
-        Assert.Equal(new[] { "FirstTimeLoadingComplete", "BatsmanReady" }, _events);
+        Assert.Equal(new[] { "FirstTimeLoadingComplete", "BatsmanReady" }, _analytics.Names);
         Seconds(0.65f);
         Assert.Equal(TutorialState.HighlightRight, _lesson.tutorialState);
-        Assert.Contains("TapOnTheRightButton", _events);
+        Assert.Contains("TapOnTheRightButton", _analytics.Names);
         Assert.Equal(VXBall.BallState.Wait, _ball._ballState);
         Seconds(0.65f);
         Assert.Equal(TutorialState.TimingRight, _lesson.tutorialState);
@@ -141,7 +142,7 @@ public class VXTutorialManagerTests : HudWorld
         Delivery(ShotType.Two, UserInputLCR.RIGHT);
         Assert.Equal(TutorialState.AnnounceLeft, _lesson.tutorialState);
         Assert.Equal("NOW LET'S TRY ANOTHER ONE.", Text);
-        Assert.Contains("RightSideTutorialCompleted", _events);
+        Assert.Contains("RightSideTutorialCompleted", _analytics.Names);
         Tap();
         Seconds(1.3f);
         Assert.Equal(TutorialState.TimingLeft, _lesson.tutorialState);
@@ -249,7 +250,7 @@ public class VXTutorialManagerTests : HudWorld
         Seconds(untilPlay - 0.1f);
         Assert.Equal(VXBall.BallState.Wait, _ball._ballState);
         Seconds(0.2f);
-        Assert.Contains("TutorialBotMatchStart", _events);
+        Assert.Contains("TutorialBotMatchStart", _analytics.Names);
         Assert.NotEqual(VXBall.BallState.Wait, _ball._ballState);
 
         _lesson.OnBallStateWait();

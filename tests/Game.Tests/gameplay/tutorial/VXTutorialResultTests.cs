@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Stadiums;
@@ -6,13 +5,14 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Tests.Game.Match;
+using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Gameplay.Tutorial;
 
 /// <summary>The screen after the won lesson: the first install's grant, the second match's stadium and the launch that needs no tap.</summary>
 public class VXTutorialResultTests : MatchWorld
 {
-    private readonly List<string> _events = new();
+    private readonly RecordingAnalyticsLink _analytics = new();
 
     private static List<StadiumItemsListInfo> Seasons(int count) => Enumerable.Range(1, count)
         .Select(i => new StadiumItemsListInfo { ID = "o" + i, Name = "Season " + i, winTrophies = 10 * i, maxTrophies = 100 * i, gameModeData = new StadiumGameModeData { TOTAL_PVP_SCORE = 1000 + i } })
@@ -25,7 +25,7 @@ public class VXTutorialResultTests : MatchWorld
         RunTimeInfoHandeler.tutorialStadiumData = new StadiumItemsListInfo { ID = "o99", Name = "Lesson Ground", winTrophies = 0 };
         var canvas = new GameObject("MenuCanvas", ui: true).AddComponent<Canvas>();
         var screen = TutorialResultLayout.Template.Instantiate(canvas.Transform).GetComponent<VXTutorialResult>()!;
-        screen.logEvent = (name, _) => _events.Add(name);
+        screen.analytics = _analytics;
         Step();
         return screen;
     }
@@ -95,19 +95,19 @@ public class VXTutorialResultTests : MatchWorld
         var screen = Open();
         Step(108);
         Assert.True(screen.Icon!.GameObject.ActiveSelf);
-        Assert.Empty(_events);
+        Assert.Empty(_analytics.Names);
 
         // 1.8 s of slides, the bar's second and a last tenth: the launch needs no tap.
         Step(66);
-        Assert.Empty(_events);
+        Assert.Empty(_analytics.Names);
         Step(12);
-        Assert.Equal(new[] { "TutorialVictoryScreen" }, _events);
+        Assert.Equal(new[] { "TutorialVictoryScreen" }, _analytics.Names);
         Assert.Equal(1f, screen.loadingFill!.FillAmount);
         Assert.Same(screen.SecondMatchStadium, Hub.mwDataHolder.stadiumManager!.GetCurrentStadium());
         Assert.Equal(0, RunTimeInfoHandeler.currentTournamentNumber);
 
         // A tap on the button after the launch does not launch twice.
         screen.playButton!.OnClick.Invoke();
-        Assert.Single(_events);
+        Assert.Single(_analytics.Names);
     }
 }

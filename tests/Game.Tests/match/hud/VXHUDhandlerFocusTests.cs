@@ -12,6 +12,7 @@ using Vexholm.Game.Gameplay.Bowler;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Hud;
+using Vexholm.Tests.Game.Services.Analytics;
 using State = Vexholm.Game.Gameplay.Ball.VXBall.BallState;
 
 namespace Vexholm.Tests.Game.Match.Hud;
@@ -148,10 +149,10 @@ public class VXHUDhandlerFocusTests : HudWorld
     public void The_slow_motion_lesson_stops_the_game_for_a_swipe_up_then_for_the_indicator_and_stores_itself_when_closed()
     {
         Settings.DeleteKey(TutorialSettings.SlowMotionTutorial);
-        var events = new List<string>();
+        var events = new RecordingAnalyticsLink();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var hud = ReadyHud();
-        hud.logMeterEvent = (name, _) => events.Add(name);
+        hud.analytics = events;
         var panel = hud.slowMotionTutorialObject!.GetComponent<SlowMotionTutorialHandler>()!;
 
         // The first instruction comes 2.4 s after the meter is offered, and stops the game.
@@ -189,7 +190,7 @@ public class VXHUDhandlerFocusTests : HudWorld
         Assert.Equal(0.5f, Time.TimeScale);
         Assert.False(hud.slowMotionTutorialObject.ActiveSelf);
         Assert.Equal(1, Settings.GetInt(TutorialSettings.SlowMotionTutorial));
-        Assert.Equal(new[] { "FocusMeterSwipeUpShown", "FocusMeterSwipeUpAction", "FocusMeterIndicatortutorialshown", "FocusMeterIndicatortutorialAction" }, events);
+        Assert.Equal(new[] { "FocusMeterSwipeUpShown", "FocusMeterSwipeUpAction", "FocusMeterIndicatortutorialshown", "FocusMeterIndicatortutorialAction" }, events.Names);
     }
 
     [Fact]

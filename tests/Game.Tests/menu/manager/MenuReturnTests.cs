@@ -6,8 +6,6 @@ namespace Vexholm.Tests.Game.Menu.Manager;
 
 public sealed class MenuReturnTests : MenuWorld
 {
-    public MenuReturnTests() => VXPVPStarter.ResetStatics();
-
     [Theory]
     [InlineData(EGameMode.BOT, "", true)]
     [InlineData(EGameMode.PVP, "", true)]

@@ -7,14 +7,10 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Bundles;
-using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
-using Vexholm.Game.Frame.Timers;
-using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
-using Vexholm.Game.Services.Ping;
 using Vexholm.Platform.Ads;
 using Vexholm.Tests.Game.Data.Hub;
 
@@ -25,11 +21,10 @@ namespace Vexholm.Tests.Game.Menu.Manager;
 /// a silent sound manager whose clips are recorded. Screens of later features are stood in for by
 /// named empty templates.
 /// </summary>
-public abstract class MenuWorld : HubWorld, IDisposable
+public abstract class MenuWorld : HubWorld
 {
     protected MenuWorld()
     {
-        ResetMenu();
         Screen.SetSize(1920, 1080);
         EngineObject.DontDestroyOnLoad(Hub.GameObject);
         EngineObject.DontDestroyOnLoad(Clock.GameObject);
@@ -163,23 +158,5 @@ public abstract class MenuWorld : HubWorld, IDisposable
         {
             Log.MessageLogged -= Keep;
         }
-    }
-
-    void IDisposable.Dispose()
-    {
-        ResetMenu();
-        Dispose();
-    }
-
-    private static void ResetMenu()
-    {
-        VXZKL_UIManager.ResetStatics();
-        VXGameModeHandler.ResetStatics();
-        VXSoundManager.ResetStatics();
-        VXPopUpHandlerClass.ResetStatics();
-        TimerManager.ResetStatics();
-        InternetValidator.ResetStatics();
-        Canvas.ResetAll();
-        Screen.Reset();
     }
 }

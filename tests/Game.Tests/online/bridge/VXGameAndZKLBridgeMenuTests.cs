@@ -13,8 +13,6 @@ public sealed class VXGameAndZKLBridgeMenuTests : MenuWorld
 
     public VXGameAndZKLBridgeMenuTests()
     {
-        VXGameAndZKLBridge.ResetStatics();
-        VXPVPStarter.ResetStatics();
         _bridge = new GameObject(nameof(VXGameAndZKLBridge)).AddComponent<VXGameAndZKLBridge>();
     }
 

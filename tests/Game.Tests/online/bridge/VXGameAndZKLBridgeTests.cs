@@ -2,7 +2,6 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Popups;
-using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Singletons;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;
@@ -19,10 +18,6 @@ public sealed class VXGameAndZKLBridgeTests : EconomyWorld, IDisposable
 
     public VXGameAndZKLBridgeTests()
     {
-        VXGameAndZKLBridge.ResetStatics();
-        VXPopUpHandlerClass.ResetStatics();
-        VXPVPStarter.ResetStatics();
-        VXSceneSwitcher.ResetStatics();
         _bridge = new GameObject(nameof(VXGameAndZKLBridge)).AddComponent<VXGameAndZKLBridge>();
         Log.MessageLogged += OnLog;
     }
@@ -30,9 +25,6 @@ public sealed class VXGameAndZKLBridgeTests : EconomyWorld, IDisposable
     public new void Dispose()
     {
         Log.MessageLogged -= OnLog;
-        VXGameAndZKLBridge.ResetStatics();
-        VXPVPStarter.ResetStatics();
-        VXSceneSwitcher.ResetStatics();
         base.Dispose();
     }
 

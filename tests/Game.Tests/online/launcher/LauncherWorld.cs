@@ -2,10 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Random;
 using Vexholm.Game.Data.Device;
-using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
-using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
@@ -14,6 +11,7 @@ using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Versus;
 using Vexholm.Tests.Game.Data.Hub;
 using Vexholm.Tests.Game.Frame.Scenes;
+using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Online.Launcher;
 
@@ -27,10 +25,6 @@ public abstract class LauncherWorld : EconomyWorld
 
     protected LauncherWorld()
     {
-        VXPVPStarter.ResetStatics();
-        VXSceneSwitcher.ResetStatics();
-        VXGameModeHandler.ResetStatics();
-        VXGameAndZKLBridge.ResetStatics();
         VXSceneSwitcher.Hub = new ChainHubDouble();
         for (int n = 1; n <= 8; n++)
         {
@@ -56,8 +50,7 @@ public abstract class LauncherWorld : EconomyWorld
         Menu.pictureResource.playerImages.AddRange(MenuArt.Avatars);
         Starter = LauncherSetup.AddTo(Menu.GetComponent<Vexholm.Engine.UI.Canvas>() ?? Menu.AddComponent<Vexholm.Engine.UI.Canvas>(), Menu);
         Starter.random = new RandomSource(77);
-        Starter.analytics.Send = (name, table, second) => Sent.Add((name, table, second));
-        Starter.vsPanel!.analytics.Send = Starter.analytics.Send;
+        Starter.analytics = new LaunchAnalytics(_analytics);
         Step();
     }
 
@@ -69,7 +62,10 @@ public abstract class LauncherWorld : EconomyWorld
 
     protected VXVsPanel Panel => Starter.vsPanel!;
 
-    protected List<(string Name, Dictionary<string, object?> Table, Dictionary<string, object?>? Second)> Sent { get; } = new();
+    private readonly RecordingAnalyticsLink _analytics = new();
+
+    /// <summary>The launcher's events, with the table and the second table each carried.</summary>
+    protected List<(string Name, Dictionary<string, object?> Table, Dictionary<string, object?>? Second)> Sent => _analytics.Events;
 
     protected static string StadiumScene(int n) => $"Stadium_{n:00}";
 

@@ -8,7 +8,6 @@ using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
-using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;
@@ -27,10 +26,6 @@ public abstract class ResultWorld : AdWorld
 {
     protected ResultWorld()
     {
-        VXPVPStarter.ResetStatics();
-        VXSceneSwitcher.ResetStatics();
-        VXGameModeHandler.ResetStatics();
-        VXGameAndZKLBridge.ResetStatics();
         VXSceneSwitcher.Hub = new ChainHubDouble();
         Settings.SetInt(TutorialSettings.TutorialFinished, 1);
         Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);

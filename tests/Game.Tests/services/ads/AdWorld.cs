@@ -15,8 +15,6 @@ public abstract class AdWorld : EconomyWorld
 {
     protected AdWorld()
     {
-        VXPopUpHandlerClass.ResetStatics();
-        VXSoundManager.ResetStatics();
         Settings.SetInt("MUSIC", 0);
         Settings.SetInt("SFX", 0);
         Sound = VXSoundManager.Create();

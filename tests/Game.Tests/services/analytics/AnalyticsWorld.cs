@@ -23,9 +23,8 @@ public abstract class AnalyticsWorld : IDisposable
     protected AnalyticsWorld(bool createObjects = true)
     {
         Log.WriteToConsole = false;
+        World = FreshRun.Begin();
         Log.MessageLogged += (level, text) => Logged.Add((level, text));
-        World = EngineRuntime.Reset();
-        ResetStatics();
         Recorder = new AnalyticsRecorder(Path.Combine(_folder, "logs", "analytics.jsonl"));
         AnalyticsRecorder.UseShared(Recorder);
 
@@ -70,22 +69,8 @@ public abstract class AnalyticsWorld : IDisposable
     public void Dispose()
     {
         Recorder.Flush(TimeSpan.FromSeconds(2));
-        ResetStatics();
-        AnalyticsRecorder.Reset();
-        Log.Reset();
-        EngineRuntime.Reset();
+        FreshRun.Begin();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetStatics()
-    {
-        VXDataHandler.ResetStatics();
-        VXAnalyticsController.ResetStatics();
-        TrellamManager.ResetStatics();
-        TrellamNotificationManager.ResetStatics();
-        VXMWAnalytics.ResetStatics();
-        AnalyticsSdk.Reset();
-        EngagementSdk.Reset();
     }
 }
