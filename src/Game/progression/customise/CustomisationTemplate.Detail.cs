@@ -57,8 +57,8 @@ public static partial class CustomisationTemplate
 
         if (!newFlow)
         {
-            var locked = Node("Locked", column, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(540f, 300f), new Vector2(0f, -260f));
-            Panel(locked, new Color(0.01f, 0.02f, 0.06f, 0.7f), 28f);
+            var locked = Node("Locked", column, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(580f, 300f), new Vector2(0f, -255f));
+            Panel(locked, new Color(0.03f, 0.05f, 0.12f, 0.94f), 28f);
             Picture(Node("Lock", locked, new Vector2(110f, 110f), new Vector2(0f, 60f)), CardArt.Lock, Color.White.WithAlpha(0.9f));
             var from = Label(Node("UnlocksFrom", locked, new Vector2(500f, 110f), new Vector2(0f, -70f)), string.Empty, 30f, Color.White);
             from.Wrap = true;
