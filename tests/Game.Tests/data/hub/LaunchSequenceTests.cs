@@ -74,6 +74,11 @@ public sealed class LaunchSequenceTests : LaunchWorld
     public void A_player_past_two_wins_with_the_coach_marks_unfinished_launches_with_them_cleared()
     {
         Assert.True(Launch(() => RunTimeInfoHandeler.readyToLaunch));
+        // A stepped frame is 1/60 s of game clock however long it took, so on a slow run the game clock
+        // trails the backend's, and a save made now would look older than the launch's own uploads. The
+        // player wins their games an hour later.
+        var clock = VXServerTimer.Instance!;
+        clock.ServerStartupTime = clock.ServerTimeStamp + 3600;
         Hub.userProfile!.PVPMatchesWon = 3;
         Hub.SaveUserProfileInfo();
         Assert.False(Hub.userInfo.isMenuTutorialCompleted);
