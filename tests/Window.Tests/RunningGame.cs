@@ -11,7 +11,14 @@ public sealed class RunningGame : IDisposable
 
     public RunningGame(params string[] args)
     {
-        _process = new Process { StartInfo = GameProcess.StartInfo(new Dictionary<string, string?>(), args) };
+        ProcessStartInfo start = GameProcess.StartInfo(new Dictionary<string, string?>(), args);
+        // A shell without job control starts its background commands with Ctrl+C ignored, and every program
+        // below keeps that: the game would honour it and never see the SIGINT a test sends. It starts with the
+        // signal handled as a terminal's own command has it, however the test run was started.
+        start.ArgumentList.Insert(0, start.FileName);
+        start.ArgumentList.Insert(0, "--default-signal=INT");
+        start.FileName = "env";
+        _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, line) => Append(line.Data);
         _process.ErrorDataReceived += (_, line) => Append(line.Data);
         _process.Start();

@@ -43,6 +43,9 @@ public sealed class ProxyBackend : HttpMessageHandler
     /// <summary>A reply built whole by the test (any body, any claimed length), by path and query; asked before <see cref="Override"/>.</summary>
     public Func<string, HttpResponseMessage?>? Raw { get; set; }
 
+    /// <summary>A request it names (by path and query) waits for the task before it goes on; asked when the request arrives.</summary>
+    public Func<string, Task?>? Hold { get; set; }
+
     /// <summary>Every request seen, as "METHOD path?query".</summary>
     public IReadOnlyList<string> Seen => _seen.ToArray();
 
@@ -62,6 +65,10 @@ public sealed class ProxyBackend : HttpMessageHandler
         if (Override?.Invoke(pathAndQuery) is { } scripted)
         {
             return Answer(scripted.Status, scripted.Body);
+        }
+        if (Hold?.Invoke(pathAndQuery) is { } held)
+        {
+            await held.WaitAsync(cancellationToken);
         }
         switch (Mode)
         {

@@ -166,7 +166,8 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
             SaveSession(type, SessionJson(type, 1));
         }
         Sync.UploadAllSessions();
-        Assert.True(Pump(() => ServerStamps().Values.All(stamp => stamp > 0)), "not every session reached the backend");
+        Assert.True(Pump(() => !Sync.IsUploading), "the uploads were not answered");
+        Assert.True(ServerStamps().Values.All(stamp => stamp > 0), "not every session reached the backend");
     }
 
     /// <summary>Writes a session file as the hub's save does: in the envelope, then stamped.</summary>

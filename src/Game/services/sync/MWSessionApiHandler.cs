@@ -78,6 +78,12 @@ public partial class MWSessionApiHandler : Component
 
     private bool _chosenAccountPending;
 
+    private readonly HashSet<SESSION_TYPE> _uploading = new();
+    private readonly HashSet<SESSION_TYPE> _uploadAgain = new();
+
+    /// <summary>True while an upload waits for the backend's answer, or for the one before it of its type.</summary>
+    public bool IsUploading => _uploading.Count > 0;
+
     /// <summary>Saves types 1, 5 and 2, then sends every type whose local stamp is newer than the server's.</summary>
     public void UploadAllSessions()
     {
@@ -148,15 +154,30 @@ public partial class MWSessionApiHandler : Component
             Log.Info($"Sessions: the server holds a newer {sessionType} than this device has taken; not uploaded over it");
             return;
         }
+        if (!_uploading.Add(sessionType))
+        {
+            // Two uploads of one type in flight may reach the backend in either order, and the older file
+            // would then stand there over the newer: this one goes when the first is answered, with the
+            // file as it is then.
+            _uploadAgain.Add(sessionType);
+            return;
+        }
         BackendCalls.Post(this, Api + "saveSession.json", UploadForm(info, type), reply =>
         {
+            _uploading.Remove(sessionType);
             if (!reply.isSuccess)
             {
                 Log.Info($"Sessions: upload of {sessionType} failed ({reply.errorDescription}); sent again at the next upload");
-                return;
             }
-            SaveLocalTimeStamps(reply.responceDataString, sessionType);
-            MWSessionStatusCallback(SessionAPIStatus.SESSION_UPLOAD_SUCCESS, string.Empty, string.Empty);
+            else
+            {
+                SaveLocalTimeStamps(reply.responceDataString, sessionType);
+                MWSessionStatusCallback(SessionAPIStatus.SESSION_UPLOAD_SUCCESS, string.Empty, string.Empty);
+            }
+            if (_uploadAgain.Remove(sessionType))
+            {
+                UploadSession(sessionType);
+            }
         }, ReplyLimits.UploadReply);
     }
 

@@ -192,8 +192,8 @@ public sealed class DamagedSessionsTests : ServiceTestBase
             Assert.True(Hub.SaveSessionWithType(type), type.ToString());
         }
         Hub.UploadAllSessions();
-        Assert.True(Pump(() => ServerStamps().Values.All(stamp => stamp > 0)), "not every session reached the backend");
-        Frames(10);
+        Assert.True(Pump(() => !Sync.IsUploading), "the uploads were not answered");
+        Assert.True(ServerStamps().Values.All(stamp => stamp > 0), "not every session reached the backend");
         // Time passes before the next start, so what that run saves is newer than the server's copies.
         Clock.Advance(60);
     }

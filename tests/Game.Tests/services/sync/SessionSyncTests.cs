@@ -136,6 +136,32 @@ public sealed class SessionSyncTests : ServiceTestBase
     }
 
     [Fact]
+    public void A_type_saved_while_its_upload_is_on_the_way_goes_up_after_it_and_stands_on_the_server()
+    {
+        // The new player's launch sends its defaults, and the network holds them up for a second.
+        bool slow = true;
+        Proxy.Hold = path => slow && path.Contains("saveSession", StringComparison.Ordinal) ? Task.Delay(TimeSpan.FromSeconds(1)) : null;
+        LaunchThroughTheHub();
+        slow = false;
+        int launched = Proxy.Count("saveSession");
+        Assert.True(launched > 0 && Sync.IsUploading, "the launch's uploads are not on the way");
+
+        // Meanwhile the player earns and the types go up again: sent at once, they would reach the
+        // backend first and the defaults would land over them.
+        Hub.userProfile!.Coins = 4321;
+        Hub.storePackSessionInfo!.boosterClaimCount = 6;
+        Hub.UploadAllSessions();
+        Hub.UploadSessionWithType(SESSION_TYPE.UserProfileInfo);
+
+        Assert.True(Pump(() => !Sync.IsUploading), "the uploads were not answered");
+        var server = ServerSessions("1,5");
+        Assert.Equal(4321, JsonRecords.FromJsonOrNull<VXUserProfileInfo>(VXSystemFile.Unwrap(server["1"]))?.Coins);
+        Assert.Equal(6, JsonRecords.FromJsonOrNull<StorePackSessionInfo>(VXSystemFile.Unwrap(server["5"]))?.boosterClaimCount);
+        // The same types went up once more each, however often they were asked for meanwhile.
+        Assert.Equal(2 * launched, Proxy.Count("saveSession"));
+    }
+
+    [Fact]
     public void The_one_type_at_a_time_paths_fetch_what_the_server_has_newer()
     {
         FirstLaunchWithSessions();
