@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Vexholm.Bench.Backend;
 using Vexholm.Bench.Match;
 using Vexholm.Bench.Rooms;
 
@@ -7,6 +8,7 @@ using Vexholm.Bench.Rooms;
 // `-- rooms` runs the room-server load instead (200 clients in 100 rooms; see RoomLoad).
 // `-- flood [events]` has one client flood the room server beside a quiet pair (see RoomFlood).
 // `-- botmatches [N]` plays N headless bot matches and reports their speed (see BotMatchRun).
+// `-- launches [clients] [seconds] [rounds]` times new and returning players' launches on the backend beside a yardstick (see LaunchRate).
 // `-- hudmatch` plays the scripted match under the HUD and reports the cost of its frames (see HudMatchRun).
 if (args.Length > 0 && args[0] == RoomLoad.ServeSwitch)
 {
@@ -16,6 +18,10 @@ if (args.Length > 0 && args[0] == RoomLoad.ServeSwitch)
 if (args.Length > 0 && args[0] == BotMatchRun.Switch)
 {
     Environment.Exit(BotMatchRun.Run(args.Skip(1).ToArray()));
+}
+if (args.Length > 0 && args[0] == LaunchRate.Switch)
+{
+    Environment.Exit(LaunchRate.Run(args.Skip(1).ToArray()));
 }
 if (args.Length > 0 && args[0] == HudMatchRun.Switch)
 {

@@ -111,6 +111,7 @@ public sealed class BackendServer : IAsyncDisposable
         WebApplication app = builder.Build();
         ILoggerFactory loggers = app.Services.GetRequiredService<ILoggerFactory>();
         ILogger log = loggers.CreateLogger<BackendServer>();
+        database.Warn = message => log.LogWarning("{Message}", message);
         var context = new BackendContext(options, database, loggers, Security.InstanceKey.New());
         app.UseHostFiltering();
         app.Use((http, next) => RejectOrFail(http, next, log));

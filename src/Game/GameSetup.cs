@@ -64,6 +64,7 @@ public static class GameSetup
         scenes.Register(AdvertsScene.SceneName, AdvertsScene.Build);
         scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
         scenes.Register(MatchResultScene.AutoSceneName, MatchResultScene.BuildAuto);
+        scenes.Register(MatchResultScene.OnlineAutoSceneName, MatchResultScene.BuildOnlineAuto);
         scenes.Register(SteadyTaps.SceneName, SteadyTaps.Build);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
         scenes.Register(BattingCheckScene.Name, BattingCheckScene.Build);

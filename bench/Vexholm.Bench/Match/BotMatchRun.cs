@@ -93,7 +93,7 @@ public static class BotMatchRun
     private static EngineRuntime SetUp(string data)
     {
         Log.WriteToConsole = false;
-        Application.Configure(data, Path.Combine(RepoRoot(), "content"));
+        Application.Configure(data, Path.Combine(BenchPaths.RepoRoot(), "content"));
         Settings.Open(Path.Combine(data, "settings.json"));
         var world = EngineRuntime.Reset();
         SingletonRegistry.ResetAll();
@@ -147,16 +147,6 @@ public static class BotMatchRun
             Console.WriteLine("  " + error);
         }
         return allPlayed && allBack && steady && flat && errors.Count == 0 ? 0 : 1;
-    }
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Vexholm.sln")))
-        {
-            dir = dir.Parent;
-        }
-        return dir?.FullName ?? Directory.GetCurrentDirectory();
     }
 
     /// <summary>The bench keeps its saves local: nothing is stamped or uploaded.</summary>

@@ -8,9 +8,11 @@ namespace Vexholm.Backend.Content;
 
 /// <summary>
 /// Builds the game-info archive from the content folder: GameInfo.json at its root, and announcements.json
-/// when that file lists at least one announcement. The files are read on every call, so an edited file is
-/// served at once. The version is the first 16 hex digits of a SHA-256 over the archive's entries, so it
-/// changes exactly when a served file changes; the archive is rebuilt only then.
+/// when that file lists at least one announcement. Every call looks at the files' sizes and times, and reads
+/// them again when either changed (or was written so lately that a second write in the same clock tick
+/// could hide), so an edited file is served at once. The version is the first 16 hex digits of a SHA-256
+/// over the archive's entries, so it changes exactly when a served file changes; the archive is rebuilt
+/// only then.
 /// </summary>
 public sealed class GameInfoPackage
 {
@@ -22,18 +24,39 @@ public sealed class GameInfoPackage
 
     private readonly string _folder;
     private readonly ILogger _log;
+    private readonly Func<DateTime> _utcNow;
     private readonly object _gate = new();
     private GameInfoSnapshot? _last;
 
-    public GameInfoPackage(string contentFolder, ILogger log)
+    /// <summary>The files' sizes and times when <see cref="_last"/> was made from them, if they had settled then.</summary>
+    private (FileStamp Info, FileStamp Announcements)? _settled;
+
+    /// <summary>A file's size and last write, or its absence.</summary>
+    private readonly record struct FileStamp(long Length, DateTime Written);
+
+    /// <summary>How long ago a file must have been written for its size and time to stand for its bytes.</summary>
+    public static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
+
+    /// <param name="utcNow">The clock the files' times are held against; the tests hand their own.</param>
+    public GameInfoPackage(string contentFolder, ILogger log, Func<DateTime>? utcNow = null)
     {
         _folder = contentFolder;
         _log = log;
+        _utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
     /// <summary>The current archive, or null when GameInfo.json cannot be read.</summary>
     public GameInfoSnapshot? Current()
     {
+        DateTime now = _utcNow();
+        (FileStamp Info, FileStamp Announcements) stamps = (StampOf(GameInfoFile), StampOf(AnnouncementsFile));
+        lock (_gate)
+        {
+            if (_last != null && _settled == stamps)
+            {
+                return _last;
+            }
+        }
         byte[]? gameInfo = TryRead(GameInfoFile);
         if (gameInfo == null)
         {
@@ -56,8 +79,17 @@ public sealed class GameInfoPackage
                 }
                 _last = new GameInfoSnapshot { Version = version, Archive = Pack(entries) };
             }
+            bool settled = now - stamps.Info.Written > Settle && now - stamps.Announcements.Written > Settle
+                && stamps == (StampOf(GameInfoFile), StampOf(AnnouncementsFile));
+            _settled = settled ? stamps : null;
             return _last;
         }
+    }
+
+    private FileStamp StampOf(string name)
+    {
+        var file = new FileInfo(Path.Combine(_folder, name));
+        return file.Exists ? new FileStamp(file.Length, file.LastWriteTimeUtc) : new FileStamp(-1, DateTime.MinValue);
     }
 
     private byte[]? TryRead(string name)

@@ -3,21 +3,43 @@ using Microsoft.Data.Sqlite;
 namespace Vexholm.Backend.Storage;
 
 /// <summary>
-/// The SQLite file behind the backend. Every request opens its own pooled connection;
-/// the file runs in WAL mode so readers never wait for the writer.
+/// The SQLite file behind the backend. Reads open their own pooled connection; writes go one at a time
+/// through one connection kept open for them. The file runs in WAL mode so readers never wait for the
+/// writer, and the WAL is copied back into the file off the writers' path (see <see cref="Checkpoint"/>).
 /// </summary>
 public sealed class BackendDatabase
 {
     public const string FileName = "backend.db";
-    private const int SchemaVersion = 3;
+    private const int SchemaVersion = 4;
+
+    /// <summary>Commits between two checkpoints of the WAL.</summary>
+    public const int DefaultCommitsPerCheckpoint = 256;
+
+    /// <summary>
+    /// WAL pages past which a checkpoint also holds the writers back for its last few pages: with writes
+    /// never pausing the WAL would otherwise grow without end, as it starts again only once copied whole.
+    /// </summary>
+    public const int DefaultCatchUpPages = 8192;
+
+    private readonly int _commitsPerCheckpoint;
+    private readonly int _catchUpPages;
 
     private readonly string _connectionString;
 
     // SQLite takes one writer at a time; queueing writers here is cheaper than letting them spin on the file lock.
     private readonly SemaphoreSlim _writeGate = new(1, 1);
 
-    public BackendDatabase(string dataFolder)
+    private SqliteConnection? _writer;
+
+    /// <summary>Statements the writers run again and again, compiled once on the writers' connection.</summary>
+    private readonly Dictionary<string, SqliteCommand> _prepared = new();
+    private int _commits;
+    private Task _checkpoint = Task.CompletedTask;
+
+    public BackendDatabase(string dataFolder, int commitsPerCheckpoint = DefaultCommitsPerCheckpoint, int catchUpPages = DefaultCatchUpPages)
     {
+        _commitsPerCheckpoint = commitsPerCheckpoint;
+        _catchUpPages = catchUpPages;
         Directory.CreateDirectory(dataFolder);
         FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
         _connectionString = new SqliteConnectionStringBuilder
@@ -32,6 +54,9 @@ public sealed class BackendDatabase
 
     public string FilePath { get; }
 
+    /// <summary>Told about a checkpoint that failed; the next one tries again.</summary>
+    public Action<string>? Warn { get; set; }
+
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
@@ -44,7 +69,8 @@ public sealed class BackendDatabase
     /// <summary>Runs a read on its own pooled connection; readers never wait for the writer.</summary>
     public T Read<T>(Func<SqliteConnection, T> work)
     {
-        using SqliteConnection connection = Open();
+        using var connection = new SqliteConnection(_connectionString);
+        connection.Open();
         return work(connection);
     }
 
@@ -55,16 +81,99 @@ public sealed class BackendDatabase
         await _writeGate.WaitAsync();
         try
         {
-            using SqliteConnection connection = Open();
-            using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
-            T result = work(connection, transaction);
-            transaction.Commit();
+            SqliteConnection connection = _writer ??= OpenWriter();
+            T result;
+            using (SqliteTransaction transaction = connection.BeginTransaction(deferred: false))
+            {
+                result = work(connection, transaction);
+                transaction.Commit();
+            }
+            if (++_commits % _commitsPerCheckpoint == 0 && _checkpoint.IsCompleted)
+            {
+                _checkpoint = Task.Run(Checkpoint);
+            }
             return result;
         }
         finally
         {
             _writeGate.Release();
         }
+    }
+
+    /// <summary>
+    /// A command on the writers' connection for a statement the writers run again and again (a launch's): it
+    /// is compiled the first time and kept, which for a long statement costs more than running it, and its
+    /// parameters are bound afresh each time. Only for the work of <see cref="WriteAsync"/>; the caller never
+    /// disposes it.
+    /// </summary>
+    internal SqliteCommand Prepared(SqliteTransaction transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        if (transaction.Connection != _writer || _writer == null)
+        {
+            throw new InvalidOperationException("a kept statement runs on the writers' connection only");
+        }
+        if (!_prepared.TryGetValue(sql, out SqliteCommand? command))
+        {
+            command = _writer.CreateCommand();
+            command.CommandText = sql;
+            _prepared[sql] = command;
+        }
+        command.Transaction = transaction;
+        command.Parameters.Clear();
+        foreach ((string name, object? value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        }
+        return command;
+    }
+
+    /// <summary>
+    /// The writers' connection. It never checkpoints at a commit: a checkpoint syncs the file to the disk,
+    /// and a writer that waited for that would hold every other writer behind it.
+    /// </summary>
+    private SqliteConnection OpenWriter()
+    {
+        SqliteConnection connection = Open();
+        Execute(connection, null, "PRAGMA wal_autocheckpoint=0;");
+        return connection;
+    }
+
+    /// <summary>
+    /// Copies the WAL's pages back into the file beside the writers, on a connection of its own; when the
+    /// WAL has grown long, copies what the writers added meanwhile with them held back, so that the next
+    /// commit starts the WAL again from its beginning.
+    /// </summary>
+    private async Task Checkpoint()
+    {
+        try
+        {
+            using var connection = new SqliteConnection(_connectionString);
+            connection.Open();
+            if (Passive(connection) > _catchUpPages)
+            {
+                await _writeGate.WaitAsync();
+                try
+                {
+                    Passive(connection);
+                }
+                finally
+                {
+                    _writeGate.Release();
+                }
+            }
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Warn?.Invoke($"A checkpoint of the store failed ({e.Message}); the next one tries again");
+        }
+    }
+
+    /// <summary>A checkpoint that waits for nobody; the WAL's length in pages.</summary>
+    private static long Passive(SqliteConnection connection)
+    {
+        using SqliteCommand command = Command(connection, null, "PRAGMA wal_checkpoint(PASSIVE);");
+        using SqliteDataReader reader = command.ExecuteReader();
+        return reader.Read() ? reader.GetInt64(1) : 0;
     }
 
     /// <summary>Creates the tables on first start; later starts find them in place.</summary>
@@ -92,6 +201,11 @@ public sealed class BackendDatabase
         {
             UserNameIndex(connection, transaction);
         }
+        if (version < 4)
+        {
+            // Nothing looks display names up by themselves (their keys are), and every new account paid for it.
+            Execute(connection, transaction, "DROP INDEX IF EXISTS users_display_name;");
+        }
         if (version < SchemaVersion)
         {
             Execute(connection, transaction, $"PRAGMA user_version={SchemaVersion};");
@@ -113,9 +227,36 @@ public sealed class BackendDatabase
             : "CREATE INDEX IF NOT EXISTS users_username_nocase ON users (username COLLATE NOCASE);");
     }
 
-    /// <summary>Closes this file's idle pooled connections, so the file can be moved or deleted after a stop.</summary>
+    /// <summary>
+    /// Closes the writers' connection and this file's idle pooled connections, so the file can be moved or
+    /// deleted after a stop; a checkpoint on its way finishes first.
+    /// </summary>
     public void ReleasePooledConnections()
     {
+        while (true)
+        {
+            // Not waited for with the writers held back: a checkpoint may be waiting to hold them back itself.
+            _checkpoint.GetAwaiter().GetResult();
+            _writeGate.Wait();
+            try
+            {
+                if (_checkpoint.IsCompleted)
+                {
+                    foreach (SqliteCommand command in _prepared.Values)
+                    {
+                        command.Dispose();
+                    }
+                    _prepared.Clear();
+                    _writer?.Dispose();
+                    _writer = null;
+                    break;
+                }
+            }
+            finally
+            {
+                _writeGate.Release();
+            }
+        }
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
     }
@@ -171,7 +312,6 @@ public sealed class BackendDatabase
             secret_hash TEXT NOT NULL DEFAULT '',
             name_key TEXT NOT NULL DEFAULT ''
         );
-        CREATE INDEX IF NOT EXISTS users_display_name ON users (display_name COLLATE NOCASE);
         CREATE INDEX IF NOT EXISTS users_name_key ON users (name_key);
         CREATE TABLE IF NOT EXISTS sessions (
             user_id INTEGER NOT NULL,

@@ -30,21 +30,33 @@ public sealed class UserStore
     /// on (the device id its launches recorded); from any other device it is refused, so whoever names it
     /// first cannot take it over.
     /// </summary>
-    public Task<LaunchOutcome> LaunchAsync(LaunchRequest request, long now) => _database.WriteAsync((connection, transaction) =>
+    public Task<LaunchOutcome> LaunchAsync(LaunchRequest request, long now)
     {
-        bool known = request.Username.Length > 0;
-        PlayerRecord? player = null;
-        string? issued = null;
-        if (!known)
+        if (request.Username.Length == 0)
         {
-            issued = PlayerSecret.New();
-            player = Find(connection, transaction, Insert(connection, transaction, request, PlayerSecret.Hash(issued), now))!;
+            // The secret is made before the writers' turn; the account is one row, and nothing hangs off it yet.
+            string secret = PlayerSecret.New();
+            string hash = PlayerSecret.Hash(secret);
+            return _database.WriteAsync((connection, transaction) => new LaunchOutcome
+            {
+                Player = Insert(transaction, request, hash, now),
+                IsKnown = false,
+                IssuedSecret = secret,
+                HasSessions = false,
+            });
         }
-        else if (RefusalOf(connection, transaction, request, out player) is { } refusal)
+        return _database.WriteAsync((connection, transaction) => Relaunch(connection, transaction, request, now));
+    }
+
+    /// <summary>The launch of an account the request names, once it proves it.</summary>
+    private static LaunchOutcome Relaunch(SqliteConnection connection, SqliteTransaction transaction, LaunchRequest request, long now)
+    {
+        string? issued = null;
+        if (RefusalOf(connection, transaction, request, out PlayerRecord? player) is { } refusal)
         {
             return new LaunchOutcome { Player = player ?? new PlayerRecord(), IsKnown = player != null, RefusedBecause = refusal };
         }
-        else if (player!.SecretHash.Length == 0)
+        if (player!.SecretHash.Length == 0)
         {
             issued = PlayerSecret.New();
             player.SecretHash = PlayerSecret.Hash(issued);
@@ -58,16 +70,16 @@ public sealed class UserStore
             WHERE id = $id;
             """,
             ("$now", now), ("$device", request.DeviceId), ("$deviceType", request.DeviceType),
-            ("$facebook", request.FacebookId), ("$id", player!.Id));
+            ("$facebook", request.FacebookId), ("$id", player.Id));
         player.LaunchCount++;
         return new LaunchOutcome
         {
             Player = player,
-            IsKnown = known,
+            IsKnown = true,
             IssuedSecret = issued,
             HasSessions = SessionStore.HasSessions(connection, transaction, player.Id),
         };
-    });
+    }
 
     /// <summary>Why a launch naming an account may not go on, or null when it proves the account.</summary>
     private static string? RefusalOf(SqliteConnection connection, SqliteTransaction transaction, LaunchRequest request, out PlayerRecord? player)
@@ -155,37 +167,48 @@ public sealed class UserStore
         return command.ExecuteScalar() as string ?? "";
     }
 
-    /// <summary>A new account under a name made here; a name already held in any letter case is drawn again.</summary>
-    private static long Insert(SqliteConnection connection, SqliteTransaction transaction, LaunchRequest request, string secretHash, long now)
+    /// <summary>
+    /// A new account under a name made here, in one statement that writes the whole row: its handed-out
+    /// name and first launch with it, and nothing when the name is already held in any letter case (it is
+    /// then drawn again). The number the handed-out name is made of is the row's own, never one used before.
+    /// </summary>
+    private PlayerRecord Insert(SqliteTransaction transaction, LaunchRequest request, string secretHash, long now)
     {
-        string username = UserNames.New();
-        while (NameTaken(connection, transaction, username))
+        while (true)
         {
-            username = UserNames.New();
+            string username = UserNames.New();
+            SqliteCommand insert = _database.Prepared(transaction, """
+                INSERT INTO users (id, username, display_name, name_key, mw_name, bucket_name, bucket_code, installed_version,
+                    device_id, device_type, facebook_id, launch_count, created_at, last_seen, secret_hash)
+                SELECT next.id, $username, $prefix || ($base + next.id), upper($prefix || ($base + next.id)), $prefix || ($base + next.id),
+                    $bucketName, $bucketCode, $installed, $device, $deviceType, $facebook, 1, $now, $now, $hash
+                FROM (SELECT max(coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'users'), 0),
+                    coalesce((SELECT max(id) FROM users), 0)) + 1 AS id) AS next
+                WHERE NOT EXISTS (SELECT 1 FROM users WHERE username = $username COLLATE NOCASE)
+                RETURNING id;
+                """,
+                ("$username", username), ("$prefix", DisplayNamePrefix), ("$base", DisplayNumberBase),
+                ("$bucketName", BucketName), ("$bucketCode", BucketCode), ("$installed", request.InstallAppVersion),
+                ("$device", request.DeviceId), ("$deviceType", request.DeviceType), ("$facebook", request.FacebookId),
+                ("$now", now), ("$hash", secretHash));
+            if (insert.ExecuteScalar() is not long id)
+            {
+                continue;
+            }
+            string mwName = DisplayNamePrefix + (DisplayNumberBase + id).ToString(CultureInfo.InvariantCulture);
+            return new PlayerRecord
+            {
+                Id = id,
+                Username = username,
+                DisplayName = mwName,
+                MwName = mwName,
+                BucketName = BucketName,
+                BucketCode = BucketCode,
+                InstalledVersion = request.InstallAppVersion,
+                LaunchCount = 1,
+                SecretHash = secretHash,
+            };
         }
-        long id;
-        using (SqliteCommand insert = BackendDatabase.Command(connection, transaction, """
-            INSERT INTO users (username, display_name, mw_name, bucket_name, bucket_code, installed_version,
-                created_at, last_seen, secret_hash)
-            VALUES ($username, '', '', $bucketName, $bucketCode, $installed, $now, $now, $hash)
-            RETURNING id;
-            """,
-            ("$username", username), ("$bucketName", BucketName), ("$bucketCode", BucketCode),
-            ("$installed", request.InstallAppVersion), ("$now", now), ("$hash", secretHash)))
-        {
-            id = Convert.ToInt64(insert.ExecuteScalar(), CultureInfo.InvariantCulture);
-        }
-        string mwName = DisplayNamePrefix + (DisplayNumberBase + id).ToString(CultureInfo.InvariantCulture);
-        BackendDatabase.Execute(connection, transaction, "UPDATE users SET mw_name = $name WHERE id = $id;", ("$name", mwName), ("$id", id));
-        DisplayNames.Set(connection, transaction, id, mwName);
-        return id;
-    }
-
-    private static bool NameTaken(SqliteConnection connection, SqliteTransaction transaction, string username)
-    {
-        using SqliteCommand command = BackendDatabase.Command(connection, transaction,
-            "SELECT EXISTS (SELECT 1 FROM users WHERE username = $username COLLATE NOCASE);", ("$username", username));
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
     }
 
     private const string SelectPlayer = """

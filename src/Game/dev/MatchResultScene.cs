@@ -8,6 +8,7 @@ using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Events;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.End;
@@ -27,12 +28,15 @@ namespace Vexholm.Game.Dev;
 /// the bot match; a scripted result takes the stake, books the match as its end would, and comes
 /// back to the menu, which opens the result screen. --scene BotMatchAuto takes the stadium launch at
 /// once, for a player past every lesson, and a steady batsman bats the bot match (for the window
-/// test and the frame-time benchmark of a whole bot match).
+/// test and the frame-time benchmark of a whole bot match). --scene OnlineAuto does the same for a
+/// player with enough matches to search online, whose search waits a minute for a second copy: two
+/// copies started side by side meet in the lobby (a copy nobody meets plays the bot its search ends with).
 /// </summary>
 public sealed class MatchResultScene : Component
 {
     public const string SceneName = "MatchResult";
     public const string AutoSceneName = "BotMatchAuto";
+    public const string OnlineAutoSceneName = "OnlineAuto";
 
     /// <summary>The stadium of the season the scripted matches are played in (its second, a paid one).</summary>
     public const int StadiumIndex = 1;
@@ -63,8 +67,16 @@ public sealed class MatchResultScene : Component
     private Road _road;
     private bool _done;
     private bool _auto;
+    private bool _online;
 
     public static void BuildAuto(Scene scene) => BuildPicker()._auto = true;
+
+    public static void BuildOnlineAuto(Scene scene)
+    {
+        var picker = BuildPicker();
+        picker._auto = true;
+        picker._online = true;
+    }
 
     public static void Build(Scene scene) => BuildPicker();
 
@@ -152,6 +164,10 @@ public sealed class MatchResultScene : Component
         VXGameModeHandler.isClassicBot = false;
         if (_road == Road.StadiumLaunch)
         {
+            if (_online)
+            {
+                ReadyToSearch(hub, stadium);
+            }
             menu!.matchmaking = true;
             menu.DestroyCentrePanel(false);
             VXGameAndZKLBridge.Instance?.UpdateZKLConfigData();
@@ -162,6 +178,29 @@ public sealed class MatchResultScene : Component
             PlayScripted(hub, menu!);
         }
         Destroy(GameObject);
+    }
+
+    /// <summary>Seconds the developer's online search waits before a bot: long enough to start a second copy by hand.</summary>
+    public const string OnlineAutoSearchSeconds = "60-60";
+
+    /// <summary>
+    /// A player below the easy matches always meets a bot; this one has played enough to search the
+    /// lobby, and the stadium's search waits long enough for another copy's launch.
+    /// </summary>
+    private static void ReadyToSearch(VXDataHandler hub, StadiumItemsListInfo? stadium)
+    {
+        var profile = hub.userProfile!;
+        int needed = LaunchRules.OnlineThreshold(hub.masterValues) - profile.tournamentsPlayed;
+        if (profile.TotalMatchesPlayed < needed)
+        {
+            profile.TotalMatchesPlayed = needed;
+            hub.SaveUserProfileInfo();
+        }
+        if (stadium != null)
+        {
+            stadium.gameModeData.BOT_ACTIVATION_DELAY_RANGE = OnlineAutoSearchSeconds;
+        }
+        Log.Info($"Online auto: {profile.TotalMatchesPlayed} matches played; searching online");
     }
 
     /// <summary>What a bot match ending in the chosen result leaves behind, then the menu again.</summary>

@@ -155,7 +155,16 @@ public sealed partial class RoomClient
         {
             State = ClientState.ConnectedToMaster;
         }
-        Log.Info($"Room client: {m.Mode} failed ({m.Code}): {m.Message}");
+        string line = $"Room client: {m.Mode} failed ({m.Code}): {m.Message}";
+        if (m.Mode == EnterMode.Random)
+        {
+            // A search tries again every frame while nobody's room admits it: one line each would flood the log.
+            Log.Debug(line);
+        }
+        else
+        {
+            Log.Info(line);
+        }
         switch (m.Mode)
         {
             case EnterMode.Random:

@@ -52,6 +52,41 @@ public sealed class LaunchTests
         Assert.NotEqual(a.GetProperty("mwName").GetString(), b.GetProperty("mwName").GetString());
     }
 
+    [Fact]
+    public async Task A_new_accounts_row_holds_what_its_launch_said_and_a_handed_out_number_is_never_handed_out_again()
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        await backend.NewPlayerAsync();
+        string second = await backend.NewPlayerAsync();
+        int Number(JsonElement launch) => int.Parse(launch.GetProperty("mwName").GetString()!["Player".Length..]);
+        int secondNumber = Number(await backend.LaunchAsync(second));
+        using (HttpResponseMessage deleted = await backend.GetAsync(TestBackend.Api + "/users/delete.json?username=" + second))
+        {
+            await TestBackend.ReadJsonAsync(deleted, 200);
+        }
+
+        JsonElement third = await backend.LaunchAsync(deviceId: "device-3");
+        string username = third.GetProperty("username").GetString()!;
+
+        Assert.Equal(secondNumber + 1, Number(third));
+        Assert.Equal(third.GetProperty("mwName").GetString(), third.GetProperty("name").GetString());
+        Assert.Equal(1, third.GetProperty("sessionCount").GetInt32());
+        Assert.Equal(0, third.GetProperty("sessionSaveCount").GetInt32());
+        object Stored(string column) => backend.QueryStore($"SELECT {column} FROM users WHERE username = $u", ("$u", username))!;
+        Assert.Equal(third.GetProperty("mwName").GetString(), Stored("mw_name"));
+        Assert.Equal(third.GetProperty("name").GetString(), Stored("display_name"));
+        Assert.Equal(third.GetProperty("name").GetString()!.ToUpperInvariant(), Stored("name_key"));
+        Assert.Equal(("device-3", 1L, "1.0.3"), (Stored("device_id"), Stored("launch_count"), Stored("installed_version")));
+
+        // What the next launch reads back from the row is what the first one said.
+        JsonElement again = await backend.LaunchAsync(username, "device-3");
+        foreach (string key in new[] { "name", "mwName", "bucketName", "bucketCode", "installedVersion" })
+        {
+            Assert.Equal(third.GetProperty(key).GetString(), again.GetProperty(key).GetString());
+        }
+        Assert.Equal(2, again.GetProperty("sessionCount").GetInt32());
+    }
+
     public static TheoryData<string, string> RefusedNames => new()
     {
         // the name a launch announces ({known} is a player's, {other} another's), the secret it carries

@@ -129,6 +129,9 @@ public static class VXBallTrajectory
     /// <summary>The combination code of a letter: "a21" from 'p' on; the bare number for a letter no combination has.</summary>
     public static string GetComboCode(char key) => key >= 'p' ? nameof(ValidCombos.a21) : ((ValidCombos)(key - LetterBase)).ToString();
 
+    /// <summary>The letter stands for a combination of the catalogue ('a' to 'n').</summary>
+    public static bool IsDeliveryLetter(char key) => Enum.IsDefined((ValidCombos)(key - LetterBase));
+
     /// <summary>The delivery's name for the next-ball text; "MEDIUM PACE" for any letter outside the catalogue.</summary>
     public static string GetVariationName(char key) =>
         key <= 'n' && variationNames.TryGetValue((ValidCombos)(key - LetterBase), out string? name) ? name : DefaultName;

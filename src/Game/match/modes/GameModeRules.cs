@@ -53,6 +53,9 @@ public abstract class GameModeRules
     /// <summary>The online one-versus-one: the opponent's objects are the other device's copies, and quitting costs the stake.</summary>
     public virtual bool IsPvP => false;
 
+    /// <summary>Several players in one room, each batting alone: the room's battle starts with its own event and every device reports itself loaded to all.</summary>
+    public virtual bool IsManyPlayer => false;
+
     /// <summary>One of the first-match tutorials (played as a bot match in the overs format).</summary>
     public virtual bool IsTutorial => false;
 

@@ -11,6 +11,10 @@ public static class LaunchRules
     /// <summary>The lobby of a lobby id that is not a whole number.</summary>
     public const int DefaultLobbyNumber = 3;
 
+    /// <summary>The fewest and the most players a room of a launch holds, whatever the match configuration says.</summary>
+    public const int MinPlayersPerRoom = 2;
+    public const int MaxPlayersPerRoom = 8;
+
     private static readonly VXMasterValues BuiltIn = new();
 
     /// <summary>The lobby id read as a whole number; 3 when it is not one ("abc" gives 3).</summary>
@@ -33,6 +37,9 @@ public static class LaunchRules
         TryRange(BuiltIn.BOT_ACTIVATION_DELAY_RANGE, ',', out range);
         return range;
     }
+
+    /// <summary>The players of a room from the configuration's count: at least two (none or fewer reads as two), at most eight.</summary>
+    public static byte RoomSize(int totalPlayers) => (byte)Math.Clamp(totalPlayers, MinPlayersPerRoom, MaxPlayersPerRoom);
 
     /// <summary>Finished matches plus tournaments from which a player searches online (the second element of EASY_MATCHES).</summary>
     public static int OnlineThreshold(VXMasterValues? master)

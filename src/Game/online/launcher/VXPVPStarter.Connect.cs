@@ -12,6 +12,7 @@ using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Records;
+using Vexholm.Platform.Rooms;
 
 namespace Vexholm.Game.Online.Launcher;
 
@@ -35,7 +36,7 @@ public partial class VXPVPStarter
     /// <summary>
     /// Starts a two-player match for the current stadium and match configuration: a new player
     /// meets a bot after 3 seconds, the others search online. A failure while preparing abandons
-    /// the launch with a log line.
+    /// the launch with a log line; once the versus panel shows, it also takes the player back to the menu.
     /// </summary>
     public void Connect()
     {
@@ -52,7 +53,7 @@ public partial class VXPVPStarter
             var configuration = Configuration();
             if (configuration != null)
             {
-                maxPlayersPerRoom = (byte)Math.Clamp(configuration.TotalPlayers, 0, byte.MaxValue);
+                maxPlayersPerRoom = LaunchRules.RoomSize(configuration.TotalPlayers);
                 mapString = configuration.LobbyId;
             }
             bool tutorialFinished = hub?.IsTutorialFinished() ?? true;
@@ -94,7 +95,7 @@ public partial class VXPVPStarter
         }
         catch (Exception e)
         {
-            Log.Warning($"Launcher: the launch could not be prepared ({e.Message}); nothing started");
+            AbandonLaunch(e);
         }
     }
 
@@ -113,13 +114,23 @@ public partial class VXPVPStarter
         StartGame();
     }
 
-    /// <summary>Ends the search (its time-out, or the room saying there are not enough players): a lobby search falls back to a bot.</summary>
+    /// <summary>
+    /// Ends the search (its time-out, or the room saying there are not enough players): the service
+    /// is left, and the disconnect that follows hands a lobby search to a bot and calls a friend search off.
+    /// </summary>
     public void StopMatchmaking()
     {
         Stop(ref matchmakingTimeout);
         findInterrupted = true;
-        DisconnectFromService();
-        OnSearchInterrupted();
+        if (RoomClient.State != ClientState.Disconnected)
+        {
+            RoomClient.Disconnect();
+        }
+        else if (!retryPopUp)
+        {
+            // Not connected, so no disconnect will come to carry on from.
+            OnSearchInterrupted();
+        }
     }
 
     /// <summary>Whole seconds of a search: the friend wait, or a draw from the bot delay range.</summary>
@@ -127,6 +138,17 @@ public partial class VXPVPStarter
         friendSearch
             ? VXDataHandler.Instance?.masterValues.FB_MATCHMAKING_TIMER ?? 15
             : MathF.Truncate(random.Range(minBotMatchmakingDelay, maxBotMatchmakingDelay));
+
+    /// <summary>A launch that failed while it was prepared: logged, and once the versus panel shows, the player is taken back.</summary>
+    private void AbandonLaunch(Exception e)
+    {
+        Log.Error($"Launcher: the launch could not be prepared ({e.Message})");
+        if (vsPanel && vsPanel!.GameObject.ActiveSelf)
+        {
+            // A panel left up with nothing behind it would wait for ever.
+            ExitRoomAndGoToMenu();
+        }
+    }
 
     /// <summary>The launch state back to its start before a new attempt.</summary>
     private void ResetLaunch(bool destroyResults, bool keepOpponentImage)
@@ -141,8 +163,10 @@ public partial class VXPVPStarter
         findInterrupted = false;
         isRematch = false;
         createBattleFailed = false;
+        stakeTaken = false;
         serverZKLID = -1;
         joinFailureCounter = 1;
+        failedTimer?.Destroy();
         failedTimer = new VXTimer(1);
         if (!keepOpponentImage)
         {
@@ -167,8 +191,8 @@ public partial class VXPVPStarter
             hub.matchState = VXDataHandler.MatchState.MatchMaking;
         }
         RunTimeInfoHandeler.playerClickedCancel = false;
-        // The lobby search itself comes with the room protocol; until then the time-out finds nobody and hands over to a bot.
-        TryJoiningRoom();
+        Log.Info($"Online: searching {LobbySearch.LobbyName} for lobby {mapName}, {RunTimeInfoHandeler.oversCount} overs, {maxPlayersPerRoom} players");
+        ConnectAndSearch();
         if (hub?.mwDataHolder.stadiumManager?.GetCurrentStadium() != null)
         {
             analytics.MatchInitiate(hub, RunTimeInfoHandeler.isNewMatchClickedOnResult ? "NewMatch" : "MainMenu");
@@ -206,8 +230,7 @@ public partial class VXPVPStarter
         findInterrupted = false;
         if (isFvF)
         {
-            VXPopUpHandlerClass.Instance.CreatePopUp(FriendSearchCancelledTitle, FriendSearchCancelledText, PopUpType.OK, "Okay",
-                ExitRoomAndGoToMenu, null, null, null, string.Empty, true, string.Empty);
+            PopUp(FriendSearchCancelledTitle, FriendSearchCancelledText, FriendOkayText, ExitRoomAndGoToMenu);
             return;
         }
         Stop(ref matchmakingBotDelay);
@@ -245,7 +268,7 @@ public partial class VXPVPStarter
         {
             matchmakingStatus!.Value = MatchFoundStatus;
         }
-        hub?.StadiumFeeDeduction(StadiumCost.DEDUCTION);
+        TakeStake();
         cancelButton?.SetActive(false);
         DisconnectFromService();
 
@@ -264,6 +287,28 @@ public partial class VXPVPStarter
     }
 
     private void ShowVsPanel() => vsPanel?.Show();
+
+    /// <summary>Takes the stadium's stake for this launch, once, however many players the room shows.</summary>
+    private void TakeStake()
+    {
+        if (stakeTaken)
+        {
+            return;
+        }
+        stakeTaken = true;
+        VXDataHandler.Instance?.StadiumFeeDeduction(StadiumCost.DEDUCTION);
+    }
+
+    /// <summary>Gives back the stake this launch took, once; nothing when it took none.</summary>
+    private void ReturnStake()
+    {
+        if (!stakeTaken)
+        {
+            return;
+        }
+        stakeTaken = false;
+        VXDataHandler.Instance?.StadiumFeeDeduction(StadiumCost.REFUND);
+    }
 
     private void DestroyResultScreens()
     {

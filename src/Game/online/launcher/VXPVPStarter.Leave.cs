@@ -4,6 +4,7 @@ using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
+using Vexholm.Platform.Rooms;
 
 namespace Vexholm.Game.Online.Launcher;
 
@@ -24,8 +25,9 @@ public partial class VXPVPStarter
     public bool CanUseBackButton() => !((matchFound || startingBotMatch) && vsPanel && vsPanel!.GameObject.ActiveSelf);
 
     /// <summary>
-    /// Leaves the search or room for the menu. A stake already taken goes back to the player; in
-    /// the menu the stadium list (or home) opens, anywhere else the match scenes are abandoned.
+    /// Leaves the search or room for the menu. A stake this launch took goes back to the player; in
+    /// the menu the stadium list (or home) opens, anywhere else the match scenes are abandoned. The
+    /// disconnect that follows ends a running search without a word when the player pressed cancel.
     /// </summary>
     public void ExitRoomAndGoToMenu()
     {
@@ -38,9 +40,20 @@ public partial class VXPVPStarter
         startingBotMatch = false;
         VXSoundManager.soundManager?.PlaySfx(VXSoundConstant.GENERIC_BUTTON_TAP_SFX, false, 0.9f, 0f);
         Stop(ref matchmakingBotDelay);
-        Stop(ref matchmakingTimeout);
         Stop(ref startgame);
         isConnecting = false;
+        _connectWhenDisconnected = false;
+        var client = RoomClient;
+        if (client.State == ClientState.Disconnected)
+        {
+            // No disconnect will come to end the search.
+            Stop(ref matchmakingTimeout);
+        }
+        if (_playerType == PlayerType.SERVER && client.InRoom)
+        {
+            client.LeaveRoom();
+        }
+        client.LeaveLobby();
         DisconnectFromService();
         vsPanel?.Hide();
         matchmakingStatus?.GameObject.SetActive(false);
@@ -50,8 +63,8 @@ public partial class VXPVPStarter
             VXSceneSwitcher.ReturnToMainMenu(EGameMode.INTERRUPT);
             return;
         }
-        // No match was played for the stake the bot road took: the hub gives back exactly that, if anything.
-        VXDataHandler.Instance?.StadiumFeeDeduction(StadiumCost.REFUND);
+        // No match was played for the stake: the launch gives back what it took, if anything.
+        ReturnStake();
         menu!.animationPlaying = false;
         ReturnToMenuScreen(menu);
     }

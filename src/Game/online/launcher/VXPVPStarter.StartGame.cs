@@ -93,5 +93,9 @@ public partial class VXPVPStarter
         Destroy(GameObject);
     }
 
-    protected override void OnDisable() => VXSceneSwitcher.OnLevelLoaded -= VXSceneSwitcherCallback;
+    protected override void OnDisable()
+    {
+        VXSceneSwitcher.OnLevelLoaded -= VXSceneSwitcherCallback;
+        base.OnDisable();
+    }
 }

@@ -14,11 +14,14 @@ namespace Vexholm.Game.Online.Launcher;
 
 /// <summary>
 /// The one launcher of every match, on the menu scene. It decides between a search and a bot for
-/// the two-player modes, builds the bowling sequence, takes the stake through the hub, picks the
-/// stadium scene and starts the match-scene chain; its statics carry the pre-match results into
-/// the match scenes. It keeps itself across the chain's loads and goes once the match is ready.
+/// the two-player modes, finds the opponent in the room service's lobby, speaks the room's
+/// pre-match messages on its network view, builds the bowling sequence, takes the stake through
+/// the hub, picks the stadium scene and starts the match-scene chain; its statics carry the
+/// pre-match results into the match scenes. It hears the room service through the room client's
+/// callbacks (on the main thread, once a frame), keeps itself across the chain's loads and goes
+/// once the match is ready.
 /// </summary>
-public partial class VXPVPStarter : Component
+public partial class VXPVPStarter : RoomBehaviour
 {
     static VXPVPStarter() => SingletonRegistry.Register(typeof(VXPVPStarter), ResetStatics);
 
@@ -138,8 +141,14 @@ public partial class VXPVPStarter : Component
     /// <summary>Where the launcher's analytics go; a test sets its own.</summary>
     public LaunchAnalytics analytics = new();
 
-    /// <summary>The draws of the bot opponent, the delays and the sequences.</summary>
+    /// <summary>The draws of the bot opponent, the delays, the sequences and the room names.</summary>
     public RandomSource random = Rand.Shared;
+
+    /// <summary>The starter's network view: id 50 on every device, so both starters answer each other's remote calls.</summary>
+    public NetworkView? networkView;
+
+    /// <summary>This launch took the stadium's stake; it is taken once a launch and given back once.</summary>
+    public bool stakeTaken;
 
     private bool _registeredForTeardown;
 
@@ -152,6 +161,9 @@ public partial class VXPVPStarter : Component
             return;
         }
         instance = this;
+        networkView = GameObject.GetComponent<NetworkView>() ?? GameObject.AddComponent<NetworkView>();
+        networkView.ViewId = ViewId;
+        RoomClient.AutomaticallySyncScene = false;
         loadingBegun = false;
         loadingComplete = false;
         var master = VXDataHandler.Instance?.masterValues;
@@ -169,11 +181,18 @@ public partial class VXPVPStarter : Component
         }
         failedTimer = null;
         joinRoomTimeout = 6;
-        if (Rooms() is { } client)
+        var client = RoomClient;
+        client.NickName = Configuration()?.Profile?.displayName ?? string.Empty;
+        client.OfflineMode = false;
+        connectedToMaster = client.IsConnected;
+    }
+
+    // A starter that gives way to the live one hears nothing of the room service.
+    protected override void OnEnable()
+    {
+        if (ReferenceEquals(instance, this))
         {
-            client.NickName = Configuration()?.Profile?.displayName ?? string.Empty;
-            client.OfflineMode = false;
-            connectedToMaster = client.IsConnected;
+            base.OnEnable();
         }
     }
 
@@ -206,8 +225,4 @@ public partial class VXPVPStarter : Component
     }
 
     private static ZKLIntentDataModel? Configuration() => Bridge.VXGameAndZKLBridge.Instance?.zklIntentData;
-
-    /// <summary>The world's room client, when the world runs the room service.</summary>
-    private static IRoomClient? Rooms() =>
-        EngineRuntime.Current.TryGetSystem<RoomSystem>(out var rooms) && rooms != null ? rooms.Client : null;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vexholm.Engine.Rendering;
 
 namespace Vexholm.Game.Online.Records;
@@ -23,4 +24,23 @@ public class VXPlayer
     public int trophies;
     public int matchNumber;
     public int playerLevelNumber;
+
+    /// <summary>
+    /// Takes the player's "pData" ("picture,trophies,matches" and, in the newer flow, ",level").
+    /// A part that is missing or not a whole number reads as 0: a peer's text never stops the room.
+    /// </summary>
+    public void ReadPlayerData(string? playerData, bool newFlow)
+    {
+        var parts = (playerData ?? string.Empty).Split(',');
+        picKey = Part(parts, 0);
+        trophies = Part(parts, 1);
+        matchNumber = Part(parts, 2);
+        if (newFlow)
+        {
+            playerLevelNumber = Part(parts, 3);
+        }
+    }
+
+    private static int Part(string[] parts, int index) =>
+        index < parts.Length && int.TryParse(parts[index].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
 }

@@ -54,14 +54,22 @@ public partial class MWSessionApiHandler : Component
     /// <summary>True when the reply's JSON "status" is "success".</summary>
     public bool IsSuccess(string? status) => ReplyValues.HasSuccessStatus(status);
 
-    /// <summary>Stamps one type with the server clock and writes the local stamps file.</summary>
+    /// <summary>
+    /// Stamps one type with the server clock and writes the local stamps file. A save is newer than the
+    /// copy the backend stamped when it answered an upload (that stamp is in the file only) and never
+    /// older than the type's last save, even when the device's estimate of the server clock lags the
+    /// backend's by a second.
+    /// </summary>
     public void IncrementTimeStamp(SESSION_TYPE session)
     {
         int[] slots = timestamps.localSessionTimestampInfoList.sessionTypeTimestamps;
         int slot = (int)session - 1;
         if (slot >= 0 && slot < slots.Length)
         {
-            slots[slot] = VXServerTimer.Instance?.ServerTimeStamp ?? 0;
+            int now = VXServerTimer.Instance?.ServerTimeStamp ?? 0;
+            int[] stored = SessionTimestampsManager.ReadLocalFile().sessionTypeTimestamps;
+            int afterAnswer = slot < stored.Length && stored[slot] > slots[slot] ? stored[slot] + 1 : 0;
+            slots[slot] = Math.Max(now, Math.Max(slots[slot], afterAnswer));
         }
         timestamps.SaveLocalSessionTimestamps();
     }

@@ -5,6 +5,8 @@ using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Frame.Clock;
+using Vexholm.RoomServer.Loopback;
+using Vexholm.Tests.Game.Online.Network;
 using Vexholm.Tests.Game.Services.Analytics;
 
 namespace Vexholm.Tests.Game.Data.Hub;
@@ -29,6 +31,7 @@ public abstract class HubWorld : IDisposable
         Log.WriteToConsole = false;
         // Every registered static, so no single instance of an earlier world is taken for a live one.
         FreshRun.Begin();
+        RoomServer = LoopbackRooms.Install(EngineRuntime.Current);
         VXServerTimer.DeviceTimeZone = TimeZoneInfo.Utc;
         Clock = new GameObject(GameManagerBoot.ObjectName).AddComponent<VXServerTimer>();
         Clock.ServerStartupTime = Wednesday10Utc;
@@ -37,6 +40,9 @@ public abstract class HubWorld : IDisposable
     }
 
     protected string DataDir { get; }
+
+    /// <summary>The world's own room server: every launch that searches online meets whoever else this test connects to it.</summary>
+    protected LoopbackRoomServer RoomServer { get; }
 
     protected VXServerTimer Clock { get; }
 

@@ -1,4 +1,6 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
@@ -74,11 +76,8 @@ public sealed class LaunchSequenceTests : LaunchWorld
     public void A_player_past_two_wins_with_the_coach_marks_unfinished_launches_with_them_cleared()
     {
         Assert.True(Launch(() => RunTimeInfoHandeler.readyToLaunch));
-        // A stepped frame is 1/60 s of game clock however long it took, so on a slow run the game clock
-        // trails the backend's, and a save made now would look older than the launch's own uploads. The
-        // player wins their games an hour later.
-        var clock = VXServerTimer.Instance!;
-        clock.ServerStartupTime = clock.ServerTimeStamp + 3600;
+        // The launch's own uploads land first, so the saved wins are the newest copy of the profile.
+        Assert.True(Pump(() => EngineRuntime.Current.GetSystem<WebSystem>().PendingCount == 0));
         Hub.userProfile!.PVPMatchesWon = 3;
         Hub.SaveUserProfileInfo();
         Assert.False(Hub.userInfo.isMenuTutorialCompleted);

@@ -44,4 +44,15 @@ public sealed class LaunchRulesTests
         Assert.Equal(7, LaunchRules.OnlineThreshold(new VXMasterValues { EASY_MATCHES = new[] { 1, 7 } }));
         Assert.Equal(4, LaunchRules.OnlineThreshold(new VXMasterValues { EASY_MATCHES = new[] { 1 } }));
     }
+
+    [Theory]
+    // a host's player count outside what a room can be: none or fewer reads as two, many as eight
+    [InlineData(2, 2)]
+    [InlineData(5, 5)]
+    [InlineData(0, 2)]
+    [InlineData(-3, 2)]
+    [InlineData(1, 2)]
+    [InlineData(300, 8)]
+    public void The_players_of_a_room_stay_between_two_and_eight(int totalPlayers, int roomSize) =>
+        Assert.Equal(roomSize, LaunchRules.RoomSize(totalPlayers));
 }

@@ -12,15 +12,19 @@ namespace Vexholm.Tests.Game.Online.Launcher;
 public sealed class VXPVPStarterTests : LauncherWorld
 {
     [Theory]
-    // matches, tournaments: below the second EASY_MATCHES element a bot comes after 3 s; from it on the search runs first
-    [InlineData(3, 0, false)]
-    [InlineData(0, 0, false)]
-    [InlineData(3, 1, true)]
-    [InlineData(9, 0, true)]
-    public void A_two_player_launch_meets_a_bot_takes_the_stake_once_and_starts_the_match(int matches, int tournaments, bool searches)
+    // matches, tournaments: below the second EASY_MATCHES element a bot comes after 3 s; from it on the search runs first,
+    // and a search that outlasts its six seconds of joins waits in a room of its own until its time runs out
+    [InlineData(3, 0, false, "2-4")]
+    [InlineData(0, 0, false, "2-4")]
+    [InlineData(3, 1, true, "2-4")]
+    [InlineData(9, 0, true, "2-4")]
+    [InlineData(9, 0, true, "9-9")]
+    public void A_two_player_launch_meets_a_bot_takes_the_stake_once_and_starts_the_match(int matches, int tournaments, bool searches, string delay)
     {
         SetPlayed(matches, tournaments);
-        Stadium.gameModeData.BOT_ACTIVATION_DELAY_RANGE = "2-4";
+        Stadium.gameModeData.BOT_ACTIVATION_DELAY_RANGE = delay;
+        var log = new List<string>();
+        Vexholm.Engine.Logging.Log.MessageLogged += (_, line) => log.Add(line);
         RunTimeInfoHandeler.stadiumNumber = 2;
 
         Starter.Connect();
@@ -32,10 +36,11 @@ public sealed class VXPVPStarterTests : LauncherWorld
         float untilBot = VXPVPStarter.BotFoundDelay;
         if (searches)
         {
-            Assert.InRange(Starter.matchmakingTimer, 2, 4);
+            Assert.InRange(Starter.matchmakingTimer, 2, 9);
             untilBot = Starter.matchmakingTimer + VXPVPStarter.BotAfterSearchDelay;
         }
         Seconds(untilBot - 0.2f);
+        Assert.Equal(untilBot > 7, log.Any(l => l.StartsWith("Online: no open room admitted this player; creating room ", StringComparison.Ordinal)));
         Assert.Equal((500, 200), (Hub.userProfile!.Coins, Hub.userProfile.Trophies));
         Assert.False(Starter.startingBotMatch);
 
@@ -92,6 +97,22 @@ public sealed class VXPVPStarterTests : LauncherWorld
         Assert.False(Menu.matchmaking);
         Assert.Null(VXSceneSwitcher.stadiumSceneName);
         Assert.Equal(throughHandBack ? 0 : 1, Sent.Count(e => e.Name == "Matchcancel"));
+    }
+
+    [Fact]
+    public void A_launch_that_fails_once_the_versus_panel_shows_takes_the_player_back_and_starts_nothing()
+    {
+        SetPlayed(9);
+        Menu.matchmaking = true;
+        Starter.analytics = new LaunchAnalytics(new BrokenLink());
+
+        Starter.Connect();
+        Seconds(25f);
+
+        Assert.False(Panel.GameObject.ActiveSelf);
+        Assert.False(Menu.matchmaking);
+        Assert.False(Starter.startingBotMatch || Starter.loadingBegun);
+        Assert.Equal((500, 20, 200), Balances());
     }
 
     [Fact]
@@ -159,5 +180,12 @@ public sealed class VXPVPStarterTests : LauncherWorld
 
         Assert.Same(Starter, VXPVPStarter.instance);
         Assert.False(second);
+    }
+
+    /// <summary>An analytics link that fails every event: something that breaks a launch after its versus panel shows.</summary>
+    private sealed class BrokenLink : Vexholm.Game.Services.Analytics.AnalyticsLink
+    {
+        public override void Log(string eventName, Dictionary<string, object?> parameters, Dictionary<string, object?>? serviceParameters = null) =>
+            throw new InvalidOperationException("the analytics link broke");
     }
 }

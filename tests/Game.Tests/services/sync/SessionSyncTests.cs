@@ -136,6 +136,29 @@ public sealed class SessionSyncTests : ServiceTestBase
     }
 
     [Fact]
+    public void A_save_after_an_answered_upload_stays_newer_than_it_when_the_device_clock_lags_the_backend()
+    {
+        FirstLaunchWithSessions();
+        // The backend's clock runs ahead of the device's estimate of it, as a whole-second handshake allows.
+        Clock.Advance(30);
+        SaveSession(SESSION_TYPE.QuestSessionInfo, SessionJson(SESSION_TYPE.QuestSessionInfo, 2));
+        Sync.UploadSession(SESSION_TYPE.QuestSessionInfo);
+        Assert.True(Pump(() => !Sync.IsUploading), "the upload was not answered");
+        int answered = SessionTimestampsManager.ReadLocalFile().sessionTypeTimestamps[6];
+        Assert.Equal(Clock.Seconds, answered);
+
+        // Two saves in the device's same second: both after the backend's copy, and the stamp does not climb.
+        SaveSession(SESSION_TYPE.QuestSessionInfo, SessionJson(SESSION_TYPE.QuestSessionInfo, 3));
+        SaveSession(SESSION_TYPE.QuestSessionInfo, SessionJson(SESSION_TYPE.QuestSessionInfo, 4));
+        Assert.Equal(answered + 1, Sync.timestamps.Local(7));
+
+        // The next start keeps the device's newer file instead of fetching the backend's older one.
+        StartDevice();
+        Launch();
+        Assert.Equal(SessionJson(SESSION_TYPE.QuestSessionInfo, 4), ReadSession(SESSION_TYPE.QuestSessionInfo));
+    }
+
+    [Fact]
     public void A_type_saved_while_its_upload_is_on_the_way_goes_up_after_it_and_stands_on_the_server()
     {
         // The new player's launch sends its defaults, and the network holds them up for a second.
