@@ -78,7 +78,10 @@ public static class GameProcess
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not finish in {timeout}");
+            // What it printed last says where it stood: waiting for a line that never came, or only slow.
+            bool read = Task.WaitAll(new Task[] { stdout, stderr }, TimeSpan.FromSeconds(10));
+            var lines = read ? (stdout.Result + stderr.Result).Split('\n') : new[] { "(its output could not be read)" };
+            throw new TimeoutException($"the program did not finish in {timeout}; its last lines:\n" + string.Join('\n', lines.TakeLast(40)));
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
