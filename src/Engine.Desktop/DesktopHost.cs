@@ -198,6 +198,9 @@ public sealed class DesktopHost
 
     private static void OpenAudio()
     {
+        // A machine without a sound card is told in one line below, not in the libraries' own dozens.
+        Audio.AlsaErrors.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
             Raylib.InitAudioDevice();
@@ -208,13 +211,17 @@ public sealed class DesktopHost
             Log.Warning($"Audio device failed: {e.Message}");
             AudioReady = false;
         }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         if (AudioReady)
         {
             Audio.DesktopAudio.Install();
         }
         else
         {
-            Log.Warning("No audio device; the game plays silently");
+            Log.Info("No audio device; the game plays silently");
         }
     }
 

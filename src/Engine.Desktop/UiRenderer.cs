@@ -111,16 +111,14 @@ internal sealed unsafe class UiRenderer
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         }
-        if (alpha <= 0.002f)
-        {
-            return;
-        }
         if (!isRoot && go.GetComponent<Canvas>() is { DrawsSeparately: true })
         {
             return;
         }
+        // A faded node draws nothing, but a group below it that ignores its parents' fade still shows.
+        bool faded = alpha <= 0.002f;
         RlRectangle? savedClip = _clip;
-        if (node is RectTransform rect)
+        if (!faded && node is RectTransform rect)
         {
             var mask = go.GetComponent<Mask>();
             bool masking = mask != null && mask.IsActiveAndEnabled;

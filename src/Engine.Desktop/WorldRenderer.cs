@@ -16,6 +16,9 @@ namespace Vexholm.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
+    // The light is worked out at the corners: the game's faces are flat (one normal to a face), so each
+    // face comes out the same as it would lit pixel by pixel, and the software rasteriser's pixels only
+    // blend the corners' colours.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -23,28 +26,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform float unlit;
         out vec4 fragColor;
         void main() {
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragColor = vertexColor;
+            vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float diffuse = max(dot(normal, -lightDir), 0.0);
+            float light = mix(0.5 + 0.5 * diffuse, 1.0, unlit);
+            vec4 albedo = colDiffuse * vertexColor;
+            fragColor = vec4(albedo.rgb * light, albedo.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentShader = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform float unlit;
         out vec4 finalColor;
         void main() {
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            float light = mix(0.5 + 0.5 * diffuse, 1.0, unlit);
-            vec4 albedo = colDiffuse * fragColor;
-            finalColor = vec4(albedo.rgb * light, albedo.a);
+            finalColor = fragColor;
         }
         """;
 

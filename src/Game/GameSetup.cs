@@ -10,6 +10,7 @@ using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Gameplay.Stadium;
+using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Menu.Stadium;
@@ -35,6 +36,8 @@ public static class GameSetup
             MenuArt.Prepare();
             StadiumArt.Prepare();
             RewardArt.Prepare();
+            // The match HUD's pictures, which its first build would otherwise paint in the frame it is made.
+            HudArt.Prepare();
         });
         // The stadiums' scenery on a worker, the tutorial's first, so no match start builds it in a frame.
         StadiumShapes.MakeAhead(new[] { VXConst.TUTORIAL_STADIUM_NUMBER }.Concat(Enumerable.Range(1, DefaultStadiumCount)).Distinct().ToArray());

@@ -24,6 +24,7 @@ public sealed class LaunchOptions
     public string? FrameTimes { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool Developer { get; private set; }
+    public bool DebugLog { get; private set; }
 
     public const string Usage = """
         Vexholm [switches]
@@ -43,6 +44,7 @@ public sealed class LaunchOptions
           --antialias         smooth the world's edges (worth it with a graphics card)
           --frame-times FILE  write how long every frame took, in milliseconds, to FILE at the end
           --dev               show the developer panels and buttons
+          --debug-log         also write the debug lines (analytics events, vibration pulses, ...)
         """;
 
     /// <summary>Reads the switches; returns an error text for a bad one.</summary>
@@ -118,6 +120,7 @@ public sealed class LaunchOptions
                 case "--antialias": o.Antialias = true; break;
                 case "--frame-times": o.FrameTimes = Next(); break;
                 case "--dev": o.Developer = true; break;
+                case "--debug-log": o.DebugLog = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: return (o, $"unknown switch {arg}");
             }

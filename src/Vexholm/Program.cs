@@ -22,6 +22,10 @@ if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVari
     return DisplayCheck.ExitCode;
 }
 
+if (options.DebugLog)
+{
+    Log.MinimumLevel = LogLevel.Debug;
+}
 using var signals = new QuitSignals();
 var runtime = EngineRuntime.Reset();
 Application.Configure(options.DataDir, Path.Combine(AppContext.BaseDirectory, "content"));

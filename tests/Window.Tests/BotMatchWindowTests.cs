@@ -26,6 +26,9 @@ public class BotMatchWindowTests : IDisposable
         }
     }
 
+    // How many settles of the bar the script photographs, for one that moved it far (a match may be over in five).
+    private const int BarShots = 2;
+
     private static bool Gap((byte R, byte G, byte B) p) => p.R > 235 && p.G > 225 && p.B > 180;
 
     // Where the bar's gap between the two parts lies.
@@ -39,22 +42,28 @@ public class BotMatchWindowTests : IDisposable
     [Fact]
     public void A_steady_batsman_plays_a_bot_match_to_its_end_the_bar_moving_with_the_scores()
     {
-        string count = Path.Combine(_dir, "count.png"), mid = Path.Combine(_dir, "mid.png"), end = Path.Combine(_dir, "end.png");
+        string count = Path.Combine(_dir, "count.png"), end = Path.Combine(_dir, "end.png");
+        string Bar(int i) => Path.Combine(_dir, $"bar{i}.png");
         string script = Path.Combine(_dir, "input.txt");
-        // At 20 frames a second: the countdown as the match begins, the match 20 s in, the banner at its end.
-        File.WriteAllText(script, $"""
-            0 after Steady batting: the match plays from frame
-            4 screenshot {count}
-            400 screenshot {mid}
-            401 after Steady batting: the match played in frames
-            411 screenshot {end}
-            520 quit
-            """);
+        // At 20 frames a second: the countdown as the match begins; after each of the first settles of
+        // the bar the game logs, the bar as the batsman faces the next delivery; the banner at the end.
+        var lines = new List<string> { "0 after Steady batting: the match plays from frame", $"4 screenshot {count}" };
+        int frame = 4;
+        for (int i = 0; i < BarShots; i++)
+        {
+            lines.Add($"{++frame} after Score bar: ");
+            lines.Add($"{++frame} after Steady batting: ");
+            lines.Add($"{++frame} screenshot {Bar(i)}");
+        }
+        lines.Add($"{++frame} after Match: BOT over");
+        lines.Add($"{frame + 10} screenshot {end}");
+        lines.Add($"{frame + 120} quit");
+        File.WriteAllLines(script, lines);
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
         var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(5), "--scene", "BotMatchAuto", "--frames", "6000", "--fixed-delta", GameProcess.FrameSteps(3),
             "--input", script, "--data-dir", Path.Combine(_dir, "data"), "--backend-port", "0", "--room-port", "0");
         Assert.True(code == 0, $"exit code {code}: {output}");
-        Assert.True(File.Exists(count) && File.Exists(mid) && File.Exists(end), output);
+        Assert.True(File.Exists(count) && File.Exists(end), output);
 
         var played = Regex.Match(output, @"Steady batting: the match played in frames \d+-\d+, (\d+) deliveries tapped");
         Assert.True(played.Success && int.Parse(played.Groups[1].Value) > 0, "the batsman tapped: " + played.Value);
@@ -64,9 +73,16 @@ public class BotMatchWindowTests : IDisposable
 
         var first = PngImage.Load(count);
         Assert.True(ScreenColours.PlayerBlue(first[520, ScreenColours.TugOfWarRow]) && ScreenColours.OpponentRed(first[760, ScreenColours.TugOfWarRow]), $"even bar: {first[520, ScreenColours.TugOfWarRow]} {first[760, ScreenColours.TugOfWarRow]}");
-        var second = PngImage.Load(mid);
-        double gap = GapAt(second);
-        Assert.True(Math.Abs(gap - GapAt(first)) > 20, $"the bar's gap moved from {GapAt(first)} to {gap}");
+        // The bar where the log says it settled away from even: its gap lies towards the loser, by the
+        // share of the goal the leader is ahead (the whole bar is 400 pixels wide, its middle 200 from each end).
+        double even = GapAt(first);
+        var settles = Regex.Matches(output, @"Score bar: (\d+) to (\d+)").Take(BarShots).Select(m => (P: int.Parse(m.Groups[1].Value), O: int.Parse(m.Groups[2].Value))).ToList();
+        static double Expected((int P, int O) s) => 200.0 * (s.P - s.O) / Math.Max(1, s.P + s.O);
+        int shown = Enumerable.Range(0, settles.Count).FirstOrDefault(i => File.Exists(Bar(i)) && Math.Abs(Expected(settles[i])) >= 16, -1);
+        Assert.True(shown >= 0, $"none of the first settles moved the bar: {string.Join(", ", settles)}");
+        double gap = GapAt(PngImage.Load(Bar(shown)));
+        double expected = Expected(settles[shown]);
+        Assert.True((gap - even) / expected > 0.5, $"at {settles[shown]} the bar's gap moved from {even} to {gap}, {expected:0} pixels expected");
         var last = PngImage.Load(end);
         int banner = last.Count(280, 240, 1000, 400, p => (p.R < 60 && p.G > 110 && p.B < 100) || (p.R > 120 && p.G < 40 && p.B < 40) || (p.R is > 60 and < 100 && p.G is > 70 and < 100 && p.B is > 85 and < 115));
         Assert.True(banner > 20000, $"the result banner: {banner}");

@@ -41,7 +41,7 @@ public sealed class CoachMarksWindowTests : IDisposable
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--scene", "MatchResult", "--data-dir", data, "--backend-port", "0", "--room-port", "0",
-            "--fixed-delta", "0.0333333", "--frames", "3000", "--input", script);
+            "--fixed-delta", GameProcess.FrameSteps(2), "--frames", "3000", "--input", script);
         Assert.True(exit == 0, output);
         GameProcess.AssertInOrder(output, new[] { "Match result road: ThirdMatch", "Result: Win", "Coach marks: LEADERBOARD shown", "Coach marks: LEADERBOARD done" });
 

@@ -69,6 +69,12 @@ public sealed class LessonWindowTests : IDisposable
         // Each step is on screen: the lesson's words, the paused ball's "TAP NOW!", the result's gold banner.
         var texts = new[] { "instruction", "paused", "announce", "third", "second" }.ToDictionary(n => n, n => TextPixels(PngImage.Load(Shot(n))));
         Assert.True(texts.Values.All(t => t > 800), string.Join(", ", texts.Select(t => $"{t.Key}: {t.Value} text pixels")));
+        // The lesson's ball counter leaves the batsman in sight while the ball waits for the tap,
+        // and "TAP TO CONTINUE" lies on its own dark backing over the stumps.
+        int shirt = PngImage.Load(Shot("paused")).Count(560, 450, 660, 560, (r, g, b) => r > 140 && g < 70 && b < 70);
+        Assert.True(shirt > 200, $"the batsman's shirt: {shirt} red pixels");
+        int backing = PngImage.Load(Shot("instruction")).Count(470, 630, 810, 675, (r, g, b) => r < 60 && g < 70 && b < 80);
+        Assert.True(backing > 8000, $"the continue line's backing: {backing} dark pixels");
         var result = PngImage.Load(Shot("result"));
         int banner = result.Count(340, 170, 940, 260, MenuPicture.Gold);
         Assert.True(banner > 20000, $"result banner: {banner} gold pixels");

@@ -127,10 +127,11 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
         string script = Path.Combine(_root, "input.txt");
         File.WriteAllText(script, RoadScript());
 
-        // The guard only catches a hang: the road is some nine thousand frames.
+        // The guard only catches a hang: the road is some nine thousand frames. The script waits for two
+        // analytics events of the slow-motion lesson, which are debug lines.
         var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(20),
             "--scene", "SteadyTaps", "--data-dir", data, "--backend-port", "0", "--room-port", "0",
-            "--fixed-delta", GameProcess.FrameSteps(2), "--frames", "18000", "--input", script);
+            "--fixed-delta", GameProcess.FrameSteps(2), "--frames", "18000", "--input", script, "--debug-log");
         Assert.True(exit == 0, output);
 
         string[] road =

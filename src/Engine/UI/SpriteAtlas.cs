@@ -1,3 +1,4 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 
 namespace Vexholm.Engine.UI;
@@ -8,6 +9,8 @@ namespace Vexholm.Engine.UI;
 /// </summary>
 public sealed class SpriteAtlas
 {
+    static SpriteAtlas() => SingletonRegistry.Register(typeof(SpriteAtlas), Reset);
+
     private readonly Dictionary<int, Sprite> _sprites = new();
 
     public static SpriteAtlas Default { get; set; } = new();
@@ -18,5 +21,6 @@ public sealed class SpriteAtlas
 
     public int Count => _sprites.Count;
 
-    public static void ResetDefault() => Default = new SpriteAtlas();
+    /// <summary>A new run's labels have no pictures until the game fills the default again.</summary>
+    public static void Reset() => Default = new SpriteAtlas();
 }

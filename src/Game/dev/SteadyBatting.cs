@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
 using Vexholm.Game.Gameplay.TapInput;
 
 namespace Vexholm.Game.Dev;
@@ -25,6 +26,7 @@ public sealed class SteadyBatting : Component
         var tap = _innings.Follow();
         if (tap != Tap.None)
         {
+            Log.Info($"Steady batting: {tap} tapped");
             _innings.Ball!.OnTapDetected(tap);
         }
     }

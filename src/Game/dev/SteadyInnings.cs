@@ -16,8 +16,12 @@ namespace Vexholm.Game.Dev;
 /// </summary>
 public sealed class SteadyInnings
 {
+    // Each match's dice start from this seed, so a scripted road meets the same deliveries every run.
+    private const int Seed = 29;
+
     private SteadyBatsman? _batsman;
     private int _from = -1;
+    private VXGameModeHandler? _seeded;
 
     /// <summary>The player's ball of the match being batted, if one is.</summary>
     public VXBall? Ball { get; private set; }
@@ -26,6 +30,11 @@ public sealed class SteadyInnings
     public Tap Follow()
     {
         var handler = VXGameModeHandler.instance;
+        if (handler != null && !ReferenceEquals(handler, _seeded))
+        {
+            _seeded = handler;
+            Engine.Random.Rand.InitState(Seed);
+        }
         Ball = handler?.gameMode?.myVE?.ball?.GetComponent<VXBall>();
         bool firstLesson = VXDataHandler.gameMode == EGameMode.TUTORIAL && !RunTimeInfoHandeler.IsSecondTutorial;
         bool playing = handler != null && handler.countdownBegun && !handler.IsGameOver() && Ball != null && !firstLesson;

@@ -5,7 +5,6 @@ using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Gameplay.TapInput;
-using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Dev;
 
@@ -24,11 +23,7 @@ public sealed class SteadyTaps : EngineSystem
     private static readonly Vector2 LeftSpot = new(0.3f, 0.75f);
     private static readonly Vector2 RightSpot = new(0.7f, 0.75f);
 
-    // Each match's dice start from this seed, so a scripted road meets the same deliveries every run.
-    private const int Seed = 29;
-
     private readonly SteadyInnings _innings = new();
-    private VXGameModeHandler? _seeded;
 
     /// <summary>Before the UI and the tap manager read the pointer, as a finger's tap would come.</summary>
     public override int Order => -200;
@@ -41,12 +36,6 @@ public sealed class SteadyTaps : EngineSystem
 
     protected override void BeforeUpdate()
     {
-        var handler = VXGameModeHandler.instance;
-        if (handler != null && !ReferenceEquals(handler, _seeded))
-        {
-            _seeded = handler;
-            Engine.Random.Rand.InitState(Seed);
-        }
         var tap = _innings.Follow();
         if (tap == Tap.None)
         {

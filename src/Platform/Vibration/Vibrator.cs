@@ -95,7 +95,7 @@ public sealed class Vibrator
 
     private void Emit(VibrationPulse pulse)
     {
-        Log.Info($"Vibration: {pulse.DurationMs} ms at {pulse.Strength}");
+        Log.Debug($"Vibration: {pulse.DurationMs} ms at {pulse.Strength}");
         _pulses.Add(pulse);
         if (_pulses.Count > PulseMemory)
         {

@@ -3,7 +3,7 @@ using Vexholm.Engine.Logging;
 
 namespace Vexholm.Tests.Engine.Core;
 
-/// <summary>Gives each test a fresh world and a quiet console.</summary>
+/// <summary>Gives each test a fresh world, every registered static back at its start value, and a quiet console.</summary>
 public abstract class WorldTest : IDisposable
 {
     protected const float Frame = 1f / 60f;
@@ -12,6 +12,7 @@ public abstract class WorldTest : IDisposable
     {
         Log.WriteToConsole = false;
         World = EngineRuntime.Reset();
+        SingletonRegistry.ResetAll();
         Probe.Calls.Clear();
     }
 
@@ -19,7 +20,7 @@ public abstract class WorldTest : IDisposable
 
     public virtual void Dispose()
     {
-        Log.Reset();
+        SingletonRegistry.ResetAll();
         GC.SuppressFinalize(this);
     }
 }

@@ -6,13 +6,13 @@ using Vexholm.Engine.UI.Events;
 
 namespace Vexholm.Tests.Engine.UI;
 
-/// <summary>A fresh world with a 1920 x 1080 screen (canvas scale 1), a canvas and an event system.</summary>
+/// <summary>A fresh world (every registered static back at its start value) with a 1920 x 1080 screen (canvas scale 1), a canvas and an event system.</summary>
 internal sealed class UiWorld
 {
     public UiWorld()
     {
         Runtime = EngineRuntime.Reset();
-        SpriteAtlas.ResetDefault();
+        SingletonRegistry.ResetAll();
         Screen.SetSize(1920, 1080);
         var canvasObject = new GameObject("Canvas", ui: true);
         Canvas = canvasObject.AddComponent<Canvas>();

@@ -81,7 +81,9 @@ public abstract class CurrencyBurst : Component
         }
         if (template == null && count > 0)
         {
+            // The counter still takes its new balance: the caller's end step runs as if the icons had landed.
             Log.Warning($"Currency fly-in: no {type} icon; nothing flies");
+            callback?.Invoke();
             yield break;
         }
         var space = (RectTransform)parent;

@@ -44,7 +44,7 @@ public static class VXAndroidVibration
             s_DefaultAmplitude = VibrationEffect.DEFAULT_AMPLITUDE;
             s_HasAmplitudeControl = vibrator.HasAmplitudeControl;
         }
-        Log.Info(string.Format("Android Vibration support: Use modern API:{0}, Supports vibration:{1}, Supports Amplitude Control:{2}",
+        Log.Debug(string.Format("Android Vibration support: Use modern API:{0}, Supports vibration:{1}, Supports Amplitude Control:{2}",
             s_UseModernAPI, s_HasVibrator, s_HasAmplitudeControl));
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Hub;
@@ -21,6 +22,9 @@ public class SceneChainHub
 
     /// <summary>Owner of the switcher's steps; it must survive every scene change.</summary>
     public virtual Component? TaskOwner() => VXDataHandler.Instance ? VXDataHandler.Instance : SceneTaskOwner.Get();
+
+    /// <summary>Runs the chain's first step on its owner (a test's double may keep it from running).</summary>
+    public virtual void StartChain(Component owner, IEnumerator firstStep) => owner.StartCoroutine(firstStep);
 
     /// <summary>The chain's live loading bar (the hub's <c>loadingBar</c>).</summary>
     public virtual VXLoadingBarUI? LoadingBar

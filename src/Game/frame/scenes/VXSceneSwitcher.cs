@@ -111,13 +111,13 @@ public static class VXSceneSwitcher
         }
     }
 
-    /// <summary>Starts the match-scene chain for a stadium scene; returns at once.</summary>
-    public static void LoadGameplaySceneAsync(string? stadium)
+    /// <summary>Starts the match-scene chain for a stadium scene and returns at once: false when it could not begin (a chain already runs, or no hub runs it).</summary>
+    public static bool LoadGameplaySceneAsync(string? stadium)
     {
         if (IsChainRunning)
         {
             Log.Warning($"Scene chain: already loading {stadiumSceneName}; '{stadium}' ignored");
-            return;
+            return false;
         }
         if (string.IsNullOrEmpty(stadium) || !IsStadiumScene(stadium))
         {
@@ -133,7 +133,7 @@ public static class VXSceneSwitcher
         if (owner == null)
         {
             Log.Warning("Scene chain: no hub to run it");
-            return;
+            return false;
         }
         sceneLoadingDone = false;
         _chainRunning = true;
@@ -141,7 +141,8 @@ public static class VXSceneSwitcher
         _chainOwner = owner;
         object chain = _chain = new object();
         Log.Info($"Scene chain: loading {stadium}");
-        owner.StartCoroutine(LoadAdditive(LOADING_SCENE_NAME, chain));
+        Hub.StartChain(owner, LoadAdditive(LOADING_SCENE_NAME, chain));
+        return true;
     }
 
     /// <summary>The chain's step handler: called when a scene of the chain has been added or the scene being left is gone.</summary>

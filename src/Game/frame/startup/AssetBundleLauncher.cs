@@ -14,14 +14,13 @@ public sealed class AssetBundleLauncher : Component
 
     protected override void Start() => LoadFromPackage();
 
-    /// <summary>Looks for the packaged scenes bundle (its absence is only logged), then opens "Launch" either way.</summary>
+    /// <summary>Looks for a packaged scenes bundle (the scenes come with the program, so none is the usual case), then opens "Launch" either way.</summary>
     public static void LoadFromPackage()
     {
         string path = Application.ContentPath + PACKAGE_BUNDLE_FOLDER + "scenes";
-        Log.Info("Loading...ScenesBundle");
         if (!File.Exists(path))
         {
-            Log.Warning("Failed to load Scenes Bundle!");
+            Log.Debug("No packaged scenes bundle; the program's own scenes are used");
         }
         SceneManager.LoadScene(LAUNCH_SCENE_NAME);
     }

@@ -82,10 +82,6 @@ public partial class VXBall
         }
         _bowler?.QueueBowlerTurn();
 
-        if (_outMarkedLCR != UserInputLCR.NONE)
-        {
-            hudInstance?.AnnouncedOutMarkerStatus(this, false);
-        }
         _userAnnouncedLCR = UserInputLCR.NONE;
         _outMarkedLCR = UserInputLCR.NONE;
         _scoreData.Clear();
@@ -114,13 +110,10 @@ public partial class VXBall
             }
             playerHitClue?.GameObject.SetActive(false);
             hudInstance?._announcementController?.HideAnnouncement();
-            if (announceHR && hudInstance != null)
+            if (announceHR)
             {
-                if (hudInstance.announcedHRFillImage != null)
-                {
-                    hudInstance.announcedHRFillImage.FillAmount = 0f;
-                }
-                hudInstance.AnnoucedHRStataus(this, false);
+                // The failed attempt empties the meter too.
+                hudInstance?.AnnoucedHRStataus(this, false);
             }
         }
         UpdateStadiumTextForMiss();

@@ -71,11 +71,6 @@ public partial class VXBall
         DestroyTrailEffect();
         ClearTrail(false);
 
-        if (_outMarkedLCR != UserInputLCR.NONE)
-        {
-            hudInstance?.AnnouncedOutMarkerStatus(this, isOut);
-        }
-
         _scoreData.Clear();
         if (OwnView)
         {

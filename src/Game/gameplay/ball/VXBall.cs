@@ -15,10 +15,12 @@ namespace Vexholm.Game.Gameplay.Ball;
 /// fields (VXBall.Fields), the match set-up (VXBall.Setup), the tap and its commit (VXBall.Tap,
 /// VXBall.Commit), where a delivery goes (VXBall.Placement), what the flying ball meets
 /// (VXBall.Collisions), the score of a finished ball (VXBall.Scoring), the presentation
-/// (VXBall.Effects, VXBall.Critical), the focus meter's values (VXBall.Focus), the per-ball
-/// analytics (VXBall.Analytics) and the remote calls (VXBall.Network, VXBall.Remote). The rules it
-/// plays by live in plain classes (placement, grading, scoring, the per-ball record); the fields
-/// those rules read and write live in <see cref="shotState"/>, so they can be tested without a match.
+/// (VXBall.Effects, VXBall.Critical), the focus meter's values (VXBall.Focus), what the HUD reads
+/// of each frame (VXBall.HudReadings), the per-ball analytics (VXBall.Analytics) and the remote
+/// calls (VXBall.Network, VXBall.Remote). What the ball asks of its kind of match it asks the match's
+/// rules (<c>GameModeRules.Current</c>). The rules it plays by live in plain classes (placement,
+/// grading, scoring, the per-ball record); the fields those rules read and write live in
+/// <see cref="shotState"/>, so they can be tested without a match.
 /// </summary>
 public partial class VXBall : Component
 {

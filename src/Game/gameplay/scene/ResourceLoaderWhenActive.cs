@@ -1,6 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
-using Vexholm.Game.Frame.Bundles;
+using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Gameplay.Scene;
 
@@ -14,9 +14,6 @@ public class ResourceLoaderWhenActive : Component
 
     public string resourcePath = string.Empty;
 
-    /// <summary>The match's asset references, given by whoever sets the cut-scene up.</summary>
-    public VXAssetBundleReferences? assetReferences;
-
     private GameObject? loadedResource;
 
     protected override void OnEnable()
@@ -26,7 +23,7 @@ public class ResourceLoaderWhenActive : Component
             return;
         }
         string name = resourcePath.Length > PrefixLength ? resourcePath[PrefixLength..] : string.Empty;
-        var template = assetReferences?.hitEffects.Find(t => t.Name == name);
+        var template = VXGameModeHandler.instance?.vxAssetBundleRefs?.hitEffects.Find(t => t.Name == name);
         if (template == null)
         {
             Log.Warning($"Cut-scene effect \"{name}\" on {Name}: no hit-effect template of that name; nothing shown");

@@ -1,6 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.UI;
-using Vexholm.Game.Match.Modes;
+using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Game.Gameplay.Scene;
 
@@ -10,7 +10,8 @@ public class VXPlayerWicketPosition : Component
     /// <summary>The other player's view lives on layer 10.</summary>
     public const int OpponentLayer = 10;
 
-    public bool IsNotMine() => GameModeRules.Current.IsPvP && GameObject.Layer == OpponentLayer;
+    /// <summary>The other player's copy in an online one-versus-one match, as the match's orchestrator tells it.</summary>
+    public bool IsNotMine() => VXGameModeHandler.instance?.IsPvPMode() == true && GameObject.Layer == OpponentLayer;
 
     protected override void Start()
     {

@@ -189,7 +189,11 @@ public static class StadiumBuilder
         return b.Mesh;
     }
 
-    /// <summary>Spectators on every step: small figures, a body and a head, in the colours of a crowd.</summary>
+    /// <summary>
+    /// Spectators on every step: small figures, a body and a head, in the colours of a crowd. The stands are
+    /// only ever seen from the ground, where each figure is a few pixels facing it: a figure is its two
+    /// faces towards the middle (where a box's front would be), a fifth of the corners of two boxes.
+    /// </summary>
     private static Mesh Crowd(StadiumLayout layout, StadiumLook look, int stadiumNumber)
     {
         var b = new MeshBuilder("crowd");
@@ -212,12 +216,22 @@ public static class StadiumBuilder
                     float a = a0 + (a1 - a0) * (k + 0.5f + random.Range(-0.25f, 0.25f)) / s.crowdPerSection;
                     var at = OnRing(a, r + random.Range(-0.8f, 0.8f)) + new Vector3(0f, floor, 0f);
                     float height = random.Range(1.1f, 1.4f);
-                    b.Box(at + new Vector3(0f, height / 2f, 0f), new Vector3(0.9f, height, 0.9f), a * 180f / MathF.PI, shirts[random.Range(0, shirts.Count)], underside: false);
-                    b.Box(at + new Vector3(0f, height + 0.28f, 0f), new Vector3(0.55f, 0.55f, 0.55f), a * 180f / MathF.PI, skin[random.Range(0, skin.Length)], underside: false);
+                    var inward = -OnRing(a, 1f);
+                    Facing(b, at + inward * 0.45f, inward, 0.9f, 0f, height, shirts[random.Range(0, shirts.Count)]);
+                    Facing(b, at + inward * 0.275f, inward, 0.55f, height + 0.005f, height + 0.555f, skin[random.Range(0, skin.Length)]);
                 }
             }
         }
         return b.Mesh;
+    }
+
+    /// <summary>An upright face <paramref name="width"/> wide from <paramref name="bottom"/> to <paramref name="top"/> above a point, turned towards <paramref name="facing"/>.</summary>
+    private static void Facing(MeshBuilder b, Vector3 foot, Vector3 facing, float width, float bottom, float top, Color colour)
+    {
+        var across = Vector3.Cross(Vector3.UnitY, facing) * (width / 2f);
+        var low = foot + new Vector3(0f, bottom, 0f);
+        var high = foot + new Vector3(0f, top, 0f);
+        b.Quad(low - across, low + across, high + across, high - across, colour);
     }
 
     /// <summary>The roof over the stands, the sightscreen, the scoreboard and the floodlight towers.</summary>

@@ -55,7 +55,10 @@ public static class TutorialTextLayout
         hit.Color = Color.Clear;
         box.continueButton = button.GameObject.AddComponent<Button>();
         button.GameObject.SetActive(false);
-        var cont = UiBuild.Label(root.Transform, "ContinueText", UiBuild.Bottom, new Vector2(700f, 70f), new Vector2(0f, 120f), "TAP TO CONTINUE", 40f, Color.White, bold: true);
+        // On its own dark backing: it lies over the stumps and the crease.
+        var cont = UiBuild.Rect(root.Transform, "ContinueText", UiBuild.Bottom, new Vector2(480f, 80f), new Vector2(0f, 60f));
+        UiBuild.Panel(cont, Background, 24f);
+        UiBuild.Label(UiBuild.Fill(cont, "Label"), "TAP TO CONTINUE", 40f, Color.White, TextAnchor.MiddleCenter, bold: true);
         box.continueText = cont.GameObject;
         cont.GameObject.SetActive(false);
         return root;

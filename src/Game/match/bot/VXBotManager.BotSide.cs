@@ -26,6 +26,7 @@ public partial class VXBotManager
         }
         new BotShotScoring(ball!.Tuning, random).CalculateScoreForBot(ball.shotState, outcome, (UserInputLCR)direction,
             RunTimeInfoHandeler.restrictBotShots, ball.currentTrajectoryData);
+        ball.SetDestinationOfShot(ball.shotState._userInputAngleProjection);
         ball.isMissedBall = false;
         ball.PlayBatsmanAnim();
     }

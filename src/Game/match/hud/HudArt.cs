@@ -25,6 +25,14 @@ public static class HudArt
 
     public static Sprite Star => StarArt.Value;
 
+    /// <summary>Paints every picture now (a worker does it while the game launches), so the first match's HUD finds them ready.</summary>
+    public static void Prepare()
+    {
+        _ = Emotes.Value;
+        _ = Sides.Value;
+        _ = StarArt.Value;
+    }
+
     private static readonly Color Face = new(1f, 0.8f, 0.15f);
     private static readonly Color Ink = new(0.2f, 0.1f, 0.05f);
 

@@ -13,8 +13,8 @@ namespace Vexholm.Game.Match.Hud;
 
 /// <summary>
 /// The match's HUD templates, drawn in code: the score fly-ins and their impacts (ordinary and
-/// special), the speed lines, the match-over banner, the opponent's window, the two score panels
-/// and the opponent's camera. <see cref="AddTo"/> fills the orchestrator's references with them.
+/// special), the speed lines, the match-over banner, the opponent's window, the score panels, the
+/// in-match advert pop-ups and the opponent's camera. <see cref="AddTo"/> fills the orchestrator's references with them.
 /// </summary>
 public static class HudTemplates
 {
@@ -39,6 +39,9 @@ public static class HudTemplates
         refs.player2View ??= Player2ViewLayout.Template;
         refs.pvpScorePanel ??= ScorePanelLayouts.TugOfWar;
         refs.classicScorePanel ??= ScorePanelLayouts.OversBoard;
+        refs.singlePlayerScorePanel ??= ScorePanelLayouts.SoloOversBoard;
+        refs.gameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.BetweenOvers;
+        refs.newChallenegeGameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.ExtraBall;
     }
 
     private static GameObject Trail(Transform? parent, string name, Color colour, float size)

@@ -5,6 +5,7 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.HudMeters;
+using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Announcements;
 using Vexholm.Game.Match.Bonus;
 using Vexholm.Game.Match.Orchestrator;
@@ -22,8 +23,8 @@ public static class MatchHudLayout
 {
     public const int SortingOrder = 10;
 
-    /// <summary>Where the sub-score pop-ups rest before they rise.</summary>
-    public static readonly Vector2 SubScoreRest = new(640f, -330f);
+    /// <summary>Where the sub-score pop-ups rest before they rise: left of the pitch, under the opponent's window, clear of the bonus meters on the right.</summary>
+    public static readonly Vector2 SubScoreRest = new(-520f, -310f);
 
     /// <summary>A sub-score pop-up: a dark rounded plate with its line of text.</summary>
     public static readonly ObjectTemplate SubScorePopUp = new("ScoreText", BuildSubScore);
@@ -37,6 +38,7 @@ public static class MatchHudLayout
         if (handler != null)
         {
             BuildOpponentStill(handler);
+            BuildUmpireScreen(handler);
         }
         var canvasObject = new GameObject("MatchHUDCanvas", ui: true);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -67,6 +69,12 @@ public static class MatchHudLayout
         missedBG.GameObject.SetActive(false);
 
         BuildProgressBar(root, hud);
+        // Under the batting meters, so the slow-motion lesson's dimmed panel and texts cover the digit.
+        var countdown = UiBuild.Rect(root, "CountDown", UiBuild.Centre, new Vector2(500f, 300f), new Vector2(0f, 80f));
+        var count = countdown.GameObject.AddComponent<HudCountdown>();
+        count.label = UiBuild.Label(countdown, string.Empty, 220f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
+        countdown.GameObject.SetActive(false);
+        hud.countDownTextPrefab = countdown.GameObject;
         BattingMetersLayout.Build(root, hud);
 
         hud.vexholmText = UiBuild.Label(root, "VexholmText", UiBuild.Centre, new Vector2(1200f, 160f), new Vector2(0f, 250f), string.Empty, 110f, HudPalette.Gold, bold: true);
@@ -77,12 +85,6 @@ public static class MatchHudLayout
         UiBuild.Label(UiBuild.Fill(soloBanner, "Text"), "MATCH OVER", 100f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
         soloBanner.GameObject.SetActive(false);
         hud._matchOverObj = soloBanner.GameObject;
-
-        var countdown = UiBuild.Rect(root, "CountDown", UiBuild.Centre, new Vector2(500f, 300f), new Vector2(0f, 80f));
-        var count = countdown.GameObject.AddComponent<HudCountdown>();
-        count.label = UiBuild.Label(countdown, string.Empty, 220f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
-        countdown.GameObject.SetActive(false);
-        hud.countDownTextPrefab = countdown.GameObject;
 
         hud.bonusPanel = BonusPanelLayout.Build(UiBuild.Fill(root, "BonusPanel"));
         hud._announcementController = UiBuild.Fill(root, "Announcements").GameObject.AddComponent<VXAnnouncementController>();
@@ -139,9 +141,32 @@ public static class MatchHudLayout
         canvasObject.AddComponent<OpponentStillFrame>().frame = frame.GameObject;
     }
 
+    /// <summary>Canvas units a unit of the umpire screen's stadium placement: the placement's size times this is its picture's size in pixels.</summary>
+    public const float UmpireScreenScale = 15f;
+
+    // The umpire's replay screen, high in the middle under the score panel: the stadium's placement
+    // puts the framed picture on its holder, scaled so a unit of the placement is a pixel of its picture.
+    private static void BuildUmpireScreen(VXGameModeHandler handler)
+    {
+        var canvasObject = new GameObject("UmpireScreenCanvas", ui: true);
+        canvasObject.AddComponent<Canvas>().SortingOrder = SortingOrder - 1;
+        var holder = UiBuild.Rect(canvasObject.Transform, "UmpireScreenHolder", UiBuild.Top, UiBuild.Centre, Vector2.Zero, new Vector2(0f, -345f));
+        holder.LocalScale = new Vector3(UmpireScreenScale, UmpireScreenScale, 1f);
+        var rect = UiBuild.Rect(holder, "UmpireScreen", UiBuild.Centre, new Vector2(33.5f, 14f), Vector2.Zero);
+        var screen = rect.GameObject.AddComponent<VXUmpireScreen>();
+        screen.rectTransform = rect;
+        screen.bG = UiBuild.Panel(rect, HudPalette.PanelEdge, 1f);
+        var picture = UiBuild.Fill(rect, "Picture", 0.5f).GameObject.AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        screen.rawImage = picture;
+        rect.GameObject.SetActive(false);
+        handler.umpireScreen = rect.GameObject;
+    }
+
     private static void BuildProgressBar(RectTransform root, VXHUDhandler hud)
     {
-        var bar = UiBuild.Rect(root, "ProgressBar", UiBuild.Bottom, new Vector2(620f, 150f), new Vector2(0f, 230f));
+        // In the bottom-left corner, clear of the batsman and the ball's path down the pitch.
+        var bar = UiBuild.Rect(root, "ProgressBar", UiBuild.BottomLeft, new Vector2(620f, 150f), new Vector2(40f, 40f));
         UiBuild.Panel(bar, HudPalette.Panel, 30f);
         hud.progressBarDescriptionText = UiBuild.Label(bar, "Description", UiBuild.Top, new Vector2(600f, 60f), new Vector2(0f, -8f), string.Empty, 40f, Color.White, bold: true);
         var balls = new Image[3];

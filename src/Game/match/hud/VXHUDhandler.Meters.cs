@@ -188,10 +188,6 @@ public partial class VXHUDhandler
         ShowMasterStrokeFill(0f);
     }
 
-    public virtual void AnnouncedOutMarkerStatus(VXBall ball, bool isOut)
-    {
-    }
-
     /// <summary>A shot that was not out fills the Slog Star part of its side with its runs.</summary>
     public virtual void SetLCR(UserInputLCR userInputLCR, ShotType shotType)
     {

@@ -328,15 +328,7 @@ public partial class VXHUDhandler
         return new Vector2((screen.X - Engine.Device.Screen.Width / 2f) / scale, (screen.Y - Engine.Device.Screen.Height / 2f) / scale);
     }
 
-    private static void PopScoreboardLine(Text? line)
-    {
-        if (!line)
-        {
-            return;
-        }
-        VXAnimationManager.Instance().ScaleAnimation(line!.Transform, Vector3.One, new Vector3(0.5f), 0.5f,
-            () => VXAnimationManager.Instance().FadeTextInAnimationTM(line.Transform, 1f));
-    }
+    private static void PopScoreboardLine(Text? line) => VXAnimationManager.Instance().PopScoreboardLine(line?.Transform);
 
     private IEnumerator ClosingVexholmText(float delay)
     {

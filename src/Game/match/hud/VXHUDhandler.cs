@@ -8,6 +8,7 @@ using Vexholm.Game.Data.Master;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
+using Vexholm.Game.Gameplay.TapInput;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Announcements;
 using Vexholm.Game.Match.Bonus;
@@ -30,6 +31,11 @@ public partial class VXHUDhandler : Component
 
     /// <summary>Where the emote buttons sit in an overs match.</summary>
     public static readonly Vector2 OversEmotePosition = new(30f, 30f);
+
+    private bool _joinedTapInput;
+
+    /// <summary>In overs matches the focus meter steps right, past the emote button in the corner.</summary>
+    public static readonly Vector2 OversFocusMeterPosition = new(180f, 60f);
 
     public static VXHUDhandler? instance { get; private set; }
 
@@ -155,7 +161,13 @@ public partial class VXHUDhandler : Component
         ShowModeWidgets();
         CreateTextBox();
         canEmote = true;
-        // The tap handlers join the tap input's events here, in the batting flow that taps, once the tap input exists.
+        // In the batting flow that taps, the tap halves light while a finger is down on them.
+        if (VXDataHandler.ABTestType == VXDataHandler.GAME_V2)
+        {
+            VXInputTapManager.OnInputReceived += OnTapInputDown;
+            VXInputTapManager.OnSwipeDetected += OnTapInputUp;
+            _joinedTapInput = true;
+        }
         if (VXDataHandler.ABTestType != VXDataHandler.GAME_V2 || masterValues?.isNewTutorial == true)
         {
             leftButton?.SetActive(false);
@@ -174,6 +186,12 @@ public partial class VXHUDhandler : Component
 
     protected override void OnDestroy()
     {
+        if (_joinedTapInput)
+        {
+            VXInputTapManager.OnInputReceived -= OnTapInputDown;
+            VXInputTapManager.OnSwipeDetected -= OnTapInputUp;
+            _joinedTapInput = false;
+        }
         if (ReferenceEquals(instance, this))
         {
             instance = null;
@@ -217,6 +235,10 @@ public partial class VXHUDhandler : Component
         if (VXGameModeHandler.isClassicBot && emoteRoot)
         {
             emoteRoot!.AnchoredPosition = OversEmotePosition;
+            if (focusMeterParent?.Transform is RectTransform meter)
+            {
+                meter.AnchoredPosition = OversFocusMeterPosition;
+            }
         }
         if (VXDataHandler.challengeType == ChallengeType.MASTERSTROKE)
         {

@@ -10,4 +10,7 @@ public enum ReturnScreen
 
     /// <summary>The result screen that decides and pays a bot or online match (not after a card on trial).</summary>
     MatchResult,
+
+    /// <summary>After a won single-player innings, the box its option rewards, then home; else home at once.</summary>
+    OptionBox,
 }

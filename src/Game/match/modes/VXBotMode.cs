@@ -264,76 +264,27 @@ public class VXBotMode : VXGameMode
         botManager.Initialize(botPlayer2VE);
     }
 
-    /// <summary>One side's ball, bowler, batsman, umpire and markers from the match templates; a missing template leaves that part out.</summary>
+    /// <summary>One side's ball, bowler, batsman, umpire and markers from the match templates; a card without a figure plays in the default one.</summary>
     public void CreateBOTsObjects(ViewElement view, bool isPlayer)
     {
-        var refs = _gameModeHandler?.vxAssetBundleRefs;
-        if (refs == null)
-        {
-            return;
-        }
         string playerCode = PlayerBatsmanCode();
         string batsmanCode = isPlayer ? playerCode : VXGameModeHandler._opponentTeamCode;
         string bowlerCode = isPlayer ? VXGameModeHandler._opponentTeamCode : playerCode;
-        string tag = isPlayer ? PLAYER_TAG : BOT_TAG;
-
-        var wicket = Copy(refs.playerWicketPos, "playerWicketPos" + tag);
-        if (!isPlayer)
+        if (!MatchObjects.Create(view, this, _gameModeHandler?.vxAssetBundleRefs, batsmanCode, bowlerCode, isPlayer ? PLAYER_TAG : BOT_TAG))
         {
-            wicket?.Transform.Find("Canvas/Image")?.GameObject.SetActive(false);
-        }
-        var bowler = Copy(FindVariant(refs.bowlerVarients, bowlerCode), "Bowler" + tag);
-        if (bowler != null)
-        {
-            bowler.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
-            bowler.GetComponent<VXBowler>()?.ChangeAppearance(bowlerCode);
-        }
-        var batsman = Copy(FindVariant(refs.batsManVarients, batsmanCode), "Batsman" + tag);
-        view.umpire = Copy(refs.umpire, "Umpire" + tag);
-        view.ball = Copy(refs.ball, "Ball" + tag);
-        view.bowler = bowler;
-        view.batsman = batsman;
-        view.playerWicketPos = wicket?.Transform;
-        view.sixPos = Marker(refs.sixPos, "sixPos" + tag);
-        view.pitchPos = Marker(refs.pitchPos, "pitchPos" + tag);
-        view.missedBallPos = Marker(refs.missedBallPos, "missedBallPos" + tag);
-        view.ballStartPos = Marker(refs.ballStartPos, "ballStartPos" + tag);
-        LinkBall(view);
-        if (isPlayer)
-        {
-            var clue = wicket?.Transform.Find("Canvas/Image") as Engine.UI.RectTransform;
-            _gameModeHandler!.playerHitClue = clue;
-            if (Ball(view) is { } own)
-            {
-                own.playerHitClue = clue;
-                own._tagObject = _gameModeHandler._playerTag?.Transform;
-                own._textHeight = _gameModeHandler.shotDistText?.GameObject;
-                own._textHeightRich = _gameModeHandler.shotDistText;
-            }
             return;
         }
+        if (isPlayer)
+        {
+            MatchObjects.WireOwnBall(view, _gameModeHandler!);
+            return;
+        }
+        MatchObjects.HitClue(view)?.GameObject.SetActive(false);
         // The bot's side is seen only through the opponent view's camera (the engine draws no shadows to switch off).
-        foreach (var part in new[] { view.bowler, view.batsman, view.umpire, view.ball, wicket, view.pitchPos?.GameObject })
+        foreach (var part in new[] { view.bowler, view.batsman, view.umpire, view.ball, view.playerWicketPos?.GameObject, view.pitchPos?.GameObject })
         {
             part?.SetLayerRecursively(VXConst.LAYER_2NDVIEW_INT);
         }
-    }
-
-    // The ball plays with its own side's batsman, umpire and bowler, and bowls between its side's marks.
-    private static void LinkBall(ViewElement view)
-    {
-        if (Ball(view) is not { } ball)
-        {
-            return;
-        }
-        ball._batsman = Batsman(view);
-        ball._umpire = view.umpire?.GetComponent<VXUmpire>();
-        ball._bowler = Bowler(view);
-        ball._pitchPos = view.pitchPos;
-        ball._playerWicketPos = view.playerWicketPos;
-        ball._missedBallPos = view.missedBallPos;
-        ball._ballStartPos = view.ballStartPos;
-        ball._sixPos = view.sixPos;
     }
 
     /// <summary>The player's batsman: the second tutorial's own in the older flow, a card on trial, else the equipped one.</summary>
@@ -354,34 +305,9 @@ public class VXBotMode : VXGameMode
     /// <summary>The goal of the tug of war, from the master values (which hold the stadium's goal in a bot match).</summary>
     public static int Goal() => VXDataHandler.Instance?.masterValues.TOTAL_PVP_SCORE ?? new Data.Master.VXMasterValues().TOTAL_PVP_SCORE;
 
-    private static VXBall? Ball(ViewElement? view) => view?.ball?.GetComponent<VXBall>();
+    private static VXBall? Ball(ViewElement? view) => MatchObjects.Ball(view);
 
-    private static VXBowler? Bowler(ViewElement? view) => view?.bowler?.GetComponent<VXBowler>();
+    private static VXBowler? Bowler(ViewElement? view) => MatchObjects.Bowler(view);
 
-    private static VXBatsman? Batsman(ViewElement? view) => view?.batsman?.GetComponent<VXBatsman>();
-
-    private static ObjectTemplate? FindVariant(List<ObjectTemplate> variants, string code) => variants.Find(v => v.Name == code);
-
-    private GameObject? Copy(ObjectTemplate? template, string name)
-    {
-        if (template == null)
-        {
-            return null;
-        }
-        var copy = Instantiate(template);
-        copy.Name = name;
-        return copy;
-    }
-
-    private static Transform? Marker(Transform? template, string name)
-    {
-        if (template is null || !template)
-        {
-            return null;
-        }
-        var marker = new GameObject(name).Transform;
-        marker.Position = template.Position;
-        marker.Rotation = template.Rotation;
-        return marker;
-    }
+    private static VXBatsman? Batsman(ViewElement? view) => MatchObjects.Batsman(view);
 }

@@ -108,13 +108,13 @@ public abstract class VXGameMode
                     overs.p2BallLegality = (VXBall.BallLegality)ballData.BallLegality;
                 }
                 _playerTwoScore += ballData.RunsMade;
-                hud?.StartEnemyScoreUIUpdate(ballData.RunsMade, isSpecial);
+                PresentOpponentBall(hud, ballData.RunsMade, isSpecial);
             }
             else
             {
                 _playerTwoScore += total;
                 _myScore -= total;
-                hud?.StartEnemyScoreUIUpdate(total, isSpecial);
+                PresentOpponentBall(hud, total, isSpecial);
             }
             return;
         }
@@ -127,7 +127,27 @@ public abstract class VXGameMode
             _myScore += total;
             _playerTwoScore -= total;
         }
-        hud?.StartMyScoreUIUpdate(copy, isSpecial, ballPosition);
+        if (hud)
+        {
+            hud!.StartMyScoreUIUpdate(copy, isSpecial, ballPosition);
+        }
+        else
+        {
+            // No HUD to present the ball: the board still counts it.
+            VXHUDhandler.PlayerDelivery(copy)?.Deliver();
+        }
+    }
+
+    private static void PresentOpponentBall(VXHUDhandler? hud, int value, bool isSpecial)
+    {
+        if (hud)
+        {
+            hud!.StartEnemyScoreUIUpdate(value, isSpecial);
+        }
+        else
+        {
+            new ScoreDelivery(value, isMine: false).Deliver();
+        }
     }
 
     /// <summary>A missed or unscored ball of the own view (<paramref name="isMine"/>) or the other.</summary>

@@ -105,6 +105,16 @@ public sealed class VXAnimationManager
         }
     }
 
+    /// <summary>A scoreboard line pops in: from half its size to full in 0.5 s, then its texts and images fade in over 1 s.</summary>
+    public void PopScoreboardLine(Transform? line)
+    {
+        if (!line)
+        {
+            return;
+        }
+        ScaleAnimation(line, Vector3.One, new Vector3(0.5f), 0.5f, () => FadeTextInAnimationTM(line, 1f));
+    }
+
     /// <summary>Every text and every image below the transform fades out.</summary>
     public void FadeTextOutAnimation(Transform? transform, float duration)
     {

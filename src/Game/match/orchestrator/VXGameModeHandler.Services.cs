@@ -10,6 +10,7 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
+using Vexholm.Game.Match.Motion;
 using Vexholm.Game.Online.Launcher;
 using Vexholm.Platform.Rooms;
 
@@ -40,7 +41,7 @@ public partial class VXGameModeHandler
         if (_scoreBoardNextBallText)
         {
             _scoreBoardNextBallText!.Value = strBallType;
-            _scoreBoardNextBallText.Transform.LocalScale = Vector3.One;
+            VXAnimationManager.Instance().PopScoreboardLine(_scoreBoardNextBallText.Transform);
         }
     }
 
@@ -52,6 +53,7 @@ public partial class VXGameModeHandler
             yield break;
         }
         powerplayPanel?.SetActive(true);
+        VXAnimationManager.Instance().ScaleAnimation(powerplayPanel?.Transform, Vector3.One, new Vector3(0.5f), 0.5f, null);
         if (_scoreBoardScoreText)
         {
             _scoreBoardScoreText!.Value = string.Empty;

@@ -1,11 +1,14 @@
 using System.Collections;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Delivery;
+using Vexholm.Game.Gameplay.Stadium;
+using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Online.Launcher;
 
@@ -54,12 +57,14 @@ public partial class VXGameModeHandler
         {
             tutorialManager = vxAssetBundleRefs.tutorialManager.Instantiate();
         }
+        umpireScreen?.GetComponent<VXUmpireScreen>()?.Init(RunTimeInfoHandeler.stadiumNumber, UmpireView());
         PopulateBowlinglSequence(VXPVPStarter.bowlingSequence);
         if (vxAssetBundleRefs?.animationRootPosition != null)
         {
             animationRoots = vxAssetBundleRefs.animationRootPosition.Instantiate();
             animationRoots.Name = "animation_root";
         }
+        stadiumManager?.GetComponent<VXStadiumManager>()?.CreateCurrentRoomHitPoints();
         if (gameMode != null)
         {
             yield return StartCoroutine(gameMode.Init(this));
@@ -71,6 +76,10 @@ public partial class VXGameModeHandler
             onInitializationComplete?.Invoke();
         }
     }
+
+    // The umpire's camera is the first child of the holder the stadium hands over.
+    private Camera? UmpireView() =>
+        umpireCamera != null && umpireCamera.Transform.ChildCount > 0 ? umpireCamera.Transform.GetChild(0).GameObject.GetComponent<Camera>() : null;
 
     /// <summary>A team index from 1 to 4 that differs from the player's, drawn from the ones left.</summary>
     public int GetOpponentTeamIndex(int playerIndex)

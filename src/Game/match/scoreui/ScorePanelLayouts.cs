@@ -10,9 +10,10 @@ using Vexholm.Game.Match.Hud;
 namespace Vexholm.Game.Match.ScoreUI;
 
 /// <summary>
-/// The two-player score panels, drawn in code across the top of the screen: the tug-of-war bar
-/// (the player in blue from the left, the opponent in red from the right, the clock below) and
-/// the overs board (a row of six ball cells for each side, with its overs and runs).
+/// The score panels, drawn in code across the top of the screen: the tug-of-war bar (the player in
+/// blue from the left, the opponent in red from the right, the clock below), the two-player overs
+/// board (a row of six ball cells for each side, with its overs and runs) and the solo overs board
+/// (the player's picture and one row).
 /// </summary>
 public static class ScorePanelLayouts
 {
@@ -21,6 +22,7 @@ public static class ScorePanelLayouts
 
     public static readonly ObjectTemplate TugOfWar = new("PVPScorePanel", BuildTugOfWar);
     public static readonly ObjectTemplate OversBoard = new("ClassicScorePanel", BuildOversBoard);
+    public static readonly ObjectTemplate SoloOversBoard = new("SinglePlayerScorePanel", BuildSoloOversBoard);
 
     private static GameObject BuildTugOfWar(Transform? parent)
     {
@@ -75,17 +77,34 @@ public static class ScorePanelLayouts
         return root.GameObject;
     }
 
-    // One side of the board: name, six cells (background, runs, an info bubble above), overs and runs.
-    private static void Row(RectTransform root, float y, Color colour, List<GameObject> cells, out Text? name, out Text? overs, out Text? runs, out GameObject? extraOver)
+    private static GameObject BuildSoloOversBoard(Transform? parent)
     {
-        var band = UiBuild.Rect(root, "Side", UiBuild.Left, new Vector2(12f, 70f), new Vector2(18f, y));
+        var root = UiBuild.Rect(parent!, "SinglePlayerScorePanel", UiBuild.Top, new Vector2(1400f, 130f), new Vector2(0f, -14f));
+        var panel = root.GameObject.AddComponent<VXSinglePlayerScorePanel>();
+        UiBuild.Panel(root, HudPalette.Panel, 32f);
+        panel.playerBarColor = HudPalette.Player;
+        var frame = UiBuild.Rect(root, "Picture", UiBuild.Left, new Vector2(100f, 100f), new Vector2(16f, 0f));
+        UiBuild.Panel(frame, HudPalette.Player, 50f);
+        panel.playerImage = UiBuild.Panel(UiBuild.Fill(frame, "Image", 6f), HudPalette.Track, 44f);
+        Row(root, 0f, HudPalette.Player, panel.playerBallScores, out panel.playerName, out panel.playerOvers, out panel.playerScoreText, out panel.playerExtraOver, left: 128f);
+        panel.oversLabel = UiBuild.Label(root, "OversLabel", UiBuild.Right, new Vector2(200f, 30f), new Vector2(-190f, 42f), "OVERS", 22f, HudPalette.SoftText, bold: true);
+        UiBuild.Label(root, "RunsLabel", UiBuild.Right, new Vector2(140f, 30f), new Vector2(-30f, 42f), "RUNS", 22f, HudPalette.SoftText, bold: true).Alignment = TextAnchor.MiddleRight;
+        return root.GameObject;
+    }
+
+    // One side of the board: name, six cells (background, runs, an info bubble above), overs and runs.
+    private static void Row(RectTransform root, float y, Color colour, List<GameObject> cells, out Text? name, out Text? overs, out Text? runs, out GameObject? extraOver,
+        float left = 18f)
+    {
+        var band = UiBuild.Rect(root, "Side", UiBuild.Left, new Vector2(12f, 70f), new Vector2(left, y));
         UiBuild.Panel(band, colour, 6f);
-        name = UiBuild.Label(root, "Name", UiBuild.Left, new Vector2(300f, 70f), new Vector2(40f, y), string.Empty, 36f, Color.White, bold: true);
+        name = UiBuild.Label(root, "Name", UiBuild.Left, new Vector2(270f, 70f), new Vector2(left + 22f, y), string.Empty, 36f, Color.White, bold: true);
         name.Alignment = TextAnchor.MiddleLeft;
+        // The cells end well left of the overs, which sit right-aligned against the runs.
         for (int i = 0; i < 6; i++)
         {
-            var cell = UiBuild.Rect(root, "Ball" + i, UiBuild.Centre, new Vector2(70f, 70f), new Vector2(-170f + i * 82f, y));
-            UiBuild.Panel(UiBuild.Fill(cell, "BG"), Color.White, 35f);
+            var cell = UiBuild.Rect(root, "Ball" + i, UiBuild.Centre, new Vector2(66f, 66f), new Vector2(-240f + i * 78f, y));
+            UiBuild.Panel(UiBuild.Fill(cell, "BG"), Color.White, 33f);
             UiBuild.Label(UiBuild.Fill(cell, "Runs"), string.Empty, 38f, HudPalette.PopUp, TextAnchor.MiddleCenter, bold: true);
             var bubble = UiBuild.Rect(cell, "Info", UiBuild.Top, new Vector2(64f, 34f), new Vector2(0f, 26f));
             UiBuild.Panel(bubble, HudPalette.Gold, 17f);
@@ -94,9 +113,10 @@ public static class ScorePanelLayouts
             cells.Add(cell.GameObject);
         }
         overs = UiBuild.Label(root, "Overs", UiBuild.Right, new Vector2(200f, 70f), new Vector2(-190f, y), string.Empty, 34f, HudPalette.SoftText, bold: true);
+        overs.Alignment = TextAnchor.MiddleRight;
         runs = UiBuild.Label(root, "Runs", UiBuild.Right, new Vector2(140f, 70f), new Vector2(-30f, y), "0", 48f, HudPalette.Gold, bold: true);
         runs.Alignment = TextAnchor.MiddleRight;
-        var marker = UiBuild.Rect(root, "ExtraOver", UiBuild.Right, new Vector2(40f, 40f), new Vector2(-330f, y));
+        var marker = UiBuild.Rect(root, "ExtraOver", UiBuild.Right, new Vector2(40f, 40f), new Vector2(-354f, y));
         UiBuild.Panel(marker, HudPalette.Special, 20f);
         marker.GameObject.SetActive(false);
         extraOver = marker.GameObject;

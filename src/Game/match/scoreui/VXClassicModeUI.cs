@@ -1,9 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
-using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
@@ -28,27 +26,10 @@ public class VXClassicModeUI : VXGameModeUI
     public static int playerExtraBalls;
     public static int opponentExtraBalls;
 
-    public const int BALLS_PER_OVER = 6;
+    public const int BALLS_PER_OVER = OversRow.BALLS_PER_OVER;
 
     /// <summary>Most runs a side can make off one ball, which bounds a chase.</summary>
     public const int MAX_RUNS_A_BALL = 6;
-
-    /// <summary>Most runs one cell shows, and in an over that counts double.</summary>
-    public const int CELL_CAP = 6;
-    public const int DOUBLE_CELL_CAP = 12;
-
-    /// <summary>Seconds after an over's last ball: the last-over alert, and the clearing of the row.</summary>
-    public const float ALERT_DELAY = 2f;
-    public const float ROW_CLEAR_DELAY = 3f;
-
-    public const string DOUBLE_RUNS_ALERT = "2x runs in next 6 balls. Good Luck.";
-    public const float ALERT_FONT_SIZE = 50f;
-
-    /// <summary>A cell waiting for its ball: white at 70 %.</summary>
-    public static readonly Color EmptyCell = new(0.7f, 0.7f, 0.7f, 0.7f);
-    public static readonly Color BigHitCell = new(0f, 1f, 0f, 1f);
-    public static readonly Color BoundaryCell = new(0f, 0.75f, 0f, 1f);
-    public static readonly Color BowledCell = new(1f, 0f, 0f, 1f);
 
     public new VXClassicScorePanel? scorePanel;
     public VXPlayer2View? player2View;
@@ -124,27 +105,12 @@ public class VXClassicModeUI : VXGameModeUI
         var row = isMine ? PlayerRow() : OpponentRow();
         float shown = isMine ? (player1UIScore = _mode.myTotalScore) : (player2UIScore = _mode.p2TotalScore);
         int inOver = isMine ? playerCurrentBallCount : opponentCurrentBallCount;
-        int cell = inOver % BALLS_PER_OVER;
-        int cellRuns = run;
+        int cap = 0;
         if (VXDataHandler.ABTestType == VXDataHandler.GAME_V2)
         {
-            int cap = (isMine ? CanDoubleScoreForPlayer() : CanDoubleScoreForOpponent()) ? DOUBLE_CELL_CAP : CELL_CAP;
-            if (run > cap && cell < row.Infos.Count)
-            {
-                row.Infos[cell].Transform.Parent?.GameObject.SetActive(true);
-                row.Infos[cell].Value = "+" + (run - cap).ToString(CultureInfo.InvariantCulture);
-                cellRuns = cap;
-            }
+            cap = (isMine ? CanDoubleScoreForPlayer() : CanDoubleScoreForOpponent()) ? OversRow.DOUBLE_CELL_CAP : OversRow.CELL_CAP;
         }
-        if (row.Score)
-        {
-            row.Score!.Value = ((int)shown).ToString(CultureInfo.InvariantCulture);
-        }
-        if (cell < row.Backgrounds.Count)
-        {
-            row.Backgrounds[cell].Color = colour;
-            row.Texts[cell].Value = GetRunsText(cellRuns, isMine);
-        }
+        row.ShowBall(inOver % BALLS_PER_OVER, run, cap, colour, isMine ? isPlayerOut : isOpponentOut, (int)shown);
         if (isMine)
         {
             playerBallCount++;
@@ -172,29 +138,10 @@ public class VXClassicModeUI : VXGameModeUI
     }
 
     /// <summary>A side's cell colour: green for 5 runs or more, dark green for 3 or 4, red when its batsman was bowled, else white.</summary>
-    public Color ScoreColor(int score, bool isMine)
-    {
-        if (score >= 5)
-        {
-            return BigHitCell;
-        }
-        if (score >= 3)
-        {
-            return BoundaryCell;
-        }
-        return (isMine ? isPlayerOut : isOpponentOut) ? BowledCell : Color.White;
-    }
+    public Color ScoreColor(int score, bool isMine) => OversRow.CellColour(score, isMine ? isPlayerOut : isOpponentOut);
 
     /// <summary>A cell's runs: larger when the batsman was bowled, smaller above 10.</summary>
-    public string GetRunsText(int runs, bool isMine)
-    {
-        string text = runs.ToString(CultureInfo.InvariantCulture);
-        if (isMine ? isPlayerOut : isOpponentOut)
-        {
-            return "<size=35>" + text + "</size>";
-        }
-        return runs > 10 ? "<size=30>" + text + "</size>" : text;
-    }
+    public string GetRunsText(int runs, bool isMine) => OversRow.RunsText(runs, isMine ? isPlayerOut : isOpponentOut);
 
     /// <summary>The side is in its last over; in the tutorial only while the tutorial allows it.</summary>
     public virtual bool CanDoubleScoreForPlayer() => playerOversCount == maxOvers && TutorialAllowsDouble();
@@ -274,11 +221,10 @@ public class VXClassicModeUI : VXGameModeUI
     }
 
     /// <summary>The overs counter: completed overs, balls of this over, and the overs of the match.</summary>
-    public static string OversText(int over, int balls, int maxOvers) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}.{1} ({2})", over, balls, maxOvers);
+    public static string OversText(int over, int balls, int maxOvers) => OversRow.OversText(over, balls, maxOvers);
 
     // The over's text after a ball; at the end of an over the next one is set up a little later.
-    private void AfterBall(bool isMine, Row row)
+    private void AfterBall(bool isMine, OversRow row)
     {
         int inOver = isMine ? playerCurrentBallCount : opponentCurrentBallCount;
         int overBalls = isMine ? playerOverBalls : opponentOverBalls;
@@ -304,11 +250,11 @@ public class VXClassicModeUI : VXGameModeUI
         UiBuild.SetText(row.Overs, OversText(over, 0, maxOvers));
         if (isMine)
         {
-            Later(ALERT_DELAY, LastOverAlert);
+            Later(OversRow.ALERT_DELAY, LastOverAlert);
         }
         if (maxOvers >= next)
         {
-            Later(ROW_CLEAR_DELAY, isMine ? ResetPlayerUI : ResetOpponentUI);
+            Later(OversRow.ROW_CLEAR_DELAY, isMine ? ResetPlayerUI : ResetOpponentUI);
         }
     }
 
@@ -332,69 +278,28 @@ public class VXClassicModeUI : VXGameModeUI
         {
             hud!.SetTextHUDPivotAndPosition(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -250f));
         }
-        hud!.EnableTextHUD(true, DOUBLE_RUNS_ALERT, ALERT_FONT_SIZE);
+        hud!.EnableTextHUD(true, OversRow.DOUBLE_RUNS_ALERT, OversRow.ALERT_FONT_SIZE);
         Later(master.timeOutDealyForDoubleScoreAlert, () =>
         {
             if (hud)
             {
-                hud.EnableTextHUD(false, string.Empty, ALERT_FONT_SIZE);
+                hud.EnableTextHUD(false, string.Empty, OversRow.ALERT_FONT_SIZE);
             }
         });
     }
 
-    private void ClearRow(Row row, int over)
-    {
-        UiBuild.SetText(row.Overs, OversText(over - 1, 0, maxOvers));
-        foreach (var bg in row.Backgrounds)
-        {
-            bg.Color = EmptyCell;
-        }
-        foreach (var text in row.Texts)
-        {
-            text.Value = string.Empty;
-        }
-        row.ExtraOver?.SetActive(false);
-        for (int i = BALLS_PER_OVER; i < row.Cells.Count; i++)
-        {
-            row.Cells[i].SetActive(false);
-        }
-        foreach (var info in row.Infos)
-        {
-            info.Transform.Parent?.GameObject.SetActive(false);
-        }
-    }
+    private void ClearRow(OversRow row, int over) => row.Clear(OversText(over - 1, 0, maxOvers));
 
     // Delayed steps run on the HUD, so they stop with the match scene; without one they run at once.
-    private void Later(float seconds, Action step)
-    {
-        var owner = (Component?)VXHUDhandler.instance ?? _mode._gameModeHandler;
-        if (!owner)
-        {
-            step();
-            return;
-        }
-        owner!.StartCoroutine(After(seconds, step));
-    }
-
-    private static IEnumerator After(float seconds, Action step)
-    {
-        yield return new WaitForSeconds(seconds);
-        step();
-    }
+    private void Later(float seconds, Action step) => OversRow.Later((Component?)VXHUDhandler.instance ?? _mode._gameModeHandler, seconds, step);
 
     private bool TutorialAllowsDouble() => !GameModeRules.Current.IsTutorial || canDoubleScoreInTutorial;
 
-    private Row PlayerRow() => scorePanel == null
-        ? Row.Empty
-        : new Row(scorePanel.playerScoreText, scorePanel.playerOvers, scorePanel.playerExtraOver, scorePanel.playerBallScores, scorePanel.playerBallBGs, scorePanel.playerBallTexts, scorePanel.playerBallInfos);
+    private OversRow PlayerRow() => scorePanel == null
+        ? OversRow.Empty
+        : new OversRow(scorePanel.playerScoreText, scorePanel.playerOvers, scorePanel.playerExtraOver, scorePanel.playerBallScores, scorePanel.playerBallBGs, scorePanel.playerBallTexts, scorePanel.playerBallInfos);
 
-    private Row OpponentRow() => scorePanel == null
-        ? Row.Empty
-        : new Row(scorePanel.opponentScoreText, scorePanel.opponentOvers, scorePanel.opponentExtraOver, scorePanel.opponentBallScores, scorePanel.opponentBallBGs, scorePanel.opponentBallTexts, scorePanel.opponentBallInfos);
-
-    /// <summary>One side's widgets on the board.</summary>
-    private readonly record struct Row(Text? Score, Text? Overs, GameObject? ExtraOver, List<GameObject> Cells, List<Image> Backgrounds, List<Text> Texts, List<Text> Infos)
-    {
-        public static readonly Row Empty = new(null, null, null, new List<GameObject>(), new List<Image>(), new List<Text>(), new List<Text>());
-    }
+    private OversRow OpponentRow() => scorePanel == null
+        ? OversRow.Empty
+        : new OversRow(scorePanel.opponentScoreText, scorePanel.opponentOvers, scorePanel.opponentExtraOver, scorePanel.opponentBallScores, scorePanel.opponentBallBGs, scorePanel.opponentBallTexts, scorePanel.opponentBallInfos);
 }

@@ -42,32 +42,7 @@ public class VXClassicScorePanel : VXScorePanel
         {
             playerEmote!.Rect.AnchoredPosition = FocusFlowEmotePosition;
         }
-        Collect(playerBallScores, playerBallBGs, playerBallTexts, playerBallInfos);
-        Collect(opponentBallScores, opponentBallBGs, opponentBallTexts, opponentBallInfos);
-    }
-
-    private static void Collect(List<GameObject> cells, List<Image> backgrounds, List<Text> texts, List<Text> infos)
-    {
-        backgrounds.Clear();
-        texts.Clear();
-        infos.Clear();
-        foreach (var cell in cells)
-        {
-            var t = cell.Transform;
-            if (t.ChildCount < 3)
-            {
-                continue;
-            }
-            var bg = t.GetChild(0).GetComponent<Image>();
-            var text = t.GetChild(1).GetComponent<Text>();
-            var infoHolder = t.GetChild(2);
-            var info = infoHolder.ChildCount > 0 ? infoHolder.GetChild(0).GetComponent<Text>() : null;
-            if (bg != null && text != null && info != null)
-            {
-                backgrounds.Add(bg);
-                texts.Add(text);
-                infos.Add(info);
-            }
-        }
+        OversRow.Collect(playerBallScores, playerBallBGs, playerBallTexts, playerBallInfos);
+        OversRow.Collect(opponentBallScores, opponentBallBGs, opponentBallTexts, opponentBallInfos);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vexholm.Engine.Logging;
 using Vexholm.Engine.Timing;
 using Vexholm.Engine.UI.Layout;
 using Vexholm.Game.Match.Hud;
@@ -177,6 +178,7 @@ public class VXVSModeUI : VXGameModeUI
         player1UIScore = p;
         player2UIScore = o;
         ShowScores(p, o);
+        Log.Info($"Score bar: {p:0} to {o:0}");
         _mode.CheckWinCondition();
     }
 

@@ -33,6 +33,7 @@ public static class MenuTemplates
         refs.purchaseLoadingPanel = PurchaseLoadingTemplate.Template;
         refs.tutorialResult = TutorialResultLayout.Template;
         refs.pvpResult = Online.Result.PvpResultLayout.Template;
+        refs.singlePlayerGameModePanel = Match.SoloPanels.SinglePlayerPanelTemplate.Template;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
         refs.gemsSprite = MenuArt.Gem;

@@ -205,7 +205,7 @@ public sealed partial class VXZKL_UIManager
             return;
         }
         RunTimeInfoHandeler.scrollToPlayMode = 1;
-        ListSwitch(assetBundleRefsUI?.singlePlayerGameModePanel, "single-player panel", releaseLock: true);
+        ListSwitch(assetBundleRefsUI?.singlePlayerGameModePanel, "single-player panel", releaseLock: true)?.GetComponent<Match.SoloPanels.VXSinglePlayerGameModePanel>()?.Init();
     }
 
     public void DisplayNewChallenges()
@@ -316,6 +316,10 @@ public sealed partial class VXZKL_UIManager
 
     private void OpenStoreFromCounter(int tab)
     {
+        if (currentScreen != MenuScreen.STORE && Missing(assetBundleRefsUI?.storePanel, "store"))
+        {
+            return;
+        }
         Tap();
         if (currentScreen == MenuScreen.STORE)
         {

@@ -16,6 +16,12 @@ public static class BowlingSequences
     public const string SpinOnly = "lklkklkllkklllkkl";
     public const string FastOnly = "hhhhhhhhhhhhhhhh";
 
+    /// <summary>
+    /// A timed match has no overs; it is bowled round a sequence of this many letters (two overs and
+    /// one ball, every kind of delivery in turn) rather than round the single letter its zero overs give.
+    /// </summary>
+    public const int TimedMatchBalls = 13;
+
     /// <summary>The older flow's fixed shape: of the last seven letters exactly this many are spin.</summary>
     public const int SpinLettersOfSeven = 4;
 
@@ -33,7 +39,7 @@ public static class BowlingSequences
             return OlderFlow(random);
         }
         var rules = GameModeFactory.Rules(facts.Mode);
-        int balls = rules.IsTutorial ? facts.TutorialOvers * 6 : facts.OversCount * 6 + 1;
+        int balls = rules.IsTutorial ? facts.TutorialOvers * 6 : facts.OversCount > 0 ? facts.OversCount * 6 + 1 : TimedMatchBalls;
         string sequence = VXBallTrajectory.GetBowlingSequence(balls);
         if (facts.IsNewTutorial && rules.IsTutorial)
         {

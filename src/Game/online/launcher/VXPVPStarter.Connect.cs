@@ -247,11 +247,23 @@ public partial class VXPVPStarter
         StartBotGame();
     }
 
+    /// <summary>Waits, then starts the bot match without the versus panel; the bot still gets its name and picture for the result.</summary>
     private IEnumerator StartBotGameAfter(float seconds)
     {
         yield return new WaitForSeconds(seconds);
         startgame = null;
+        DrawBotOpponent();
         StartBotGame();
+    }
+
+    /// <summary>The made-up opponent's name and picture, drawn from the menu's pictures; the picture's index.</summary>
+    private int DrawBotOpponent()
+    {
+        var pictures = VXZKL_UIManager.instance?.pictureResource?.playerImages;
+        int picKey = pictures is { Count: > 0 } ? random.Range(0, pictures.Count) : 0;
+        _opponentImage = pictures is { Count: > 0 } ? pictures[picKey] : null;
+        _opponentName = _opponentImage?.Name ?? string.Empty;
+        return picKey;
     }
 
     /// <summary>A bot takes the opponent's place: the stake is taken and the versus panel shows the bot.</summary>
@@ -272,9 +284,7 @@ public partial class VXPVPStarter
         cancelButton?.SetActive(false);
         DisconnectFromService();
 
-        var pictures = menu?.pictureResource?.playerImages;
-        int picKey = pictures is { Count: > 0 } ? random.Range(0, pictures.Count) : 0;
-        _opponentName = pictures is { Count: > 0 } ? pictures[picKey].Name : string.Empty;
+        int picKey = DrawBotOpponent();
         var profile = hub?.userProfile;
         bool classic = VXGameModeHandler.isClassicBot;
         if (hub?.masterValues.isNewFlowChange ?? true)

@@ -1,3 +1,4 @@
+using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Runtime;
@@ -14,8 +15,19 @@ public partial class VXPVPStarter
 
     public void StartChallenge() => StartSolo(EGameMode.CHALLENGE);
 
-    public void StartSinglePlayer()
+    /// <summary>
+    /// A single-player innings in the season's first stadium. True when its scenes began to load;
+    /// false, with the hub's game mode as it was, when a launch is already under way or the chain
+    /// could not begin, so the caller can give back what it took for the entry.
+    /// </summary>
+    public bool StartSinglePlayer()
     {
+        if (loadingBegun)
+        {
+            Log.Warning("Launcher: a match is already loading; the single-player innings is not started");
+            return false;
+        }
+        var before = VXDataHandler.gameMode;
         MakeFirstStadiumCurrent();
         VXDataHandler.gameMode = EGameMode.SINGLEPLAYER;
         if (VXDataHandler.ABTestType == 2)
@@ -23,6 +35,11 @@ public partial class VXPVPStarter
             CreateBowlingSequence();
         }
         StartGame();
+        if (!loadingBegun)
+        {
+            VXDataHandler.gameMode = before;
+        }
+        return loadingBegun;
     }
 
     /// <summary>A new challenge; the attempt's origin and count are kept for its result.</summary>

@@ -18,7 +18,8 @@ public partial class VXPVPStarter
 
     /// <summary>
     /// Starts the match-scene chain for the game mode: stake score, analytics, the stadium scene,
-    /// menu touches off. A second call while the scenes load is ignored.
+    /// menu touches off. A second call while the scenes load is ignored; when the chain cannot
+    /// begin, the menu takes touches again and <see cref="loadingBegun"/> stays clear.
     /// </summary>
     public void StartGame()
     {
@@ -72,7 +73,18 @@ public partial class VXPVPStarter
         }
         VXSceneSwitcher.OnLevelLoaded += VXSceneSwitcherCallback;
         Log.Info($"Launcher: {rules} match in {scene}");
-        VXSceneSwitcher.LoadGameplaySceneAsync(scene);
+        if (!VXSceneSwitcher.LoadGameplaySceneAsync(scene))
+        {
+            // The chain did not begin: the menu takes touches again and a later launch may try.
+            Log.Warning($"Launcher: the {rules} match could not start");
+            VXSceneSwitcher.OnLevelLoaded -= VXSceneSwitcherCallback;
+            loadingBegun = false;
+            if (graphicRaycaster)
+            {
+                graphicRaycaster!.Raycastable = true;
+            }
+            return;
+        }
         VXHaptics.Pulse(StartPulse);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Modes;
@@ -137,8 +138,14 @@ public partial class VXPVPResult
                 Show(button, false);
             }
             VXZKL_UIManager.instance?.UpdatePlayerHUDInfo();
-            // The coins' fly-in to the counter comes with the economy's animations; the header shows the new balance now.
-            SetText(coinsText, Grouped(hub.userProfile?.Coins ?? 0));
+            if (newFlow)
+            {
+                FlyToHeader(AnimationType.COINS, button, ShowHeaderBalances);
+            }
+            else
+            {
+                ShowHeaderBalances();
+            }
         });
     }
 

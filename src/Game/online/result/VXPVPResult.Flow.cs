@@ -1,13 +1,17 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Tasks;
 using Vexholm.Engine.Timing;
 using Vexholm.Engine.Tweens;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Economy.Currency;
+using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Clock;
+using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Menu.Manager;
@@ -40,6 +44,9 @@ public partial class VXPVPResult
     public const float PunchSeconds = 0.25f;
     public const float PunchDepth = 30f;
     public const float NewFlowButtonScale = 0.7f;
+
+    /// <summary>The newer layout's Play Again and Home stand this far above the bottom edge, so no window size cuts them.</summary>
+    public const float NewFlowButtonY = 40f;
     public const float PlayAgainLabelSize = 30f;
 
     /// <summary>The timed presentation, one step after another; it stops with the screen.</summary>
@@ -187,7 +194,7 @@ public partial class VXPVPResult
             if (button?.Transform is RectTransform rect)
             {
                 rect.LocalScale = new Vector3(NewFlowButtonScale);
-                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, 0f);
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, NewFlowButtonY);
             }
         }
         if (playAgainButton != null && playAgainButton.Transform.ChildCount > 1 && playAgainButton.Transform.GetChild(1).GetComponent<Text>() is { } label)
@@ -260,8 +267,9 @@ public partial class VXPVPResult
         int gems = reward + reward * luck / 100;
         SetText(winCashText, (stadium?.winCoinAmount ?? 0).ToString(CultureInfo.InvariantCulture));
         SetText(winGemsText, gems.ToString(CultureInfo.InvariantCulture));
-        SetText(winLuckFactorText, "(+" + luck.ToString(CultureInfo.InvariantCulture) + "%LUCK)");
-        SetText(winTrophiesText, (stadium?.winTrophies ?? 0).ToString(CultureInfo.InvariantCulture));
+        SetText(winLuckFactorText, "(+" + luck.ToString(CultureInfo.InvariantCulture) + "% LUCK)");
+        // The trophies the win really gives (the player's card shows the same), not the stadium's figure.
+        SetText(winTrophiesText, uiTrophies.ToString(CultureInfo.InvariantCulture));
         // The stadium names the currency of this reward; only one that names none is paid in gems.
         bool inCoins = Menu.Stadium.StadiumCardRules.WinRewardInCoins(stadium);
         if (winGemsIcon)
@@ -269,9 +277,35 @@ public partial class VXPVPResult
             winGemsIcon!.Sprite = inCoins ? Menu.Look.MenuArt.Coin : Menu.Look.MenuArt.Gem;
         }
         hub?.UpdateHUDValues(inCoins ? gems : 0, inCoins ? 0 : gems, 0, true);
-        // The fly-in of coins and gems to the counters comes with the economy's animations; the header shows the new balances now.
-        SetText(coinsText, Grouped(hub?.userProfile?.Coins ?? 0));
-        SetText(cashText, Grouped(hub?.userProfile?.Cash ?? 0));
+        FlyToHeader(inCoins ? AnimationType.COINS : AnimationType.GEMS, winGemsText, null);
+        FlyToHeader(AnimationType.COINS, winCashText, ShowHeaderBalances);
+    }
+
+    /// <summary>The header's counters show the player's balances.</summary>
+    private void ShowHeaderBalances()
+    {
+        if (!this || VXDataHandler.Instance?.userProfile is not { } profile)
+        {
+            return;
+        }
+        SetText(coinsText, Grouped(profile.Coins));
+        SetText(cashText, Grouped(profile.Cash));
+    }
+
+    /// <summary>
+    /// Coins or gems fly from a place on the screen to the header's counters; <paramref name="landed"/>
+    /// runs when they are there, or at once when nothing can fly.
+    /// </summary>
+    private void FlyToHeader(AnimationType type, Component? from, Callback? landed)
+    {
+        var carrier = from?.Transform is RectTransform source
+            ? NewFlowCurrencyAnimation.StartAnim(type, new Vector3(source.WorldCenter, 0f), landed, CurrencyBurst.DefaultCount, null,
+                coinsText?.Transform as RectTransform, cashText?.Transform as RectTransform)
+            : null;
+        if (carrier == null)
+        {
+            landed?.Invoke();
+        }
     }
 
     private IEnumerator AfterWin(VXDataHandler? hub, bool pvpMatch, bool friendMatch)
@@ -355,11 +389,10 @@ public partial class VXPVPResult
             coinsRewardBox?.SetActive(false);
         }
         RunTimeInfoHandeler.tryNowPlayerID = string.Empty;
-        if (newFlow && VXDataHandler.Instance?.userProfile is { } profile)
+        if (newFlow)
         {
-            // The header shows what the result paid (the win's fly-ins did it along the way).
-            SetText(coinsText, Grouped(profile.Coins));
-            SetText(cashText, Grouped(profile.Cash));
+            // The header shows what the result paid (the win's fly-ins did it as they landed).
+            ShowHeaderBalances();
         }
         var menu = VXZKL_UIManager.instance;
         if (menu)

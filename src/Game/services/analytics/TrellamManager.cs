@@ -73,7 +73,7 @@ public class TrellamManager : Component
         {
             return;
         }
-        Log.Info("eventTriggered In Trellam******" + eventName);
+        Log.Debug("eventTriggered In Trellam******" + eventName);
         string name = eventName.Replace(' ', '_');
         EngagementSdk.CreateCustomEvent(AnalyticsJson.TableToJson(parameters), name, timed);
     }

@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
@@ -76,10 +77,13 @@ public sealed class LaunchSequenceTests : LaunchWorld
     public void A_player_past_two_wins_with_the_coach_marks_unfinished_launches_with_them_cleared()
     {
         Assert.True(Launch(() => RunTimeInfoHandeler.readyToLaunch));
-        // The launch's own uploads land first, so the saved wins are the newest copy of the profile.
-        Assert.True(Pump(() => EngineRuntime.Current.GetSystem<WebSystem>().PendingCount == 0));
+        // The backend stamps what it receives: the new player's first uploads land before the wins go up,
+        // so its newest copy of the profile is the one with the wins, however slowly the requests travel.
+        var web = World.GetSystem<WebSystem>();
+        Assert.True(Pump(() => web.PendingCount == 0));
         Hub.userProfile!.PVPMatchesWon = 3;
-        Hub.SaveUserProfileInfo();
+        Hub.UploadSessionWithType(SESSION_TYPE.UserProfileInfo);
+        Assert.True(Pump(() => web.PendingCount == 0));
         Assert.False(Hub.userInfo.isMenuTutorialCompleted);
         StartDevice();
         SetTutorialFinished();

@@ -196,11 +196,9 @@ public class StadiumTests : GameDataTestBase
         Assert.Equal(1500, StadiumTuning.Read(manager, master, t => t.TOTAL_PVP_SCORE));
     }
 
-    /// <summary>A fresh world whose server clock reads <paramref name="now"/> (0: not set yet).</summary>
+    /// <summary>The fresh world's server clock reads <paramref name="now"/> (0: not set yet).</summary>
     private static void SetServerClock(int now)
     {
-        EngineRuntime.Reset();
-        VXServerTimer.ResetStatics();
         GameManagerBoot.Boot();
         VXServerTimer.Instance!.ServerStartupTime = now;
     }

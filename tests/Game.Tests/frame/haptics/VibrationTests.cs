@@ -12,6 +12,7 @@ public sealed class VibrationTests : HapticsWorld
     [InlineData(33, 90, -1, false, VibrationEffect.DEFAULT_AMPLITUDE)]
     public void The_sdk_level_picks_the_effect_interface_or_the_old_call(int sdk, long ms, int amplitude, bool legacy, int expectedAmplitude)
     {
+        Log.MinimumLevel = LogLevel.Debug;
         VibratorBridge.SdkLevel = sdk;
         VXAndroidVibration.Initialise();
 

@@ -10,6 +10,9 @@ public sealed class ChainHubDouble : SceneChainHub
 {
     public Func<Component?> Owner { get; set; } = () => null;
 
+    /// <summary>The chain begins but its steps never run: the launch counts as started and the scenes stay.</summary>
+    public bool HoldsChain { get; set; }
+
     public Action Refund { get; set; } = () => { };
 
     /// <summary>Told of every bar the chain hands over (null when it lets go).</summary>
@@ -24,6 +27,14 @@ public sealed class ChainHubDouble : SceneChainHub
     public VXLoadingBarUI? Bar { get; private set; }
 
     public override Component? TaskOwner() => Owner();
+
+    public override void StartChain(Component owner, System.Collections.IEnumerator firstStep)
+    {
+        if (!HoldsChain)
+        {
+            base.StartChain(owner, firstStep);
+        }
+    }
 
     public override VXLoadingBarUI? LoadingBar
     {

@@ -211,7 +211,7 @@ public sealed class StartupTests : SceneWorld
         World.Run(2, Frame);
 
         Assert.Equal("Launch", ActiveScene);
-        Assert.Contains("Failed to load Scenes Bundle!", Warnings);
+        Assert.DoesNotContain(Warnings, w => w.Contains("Scenes Bundle", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

@@ -86,6 +86,8 @@ public sealed class VXBallEntryTests : GameplayWorld
         Assert.True(scene.Ball.showBallAgain);
         Step();
         var popup = scene.Ball.inGameNewChallenegeAdPopup!;
+        // As with ad removal bought: the watch button grants the ball at once.
+        popup.isVideoAdEnable = false;
         popup.OnClickWatchAd();
         Assert.False(scene.Ball.showBallAgain);
         Assert.Equal((6, 0), (board.maxOvers, board.playerBallCount));

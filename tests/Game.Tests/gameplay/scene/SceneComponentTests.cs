@@ -6,6 +6,7 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Gameplay.Scene;
+using Vexholm.Game.Match.Orchestrator;
 
 namespace Vexholm.Tests.Game.Gameplay.Scene;
 
@@ -151,10 +152,11 @@ public class SceneComponentTests : GameplayWorld
     {
         var references = new GameObject("Refs").AddComponent<VXAssetBundleReferences>();
         references.hitEffects.Add(new ObjectTemplate("BatHit", parent => new GameObject("BatHit(Clone)", parent)));
+        new GameObject("Orchestrator").AddComponent<VXGameModeHandler>().vxAssetBundleRefs = references;
         var holder = new GameObject("Holder");
         holder.SetActive(false);
         var loader = holder.AddComponent<ResourceLoaderWhenActive>();
-        (loader.resourcePath, loader.assetReferences) = ("Prefabs/Hit/BatHit", references);
+        loader.resourcePath = "Prefabs/Hit/BatHit";
 
         holder.SetActive(true);
         var effect = holder.Transform.GetChild(0).GameObject;
@@ -179,6 +181,7 @@ public class SceneComponentTests : GameplayWorld
     public void The_opponents_wicket_marker_in_an_online_match_shows_no_hit_clue(EGameMode mode, int layer, bool removed)
     {
         VXDataHandler.gameMode = mode;
+        new GameObject("Orchestrator").AddComponent<VXGameModeHandler>();
         var wicket = new GameObject("Wicket") { Layer = layer };
         var clue = new GameObject("Canvas", wicket.Transform, ui: true);
         var canvas = clue.AddComponent<Canvas>();

@@ -43,6 +43,21 @@ public sealed class StadiumBuilderTests : GameplayWorld
     }
 
     [Fact]
+    public void Every_spectator_faces_the_middle_of_the_ground_where_the_cameras_are()
+    {
+        // The figures are faces, drawn from the front only: one turned away would vanish.
+        var crowd = StadiumBuilder.Build(_layout, 1).Manager.crowdMaterial!.Mesh!;
+        Assert.True(crowd.TriangleCount > 1000, $"{crowd.TriangleCount} triangles");
+        for (int t = 0; t < crowd.TriangleCount; t++)
+        {
+            var corner = crowd.Positions[t * 3];
+            var normal = crowd.Normals[t * 3];
+            var towardsMiddle = Vector3.Normalize(new Vector3(-corner.X, 0f, -corner.Z));
+            Assert.True(Vector3.Dot(normal, towardsMiddle) > 0.95f, $"triangle {t} at {corner} faces {normal}");
+        }
+    }
+
+    [Fact]
     public void The_boards_show_the_shots_look_and_a_cheering_crowd_waves_then_settles()
     {
         var manager = StadiumBuilder.Build(_layout, 1).Manager;

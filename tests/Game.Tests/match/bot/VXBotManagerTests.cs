@@ -174,4 +174,33 @@ public class VXBotManagerTests : MatchWorld
             Assert.Equal(Vexholm.Game.Gameplay.Batsman.VXBatsman.BatsmanState.EFlickShot, scene.Batsman._batsmanState);
         }
     }
+
+    [Fact]
+    public void The_bots_two_flies_off_towards_the_off_side_as_its_direction_says_not_straight()
+    {
+        Hub.userProfile!.TotalMatchesPlayed = 20;
+        var scene = new Gameplay.Ball.BallScene(EGameMode.BOT, ownView: false);
+        var bot = NewBot();
+        bot.botBall = scene.Ball;
+        bot.botBatsMan = scene.Batsman;
+        var two = new ShotChance(0, 100, 0, 0, 0);
+        bot.botShotData = new VXBotManager.BotShotsData(two, two, bot.random);
+
+        bot.PlayBall();
+        for (int i = 0; i < 60 && scene.State != Vexholm.Game.Gameplay.Ball.VXBall.BallState.Shot; i++)
+        {
+            Step();
+        }
+        Assert.Equal(ShotType.Two, scene.Ball.shotState._shotType);
+        var struck = scene.Ball.Transform.Position;
+        Step(20);
+        var flown = scene.Ball.Transform.Position - struck;
+
+        // A Two's direction value lies on the off side (0.81..0.99 of the arc), so it flies 84..132 degrees off straight.
+        float angle = scene.Ball.shotState._userOutputAngleXZ;
+        Assert.Equal(scene.Ball.shotState._userInputAngleProjection * 270f - 135f, angle, 3);
+        Assert.InRange(angle, 80f, 135f);
+        float travel = MathF.Atan2(flown.X, flown.Z) * 180f / MathF.PI;
+        Assert.True(flown.X > 0.5f && travel > 45f, $"the ball went {flown} ({travel:F0} degrees) for a shot at {angle:F0} degrees");
+    }
 }

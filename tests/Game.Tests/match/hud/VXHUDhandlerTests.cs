@@ -7,6 +7,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
+using Vexholm.Game.Gameplay.TapInput;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
@@ -305,5 +306,22 @@ public class VXHUDhandlerTests : HudWorld
         hud.OnSetBallTypeClick();
         Assert.Equal((BallMode.AI, VXBall.BallType.LegBreak, 3), (hud._ballMode, hud.ballType, Settings.GetInt(VXConst.BALL_TYPE)));
         Assert.Equal(VXBall.BallType.LegBreak, hud.localBall!._ballType);
+    }
+
+    [Theory]
+    [InlineData(VXDataHandler.GAME_V2, 200f, 0.5f, 1f)]
+    [InlineData(VXDataHandler.GAME_V2, 1500f, 1f, 0.5f)]
+    [InlineData(1, 200f, 1f, 1f)]
+    public void In_the_tapping_flow_a_finger_down_lights_the_tap_half_under_it(int variant, float x, float leftAlpha, float rightAlpha)
+    {
+        VXDataHandler.ABTestType = variant;
+        var hud = BuildHud();
+        Step();
+
+        VXInputTapManager.xMidPoint = 960f;
+        VXInputTapManager.downInputVector = new Vector2(x, 300f);
+        VXInputTapManager.InputDetected();
+
+        Assert.Equal((leftAlpha, rightAlpha), (hud.leftButton!.GetComponent<Image>()!.Color.A, hud.rightButton!.GetComponent<Image>()!.Color.A));
     }
 }

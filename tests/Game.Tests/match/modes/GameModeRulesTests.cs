@@ -27,27 +27,26 @@ public sealed class GameModeRulesTests : FrameWorld
     }
 
     [Theory]
-    [InlineData(EGameMode.NONE, false, false)]
-    [InlineData(EGameMode.EMPTY, false, false)]
-    [InlineData(EGameMode.INTERRUPT, false, false)]
-    [InlineData(EGameMode.TRY_NOW, false, false)]
-    [InlineData(EGameMode.BOT, true, true)]
-    [InlineData(EGameMode.TUTORIAL, true, true)]
-    [InlineData(EGameMode.PVP, true, false)]
-    [InlineData(EGameMode.MULTIPLAYER, true, false)]
-    [InlineData(EGameMode.TOURNAMENT, true, false)]
-    [InlineData(EGameMode.BULLSEYE, true, false)]
-    [InlineData(EGameMode.CHALLENGE, true, false)]
-    [InlineData(EGameMode.SINGLEPLAYER, true, false)]
-    [InlineData(EGameMode.NEW_CHALLENGE, true, false)]
-    public void The_bot_and_the_tutorials_play_a_fresh_bot_match_and_the_kinds_not_in_the_game_yet_none(EGameMode mode, bool playsMatch, bool botMatch)
+    [InlineData(EGameMode.NONE, false, null)]
+    [InlineData(EGameMode.EMPTY, false, null)]
+    [InlineData(EGameMode.INTERRUPT, false, null)]
+    [InlineData(EGameMode.TRY_NOW, false, null)]
+    [InlineData(EGameMode.BOT, true, typeof(VXBotMode))]
+    [InlineData(EGameMode.TUTORIAL, true, typeof(VXBotMode))]
+    [InlineData(EGameMode.PVP, true, null)]
+    [InlineData(EGameMode.MULTIPLAYER, true, null)]
+    [InlineData(EGameMode.TOURNAMENT, true, null)]
+    [InlineData(EGameMode.BULLSEYE, true, null)]
+    [InlineData(EGameMode.CHALLENGE, true, null)]
+    [InlineData(EGameMode.SINGLEPLAYER, true, typeof(VXSinglePlayerMode))]
+    [InlineData(EGameMode.NEW_CHALLENGE, true, null)]
+    public void Each_kind_plays_a_fresh_match_object_of_its_own_and_the_kinds_not_in_the_game_yet_none(EGameMode mode, bool playsMatch, Type? modeType)
     {
         var rules = GameModeFactory.Rules(mode);
 
         var first = rules.CreateMode();
         Assert.Equal(playsMatch, rules.PlaysMatch);
-        Assert.Equal(botMatch, first is VXBotMode);
-        Assert.Equal(botMatch, first != null);
+        Assert.Equal(modeType, first?.GetType());
         if (first != null)
         {
             Assert.NotSame(first, rules.CreateMode());

@@ -1,5 +1,6 @@
 using Quillfen.CardSystem;
 using Vexholm.Engine.Core;
+using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
@@ -97,5 +98,33 @@ public class MatchSetUpTests : MatchWorld
         Assert.Equal(1501, Hub.masterValues.TOTAL_PVP_SCORE);
         Assert.Equal(1, Hub.userProfile.pvpMatches);
         Assert.Equal(GameResult.None, RunTimeInfoHandeler.gameResult);
+    }
+
+    [Fact]
+    public void The_next_ball_line_and_the_power_play_panel_pop_in_from_half_size_and_the_panel_goes_after_its_delay()
+    {
+        var handler = NewHandler(EGameMode.BOT);
+        var board = new GameObject("Board", ui: true);
+        handler._scoreBoardNextBallText = new GameObject("NextBall", board.Transform, ui: true).AddComponent<Text>();
+        handler._scoreBoardScoreText = new GameObject("Score", board.Transform, ui: true).AddComponent<Text>();
+        handler._scoreBoardScoreText.Value = "12";
+        handler.powerplayPanel = new GameObject("PowerPlay", board.Transform, ui: true);
+        var line = handler._scoreBoardNextBallText.Transform;
+
+        handler.ShowNextBallText("FAST BALL", isPlayer: true);
+        Assert.Equal(("FAST BALL", string.Empty, 0.5f), (handler._scoreBoardNextBallText.Value, handler._scoreBoardScoreText.Value, line.LocalScale.X));
+        Step(15);
+        Assert.InRange(line.LocalScale.X, 0.9f, 0.999f);
+        Step(16);
+        Assert.Equal(1f, line.LocalScale.X, 3);
+
+        handler.StartCoroutine(handler.EnablePowerPlayPanel(2f));
+        var panel = handler.powerplayPanel.Transform;
+        Assert.True(handler.powerplayPanel.ActiveSelf);
+        Assert.Equal((0.5f, string.Empty), (panel.LocalScale.X, handler._scoreBoardNextBallText.Value));
+        Step(31);
+        Assert.Equal(1f, panel.LocalScale.X, 3);
+        Step(90);
+        Assert.False(handler.powerplayPanel.ActiveSelf);
     }
 }

@@ -1,12 +1,15 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Random;
+using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Gameplay.Data;
+using Vexholm.Game.Gameplay.Stadium;
+using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
 
@@ -63,7 +66,7 @@ public class WholeBotMatchTests : MatchWorld
         }
     });
 
-    private (VXGameModeHandler Handler, int Frames) PlayToMenu(int maxFrames = 60 * 200)
+    private (VXGameModeHandler Handler, int Frames) PlayToMenu(int maxFrames = 60 * 200, Action<VXGameModeHandler>? everyFrame = null)
     {
         VXDataHandler.gameMode = EGameMode.BOT;
         _scenes.Clear();
@@ -74,6 +77,10 @@ public class WholeBotMatchTests : MatchWorld
         {
             frames++;
             handler ??= VXGameModeHandler.instance;
+            if (handler is not null)
+            {
+                everyFrame?.Invoke(handler);
+            }
             return handler is not null && _scenes.Count > 0 && _scenes[^1] == "MainMenu";
         }, maxFrames, Frame);
         Assert.True(back, $"still in {SceneManager.GetActiveScene().Name} after {frames} frames: {string.Join(", ", _scenes)}");
@@ -84,10 +91,28 @@ public class WholeBotMatchTests : MatchWorld
     public void A_bot_match_with_the_real_balls_is_bowled_until_its_result_and_goes_back_with_the_misses_saved()
     {
         MatchSceneWith(realBalls: true);
+        int targets = 0, umpireShown = 0;
+        bool umpireWasShown = false, umpireSeesTheCamera = false;
 
-        var (handler, _) = PlayToMenu();
+        var (handler, _) = PlayToMenu(everyFrame: h =>
+        {
+            targets = Math.Max(targets, h.stadiumManager?.GetComponent<VXStadiumManager>()?.stadiumHitPoints?.allSpecialTargets.Count ?? 0);
+            bool shown = h.umpireScreen?.ActiveSelf == true;
+            if (shown && !umpireWasShown)
+            {
+                umpireShown++;
+                var picture = h.umpireScreen!.GetComponent<VXUmpireScreen>()!.rawImage!.RenderTexture;
+                umpireSeesTheCamera = picture != null && h.umpireCamera!.GetComponentInChildren<Camera>(includeInactive: true)?.TargetTexture == picture;
+            }
+            umpireWasShown = shown;
+        });
 
         Assert.NotEqual(GameResult.None, RunTimeInfoHandeler.gameResult);
+        // The stadium's statues, boards and scoreboard are there to steer sixes onto, and every
+        // bowled ball brings the umpire's screen up.
+        Assert.True(targets > 1, $"{targets} targets in the stadium");
+        Assert.True(umpireShown > 0, "no bowled ball brought the umpire's screen up");
+        Assert.True(umpireSeesTheCamera, "the umpire's screen shows the umpire camera's picture");
         Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_01", "MainMenu" }, _scenes);
         Assert.Equal(RunTimeInfoHandeler.gameResult, Hud!.Banner);
         Assert.Empty(_problems);

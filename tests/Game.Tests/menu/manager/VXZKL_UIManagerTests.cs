@@ -119,10 +119,14 @@ public sealed class VXZKL_UIManagerTests : MenuWorld
     [Fact]
     public void A_button_whose_screen_is_not_there_leaves_the_player_where_they_are()
     {
-        var menu = OpenMenu(refs => refs.customisationPanelClone = refs.newCustomisationPanelClone = refs.questManagerUI = null);
+        var menu = OpenMenu(refs => refs.customisationPanelClone = refs.newCustomisationPanelClone = refs.questManagerUI = refs.storePanel = null);
 
         menu.OnCustomiseClick();
         menu.OnClickQuests();
+        menu.OnClickStore();
+        menu.OnClickCoins();
+        menu.OnclickGems();
+        menu.OnClickOffers();
         menu.OnFBFriendsClick();
 
         Assert.Equal(MenuScreen.HOME, menu.currentScreen);

@@ -1,5 +1,6 @@
 using Vexholm.Engine.Random;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Gameplay.Delivery;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Tests.Game.Online.Launcher;
@@ -32,8 +33,21 @@ public sealed class BowlingSequencesTests
     [InlineData(EGameMode.BOT, 2, 2, false, 13)]
     [InlineData(EGameMode.SINGLEPLAYER, 5, 2, false, 31)]
     [InlineData(EGameMode.TUTORIAL, 5, 3, false, 18)]
+    [InlineData(EGameMode.BOT, 0, 2, false, BowlingSequences.TimedMatchBalls)]
+    [InlineData(EGameMode.PVP, 0, 2, false, BowlingSequences.TimedMatchBalls)]
     public void The_newer_flow_builds_a_sequence_for_the_overs(EGameMode mode, int overs, int tutorialOvers, bool newTutorial, int balls) =>
         Assert.Equal(balls, BowlingSequences.Create(Facts(mode: mode, overs: overs, tutorialOvers: tutorialOvers, newTutorial: newTutorial), new RandomSource(1)).Length);
+
+    [Fact]
+    public void A_timed_match_without_overs_bowls_every_kind_of_delivery_not_one_all_match()
+    {
+        string s = BowlingSequences.Create(Facts(mode: EGameMode.BOT, overs: 0), new RandomSource(3));
+
+        var deliveries = DeliveryOrder.PopulateBowlinglSequence(s);
+
+        Assert.Equal(BowlingSequences.TimedMatchBalls, deliveries.Count);
+        Assert.True(deliveries.Distinct().Count() > 1, $"the timed match's sequence \"{s}\" bowls {string.Join(", ", deliveries.Distinct())} only");
+    }
 
     [Theory]
     [InlineData(EGameMode.TUTORIAL, 2, true, NewChallengeBallType.NONE, BowlingSequences.GoodLengthOnly)]

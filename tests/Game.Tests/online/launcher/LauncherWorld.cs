@@ -25,7 +25,9 @@ public abstract class LauncherWorld : EconomyWorld
 
     protected LauncherWorld()
     {
-        VXSceneSwitcher.Hub = new ChainHubDouble();
+        // The launch begins the chain, which never runs its steps: the menu stays for the test.
+        _chainOwner = new GameObject("ChainOwner").AddComponent<SceneTaskOwner>();
+        VXSceneSwitcher.Hub = new ChainHubDouble { Owner = () => _chainOwner, HoldsChain = true };
         for (int n = 1; n <= 8; n++)
         {
             EngineRuntime.Current.Scenes.Register(StadiumScene(n), _ => { });
@@ -54,7 +56,16 @@ public abstract class LauncherWorld : EconomyWorld
         Step();
     }
 
+    private SceneTaskOwner _chainOwner;
+
     protected Vexholm.Game.Data.Stadiums.StadiumItemsListInfo Stadium { get; }
+
+    /// <summary>Lets the held chain go, as a match's end does: the next launch begins a chain of its own.</summary>
+    protected void EndHeldChain()
+    {
+        EngineObject.Destroy(_chainOwner.GameObject);
+        _chainOwner = new GameObject("ChainOwner").AddComponent<SceneTaskOwner>();
+    }
 
     protected VXZKL_UIManager Menu { get; }
 

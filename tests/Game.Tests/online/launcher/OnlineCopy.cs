@@ -130,9 +130,10 @@ public sealed class OnlineCopy : LauncherWorld
     /// <summary>The room's property as this copy last heard it; null when absent.</summary>
     public object? RoomProperty(string key) => Client.CurrentRoom?.CustomProperties.GetValueOrDefault(key);
 
-    /// <summary>Back in a new menu scene after a match, still in the room: the menu brings a fresh launcher.</summary>
+    /// <summary>Back in a new menu scene after a match, still in the room: the match's scenes are done, and the menu brings a fresh launcher.</summary>
     public void ReturnToMenu()
     {
+        EndHeldChain();
         EngineObject.Destroy(_launcher.GameObject);
         Step(1f / 60f);
         _launcher = LauncherSetup.AddTo(Menu.GetComponent<Canvas>()!, Menu);

@@ -1,3 +1,5 @@
+using Vexholm.Engine.Device;
+using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
@@ -66,6 +68,24 @@ public sealed class VXPVPStarterTests : LauncherWorld
 
         Starter.StartGame();
         Assert.Single(Sent, e => e.Name == "MatchStart");
+    }
+
+    [Fact]
+    public void The_second_guided_match_starts_without_the_versus_panel_and_its_bot_still_has_a_name_and_a_picture()
+    {
+        SetPlayed(0, 0);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 0);
+        Hub.masterValues.isNewFlowChange = true;
+        RunTimeInfoHandeler.IsSecondTutorial = true;
+
+        Starter.Connect();
+        Seconds(VXPVPStarter.SecondTutorialStartDelay + 0.1f);
+
+        Assert.False(Panel.GameObject.ActiveSelf);
+        Assert.True(Starter.loadingBegun);
+        Assert.NotNull(VXPVPStarter._opponentImage);
+        Assert.Equal(VXPVPStarter._opponentImage!.Name, VXPVPStarter._opponentName);
+        Assert.Contains(MenuArt.Avatars, a => a.Name == VXPVPStarter._opponentName);
     }
 
     [Theory]

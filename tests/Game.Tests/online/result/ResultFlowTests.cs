@@ -10,6 +10,22 @@ public sealed class ResultFlowTests : ResultWorld
     private const float UntilResult = VXPVPResult.SlideSeconds + VXPVPResult.FillSeconds + 0.4f;
 
     [Fact]
+    public void A_win_at_a_stadium_without_its_record_shows_the_trophies_it_gives_as_the_players_card_does()
+    {
+        // As the second guided match's made-up stadium: no session record of the player's.
+        Hub.stadiumAndShoeBoxInfo!.StadiumsSessionInfo.Clear();
+        TakeStake();
+        var screen = Return(900);
+
+        Seconds(UntilResult + 0.05f + 0.25f + 0.25f + 0.05f);
+
+        Assert.Equal("10", screen.winTrophiesText!.Value);
+        Assert.Equal("<sprite=4>+10", screen.P1XP!.Value);
+        // The stake took the loss trophies (10); the win gives them back.
+        Assert.Equal(200, Hub.userProfile!.Trophies);
+    }
+
+    [Fact]
     public void A_win_counts_in_trophies_gems_and_coins_then_offers_the_double_coins_once()
     {
         TakeStake();
@@ -21,7 +37,7 @@ public sealed class ResultFlowTests : ResultWorld
         Assert.Equal(VXPVPResult.WonBanner, screen.gameResult!.Value);
         Assert.True(screen.newFlowP1Crown!.ActiveSelf);
         Assert.False(screen.newFlowP2Crown!.ActiveSelf);
-        Assert.Equal(("10", "(+0%LUCK)", "20"), (screen.winGemsText!.Value, screen.winLuckFactorText!.Value, screen.winTrophiesText!.Value));
+        Assert.Equal(("10", "(+0% LUCK)", "20"), (screen.winGemsText!.Value, screen.winLuckFactorText!.Value, screen.winTrophiesText!.Value));
         Assert.Equal((550, 30), (Hub.userProfile!.Coins, Hub.userProfile.Cash));
         Assert.Equal(VXPVPResult.Money + "100", screen.resultCoins!.Value);
 
@@ -33,6 +49,10 @@ public sealed class ResultFlowTests : ResultWorld
         Assert.Equal(VXPVPResult.Money + "100", screen.P1Cash!.Value);
         Assert.Equal(VXPVPResult.Money + "0", screen.P2Cash!.Value);
         Assert.True(screen.playAgainButton.GameObject.ActiveSelf && screen.homeButton!.GameObject.ActiveSelf);
+        // Both stand clear of the bottom edge, whatever the window's shape.
+        float bottom = ((Vexholm.Engine.UI.RectTransform)screen.safeAreaObj!.Transform).WorldRect.Y;
+        Assert.All(new[] { screen.playAgainButton, screen.homeButton }, b =>
+            Assert.InRange(((Vexholm.Engine.UI.RectTransform)b.Transform).WorldRect.Y - bottom, 20f, 200f));
         Assert.False(Menu.animationPlaying);
         var offer = screen.doubleRewardNewADButton!;
         Assert.True(offer.GameObject.ActiveSelf);

@@ -26,7 +26,9 @@ public abstract class ResultWorld : AdWorld
 {
     protected ResultWorld()
     {
-        VXSceneSwitcher.Hub = new ChainHubDouble();
+        // The launch begins the chain, which never runs its steps: the menu stays for the test.
+        var chainOwner = new GameObject("ChainOwner").AddComponent<Vexholm.Game.Frame.Scenes.SceneTaskOwner>();
+        VXSceneSwitcher.Hub = new ChainHubDouble { Owner = () => chainOwner, HoldsChain = true };
         Settings.SetInt(TutorialSettings.TutorialFinished, 1);
         Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
 
