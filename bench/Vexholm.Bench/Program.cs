@@ -8,6 +8,7 @@ using Vexholm.Bench.Rooms;
 // `-- rooms` runs the room-server load instead (200 clients in 100 rooms; see RoomLoad).
 // `-- flood [events]` has one client flood the room server beside a quiet pair (see RoomFlood).
 // `-- botmatches [N]` plays N headless bot matches and reports their speed (see BotMatchRun).
+// `-- boards [N ...]` times the league and all-time boards over N stored players (see BoardsRun).
 // `-- launches [clients] [seconds] [rounds]` times new and returning players' launches on the backend beside a yardstick (see LaunchRate).
 // `-- hudmatch` plays the scripted match under the HUD and reports the cost of its frames (see HudMatchRun).
 if (args.Length > 0 && args[0] == RoomLoad.ServeSwitch)
@@ -26,6 +27,10 @@ if (args.Length > 0 && args[0] == LaunchRate.Switch)
 if (args.Length > 0 && args[0] == HudMatchRun.Switch)
 {
     Environment.Exit(HudMatchRun.Run(args.Skip(1).ToArray()));
+}
+if (args.Length > 0 && args[0] == BoardsRun.Switch)
+{
+    Environment.Exit(BoardsRun.Run(args.Skip(1).ToArray()));
 }
 if (args.Length > 0 && args[0] == RoomFlood.Switch)
 {

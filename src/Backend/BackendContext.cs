@@ -3,6 +3,8 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Primitives;
 using Vexholm.Backend.Content;
 using Vexholm.Backend.Http;
+using Vexholm.Backend.Leagues;
+using Vexholm.Backend.Roster;
 using Vexholm.Backend.Security;
 using Vexholm.Backend.Storage;
 
@@ -22,6 +24,11 @@ public sealed class BackendContext
         Sessions = new SessionStore(database);
         Receipts = new ReceiptStore(database);
         GameInfo = new GameInfoPackage(options.ContentFolder, loggers.CreateLogger<GameInfoPackage>());
+        LeagueCatalogue = new LeagueCatalogue(options.ContentFolder, loggers.CreateLogger<LeagueCatalogue>());
+        ComputerRoster roster = ComputerRoster.Load(options.ContentFolder, loggers.CreateLogger<ComputerRoster>());
+        Leagues = new LeagueService(database, LeagueCatalogue, roster, options.LeagueRunLength);
+        Boards = new BoardStore(database);
+        GlobalBoard = new GlobalBoard(Boards, roster);
     }
 
     public string ContentFolder { get; }
@@ -34,6 +41,10 @@ public sealed class BackendContext
     public SessionStore Sessions { get; }
     public ReceiptStore Receipts { get; }
     public GameInfoPackage GameInfo { get; }
+    public LeagueCatalogue LeagueCatalogue { get; }
+    public LeagueService Leagues { get; }
+    public BoardStore Boards { get; }
+    public GlobalBoard GlobalBoard { get; }
 
     /// <summary>This run's key, proven on a challenge ping (see <see cref="Hosting.EndpointFile"/>).</summary>
     public string InstanceKey { get; }

@@ -14,8 +14,11 @@ public sealed class BackendOptions
     /// <summary>Folder holding GameInfo.json, announcements.json and unityAssetsList.json, read on every request.</summary>
     public string ContentFolder = "";
 
-    /// <summary>Clock for server stamps and "ts"; tests may replace it.</summary>
+    /// <summary>Clock for server stamps, "ts" and the leagues' runs; tests and the developer switch may replace it.</summary>
     public TimeProvider Clock = TimeProvider.System;
+
+    /// <summary>How long a league run lasts; every league's runs start together.</summary>
+    public TimeSpan LeagueRunLength = TimeSpan.FromDays(7);
 
     /// <summary>Where the backend's log lines go; none when null. The backend's own lines come from
     /// categories under "Vexholm.Backend" at Information and up; the web host's only at Warning and up.</summary>

@@ -35,4 +35,12 @@ public static class BackendRoutes
     public const string SupportSend = ApiBase + "/support/send.json";
     public const string UpdateUserMatchStats = ApiBase + "/leagues/updateUserMatchStats.json";
     public const string RedeemReceipt = ApiBase + "/purchases/redeemReceipt.json";
+    public const string LeagueLeaderBoard = ApiBase + "/leagues/leagueLB.json";
+    public const string LeaguesInfo = ApiBase + "/leagues/leaguesInfo.json";
+    public const string LeagueGlobalLeaderBoard = ApiBase + "/leagues/globalLB.json";
+    public const string GetUserMatchStats = ApiBase + "/leagues/getUserMatchStats.json";
+    public const string UpdateScore = ApiBase + "/leagues/updateScore.json";
+    public const string LeagueRewardPosition = ApiBase + "/leagues/leagueRewardPosition.json";
+    public const string GlobalLeaderBoard = ApiBase + "/users/globalLeaderBoard.json";
+    public const string LeaderBoardSummary = ApiBase + "/users/leader-board.json";
 }

@@ -70,6 +70,7 @@ public sealed class BackendServer : IAsyncDisposable
 
         var database = new BackendDatabase(options.DataFolder);
         database.EnsureSchema();
+        LeagueSchema.Ensure(database);
 
         WebApplicationBuilder builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
@@ -120,6 +121,7 @@ public sealed class BackendServer : IAsyncDisposable
         GameInfoEndpoints.Map(app, context);
         SupportEndpoints.Map(app, context);
         LeagueEndpoints.Map(app, context);
+        BoardEndpoints.Map(app, context);
         AccountEndpoints.Map(app, context);
         ArchiveEndpoints.Map(app, context);
         ProfanityEndpoints.Map(app, context);

@@ -24,6 +24,7 @@ public sealed class LaunchOptions
     public string? FrameTimes { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool Developer { get; private set; }
+    public double BackendClockDays { get; private set; }
     public bool DebugLog { get; private set; }
 
     public const string Usage = """
@@ -44,6 +45,7 @@ public sealed class LaunchOptions
           --antialias         smooth the world's edges (worth it with a graphics card)
           --frame-times FILE  write how long every frame took, in milliseconds, to FILE at the end
           --dev               show the developer panels and buttons
+          --backend-clock-days D  run the local backend's clock D days ahead (to end a league run now)
           --debug-log         also write the debug lines (analytics events, vibration pulses, ...)
         """;
 
@@ -120,6 +122,13 @@ public sealed class LaunchOptions
                 case "--antialias": o.Antialias = true; break;
                 case "--frame-times": o.FrameTimes = Next(); break;
                 case "--dev": o.Developer = true; break;
+                case "--backend-clock-days":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double days) || !double.IsFinite(days) || Math.Abs(days) > 3650)
+                    {
+                        return (o, "--backend-clock-days needs a number of days (at most 3650)");
+                    }
+                    o.BackendClockDays = days;
+                    break;
                 case "--debug-log": o.DebugLog = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: return (o, $"unknown switch {arg}");

@@ -32,6 +32,9 @@ public sealed class LocalServers : IAsyncDisposable
 
     public string BackendUrl { get; private set; } = string.Empty;
 
+    /// <summary>How far ahead of the real time a backend this copy starts keeps its clock (a developer switch).</summary>
+    public TimeSpan ClockShift { get; init; }
+
     /// <summary>The room server this copy plays on: its own, or the first copy's on the same port.</summary>
     public RoomServerSettings RoomServer { get; private set; } = RoomServerSettings.Local;
 
@@ -60,6 +63,10 @@ public sealed class LocalServers : IAsyncDisposable
         if (port != 0 && FindProvenBackend(backendFolder) is { } running)
         {
             Log.Info($"Joining the local backend that another copy started for this data folder, at {running}");
+            if (ClockShift != TimeSpan.Zero)
+            {
+                Log.Warning("The backend's clock shift applies only to a backend this copy starts; the joined one keeps its own clock");
+            }
             BackendUrl = running;
             Joined = true;
             return;
@@ -71,6 +78,11 @@ public sealed class LocalServers : IAsyncDisposable
             ContentFolder = contentFolder,
             LogProvider = new GameLogProvider(),
         };
+        if (ClockShift != TimeSpan.Zero)
+        {
+            options.Clock = new ShiftedClock(TimeProvider.System, ClockShift);
+            Log.Info($"The local backend's clock runs {ClockShift.TotalDays:0.##} days ahead");
+        }
         Directory.CreateDirectory(options.DataFolder);
         try
         {

@@ -65,7 +65,7 @@ if (options.InputFile != null)
     hostOptions.Script = ScriptedInput.Load(options.InputFile);
 }
 
-var servers = new LocalServers();
+var servers = new LocalServers { ClockShift = TimeSpan.FromDays(options.BackendClockDays) };
 Task? backendStart = null;
 if (options.Backend != null)
 {

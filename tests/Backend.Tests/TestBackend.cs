@@ -21,10 +21,12 @@ public sealed class TestBackend : IAsyncDisposable
         + "\"levels\":[],\"tournaments\":[],\"note\":\"caf\u00e9 \u2013 +/=\"}\n";
 
     private readonly ConcurrentDictionary<string, string> _secrets = new();
+    private readonly Action<BackendOptions>? _configure;
     private BackendServer? _server;
 
-    private TestBackend(string root)
+    private TestBackend(string root, Action<BackendOptions>? configure)
     {
+        _configure = configure;
         Root = root;
         DataFolder = Path.Combine(root, "data");
         ContentFolder = Path.Combine(root, "content");
@@ -41,9 +43,11 @@ public sealed class TestBackend : IAsyncDisposable
     public CapturedLog Log { get; } = new();
     public BackendServer Server => _server ?? throw new InvalidOperationException("not started");
 
-    public static async Task<TestBackend> StartAsync()
+    /// <param name="configure">Changes the options of every start; <paramref name="content"/> writes the content folder first.</param>
+    public static async Task<TestBackend> StartAsync(Action<BackendOptions>? configure = null, Action<string>? content = null)
     {
-        var backend = new TestBackend(Path.Combine(Path.GetTempPath(), "vexholm-backend-test-" + Guid.NewGuid().ToString("N")));
+        var backend = new TestBackend(Path.Combine(Path.GetTempPath(), "vexholm-backend-test-" + Guid.NewGuid().ToString("N")), configure);
+        content?.Invoke(backend.ContentFolder);
         await backend.StartServerAsync();
         return backend;
     }
@@ -173,7 +177,9 @@ public sealed class TestBackend : IAsyncDisposable
 
     private async Task StartServerAsync()
     {
-        _server = await BackendServer.StartAsync(new BackendOptions { DataFolder = DataFolder, ContentFolder = ContentFolder, LogProvider = Log });
+        var options = new BackendOptions { DataFolder = DataFolder, ContentFolder = ContentFolder, LogProvider = Log };
+        _configure?.Invoke(options);
+        _server = await BackendServer.StartAsync(options);
         Client = new HttpClient { BaseAddress = new Uri(_server.BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
     }
 

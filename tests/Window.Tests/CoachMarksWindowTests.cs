@@ -3,7 +3,8 @@ namespace Vexholm.Tests.Window;
 /// <summary>
 /// The last coach marks a new player meets, in the real program: a player with every mark up to PLAY
 /// behind him wins his third match (the developer scene MatchResult books it), and Home on the result
-/// brings the leaderboard's words, a tap the arrow at LEAGUE, and LEAGUE ends the chain. The marks
+/// brings the leaderboard's words, a tap the arrow at LEAGUE, and LEAGUE ends the chain and opens the
+/// leaderboard. The marks
 /// before (BATSMAN, the upgrade) are walked by the new player's road.
 /// </summary>
 public sealed class CoachMarksWindowTests : IDisposable
@@ -57,9 +58,8 @@ public sealed class CoachMarksWindowTests : IDisposable
         Assert.True(arrow.Count(30, 480, 95, 545, White) > 300, "the lifted LEAGUE button");
         Assert.True(arrow.Count(30, 580, 95, 645, White) < 100, "FRIENDS stays under the dark");
 
-        // The chain is done: the menu as it is, nothing over it.
+        // The chain is done and LEAGUE did what it does: the leaderboard, on its League tab.
         var done = PngImage.Load(Shot("done"));
-        Assert.True(MenuPicture.IsHome(done), "home: " + MenuPicture.Describe(done));
-        Assert.True(done.Count(30, 580, 95, 645, White) > 100, "FRIENDS in the light again");
+        Assert.True(done.Count(300, 115, 500, 165, MenuPicture.Gold) > 3000, "the leaderboard's League tab");
     }
 }

@@ -78,10 +78,9 @@ public static class GameProcess
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
-            // What it printed last says where it stood: waiting for a line that never came, or only slow.
-            bool read = Task.WaitAll(new Task[] { stdout, stderr }, TimeSpan.FromSeconds(10));
-            var lines = read ? (stdout.Result + stderr.Result).Split('\n') : new[] { "(its output could not be read)" };
-            throw new TimeoutException($"the program did not finish in {timeout}; its last lines:\n" + string.Join('\n', lines.TakeLast(40)));
+            p.WaitForExit();
+            // What the program said up to then tells where it stood.
+            throw new TimeoutException($"the program did not finish in {timeout}:\n{stdout.Result}{stderr.Result}");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }

@@ -106,12 +106,15 @@ public static class AccountEndpoints
         }
         PlayerRecord player = context.RequirePlayer(request, fields);
         bool hasSessions = context.Sessions.Stamps(player.Id).Any(stamp => stamp > 0);
+        // The league status the game's leaderboard refresh reads: the league, the run's end and the rank in it.
+        (int league, long expiry, int rank) = context.Leagues.StatusOf(player.Id, now);
         return Reply.Success(
         [
             new("ts", now), new("version", version), new("isLogin", true), new("name", player.DisplayName),
             new("mwUDID", player.Username), new("manuallyModified", 0), new("level", player.Level),
             new("sessionCount", player.LaunchCount), new("sessionSaveCount", player.SaveCount),
             new("isUserGameStateExists", hasSessions),
+            new("LeagueExpiry", (int)Math.Min(expiry, int.MaxValue)), new("lRank", rank), new("lgid", league.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         ]);
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
+using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
@@ -21,6 +22,9 @@ public sealed class BotMatchSimulation
 
     /// <summary>A match that has not come back within this many frames counts as stuck.</summary>
     public const int MaxFramesPerMatch = 60 * 400;
+
+    /// <summary>Most frames the measure waits for the backend's replies after a return.</summary>
+    public const int SettleFrames = 120;
 
     /// <summary>One match as it was played; <paramref name="longestStartFrameMilliseconds"/> is the longest frame from the launch to the match's first playing frame.</summary>
     public sealed record MatchRun(GameResult result, int frames, int matchFrames, double matchFrameMilliseconds, double wallSeconds, int liveComponents, int runningTasks, bool cameBack, double longestStartFrameMilliseconds);
@@ -94,8 +98,15 @@ public sealed class BotMatchSimulation
                 break;
             }
         }
-        // The menu's first frames, so that what the match left behind is destroyed by then.
+        // The menu's first frames, so that what the match left behind is destroyed by then, and the replies
+        // to what the result screen sent (the score, the statistics, the league table) have come in.
         _world.Run(2, Step);
+        var web = _world.GetSystem<WebSystem>();
+        for (int i = 0; i < SettleFrames && web.PendingCount > 0; i++)
+        {
+            web.WaitForTransfers(TimeSpan.FromSeconds(5));
+            _world.Step(Step);
+        }
         wall.Stop();
         int live = _world.FindObjectsOfType<Component>(includeInactive: true).Count;
         double perFrame = matchFrames == 0 ? 0 : frameClock.Elapsed.TotalMilliseconds / matchFrames;

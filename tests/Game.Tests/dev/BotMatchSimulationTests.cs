@@ -11,6 +11,8 @@ public class BotMatchSimulationTests : MatchWorld
     public void Bot_matches_one_after_another_each_come_back_with_a_result_and_leave_nothing_behind()
     {
         var world = EngineRuntime.Current;
+        // The result screen talks to the backend: here an in-memory one answers, so no socket is touched.
+        new WebStub { Text = "{\"status\":\"success\"}" }.Install();
         GameSetup.RegisterScenes(world);
         Hub.userProfile!.TotalMatchesPlayed = 10;
         Step();

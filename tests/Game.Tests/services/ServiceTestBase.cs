@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Quillfen.CardSystem;
 using Vexholm.Backend;
+using Vexholm.Backend.Roster;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
@@ -40,6 +41,7 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         string content = Path.Combine(Root, "content");
         Directory.CreateDirectory(content);
         File.Copy(Path.Combine(GameDataTestBase.RepoRoot(), "content", "GameInfo.json"), Path.Combine(content, "GameInfo.json"));
+        File.Copy(Path.Combine(GameDataTestBase.RepoRoot(), "content", ComputerRoster.FileName), Path.Combine(content, ComputerRoster.FileName));
         Backend = BackendServer.StartAsync(new BackendOptions
         {
             Port = 0,

@@ -132,10 +132,17 @@ public partial class VXDataHandler
             Vexholm.Game.Economy.Purchases.IAPManager.Create(this);
         }
         var profile = userProfile;
-        if (!userInfo.isFirstTimeUpdateUserProfile && profile != null)
+        if (!userInfo.isFirstTimeUpdateUserProfile && profile != null && mwApiHandler)
         {
-            // The league stats upload (MWApiHandlerN.UpdateUserStatsForFriedns with coins, trophies, wins,
-            // losses and 0) goes here; on success it sets isFirstTimeUpdateUserProfile and saves the record.
+            // The launch does not wait for it.
+            mwApiHandler!.UpdateUserStatsForFriedns(profile.Coins, profile.Trophies, profile.PVPMatchesWon, profile.PVPMatchesLost, 0, sent =>
+            {
+                if (sent)
+                {
+                    userInfo.isFirstTimeUpdateUserProfile = true;
+                    UserInfo.SaveToFile(userInfo, false);
+                }
+            });
         }
         if (IsTutorialFinished())
         {

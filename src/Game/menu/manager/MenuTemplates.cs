@@ -13,6 +13,8 @@ using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Stadium;
 using Vexholm.Game.Progression.Cards;
+using Vexholm.Game.Progression.Leaderboards;
+using Vexholm.Game.Progression.Leagues;
 
 namespace Vexholm.Game.Menu.Manager;
 
@@ -43,6 +45,12 @@ public static class MenuTemplates
         refs.boxRewardItem = RewardItemTemplate.Template;
         refs.boxInfoPanel = BoxInfoTemplate.Template;
         refs.packItem = PackItemTemplate.Template;
+        refs.leaderBoardPanel = LeaderboardTemplate.Template;
+        refs.userLeagueInfo = PlayerRowTemplate.Row;
+        refs.emptyLb = PlayerRowTemplate.Placeholder;
+        refs.viewAllDivisionsPanel = LeagueDivisionsTemplate.Template;
+        refs.leagueViewAllData = LeagueDivisionsTemplate.Item;
+        refs.leagueItemResourceHandler = LeagueItemResourceTemplate.Template;
         refs.customisationPanelClone = Progression.Customise.CustomisationTemplate.OldFlow;
         refs.newCustomisationPanelClone = Progression.Customise.CustomisationTemplate.NewFlow;
         var batsmen = Data.Hub.VXDataHandler.Instance?.cardsManager.cardsList ?? new List<Quillfen.CardSystem.PlayerCardEntity>();

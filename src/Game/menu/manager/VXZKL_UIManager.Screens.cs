@@ -78,7 +78,8 @@ public sealed partial class VXZKL_UIManager
             return;
         }
         RunTimeInfoHandeler.leaderboardOpenedFrom = "Button Tap";
-        FullScreenSwitch(MenuScreen.LEADERBOARD, HUD?.LeaderboardButton, assetBundleRefsUI?.leaderBoardPanel, "leaderboard");
+        FullScreenSwitch(MenuScreen.LEADERBOARD, HUD?.LeaderboardButton, assetBundleRefsUI?.leaderBoardPanel, "leaderboard")
+            ?.GetComponent<Progression.Leaderboards.LeaderboardUIManager>()?.InitLeaderboard(LeaderboardTabIndex.League);
     }
 
     public void OnFBFriendsClick()

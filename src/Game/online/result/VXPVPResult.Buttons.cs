@@ -111,8 +111,7 @@ public partial class VXPVPResult
                 coachMarks.CheckAndShowMenuTutorial();
             }
         }
-        // The league standings check and the first-match username pop-up are taken here once those
-        // screens are in the game.
+        // The first-match username pop-up is taken here once that screen is in the game.
         MenuMusic();
         var menu = VXZKL_UIManager.instance;
         if (menu)
@@ -120,6 +119,7 @@ public partial class VXPVPResult
             // The screen took the menu's lock when it opened; Home before its presentation ended hands it back.
             menu!.animationPlaying = false;
             menu.OnHomeClickSimulate();
+            menu.DownLoadLeaderBoardsFile();
         }
         if (hub != null && hub.masterValues.isNewFlowChange)
         {

@@ -72,6 +72,10 @@ public partial class VXPVPResult
         isClassicMode = VXGameModeHandler.isClassicBot && VXDataHandler.ABTestType != 2;
         var result = ResultDecision.Decide(cur, opp);
         RunTimeInfoHandeler.gameResult = result;
+        if (GameModeRules.Current.IsOnline)
+        {
+            Log.Info($"Result: {result.ToString().ToUpperInvariant()}, runs {cur} against {opp}");
+        }
 
         if (!newFlow && VXZKL_UIManager.instance?.IsAdjustBannerAds() == true)
         {
@@ -128,7 +132,10 @@ public partial class VXPVPResult
         }
         RunTimeInfoHandeler.fbfriendName = string.Empty;
         RunTimeInfoHandeler.fbFriendID = string.Empty;
-        // The friends' statistics upload (a backend endpoint) is not in this game yet.
+        if (profile != null)
+        {
+            hub?.mwApiHandler?.UpdateUserStatsForFriedns(profile.Coins, profile.Trophies, profile.PVPMatchesWon, profile.PVPMatchesLost, 0, null);
+        }
         if (newFlow)
         {
             RemoveAnimDependenciesForNewFlow();
@@ -180,6 +187,7 @@ public partial class VXPVPResult
             if (!oldUser && hub != null)
             {
                 hub.UpdateHUDValues(winCoins, 0, t, true);
+                hub.mwApiHandler?.AddScoreToLeaderBoard(winCoins, t, true, 0, null, null);
                 hub.UpdateStadiumsSessionInfo(stageItemInfo.ID, s, max, true, true);
             }
         }
@@ -219,6 +227,7 @@ public partial class VXPVPResult
             if (!oldUser && hub != null)
             {
                 hub.UpdateHUDValues(entryFee, 0, t, true);
+                hub.mwApiHandler?.AddScoreToLeaderBoard(entryFee, t, true, 0, null, null);
                 hub.UpdateStadiumsSessionInfo(stageItemInfo.ID, s, max, true, true);
             }
         }

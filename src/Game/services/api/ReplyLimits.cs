@@ -31,6 +31,9 @@ public static class ReplyLimits
     /// <summary>All eight session texts at once.</summary>
     public const long AllSessions = 8 * OneSession;
 
+    /// <summary>A leaderboard: at most a hundred rows of a few short texts each.</summary>
+    public const long Leaderboard = 512L * 1024;
+
     /// <summary>An upload's answer: the new stamp.</summary>
     public const long UploadReply = 16L * 1024;
 

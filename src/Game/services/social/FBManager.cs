@@ -1,5 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Services.Records;
 using Vexholm.Platform.Social;
 
 namespace Vexholm.Game.Services.Social;
@@ -37,6 +38,18 @@ public class FBManager : Component
     }
 
     public bool IsLoggedIn() => SocialSdk.IsLoggedIn;
+
+    /// <summary>The player's friends on the social network who play the game, as last fetched.</summary>
+    public List<MwFriendInfo> activeFriends = new();
+
+    /// <summary>
+    /// Calls back with the player's friends who play the game. The desktop's social stand-in gives no friend
+    /// list, so the list kept is the one asked for at the last login (none on this machine).
+    /// </summary>
+    public void GetActiveFriedsFromMW(Action<List<MwFriendInfo>?> callback) => callback(activeFriends);
+
+    /// <summary>The social-network ids of <see cref="activeFriends"/>, joined by ",".</summary>
+    public string GetAllFriendsIds() => string.Join(",", activeFriends.Select(f => f.facebookId));
 
     protected override void Awake() => Init();
 }

@@ -1,5 +1,7 @@
+using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Json;
+using Vexholm.Engine.Web;
 using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
@@ -95,6 +97,8 @@ public sealed class HubLaunchRoadTests : ServiceTestBase
         Hub.userProfile!.Coins = 4321;
         Hub.UploadSessionWithType(SESSION_TYPE.UserProfileInfo);
         Assert.True(Pump(() => ServerStamps()["1"] > 0));
+        // Every upload this device still has on its way lands before the other device's, which must be the newer.
+        Assert.True(Pump(() => EngineRuntime.Current.GetSystem<WebSystem>().PendingCount == 0));
         Clock.Advance(600);
         UploadFromElsewhere(SESSION_TYPE.UserProfileInfo, JsonRecords.ToJson(new VXUserProfileInfo { Coins = 5555 }));
         StartDevice();
