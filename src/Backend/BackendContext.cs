@@ -23,6 +23,7 @@ public sealed class BackendContext
         Clock = options.Clock;
         Users = new UserStore(database);
         Sessions = new SessionStore(database);
+        Receipts = new ReceiptStore(database);
         GameInfo = new GameInfoPackage(options.ContentFolder, loggers.CreateLogger<GameInfoPackage>());
         LeagueCatalogue = new LeagueCatalogue(options.ContentFolder, loggers.CreateLogger<LeagueCatalogue>());
         Roster = ComputerRoster.Load(options.ContentFolder, loggers.CreateLogger<ComputerRoster>());
@@ -41,6 +42,7 @@ public sealed class BackendContext
     public TimeProvider Clock { get; }
     public UserStore Users { get; }
     public SessionStore Sessions { get; }
+    public ReceiptStore Receipts { get; }
     public GameInfoPackage GameInfo { get; }
     public LeagueCatalogue LeagueCatalogue { get; }
     public LeagueService Leagues { get; }

@@ -34,6 +34,7 @@ public static class BackendRoutes
     public const string UnityAssetsList = ApiBase + "/unityAssets/unityAssetsList.json";
     public const string SupportSend = ApiBase + "/support/send.json";
     public const string UpdateUserMatchStats = ApiBase + "/leagues/updateUserMatchStats.json";
+    public const string RedeemReceipt = ApiBase + "/purchases/redeemReceipt.json";
     public const string LeagueLeaderBoard = ApiBase + "/leagues/leagueLB.json";
     public const string LeaguesInfo = ApiBase + "/leagues/leaguesInfo.json";
     public const string LeagueGlobalLeaderBoard = ApiBase + "/leagues/globalLB.json";

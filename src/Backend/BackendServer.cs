@@ -126,6 +126,7 @@ public sealed class BackendServer : IAsyncDisposable
         AccountEndpoints.Map(app, context);
         ArchiveEndpoints.Map(app, context);
         ProfanityEndpoints.Map(app, context);
+        PurchaseEndpoints.Map(app, context);
 
         try
         {
