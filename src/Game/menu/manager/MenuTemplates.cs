@@ -4,6 +4,7 @@ using Vexholm.Game.Economy.Opening;
 using Vexholm.Game.Economy.Packs;
 using Vexholm.Game.Economy.Rewards;
 using Vexholm.Game.Economy.Slots;
+using Vexholm.Game.Economy.Store;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Menu.Carousel;
@@ -60,6 +61,11 @@ public static class MenuTemplates
         refs.tutorialArrow = Coach.MenuTutorialTemplate.Arrow;
         refs.CoinsClaim = CurrencyClaimTemplates.Coins;
         refs.GemsClaim = CurrencyClaimTemplates.Gems;
+        refs.storePanel = StorePanelTemplate.Template;
+        refs.storeItem = StoreItemTemplate.Template;
+        refs.storePanelResourceHandler = StorePanelResourceHandler.Template;
+        // The store's pictures are drawn while the player is busy elsewhere in the menu.
+        StoreArt.PrepareInBackground();
         refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;
         refs.settingsPanelClone = GameSettings.GameSettingTemplate.Template;
         refs.userNamePanel = Profile.UsernameChangeTemplate.Template;

@@ -61,7 +61,10 @@ public partial class VXPVPResult
             sound?.stopAllSounds();
             sound?.PlayMusic(RunTimeInfoHandeler.gameResult == GameResult.Win ? VXSoundConstant.VICTORY_MUSIC : VXSoundConstant.LOSE_MUSIC, true, 1f);
         }
-        // The backend's daily-wins count (the tournament endpoints) is not in this game yet.
+        if (RunTimeInfoHandeler.gameResult == GameResult.Win)
+        {
+            hub?.mwApiHandler?.UpdateDailyLeaderboarWins(null);
+        }
 
         var starter = VXPVPStarter.instance;
         bool friendMatch = RunTimeInfoHandeler.isFriendVsFriend || (starter?.isFvF ?? false);
@@ -72,6 +75,10 @@ public partial class VXPVPResult
         isClassicMode = VXGameModeHandler.isClassicBot && VXDataHandler.ABTestType != 2;
         var result = ResultDecision.Decide(cur, opp);
         RunTimeInfoHandeler.gameResult = result;
+        if (GameModeRules.Current.IsOnline)
+        {
+            Log.Info($"Result: {result.ToString().ToUpperInvariant()}, runs {cur} against {opp}");
+        }
 
         if (!newFlow && VXZKL_UIManager.instance?.IsAdjustBannerAds() == true)
         {
