@@ -137,7 +137,8 @@ public sealed class WholeSinglePlayerInningsTests : MatchWorld
         Assert.True(back, $"still in {SceneManager.GetActiveScene().Name}: {string.Join(", ", _scenes)}; boards {string.Join(" / ", boards)}");
         Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_01", "MainMenu" }, _scenes);
         Assert.Equal(GameResult.Win, RunTimeInfoHandeler.gameResult);
-        Assert.True(RunTimeInfoHandeler.currentScore > 0 && batsman.Taps > 6, $"batted {batsman.Taps} balls for {RunTimeInfoHandeler.currentScore}");
+        // Every ball of both overs is batted: the break leaves the next over as playable as the first.
+        Assert.True(RunTimeInfoHandeler.currentScore > 0 && batsman.Taps == 12, $"batted {batsman.Taps} balls for {RunTimeInfoHandeler.currentScore}");
         Assert.Equal(new[]
         {
             "0.1 (2) x,.,.,.,.,.", "0.2 (2) x,x,.,.,.,.", "0.3 (2) x,x,x,.,.,.", "0.4 (2) x,x,x,x,.,.", "0.5 (2) x,x,x,x,x,.", "1.0 (2) x,x,x,x,x,x",
