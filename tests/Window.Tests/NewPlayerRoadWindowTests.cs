@@ -144,6 +144,8 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
             "the emote lesson waits for an emote", "Match: BOT over", "Result: ", "Result: the presentation is over",
         };
         GameProcess.AssertInOrder(output, road);
+        // The guided match's hidden opponent window is left alone, not warned about at every ball.
+        Assert.DoesNotContain("Task not started: Player2View", output);
 
         // Both matches were batted with taps on the window.
         var innings = Regex.Matches(output, @"Steady batting: the match played in frames \d+-\d+, (\d+) deliveries tapped");

@@ -69,6 +69,9 @@ public partial class VXDataHandler : Component
 
     public MatchState matchState = MatchState.None;
 
+    /// <summary>The players' results of the last online match, as the room settled them.</summary>
+    public List<Online.Records.ZKLBattleFinishPlayersData> zkLBattleFinishPlayersDatas = new();
+
     /// <summary>The UI event systems of the open scenes; the touch lock switches them off and on.</summary>
     public List<Component> eventSystems = new();
 

@@ -221,7 +221,8 @@ public partial class VXBall
 
     private void ShowOpponentPanel(Func<VXPlayer2View, System.Collections.IEnumerator> panel)
     {
-        if (hudInstance?.player2View is not { } view)
+        // A hidden opponent's window (the guided match has none) shows no panel.
+        if (hudInstance?.player2View is not { } view || !view.GameObject.ActiveInHierarchy)
         {
             return;
         }

@@ -69,7 +69,7 @@ public partial class VXBotManager
     private static void ShowMissedOnOpponentView()
     {
         var view = VXHUDhandler.instance?.player2View;
-        if (!view)
+        if (!view || !view!.GameObject.ActiveInHierarchy)
         {
             return;
         }

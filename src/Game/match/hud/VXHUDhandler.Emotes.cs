@@ -85,7 +85,7 @@ public partial class VXHUDhandler
             int answer = random.Range(0, EmoteCount);
             Invoke(() => PlayEmotesAnimation(answer, false), BOT_ANSWER_SECONDS);
         }
-        if (VXGameModeHandler.instance?.GetComponent<NetworkView>() is { } view)
+        if (VXGameModeHandler.instance?.networkView is { } view)
         {
             view.Rpc(SendEmoteCall, RpcTarget.Others, index);
         }

@@ -105,8 +105,8 @@ public static class MatchObjects
         return stand;
     }
 
-    // The ball plays with its own side's batsman, umpire and bowler, and bowls between its side's marks.
-    private static void LinkBall(ViewElement view)
+    /// <summary>The ball plays with its own side's batsman, umpire and bowler, and bowls between its side's marks.</summary>
+    public static void LinkBall(ViewElement view)
     {
         if (Ball(view) is not { } ball)
         {
@@ -133,7 +133,8 @@ public static class MatchObjects
         return copy;
     }
 
-    private static Transform? Marker(Transform? template, string name)
+    /// <summary>A plain mark where the scene's one stands; none without it.</summary>
+    public static Transform? Marker(Transform? template, string name)
     {
         if (template is null || !template)
         {

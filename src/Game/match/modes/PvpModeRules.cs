@@ -2,7 +2,7 @@ namespace Vexholm.Game.Match.Modes;
 
 /// <summary>
 /// The online one-versus-one: a room of the room service, the opponent's objects mirrored from the
-/// other device. Its match object is not in the game yet.
+/// other device.
 /// </summary>
 public sealed class PvpModeRules : TwoPlayerModeRules
 {
@@ -10,6 +10,8 @@ public sealed class PvpModeRules : TwoPlayerModeRules
         : base(EGameMode.PVP)
     {
     }
+
+    public override VXGameMode? CreateMode() => new VXPVPMode();
 
     public override bool IsOnline => true;
     public override bool IsPvP => true;

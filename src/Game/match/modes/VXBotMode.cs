@@ -162,39 +162,10 @@ public class VXBotMode : VXGameMode
         {
             return;
         }
-        if (VXGameModeHandler.isClassicBot)
+        if (SettleTwoPlayerResult(Goal()))
         {
-            if (gameModeUI is not VXClassicModeUI overs)
-            {
-                return;
-            }
-            if (VXDataHandler.ABTestType != VXDataHandler.GAME_V2)
-            {
-                if (overs.GetWinnerByScores() == 0)
-                {
-                    return;
-                }
-                RunTimeInfoHandeler.playerBallCount = overs.playerBallCount;
-                RunTimeInfoHandeler.opponentBallCount = overs.opponentBallCount;
-            }
-            else if (!overs.CheckWinnerOnCompleteOvers())
-            {
-                return;
-            }
+            ProcessGameResult();
         }
-        else
-        {
-            int goal = Goal();
-            if (_myScore >= goal)
-            {
-                RunTimeInfoHandeler.gameResult = GameResult.Win;
-            }
-            else if (_playerTwoScore >= goal)
-            {
-                RunTimeInfoHandeler.gameResult = GameResult.Loss;
-            }
-        }
-        ProcessGameResult();
     }
 
     public override void CheckWinnerOnTimeout()

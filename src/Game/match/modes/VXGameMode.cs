@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Gameplay.Ball;
@@ -10,6 +11,8 @@ using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Match.ScoreUI;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Game.Online.Network;
+using Vexholm.Game.Online.Records;
 
 namespace Vexholm.Game.Match.Modes;
 
@@ -73,6 +76,21 @@ public abstract class VXGameMode
 
     /// <summary>Publishes the submitter and the submitting status in the room; nothing without a room.</summary>
     public virtual void SubmitScore()
+    {
+        if (_gameModeHandler is not { } handler || !handler.RoomClient.InRoom)
+        {
+            return;
+        }
+        MatchRoom.Write(handler.RoomClient, (VXConstants.SCORE_SUBMITTER, handler.OwnPlayerId), (VXConstants.MATCH_STATUS, (int)MATCH_STATUS.SUBMITTING));
+    }
+
+    /// <summary>Another player's ball arrived over the network (its record already in that player's ball log).</summary>
+    public virtual void ReceiveBall(int playerId, BallDataModel model, bool isSpecial)
+    {
+    }
+
+    /// <summary>The orchestrator's score entries were replaced by the master client's: the mode takes its scores from them.</summary>
+    public virtual void SyncSerializedScore()
     {
     }
 
@@ -220,6 +238,42 @@ public abstract class VXGameMode
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// The shared decision of the two-player matches: in the overs format the board says when the
+    /// match is decided (and sets the result), in the tug of war a side at the goal wins. False while
+    /// the overs board has not decided; the tug of war may leave the result undecided.
+    /// </summary>
+    protected bool SettleTwoPlayerResult(int goal)
+    {
+        if (VXGameModeHandler.isClassicBot)
+        {
+            if (gameModeUI is not VXClassicModeUI overs)
+            {
+                return false;
+            }
+            if (Data.Hub.VXDataHandler.ABTestType != Data.Hub.VXDataHandler.GAME_V2)
+            {
+                if (overs.GetWinnerByScores() == 0)
+                {
+                    return false;
+                }
+                RunTimeInfoHandeler.playerBallCount = overs.playerBallCount;
+                RunTimeInfoHandeler.opponentBallCount = overs.opponentBallCount;
+                return true;
+            }
+            return overs.CheckWinnerOnCompleteOvers();
+        }
+        if (_myScore >= goal)
+        {
+            RunTimeInfoHandeler.gameResult = GameResult.Win;
+        }
+        else if (_playerTwoScore >= goal)
+        {
+            RunTimeInfoHandeler.gameResult = GameResult.Loss;
+        }
+        return true;
     }
 
     private static int Displayed(int raw)

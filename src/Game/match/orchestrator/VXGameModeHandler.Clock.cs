@@ -51,6 +51,10 @@ public partial class VXGameModeHandler
         {
             return;
         }
+        if (GameModeRules.Current.IsOnline && !exitingToResults)
+        {
+            WatchConnection();
+        }
         if (countdownBegun)
         {
             MatchClock.Count(ref _totalTime, ref lastSyncTimestamp, ref updateLocalTimer, Time.RealtimeSinceStartup);

@@ -14,6 +14,8 @@ using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Match.End;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Match.Modes;
+using Vexholm.Game.Online.Network;
+using Vexholm.Game.Online.Records;
 using Vexholm.Game.Services.Api;
 
 namespace Vexholm.Game.Match.Orchestrator;
@@ -68,6 +70,10 @@ public partial class VXGameModeHandler
         }
         Guard("tell the ball", () => PlayerBall()?.OnGameOver());
         gameOverShown = true;
+        if (RoomClient.InRoom && GameModeRules.Current.IsOnline && !_settledByMaster && MatchRoom.Status(RoomClient) is null or MATCH_STATUS.WAITING or MATCH_STATUS.RUNNING)
+        {
+            MatchRoom.SetStatus(RoomClient, MATCH_STATUS.ENDED);
+        }
         Log.Info($"Match: {VXDataHandler.gameMode} over, {RunTimeInfoHandeler.gameResult} {gameMode?.myTotalScore ?? 0} to {gameMode?.p2TotalScore ?? 0}");
         Guard("close the retry pop-up", () =>
         {
@@ -129,6 +135,11 @@ public partial class VXGameModeHandler
         if (GameModeRules.Current.IsTutorial)
         {
             Invoke(ExitToResultScreen, TUTORIAL_EXIT_DELAY);
+            return;
+        }
+        if (GameModeRules.Current.IsOnline)
+        {
+            FinishOnlineMatch();
             return;
         }
         StopCoroutine(waitingForResults);

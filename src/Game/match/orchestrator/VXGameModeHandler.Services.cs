@@ -115,10 +115,6 @@ public partial class VXGameModeHandler
         }
     }
 
-    /// <summary>The opponent sent an emote (the HUD ignores an index outside the four).</summary>
-    [RoomRpc]
-    public void SendEmote(int index) => VXHUDhandler.instance?.PlayEmotesAnimation(index, false);
-
     /// <summary>Appends a player's ball to that player's ball log.</summary>
     public void UpdateBallDataForPlayers(int playerId, BallDataModel record)
     {
@@ -126,31 +122,8 @@ public partial class VXGameModeHandler
         playerBallDatas[playerId] = BallDataModel.AppendToBallLog(log, record);
     }
 
-    /// <summary>Another player's ball arrived: it goes into that player's ball log.</summary>
-    public void UpdateBallData(int zklID, string balaDataStr, bool isSpecial)
-    {
-        UpdateBallDataForPlayers(zklID, BallDataModel.GetBallDataModelFromString(balaDataStr));
-        scoreChangedTimeStamp = runTime;
-    }
-
-    /// <summary>The out marker was struck: in a one-versus-one online match the other player is told.</summary>
-    public void OutMarkerPVP()
-    {
-    }
-
     /// <summary>The spin-ball power-up of an offline match: the bot's next deliveries spin.</summary>
     public void SpinBallsActivatedBotMode() => (gameMode as VXBotMode)?.botPlayer2VE?.ball?.GetComponent<VXBall>()?.ActivateSpinBalls();
-
-    /// <summary>The opponent's spin-ball power-up: the player's own next deliveries spin.</summary>
-    public void RPCSpinBallsActivatedPVP() => gameMode?.myVE?.ball?.GetComponent<VXBall>()?.ActivateSpinBalls();
-
-    /// <summary>Tells the opponent of an online match that this player quit.</summary>
-    public void SendQuitGame()
-    {
-    }
-
-    /// <summary>This device's ownership of the match view matches its role; always so without a room.</summary>
-    public bool IsServerClientLocal() => true;
 
     // The quit pop-up's "yes": the match is lost and left for the menu.
     private void QuitToMenu()

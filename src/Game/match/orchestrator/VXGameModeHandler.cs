@@ -9,6 +9,7 @@ using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Match.Modes;
+using Vexholm.Platform.Rooms;
 
 namespace Vexholm.Game.Match.Orchestrator;
 
@@ -19,7 +20,7 @@ namespace Vexholm.Game.Match.Orchestrator;
 /// match; the partial files hold the set-up, the intro, the clock, the in-match services and
 /// the end of the match.
 /// </summary>
-public partial class VXGameModeHandler : Component
+public partial class VXGameModeHandler : RoomBehaviour
 {
     static VXGameModeHandler() => SingletonRegistry.Register(typeof(VXGameModeHandler), ResetStatics);
 
@@ -206,6 +207,7 @@ public partial class VXGameModeHandler : Component
             Destroy(instance!.GameObject);
         }
         instance = this;
+        AddMatchView();
         Frame.Sound.VXSoundLibrary.WarmInBackground();
         OnCreated();
     }

@@ -77,6 +77,11 @@ public partial class VXPVPStarter
             PopUp(AlertTitle, BattleFailedText, OkayText, HandBack);
             return;
         }
+        if (MatchUnderWay())
+        {
+            // The match itself is under way: a lost connection is the match side's.
+            return;
+        }
         if (loadingBegun)
         {
             Log.Info("Online: the connection was lost while the match loaded; back to the menu");
@@ -148,7 +153,7 @@ public partial class VXPVPStarter
     {
         var hub = VXDataHandler.Instance;
         var state = hub?.matchState ?? VXDataHandler.MatchState.None;
-        if (state == VXDataHandler.MatchState.Gameplay)
+        if (MatchUnderWay())
         {
             // The match itself is under way: that loss is the match side's.
             return;
@@ -274,4 +279,9 @@ public partial class VXPVPStarter
     /// <summary>An OK pop-up of the pre-match losses: no picture, and only its own button closes it.</summary>
     private static void PopUp(string title, string text, string button, Action action) =>
         VXPopUpHandlerClass.Instance.CreatePopUp(title, text, PopUpType.OK, button, action, null, null, null, string.Empty, true, string.Empty);
+
+    /// <summary>The match has begun (or its results are in): losses and returns are the match side's from then on.</summary>
+    private static bool MatchUnderWay() =>
+        VXDataHandler.Instance?.matchState is VXDataHandler.MatchState.Gameplay or VXDataHandler.MatchState.BattleFinished
+        && Match.Orchestrator.VXGameModeHandler.instance != null;
 }

@@ -25,8 +25,9 @@ public partial class VXPVPStarter
     public override void OnJoinedRoom()
     {
         var rules = GameModeRules.Current;
-        if (!rules.IsOnline)
+        if (!rules.IsOnline || MatchUnderWay())
         {
+            // Coming back into a match's room is the match side's.
             return;
         }
         var client = RoomClient;

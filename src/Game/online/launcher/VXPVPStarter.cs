@@ -66,6 +66,9 @@ public partial class VXPVPStarter : RoomBehaviour
     public static bool opponentHasQuit;
     public static bool disconnectedFromMatch;
 
+    /// <summary>The last battle's answer says it cannot be played again.</summary>
+    public static bool battleAgainDisabled;
+
     /// <summary>Cleared when a launch begins; set once the match scenes are ready (ball, bowler and input wait for it).</summary>
     public static bool isInitCompleted;
 
@@ -221,6 +224,7 @@ public partial class VXPVPStarter : RoomBehaviour
         clientReady = false;
         opponentHasQuit = false;
         disconnectedFromMatch = false;
+        battleAgainDisabled = false;
         isInitCompleted = false;
     }
 

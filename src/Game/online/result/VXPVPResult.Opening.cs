@@ -72,6 +72,10 @@ public partial class VXPVPResult
         isClassicMode = VXGameModeHandler.isClassicBot && VXDataHandler.ABTestType != 2;
         var result = ResultDecision.Decide(cur, opp);
         RunTimeInfoHandeler.gameResult = result;
+        if (GameModeRules.Current.IsOnline)
+        {
+            Log.Info($"Result: {result.ToString().ToUpperInvariant()}, runs {cur} against {opp}");
+        }
 
         if (!newFlow && VXZKL_UIManager.instance?.IsAdjustBannerAds() == true)
         {

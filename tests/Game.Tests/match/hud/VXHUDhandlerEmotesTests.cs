@@ -137,7 +137,8 @@ public class VXHUDhandlerEmotesTests : HudWorld
     {
         var devices = new TwoDevices();
         var hud = ReadyHud(EGameMode.PVP);
-        TwoDevices.ViewOn(Handler.GameObject, devices.Host, ViewId);
+        Handler.networkView!.Bind(devices.Host);
+        Handler.networkView.ViewId = ViewId;
         var other = new GameObject("OtherDevice").AddComponent<OtherDevice>();
         var otherView = TwoDevices.ViewOn(other.GameObject, devices.Guest, ViewId);
 

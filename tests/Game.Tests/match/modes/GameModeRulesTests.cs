@@ -33,7 +33,7 @@ public sealed class GameModeRulesTests : FrameWorld
     [InlineData(EGameMode.TRY_NOW, false, null)]
     [InlineData(EGameMode.BOT, true, typeof(VXBotMode))]
     [InlineData(EGameMode.TUTORIAL, true, typeof(VXBotMode))]
-    [InlineData(EGameMode.PVP, true, null)]
+    [InlineData(EGameMode.PVP, true, typeof(VXPVPMode))]
     [InlineData(EGameMode.MULTIPLAYER, true, null)]
     [InlineData(EGameMode.TOURNAMENT, true, null)]
     [InlineData(EGameMode.BULLSEYE, true, null)]

@@ -22,7 +22,7 @@ namespace Vexholm.Tests.Game.Online.Launcher;
 /// to search online, whose room client talks to the server the copies share. What a test reads of
 /// it is plain values, since the test sees the copy from outside its load.
 /// </summary>
-public sealed class OnlineCopy : LauncherWorld
+public class OnlineCopy : LauncherWorld
 {
     private readonly List<string> _log = new();
     private VXPVPStarter _launcher;
