@@ -7,6 +7,7 @@ using Vexholm.Backend.Leagues;
 using Vexholm.Backend.Roster;
 using Vexholm.Backend.Security;
 using Vexholm.Backend.Storage;
+using Vexholm.Backend.Tournaments;
 
 namespace Vexholm.Backend;
 
@@ -22,12 +23,15 @@ public sealed class BackendContext
         Clock = options.Clock;
         Users = new UserStore(database);
         Sessions = new SessionStore(database);
+        Receipts = new ReceiptStore(database);
         GameInfo = new GameInfoPackage(options.ContentFolder, loggers.CreateLogger<GameInfoPackage>());
         LeagueCatalogue = new LeagueCatalogue(options.ContentFolder, loggers.CreateLogger<LeagueCatalogue>());
-        ComputerRoster roster = ComputerRoster.Load(options.ContentFolder, loggers.CreateLogger<ComputerRoster>());
-        Leagues = new LeagueService(database, LeagueCatalogue, roster, options.LeagueRunLength);
+        Roster = ComputerRoster.Load(options.ContentFolder, loggers.CreateLogger<ComputerRoster>());
+        Leagues = new LeagueService(database, LeagueCatalogue, Roster, options.LeagueRunLength);
         Boards = new BoardStore(database);
-        GlobalBoard = new GlobalBoard(Boards, roster);
+        GlobalBoard = new GlobalBoard(Boards, Roster);
+        Tournaments = new TournamentService(new TournamentStore(database),
+            new TournamentSchedule(options.ContentFolder, loggers.CreateLogger<TournamentSchedule>()), new TournamentField(Roster));
     }
 
     public string ContentFolder { get; }
@@ -38,11 +42,17 @@ public sealed class BackendContext
     public TimeProvider Clock { get; }
     public UserStore Users { get; }
     public SessionStore Sessions { get; }
+    public ReceiptStore Receipts { get; }
     public GameInfoPackage GameInfo { get; }
     public LeagueCatalogue LeagueCatalogue { get; }
     public LeagueService Leagues { get; }
     public BoardStore Boards { get; }
     public GlobalBoard GlobalBoard { get; }
+
+    public ComputerRoster Roster { get; }
+
+    /// <summary>The tournaments and the daily winners' board.</summary>
+    public TournamentService Tournaments { get; }
 
     /// <summary>This run's key, proven on a challenge ping (see <see cref="Hosting.EndpointFile"/>).</summary>
     public string InstanceKey { get; }

@@ -34,6 +34,7 @@ public static class BackendRoutes
     public const string UnityAssetsList = ApiBase + "/unityAssets/unityAssetsList.json";
     public const string SupportSend = ApiBase + "/support/send.json";
     public const string UpdateUserMatchStats = ApiBase + "/leagues/updateUserMatchStats.json";
+    public const string RedeemReceipt = ApiBase + "/purchases/redeemReceipt.json";
     public const string LeagueLeaderBoard = ApiBase + "/leagues/leagueLB.json";
     public const string LeaguesInfo = ApiBase + "/leagues/leaguesInfo.json";
     public const string LeagueGlobalLeaderBoard = ApiBase + "/leagues/globalLB.json";
@@ -42,4 +43,17 @@ public static class BackendRoutes
     public const string LeagueRewardPosition = ApiBase + "/leagues/leagueRewardPosition.json";
     public const string GlobalLeaderBoard = ApiBase + "/users/globalLeaderBoard.json";
     public const string LeaderBoardSummary = ApiBase + "/users/leader-board.json";
+
+    public const string ListTournaments = ApiBase + "/tournaments/listVexhTournaments.json";
+    public const string TournamentInfo = ApiBase + "/tournaments/getVexhTournamentInfo.json";
+    public const string NotRewardedTournaments = ApiBase + "/tournaments/getVexhNotRewardedTournaments.json";
+    public const string RewardClaim = ApiBase + "/tournaments/updateVexhRewardClaim.json";
+    public const string JoinTournament = ApiBase + "/tournaments/joinVexhTournament.json";
+    public const string UpdateTournamentScore = ApiBase + "/tournaments/updateVexhUserScore.json";
+    public const string TournamentLeaderboardPage = ApiBase + "/tournaments/vexhGlobalLB.json";
+    public const string TournamentLeaderboardRange = ApiBase + "/tournaments/vexhDynamicGlobalLB.json";
+    public const string TournamentMyStatus = ApiBase + "/tournaments/vexhMyStatusLB.json";
+    public const string DailyWinCount = ApiBase + "/tournaments/updateVexhDailyWinCount.json";
+    public const string DailyWinners = ApiBase + "/tournaments/vexhDailyWinnersLB.json";
+    public const string DailyWinHistory = ApiBase + "/tournaments/getVexhUserDailyWinHistory.json";
 }

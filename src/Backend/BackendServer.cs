@@ -122,9 +122,11 @@ public sealed class BackendServer : IAsyncDisposable
         SupportEndpoints.Map(app, context);
         LeagueEndpoints.Map(app, context);
         BoardEndpoints.Map(app, context);
+        TournamentEndpoints.Map(app, context);
         AccountEndpoints.Map(app, context);
         ArchiveEndpoints.Map(app, context);
         ProfanityEndpoints.Map(app, context);
+        PurchaseEndpoints.Map(app, context);
 
         try
         {

@@ -136,6 +136,7 @@ public sealed class DesktopHost
             if (picture.MustDraw(shown, force: _options.Uncapped || _screenshots.Count > 0))
             {
                 Raylib.BeginDrawing();
+                world.WaitForMeshes = _screenshots.Count > 0;
                 world.Draw();
                 ui.Draw();
                 drawn = Stopwatch.GetTimestamp();

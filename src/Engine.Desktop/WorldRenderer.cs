@@ -52,6 +52,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // Each shape's meshes, coarsest first: round shapes come in levels of detail by their size on screen.
     private readonly Dictionary<Primitive, Mesh[]> _meshes = new();
     private readonly Dictionary<Rendering.Mesh, (int Version, MeshChunks.Piece[] Pieces)> _uploaded = new();
+
+    // Meshes seen for the first time are cut on a worker (a stadium's scenery is tens of milliseconds of
+    // welding corners); each is drawn from the first frame after its cut is ready. A mesh that changes
+    // after it was drawn is cut again in its frame, so what moves never drops out.
+    private readonly Dictionary<Rendering.Mesh, (int Version, Task<MeshChunks.CutPiece[]> Cut)> _cutting = new();
+    private const int CutAheadTriangles = 1000;
     private readonly Shader _shader;
     private readonly RenderTargets _targets;
     private readonly Texture2D _disc;
@@ -146,8 +152,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 AddRenderer(ref hash, m, m.Transform.LocalToWorldMatrix, m.Color, m.Unlit);
                 hash.Add(RuntimeHelpers.GetHashCode(mesh));
                 hash.Add(mesh.Version);
+                StartCut(mesh);
             }
         }
+        // A cut that is ready changes the picture: its mesh appears in the next frame drawn.
+        int cutsOnTheirWay = 0;
+        foreach (var (_, cut) in _cutting.Values)
+        {
+            cutsOnTheirWay += cut.IsCompleted ? 0 : 1;
+        }
+        hash.Add(cutsOnTheirWay);
         foreach (var emitter in _emitters)
         {
             if (emitter.IsActiveAndEnabled)
@@ -199,6 +213,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         hash.Add(m.M31); hash.Add(m.M32); hash.Add(m.M33);
         hash.Add(m.M41); hash.Add(m.M42); hash.Add(m.M43);
     }
+
+    /// <summary>
+    /// Set for a frame that must show everything it holds (a screenshot's): it waits for the cuts on
+    /// their way instead of leaving their meshes to a later frame.
+    /// </summary>
+    public bool WaitForMeshes { get; set; }
 
     /// <summary>Draws through every live camera <see cref="Prepare"/> found, the pictures first; the screen starts black under its first camera.</summary>
     public void Draw()
@@ -506,20 +526,45 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _visible.Clear();
     }
 
-    /// <summary>The GPU pieces of a mesh, made on first sight and again after it changed.</summary>
+    /// <summary>
+    /// The GPU pieces of a mesh, made on first sight and again after it changed; none while the cut of a
+    /// new mesh is still on its way (unless the frame waits for it).
+    /// </summary>
     private MeshChunks.Piece[] Upload(Rendering.Mesh mesh)
     {
         if (_uploaded.TryGetValue(mesh, out var known) && known.Version == mesh.Version)
         {
             return known.Pieces;
         }
+        MeshChunks.CutPiece[]? cut = null;
+        if (_cutting.Remove(mesh, out var cutting) && cutting.Version == mesh.Version)
+        {
+            if (!cutting.Cut.IsCompleted && !WaitForMeshes)
+            {
+                _cutting[mesh] = cutting;
+                return [];
+            }
+            cut = cutting.Cut.GetAwaiter().GetResult();
+        }
         if (_uploaded.Remove(mesh, out var stale))
         {
             MeshChunks.Unload(stale.Pieces);
         }
-        var pieces = MeshChunks.Upload(mesh);
+        var pieces = cut != null ? MeshChunks.Send(cut) : MeshChunks.Upload(mesh);
         _uploaded[mesh] = (mesh.Version, pieces);
         return pieces;
+    }
+
+    /// <summary>Starts the cut of a large mesh never drawn before, from a copy of its corners.</summary>
+    private void StartCut(Rendering.Mesh mesh)
+    {
+        if (mesh.TriangleCount < CutAheadTriangles || _uploaded.ContainsKey(mesh)
+            || (_cutting.TryGetValue(mesh, out var cutting) && cutting.Version == mesh.Version))
+        {
+            return;
+        }
+        var corners = MeshChunks.Corners.Of(mesh);
+        _cutting[mesh] = (mesh.Version, Task.Run(() => MeshChunks.Cut(corners)));
     }
 
     private static float MaxScale(Matrix4x4 world) =>

@@ -76,7 +76,22 @@ public class BotMatchWindowTests : IDisposable
         // The bar where the log says it settled away from even: its gap lies towards the loser, by the
         // share of the goal the leader is ahead (the whole bar is 400 pixels wide, its middle 200 from each end).
         double even = GapAt(first);
-        var settles = Regex.Matches(output, @"Score bar: (\d+) to (\d+)").Take(BarShots).Select(m => (P: int.Parse(m.Groups[1].Value), O: int.Parse(m.Groups[2].Value))).ToList();
+        // Each shot of the bar is held to the last settle logged before it was saved: on a loaded machine the
+        // bot's score can settle the bar again before the batsman faces the next delivery.
+        var settles = new List<(int P, int O)>();
+        (int P, int O)? latest = null;
+        foreach (string line in output.Split('\n'))
+        {
+            if (Regex.Match(line, @"Score bar: (\d+) to (\d+)") is { Success: true } settle)
+            {
+                latest = (int.Parse(settle.Groups[1].Value), int.Parse(settle.Groups[2].Value));
+            }
+            else if (settles.Count < BarShots && latest is { } held && line.Contains("Screenshot saved: ", StringComparison.Ordinal)
+                && line.TrimEnd().EndsWith(Path.GetFileName(Bar(settles.Count)), StringComparison.Ordinal))
+            {
+                settles.Add(held);
+            }
+        }
         static double Expected((int P, int O) s) => 200.0 * (s.P - s.O) / Math.Max(1, s.P + s.O);
         int shown = Enumerable.Range(0, settles.Count).FirstOrDefault(i => File.Exists(Bar(i)) && Math.Abs(Expected(settles[i])) >= 16, -1);
         Assert.True(shown >= 0, $"none of the first settles moved the bar: {string.Join(", ", settles)}");

@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Vexholm.Tests.Window;
 
-/// <summary>A player writes to support from the menu's settings button, in the real program, as they would.</summary>
+/// <summary>A player writes to support from the settings' CONTACT US button, in the real program, as they would.</summary>
 public sealed class ContactFormWindowTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("vx-contact").FullName;
@@ -26,21 +26,23 @@ public sealed class ContactFormWindowTests : IDisposable
         File.WriteAllText(script, $"""
             1 after Menu: first frame shown
             20 click 1222 495
-            60 screenshot {Shot("form")}
-            70 click 680 207
-            90 click 680 341
-            100 click 680 287
-            105 type ann.lee@example.com
-            110 click 680 407
-            115 type Too short
-            120 click 640 560
-            126 screenshot {Shot("refused")}
-            170 screenshot {Shot("cleared")}
-            180 click 680 407
-            185 type ; the ball went through my bat twice!
-            190 click 640 560
-            240 screenshot {Shot("home")}
-            250 quit
+            40 click 400 506
+            80 screenshot {Shot("form")}
+            90 click 680 207
+            110 click 680 341
+            120 click 680 287
+            125 type ann.lee@example.com
+            130 click 680 407
+            135 type Too short
+            140 click 640 560
+            146 screenshot {Shot("refused")}
+            190 screenshot {Shot("cleared")}
+            200 click 680 407
+            205 type ; the ball went through my bat twice!
+            210 click 640 560
+            250 click 1015 78
+            300 screenshot {Shot("home")}
+            310 quit
             """);
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(240),
@@ -51,7 +53,7 @@ public sealed class ContactFormWindowTests : IDisposable
         Assert.True(form.Count(270, 95, 1010, 100, MenuPicture.Gold) > 1500, "the form's gold frame over the menu");
         Assert.True(PngImage.Load(Shot("refused")).Count(300, 480, 980, 512, ErrorRed) > 800, "the error line under the message");
         Assert.True(PngImage.Load(Shot("cleared")).Count(300, 480, 980, 512, ErrorRed) < 50, "the error line is gone half a second later");
-        Assert.True(MenuPicture.IsHome(PngImage.Load(Shot("home"))), "sent, the form closes onto the home view");
+        Assert.True(MenuPicture.IsHome(PngImage.Load(Shot("home"))), "sent, the form closes, and the settings close onto the home view");
         Assert.Contains("mail sent", output);
 
         using var store = new SqliteConnection($"Data Source={Path.Combine(data, "backend", "backend.db")};Pooling=False");

@@ -40,6 +40,16 @@ public static class GameProcess
         }
     }
 
+    /// <summary>A data folder under <paramref name="root"/> for a player past the first lessons and nothing else; its path.</summary>
+    public static string PastTheLessons(string root)
+    {
+        string data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"),
+            "{\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"1\"},\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"}}");
+        return data;
+    }
+
     /// <summary>Each of <paramref name="steps"/> is in <paramref name="output"/>, each after the one before it.</summary>
     public static void AssertInOrder(string output, IEnumerable<string> steps)
     {

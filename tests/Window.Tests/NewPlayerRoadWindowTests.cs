@@ -7,7 +7,7 @@ namespace Vexholm.Tests.Window;
 /// the second guided match, the coach marks from the menu's BATSMAN button to the batsman's upgrade
 /// and on to the stadiums, the first stadium's card found by dragging the list and
 /// tapped, the stake taken, the versus panel, a bot match with its slow-motion and emote lessons, its
-/// result, and the menu again with the new balances. Every click follows a line of the game's log;
+/// result, the first match's name question, and the menu again with the new balances. Every click follows a line of the game's log;
 /// the deliveries of the two matches are tapped by the steady batsman (--scene SteadyTaps), who
 /// presses the pointer when the ball is in its band. One frame is 1/30 s of game time (the lesson
 /// stops its balls for the tap a fraction of a second after the bounce, which longer frames overshoot),
@@ -110,13 +110,15 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
         765 screenshot {Shot("emote-lesson")}
         768 click 63 657
         780 click 143 658
-        # The match to its end, its result, and HOME to the menu.
+        # The match to its end, its result, HOME, the first match's name question, SAVE, and the menu.
         781 after Steady batting: the match played in frames
         783 after Result: the presentation is over
         795 screenshot {Shot("result")}
         810 click 793 676
-        900 screenshot {Shot("menu")}
-        915 quit
+        880 screenshot {Shot("name")}
+        890 click 640 487
+        970 screenshot {Shot("menu")}
+        985 quit
         """;
 
     [Fact]
@@ -186,6 +188,7 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
 
         // The result and the menu with the new balances.
         Assert.True(Banner(Picture("result")) > 15000, "the bot match's result banner");
+        Assert.True(Picture("name").Count(320, 146, 960, 172, MenuPicture.Gold) > 2000, "the name question's gold frame");
         Assert.True(MenuPicture.IsMainMenu(Picture("menu")), "menu: " + MenuPicture.Describe(Picture("menu")));
 
         // The guided match, won or lost, costs nothing; the bot match takes the stake, and its result pays as the card said.

@@ -15,10 +15,7 @@ public sealed class RewardsWindowTests : IDisposable
     public void A_box_opens_one_reward_at_a_time_into_its_grid_and_coins_fly_to_the_counter_that_counts_up()
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
-        string data = Path.Combine(_root, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"),
-            "{\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"1\"},\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"}}");
+        string data = GameProcess.PastTheLessons(_root);
         string script = Path.Combine(_root, "input.txt");
         // The developer strip at the foot of the menu: CARD BOX, then +COINS; every tap on the box goes anywhere over it.
         File.WriteAllText(script, $"""

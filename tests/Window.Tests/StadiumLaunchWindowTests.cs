@@ -16,11 +16,8 @@ public sealed class StadiumLaunchWindowTests : IDisposable
     public void A_new_player_plays_finds_the_stadium_by_drag_tops_the_fee_up_with_an_advert_and_the_tap_stakes_it_on_a_bot_match()
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
-        string data = Path.Combine(_root, "data");
-        Directory.CreateDirectory(data);
         // Past the first lessons, nothing else: no coins, no matches played.
-        File.WriteAllText(Path.Combine(data, "settings.json"),
-            "{\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"1\"},\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"}}");
+        string data = GameProcess.PastTheLessons(_root);
         string script = Path.Combine(_root, "input.txt");
         // Each "after" holds the script until the game logs that it is there; the frames after it count on from it.
         File.WriteAllText(script, $"""

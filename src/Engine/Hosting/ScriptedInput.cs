@@ -23,8 +23,10 @@ public sealed class ScriptedInput
     private int _waitFrame;
     private bool _seen;
 
-    // The lines logged since the last line of the script ran: an "after" counts those too.
+    // The lines logged since the last line of the script ran that hold the text of some "after": an "after"
+    // counts those too. Only those are kept, so a busy program's other lines cannot push them out.
     private readonly List<string> _recent = new();
+    private readonly string[] _afterTexts;
     private const int RECENT_LINES = 256;
 
     // How far the later lines are moved by the waits so far.
@@ -34,7 +36,8 @@ public sealed class ScriptedInput
     {
         _steps = steps;
         _steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
-        if (_steps.Exists(s => s.Action == "after"))
+        _afterTexts = _steps.Where(s => s.Action == "after" && s.Args.Length > 0).Select(s => s.Args[0]).Distinct().ToArray();
+        if (_afterTexts.Length > 0)
         {
             Log.MessageLogged += OnLogged;
         }
@@ -168,7 +171,7 @@ public sealed class ScriptedInput
         {
             _seen |= text.Contains(_waitingFor, StringComparison.Ordinal);
         }
-        else if (_next < _steps.Count && _recent.Count < RECENT_LINES)
+        else if (_next < _steps.Count && _recent.Count < RECENT_LINES && Array.Exists(_afterTexts, t => text.Contains(t, StringComparison.Ordinal)))
         {
             _recent.Add(text);
         }

@@ -32,6 +32,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     /// <summary>The edit ended, by Enter, Escape or a press elsewhere.</summary>
     public UiEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>The field took the keyboard (a press on it or a call to <see cref="Focus"/>), with the text it holds.</summary>
+    public UiEvent<string> OnSelected { get; } = new();
+
     public string Text
     {
         get => _text;
@@ -60,8 +63,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     public void Focus()
     {
+        bool was = IsFocused;
         IsFocused = true;
         Show();
+        if (!was)
+        {
+            OnSelected.Invoke(_text);
+        }
     }
 
     protected internal override void Awake()

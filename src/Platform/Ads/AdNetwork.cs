@@ -16,7 +16,7 @@ public sealed class AdNetwork : EngineSystem
     public const int DefaultOfferCredits = 15;
     public const string AdvertiserId = "00000000-0000-0000-0000-000000000000";
 
-    private readonly Queue<Action> _events = new();
+    private readonly FrameEvents _events = new("Ads");
     private GameObject? _panel;
     private GameObject? _banner;
     private bool _videoFill = true;
@@ -307,19 +307,7 @@ public sealed class AdNetwork : EngineSystem
 
     protected override void BeforeUpdate()
     {
-        // Events raised while delivering wait for the next frame, as a second callback of the SDK would.
-        for (int n = _events.Count; n > 0; n--)
-        {
-            var deliver = _events.Dequeue();
-            try
-            {
-                deliver();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Ads: an event receiver failed: {e}");
-            }
-        }
+        _events.Deliver();
         Advance(Runtime.Clock.UnscaledDeltaTime);
     }
 
@@ -395,7 +383,7 @@ public sealed class AdNetwork : EngineSystem
         Log.Info($"Ads: {Describe(kind)} under \"{placement}\" {outcome.ToString().ToLowerInvariant()}");
     }
 
-    private void Raise(Action deliver) => _events.Enqueue(deliver);
+    private void Raise(Action deliver) => _events.Raise(deliver);
 
     private static AdPlacementInfo PlacementInfo(AdShow show) => new(show.Placement, "Reward", 1);
 

@@ -56,4 +56,19 @@ public class ScriptedInputTests
 
         Assert.Equal(new[] { (10, new Vector2(1, 1)), (14, new Vector2(2, 2)) }, presses);
     }
+
+    [Fact]
+    public void A_text_said_before_its_wait_counts_however_many_other_lines_came_between()
+    {
+        // A slow machine logs a long-frame line every frame between the click and the wait.
+        var busy = Enumerable.Range(11, 400).Select(f => (f, $"Long frame {f}: 90 ms")).ToList();
+        busy.Add((300, "Ads: rewarded video ended"));
+        var presses = Presses("""
+            10 click 1 1
+            420 after Ads: rewarded video ended
+            430 click 2 2
+            """, 500, busy.ToArray());
+
+        Assert.Equal(new[] { (10, new Vector2(1, 1)), (430, new Vector2(2, 2)) }, presses);
+    }
 }

@@ -40,8 +40,10 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         Root = Path.Combine(Path.GetTempPath(), "vexholm-services-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(Root, "content");
         Directory.CreateDirectory(content);
-        File.Copy(Path.Combine(GameDataTestBase.RepoRoot(), "content", "GameInfo.json"), Path.Combine(content, "GameInfo.json"));
-        File.Copy(Path.Combine(GameDataTestBase.RepoRoot(), "content", ComputerRoster.FileName), Path.Combine(content, ComputerRoster.FileName));
+        foreach (string file in new[] { "GameInfo.json", ComputerRoster.FileName, "tournaments.json" })
+        {
+            File.Copy(Path.Combine(GameDataTestBase.RepoRoot(), "content", file), Path.Combine(content, file));
+        }
         Backend = BackendServer.StartAsync(new BackendOptions
         {
             Port = 0,

@@ -11,6 +11,7 @@ using Vexholm.Game.Data.Storage;
 using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Progression.Records;
+using Vexholm.Game.Progression.Tournaments;
 
 namespace Vexholm.Game.Data.Catalogue;
 

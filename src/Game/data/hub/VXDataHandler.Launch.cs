@@ -126,6 +126,11 @@ public partial class VXDataHandler
             return;
         }
         UpdateOffersStartTimers(STORE_OFFER_PACK_TYPE.STARTER_PACK);
+        if (!IAPManager)
+        {
+            // It reads the catalogue as it starts, so it comes once the game data is in.
+            Vexholm.Game.Economy.Purchases.IAPManager.Create(this);
+        }
         var profile = userProfile;
         if (!userInfo.isFirstTimeUpdateUserProfile && profile != null && mwApiHandler)
         {

@@ -39,6 +39,7 @@ public static class HudTemplates
         refs.player2View ??= Player2ViewLayout.Template;
         refs.pvpScorePanel ??= ScorePanelLayouts.TugOfWar;
         refs.classicScorePanel ??= ScorePanelLayouts.OversBoard;
+        refs.tournamentScorePanel ??= ScorePanelLayouts.TournamentBar;
         refs.singlePlayerScorePanel ??= ScorePanelLayouts.SoloOversBoard;
         refs.gameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.BetweenOvers;
         refs.newChallenegeGameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.ExtraBall;

@@ -5,8 +5,7 @@ namespace Vexholm.Game.Match.Modes;
 
 /// <summary>
 /// A timed tournament attempt: the player bats alone until the clock runs out, bonuses add time,
-/// and the score counts against the best of the current tournament. Its match object is not in
-/// the game yet.
+/// and the score counts against the best of the current tournament.
 /// </summary>
 public sealed class TournamentModeRules : SoloModeRules
 {
@@ -15,6 +14,7 @@ public sealed class TournamentModeRules : SoloModeRules
     {
     }
 
+    public override VXGameMode CreateMode() => new VXTournamentMode();
     public override bool IsTournamentType => true;
     public override MatchKind? BookedAs => MatchKind.Tournament;
     public override GameTypeCount CountsIn => GameTypeCount.Tournament;

@@ -12,8 +12,9 @@ namespace Vexholm.Game.Match.ScoreUI;
 /// <summary>
 /// The score panels, drawn in code across the top of the screen: the tug-of-war bar (the player in
 /// blue from the left, the opponent in red from the right, the clock below), the two-player overs
-/// board (a row of six ball cells for each side, with its overs and runs) and the solo overs board
-/// (the player's picture and one row).
+/// board (a row of six ball cells for each side, with its overs and runs), the solo overs board
+/// (the player's picture and one row) and the tournament bar (the player's score against the target
+/// player's, with its quarter marks, the player's best and the clock).
 /// </summary>
 public static class ScorePanelLayouts
 {
@@ -23,6 +24,7 @@ public static class ScorePanelLayouts
     public static readonly ObjectTemplate TugOfWar = new("PVPScorePanel", BuildTugOfWar);
     public static readonly ObjectTemplate OversBoard = new("ClassicScorePanel", BuildOversBoard);
     public static readonly ObjectTemplate SoloOversBoard = new("SinglePlayerScorePanel", BuildSoloOversBoard);
+    public static readonly ObjectTemplate TournamentBar = new("TournamentScorePanel", BuildTournamentBar);
 
     private static GameObject BuildTugOfWar(Transform? parent)
     {
@@ -35,15 +37,8 @@ public static class ScorePanelLayouts
         (panel.playerImage, panel.playerName, panel.playerNamePanel) = Side(root, UiBuild.Left, 1f, HudPalette.Player);
         (panel.opponentImage, panel.opponentName, panel.opponentNamePanel) = Side(root, UiBuild.Right, -1f, HudPalette.Opponent);
 
-        var bar = UiBuild.Rect(root, "ScoreBar", UiBuild.Top, new Vector2(BarWidth + 16f, BarHeight + 16f), new Vector2(0f, -20f));
-        UiBuild.Panel(bar, HudPalette.PanelEdge, 31f);
-        panel.pvpScoreBar = bar.GameObject;
-        var fill = UiBuild.Rect(bar, "ScoreFill", UiBuild.Centre, new Vector2(BarWidth, BarHeight), Vector2.Zero);
-        UiBuild.Panel(fill, HudPalette.Track, 23f);
-        var row = fill.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.ChildControlWidth = true;
-        row.ChildControlHeight = true;
-        row.ChildForceExpandHeight = true;
+        var fill = ScoreFill(root, -20f);
+        panel.pvpScoreBar = fill.Parent!.GameObject;
         panel._scoreFillContainer = fill;
         panel._playerScoreElement = Part(fill, "PlayerPart", HudPalette.Player);
         panel._diffScoreElement = Part(fill, "Gap", HudPalette.Gap);
@@ -61,6 +56,51 @@ public static class ScorePanelLayouts
         // The faces play over the sides' pictures, beside their names.
         (panel.playerEmote, panel.playerEmoteAnim) = Emote(root, UiBuild.Left, new Vector2(80f, 0f));
         (panel.opponentEmote, panel.opponentEmoteAnim) = Emote(root, UiBuild.Right, new Vector2(-80f, 0f));
+        return root.GameObject;
+    }
+
+    private static GameObject BuildTournamentBar(Transform? parent)
+    {
+        var root = UiBuild.Rect(parent!, "TournamentScorePanel", UiBuild.Top, new Vector2(1500f, 196f), new Vector2(0f, -14f));
+        var panel = root.GameObject.AddComponent<VXTournamentScorePanel>();
+        panel.bgObject = UiBuild.Panel(root, HudPalette.Panel, 36f).GameObject;
+        panel.playerBarColor = HudPalette.Player;
+        panel.newHighscoreBarColor = HudPalette.Gold;
+        (panel.playerImage, panel.playerName, panel.playerNamePanel) = Side(root, UiBuild.Left, 1f, HudPalette.Player);
+        (panel.targetPlayerPic, panel.targetPlayerName, panel.targetPlayerNamePanel) = Side(root, UiBuild.Right, -1f, HudPalette.Gold);
+        panel.opponentProfile = panel.targetPlayerPic.Transform.Parent!.GameObject;
+        panel.targetPlayerScore = UiBuild.Label(root, "TargetScore", UiBuild.Right, new Vector2(210f, 40f), new Vector2(-145f, -42f), string.Empty, 30f, HudPalette.Gold, bold: true);
+        panel.targetPlayerScore.Alignment = TextAnchor.MiddleRight;
+
+        var fill = ScoreFill(root, -16f);
+        panel.progressObject = fill.Parent!.GameObject;
+        panel._scoreFillContainer = fill;
+        panel._playerScoreElement = Part(fill, "PlayerPart", HudPalette.Player);
+        panel._diffScoreElement = Part(fill, "Gap", HudPalette.Gap);
+        panel._remainingScoreElement = Part(fill, "Remaining", HudPalette.Gold);
+        // The quarter marks stand under the bar at a quarter, half, three quarters and its end.
+        var marks = new Text[4];
+        for (int i = 0; i < 4; i++)
+        {
+            float x = -BarWidth / 2f + BarWidth * (i + 1) / 4f;
+            var tick = UiBuild.Rect(root, "Tick" + (i + 1), UiBuild.Top, new Vector2(3f, 12f), new Vector2(x, -84f));
+            UiBuild.Panel(tick, HudPalette.SoftText);
+            marks[i] = UiBuild.Label(root, "Score" + (i + 1), UiBuild.Top, new Vector2(120f, 28f), new Vector2(x, -98f), string.Empty, 22f, HudPalette.SoftText, bold: true);
+        }
+        (panel.Score1, panel.Score2, panel.Score3, panel.Score4) = (marks[0], marks[1], marks[2], marks[3]);
+
+        panel.playerScoreText = UiBuild.Label(root, "PlayerScore", UiBuild.Bottom, new Vector2(300f, 52f), new Vector2(-260f, 6f), "0/900", 42f, HudPalette.Player, bold: true);
+        var best = UiBuild.Rect(root, "BestScore", UiBuild.Bottom, new Vector2(300f, 52f), new Vector2(260f, 6f));
+        panel.bestScore = best.GameObject;
+        UiBuild.Label(best, "Label", UiBuild.Left, new Vector2(110f, 52f), new Vector2(0f, 0f), "BEST", 28f, HudPalette.SoftText, bold: true).Alignment = TextAnchor.MiddleLeft;
+        panel.myBestScoreText = UiBuild.Label(best, "Value", UiBuild.Right, new Vector2(190f, 52f), new Vector2(0f, 0f), "0", 42f, HudPalette.Gold, bold: true);
+        panel.myBestScoreText.Alignment = TextAnchor.MiddleRight;
+
+        var clock = UiBuild.Rect(root, "Clock", UiBuild.Bottom, new Vector2(180f, 52f), new Vector2(0f, 8f));
+        UiBuild.Panel(clock, HudPalette.Track, 26f);
+        panel.timerBG = UiBuild.Panel(UiBuild.Fill(clock, "TimerBG"), HudPalette.ClockWarning, 26f);
+        panel.timerBG.GameObject.SetActive(false);
+        panel.gameTimerText = UiBuild.Label(UiBuild.Fill(clock, "Timer"), string.Empty, 40f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
         return root.GameObject;
     }
 
@@ -132,6 +172,20 @@ public static class ScorePanelLayouts
         name.AutoSize = true;
         name.FontSizeMin = 18f;
         return (picture, name, namePanel.GameObject);
+    }
+
+    // The framed bar at the top of a panel; its parts are laid out left to right in the fill it returns.
+    private static RectTransform ScoreFill(RectTransform root, float y)
+    {
+        var bar = UiBuild.Rect(root, "ScoreBar", UiBuild.Top, new Vector2(BarWidth + 16f, BarHeight + 16f), new Vector2(0f, y));
+        UiBuild.Panel(bar, HudPalette.PanelEdge, 31f);
+        var fill = UiBuild.Rect(bar, "ScoreFill", UiBuild.Centre, new Vector2(BarWidth, BarHeight), Vector2.Zero);
+        UiBuild.Panel(fill, HudPalette.Track, 23f);
+        var row = fill.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.ChildControlWidth = true;
+        row.ChildControlHeight = true;
+        row.ChildForceExpandHeight = true;
+        return fill;
     }
 
     private static LayoutElement Part(RectTransform fill, string name, Color colour)

@@ -4,6 +4,7 @@ using Vexholm.Game.Economy.Opening;
 using Vexholm.Game.Economy.Packs;
 using Vexholm.Game.Economy.Rewards;
 using Vexholm.Game.Economy.Slots;
+using Vexholm.Game.Economy.Store;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Menu.Carousel;
@@ -60,7 +61,16 @@ public static class MenuTemplates
         refs.tutorialArrow = Coach.MenuTutorialTemplate.Arrow;
         refs.CoinsClaim = CurrencyClaimTemplates.Coins;
         refs.GemsClaim = CurrencyClaimTemplates.Gems;
+        refs.storePanel = StorePanelTemplate.Template;
+        refs.storeItem = StoreItemTemplate.Template;
+        refs.storePanelResourceHandler = StorePanelResourceHandler.Template;
+        // The store's pictures are drawn while the player is busy elsewhere in the menu.
+        StoreArt.PrepareInBackground();
         refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;
+        refs.settingsPanelClone = GameSettings.GameSettingTemplate.Template;
+        refs.userNamePanel = Profile.UsernameChangeTemplate.Template;
+        refs.userProfilePanel = Profile.ProfileTemplates.Profile;
+        refs.profilePictureEditor = Profile.ProfileTemplates.Editor;
         refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;

@@ -155,6 +155,7 @@ public sealed partial class VXZKL_UIManager
             hud.profileImage.Sprite = RunTimeInfoHandeler.playerProfileImage;
         }
         SetText(hud.playerName, hub.userInfo.playerDisplayName);
+        Profile.OnPlayerProfile.instance?.UpdateProfileImage();
         if (hub.userProfile is { } profile)
         {
             SetText(hud.playerCoins, Balance(profile.Coins));

@@ -11,7 +11,7 @@ public sealed partial class VXZKL_UIManager
 {
     public const string OkButtonText = "OKAY";
 
-    /// <summary>The settings pop-up; until the menu has one, its button leads to the contact form the settings offer.</summary>
+    /// <summary>The settings pop-up; without its template the button leads to the contact form the settings offer.</summary>
     public void OnSettingsClick()
     {
         if (assetBundleRefsUI?.settingsPanelClone == null)
@@ -24,6 +24,9 @@ public sealed partial class VXZKL_UIManager
     }
 
     public void OnPlayerProfileClick() => OpenPopUp(assetBundleRefsUI?.userProfilePanel, "profile");
+
+    /// <summary>The first-match name question, over the pop-up layer.</summary>
+    public void OpenUsernamePopUp() => Create(assetBundleRefsUI?.userNamePanel, popUpPanel, "username question");
 
     public void OnClickQuests() => OpenPopUp(assetBundleRefsUI?.questManagerUI, "quests");
 

@@ -44,10 +44,12 @@ public sealed partial class VXZKL_UIManager
     {
         if (currentScreen == MenuScreen.STORE)
         {
+            StoreTab(index);
             HudTrigger("SideOut");
             return;
         }
         storePanel = FullScreenSwitch(MenuScreen.STORE, HUD?.StoreButton, assetBundleRefsUI?.storePanel, "store");
+        StoreTab(index);
         Log.Info($"Menu: store opened at tab {index}");
     }
 
@@ -331,6 +333,14 @@ public sealed partial class VXZKL_UIManager
         if (MasterValues.isNewFlowChange && backFromStadiumScreenUpgrade)
         {
             MoveBackButton(true);
+        }
+    }
+
+    private void StoreTab(int index)
+    {
+        if (storePanel && storePanel!.GetComponent<Economy.Store.StorePanel>() is { } store)
+        {
+            store.OnStoreButtonClick(index);
         }
     }
 

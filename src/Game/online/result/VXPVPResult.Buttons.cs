@@ -111,7 +111,6 @@ public partial class VXPVPResult
                 coachMarks.CheckAndShowMenuTutorial();
             }
         }
-        // The first-match username pop-up is taken here once that screen is in the game.
         MenuMusic();
         var menu = VXZKL_UIManager.instance;
         if (menu)
@@ -125,7 +124,27 @@ public partial class VXPVPResult
         {
             NewFlowCoachMarks(hub);
         }
+        if (hub != null && FirstMatchNameQuestionDue(hub))
+        {
+            hub.userInfo.IsFirstLaunch = true;
+            menu?.OpenUsernamePopUp();
+        }
         Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// The name question comes once per device record: in the newer flow after exactly one match, in
+    /// the older one while music is on.
+    /// </summary>
+    private static bool FirstMatchNameQuestionDue(VXDataHandler hub)
+    {
+        if (hub.userInfo.IsFirstLaunch)
+        {
+            return false;
+        }
+        return hub.masterValues.isNewFlowChange
+            ? (hub.userProfile?.TotalMatchesPlayed ?? 0) == 1
+            : !VXDataHandler.MusicPalyer();
     }
 
     /// <summary>

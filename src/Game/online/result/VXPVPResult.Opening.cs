@@ -61,7 +61,10 @@ public partial class VXPVPResult
             sound?.stopAllSounds();
             sound?.PlayMusic(RunTimeInfoHandeler.gameResult == GameResult.Win ? VXSoundConstant.VICTORY_MUSIC : VXSoundConstant.LOSE_MUSIC, true, 1f);
         }
-        // The backend's daily-wins count (the tournament endpoints) is not in this game yet.
+        if (RunTimeInfoHandeler.gameResult == GameResult.Win)
+        {
+            hub?.mwApiHandler?.UpdateDailyLeaderboarWins(null);
+        }
 
         var starter = VXPVPStarter.instance;
         bool friendMatch = RunTimeInfoHandeler.isFriendVsFriend || (starter?.isFvF ?? false);

@@ -62,11 +62,17 @@ public partial class MWApiHandlerN
     }
 
     /// <summary>Asks whether the backend takes the profile name; false for a refusal and for a failed request alike.</summary>
-    public void ValidateUserName(string name, Action<bool>? actionCallBack)
+    public void ValidateUserName(string name, Action<bool>? actionCallBack) =>
+        CheckUserName(name, answer => actionCallBack?.Invoke(answer == NameAnswer.Accepted));
+
+    /// <summary>Asks whether the backend takes the profile name, telling a refusal from a request that failed.</summary>
+    public void CheckUserName(string name, Action<NameAnswer> callBack)
     {
         var form = new WebForm().AddField("username", Username).AddField("name", name);
-        BackendCalls.Post(this, BaseUrl + "/users/checkProfileName.json", form,
-            reply => actionCallBack?.Invoke(reply.isSuccess && IsSuccess(reply.responceDataString)));
+        BackendCalls.Post(this, BaseUrl + "/users/checkProfileName.json", form, reply => callBack(
+            !reply.isSuccess ? NameAnswer.Unreachable
+            : IsSuccess(reply.responceDataString) ? NameAnswer.Accepted
+            : NameAnswer.Taken));
     }
 
     /// <summary>Deletes the player's account; the callback gets whether the request went through.</summary>

@@ -6,6 +6,7 @@ using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.GameInfo;
 using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Progression.Records;
+using Vexholm.Game.Progression.Tournaments;
 
 namespace Vexholm.Tests.Game.Data.GameInfo;
 

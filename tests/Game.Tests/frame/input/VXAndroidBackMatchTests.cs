@@ -10,6 +10,7 @@ using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Progression.Records;
+using Vexholm.Game.Progression.Tournaments;
 using Vexholm.Tests;
 using Vexholm.Tests.Game.Match;
 

@@ -144,7 +144,7 @@ public class MatchEndTests : MatchWorld
     {
         var web = new WebStub { Status = reply }.Install();
         var room = new Vexholm.Game.Progression.Records.TournamentRoomData { id = "t7", myBestScore = 500 };
-        Hub.mwDataHolder.tournamentManager = new Vexholm.Game.Progression.Records.TournamentManager(null) { currentTournamentRoomData = room };
+        Hub.mwDataHolder.tournamentManager = new Vexholm.Game.Progression.Tournaments.TournamentManager(null) { currentTournamentRoomData = room };
         var handler = NewHandler(EGameMode.TOURNAMENT);
         handler.gameMode = new ScriptedMode { _gameModeHandler = handler, _myScore = 900 };
         RunTimeInfoHandeler.gameResult = GameResult.Win;
@@ -163,7 +163,7 @@ public class MatchEndTests : MatchWorld
     {
         var web = new WebStub().Install();
         var room = new Vexholm.Game.Progression.Records.TournamentRoomData { id = "t7", myBestScore = 900 };
-        Hub.mwDataHolder.tournamentManager = new Vexholm.Game.Progression.Records.TournamentManager(null) { currentTournamentRoomData = room };
+        Hub.mwDataHolder.tournamentManager = new Vexholm.Game.Progression.Tournaments.TournamentManager(null) { currentTournamentRoomData = room };
         var handler = NewHandler(EGameMode.TOURNAMENT);
         handler.gameMode = new ScriptedMode { _gameModeHandler = handler, _myScore = 900 };
         RunTimeInfoHandeler.gameResult = GameResult.Win;

@@ -35,7 +35,7 @@ public sealed class GameModeRulesTests : FrameWorld
     [InlineData(EGameMode.TUTORIAL, true, typeof(VXBotMode))]
     [InlineData(EGameMode.PVP, true, typeof(VXPVPMode))]
     [InlineData(EGameMode.MULTIPLAYER, true, null)]
-    [InlineData(EGameMode.TOURNAMENT, true, null)]
+    [InlineData(EGameMode.TOURNAMENT, true, typeof(VXTournamentMode))]
     [InlineData(EGameMode.BULLSEYE, true, null)]
     [InlineData(EGameMode.CHALLENGE, true, null)]
     [InlineData(EGameMode.SINGLEPLAYER, true, typeof(VXSinglePlayerMode))]

@@ -4,6 +4,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Progression.Records;
+using Vexholm.Game.Progression.Tournaments;
 using Vexholm.Game.Services.Api;
 using Vexholm.Tests.Game.Menu.Manager;
 

@@ -10,6 +10,7 @@ using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Home;
 using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Progression.Records;
+using Vexholm.Game.Progression.Tournaments;
 using Vexholm.Platform.Ads;
 using Vexholm.Tests.Game.Menu.Manager;
 

@@ -11,6 +11,7 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Platform.Ads;
 using Vexholm.Tests.Game.Data.Hub;
 
 namespace Vexholm.Tests.Game.Menu.Manager;
@@ -66,6 +67,18 @@ public abstract class MenuWorld : HubWorld
     protected void Frames(int count) => World.Run(count, 1f / 60f);
 
     protected void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 0.001f));
+
+    /// <summary>Lets the advert on screen play until it has earned its reward, closes it, and waits for the ad buttons to take taps again.</summary>
+    protected void WatchAd()
+    {
+        var network = AdNetwork.Current;
+        for (int i = 0; i < 300 && network.Showing is not { RewardEarned: true }; i++)
+        {
+            Frames(1);
+        }
+        network.Close();
+        Seconds(0.5f);
+    }
 
     /// <summary>Clip names started since the last clear, in order.</summary>
     protected List<string> Clips() => Audio.Started.Select(e => e.Clip).ToList();

@@ -119,9 +119,10 @@ public sealed class VXZKL_UIManagerTests : MenuWorld
     [Fact]
     public void A_button_whose_screen_is_not_there_leaves_the_player_where_they_are()
     {
-        var menu = OpenMenu(refs => refs.customisationPanelClone = refs.newCustomisationPanelClone = null);
+        var menu = OpenMenu(refs => refs.customisationPanelClone = refs.newCustomisationPanelClone = refs.questManagerUI = refs.storePanel = null);
 
         menu.OnCustomiseClick();
+        menu.OnClickQuests();
         menu.OnClickStore();
         menu.OnClickCoins();
         menu.OnclickGems();
@@ -149,13 +150,15 @@ public sealed class VXZKL_UIManagerTests : MenuWorld
     }
 
     [Fact]
-    public void Until_the_settings_pop_up_is_there_its_button_opens_the_contact_form_it_offers()
+    public void The_settings_button_opens_the_settings_whose_contact_button_opens_the_contact_form_over_them()
     {
         var menu = OpenMenu();
 
         menu.OnSettingsClick();
+        Assert.Equal(new[] { Vexholm.Game.Menu.GameSettings.GameSettingTemplate.Name }, ChildNames(menu.popUpPanel));
 
-        Assert.Equal(new[] { "ContactUsPopup" }, ChildNames(menu.popUpPanel));
+        menu.popUpPanel!.GetChild(0).GetComponent<Vexholm.Game.Menu.GameSettings.GameSetting>()!.ClickOnContactUs();
+        Assert.Equal(new[] { Vexholm.Game.Menu.GameSettings.GameSettingTemplate.Name, "ContactUsPopup" }, ChildNames(menu.popUpPanel));
         Assert.Equal(MenuScreen.HOME, menu.currentScreen);
     }
 

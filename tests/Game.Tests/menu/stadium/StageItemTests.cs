@@ -74,17 +74,6 @@ public sealed class StageItemTests : MenuWorld
         Frames(1);
     }
 
-    private void WatchAd()
-    {
-        var network = AdNetwork.Current;
-        for (int i = 0; i < 300 && network.Showing is not { RewardEarned: true }; i++)
-        {
-            Frames(1);
-        }
-        network.Close();
-        Seconds(0.5f);
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
