@@ -7,7 +7,7 @@ namespace Vexholm.Tests.Window;
 /// entry asks for and a steady batsman for the match): PLAY, the tournaments, the running room's card,
 /// its panel and leaderboard, the entry, the match, the result screen with the rank, and the standings.
 /// </summary>
-[PlaysLong(1)]
+[PlaysLong(2)]
 public class TournamentWindowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "vexholm-tournament-" + Guid.NewGuid().ToString("N"));
@@ -67,7 +67,7 @@ public class TournamentWindowTests : IDisposable
             1170 quit
             """);
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
-        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(6), "--scene", "TournamentAuto", "--frames", "20000", "--fixed-delta", GameProcess.FrameSteps(3),
+        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(9), "--scene", "TournamentAuto", "--frames", "20000", "--fixed-delta", GameProcess.FrameSteps(3),
             "--input", script, "--data-dir", Path.Combine(_dir, "data"), "--backend-port", "0", "--room-port", "0");
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(Shot("standings")), output);

@@ -122,6 +122,57 @@ public sealed class TournamentScreensTests : MenuWorld
     }
 
     [Fact]
+    public void A_card_counts_to_its_rooms_start_then_its_end_and_the_menu_asks_again_after_it()
+    {
+        _web.Set(Api + "listVexhTournaments.json", JsonSerializer.Serialize(new
+        {
+            list = new[] { new { t_id = 2, t_u_id = "2-2-1", startDate = Wednesday10Utc + 2, endDate = Wednesday10Utc + 4, totalUsers = 0, totalPrize = 0, createDate = "" } },
+        }));
+        var card = Assert.Single(OpenCards());
+        Assert.StartsWith("<color=#ffffff>STARTS IN: </color>", card.stageTime!.Value);
+        Assert.True(card.isActive && card.selfButton!.Enabled);
+        Seconds(2f);
+        Assert.StartsWith("<color=#ffffff>ENDS IN: </color>", card.stageTime.Value);
+        Seconds(2f);
+        Assert.Equal("<color=#ff0000>TOURNAMENT ENDED</color>", card.stageTime.Value);
+        Assert.False(card.isActive || card.selfButton.Enabled);
+        int lists = _web.Hits(Api + "listVexhTournaments.json"), results = _web.Hits(Api + "getVexhNotRewardedTournaments.json");
+        Seconds(TournamentItem.RefreshAfterEndSeconds + 0.5f);
+        Assert.Equal((lists + 1, results + 1), (_web.Hits(Api + "listVexhTournaments.json"), _web.Hits(Api + "getVexhNotRewardedTournaments.json")));
+    }
+
+    [Fact]
+    public void An_empty_room_shows_its_fee_as_the_pool_and_asks_for_nothing_more()
+    {
+        _web.Set(Api + "listVexhTournaments.json", JsonSerializer.Serialize(new
+        {
+            list = new[] { new { t_id = 1, t_u_id = "1-3-1", startDate = Start, endDate = End, totalUsers = 0, totalPrize = 0, createDate = "" } },
+        }));
+        var panel = OpenPanel(TournamentType.Unlimited);
+        Assert.Equal(0, _web.Hits(Api + "getVexhTournamentInfo.json"));
+        Assert.Equal("200<sprite=2>", panel.prizePool!.Value);
+        Assert.True(panel.NoPlayers!.ActiveSelf);
+        Assert.False(panel.player1!.ActiveSelf || panel.player2!.ActiveSelf || panel.player3!.ActiveSelf);
+        Assert.Equal(TournamentTexts.NoPlayersToDisplay, panel.populationClass!.downloadingLeaderboard!.GetComponentInChildren<Text>(includeInactive: true)!.Value);
+    }
+
+    [Fact]
+    public void With_two_top_players_the_third_place_shows_no_player()
+    {
+        _web.Set(Api + "getVexhTournamentInfo.json", JsonSerializer.Serialize(new
+        {
+            tournamentInfo = new { myRank = 0, myScore = 0, highScore = 900, global = new { top3Users = new[] { User("cp1", 1, "Dev Marwick", 900), User("cp2", 2, "Leon Marsh", 700) }, users = Array.Empty<object>() } },
+        }));
+        var panel = OpenPanel(TournamentType.Unlimited);
+        Assert.True(panel.player1!.ActiveSelf && panel.player2!.ActiveSelf);
+        Assert.False(panel.player3!.ActiveSelf);
+        Assert.Equal("Dev Marwick\n<size=20><color=#F5DD17>RUNS: 900</color>", panel.top1HighScore!.Value);
+        Assert.Equal("NO PLAYER\n<size=20><color=#F5DD17>RUNS: 0</color>", panel.top3HighScore!.Value);
+        Assert.False(panel.NoPlayers!.ActiveSelf);
+        Assert.Equal(0, panel.myRankInTopThree);
+    }
+
+    [Fact]
     public void The_panel_shows_the_rooms_standing_top_three_calculator_and_list()
     {
         var panel = OpenPanel(TournamentType.Unlimited);
