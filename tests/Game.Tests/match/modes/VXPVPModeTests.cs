@@ -161,6 +161,30 @@ public class VXPVPModeTests : MatchWorld
         Assert.InRange(Handler._totalTime, 94.95, 95.05);
     }
 
+    [Fact]
+    public void Going_to_the_background_hands_the_master_role_and_the_match_view_to_the_peer()
+    {
+        // Before the match is set up a pause keeps the role.
+        Handler.initializationComplete = false;
+        EngineRuntime.Current.NotifyPause(true);
+        Step(5);
+        Assert.True(RoomNetwork.Client.IsMasterClient);
+
+        Handler.initializationComplete = true;
+        EngineRuntime.Current.NotifyPause(true);
+        Step(5);
+        Assert.False(RoomNetwork.Client.IsMasterClient);
+        Assert.True(_peer.IsMasterClient);
+        Assert.True(_peerView.IsMine);
+        Assert.False(Handler.networkView!.IsMine);
+
+        // Back in front, this device stays the other one: the peer keeps the role and the view.
+        EngineRuntime.Current.NotifyPause(false);
+        Step(5);
+        Assert.True(_peer.IsMasterClient);
+        Assert.True(_peerView.IsMine);
+    }
+
     [Theory]
     [InlineData(760, "Win")]
     [InlineData(-760, "Loss")]
