@@ -1,5 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.BallRecord;
@@ -285,6 +286,41 @@ public class VXPVPModeTests : MatchWorld
         _peerView.Rpc(nameof(VXGameModeHandler.UpdateBallData), RpcTarget.Others, PeerId, Ball(20), 0);
         Step(3);
         Assert.Equal((730, 770), Entries);
+    }
+
+    [Fact]
+    public void The_peers_ball_is_copied_on_the_second_view_and_follows_where_the_peer_streams_it()
+    {
+        // This device's objects from the match kit: its ball is on the first view under the master client's id range.
+        Handler.vxAssetBundleRefs = new GameObject("MatchTemplates").AddComponent<VXAssetBundleReferences>();
+        Vexholm.Game.Dev.BotMatchKit.Fill(Handler.vxAssetBundleRefs, new[] { VXGameModeHandler.DEFAULT_TEAM_CODE });
+        Mode.CreatePVPObjects();
+        Step(3);
+        var own = Mode.myVE!.ball!;
+        Assert.Equal((VXConst.LAYER_1STVIEW_INT, 200), (own.Layer, own.GetComponent<NetworkView>()!.ViewId));
+        Assert.EndsWith(VXPVPMode.OWN_TAG, own.Name);
+
+        int actor = _peer.LocalPlayer.ActorNumber;
+        var peerBall = new GameObject("PeerBall");
+        peerBall.SetActive(false);
+        var view = peerBall.AddComponent<NetworkView>();
+        view.Bind(_peer);
+        view.ViewId = 300;
+        view.Observed = peerBall.AddComponent<NetworkTransform>();
+        peerBall.SetActive(true);
+        view.TransferOwnership(actor);
+        // A claim on another side's view id is not made; the peer's own ball is.
+        _peerView.Rpc(nameof(VXGameModeHandler.InstantiateObject), RpcTarget.Others, 0, 200, actor);
+        _peerView.Rpc(nameof(VXGameModeHandler.InstantiateObject), RpcTarget.Others, 0, 300, actor);
+        Step(5);
+        var copy = Mode.opponentObjects[0];
+        Assert.Single(Mode.opponentObjects);
+        Assert.Equal((VXConst.LAYER_2NDVIEW_INT, 300), (copy.Layer, copy.GetComponent<NetworkView>()!.ViewId));
+        Assert.EndsWith(VXPVPMode.OPPONENT_TAG, copy.Name);
+
+        peerBall.Transform.Position = new System.Numerics.Vector3(4, 1, -12);
+        Step(30);
+        Assert.Equal(peerBall.Transform.Position, copy.Transform.Position);
     }
 
     [Fact]
