@@ -324,6 +324,35 @@ public class VXPVPModeTests : MatchWorld
     }
 
     [Fact]
+    public void In_the_overs_format_each_side_adds_its_own_runs_and_a_quitter_leaves_the_stayer_its_runs()
+    {
+        VXGameModeHandler.isClassicBot = true;
+        Handler.StartCoroutine(Mode.Init(Handler));
+        Step(5);
+        Assert.Equal((0, 0), Entries);
+        Assert.IsType<Vexholm.Game.Match.ScoreUI.VXClassicModeUI>(Mode.gameModeUI);
+
+        var score = new ScoreData();
+        score.SetTotal(64);
+        Mode.UpdateScore(new BallDataModel { TotalScore = 64, RunsMade = 4 }, score, OwnId, default, null);
+        _peerView.Rpc(nameof(VXGameModeHandler.UpdateBallData), RpcTarget.Others, PeerId, Ball(90, runs: 6), 0);
+        Step(3);
+        // Each side counts its own runs; nothing is taken from the other.
+        Assert.Equal((4, 6), Entries);
+        Assert.Equal((4, 6), (Mode._myScore, Mode._playerTwoScore));
+        Mode.BallMissed(new BallDataModel { RunsMade = 1 }, true);
+        Step(3);
+        Assert.Equal((5, 6), Entries);
+
+        _peerView.Rpc(nameof(VXGameModeHandler.RPCOpponentQuit), RpcTarget.Others, PeerId);
+        Step(5);
+        Assert.Equal(GameResult.Win, RunTimeInfoHandeler.gameResult);
+        Assert.Equal((5, 0), Entries);
+        Assert.Equal(5, RoomProperty(MatchRoom.ScoreKey(OwnId)));
+        Assert.Equal(0, RoomProperty(MatchRoom.ScoreKey(PeerId)));
+    }
+
+    [Fact]
     public void Unreadable_result_records_are_skipped_and_the_result_screen_still_follows()
     {
         Handler.FinishBattleResponseEvent(new object?[] { false, "not json", JsonOf(OwnId, 900), 5 });
