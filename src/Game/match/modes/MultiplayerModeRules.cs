@@ -17,6 +17,7 @@ public sealed class MultiplayerModeRules : GameModeRules
     public override bool IsOnline => true;
     public override bool SearchesLobby => true;
     public override bool IsManyPlayer => true;
+    public override bool ScoresWithinGoal => false;
     public override bool OutMarkerPays => true;
     public override bool PulsesLowTime => false;
     public override bool CutScenesShowBatsman => false;

@@ -25,14 +25,14 @@ public static class ManyPlayerPanelLayout
         UiBuild.Panel(root, HudPalette.Panel, 36f);
         panel.playerBarColor = HudPalette.Player;
 
-        var own = UiBuild.Rect(root, "Own", UiBuild.Left, new Vector2(420f, 130f), new Vector2(225f, 0f));
-        var frame = UiBuild.Rect(own, "Picture", UiBuild.Left, new Vector2(110f, 110f), new Vector2(60f, 0f));
+        var own = UiBuild.Rect(root, "Own", UiBuild.Left, new Vector2(420f, 130f), new Vector2(20f, 0f));
+        var frame = UiBuild.Rect(own, "Picture", UiBuild.Left, new Vector2(110f, 110f), new Vector2(0f, 0f));
         UiBuild.Panel(frame, HudPalette.Player, 55f);
         panel.playerImage = UiBuild.Panel(UiBuild.Fill(frame, "Image", 6f), HudPalette.Track, 49f);
-        var namePanel = UiBuild.Rect(own, "NamePanel", UiBuild.Left, new Vector2(280f, 50f), new Vector2(270f, 26f));
+        var namePanel = UiBuild.Rect(own, "NamePanel", UiBuild.Left, new Vector2(280f, 50f), new Vector2(125f, 26f));
         panel.playerNamePanel = namePanel.GameObject;
         panel.playerName = UiBuild.Label(UiBuild.Fill(namePanel, "Name"), string.Empty, 30f, Color.White, TextAnchor.MiddleLeft, bold: true);
-        panel.playerScoreText = UiBuild.Label(own, "Score", UiBuild.Left, new Vector2(280f, 60f), new Vector2(270f, -28f), "0", 48f, HudPalette.Gold, bold: true);
+        panel.playerScoreText = UiBuild.Label(own, "Score", UiBuild.Left, new Vector2(280f, 60f), new Vector2(125f, -28f), "0", 48f, HudPalette.Gold, bold: true);
         panel.playerScoreText.Alignment = TextAnchor.MiddleLeft;
         panel.localPlayerProfile = own.GameObject.AddComponent<VXProfileIconMP>();
         panel.localPlayerProfile.profileRect = own;
@@ -40,13 +40,13 @@ public static class ManyPlayerPanelLayout
         panel.localPlayerProfile.playerNameText = panel.playerName;
         panel.localPlayerProfile.scoreText = panel.playerScoreText;
 
-        var clock = UiBuild.Rect(root, "Clock", UiBuild.Centre, new Vector2(180f, 60f), new Vector2(-120f, 0f));
+        var clock = UiBuild.Rect(root, "Clock", UiBuild.Centre, new Vector2(180f, 60f), new Vector2(-150f, 0f));
         UiBuild.Panel(clock, HudPalette.Track, 30f);
         panel.timerBG = UiBuild.Panel(UiBuild.Fill(clock, "TimerBG"), HudPalette.ClockWarning.WithAlpha(0.15f), 30f);
         panel.timerBG.GameObject.SetActive(false);
         panel.gameTimerText = UiBuild.Label(UiBuild.Fill(clock, "Timer"), string.Empty, 42f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
 
-        var others = UiBuild.Rect(root, "Others", UiBuild.Right, new Vector2(640f, 130f), new Vector2(-340f, 0f));
+        var others = UiBuild.Rect(root, "Others", UiBuild.Right, new Vector2(640f, 130f), new Vector2(-20f, 0f));
         var row = others.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 14f;
         row.ChildAlignment = TextAnchor.MiddleRight;

@@ -81,10 +81,12 @@ public static class MultiplayerPanelLayout
         card.crown = Label(Node("Crown", rect, new Vector2(120f, 54f), new Vector2(0f, 200f)), "1ST", 34f, MenuPalette.Ink).GameObject;
         card.EnableCrown(false);
 
-        var pictureRoot = Node("PictureRoot", rect, new Vector2(190f, 190f), new Vector2(0f, 70f));
+        // The picture stands 20 units lower once the card takes its waiting-room look.
+        var pictureRoot = Node("PictureRoot", rect, new Vector2(190f, 190f), new Vector2(0f, 90f));
         card.imageRootRect = pictureRoot;
         Panel(pictureRoot, MenuPalette.Gold, 95f);
-        card.displayImage = Picture(Node("Picture", pictureRoot, new Vector2(170f, 170f), Vector2.Zero), null, MenuPalette.PanelLight);
+        card.displayImage = Picture(Node("Picture", pictureRoot, new Vector2(170f, 170f), Vector2.Zero), null, Color.White);
+        card.displayImage.CornerRadius = 85f;
 
         var nameRoot = Node("NameRoot", rect, new Vector2(270f, 60f), new Vector2(0f, -85f));
         card.nameRootRect = nameRoot;

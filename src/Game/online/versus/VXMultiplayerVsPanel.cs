@@ -151,6 +151,11 @@ public class VXMultiplayerVsPanel : Component
             return;
         }
         SetText(card.displayName, player.name);
+        if (BuiltInPicture(player.picKey) is { } picture && card.displayImage)
+        {
+            // The picture the player chose among the game's own, until its own address (if any) brings one.
+            card.displayImage!.Sprite = picture;
+        }
         if (!string.IsNullOrEmpty(player.avatarURL))
         {
             StartCoroutine(PeerPictures.Download(player.avatarURL, [card.displayImage], sprite => player.profileImage = sprite));
@@ -158,6 +163,13 @@ public class VXMultiplayerVsPanel : Component
         displayCards.Add(card);
         Log.Info($"Online: {player.name} joined the room ({displayCards.Count} players, prize pool {PrizePool(intent?.DynamicRewards, intent?.EntryFee ?? 0, displayCards.Count)})");
         UpdatePrizePool();
+    }
+
+    /// <summary>One of the game's own player pictures, by the index a player's description names; none outside the list.</summary>
+    public static Engine.Rendering.Sprite? BuiltInPicture(int picKey)
+    {
+        var pictures = Menu.Manager.VXZKL_UIManager.instance?.pictureResource?.playerImages;
+        return pictures is { Count: > 0 } && picKey >= 0 && picKey < pictures.Count ? pictures[picKey] : null;
     }
 
     public void RemoveOpponent(int zklID)

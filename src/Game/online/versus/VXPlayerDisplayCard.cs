@@ -132,7 +132,7 @@ public class VXPlayerDisplayCard : Component
         }
         if (imageRootRect != null)
         {
-            imageRootRect.AnchoredPosition = new Vector2(imageRootRect.AnchoredPosition.X, -WaitingPictureDrop);
+            imageRootRect.AnchoredPosition -= new Vector2(0f, WaitingPictureDrop);
         }
     }
 
