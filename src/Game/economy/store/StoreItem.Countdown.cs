@@ -29,14 +29,16 @@ public sealed partial class StoreItem
         SetText(offerSuperBundleTimerText, text);
     }
 
-    /// <summary>The offer has ended (or its window has not opened yet): the row leaves the store.</summary>
+    /// <summary>The offer has ended (or its window has not opened yet): the row leaves the store; a home tile has the menu set its offers up again.</summary>
     public void OnTimerComplete()
     {
         TimerManager.Instance?.RemoveTimer(OnTimerComplete);
-        if (!isMainMenuItem)
+        if (isMainMenuItem)
         {
-            Destroy(GameObject);
+            Menu?.SetUpOffers();
+            return;
         }
+        Destroy(GameObject);
     }
 
     /// <summary>Removes both of the row's countdowns, the offer's and the booster's.</summary>
