@@ -163,7 +163,7 @@ public sealed class OfferInfoPanel : Component
     protected override void OnDestroy()
     {
         TimerManager.Instance?.RemoveTimer(OnTimerComplete);
-        if (VXZKL_UIManager.instance is { } menu && menu)
+        if (VXZKL_UIManager.instance is { InScene: true } menu)
         {
             menu.StadiumOfferUnlockPopUp(true);
         }

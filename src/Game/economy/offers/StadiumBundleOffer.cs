@@ -133,7 +133,7 @@ public sealed class StadiumBundleOffer : Component
         {
             Destroy(_resourceHandler!.GameObject);
         }
-        if (VXZKL_UIManager.instance is { } menu && menu && menu.currentScreen == MenuScreen.HOME)
+        if (VXZKL_UIManager.instance is { InScene: true } menu && menu.currentScreen == MenuScreen.HOME)
         {
             menu.StartCoroutineOnBehaviour(menu.CheckAndShowLeaguePromotionOnStart, LeagueCheckDelay);
         }

@@ -259,7 +259,9 @@ public sealed partial class PlayGamePanel
             }
             if (made.title != null)
             {
-                made.title.Value = OfferDisplay.Of(offer, id => Hub == null ? null : new Economy.Boxes.VXRewardsHandler(Hub).GetBoxRewards(id, true)).playerName;
+                // The batsman a box of the offer holds; an offer without one goes by its own name.
+                string batsman = OfferDisplay.Of(offer, id => Hub == null ? null : new Economy.Boxes.VXRewardsHandler(Hub).GetBoxRewards(id, true)).playerName;
+                made.title.Value = batsman.Length > 0 ? batsman : offer.displayName.ToUpperInvariant();
             }
         }
         foreach (string code in offers.Keys.Where(code => chosen.All(o => o.objectCode != code)).ToList())

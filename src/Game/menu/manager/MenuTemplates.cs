@@ -64,6 +64,9 @@ public static class MenuTemplates
         refs.storePanel = StorePanelTemplate.Template;
         refs.storeItem = StoreItemTemplate.Template;
         refs.storePanelResourceHandler = StorePanelResourceHandler.Template;
+        refs.offerInfoPanel = Economy.Offers.OfferInfoTemplate.Template;
+        refs.stadiumOfferInfo = Economy.Offers.StadiumBundleTemplate.Template;
+        refs.mainMenuOffer = MainMenuOfferTemplate.Template;
         // The store's pictures are drawn while the player is busy elsewhere in the menu.
         StoreArt.PrepareInBackground();
         refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;

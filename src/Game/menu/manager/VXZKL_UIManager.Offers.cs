@@ -13,6 +13,9 @@ namespace Vexholm.Game.Menu.Manager;
 // purchases, and the list of special offers behind the HUD's offers button and the home tiles.
 public sealed partial class VXZKL_UIManager
 {
+    /// <summary>Whether the menu is up and staying: not while its scene is taken down or the program closes (nothing new is opened then).</summary>
+    public bool InScene => this && GameObject.Scene is { IsLoaded: true } && !Engine.Device.Application.IsQuitting;
+
     /// <summary>
     /// The stadium-offer step of the launch chain: with <paramref name="checkFirst"/> a stadium offer is
     /// tried only before any was shown, and otherwise the league check follows; without it (the stadium
@@ -96,11 +99,14 @@ public sealed partial class VXZKL_UIManager
         }
     }
 
-    /// <summary>Reloads the available special offers: the HUD's offers button shows while there is one, and the home tiles follow.</summary>
+    /// <summary>
+    /// Reloads the available special offers: the HUD's offers button shows while there is one (and the
+    /// new player's lock on the HUD's features is off), and the home tiles follow.
+    /// </summary>
     public void SetUpOffers()
     {
         offersList = AvailableSpecialOffers();
-        bool any = offersList.Count > 0;
+        bool any = offersList.Count > 0 && !HomeFeaturesLocked;
         if (HUD?.offersButton is { } button && button.GameObject.ActiveSelf != any)
         {
             button.GameObject.SetActive(any);
