@@ -172,10 +172,11 @@ public partial class VXGameModeHandler : IStreamObserver
     /// </summary>
     public void OnRoomSerializeView(RoomStream stream, RoomMessageInfo info)
     {
-        lastSyncTimestamp = Time.RealtimeSinceStartup;
         bool manyPlayer = GameModeRules.Current.IsManyPlayer;
         if (stream.IsWriting)
         {
+            // The writer's clock is the match's own: it keeps counting from its last step (resetting
+            // its reference here would drop the time since that step at every message).
             stream.SendNext(_totalTime);
             stream.SendNext(runTime);
             stream.SendNext(scoreChangedTimeStamp);
@@ -193,6 +194,7 @@ public partial class VXGameModeHandler : IStreamObserver
             Log.Warning($"Match: actor {info.SenderActor}, not the master client, streamed the match; ignored");
             return;
         }
+        lastSyncTimestamp = Time.RealtimeSinceStartup;
         try
         {
             ReadStream(stream, info, manyPlayer);
@@ -269,6 +271,32 @@ public partial class VXGameModeHandler : IStreamObserver
         }
         client.SendAllOutgoingCommands();
         Log.Info($"Match: {newMaster} is the master client now");
+    }
+
+    /// <summary>
+    /// A one-versus-one match under way: going to the background on the master client hands the role
+    /// to the other player at once, so the match's clock and settling go on while this device sleeps;
+    /// coming back redraws the score bar from the scores it has now.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!IsPvPMode() || !initializationComplete)
+        {
+            return;
+        }
+        if (!paused)
+        {
+            gameMode?.gameModeUI?.ResetScoreBar();
+            return;
+        }
+        var client = RoomClient;
+        if (client.IsMasterClient && client.PlayerListOthers.Count > 0)
+        {
+            var next = client.PlayerListOthers[0];
+            client.SetMasterClient(next);
+            client.SendAllOutgoingCommands();
+            Log.Info($"Match: paused; {next} takes the master client's role");
+        }
     }
 
     // The player type a side's objects were numbered with: 1 for the master client's, 2 for the other's.
