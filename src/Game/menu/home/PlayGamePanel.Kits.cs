@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
+using Vexholm.Engine.Tasks;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Sessions;
@@ -12,6 +14,8 @@ using Vexholm.Game.Economy.Store;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Timers;
+using Vexholm.Game.Menu.Hud;
+using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Progression.Records;
 
@@ -53,6 +57,11 @@ public sealed partial class PlayGamePanel
     public static PackListInfo? FreeKit;
     public static PackListInfo? RunsKit;
 
+    /// <summary>How far the shine moves over the kit and box pictures each frame, from 0 to 1.</summary>
+    public const float ShineStep = 0.01f;
+
+    private Coroutine? _shine;
+
     /// <summary>The offer tiles on show, by offer code.</summary>
     public Dictionary<string, RectTransform> offers = new();
 
@@ -67,6 +76,32 @@ public sealed partial class PlayGamePanel
         offers.Clear();
         On(runsKit, OnClickRunsKit);
         On(freeKit, OnClickFreeKit);
+        foreach (var band in GetComponentsInChildren<ShineBand>(includeInactive: true))
+        {
+            band.material = ShineMaterial;
+        }
+    }
+
+    private static ShineMaterial? ShineMaterial => VXZKL_UIManager.instance?.assetBundleRefsUI?.iconShineMaterial as ShineMaterial;
+
+    /// <summary>A shine sweeps once over the kits' and the surprise box's pictures (started with the home view and after a kit is opened).</summary>
+    public void AllImageEffects()
+    {
+        if (_shine == null && ShineMaterial != null)
+        {
+            _shine = StartCoroutine(Shine(ShineMaterial));
+        }
+    }
+
+    private IEnumerator Shine(ShineMaterial material)
+    {
+        material.SetFloat(ShineMaterial.ShineLocation, 0f);
+        while (material.GetFloat(ShineMaterial.ShineLocation) < 1f)
+        {
+            yield return null;
+            material.SetFloat(ShineMaterial.ShineLocation, material.GetFloat(ShineMaterial.ShineLocation) + ShineStep);
+        }
+        _shine = null;
     }
 
     /// <summary>The first frame's kit steps: the free kit's display, the runs count, a new kit's first stamp and the kits' pictures.</summary>
@@ -90,6 +125,7 @@ public sealed partial class PlayGamePanel
                 runsKitImage.Sprite = pictures.GetPackImage(RunsKitBox()?.packType);
             }
         }
+        AllImageEffects();
     }
 
     /// <summary>The free kit: a countdown to its next claim, or CLAIM when it is due.</summary>
@@ -215,6 +251,7 @@ public sealed partial class PlayGamePanel
         {
             Log.Warning($"Home: the kit box {rewardID} could not be opened");
         }
+        AllImageEffects();
         VXZKL_UIManager.instance?.ExtraCurrencyAdded();
     }
 

@@ -9,6 +9,7 @@ using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Economy.Store;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Classic;
+using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Menu.Look;
 using static Vexholm.Game.Menu.Look.MenuUi;
 
@@ -157,6 +158,7 @@ public static class PlayGameTemplate
         Panel(Node("Face", kit, new Vector2(162f, 192f), Vector2.Zero), MenuPalette.Panel, 26f);
         Label(Node("Title", kit, new Vector2(160f, 36f), new Vector2(0f, 72f)), title, 28f, Color.White);
         picture = Picture(Node("Box", kit, new Vector2(110f, 100f), new Vector2(0f, 8f)), MenuArt.Icon(MenuIcon.Box), Color.White);
+        ShineOver((RectTransform)picture.Transform);
         var button = kit.GameObject.AddComponent<Button>();
         button.PressedScale = 0.95f;
         return kit;
@@ -186,6 +188,17 @@ public static class PlayGameTemplate
         }
     }
 
+    /// <summary>A light band that crosses the picture while the home panel's shine sweeps.</summary>
+    private static void ShineOver(RectTransform picture)
+    {
+        var band = Node("Shine", picture, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(22f, picture.SizeDelta.Y * 1.2f), Vector2.Zero);
+        Panel(band, Color.White.WithAlpha(0.35f), 8f).Enabled = false;
+        band.LocalEulerAngles = new Vector3(0f, 0f, -24f);
+        var shine = band.GameObject.AddComponent<ShineBand>();
+        shine.from = 0f;
+        shine.to = 1f;
+    }
+
     private static Button SurpriseBox(RectTransform view, PlayGamePanel panel)
     {
         var box = Node("SurpriseBox", view, new Vector2(220f, 200f), new Vector2(560f, 140f));
@@ -198,7 +211,9 @@ public static class PlayGameTemplate
         var plate = Node("Plate", box, new Vector2(200f, 180f), Vector2.Zero);
         var image = MenuPlates.Add(plate, MenuPlates.Video);
         image.RaycastTarget = true;
-        Picture(Node("Icon", plate, new Vector2(100f, 100f), new Vector2(0f, 22f)), MenuArt.Icon(MenuIcon.Box), Color.White);
+        panel.surpriseBoxBaseImage = image;
+        panel.surpriseBoxHeadImage = Picture(Node("Icon", plate, new Vector2(100f, 100f), new Vector2(0f, 22f)), MenuArt.Icon(MenuIcon.Box), Color.White);
+        ShineOver(plate);
         Label(Node("Label", plate, new Vector2(190f, 40f), new Vector2(0f, -58f)), "SURPRISE", 30f, Color.White);
         var controller = new AnimatorController("SurpriseBox");
         controller.AddState(TriggerAnimator.IdleState, null);

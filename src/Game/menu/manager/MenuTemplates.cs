@@ -37,6 +37,7 @@ public static class MenuTemplates
         refs.pvpResult = Online.Result.PvpResultLayout.Template;
         refs.singlePlayerGameModePanel = Match.SoloPanels.SinglePlayerPanelTemplate.Template;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
+        refs.iconShineMaterial = new ShineMaterial(nameof(refs.iconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
         refs.gemsSprite = MenuArt.Gem;
         refs.cardResourceHandler = CardResources.Template;

@@ -100,6 +100,23 @@ public sealed class HomeKitsTests : RewardsWorld
         Assert.Equal(900, Hub.userProfile.runsScored);
     }
 
+    [Fact]
+    public void A_shine_crosses_the_kit_and_surprise_box_pictures_once_when_the_home_view_opens()
+    {
+        Home();
+        var material = (Vexholm.Game.Menu.Look.ShineMaterial)Refs.iconShineMaterial!;
+        // The kits' pictures, and the surprise box's once a new player's lock is off.
+        var bands = Panel.GetComponentsInChildren<Vexholm.Game.Menu.Hud.ShineBand>().ToList();
+        Assert.True(bands.Count >= 2);
+        Frames(40);
+        float halfway = material.GetFloat(Vexholm.Game.Menu.Look.ShineMaterial.ShineLocation);
+        Assert.InRange(halfway, 0.3f, 0.6f);
+        Assert.All(bands, b => Assert.True(b.GetComponent<Vexholm.Engine.UI.Image>()!.Enabled));
+        Frames(80);
+        Assert.True(material.GetFloat(Vexholm.Game.Menu.Look.ShineMaterial.ShineLocation) >= 1f);
+        Assert.All(bands, b => Assert.False(b.GetComponent<Vexholm.Engine.UI.Image>()!.Enabled));
+    }
+
     private static StoreItemCategories Offer(string code) => new()
     {
         objectCode = code,
