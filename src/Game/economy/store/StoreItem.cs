@@ -284,9 +284,12 @@ public sealed partial class StoreItem : Component
             STORE_OFFER_PACK_TYPE.SPECIAL_PACK => refs?.offerInfoPanel,
             _ => null,
         };
-        if (menu != null && template != null)
+        if (menu != null && template != null && offerInfo is { } offer)
         {
             offerInfoPanel = menu.Create(template, menu.popUpPanel, "offer pop-up");
+            // The pop-up buys through this row.
+            offerInfoPanel?.GetComponent<Offers.OfferInfoPanel>()?.Init(offer, CheckForPurchase);
+            offerInfoPanel?.GetComponent<Offers.StadiumBundleOffer>()?.Init(offer, CheckForPurchase, storePanel?.resourceHandler);
         }
         isItemTapped = false;
     }

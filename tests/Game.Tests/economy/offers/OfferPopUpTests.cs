@@ -169,4 +169,24 @@ public sealed class OfferPopUpTests : RewardsWorld
         Frames(1);
         Assert.Equal("o8", OfferPanel!.offerInfo!.objectCode);
     }
+
+    [Fact]
+    public void A_store_offer_rows_details_open_its_pop_up_which_buys_through_the_row()
+    {
+        OpenMenu();
+        Seconds(1f);
+        Menu.OpenStorePanel((int)StorePanel.STORE_ITEM_TYPE.OFFERS);
+        Frames(1);
+        var row = Menu.centrePanel!.GetComponentsInChildren<StoreItem>().First(r => r.offerInfo?.objectCode == "o7");
+        Hub.userProfile!.Cash = 30;
+        row.OnClickBoxInfo();
+        Frames(1);
+        var panel = OfferPanel!;
+        Assert.Same(row.offerInfo, panel.offerInfo);
+        panel.OnClickPurchase();
+        Frames(2);
+        Assert.Equal((500, 50), Wallet);
+        Assert.Contains("o7", Hub.storePackSessionInfo!.purchasedOffersList);
+        Assert.False(row);
+    }
 }
