@@ -170,7 +170,10 @@ public sealed class SceneSystem
         var op = new AsyncOperation(name, AsyncFrames);
         Scene? scene = null;
         IEnumerator<object?>? steps = null;
-        _pending.Add((op, () =>
+        _pending.Add((op, NextPart));
+        return op;
+
+        bool NextPart()
         {
             if (scene == null)
             {
@@ -195,8 +198,7 @@ public sealed class SceneSystem
                 SceneLoaded?.Invoke(scene, mode);
             }
             return true;
-        }));
-        return op;
+        }
     }
 
     /// <summary>Starts an unload; a scene that is not loaded gives no operation.</summary>
@@ -209,12 +211,14 @@ public sealed class SceneSystem
             return null;
         }
         var op = new AsyncOperation(scene.Name, AsyncFrames);
-        _pending.Add((op, () =>
+        _pending.Add((op, UnloadNow));
+        return op;
+
+        bool UnloadNow()
         {
             Unload(scene);
             return true;
-        }));
-        return op;
+        }
     }
 
     /// <summary>Moves every root of <paramref name="source"/> into <paramref name="destination"/> and drops the source.</summary>
