@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 
@@ -37,6 +38,15 @@ public sealed class SceneSystem
 
     public IEnumerable<string> RegisteredNames => _builders.Keys;
 
+    /// <summary>What a builder in steps yields to go on in the next frame whatever is left of this one's budget (a wait).</summary>
+    public static readonly object NextFrame = new();
+
+    /// <summary>
+    /// Milliseconds of a frame a scene built in steps spends on its parts: parts begun within it share the
+    /// frame, so cheap ones do not each cost a frame of their own (0: one part a frame).
+    /// </summary>
+    public double StepBudgetMs { get; set; } = 8;
+
     /// <summary>Some scene is being built in steps (the frame loop holds its objects' starts).</summary>
     public bool AnyBuilding => _stepBuilds > 0;
 
@@ -47,7 +57,7 @@ public sealed class SceneSystem
     });
 
     /// <summary>
-    /// A scene whose builder yields between its parts: an asynchronous load builds one part a frame,
+    /// A scene whose builder yields between its parts: an asynchronous load builds them over frames,
     /// the scene held (<see cref="Scene.IsBuilding"/>) until the last, so no frame pays for the whole
     /// scene; <see cref="LoadScene"/> builds it whole in its call.
     /// </summary>
@@ -130,7 +140,7 @@ public sealed class SceneSystem
         {
             while (parts.MoveNext())
             {
-                yield return null;
+                yield return parts.Current;
             }
         }
         finally
@@ -185,8 +195,16 @@ public sealed class SceneSystem
                 scene.IsBuilding = true;
                 _stepBuilds++;
             }
-            // A scene unloaded before its last step (a single load over it) is left as it is.
-            if (scene.IsLoaded && BuildStep(scene, steps!))
+            // A scene unloaded before its last step (a single load over it) is left as it is. Cheap
+            // parts share a frame; a part that asks for the next frame gets it.
+            var clock = Stopwatch.StartNew();
+            bool more;
+            do
+            {
+                more = scene.IsLoaded && BuildStep(scene, steps!);
+            }
+            while (more && steps!.Current != NextFrame && clock.Elapsed.TotalMilliseconds < StepBudgetMs);
+            if (more)
             {
                 return false;
             }

@@ -116,6 +116,8 @@ public sealed class SceneTests : WorldTest
     public void A_scene_in_steps_is_built_a_part_a_frame_and_none_of_its_objects_starts_before_the_last_part()
     {
         World.Scenes.RegisterInSteps("Match", ThreeParts);
+        // No time for a second part in a frame: one part each.
+        World.Scenes.StepBudgetMs = 0;
         World.Scenes.LoadScene("Menu");
         var menuObject = new GameObject("MenuThing").AddComponent<Counted>();
         var op = World.Scenes.LoadSceneAsync("Match", LoadSceneMode.Additive)!;
@@ -142,14 +144,23 @@ public sealed class SceneTests : WorldTest
     }
 
     [Fact]
-    public void A_scene_in_steps_loads_whole_in_one_call_and_a_single_load_over_its_build_drops_it()
+    public void A_scene_in_steps_loads_whole_in_one_call_or_a_frame_with_time_to_spare_and_a_single_load_over_its_build_drops_it()
     {
         World.Scenes.RegisterInSteps("Match", ThreeParts);
         World.Scenes.LoadScene("Match");
         Assert.Equal(new[] { "first", "second", "third" }, _parts);
         Assert.False(World.Scenes.GetSceneByName("Match")!.IsBuilding);
 
+        // With time to spare in the frame, cheap parts come together.
         _parts.Clear();
+        World.Scenes.StepBudgetMs = 60_000;
+        var whole = World.Scenes.LoadSceneAsync("Match", LoadSceneMode.Additive)!;
+        World.Step(1f / 60f);
+        Assert.True(whole.IsDone);
+        Assert.Equal(new[] { "first", "second", "third" }, _parts);
+
+        _parts.Clear();
+        World.Scenes.StepBudgetMs = 0;
         var op = World.Scenes.LoadSceneAsync("Match", LoadSceneMode.Additive)!;
         World.Step(1f / 60f);
         var halfBuilt = World.Scenes.LoadedScenes.Last();

@@ -39,7 +39,7 @@ public sealed class GameplayScene : Component
     }
 
     /// <summary>
-    /// The scene in parts, one a frame when the chain loads it behind the loading screen (each part's
+    /// The scene in parts, spread over frames when the chain loads it behind the loading screen (each part's
     /// first-time costs, the HUD's above all, would otherwise fall in one long frame of the match start).
     /// </summary>
     public static IEnumerable BuildInSteps(Scene scene)
@@ -66,7 +66,7 @@ public sealed class GameplayScene : Component
         // It is waited for a frame at a time, at most two seconds' worth (and no time at all in a build made whole).
         for (int frame = 0; frame < WARM_UP_FRAMES && LaunchWarmup.GameplayData is { IsCompleted: false }; frame++)
         {
-            yield return null;
+            yield return SceneSystem.NextFrame;
         }
         var content = new GameplayContent();
         var (layout, cutscenes, poses) = (content.LoadStadiumLayout(), content.LoadCutscenes(), content.LoadPoses());
