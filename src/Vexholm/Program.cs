@@ -65,6 +65,16 @@ if (options.InputFile != null)
     hostOptions.Script = ScriptedInput.Load(options.InputFile);
 }
 
+if (options.SocialName != null)
+{
+    string key = Environment.GetEnvironmentVariable(LaunchOptions.SocialKeyVariable) ?? string.Empty;
+    if (key.Length == 0)
+    {
+        Log.Warning($"--social-name needs the account's key in {LaunchOptions.SocialKeyVariable}; a social login will be refused");
+    }
+    Vexholm.Platform.Social.SocialSdk.Account = new Vexholm.Platform.Social.SocialAccountChoice(options.SocialName, key);
+}
+
 var servers = new LocalServers { ClockShift = TimeSpan.FromDays(options.BackendClockDays) };
 Task? backendStart = null;
 if (options.Backend != null)
