@@ -24,10 +24,11 @@ public static class AccountEndpoints
 
     /// <summary>
     /// A known player (proven by its secret) is signed in and, with "facebookId" or "facebook_id", tied to
-    /// that outside id. A social id is tied only when the request's social token proves it; a device that
-    /// proves the social account a game account is linked to is handed a secret of that account of its
-    /// own, and nobody else ever is. Anyone else goes through the launch's account rules, which create the
-    /// account (linked to the outside id it names, once proven) and hand out its secret.
+    /// that outside id. A social id is tied only when the request's social token proves it (a known account
+    /// is refused otherwise); a device that proves the social account a game account is linked to is handed
+    /// a secret of that account of its own, and nobody else ever is. Anyone else goes through the launch's
+    /// account rules, which create the account (linked to the outside id it names when that id is proven,
+    /// else unlinked) and hand out its secret.
     /// </summary>
     private static async Task<IResult> Login(HttpRequest request, BackendContext context, PlayerStatusStore status)
     {
@@ -45,15 +46,9 @@ public static class AccountEndpoints
         {
             fields.Optional(field, UserEndpoints.MaxDeviceFieldLength * 4);
         }
-        if (socialId.Length > 0 && !UserNames.IsOutsideId(socialId))
-        {
-            throw RequestRejected.BadRequest("not a social or games-service id");
-        }
         string proven = context.SocialCaller(request)?.Id ?? "";
-        if (UserNames.IsSocialId(socialId) && socialId != proven)
-        {
-            throw RequestRejected.SocialIdNotProven();
-        }
+        // A social id counts only when the token proves it; a games-service id is the device's own.
+        bool usable = UserNames.IsOutsideId(socialId) && (!UserNames.IsSocialId(socialId) || socialId == proven);
 
         PlayerRecord? known = username.Length > 0 ? context.Users.Find(username) : null;
         if (known != null)
@@ -69,6 +64,10 @@ public static class AccountEndpoints
                 }
                 issued = await context.Social.IssueDeviceSecretAsync(known.Id, context.Now());
             }
+            if (socialId.Length > 0 && !usable)
+            {
+                throw UserNames.IsOutsideId(socialId) ? RequestRejected.SocialIdNotProven() : RequestRejected.BadRequest("not a social or games-service id");
+            }
             if (socialId.Length > 0)
             {
                 if (!UserNames.IsSocialId(socialId) && context.Users.Find(socialId) is { } holder && holder.Id != known.Id)
@@ -81,7 +80,8 @@ public static class AccountEndpoints
             return Reply.Success([new("userDet", Details(known, issued))]);
         }
 
-        string linked = socialId;
+        // A new account links only an id it may: an unproven one is left out, and the account is made all the same.
+        string linked = usable ? socialId : "";
         if (username.Length > 0 && UserNames.IsOutsideId(username))
         {
             // A fresh account for an outside id nobody holds yet.
@@ -94,7 +94,8 @@ public static class AccountEndpoints
         }
         if (linked.Length > 0 && context.Users.Find(linked) != null)
         {
-            throw new RequestRejected(409, "the id belongs to another account");
+            // Held by another account: the new account is made unlinked (a link moves only by a known account's login).
+            linked = "";
         }
         LaunchOutcome outcome = await context.Users.LaunchAsync(new LaunchRequest
         {

@@ -29,10 +29,13 @@ public sealed class FriendsScene : Component
     /// <summary>Seconds between two looks at the friends list while no friend is listed yet.</summary>
     public const float RefreshSeconds = 3f;
 
+    /// <summary>Seconds the challenger looks at its friend online before it challenges.</summary>
+    public const float ChallengeDelaySeconds = 3f;
+
     private bool _challenger;
     private Step _step;
     private float _next;
-    private bool _seenOnline;
+    private float _onlineSince = -1f;
 
     private enum Step
     {
@@ -125,12 +128,13 @@ public sealed class FriendsScene : Component
             return;
         }
         var online = rows.FirstOrDefault(r => r.playerStatus == PlayerStatus.ONLINE);
-        if (online != null && !_seenOnline)
+        if (online != null && _onlineSince < 0)
         {
-            _seenOnline = true;
+            _onlineSince = Time.UnscaledTime;
             Log.Info("Friends: " + online.memnerProfileInfo!.profileName + " shows ONLINE in the friends panel");
         }
-        if (online == null || !_challenger || RunTimeInfoHandeler.challengeSentTo.Length > 0)
+        // The friends screen stays a moment with the friend online before the challenge goes.
+        if (online == null || !_challenger || RunTimeInfoHandeler.challengeSentTo.Length > 0 || Time.UnscaledTime < _onlineSince + ChallengeDelaySeconds)
         {
             return;
         }

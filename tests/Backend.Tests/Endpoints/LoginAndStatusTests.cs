@@ -40,12 +40,13 @@ public sealed class LoginAndStatusTests
     }
 
     /// <summary>
-    /// A social id is tied to an account only when the social token proves it, and a secret of an account
-    /// goes to another device only when that device proves the social id the account is linked to.
+    /// A social id is tied to an account only when the social token proves it (a new account is made
+    /// unlinked without the proof), and a secret of an account goes to another device only when that
+    /// device proves the social id the account is linked to.
     /// </summary>
     [Theory]
     [InlineData(Link.NewAccountProven, 200, true, true)]
-    [InlineData(Link.NewAccountUnproven, 401, false, false)]
+    [InlineData(Link.NewAccountUnproven, 200, false, true)]
     [InlineData(Link.KnownAccountProven, 200, true, false)]
     [InlineData(Link.KnownAccountWithAnotherSocialToken, 401, false, false)]
     [InlineData(Link.KnownAccountWithoutToken, 401, false, false)]
@@ -86,7 +87,7 @@ public sealed class LoginAndStatusTests
         {
             // The handed secret signs the account's own calls, also named by the social id it is linked to.
             string account = reply.GetProperty("userDet").GetProperty("mwUDID").GetString()!;
-            foreach (string name in new[] { account, id })
+            foreach (string name in linked ? new[] { account, id } : new[] { account })
             {
                 using HttpResponseMessage stamps = await backend.GetAsAsync(Api + $"/users/getGameStateVersions.json?username={name}", "", null, handed);
                 await TestBackend.ReadJsonAsync(stamps, 200);
