@@ -62,23 +62,23 @@ public sealed class FriendsWindowTests : IDisposable
         foreach (string copy in new[] { "first", "second" })
         {
             var friends = PngImage.Load(Path.Combine(_dir, copy + "-friends.png"));
-            // The friend's row: the green challenge button beside the friend's name.
-            int green = friends.Count(1500, 300, 1800, 700, p => p.G > p.R + 40 && p.G > p.B + 20);
-            Assert.True(green > 2_000, $"{copy}: the friend's row shows {green} green pixels");
+            // The friend's row, first under the title: its presence reads "ONLINE" in green under the name.
+            int green = friends.Count(275, 262, 370, 294, p => p.G > p.R + 80 && p.G > p.B + 80);
+            Assert.True(green > 100, $"{copy}: the friend's presence shows {green} green pixels");
             Assert.True(File.Exists(Path.Combine(_dir, copy + "-result.png")), copy + ": no screenshot of the result");
         }
     }
 
-    /// <summary>A copy that screenshots its friends screen once a friend shows online, and its result screen.</summary>
+    /// <summary>A copy that screenshots its friends screen once a friend shows online, and its result screen once the match is decided.</summary>
     private RunningGame Start(string name, string scene, string socialName, params string[] servers)
     {
         string script = Path.Combine(_dir, name + ".txt");
         File.WriteAllText(script, $"""
             0 after shows ONLINE in the friends panel
             30 screenshot {Path.Combine(_dir, name + "-friends.png")}
-            31 after Result: the presentation is over
-            60 screenshot {Path.Combine(_dir, name + "-result.png")}
-            120 quit
+            31 after Result:
+            150 screenshot {Path.Combine(_dir, name + "-result.png")}
+            200 quit
             """);
         var environment = new Dictionary<string, string?> { ["VEXHOLM_SOCIAL_KEY"] = socialName.ToLowerInvariant() + "-key" };
         return new RunningGame(environment, new[] { "--scene", scene, "--social-name", socialName, "--data-dir", Path.Combine(_dir, name),

@@ -92,6 +92,8 @@ public sealed class FriendsScene : Component
                 {
                     panel.OnclickContinue();
                 }
+                // The first login's reward pop-up, answered as the player would.
+                Frame.Popups.VXPopUpHandlerClass.Instance.DestroyPopUp();
                 if (menu!.facebookPanel)
                 {
                     Destroy(menu.facebookPanel!);
