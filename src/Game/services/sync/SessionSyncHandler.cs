@@ -38,9 +38,11 @@ public class SessionSyncHandler : Component
         userSessionsCount = -1;
         profileName = string.Empty;
         this.gameCenterID = gameCenterID ?? string.Empty;
-        if (this.gameCenterID.Length == 0 || this.gameCenterID == Hub?.userInfo?.thirdPartyUDId)
+        var info = Hub?.userInfo;
+        if (this.gameCenterID.Length == 0 || this.gameCenterID == info?.thirdPartyUDId
+            || (info != null && info.thirdPartyUDId.Length > 0 && info.thirdPartyUDId == info.facebookUserID))
         {
-            // Nothing to tie: no request at all.
+            // Nothing to tie (no request at all); an account tied to the social login stays tied to it.
             Report(false);
             return;
         }
