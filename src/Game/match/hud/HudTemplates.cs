@@ -41,6 +41,9 @@ public static class HudTemplates
         refs.classicScorePanel ??= ScorePanelLayouts.OversBoard;
         refs.tournamentScorePanel ??= ScorePanelLayouts.TournamentBar;
         refs.singlePlayerScorePanel ??= ScorePanelLayouts.SoloOversBoard;
+        refs.challengeScorePanel ??= ScorePanelLayouts.ChallengeBoard;
+        refs.bullsEyeScorePanel ??= ScorePanelLayouts.BullsEyeBoard;
+        refs.dailyChallengeResultPopUp ??= Progression.DailyEvent.DailyEventTemplates.ResultPopUp;
         refs.gameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.BetweenOvers;
         refs.newChallenegeGameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.ExtraBall;
     }

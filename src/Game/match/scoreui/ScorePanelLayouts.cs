@@ -16,7 +16,7 @@ namespace Vexholm.Game.Match.ScoreUI;
 /// (the player's picture and one row) and the tournament bar (the player's score against the target
 /// player's, with its quarter marks, the player's best and the clock).
 /// </summary>
-public static class ScorePanelLayouts
+public static partial class ScorePanelLayouts
 {
     public const float BarWidth = 760f;
     public const float BarHeight = 46f;
@@ -119,27 +119,48 @@ public static class ScorePanelLayouts
 
     private static GameObject BuildSoloOversBoard(Transform? parent)
     {
-        var root = UiBuild.Rect(parent!, "SinglePlayerScorePanel", UiBuild.Top, new Vector2(1400f, 130f), new Vector2(0f, -14f));
-        var panel = root.GameObject.AddComponent<VXSinglePlayerScorePanel>();
+        var (root, panel) = SoloBoard<VXSinglePlayerScorePanel>(parent, "SinglePlayerScorePanel", 1400f);
+        Cells(root, 0f, panel.playerBallScores, out panel.playerOvers, out panel.playerScoreText, out panel.playerExtraOver);
+        panel.oversLabel = UiBuild.Label(root, "OversLabel", UiBuild.Right, new Vector2(200f, 30f), new Vector2(-190f, 42f), "OVERS", 22f, HudPalette.SoftText, bold: true);
+        UiBuild.Label(root, "RunsLabel", UiBuild.Right, new Vector2(140f, 30f), new Vector2(-30f, 42f), "RUNS", 22f, HudPalette.SoftText, bold: true).Alignment = TextAnchor.MiddleRight;
+        return root.GameObject;
+    }
+
+    // A solo board across the top: its plate, the player's picture and name.
+    private static (RectTransform Root, T Panel) SoloBoard<T>(Transform? parent, string name, float width) where T : VXScorePanel, new()
+    {
+        var root = UiBuild.Rect(parent!, name, UiBuild.Top, new Vector2(width, 130f), new Vector2(0f, -14f));
+        var panel = root.GameObject.AddComponent<T>();
         UiBuild.Panel(root, HudPalette.Panel, 32f);
         panel.playerBarColor = HudPalette.Player;
         var frame = UiBuild.Rect(root, "Picture", UiBuild.Left, new Vector2(100f, 100f), new Vector2(16f, 0f));
         UiBuild.Panel(frame, HudPalette.Player, 50f);
         panel.playerImage = UiBuild.Panel(UiBuild.Fill(frame, "Image", 6f), HudPalette.Track, 44f);
-        Row(root, 0f, HudPalette.Player, panel.playerBallScores, out panel.playerName, out panel.playerOvers, out panel.playerScoreText, out panel.playerExtraOver, left: 128f);
-        panel.oversLabel = UiBuild.Label(root, "OversLabel", UiBuild.Right, new Vector2(200f, 30f), new Vector2(-190f, 42f), "OVERS", 22f, HudPalette.SoftText, bold: true);
-        UiBuild.Label(root, "RunsLabel", UiBuild.Right, new Vector2(140f, 30f), new Vector2(-30f, 42f), "RUNS", 22f, HudPalette.SoftText, bold: true).Alignment = TextAnchor.MiddleRight;
-        return root.GameObject;
+        panel.playerName = Name(root, 0f, HudPalette.Player, 128f);
+        return (root, panel);
     }
 
     // One side of the board: name, six cells (background, runs, an info bubble above), overs and runs.
     private static void Row(RectTransform root, float y, Color colour, List<GameObject> cells, out Text? name, out Text? overs, out Text? runs, out GameObject? extraOver,
         float left = 18f)
     {
+        name = Name(root, y, colour, left);
+        Cells(root, y, cells, out overs, out runs, out extraOver);
+    }
+
+    // The side's colour band and its name.
+    private static Text Name(RectTransform root, float y, Color colour, float left)
+    {
         var band = UiBuild.Rect(root, "Side", UiBuild.Left, new Vector2(12f, 70f), new Vector2(left, y));
         UiBuild.Panel(band, colour, 6f);
-        name = UiBuild.Label(root, "Name", UiBuild.Left, new Vector2(270f, 70f), new Vector2(left + 22f, y), string.Empty, 36f, Color.White, bold: true);
+        var name = UiBuild.Label(root, "Name", UiBuild.Left, new Vector2(270f, 70f), new Vector2(left + 22f, y), string.Empty, 36f, Color.White, bold: true);
         name.Alignment = TextAnchor.MiddleLeft;
+        return name;
+    }
+
+    // The six cells of a row, its overs and its runs.
+    private static void Cells(RectTransform root, float y, List<GameObject> cells, out Text? overs, out Text? runs, out GameObject? extraOver)
+    {
         // The cells end well left of the overs, which sit right-aligned against the runs.
         for (int i = 0; i < 6; i++)
         {
