@@ -2,18 +2,22 @@ using Vexholm.Engine.Random;
 
 namespace Vexholm.Game.Data.Catalogue;
 
-/// <summary>The new challenges, in order.</summary>
+/// <summary>The new challenges, in ladder order.</summary>
 public class VXNewChallengeDataManager
 {
     public List<VXNewChallengeModel> dataModel;
 
-    public VXNewChallengeDataManager(List<VXNewChallengeModel>? dataModel)
+    public VXNewChallengeDataManager(List<VXNewChallengeModel>? _dataModel)
     {
-        this.dataModel = dataModel ?? new();
+        dataModel = _dataModel ?? new();
     }
 
-    public VXNewChallengeModel? GetChallengeWithCode(string code) => dataModel.FirstOrDefault(c => c.code == code);
+    /// <summary>The first challenge with this code, or null when the catalogue has none.</summary>
+    public VXNewChallengeModel? GetNewChallenegeModel(string _id) => dataModel.FirstOrDefault(c => c.code == _id);
 
-    public VXNewChallengeModel? GetRandomChallenge() =>
+    /// <summary>Any challenge; null only when the catalogue is empty.</summary>
+    public VXNewChallengeModel? GetRandomEventModel() =>
         dataModel.Count == 0 ? null : dataModel[Rand.Range(0, dataModel.Count)];
+
+    public List<VXNewChallengeModel> GetChallengesList() => dataModel;
 }

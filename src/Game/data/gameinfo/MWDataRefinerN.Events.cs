@@ -121,11 +121,7 @@ public partial class MWDataRefinerN
                 entryCostValue = GetValueIntForKey(e, "entryFeeCost", 0),
                 rewardValue = GetValueIntForKey(e, "rewardValue", 0),
             };
-            string[] words = challenge.label.Split(' ');
-            if (challenge.label.Length > 0 && words.Length >= 2)
-            {
-                challenge.order = ParseInt(words[1], "label");
-            }
+            challenge.order = LadderOrder(challenge.label);
             string ball = GetValueStringForKey(e, "ballType", "");
             if (ball.Length > 0)
             {
@@ -143,6 +139,23 @@ public partial class MWDataRefinerN
             }
             localData.AddNewChallengeModel(challenge);
         });
+    }
+
+    /// <summary>
+    /// A challenge's place in the ladder: the whole number after the first blank of its label. A label
+    /// without a blank, or with a word where the number goes, sorts first (0) instead of failing the
+    /// whole document.
+    /// </summary>
+    public static int LadderOrder(string label)
+    {
+        int blank = label.IndexOf(' ');
+        if (blank < 0)
+        {
+            return 0;
+        }
+        string rest = label[(blank + 1)..];
+        int end = rest.IndexOf(' ');
+        return TryInt(end < 0 ? rest : rest[..end], out int order) ? order : 0;
     }
 
     public void CreateHintsFromGameInfo(Dictionary<string, object?> serverInfo, MWDataHolderN localData)

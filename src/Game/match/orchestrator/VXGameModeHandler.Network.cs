@@ -172,10 +172,11 @@ public partial class VXGameModeHandler : IStreamObserver
     /// </summary>
     public void OnRoomSerializeView(RoomStream stream, RoomMessageInfo info)
     {
-        lastSyncTimestamp = Time.RealtimeSinceStartup;
         bool manyPlayer = GameModeRules.Current.IsManyPlayer;
         if (stream.IsWriting)
         {
+            // The writer's clock is the match's own: it keeps counting from its last step (resetting
+            // its reference here would drop the time since that step at every message).
             stream.SendNext(_totalTime);
             stream.SendNext(runTime);
             stream.SendNext(scoreChangedTimeStamp);
@@ -193,6 +194,7 @@ public partial class VXGameModeHandler : IStreamObserver
             Log.Warning($"Match: actor {info.SenderActor}, not the master client, streamed the match; ignored");
             return;
         }
+        lastSyncTimestamp = Time.RealtimeSinceStartup;
         try
         {
             ReadStream(stream, info, manyPlayer);

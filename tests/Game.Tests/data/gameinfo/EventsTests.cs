@@ -69,14 +69,23 @@ public class EventsTests : GameDataTestBase
         holder.IntializeAllManagers();
         Assert.Equal(new[] { 0, 1, 2, 3 }, holder.newChallengeModel.Select(c => c.order));
         Assert.Same(holder.newChallengeModel, holder.GetNewChallenegesManager()!.dataModel);
-        Assert.Equal("c2", holder.GetNewChallenegesManager()!.GetChallengeWithCode("c2")!.code);
+        Assert.Equal("c2", holder.GetNewChallenegesManager()!.GetNewChallenegeModel("c2")!.code);
     }
 
-    [Fact]
-    public void Challenge_label_with_a_word_where_the_number_goes_fails()
+    [Theory]
+    [InlineData("CHALLENGE 7", 7)]
+    [InlineData("CHALLENGE 12 HARD", 12)]
+    [InlineData("CHALLENGE", 0)]
+    [InlineData("CHALLENGE TWELVE", 0)]
+    [InlineData("", 0)]
+    public void A_challenge_takes_its_ladder_place_from_the_number_in_its_label(string label, int order)
     {
-        var doc = Parse("""{ "entityGroups": [ { "code": "oc52", "entities": [ { "code": "c", "status": "1", "label": "CHALLENGE TWELVE" } ] } ] }""");
-        Assert.Equal("label", Fails(() => new MWDataRefinerN().RefineGameNewChallenegesDataHandler(doc, Holder())).Key);
+        var doc = Parse($$"""{ "entityGroups": [ { "code": "oc52", "entities": [ { "code": "c", "status": "1", "label": "{{label}}" } ] } ] }""");
+        var holder = Holder();
+
+        new MWDataRefinerN().RefineGameNewChallenegesDataHandler(doc, holder);
+
+        Assert.Equal(("c", order), (Assert.Single(holder.newChallengeModel).code, holder.newChallengeModel[0].order));
     }
 
     [Fact]

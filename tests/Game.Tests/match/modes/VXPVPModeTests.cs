@@ -151,6 +151,16 @@ public class VXPVPModeTests : MatchWorld
         Assert.True(Handler.updateLocalTimer);
     }
 
+    [Fact]
+    public void The_masters_clock_loses_no_time_to_its_own_stream()
+    {
+        // The master streams ten times a second; every one of those five seconds comes off its clock.
+        Handler._totalTime = 100;
+        Handler.lastSyncTimestamp = Vexholm.Engine.Timing.Time.RealtimeSinceStartup;
+        Step(60 * 5);
+        Assert.InRange(Handler._totalTime, 94.95, 95.05);
+    }
+
     [Theory]
     [InlineData(760, "Win")]
     [InlineData(-760, "Loss")]
