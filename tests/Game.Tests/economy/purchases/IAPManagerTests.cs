@@ -199,6 +199,6 @@ public sealed class IAPManagerTests : ServiceTestBase
         var catalogue = Hub.mwDataHolder.rbStoreItemsManager!;
         Assert.Equal(new[] { "$0.99", "$9.99", "kept" }, catalogue.GetCashList().ItemsListInfo!.Select(i => i.localizedIdentifierCost));
         Assert.Equal("$1.99", catalogue.offersList[0].localizedIdentifierCost);
-        Assert.Equal(new[] { CoinsOffer, Small, Large, "gems.unlisted", "vexholm.event.entry" }, IAPManager.ProductIds(Hub));
+        Assert.Equal(new[] { CoinsOffer, Small, Large, "gems.unlisted" }, IAPManager.ProductIds(Hub));
     }
 }
