@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Vexholm.Backend;
 
 namespace Vexholm.Tests.Window;
@@ -24,7 +25,21 @@ public sealed class SinglePlayerWindowTests : IDisposable
     private static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
 
     /// <summary>The game-info the game ships with, with the newer flow switched off, in a content folder of its own.</summary>
-    private string OlderFlowContent() => GameProcess.CopyContent(_root, doc => doc["masterValues"]!["newFlowChanges"] = "0");
+    private string OlderFlowContent()
+    {
+        string content = Path.Combine(_root, "content");
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(GameProcess.RepoRoot, "content"), "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(content, Path.GetRelativePath(Path.Combine(GameProcess.RepoRoot, "content"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        string info = Path.Combine(content, "GameInfo.json");
+        var doc = JsonNode.Parse(File.ReadAllText(info))!;
+        doc["masterValues"]!["newFlowChanges"] = "0";
+        File.WriteAllText(info, doc.ToJsonString());
+        return content;
+    }
 
     private string Script() => $"""
         # Home: free coins for an advert (its X once it has run), then PLAY and the events card's SINGLE PLAYER.

@@ -17,7 +17,7 @@ public static partial class ScorePanelLayouts
 
     private static GameObject BuildChallengeBoard(Transform? parent)
     {
-        var (root, panel) = SoloBoard<VXChallengeScorePanel>(parent, "ChallengeScorePanel", 1400f);
+        var (root, panel) = DailyBoard<VXChallengeScorePanel>(parent, "ChallengeScorePanel", 1400f);
 
         // The overs challenges: the solo row, its counter and labels, and what the challenge counts.
         var classic = UiBuild.Fill(root, "Classic");
@@ -55,6 +55,20 @@ public static partial class ScorePanelLayouts
         return root.GameObject;
     }
 
+    // A daily board across the top: its plate, the player's picture and name.
+    private static (RectTransform Root, T Panel) DailyBoard<T>(Transform? parent, string name, float width) where T : VXScorePanel, new()
+    {
+        var root = UiBuild.Rect(parent!, name, UiBuild.Top, new Vector2(width, 130f), new Vector2(0f, -14f));
+        var panel = root.GameObject.AddComponent<T>();
+        UiBuild.Panel(root, HudPalette.Panel, 32f);
+        panel.playerBarColor = HudPalette.Player;
+        var frame = UiBuild.Rect(root, "Picture", UiBuild.Left, new Vector2(100f, 100f), new Vector2(16f, 0f));
+        UiBuild.Panel(frame, HudPalette.Player, 50f);
+        panel.playerImage = UiBuild.Panel(UiBuild.Fill(frame, "Image", 6f), HudPalette.Track, 44f);
+        panel.playerName = Name(root, 0f, HudPalette.Player, 128f);
+        return (root, panel);
+    }
+
     private static GameObject Badge(RectTransform parent, string name, string text)
     {
         var badge = UiBuild.Rect(parent, name, UiBuild.Top, new Vector2(300f, 34f), new Vector2(-60f, 20f));
@@ -66,7 +80,7 @@ public static partial class ScorePanelLayouts
 
     private static GameObject BuildBullsEyeBoard(Transform? parent)
     {
-        var (root, panel) = SoloBoard<VXBullsEyeScorePanel>(parent, "BullsEyeScorePanel", 1100f);
+        var (root, panel) = DailyBoard<VXBullsEyeScorePanel>(parent, "BullsEyeScorePanel", 1100f);
         UiBuild.Label(root, "BallsLabel", UiBuild.Centre, new Vector2(220f, 30f), new Vector2(120f, 38f), "BALLS", 24f, HudPalette.SoftText, bold: true);
         panel.ballCountText = UiBuild.Label(root, "BallCount", UiBuild.Centre, new Vector2(220f, 70f), new Vector2(120f, -10f), "0 / 0", 52f, HudPalette.Gold, bold: true);
         UiBuild.Label(root, "DistanceLabel", UiBuild.Right, new Vector2(240f, 30f), new Vector2(-40f, 38f), "FROM TARGET", 24f, HudPalette.SoftText, bold: true);

@@ -119,25 +119,17 @@ public static partial class ScorePanelLayouts
 
     private static GameObject BuildSoloOversBoard(Transform? parent)
     {
-        var (root, panel) = SoloBoard<VXSinglePlayerScorePanel>(parent, "SinglePlayerScorePanel", 1400f);
-        Cells(root, 0f, panel.playerBallScores, out panel.playerOvers, out panel.playerScoreText, out panel.playerExtraOver);
-        panel.oversLabel = UiBuild.Label(root, "OversLabel", UiBuild.Right, new Vector2(200f, 30f), new Vector2(-190f, 42f), "OVERS", 22f, HudPalette.SoftText, bold: true);
-        UiBuild.Label(root, "RunsLabel", UiBuild.Right, new Vector2(140f, 30f), new Vector2(-30f, 42f), "RUNS", 22f, HudPalette.SoftText, bold: true).Alignment = TextAnchor.MiddleRight;
-        return root.GameObject;
-    }
-
-    // A solo board across the top: its plate, the player's picture and name.
-    private static (RectTransform Root, T Panel) SoloBoard<T>(Transform? parent, string name, float width) where T : VXScorePanel, new()
-    {
-        var root = UiBuild.Rect(parent!, name, UiBuild.Top, new Vector2(width, 130f), new Vector2(0f, -14f));
-        var panel = root.GameObject.AddComponent<T>();
+        var root = UiBuild.Rect(parent!, "SinglePlayerScorePanel", UiBuild.Top, new Vector2(1400f, 130f), new Vector2(0f, -14f));
+        var panel = root.GameObject.AddComponent<VXSinglePlayerScorePanel>();
         UiBuild.Panel(root, HudPalette.Panel, 32f);
         panel.playerBarColor = HudPalette.Player;
         var frame = UiBuild.Rect(root, "Picture", UiBuild.Left, new Vector2(100f, 100f), new Vector2(16f, 0f));
         UiBuild.Panel(frame, HudPalette.Player, 50f);
         panel.playerImage = UiBuild.Panel(UiBuild.Fill(frame, "Image", 6f), HudPalette.Track, 44f);
-        panel.playerName = Name(root, 0f, HudPalette.Player, 128f);
-        return (root, panel);
+        Row(root, 0f, HudPalette.Player, panel.playerBallScores, out panel.playerName, out panel.playerOvers, out panel.playerScoreText, out panel.playerExtraOver, left: 128f);
+        panel.oversLabel = UiBuild.Label(root, "OversLabel", UiBuild.Right, new Vector2(200f, 30f), new Vector2(-190f, 42f), "OVERS", 22f, HudPalette.SoftText, bold: true);
+        UiBuild.Label(root, "RunsLabel", UiBuild.Right, new Vector2(140f, 30f), new Vector2(-30f, 42f), "RUNS", 22f, HudPalette.SoftText, bold: true).Alignment = TextAnchor.MiddleRight;
+        return root.GameObject;
     }
 
     // One side of the board: name, six cells (background, runs, an info bubble above), overs and runs.

@@ -37,8 +37,6 @@ public static class MenuTemplates
         refs.tutorialResult = TutorialResultLayout.Template;
         refs.pvpResult = Online.Result.PvpResultLayout.Template;
         refs.singlePlayerGameModePanel = Match.SoloPanels.SinglePlayerPanelTemplate.Template;
-        refs.dailyChallengeInfoPanel = Progression.DailyEvent.DailyEventTemplates.ChallengePanel;
-        refs.bullseyeInfoPanel = Progression.DailyEvent.DailyEventTemplates.BullsEyePanel;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
         refs.gemsSprite = MenuArt.Gem;
@@ -82,5 +80,8 @@ public static class MenuTemplates
         refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
+        // The day's event panels.
+        refs.dailyChallengeInfoPanel = Progression.DailyEvent.DailyEventTemplates.ChallengePanel;
+        refs.bullseyeInfoPanel = Progression.DailyEvent.DailyEventTemplates.BullsEyePanel;
     }
 }
