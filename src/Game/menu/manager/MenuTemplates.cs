@@ -38,6 +38,7 @@ public static class MenuTemplates
         refs.pvpResult = Online.Result.PvpResultLayout.Template;
         refs.singlePlayerGameModePanel = Match.SoloPanels.SinglePlayerPanelTemplate.Template;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
+        refs.iconShineMaterial = new ShineMaterial(nameof(refs.iconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
         refs.gemsSprite = MenuArt.Gem;
         refs.cardResourceHandler = CardResources.Template;
@@ -70,6 +71,9 @@ public static class MenuTemplates
         refs.storePanel = StorePanelTemplate.Template;
         refs.storeItem = StoreItemTemplate.Template;
         refs.storePanelResourceHandler = StorePanelResourceHandler.Template;
+        refs.offerInfoPanel = Economy.Offers.OfferInfoTemplate.Template;
+        refs.stadiumOfferInfo = Economy.Offers.StadiumBundleTemplate.Template;
+        refs.mainMenuOffer = MainMenuOfferTemplate.Template;
         // The store's pictures are drawn while the player is busy elsewhere in the menu.
         StoreArt.PrepareInBackground();
         refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;
