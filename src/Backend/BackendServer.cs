@@ -129,6 +129,7 @@ public sealed class BackendServer : IAsyncDisposable
         PurchaseEndpoints.Map(app, context);
         SocialEndpoints.Map(app, context);
         ClanEndpoints.Map(app, context);
+        PartnerBattleEndpoints.Map(app, context, options.PartnerToken);
 
         try
         {

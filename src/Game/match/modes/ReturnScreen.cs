@@ -13,4 +13,7 @@ public enum ReturnScreen
 
     /// <summary>After a won single-player innings, the box its option rewards, then home; else home at once.</summary>
     OptionBox,
+
+    /// <summary>The tournament result screen: the score, the player's place in the room and the prizes.</summary>
+    TournamentResult,
 }

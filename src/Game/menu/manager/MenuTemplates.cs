@@ -15,6 +15,7 @@ using Vexholm.Game.Menu.Stadium;
 using Vexholm.Game.Progression.Cards;
 using Vexholm.Game.Progression.Leaderboards;
 using Vexholm.Game.Progression.Leagues;
+using Vexholm.Game.Progression.Tournaments;
 
 namespace Vexholm.Game.Menu.Manager;
 
@@ -37,6 +38,7 @@ public static class MenuTemplates
         refs.pvpResult = Online.Result.PvpResultLayout.Template;
         refs.singlePlayerGameModePanel = Match.SoloPanels.SinglePlayerPanelTemplate.Template;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
+        refs.iconShineMaterial = new ShineMaterial(nameof(refs.iconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
         refs.gemsSprite = MenuArt.Gem;
         refs.cardResourceHandler = CardResources.Template;
@@ -46,6 +48,11 @@ public static class MenuTemplates
         refs.boxInfoPanel = BoxInfoTemplate.Template;
         refs.packItem = PackItemTemplate.Template;
         refs.leaderBoardPanel = LeaderboardTemplate.Template;
+        refs.tournamentItem = TournamentItemTemplate.Template;
+        refs.tournamentPanelNew = TournamentPanelTemplate.Template;
+        refs.prizeLeaderboardPanel = PrizeTabsTemplate.PopUp;
+        refs.leaderboardItem = PrizeTabsTemplate.Row;
+        refs.tournamentResultPanel = TournamentResultTemplate.Template;
         refs.userLeagueInfo = PlayerRowTemplate.Row;
         refs.emptyLb = PlayerRowTemplate.Placeholder;
         refs.viewAllDivisionsPanel = LeagueDivisionsTemplate.Template;
@@ -64,6 +71,9 @@ public static class MenuTemplates
         refs.storePanel = StorePanelTemplate.Template;
         refs.storeItem = StoreItemTemplate.Template;
         refs.storePanelResourceHandler = StorePanelResourceHandler.Template;
+        refs.offerInfoPanel = Economy.Offers.OfferInfoTemplate.Template;
+        refs.stadiumOfferInfo = Economy.Offers.StadiumBundleTemplate.Template;
+        refs.mainMenuOffer = MainMenuOfferTemplate.Template;
         // The store's pictures are drawn while the player is busy elsewhere in the menu.
         StoreArt.PrepareInBackground();
         refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;
@@ -78,5 +88,8 @@ public static class MenuTemplates
         refs.fbSuccessPanel = Services.Social.SocialTemplates.SuccessPanel;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
+        // The day's event panels.
+        refs.dailyChallengeInfoPanel = Progression.DailyEvent.DailyEventTemplates.ChallengePanel;
+        refs.bullseyeInfoPanel = Progression.DailyEvent.DailyEventTemplates.BullsEyePanel;
     }
 }
