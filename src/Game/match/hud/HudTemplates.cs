@@ -41,6 +41,7 @@ public static class HudTemplates
         refs.classicScorePanel ??= ScorePanelLayouts.OversBoard;
         refs.tournamentScorePanel ??= ScorePanelLayouts.TournamentBar;
         refs.singlePlayerScorePanel ??= ScorePanelLayouts.SoloOversBoard;
+        refs.newChallengeScorePanel ??= ScorePanelLayouts.NewChallengeBoard;
         refs.gameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.BetweenOvers;
         refs.newChallenegeGameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.ExtraBall;
     }

@@ -13,4 +13,7 @@ public enum ReturnScreen
 
     /// <summary>After a won single-player innings, the box its option rewards, then home; else home at once.</summary>
     OptionBox,
+
+    /// <summary>The new-challenge result, which books the attempt and pays a win; home when no attempt waits for it.</summary>
+    NewChallengeResult,
 }

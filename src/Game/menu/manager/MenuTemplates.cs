@@ -36,6 +36,8 @@ public static class MenuTemplates
         refs.tutorialResult = TutorialResultLayout.Template;
         refs.pvpResult = Online.Result.PvpResultLayout.Template;
         refs.singlePlayerGameModePanel = Match.SoloPanels.SinglePlayerPanelTemplate.Template;
+        refs.newChallengeGameModePanel = Match.SoloPanels.NewChallengePanelTemplate.Template;
+        refs.newChallengeResultPopUp = Match.SoloPanels.NewChallengePanelTemplate.Result;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
         refs.gemsSprite = MenuArt.Gem;
