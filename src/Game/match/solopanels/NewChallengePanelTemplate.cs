@@ -24,6 +24,9 @@ public static class NewChallengePanelTemplate
     public static readonly Vector2 InfoSize = new(1300f, 720f);
     public static readonly Vector2 ResultSize = new(1300f, 820f);
 
+    /// <summary>Height of the menu's top bar (name and counters), which the result's shade leaves uncovered.</summary>
+    public const float TopBarHeight = 150f;
+
     /// <summary>The gap left of the first card, so that the card the list opens at stands clear of the edge.</summary>
     public const float LeftMargin = 80f;
 
@@ -168,7 +171,11 @@ public static class NewChallengePanelTemplate
         var go = new GameObject(ResultName, parent, ui: true);
         var root = (RectTransform)go.Transform;
         root.Stretch();
-        Panel(root, new Color(0.02f, 0.04f, 0.1f, 0.8f), 0f, takesHits: true);
+        // The shade stops at the menu's top bar, so the counters the reward flies to stay bright.
+        var shade = Node("Shade", root);
+        shade.Stretch();
+        shade.OffsetMax = new Vector2(0f, -TopBarHeight);
+        Panel(shade, new Color(0.02f, 0.04f, 0.1f, 0.8f), 0f, takesHits: true);
         var screen = go.AddComponent<VXNewChallengeResultScreen>();
         var body = Node("Body", root, ResultSize, new Vector2(0f, -40f));
         Panel(body, MenuPalette.Gold, 48f, takesHits: true);
