@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Vexholm.Backend;
 
 namespace Vexholm.Tests.Window;
 
@@ -30,24 +29,9 @@ public sealed class NewChallengeWindowTests : IDisposable
 
     private static bool Padlock(byte r, byte g, byte b) => r is > 150 and < 190 && g is > 170 and < 200 && b > 200;
 
-    /// <summary>The game-info the game ships with, its first challenge asking for 10 runs, in a content folder of its own.</summary>
-    private string EasyFirstChallenge()
-    {
-        string from = Path.Combine(GameProcess.RepoRoot, "content");
-        string content = Path.Combine(_root, "content");
-        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string to = Path.Combine(content, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-        string info = Path.Combine(content, "GameInfo.json");
-        var doc = JsonNode.Parse(File.ReadAllText(info))!;
-        var first = doc["entityGroups"]!.AsArray().SelectMany(g => g!["entities"]!.AsArray()).Single(e => (string?)e!["code"] == "o960")!;
-        first["runs"] = "10";
-        File.WriteAllText(info, doc.ToJsonString());
-        return content;
-    }
+    /// <summary>The shipped game-info with its first challenge asking for 10 runs.</summary>
+    private static void EasyFirstChallenge(JsonNode gameInfo) =>
+        gameInfo["entityGroups"]!.AsArray().SelectMany(g => g!["entities"]!.AsArray()).Single(e => (string?)e!["code"] == "o960")!["runs"] = "10";
 
     private string Script() => $"""
         # Home, PLAY, the events card's NEW CHALLENGES: the list.
@@ -87,18 +71,8 @@ public sealed class NewChallengeWindowTests : IDisposable
             """);
         string script = Path.Combine(_root, "input.txt");
         File.WriteAllText(script, Script());
-        var backend = await BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = Path.Combine(_root, "backend"), ContentFolder = EasyFirstChallenge() });
-        string output;
-        int exit;
-        try
-        {
-            (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(8), "--scene", "SteadyTaps", "--data-dir", data, "--backend", backend.BaseUrl,
-                "--fixed-delta", FrameStep, "--frames", "12000", "--input", script);
-        }
-        finally
-        {
-            await backend.DisposeAsync();
-        }
+        var (exit, output) = await OwnContent.Run(_root, EasyFirstChallenge, TimeSpan.FromMinutes(8), "--scene", "SteadyTaps", "--data-dir", data,
+            "--fixed-delta", FrameStep, "--frames", "12000", "--input", script);
 
         Assert.True(exit == 0, output);
         GameProcess.AssertInOrder(output, new[]

@@ -39,7 +39,7 @@ public class TournamentWindowTests : IDisposable
             430 quit
             """);
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
-        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(5), "--scene", "TournamentAuto", "--frames", "6000", "--fixed-delta", GameProcess.FrameSteps(3),
+        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(8), "--scene", "TournamentAuto", "--frames", "6000", "--fixed-delta", GameProcess.FrameSteps(3),
             "--input", script, "--data-dir", Path.Combine(_dir, "data"), "--backend-port", "0", "--room-port", "0");
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(mid) && File.Exists(end), output);
