@@ -10,6 +10,7 @@ using Vexholm.Bench.Rooms;
 // `-- botmatches [N]` plays N headless bot matches and reports their speed (see BotMatchRun).
 // `-- boards [N ...]` times the league and all-time boards over N stored players (see BoardsRun).
 // `-- launches [clients] [seconds] [rounds]` times new and returning players' launches on the backend beside a yardstick (see LaunchRate).
+// `-- pvpsync [seconds]` times a one-versus-one match's sync over UDP: a ball's way to the other player and the sync's cost a frame (see PvpSyncRun).
 // `-- hudmatch` plays the scripted match under the HUD and reports the cost of its frames (see HudMatchRun).
 if (args.Length > 0 && args[0] == RoomLoad.ServeSwitch)
 {
@@ -23,6 +24,10 @@ if (args.Length > 0 && args[0] == BotMatchRun.Switch)
 if (args.Length > 0 && args[0] == LaunchRate.Switch)
 {
     Environment.Exit(LaunchRate.Run(args.Skip(1).ToArray()));
+}
+if (args.Length > 0 && args[0] == PvpSyncRun.Switch)
+{
+    Environment.Exit(PvpSyncRun.Run(args.Skip(1).ToArray()));
 }
 if (args.Length > 0 && args[0] == HudMatchRun.Switch)
 {

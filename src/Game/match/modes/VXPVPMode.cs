@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Physics;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
@@ -477,6 +478,7 @@ public class VXPVPMode : VXGameMode
         var view = made.GetComponent<NetworkView>() ?? made.AddComponent<NetworkView>();
         view.Bind(client);
         view.ViewId = ViewIdOf((int)VXPVPStarter._playerType, id);
+        view.Observed = made.GetComponent<NetworkTransform>() ?? made.AddComponent<NetworkTransform>();
         if (client.InRoom)
         {
             view.TransferOwnership(client.LocalPlayer.ActorNumber);
@@ -545,11 +547,18 @@ public class VXPVPMode : VXGameMode
                 part.Enabled = false;
             }
         }
+        if (copy.GetComponent<Rigidbody>() is { } body)
+        {
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
         if (_gameModeHandler!.RoomClient is { } client)
         {
             var view = copy.GetComponent<NetworkView>() ?? copy.AddComponent<NetworkView>();
             view.Bind(client);
             view.ViewId = viewID;
+            // The copy moves where the other device's object is streamed to be.
+            view.Observed = copy.GetComponent<NetworkTransform>() ?? copy.AddComponent<NetworkTransform>();
             if (client.InRoom && client.IsMasterClient)
             {
                 view.TransferOwnership(ownerID);

@@ -273,6 +273,32 @@ public partial class VXGameModeHandler : IStreamObserver
         Log.Info($"Match: {newMaster} is the master client now");
     }
 
+    /// <summary>
+    /// A one-versus-one match under way: going to the background on the master client hands the role
+    /// to the other player at once, so the match's clock and settling go on while this device sleeps;
+    /// coming back redraws the score bar from the scores it has now.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!IsPvPMode() || !initializationComplete)
+        {
+            return;
+        }
+        if (!paused)
+        {
+            gameMode?.gameModeUI?.ResetScoreBar();
+            return;
+        }
+        var client = RoomClient;
+        if (client.IsMasterClient && client.PlayerListOthers.Count > 0)
+        {
+            var next = client.PlayerListOthers[0];
+            client.SetMasterClient(next);
+            client.SendAllOutgoingCommands();
+            Log.Info($"Match: paused; {next} takes the master client's role");
+        }
+    }
+
     // The player type a side's objects were numbered with: 1 for the master client's, 2 for the other's.
     private int ViewSide(int actor) =>
         RoomPeers.IsMaster(RoomClient, actor) ? (int)Online.Launcher.VXPVPStarter.PlayerType.SERVER : (int)Online.Launcher.VXPVPStarter.PlayerType.CLIENT;

@@ -1,5 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.BallRecord;
@@ -161,6 +162,30 @@ public class VXPVPModeTests : MatchWorld
         Assert.InRange(Handler._totalTime, 94.95, 95.05);
     }
 
+    [Fact]
+    public void Going_to_the_background_hands_the_master_role_and_the_match_view_to_the_peer()
+    {
+        // Before the match is set up a pause keeps the role.
+        Handler.initializationComplete = false;
+        EngineRuntime.Current.NotifyPause(true);
+        Step(5);
+        Assert.True(RoomNetwork.Client.IsMasterClient);
+
+        Handler.initializationComplete = true;
+        EngineRuntime.Current.NotifyPause(true);
+        Step(5);
+        Assert.False(RoomNetwork.Client.IsMasterClient);
+        Assert.True(_peer.IsMasterClient);
+        Assert.True(_peerView.IsMine);
+        Assert.False(Handler.networkView!.IsMine);
+
+        // Back in front, this device stays the other one: the peer keeps the role and the view.
+        EngineRuntime.Current.NotifyPause(false);
+        Step(5);
+        Assert.True(_peer.IsMasterClient);
+        Assert.True(_peerView.IsMine);
+    }
+
     [Theory]
     [InlineData(760, "Win")]
     [InlineData(-760, "Loss")]
@@ -261,6 +286,70 @@ public class VXPVPModeTests : MatchWorld
         _peerView.Rpc(nameof(VXGameModeHandler.UpdateBallData), RpcTarget.Others, PeerId, Ball(20), 0);
         Step(3);
         Assert.Equal((730, 770), Entries);
+    }
+
+    [Fact]
+    public void The_peers_ball_is_copied_on_the_second_view_and_follows_where_the_peer_streams_it()
+    {
+        // This device's objects from the match kit: its ball is on the first view under the master client's id range.
+        Handler.vxAssetBundleRefs = new GameObject("MatchTemplates").AddComponent<VXAssetBundleReferences>();
+        Vexholm.Game.Dev.BotMatchKit.Fill(Handler.vxAssetBundleRefs, new[] { VXGameModeHandler.DEFAULT_TEAM_CODE });
+        Mode.CreatePVPObjects();
+        Step(3);
+        var own = Mode.myVE!.ball!;
+        Assert.Equal((VXConst.LAYER_1STVIEW_INT, 200), (own.Layer, own.GetComponent<NetworkView>()!.ViewId));
+        Assert.EndsWith(VXPVPMode.OWN_TAG, own.Name);
+
+        int actor = _peer.LocalPlayer.ActorNumber;
+        var peerBall = new GameObject("PeerBall");
+        peerBall.SetActive(false);
+        var view = peerBall.AddComponent<NetworkView>();
+        view.Bind(_peer);
+        view.ViewId = 300;
+        view.Observed = peerBall.AddComponent<NetworkTransform>();
+        peerBall.SetActive(true);
+        view.TransferOwnership(actor);
+        // A claim on another side's view id is not made; the peer's own ball is.
+        _peerView.Rpc(nameof(VXGameModeHandler.InstantiateObject), RpcTarget.Others, 0, 200, actor);
+        _peerView.Rpc(nameof(VXGameModeHandler.InstantiateObject), RpcTarget.Others, 0, 300, actor);
+        Step(5);
+        var copy = Mode.opponentObjects[0];
+        Assert.Single(Mode.opponentObjects);
+        Assert.Equal((VXConst.LAYER_2NDVIEW_INT, 300), (copy.Layer, copy.GetComponent<NetworkView>()!.ViewId));
+        Assert.EndsWith(VXPVPMode.OPPONENT_TAG, copy.Name);
+
+        peerBall.Transform.Position = new System.Numerics.Vector3(4, 1, -12);
+        Step(30);
+        Assert.Equal(peerBall.Transform.Position, copy.Transform.Position);
+    }
+
+    [Fact]
+    public void In_the_overs_format_each_side_adds_its_own_runs_and_a_quitter_leaves_the_stayer_its_runs()
+    {
+        VXGameModeHandler.isClassicBot = true;
+        Handler.StartCoroutine(Mode.Init(Handler));
+        Step(5);
+        Assert.Equal((0, 0), Entries);
+        Assert.IsType<Vexholm.Game.Match.ScoreUI.VXClassicModeUI>(Mode.gameModeUI);
+
+        var score = new ScoreData();
+        score.SetTotal(64);
+        Mode.UpdateScore(new BallDataModel { TotalScore = 64, RunsMade = 4 }, score, OwnId, default, null);
+        _peerView.Rpc(nameof(VXGameModeHandler.UpdateBallData), RpcTarget.Others, PeerId, Ball(90, runs: 6), 0);
+        Step(3);
+        // Each side counts its own runs; nothing is taken from the other.
+        Assert.Equal((4, 6), Entries);
+        Assert.Equal((4, 6), (Mode._myScore, Mode._playerTwoScore));
+        Mode.BallMissed(new BallDataModel { RunsMade = 1 }, true);
+        Step(3);
+        Assert.Equal((5, 6), Entries);
+
+        _peerView.Rpc(nameof(VXGameModeHandler.RPCOpponentQuit), RpcTarget.Others, PeerId);
+        Step(5);
+        Assert.Equal(GameResult.Win, RunTimeInfoHandeler.gameResult);
+        Assert.Equal((5, 0), Entries);
+        Assert.Equal(5, RoomProperty(MatchRoom.ScoreKey(OwnId)));
+        Assert.Equal(0, RoomProperty(MatchRoom.ScoreKey(PeerId)));
     }
 
     [Fact]

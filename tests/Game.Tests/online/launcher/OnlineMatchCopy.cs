@@ -27,14 +27,14 @@ public sealed class OnlineMatchCopy : OnlineCopy
 
     public VXGameModeHandler? Handler { get; private set; }
 
-    private VXGameMode Mode => Handler!.gameMode!;
+    private VXGameMode MatchMode => Handler!.gameMode!;
 
     /// <summary>The orchestrator's score entries: this player's, then the opponent's.</summary>
     public (int Own, int Opponent) Entries =>
         (Handler!.playerScores.GetValueOrDefault(Handler.OwnPlayerId), Handler.playerScores.GetValueOrDefault(VXPVPStarter._opponents[0].zklID));
 
     /// <summary>The scores the mode shows: this player's, then the opponent's.</summary>
-    public (int Own, int Opponent) Shown => (Mode.myTotalScore, Mode.p2TotalScore);
+    public (int Own, int Opponent) Shown => (MatchMode.myTotalScore, MatchMode.p2TotalScore);
 
     public string Result => RunTimeInfoHandeler.gameResult.ToString();
 
@@ -52,7 +52,7 @@ public sealed class OnlineMatchCopy : OnlineCopy
 
     public bool Waiting => Handler?.notEnoughPlayersTimeout != null;
 
-    public double Clock
+    public double MatchClock
     {
         get => Handler!._totalTime;
         set => Handler!._totalTime = value;
@@ -76,10 +76,10 @@ public sealed class OnlineMatchCopy : OnlineCopy
     {
         var score = new ScoreData();
         score.SetTotal(total);
-        Mode.UpdateScore(new BallDataModel { TotalScore = total, RunsMade = Math.Min(6, total) }, score, Handler!.OwnPlayerId, default, null);
+        MatchMode.UpdateScore(new BallDataModel { TotalScore = total, RunsMade = Math.Min(6, total) }, score, Handler!.OwnPlayerId, default, null);
     }
 
-    public void Decide() => Mode.CheckWinCondition();
+    public void Decide() => MatchMode.CheckWinCondition();
 
     /// <summary>The connection drops and the room keeps the place.</summary>
     public void DropKeepingPlace() => Client.LeaveRoom(becomeInactive: true);

@@ -72,7 +72,7 @@ public sealed class OnlineMatchTests : IDisposable
         _copies.Seconds(0.2);
         bo.Bat(50);
         _copies.Seconds(0.2);
-        ann.Clock = 0.5;
+        ann.MatchClock = 0.5;
         Assert.True(_copies.RunUntil(() => (bool)ann.Exiting && (bool)bo.Exiting, 4), "both did not leave for the result screen");
         Assert.Equal(("Tie", "Tie"), ((string)ann.Result, (string)bo.Result));
         Assert.Equal(750, (int)ann.RoomProperty("score101"));
