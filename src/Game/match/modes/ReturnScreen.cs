@@ -16,4 +16,7 @@ public enum ReturnScreen
 
     /// <summary>The new-challenge result, which books the attempt and pays a win; home when no attempt waits for it.</summary>
     NewChallengeResult,
+
+    /// <summary>The tournament result screen: the score, the player's place in the room and the prizes.</summary>
+    TournamentResult,
 }

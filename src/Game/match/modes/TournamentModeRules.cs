@@ -22,6 +22,7 @@ public sealed class TournamentModeRules : SoloModeRules
     public override bool ShowsPowerPlay => false;
     public override bool BallTakesViewAnchors => true;
     public override LoadingScreen Loading => LoadingScreen.Tournament;
+    public override ReturnScreen AfterMatch => ReturnScreen.TournamentResult;
 
     /// <summary>A better score than the room's best is sent before the match is left.</summary>
     public override MatchQuitRoute QuitRoute(bool betterTournamentScore) =>

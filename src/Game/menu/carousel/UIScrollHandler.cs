@@ -10,6 +10,7 @@ using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Menu.Stadium;
 using Vexholm.Game.Progression.Records;
+using Vexholm.Game.Progression.Tournaments;
 
 namespace Vexholm.Game.Menu.Carousel;
 
@@ -147,12 +148,16 @@ public sealed class UIScrollHandler : Component
         TournamentRoomsList = VXDataHandler.Instance?.mwDataHolder.tournamentManager?.tournamentRoomsList ?? new();
         numberofItems = TournamentRoomsList.Count;
         currentItem += TournamentRoomsList.Count;
+        // Clamped before the cards are made, so each card knows whether it is the centred one.
+        currentItem = CarouselRules.Clamp(currentItem, Math.Max(1, numberofItems));
         for (int i = 0; i < TournamentRoomsList.Count; i++)
         {
-            AddCard(i);
+            AddTournamentCard(i);
         }
         SetInitialPositionsOfChildren();
-        if (TournamentRoomsList.Count == 0 && currentItem == 0)
+        Log.Info($"Carousel: {TournamentRoomsList.Count} tournament card(s), number {currentItem} centred");
+        // An empty list always leaves, whatever card was remembered: an empty carousel would be stuck.
+        if (TournamentRoomsList.Count == 0)
         {
             manager?.HUD?.BackButton?.OnClick.Invoke();
             manager?.TextPopUp("NO DATA AVAILABLE", "THERE ARE CURRENTLY NO TOURNAMENTS AVAILABLE. PLEASE CHECK BACK AFTER SOME TIME.");
@@ -293,10 +298,23 @@ public sealed class UIScrollHandler : Component
                 // An empty list still shows one card, without data until the list arrives.
                 for (int i = 0; i < Math.Max(TournamentRoomsList.Count, 1); i++)
                 {
-                    AddCard(i);
+                    AddTournamentCard(i);
                 }
                 break;
         }
+    }
+
+    /// <summary>Makes tournament card <paramref name="index"/>, with its room when the list has one.</summary>
+    private void AddTournamentCard(int index)
+    {
+        var room = index < TournamentRoomsList.Count ? TournamentRoomsList[index] : null;
+        AddCard(index, card =>
+        {
+            if (card.GetComponent<TournamentItem>() is { } item)
+            {
+                item.tournamentItemInfo = room;
+            }
+        });
     }
 
     /// <summary>Makes card <paramref name="index"/> from the item template; <paramref name="assign"/> hands it its data before it is set up.</summary>

@@ -69,6 +69,9 @@ public class UIScrollItem : Component, IBeginDragHandler, IDragHandler, IEndDrag
             case SCROLL_ITEM_TYPE.STAGE or SCROLL_ITEM_TYPE.CLASSIC:
                 GetComponent<StageItem>()?.Init();
                 break;
+            case SCROLL_ITEM_TYPE.TOURNAMENT:
+                GetComponent<Progression.Tournaments.TournamentItem>()?.Init();
+                break;
         }
     }
 

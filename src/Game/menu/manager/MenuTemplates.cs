@@ -15,6 +15,7 @@ using Vexholm.Game.Menu.Stadium;
 using Vexholm.Game.Progression.Cards;
 using Vexholm.Game.Progression.Leaderboards;
 using Vexholm.Game.Progression.Leagues;
+using Vexholm.Game.Progression.Tournaments;
 
 namespace Vexholm.Game.Menu.Manager;
 
@@ -48,6 +49,11 @@ public static class MenuTemplates
         refs.boxInfoPanel = BoxInfoTemplate.Template;
         refs.packItem = PackItemTemplate.Template;
         refs.leaderBoardPanel = LeaderboardTemplate.Template;
+        refs.tournamentItem = TournamentItemTemplate.Template;
+        refs.tournamentPanelNew = TournamentPanelTemplate.Template;
+        refs.prizeLeaderboardPanel = PrizeTabsTemplate.PopUp;
+        refs.leaderboardItem = PrizeTabsTemplate.Row;
+        refs.tournamentResultPanel = TournamentResultTemplate.Template;
         refs.userLeagueInfo = PlayerRowTemplate.Row;
         refs.emptyLb = PlayerRowTemplate.Placeholder;
         refs.viewAllDivisionsPanel = LeagueDivisionsTemplate.Template;

@@ -104,6 +104,8 @@ public sealed partial class VXZKL_UIManager
         }
         if (!playGamePanel)
         {
+            // Each build of the home panel asks for the results of tournaments that have ended.
+            VXDataHandler.Instance?.mwApiHandler?.DownloadUnclaimedTournamentResults(OnTournamentResultsDownloaded);
             DestroyCentrePanel(false);
             var made = Create(assetBundleRefsUI?.playGame, centrePanel, "home panel");
             playGamePanel = made?.GetComponent<PlayGamePanel>();

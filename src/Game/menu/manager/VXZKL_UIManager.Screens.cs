@@ -185,6 +185,7 @@ public sealed partial class VXZKL_UIManager
         {
             return;
         }
+        VXDataHandler.Instance?.mwApiHandler?.DownloadActiveTournaments(OnActiveTournamentsDownloaded);
         RunTimeInfoHandeler.scrollToPlayMode = 5;
         OpenCarousel(SCROLL_ITEM_TYPE.TOURNAMENT);
     }
@@ -250,13 +251,6 @@ public sealed partial class VXZKL_UIManager
         Tap();
         HudTrigger("TopIn");
         DisplayCurrentEvent();
-    }
-
-    /// <summary>One tournament's panel; the tournament card has set the screen and cleared the centre first.</summary>
-    public void GenerateTournamentInfoPanel()
-    {
-        MoveBackButton(true);
-        Create(assetBundleRefsUI?.tournamentPanelNew, centrePanel, "tournament panel");
     }
 
     /// <summary>

@@ -161,6 +161,10 @@ public sealed partial class VXZKL_UIManager : Component
             // Back from a bot or online match: its result screen decides and pays.
             Online.Result.VXPVPResult.OpenAfterMatch(this);
         }
+        else if (screen == ReturnScreen.TournamentResult)
+        {
+            ReturnFromTournament();
+        }
         else if (screen == ReturnScreen.OptionBox)
         {
             ReturnFromOptionMatch();

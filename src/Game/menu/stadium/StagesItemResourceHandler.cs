@@ -12,7 +12,11 @@ public sealed class StagesItemResourceHandler : Component
     public List<Sprite> tournamentImages = new();
 
     public static readonly ObjectTemplate Template = ObjectTemplate.Of<StagesItemResourceHandler>(TemplateName,
-        holder => holder.stadiumImages.AddRange(StadiumArt.Icons));
+        holder =>
+        {
+            holder.stadiumImages.AddRange(StadiumArt.Icons);
+            holder.tournamentImages.AddRange(Progression.Tournaments.TournamentArt.Icons);
+        });
 
     /// <summary>The stadium picture named after <paramref name="stadiumNumber"/>, else the first picture (none when there are none).</summary>
     public Sprite? StadiumIcon(int stadiumNumber)
