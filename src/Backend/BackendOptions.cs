@@ -20,6 +20,12 @@ public sealed class BackendOptions
     /// <summary>How long a league run lasts; every league's runs start together.</summary>
     public TimeSpan LeagueRunLength = TimeSpan.FromDays(7);
 
+    /// <summary>
+    /// The bearer token the partner-platform stand-in admits (a setting of the run, never built in);
+    /// empty refuses every partner call.
+    /// </summary>
+    public string PartnerToken = "";
+
     /// <summary>Where the backend's log lines go; none when null. The backend's own lines come from
     /// categories under "Vexholm.Backend" at Information and up; the web host's only at Warning and up.</summary>
     public ILoggerProvider? LogProvider;

@@ -9,6 +9,7 @@ using Vexholm.Game.Frame.Loading;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Frame.Startup;
+using Vexholm.Game.Gameplay.HudMeters;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Match.Hud;
 using Vexholm.Game.Menu.Look;
@@ -38,6 +39,7 @@ public static class GameSetup
             RewardArt.Prepare();
             // The match HUD's pictures, which its first build would otherwise paint in the frame it is made.
             HudArt.Prepare();
+            MeterArt.Prepare();
         });
         // The stadiums' scenery on a worker, the tutorial's first, so no match start builds it in a frame.
         StadiumShapes.MakeAhead(new[] { VXConst.TUTORIAL_STADIUM_NUMBER }.Concat(Enumerable.Range(1, DefaultStadiumCount)).Distinct().ToArray());
@@ -52,7 +54,7 @@ public static class GameSetup
         scenes.Register(VXConst.LAUNCH_SCENE_NAME, LaunchScene.Build);
         scenes.Register(VXConst.MAIN_MENU_SCENE_NAME, MainMenuScene.Build);
         scenes.Register(VXConst.LOADING_SCENE_NAME, LoadingScene.Build);
-        scenes.Register(VXConst.GAMEPLAY_SCENE_NAME, GameplayScene.Build);
+        scenes.RegisterInSteps(VXConst.GAMEPLAY_SCENE_NAME, GameplayScene.BuildInSteps);
         for (int n = 1; n <= Math.Max(stadiumCount, DefaultStadiumCount); n++)
         {
             scenes.Register(StadiumScene.NameOf(n), StadiumScene.Builder(n));
@@ -68,6 +70,7 @@ public static class GameSetup
         scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
         scenes.Register(MatchResultScene.AutoSceneName, MatchResultScene.BuildAuto);
         scenes.Register(MatchResultScene.OnlineAutoSceneName, MatchResultScene.BuildOnlineAuto);
+        scenes.Register(MatchResultScene.ManyPlayerAutoSceneName, MatchResultScene.BuildManyPlayerAuto);
         scenes.Register(TournamentScene.SceneName, TournamentScene.Build);
         scenes.Register(TournamentScene.AutoSceneName, TournamentScene.BuildAuto);
         scenes.Register(SteadyTaps.SceneName, SteadyTaps.Build);

@@ -35,6 +35,9 @@ public sealed class LocalServers : IAsyncDisposable
     /// <summary>How far ahead of the real time a backend this copy starts keeps its clock (a developer switch).</summary>
     public TimeSpan ClockShift { get; init; }
 
+    /// <summary>The bearer token the backend this copy starts admits on its partner-platform routes.</summary>
+    public string PartnerToken { get; init; } = string.Empty;
+
     /// <summary>The room server this copy plays on: its own, or the first copy's on the same port.</summary>
     public RoomServerSettings RoomServer { get; private set; } = RoomServerSettings.Local;
 
@@ -77,6 +80,7 @@ public sealed class LocalServers : IAsyncDisposable
             DataFolder = backendFolder,
             ContentFolder = contentFolder,
             LogProvider = new GameLogProvider(),
+            PartnerToken = PartnerToken,
         };
         if (ClockShift != TimeSpan.Zero)
         {

@@ -6,6 +6,7 @@ using Vexholm.Engine.Hosting;
 using Vexholm.Engine.Logging;
 using Vexholm.Game;
 using Vexholm.Game.Frame.Common;
+using Vexholm.Game.Online.Partner;
 using Vexholm.Game.Services;
 using Vexholm.Platform.Rooms;
 
@@ -65,7 +66,12 @@ if (options.InputFile != null)
     hostOptions.Script = ScriptedInput.Load(options.InputFile);
 }
 
-var servers = new LocalServers { ClockShift = TimeSpan.FromDays(options.BackendClockDays) };
+if (options.Backend == null && !PartnerPlatform.HasToken)
+{
+    // The local backend also stands in for the partner platform; with no token configured, this run makes its own.
+    PartnerPlatform.Configure(null, Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(24)));
+}
+var servers = new LocalServers { ClockShift = TimeSpan.FromDays(options.BackendClockDays), PartnerToken = PartnerPlatform.AccessToken };
 Task? backendStart = null;
 if (options.Backend != null)
 {

@@ -26,9 +26,6 @@ public class BotMatchWindowTests : IDisposable
         }
     }
 
-    // How many settles of the bar the script photographs, for one that moved it far (a match may be over in five).
-    private const int BarShots = 2;
-
     private static bool Gap((byte R, byte G, byte B) p) => p.R > 235 && p.G > 225 && p.B > 180;
 
     // Where the bar's gap between the two parts lies.
@@ -38,27 +35,47 @@ public class BotMatchWindowTests : IDisposable
         return xs.Count == 0 ? double.NaN : xs.Average();
     }
 
+    /// <summary>
+    /// Each bar photograph the log shows saved, with where the bar stood at that frame: the last
+    /// settle before it, or null when a move had begun since (the bot's score can start one at any
+    /// moment, and a moving bar is not where any settle put it).
+    /// </summary>
+    private static List<(string File, (int P, int O)? Settled)> BarShots(string output)
+    {
+        var shots = new List<(string, (int, int)?)>();
+        (int P, int O)? settled = null;
+        foreach (string line in output.Split('\n'))
+        {
+            if (line.Contains("Score bar moving: ", StringComparison.Ordinal))
+            {
+                settled = null;
+            }
+            else if (Regex.Match(line, @"Score bar: (\d+) to (\d+)") is { Success: true } settle)
+            {
+                settled = (int.Parse(settle.Groups[1].Value), int.Parse(settle.Groups[2].Value));
+            }
+            else if (Regex.Match(line, @"Screenshot saved: (.*bar[LR]\d+\.png)") is { Success: true } shot)
+            {
+                shots.Add((shot.Groups[1].Value.Trim(), settled));
+            }
+        }
+        return shots;
+    }
 
     [Fact]
     public void A_steady_batsman_plays_a_bot_match_to_its_end_the_bar_moving_with_the_scores()
     {
         string count = Path.Combine(_dir, "count.png"), end = Path.Combine(_dir, "end.png");
-        string Bar(int i) => Path.Combine(_dir, $"bar{i}.png");
         string script = Path.Combine(_dir, "input.txt");
-        // At 20 frames a second: the countdown as the match begins; after each of the first settles of
-        // the bar the game logs, the bar as the batsman faces the next delivery; the banner at the end.
-        var lines = new List<string> { "0 after Steady batting: the match plays from frame", $"4 screenshot {count}" };
-        int frame = 4;
-        for (int i = 0; i < BarShots; i++)
+        // At 20 frames a second: the countdown as the match begins; the bar each time the batsman
+        // faces a delivery (the log says where it stood then); the banner at the end.
+        File.WriteAllLines(script, new[]
         {
-            lines.Add($"{++frame} after Score bar: ");
-            lines.Add($"{++frame} after Steady batting: ");
-            lines.Add($"{++frame} screenshot {Bar(i)}");
-        }
-        lines.Add($"{++frame} after Match: BOT over");
-        lines.Add($"{frame + 10} screenshot {end}");
-        lines.Add($"{frame + 120} quit");
-        File.WriteAllLines(script, lines);
+            "0 after Steady batting: the match plays from frame", $"4 screenshot {count}",
+            $"5 whenever Steady batting: Left tapped | 1 screenshot {Path.Combine(_dir, "barL{n}.png")}",
+            $"5 whenever Steady batting: Right tapped | 1 screenshot {Path.Combine(_dir, "barR{n}.png")}",
+            "6 after Match: BOT over", "16 screenshot " + end, "126 quit",
+        });
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
         var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(5), "--scene", "BotMatchAuto", "--frames", "6000", "--fixed-delta", GameProcess.FrameSteps(3),
             "--input", script, "--data-dir", Path.Combine(_dir, "data"), "--backend-port", "0", "--room-port", "0");
@@ -76,28 +93,14 @@ public class BotMatchWindowTests : IDisposable
         // The bar where the log says it settled away from even: its gap lies towards the loser, by the
         // share of the goal the leader is ahead (the whole bar is 400 pixels wide, its middle 200 from each end).
         double even = GapAt(first);
-        // Each shot of the bar is held to the last settle logged before it was saved: on a loaded machine the
-        // bot's score can settle the bar again before the batsman faces the next delivery.
-        var settles = new List<(int P, int O)>();
-        (int P, int O)? latest = null;
-        foreach (string line in output.Split('\n'))
-        {
-            if (Regex.Match(line, @"Score bar: (\d+) to (\d+)") is { Success: true } settle)
-            {
-                latest = (int.Parse(settle.Groups[1].Value), int.Parse(settle.Groups[2].Value));
-            }
-            else if (settles.Count < BarShots && latest is { } held && line.Contains("Screenshot saved: ", StringComparison.Ordinal)
-                && line.TrimEnd().EndsWith(Path.GetFileName(Bar(settles.Count)), StringComparison.Ordinal))
-            {
-                settles.Add(held);
-            }
-        }
         static double Expected((int P, int O) s) => 200.0 * (s.P - s.O) / Math.Max(1, s.P + s.O);
-        int shown = Enumerable.Range(0, settles.Count).FirstOrDefault(i => File.Exists(Bar(i)) && Math.Abs(Expected(settles[i])) >= 16, -1);
-        Assert.True(shown >= 0, $"none of the first settles moved the bar: {string.Join(", ", settles)}");
-        double gap = GapAt(PngImage.Load(Bar(shown)));
-        double expected = Expected(settles[shown]);
-        Assert.True((gap - even) / expected > 0.5, $"at {settles[shown]} the bar's gap moved from {even} to {gap}, {expected:0} pixels expected");
+        var shots = BarShots(output);
+        var shown = shots.FirstOrDefault(s => s.Settled is { } at && Math.Abs(Expected(at)) >= 16 && File.Exists(s.File));
+        Assert.True(shown.Settled is not null, $"no photograph shows the bar settled away from even: {string.Join(", ", shots.Select(s => $"{Path.GetFileName(s.File)} {s.Settled}"))}");
+        var settled = shown.Settled!.Value;
+        double gap = GapAt(PngImage.Load(shown.File));
+        double expected = Expected(settled);
+        Assert.True((gap - even) / expected > 0.5, $"in {Path.GetFileName(shown.File)} at {settled} the bar's gap moved from {even} to {gap}, {expected:0} pixels expected");
         var last = PngImage.Load(end);
         int banner = last.Count(280, 240, 1000, 400, p => (p.R < 60 && p.G > 110 && p.B < 100) || (p.R > 120 && p.G < 40 && p.B < 40) || (p.R is > 60 and < 100 && p.G is > 70 and < 100 && p.B is > 85 and < 115));
         Assert.True(banner > 20000, $"the result banner: {banner}");

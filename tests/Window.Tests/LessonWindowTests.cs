@@ -6,7 +6,9 @@ namespace Vexholm.Tests.Window;
 /// A new player's first launch played as a new player would: the three-ball lesson with mouse clicks,
 /// won, its result screen, and the second guided match starting by itself. The clicks follow what the
 /// game says it is doing (its log), never fixed delays: the first two balls stand still for the tap,
-/// the third is tapped as it reaches the middle of its tap window.
+/// the third is tapped as it reaches the middle of its tap window. Those taps are standing rules, as a
+/// player taps every ball the lesson bowls: where a ball stands still is drawn at random, a tap that
+/// comes out late is no counted shot, and the lesson shows its instruction again and bowls that ball again.
 /// </summary>
 [PlaysLong(2)]
 public sealed class LessonWindowTests : IDisposable
@@ -20,10 +22,17 @@ public sealed class LessonWindowTests : IDisposable
     /// <summary>White letters of the lesson's text box under the top of the screen.</summary>
     private static int TextPixels(PngImage png) => png.Count(360, 180, 920, 290, (r, g, b) => r > 230 && g > 230 && b > 230);
 
-    /// <summary>An input script whose parts each wait for a line of the game's log, then act that many frames later.</summary>
-    private static string Script(params (string After, (int Frames, string Action)[] Then)[] parts)
+    /// <summary>
+    /// An input script: its standing rules (each "TEXT | N ACTION"), then parts that each wait for a
+    /// line of the game's log and act that many frames later.
+    /// </summary>
+    private static string Script(string[] rules, params (string After, (int Frames, string Action)[] Then)[] parts)
     {
         var script = new StringBuilder();
+        foreach (string rule in rules)
+        {
+            script.AppendLine($"0 whenever {rule}");
+        }
         int frame = 0;
         foreach (var (after, then) in parts)
         {
@@ -43,19 +52,26 @@ public sealed class LessonWindowTests : IDisposable
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
         string script = Path.Combine(_root, "input.txt");
+        // The taps are standing rules, as a player taps whatever the lesson asks: each instruction's
+        // "tap to continue", each ball that stands still, the third ball in its window. A lesson ball's
+        // tap counts on whichever half the delivery allows, so one spot serves every ball.
         File.WriteAllText(script, Script(
-            ("Lesson: BowlerInstruction", new[] { (30, $"screenshot {Shot("instruction")}"), (40, "click 640 400") }),
-            ("Lesson: the ball waits for the tap", new[] { (10, $"screenshot {Shot("paused")}"), (20, "click 900 400") }),
-            ("Lesson: AnnounceLeft", new[] { (30, $"screenshot {Shot("announce")}"), (40, "click 640 400") }),
-            ("Lesson: the ball waits for the tap", new[] { (20, "click 400 400") }),
-            ("Lesson: ThirdBallTutorial", new[] { (30, $"screenshot {Shot("third")}"), (40, "click 640 400") }),
-            ("the ball is in the middle of its tap window", new[] { (0, "click 400 400") }),
-            ("Tutorial result", new[] { (100, $"screenshot {Shot("result")}") }),
-            ("Lesson: OpponentIntroduction", new[] { (40, $"screenshot {Shot("second")}"), (50, "quit") })));
+            new[]
+            {
+                "Lesson: tap to continue | 20 click 640 400", "Lesson: the ball waits for the tap | 10 click 400 400",
+                "the ball is in the middle of its tap window | 1 click 400 400",
+            },
+            ("Lesson: BowlerInstruction", new[] { (15, $"screenshot {Shot("instruction")}") }),
+            ("Lesson: the ball waits for the tap", new[] { (5, $"screenshot {Shot("paused")}") }),
+            ("Lesson: AnnounceLeft", new[] { (15, $"screenshot {Shot("announce")}") }),
+            ("Lesson: ThirdBallTutorial", new[] { (15, $"screenshot {Shot("third")}") }),
+            ("Tutorial result", new[] { (50, $"screenshot {Shot("result")}") }),
+            ("Lesson: OpponentIntroduction", new[] { (15, $"screenshot {Shot("second")}"), (25, "quit") })));
 
+        // Two 1/60 s steps a frame: the lesson's pictures and log lines, in half the frames a loaded machine must draw.
         var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(5),
             "--data-dir", Path.Combine(_root, "data"), "--backend-port", "0", "--room-port", "0",
-            "--fixed-delta", GameProcess.FrameStep, "--frames", "9000", "--input", script);
+            "--fixed-delta", GameProcess.FrameSteps(2), "--frames", "9000", "--input", script);
 
         Assert.True(exit == 0, output);
         string[] road =

@@ -41,26 +41,21 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
 
     private string RoadScript() => $"""
         # The lesson: each instruction is tapped away, the first two balls wait for the tap, the third is tapped in its window.
+        # These taps are standing rules, as a player taps whatever the lesson asks: a tap on a ball that stood still late
+        # in its window is no counted shot, and the lesson shows its instruction again and bowls that ball again. A lesson
+        # tap counts on whichever half the delivery allows.
+        0 whenever Lesson: tap to continue | 25 click 640 400
+        0 whenever Lesson: the ball waits for the tap | 10 click 400 400
+        0 whenever the ball is in the middle of its tap window | 1 click 400 400
         1 after Lesson: BowlerInstruction
         15 screenshot {Shot("lesson")}
-        22 click 640 400
         24 after Lesson: the ball waits for the tap
         30 screenshot {Shot("paused")}
-        34 click 900 400
-        36 after Lesson: AnnounceLeft
-        57 click 640 400
-        58 after Lesson: the ball waits for the tap
-        69 click 400 400
-        70 after Lesson: ThirdBallTutorial
-        91 click 640 400
-        93 after the ball is in the middle of its tap window
-        94 click 400 400
         96 after Tutorial result: the lesson is won
         150 screenshot {Shot("lesson-result")}
         # The second guided match: the opponent's introduction waits for its tap, then the batsman bats it.
         151 after Lesson: OpponentIntroduction
         172 screenshot {Shot("guided")}
-        180 click 640 400
         181 after Steady batting: the match played in frames
         # Its result pays unseen and gives way to the coach marks: BATSMAN, then the upgrade button, then on to the stadiums.
         183 after Result: 

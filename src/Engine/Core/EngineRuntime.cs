@@ -272,7 +272,7 @@ public sealed class EngineRuntime
         for (int i = 0; i < _all.Count; i++)
         {
             var c = _all[i];
-            if (c.HasStartPending)
+            if (c.HasStartPending && !(Scenes.AnyBuilding && c.GameObject.Scene is { IsBuilding: true }))
             {
                 c.Started = true;
                 EngineObject.Guard(c.Start, $"{c.GetType().Name}.Start on {c.Name}");

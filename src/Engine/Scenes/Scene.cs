@@ -20,6 +20,12 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>
+    /// The scene is being built a step a frame: its objects exist (and have woken) but none has
+    /// started or updated yet; they start together in the frame after the last step.
+    /// </summary>
+    public bool IsBuilding { get; internal set; }
+
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
     public int RootCount => _roots.Count;

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Diagnostics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
 
@@ -5,15 +7,18 @@ namespace Vexholm.Engine.Scenes;
 
 /// <summary>
 /// The scenes of one world: the registry of scene builders, the loaded scenes, the active scene
-/// and the hidden scene that holds kept objects. Asynchronous loads and unloads finish in the frame loop.
+/// and the hidden scene that holds kept objects. Asynchronous loads and unloads finish in the frame loop;
+/// a scene registered in steps is built there a step a frame (<see cref="RegisterInSteps"/>).
 /// </summary>
 public sealed class SceneSystem
 {
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
-    private readonly Dictionary<string, (int Index, Action<Scene> Build)> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Index, Func<Scene, IEnumerable> Build)> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = new();
-    private readonly List<(AsyncOperation Op, Action Run)> _pending = new();
+    // Each operation's work once it is due: true when it is over, false when it goes on next frame (a build in steps).
+    private readonly List<(AsyncOperation Op, Func<bool> Run)> _pending = new();
+    private int _stepBuilds;
     private readonly Scene _persistent = new(PersistentSceneName, -1) { IsLoaded = true };
     private Scene? _active;
     private Scene? _building;
@@ -33,7 +38,30 @@ public sealed class SceneSystem
 
     public IEnumerable<string> RegisteredNames => _builders.Keys;
 
-    public void Register(string name, Action<Scene> build)
+    /// <summary>What a builder in steps yields to go on in the next frame whatever is left of this one's budget (a wait).</summary>
+    public static readonly object NextFrame = new();
+
+    /// <summary>
+    /// Milliseconds of a frame a scene built in steps spends on its parts: parts begun within it share the
+    /// frame, so cheap ones do not each cost a frame of their own (0: one part a frame).
+    /// </summary>
+    public double StepBudgetMs { get; set; } = 8;
+
+    /// <summary>Some scene is being built in steps (the frame loop holds its objects' starts).</summary>
+    public bool AnyBuilding => _stepBuilds > 0;
+
+    public void Register(string name, Action<Scene> build) => RegisterInSteps(name, scene =>
+    {
+        build(scene);
+        return Array.Empty<object>();
+    });
+
+    /// <summary>
+    /// A scene whose builder yields between its parts: an asynchronous load builds them over frames,
+    /// the scene held (<see cref="Scene.IsBuilding"/>) until the last, so no frame pays for the whole
+    /// scene; <see cref="LoadScene"/> builds it whole in its call.
+    /// </summary>
+    public void RegisterInSteps(string name, Func<Scene, IEnumerable> build)
     {
         _builders[name] = (_builders.TryGetValue(name, out var old) ? old.Index : _builders.Count, build);
     }
@@ -66,6 +94,22 @@ public sealed class SceneSystem
     /// <summary>Loads a scene in this call; single mode first unloads every loaded scene.</summary>
     public Scene? LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
+        var scene = BeginScene(name, mode, out var steps);
+        if (scene == null)
+        {
+            return null;
+        }
+        while (BuildStep(scene, steps!))
+        {
+        }
+        steps!.Dispose();
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    private Scene? BeginScene(string name, LoadSceneMode mode, out IEnumerator<object?>? steps)
+    {
+        steps = null;
         if (!_builders.TryGetValue(name, out var entry))
         {
             Log.Error($"Scene '{name}' is not registered");
@@ -84,22 +128,45 @@ public sealed class SceneSystem
         {
             SetActiveScene(scene);
         }
+        steps = Steps(scene, entry.Build);
+        return scene;
+    }
+
+    private static IEnumerator<object?> Steps(Scene scene, Func<Scene, IEnumerable> build)
+    {
+        // The builder's own code up to its first yield runs in the first step.
+        var parts = build(scene).GetEnumerator();
+        try
+        {
+            while (parts.MoveNext())
+            {
+                yield return parts.Current;
+            }
+        }
+        finally
+        {
+            (parts as IDisposable)?.Dispose();
+        }
+    }
+
+    /// <summary>Runs the builder's next part with new objects going into <paramref name="scene"/>; false once it has no more.</summary>
+    private bool BuildStep(Scene scene, IEnumerator<object?> steps)
+    {
         var previousBuilding = _building;
         _building = scene;
         try
         {
-            entry.Build(scene);
+            return steps.MoveNext();
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"Building scene {name}");
+            Log.Exception(e, $"Building scene {scene.Name}");
+            return false;
         }
         finally
         {
             _building = previousBuilding;
         }
-        SceneLoaded?.Invoke(scene, mode);
-        return scene;
     }
 
     /// <summary>Starts a load that finishes in a later frame; an unknown name gives no operation.</summary>
@@ -111,8 +178,45 @@ public sealed class SceneSystem
             return null;
         }
         var op = new AsyncOperation(name, AsyncFrames);
-        _pending.Add((op, () => LoadScene(name, mode)));
+        Scene? scene = null;
+        IEnumerator<object?>? steps = null;
+        _pending.Add((op, NextPart));
         return op;
+
+        bool NextPart()
+        {
+            if (scene == null)
+            {
+                scene = BeginScene(name, mode, out steps);
+                if (scene == null)
+                {
+                    return true;
+                }
+                scene.IsBuilding = true;
+                _stepBuilds++;
+            }
+            // A scene unloaded before its last step (a single load over it) is left as it is. Cheap
+            // parts share a frame; a part that asks for the next frame gets it.
+            var clock = Stopwatch.StartNew();
+            bool more;
+            do
+            {
+                more = scene.IsLoaded && BuildStep(scene, steps!);
+            }
+            while (more && steps!.Current != NextFrame && clock.Elapsed.TotalMilliseconds < StepBudgetMs);
+            if (more)
+            {
+                return false;
+            }
+            steps!.Dispose();
+            scene.IsBuilding = false;
+            _stepBuilds--;
+            if (scene.IsLoaded)
+            {
+                SceneLoaded?.Invoke(scene, mode);
+            }
+            return true;
+        }
     }
 
     /// <summary>Starts an unload; a scene that is not loaded gives no operation.</summary>
@@ -125,8 +229,14 @@ public sealed class SceneSystem
             return null;
         }
         var op = new AsyncOperation(scene.Name, AsyncFrames);
-        _pending.Add((op, () => Unload(scene)));
+        _pending.Add((op, UnloadNow));
         return op;
+
+        bool UnloadNow()
+        {
+            Unload(scene);
+            return true;
+        }
     }
 
     /// <summary>Moves every root of <paramref name="source"/> into <paramref name="destination"/> and drops the source.</summary>
@@ -175,11 +285,14 @@ public sealed class SceneSystem
         {
             return;
         }
-        var due = new List<(AsyncOperation Op, Action Run)>();
+        var due = new List<(AsyncOperation Op, Func<bool> Run)>();
         foreach (var item in _pending)
         {
-            item.Op.FramesLeft--;
-            item.Op.Progress = Math.Min(0.9f, item.Op.Progress + 0.9f / Math.Max(1, AsyncFrames));
+            if (item.Op.FramesLeft > 0)
+            {
+                item.Op.FramesLeft--;
+                item.Op.Progress = Math.Min(0.9f, item.Op.Progress + 0.9f / Math.Max(1, AsyncFrames));
+            }
             if (item.Op.FramesLeft <= 0 && item.Op.AllowSceneActivation)
             {
                 due.Add(item);
@@ -187,9 +300,11 @@ public sealed class SceneSystem
         }
         foreach (var item in due)
         {
-            _pending.Remove(item);
-            item.Run();
-            item.Op.Finish();
+            if (item.Run())
+            {
+                _pending.Remove(item);
+                item.Op.Finish();
+            }
         }
     }
 

@@ -37,6 +37,12 @@ public sealed class MatchResultScene : Component
     public const string SceneName = "MatchResult";
     public const string AutoSceneName = "BotMatchAuto";
     public const string OnlineAutoSceneName = "OnlineAuto";
+    public const string ManyPlayerAutoSceneName = "ManyPlayerAuto";
+
+    /// <summary>The developer's many-player room: this many players, and a wait long enough to start the other copies by hand.</summary>
+    public const int ManyPlayerRoomSize = 3;
+    public const int ManyPlayerWaitSeconds = 60;
+    public const int ManyPlayerEntryFee = 50;
 
     /// <summary>The stadium of the season the scripted matches are played in (its second, a paid one).</summary>
     public const int StadiumIndex = 1;
@@ -68,6 +74,7 @@ public sealed class MatchResultScene : Component
     private bool _done;
     private bool _auto;
     private bool _online;
+    private bool _manyPlayer;
 
     public static void BuildAuto(Scene scene) => BuildPicker()._auto = true;
 
@@ -76,6 +83,15 @@ public sealed class MatchResultScene : Component
         var picker = BuildPicker();
         picker._auto = true;
         picker._online = true;
+    }
+
+    /// <summary>As <see cref="BuildOnlineAuto"/>, with a configuration that asks for a many-player room of three.</summary>
+    public static void BuildManyPlayerAuto(Scene scene)
+    {
+        var picker = BuildPicker();
+        picker._auto = true;
+        picker._online = true;
+        picker._manyPlayer = true;
     }
 
     public static void Build(Scene scene) => BuildPicker();
@@ -171,6 +187,14 @@ public sealed class MatchResultScene : Component
             menu!.matchmaking = true;
             menu.DestroyCentrePanel(false);
             VXGameAndZKLBridge.Instance?.UpdateZKLConfigData();
+            if (_manyPlayer && VXGameAndZKLBridge.Instance?.zklIntentData is { } configuration)
+            {
+                configuration.Is1vN = true;
+                configuration.TotalPlayers = ManyPlayerRoomSize;
+                configuration.CreateGameTimeout = ManyPlayerWaitSeconds;
+                configuration.EntryFee = ManyPlayerEntryFee;
+                Log.Info($"Many-player auto: asking for a room of {ManyPlayerRoomSize}");
+            }
             starter!.Connect();
         }
         else

@@ -71,4 +71,66 @@ public class ScriptedInputTests
 
         Assert.Equal(new[] { (10, new Vector2(1, 1)), (430, new Vector2(2, 2)) }, presses);
     }
+
+    [Fact]
+    public void A_standing_rule_acts_on_every_line_holding_its_text_from_its_own_frame_on_even_while_a_wait_holds_the_script()
+    {
+        // The lesson bowls a ball again after a failed shot: each pause gets its tap, however many there are.
+        var presses = Presses("""
+            20 whenever the ball waits for the tap | 5 click 4 4
+            21 after AnnounceLeft
+            22 click 5 5
+            """, 200, (10, "Lesson: the ball waits for the tap"), (40, "Lesson: the ball waits for the tap"),
+            (80, "Lesson: the ball waits for the tap"), (90, "Lesson: AnnounceLeft"), (120, "Lesson: the ball waits for the tap"));
+
+        Assert.Equal(new[] { (46, new Vector2(4, 4)), (86, new Vector2(4, 4)), (92, new Vector2(5, 5)), (126, new Vector2(4, 4)) }, presses);
+    }
+
+    [Fact]
+    public void A_rules_screenshots_are_numbered_by_the_lines_it_heard()
+    {
+        var scripted = ScriptedInput.Parse("0 whenever Steady batting: Left tapped | 1 screenshot bar{n}.png");
+        var shots = new List<(int Frame, string File)>();
+        int frame = 0;
+        scripted.ScreenshotRequested += file => shots.Add((frame, file));
+        var input = new InputState();
+        for (; frame < 40; frame++)
+        {
+            input.BeginFrame();
+            scripted.Apply(frame, input);
+            if (frame is 10 or 20)
+            {
+                Log.Info("Steady batting: Left tapped");
+            }
+        }
+
+        Assert.Equal(new[] { (12, "bar1.png"), (22, "bar2.png") }, shots);
+    }
+
+    [Theory]
+    [InlineData("5 whenever no bar here click 1 1")]
+    [InlineData("5 whenever | 3 click 1 1")]
+    [InlineData("5 whenever said | soon click 1 1")]
+    [InlineData("5 whenever said | 3 after said")]
+    public void A_rule_that_cannot_be_read_is_ignored_with_a_warning(string line)
+    {
+        var warnings = new List<string>();
+        void Hear(LogLevel level, string text)
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(text);
+            }
+        }
+        Log.MessageLogged += Hear;
+        try
+        {
+            Assert.Empty(Presses(line, 30, (10, "said"), (12, "no bar here click 1 1")));
+        }
+        finally
+        {
+            Log.MessageLogged -= Hear;
+        }
+        Assert.Contains(warnings, w => w.Contains("rule at frame 5 ignored", StringComparison.Ordinal));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Scenes;
 using Vexholm.Tests.Engine.Core;
@@ -83,5 +84,94 @@ public sealed class SceneTests : WorldTest
         op.AllowSceneActivation = true;
         World.Step(1f / 60f);
         Assert.True(op.IsDone);
+    }
+
+    private sealed class Counted : Component
+    {
+        public int Awakes, Starts, Updates;
+
+        protected override void Awake() => Awakes++;
+
+        protected override void Start() => Starts++;
+
+        protected override void Update() => Updates++;
+    }
+
+    // A match scene in three parts; each part's objects are noted as it runs.
+    private readonly List<string> _parts = new();
+
+    private IEnumerable ThreeParts(Scene scene)
+    {
+        new GameObject("First").AddComponent<Counted>();
+        _parts.Add("first");
+        yield return null;
+        new GameObject("Second").AddComponent<Counted>();
+        _parts.Add("second");
+        yield return null;
+        new GameObject("Third");
+        _parts.Add("third");
+    }
+
+    [Fact]
+    public void A_scene_in_steps_is_built_a_part_a_frame_and_none_of_its_objects_starts_before_the_last_part()
+    {
+        World.Scenes.RegisterInSteps("Match", ThreeParts);
+        // No time for a second part in a frame: one part each.
+        World.Scenes.StepBudgetMs = 0;
+        World.Scenes.LoadScene("Menu");
+        var menuObject = new GameObject("MenuThing").AddComponent<Counted>();
+        var op = World.Scenes.LoadSceneAsync("Match", LoadSceneMode.Additive)!;
+
+        World.Step(1f / 60f);
+        var match = World.Scenes.GetSceneByName("Match")!;
+        var first = GameObject.Find("First")!.GetComponent<Counted>()!;
+        Assert.Equal(new[] { "first" }, _parts);
+        Assert.True(match.IsBuilding && !op.IsDone);
+        Assert.Same(match, first.GameObject.Scene);
+        Assert.Equal((1, 0, 0), (first.Awakes, first.Starts, first.Updates));
+
+        World.Step(1f / 60f);
+        Assert.Equal(new[] { "first", "second" }, _parts);
+        Assert.Equal((0, 0), (first.Starts, first.Updates));
+        // The other scenes run on meanwhile.
+        Assert.Equal(2, menuObject.Updates);
+
+        World.Step(1f / 60f);
+        var second = GameObject.Find("Second")!.GetComponent<Counted>()!;
+        Assert.True(op.IsDone && !match.IsBuilding);
+        Assert.Equal(new[] { "first", "second", "third" }, _parts);
+        Assert.Equal(new[] { (1, 1, 1), (1, 1, 1) }, new[] { first, second }.Select(c => (c.Awakes, c.Starts, c.Updates)));
+    }
+
+    [Fact]
+    public void A_scene_in_steps_loads_whole_in_one_call_or_a_frame_with_time_to_spare_and_a_single_load_over_its_build_drops_it()
+    {
+        World.Scenes.RegisterInSteps("Match", ThreeParts);
+        World.Scenes.LoadScene("Match");
+        Assert.Equal(new[] { "first", "second", "third" }, _parts);
+        Assert.False(World.Scenes.GetSceneByName("Match")!.IsBuilding);
+
+        // With time to spare in the frame, cheap parts come together.
+        _parts.Clear();
+        World.Scenes.StepBudgetMs = 60_000;
+        var whole = World.Scenes.LoadSceneAsync("Match", LoadSceneMode.Additive)!;
+        World.Step(1f / 60f);
+        Assert.True(whole.IsDone);
+        Assert.Equal(new[] { "first", "second", "third" }, _parts);
+
+        _parts.Clear();
+        World.Scenes.StepBudgetMs = 0;
+        var op = World.Scenes.LoadSceneAsync("Match", LoadSceneMode.Additive)!;
+        World.Step(1f / 60f);
+        var halfBuilt = World.Scenes.LoadedScenes.Last();
+        World.Scenes.LoadScene("Menu");
+        World.Run(3);
+
+        Assert.True(op.IsDone);
+        Assert.Equal(new[] { "first" }, _parts);
+        Assert.False(halfBuilt.IsLoaded || World.Scenes.AnyBuilding);
+        var menuThing = new GameObject("Later").AddComponent<Counted>();
+        World.Step(1f / 60f);
+        Assert.Equal(1, menuThing.Starts);
     }
 }

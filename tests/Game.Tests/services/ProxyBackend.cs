@@ -26,6 +26,7 @@ public sealed class ProxyBackend : HttpMessageHandler
 
     private static readonly HttpClient Forwarder = new();
     private readonly ConcurrentQueue<string> _seen = new();
+    private readonly ConcurrentQueue<(string Path, string Body)> _bodies = new();
 
     public ProxyBackend(string target)
     {
@@ -48,6 +49,9 @@ public sealed class ProxyBackend : HttpMessageHandler
 
     /// <summary>Every request seen, as "METHOD path?query".</summary>
     public IReadOnlyList<string> Seen => _seen.ToArray();
+
+    /// <summary>The body of every forwarded request that had one, with its path and query.</summary>
+    public IReadOnlyList<(string Path, string Body)> Bodies => _bodies.ToArray();
 
     public int Count(string pathPart) => Seen.Count(s => s.Contains(pathPart, StringComparison.Ordinal));
 
@@ -87,9 +91,15 @@ public sealed class ProxyBackend : HttpMessageHandler
         {
             forward.Headers.Add(SecretHeader, secret);
         }
+        if (request.Headers.Authorization is { } authorization)
+        {
+            forward.Headers.Authorization = authorization;
+        }
         if (request.Content != null)
         {
-            forward.Content = new ByteArrayContent(await request.Content.ReadAsByteArrayAsync(cancellationToken));
+            byte[] body = await request.Content.ReadAsByteArrayAsync(cancellationToken);
+            _bodies.Enqueue((pathAndQuery, Encoding.UTF8.GetString(body)));
+            forward.Content = new ByteArrayContent(body);
             foreach (var header in request.Content.Headers)
             {
                 forward.Content.Headers.TryAddWithoutValidation(header.Key, header.Value);

@@ -50,12 +50,16 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
             DataFolder = Path.Combine(Root, "backend"),
             ContentFolder = content,
             Clock = Clock,
+            PartnerToken = PartnerToken,
         }).GetAwaiter().GetResult();
         Proxy = new ProxyBackend(Backend.BaseUrl);
         Application.Configure(Path.Combine(Root, "device"));
         Settings.Open(Path.Combine(Root, "device", "settings.json"));
         StartDevice();
     }
+
+    /// <summary>The partner-platform token the backend's stand-in admits.</summary>
+    protected const string PartnerToken = "test-partner-token-0123456789abcdefXY";
 
     protected string Root { get; }
     protected ManualClock Clock { get; } = new();

@@ -36,6 +36,6 @@ public partial class VXDataHandler
             yield break;
         }
         ShowOkPopUp("No Internet", "Please try again.", "TRY AGAIN", () => StartCoroutine(TryAgainForNet(callback)));
-        // The battle instrumentation logs the pop-up here (VXInstrumentation.LogPopUp("No Internet")).
+        Online.Partner.VXInstrumentation.LogPopUp("No Internet");
     }
 }

@@ -53,13 +53,32 @@ public sealed class BoxGrant
         }
         IsGranted = true;
 
+        var (coins, gems, cards) = Totals(Rewards);
+        if (coins > 0 || gems > 0)
+        {
+            RunTimeInfoHandeler.coinsTransactOn = coinsReason;
+            RunTimeInfoHandeler.gemsEarnedFrom = gemsReason;
+            hub.UpdateHUDValues(Whole(coins), Whole(gems), 0);
+        }
+        if (cards.Count > 0)
+        {
+            hub.cardsManager.AddCards(cards);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// What rolled lines give: their coins and gems summed, their cards one grant each. Lines of nothing
+    /// (0) are skipped, and a negative count (logged) never takes.
+    /// </summary>
+    public static (long Coins, long Gems, List<CardRewards> Cards) Totals(IEnumerable<SlotPackRewardsSession?> rewards)
+    {
         long coins = 0, gems = 0;
         var cards = new List<CardRewards>();
-        foreach (var reward in Rewards)
+        foreach (var reward in rewards)
         {
             if (reward == null || reward.rewardCount <= 0)
             {
-                // A box only ever gives: a 0 is nothing to give, and a negative count would take.
                 if (reward != null && reward.rewardCount < 0)
                 {
                     Log.Warning($"Box reward {reward.rewardType} '{reward.playerId}' has count {reward.rewardCount}; not granted");
@@ -81,19 +100,8 @@ public sealed class BoxGrant
                     break;
             }
         }
-
-        if (coins > 0 || gems > 0)
-        {
-            RunTimeInfoHandeler.coinsTransactOn = coinsReason;
-            RunTimeInfoHandeler.gemsEarnedFrom = gemsReason;
-            hub.UpdateHUDValues(Whole(coins), Whole(gems), 0);
-        }
-        if (cards.Count > 0)
-        {
-            hub.cardsManager.AddCards(cards);
-        }
-        return true;
+        return (coins, gems, cards);
     }
 
-    private static int Whole(long amount) => (int)Math.Min(amount, int.MaxValue);
+    public static int Whole(long amount) => (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
 }

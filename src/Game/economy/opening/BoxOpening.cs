@@ -37,6 +37,15 @@ public static class BoxOpening
         return Show(grant.Rewards, box?.packName ?? string.Empty, box?.packType ?? string.Empty, callBackAction);
     }
 
+    /// <summary>Shows the boxes a purchase opened, in their order (the last on top); their rewards are granted already.</summary>
+    public static void ShowOpened(IEnumerable<Purchases.OpenedBox> boxes, Action<bool>? callBackAction = null)
+    {
+        foreach (var opened in boxes)
+        {
+            Show(opened.Rewards, opened.Box?.packName ?? string.Empty, opened.Box?.packType ?? string.Empty, callBackAction);
+        }
+    }
+
     /// <summary>
     /// Opens the screen for rewards already granted, in the menu's full-screen layer (or over the
     /// pop-ups, for a pop-up that opens a box: <paramref name="layer"/>), and starts it.

@@ -34,6 +34,12 @@ public sealed class IAPManager : Engine.Core.Component, IPurchaseListener
     /// <summary>A purchase was accepted and has not been answered yet.</summary>
     public bool m_PurchaseInProgress;
 
+    /// <summary>
+    /// The purchase the last success answer granted (with the boxes it opened), for the caller to show; it
+    /// is set before the caller's success callback runs.
+    /// </summary>
+    public StorePurchase? LastGrant { get; private set; }
+
     /// <summary>The backend's record of redeemed receipts.</summary>
     public ReceiptLedger ledger = new();
 
@@ -164,7 +170,7 @@ public sealed class IAPManager : Engine.Core.Component, IPurchaseListener
             Answered(request, success: false, nameof(PurchaseFailureReason.Unknown));
             return PurchaseProcessingResult.Complete;
         }
-        var purchase = StorePurchase.ForProduct(_hub?.mwDataHolder.rbStoreItemsManager, product.Id);
+        var purchase = StorePurchase.ForProduct(_hub?.mwDataHolder, product.Id);
         if (request == null && purchase is not { CanGrant: true })
         {
             // Only the screen that sells it grants this product (a day's event entry); it waits for one.
@@ -217,6 +223,7 @@ public sealed class IAPManager : Engine.Core.Component, IPurchaseListener
         {
             case ReceiptAnswer.GRANT:
                 bool granted = purchase is { CanGrant: true } && hub != null && StorePurchaseGrant.Grant(hub, purchase);
+                LastGrant = granted ? purchase : null;
                 if (purchase is { CanGrant: true } && !granted)
                 {
                     // Redeemed but not handed over (no profile, say): the receipt is spent, so say so loudly.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Economy.Records;
 
 namespace Vexholm.Game.Economy.Purchases;
@@ -20,6 +21,9 @@ public sealed class StorePurchase
     public StoreItemInfo? item;
     public StoreItemCategories? offer;
 
+    /// <summary>The day's event whose paid entry this is.</summary>
+    public VXGameModeEventsModel? dayEvent;
+
     /// <summary>Coins and gems given.</summary>
     public int coins;
     public int gems;
@@ -27,33 +31,41 @@ public sealed class StorePurchase
     /// <summary>Gems taken.</summary>
     public int gemsPrice;
 
-    /// <summary>Box ids the purchase opens (an offer's box lines, or the box of a box row).</summary>
+    /// <summary>Box codes (as "oc7-o124") the purchase opens (an offer's box lines, or the box of a box row), in their order.</summary>
     public List<string> boxes = new();
 
     public bool removesAds;
 
+    /// <summary>The boxes the grant opened, in the order of <see cref="boxes"/>: what the screen then shows.</summary>
+    public List<OpenedBox> openedBoxes = new();
+
     public bool IsInApp => productId.Length > 0;
 
-    /// <summary>
-    /// Whether the store can hand this purchase over whole. Boxes are not granted by a purchase yet, so a
-    /// purchase holding one is not sold (and no money or gems are taken for it).
-    /// </summary>
-    public bool CanGrant => kind is not (StorePurchaseKind.NONE or StorePurchaseKind.DAILY_EVENT) && boxes.Count == 0;
+    /// <summary>Whether the store can hand this purchase over: anything it sells.</summary>
+    public bool CanGrant => kind != StorePurchaseKind.NONE;
 
-    /// <summary>The in-app product with this id: the first offer, then the first gems item, that names it; null for none.</summary>
-    public static StorePurchase? ForProduct(RBStoreItemsManager? catalogue, string? productId)
+    /// <summary>
+    /// The in-app product with this id: the first offer, then the first gems item, then the first day's
+    /// event that names it; null for none.
+    /// </summary>
+    public static StorePurchase? ForProduct(MWDataHolderN? data, string? productId)
     {
-        if (catalogue == null || string.IsNullOrEmpty(productId))
+        if (data == null || string.IsNullOrEmpty(productId))
         {
             return null;
         }
-        if (catalogue.offersList.FirstOrDefault(o => o != null && o.identifier == productId) is { } offer)
+        var catalogue = data.rbStoreItemsManager;
+        if (catalogue?.offersList.FirstOrDefault(o => o != null && o.identifier == productId) is { } offer)
         {
             return ForOffer(offer);
         }
-        if (catalogue.GetCashList().ItemsListInfo?.FirstOrDefault(i => i != null && i.identifier == productId) is { } item)
+        if (catalogue?.GetCashList().ItemsListInfo?.FirstOrDefault(i => i != null && i.identifier == productId) is { } item)
         {
             return ForItem(item);
+        }
+        if (data.vxGameModeEventsManager?.dataModel.FirstOrDefault(e => e != null && e.iapidentifier == productId) is { } dayEvent)
+        {
+            return new StorePurchase { kind = StorePurchaseKind.DAILY_EVENT, productId = productId, dayEvent = dayEvent };
         }
         return null;
     }
@@ -66,7 +78,7 @@ public sealed class StorePurchase
         {
             purchase.productId = offer.identifier;
         }
-        else if (!TryCount(offer.identifierCost, out purchase.gemsPrice))
+        else if (!WholeCount(offer.identifierCost, out purchase.gemsPrice))
         {
             Log.Error($"Store: offer {offer.objectCode} has the gem price \"{offer.identifierCost}\", not a whole number; it is not sold");
             purchase.kind = StorePurchaseKind.NONE;
@@ -81,14 +93,14 @@ public sealed class StorePurchase
             }
             switch (line.rewardType)
             {
-                case RB_REWARD_TYPE.COINS when TryCount(line.count, out int count):
+                case RB_REWARD_TYPE.COINS when WholeCount(line.count, out int count):
                     coins += count;
                     break;
-                case RB_REWARD_TYPE.GEMS when TryCount(line.count, out int count):
+                case RB_REWARD_TYPE.GEMS when WholeCount(line.count, out int count):
                     gems += count;
                     break;
                 case RB_REWARD_TYPE.REWARD_BOX:
-                    purchase.boxes.Add(BoxId(line.packRewardID));
+                    purchase.boxes.Add(line.packRewardID ?? string.Empty);
                     break;
                 case RB_REWARD_TYPE.COINS or RB_REWARD_TYPE.GEMS:
                     Log.Error($"Store: offer {offer.objectCode} has the {line.rewardType} count \"{line.count}\", not a whole number; that line gives nothing");
@@ -124,7 +136,7 @@ public sealed class StorePurchase
             case RB_REWARD_TYPE.PACK:
                 purchase.kind = StorePurchaseKind.BOX;
                 purchase.gemsPrice = Math.Max(0, item.itemCost);
-                purchase.boxes.Add(BoxId(item.rewardID));
+                purchase.boxes.Add(item.rewardID ?? string.Empty);
                 break;
         }
         if (purchase.kind is StorePurchaseKind.GEM_PACK or StorePurchaseKind.REMOVE_ADS && purchase.productId.Length == 0)
@@ -142,6 +154,10 @@ public sealed class StorePurchase
         return hyphen < 0 ? string.Empty : rewardCode![(hyphen + 1)..];
     }
 
-    private static bool TryCount(string? text, out int count) =>
+    /// <summary>A catalogue count: a whole number of digits only, else none.</summary>
+    public static bool WholeCount(string? text, out int count) =>
         int.TryParse(text?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out count);
 }
+
+/// <summary>A box a purchase opened: its code, its definition (none when the catalogue has none) and what it gave.</summary>
+public sealed record OpenedBox(string Code, PackListInfo? Box, IReadOnlyList<SlotPackRewardsSession> Rewards);

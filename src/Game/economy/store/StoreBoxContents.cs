@@ -35,4 +35,25 @@ public static class StoreBoxContents
         hub.SaveStorePackInfoFile();
         return rolled;
     }
+
+    /// <summary>
+    /// Rolls a bought box's contents anew and saves them, so the next purchase gives what the store shows
+    /// next; a box without saved contents, or one the catalogue does not know, is left as it is.
+    /// </summary>
+    public static List<SlotPackRewardsSession>? Reroll(VXDataHandler hub, StoreItemInfo item)
+    {
+        var store = hub.storePackSessionInfo;
+        if (store?.storePackSessionList.FirstOrDefault(s => s != null && s.storeObjectCode == item.objectCode) is not { } saved)
+        {
+            return null;
+        }
+        var rolled = new VXRewardsHandler(hub).GetBoxRewards(StorePurchase.BoxId(item.rewardID), false);
+        if (rolled == null)
+        {
+            return null;
+        }
+        saved.storePackRewardsSessions = rolled;
+        hub.SaveStorePackInfoFile();
+        return rolled;
+    }
 }

@@ -27,16 +27,23 @@ public sealed partial class StoreItem
     {
         SetText(timerText, StoreRowTexts.OfferTimer(time, text, isMainMenuItem));
         SetText(offerSuperBundleTimerText, text);
+        if (isMainMenuItem && offerInfo != null)
+        {
+            // A tile made before the store told the game its prices shows the price once it is known.
+            SetText(costAmount, StoreRowTexts.OfferCost(offerInfo));
+        }
     }
 
-    /// <summary>The offer has ended (or its window has not opened yet): the row leaves the store.</summary>
+    /// <summary>The offer has ended (or its window has not opened yet): the row leaves the store; a home tile has the menu set its offers up again.</summary>
     public void OnTimerComplete()
     {
         TimerManager.Instance?.RemoveTimer(OnTimerComplete);
-        if (!isMainMenuItem)
+        if (isMainMenuItem)
         {
-            Destroy(GameObject);
+            Menu?.SetUpOffers();
+            return;
         }
+        Destroy(GameObject);
     }
 
     /// <summary>Removes both of the row's countdowns, the offer's and the booster's.</summary>

@@ -1,9 +1,16 @@
+using System.Numerics;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Economy.Currency;
+using Vexholm.Game.Economy.Offers;
+using Vexholm.Game.Economy.Opening;
 using Vexholm.Game.Economy.Purchases;
+using Vexholm.Game.Economy.Records;
+using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Menu.Manager;
+using Vexholm.Game.Services.Analytics;
 using Vexholm.Game.Services.Ping;
 
 namespace Vexholm.Game.Economy.Store;
@@ -14,6 +21,8 @@ public sealed partial class StoreItem
 {
     public const string FailureTitle = "FAILURE!";
     public const string NotEnoughGems = "NOT ENOUGH GEMS AVAILABLE AT THIS MOMENT.";
+    public const string SuccessTitle = "Congratulations!";
+    public const string SuccessText = "Your purchase was successful.";
     public const string ComingSoonTitle = "COMING SOON!";
     public const string ComingSoonText = "THIS CONTENT WILL BE AVAILABLE LATER.";
 
@@ -128,8 +137,12 @@ public sealed partial class StoreItem
         Claimed(purchase);
     }
 
-    /// <summary>The coin question's NO: nothing bought, the row usable again.</summary>
-    public void ClosePopUp() => Released();
+    /// <summary>The coin question's NO (and its close button): nothing bought, the row usable again.</summary>
+    public void ClosePopUp()
+    {
+        TriggerIAPAnalytics(false);
+        Released();
+    }
 
     /// <summary>The purchase service granted the paid purchase: the row shows it.</summary>
     public void OnPurchaseSuccessful(string receipt)
@@ -139,7 +152,8 @@ public sealed partial class StoreItem
             Destroy(offerInfoPanel!);
         }
         Menu?.PurchaseLoadingPanel(false);
-        if (this && Purchase() is { } purchase)
+        var granted = VXDataHandler.Instance?.IAPManager?.LastGrant;
+        if (this && (granted ?? Purchase()) is { } purchase)
         {
             Claimed(purchase);
         }
@@ -152,6 +166,11 @@ public sealed partial class StoreItem
     /// <summary>A paid purchase failed, was cancelled or was refused: nothing changed and the row stays usable.</summary>
     public void OnPurchaseFailed(string reson)
     {
+        if (offerInfoPanel && offerInfoPanel!.GetComponent<StadiumBundleOffer>() is { } bundle && bundle.purchaseButton != null)
+        {
+            bundle.purchaseButton.Interactable = true;
+        }
+        TriggerIAPAnalytics(false);
         var menu = Menu;
         if (menu != null)
         {
@@ -161,20 +180,158 @@ public sealed partial class StoreItem
         isItemTapped = false;
     }
 
-    /// <summary>After the grant: the counters count the new balance in; a bought offer and the ad removal leave the store.</summary>
+    /// <summary>The "IAP" event: the result, the balances now, what the row sells and at what price, and its tab.</summary>
+    public void TriggerIAPAnalytics(bool result)
+    {
+        var hub = VXDataHandler.Instance;
+        VXAnalyticsController.Instance?.LogAnalytics(VXAnalyticsController.ANALYTICS_TYPE.BASIC_ANALYTICS, "IAP", new Dictionary<string, object?>
+        {
+            ["Result"] = result,
+            ["Coins"] = hub?.userProfile?.Coins ?? 0,
+            ["Gems"] = hub?.userProfile?.Cash ?? 0,
+            ["ProductType"] = title?.Value ?? string.Empty,
+            ["Amount"] = costAmount?.Value ?? string.Empty,
+            ["FBUser"] = hub?.fbManager != null && hub.fbManager.IsLoggedIn() ? "FB" : "NonFB",
+            ["Type"] = typeOfItem.ToString(),
+        });
+    }
+
+    /// <summary>After the grant: what was bought is shown (boxes opened, currencies flown to the HUD); a bought offer and the ad removal leave the store.</summary>
     private void Claimed(StorePurchase purchase)
     {
+        TriggerIAPAnalytics(true);
         isItemTapped = false;
         var menu = Menu;
+        switch (purchase.kind)
+        {
+            case StorePurchaseKind.OFFER:
+                ShowOffer(purchase, menu);
+                rewardVideoCallback?.Invoke();
+                Destroy(GameObject);
+                menu?.SetUpOffers();
+                break;
+            case StorePurchaseKind.BOX:
+                BoxOpening.ShowOpened(purchase.openedBoxes);
+                if (storeItemInfo != null && VXDataHandler.Instance is { } hub)
+                {
+                    sessionRewards = StoreBoxContents.For(hub, storeItemInfo);
+                }
+                Unlock(menu);
+                break;
+            case StorePurchaseKind.REMOVE_ADS:
+                UpdateRemoveAdsStatus();
+                Unlock(menu);
+                break;
+            case StorePurchaseKind.COIN_PACK or StorePurchaseKind.GEM_PACK:
+                Unlock(menu);
+                StartCoroutine(VXUtility.CallbackAfterDelay(ClaimAnimation, purchase.kind == StorePurchaseKind.COIN_PACK ? 0.8f : 0.1f, 0f));
+                break;
+            default:
+                Unlock(menu);
+                break;
+        }
+    }
+
+    /// <summary>An offer's lines shown in their order: its boxes opened, its coins and gems flown in, and the reward pop-up a second later while an amount is left.</summary>
+    private void ShowOffer(StorePurchase purchase, VXZKL_UIManager? menu)
+    {
+        BoxOpening.ShowOpened(purchase.openedBoxes);
+        var (coins, gems, message) = StoreRowTexts.OfferReward(purchase.offer?.storeOffersInfo);
+        if (menu == null)
+        {
+            return;
+        }
+        if (purchase.coins > 0)
+        {
+            Fly(AnimationType.COINS, null);
+        }
+        if (purchase.gems > 0)
+        {
+            Fly(AnimationType.GEMS, null);
+        }
+        menu.ExtraCurrencyAdded();
+        menu.animationPlaying = false;
+        if (coins != 0 || gems != 0)
+        {
+            // The row is gone by then: the menu shows it.
+            menu.StartCoroutine(VXUtility.CallbackAfterDelay(() => ShowRewardPoup(coins, gems, message), 1f, 0f));
+        }
+    }
+
+    /// <summary>The reward pop-up after an offer: the message, "Okay" and the close button.</summary>
+    public static void ShowRewardPoup(int coins, int gems, string message)
+    {
+        if (coins == 0 && gems == 0 || Menu is not { } menu)
+        {
+            return;
+        }
+        menu.popUp = VXPopUpHandlerClass.Instance.CreatePopUp(SuccessTitle, message, PopUpType.OK, "Okay", null, null, null, null, string.Empty, false, string.Empty);
+    }
+
+    /// <summary>The ad removal: saved with the purchase; the banner goes, and so does this row.</summary>
+    public void UpdateRemoveAdsStatus()
+    {
+        if (VXDataHandler.Instance is { userProfile: { } profile } hub && !profile.didNoAdsIAP)
+        {
+            profile.didNoAdsIAP = true;
+            hub.SaveUserProfileInfo();
+        }
+        VXDataHandler.Instance?.HideBannerAd();
+        rewardVideoCallback?.Invoke();
+        Destroy(GameObject);
+    }
+
+    /// <summary>After a coin or gem pack: icons fly from the row to the HUD, then the success pop-up.</summary>
+    public void ClaimAnimation()
+    {
+        if (!this)
+        {
+            return;
+        }
+        effectMask?.SetActive(true);
+        Fly(animationType, GetCallBack);
+    }
+
+    /// <summary>The icons have landed: the HUD counts up and, a second later, the success pop-up.</summary>
+    public void GetCallBack()
+    {
+        if (!this)
+        {
+            return;
+        }
+        Menu?.ExtraCurrencyAdded();
+        StartCoroutine(VXUtility.CallbackAfterDelay(DisplaySuccessPopUp, 1f, 0f));
+    }
+
+    /// <summary>"Congratulations!" with the row's picture and amount.</summary>
+    public void DisplaySuccessPopUp()
+    {
+        if (!this || Menu is not { } menu)
+        {
+            return;
+        }
+        menu.popUp = VXPopUpHandlerClass.Instance.CreatePopUp(SuccessTitle, "<color=" + StoreRowTexts.Highlight + ">" + SuccessText + "</color>", PopUpType.OK,
+            VXZKL_UIManager.OkButtonText, null, null, null, itemIcon?.Sprite, StoreRowTexts.Short(storeItemInfo?.rewardAmount ?? 0), true,
+            storeItemInfo?.displayName ?? string.Empty);
+        menu.animationPlaying = false;
+    }
+
+    private void Fly(AnimationType type, Callback? landed)
+    {
+        var from = itemIcon?.Transform as Engine.UI.RectTransform;
+        var source = from != null ? new Vector3(from.WorldCenter, 0f) : Vector3.Zero;
+        if (CurrencyAnimation.StartAnim(type, source, landed, CurrencyBurst.DefaultCount, null) == null)
+        {
+            landed?.Invoke();
+        }
+    }
+
+    private void Unlock(VXZKL_UIManager? menu)
+    {
         if (menu != null)
         {
             menu.animationPlaying = false;
             menu.ExtraCurrencyAdded();
-        }
-        if (purchase.kind is StorePurchaseKind.OFFER or StorePurchaseKind.REMOVE_ADS)
-        {
-            rewardVideoCallback?.Invoke();
-            Destroy(GameObject);
         }
     }
 

@@ -109,6 +109,25 @@ public sealed partial class StoreItem : Component
         }
     }
 
+    /// <summary>Sets the row up as a home offer tile: the offer, its picture, and a buy button that opens the offer's pop-up.</summary>
+    public RectTransform? Init(StoreItemCategories info, Sprite? image)
+    {
+        isMainMenuItem = true;
+        isItemTapped = false;
+        typeOfItem = StorePanel.STORE_ITEM_TYPE.OFFERS;
+        itemType = StoreItemType.MW;
+        offerInfo = info;
+        if (itemIcon != null)
+        {
+            itemIcon.Sprite = image;
+        }
+        SetText(costAmount, StoreRowTexts.OfferCost(info));
+        purchaseBtn?.OnClick.RemoveAllListeners();
+        purchaseBtn?.OnClick.AddListener(() => VXZKL_UIManager.instance?.GenerateSpecialOffer(info.objectCode, null));
+        SetupOfferDetails();
+        return Transform as RectTransform;
+    }
+
     /// <summary>An offer row's title, picture and price (a tile keeps what it was given), then its countdown.</summary>
     public void SetupOfferDetails()
     {
@@ -265,9 +284,12 @@ public sealed partial class StoreItem : Component
             STORE_OFFER_PACK_TYPE.SPECIAL_PACK => refs?.offerInfoPanel,
             _ => null,
         };
-        if (menu != null && template != null)
+        if (menu != null && template != null && offerInfo is { } offer)
         {
             offerInfoPanel = menu.Create(template, menu.popUpPanel, "offer pop-up");
+            // The pop-up buys through this row.
+            offerInfoPanel?.GetComponent<Offers.OfferInfoPanel>()?.Init(offer, CheckForPurchase);
+            offerInfoPanel?.GetComponent<Offers.StadiumBundleOffer>()?.Init(offer, CheckForPurchase, storePanel?.resourceHandler);
         }
         isItemTapped = false;
     }

@@ -21,6 +21,42 @@ public static class StoreRowTexts
     public const string CoinSprite = "<sprite=2>";
     public const string ClockSprite = "<sprite=1>";
 
+    public const string RewardedText = "PURCHASE SUCCESSFUL\n\nYOU HAVE BEEN REWARDED ";
+
+    /// <summary>
+    /// What the reward pop-up after an offer says, read down its lines: a coin line starts the message
+    /// afresh with its coins, a gem line adds " AND " and its gems (or starts it, when no coins came
+    /// before), and a box line, opened on its own screen, sets both amounts back to 0. The pop-up shows
+    /// only while an amount is left (so an offer ending in a box shows its box and no pop-up).
+    /// </summary>
+    public static (int Coins, int Gems, string Message) OfferReward(IEnumerable<PackContents?>? lines)
+    {
+        int coins = 0, gems = 0;
+        string message = string.Empty;
+        foreach (var line in lines ?? Enumerable.Empty<PackContents?>())
+        {
+            if (line == null)
+            {
+                continue;
+            }
+            switch (line.rewardType)
+            {
+                case RB_REWARD_TYPE.REWARD_BOX:
+                    coins = gems = 0;
+                    break;
+                case RB_REWARD_TYPE.GEMS when Purchases.StorePurchase.WholeCount(line.count, out int count):
+                    gems = count;
+                    message = message.Length == 0 ? RewardedText + count + GemSprite : message + " AND " + count + GemSprite;
+                    break;
+                case RB_REWARD_TYPE.COINS when Purchases.StorePurchase.WholeCount(line.count, out int count):
+                    coins = count;
+                    message = RewardedText + count + CoinSprite;
+                    break;
+            }
+        }
+        return (coins, gems, message);
+    }
+
     /// <summary>The bonus banner: hidden for "NULL"; a banner naming its bonus loses that word and gains a small second line.</summary>
     public static (bool Shown, string Text) Bonus(string? banner)
     {

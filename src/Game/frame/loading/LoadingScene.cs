@@ -12,10 +12,16 @@ public static class LoadingScene
 {
     public static readonly Color Background = new(0.04f, 0.07f, 0.13f);
 
+    /// <summary>
+    /// Over every canvas of the match scenes the chain builds behind it (the HUD's, the announcements',
+    /// the lesson's), so none shows through before the match begins; under its own bar and the pop-ups.
+    /// </summary>
+    public const int SortingOrder = 45;
+
     public static void Build(Scene scene)
     {
         PitchBuilder.AddCamera(Background, new Vector3(0f, 3.5f, -16f), Vector3.Zero);
-        var canvas = PitchBuilder.AddCanvas("LoadingCanvas", 10);
+        var canvas = PitchBuilder.AddCanvas("LoadingCanvas", SortingOrder);
         var bg = LoadingBarLayout.AddImage(canvas.Transform, "Background", Background, 0f);
         bg.Rect.Stretch();
         var band = LoadingBarLayout.AddImage(canvas.Transform, "Band", new Color(0.09f, 0.15f, 0.27f), 0f);

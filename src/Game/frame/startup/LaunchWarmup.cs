@@ -48,6 +48,9 @@ public static class LaunchWarmup
     /// <summary>The strand that readies the refined data's record; null before the warm-up starts.</summary>
     public static Task? RefinedDataRecord { get; private set; }
 
+    /// <summary>The strand that reads the batting files once (the first match's scene reads them); null before the warm-up starts.</summary>
+    public static Task? GameplayData { get; private set; }
+
     /// <summary>The longest a launch step waits for its strand before it goes on and pays the first use itself.</summary>
     public const float MaxWaitSeconds = 2f;
 
@@ -65,11 +68,12 @@ public static class LaunchWarmup
         }
         SavedRecords = Task.Run(() => Guarded("saved records", PrepareSavedRecords));
         RefinedDataRecord = Task.Run(() => Guarded("refined data's record", () => PrepareRecord(typeof(MWDataHolderN))));
+        GameplayData = Task.Run(() => Guarded("gameplay data", PrepareGameplayData));
         _running = Task.WhenAll(
             SavedRecords,
             RefinedDataRecord,
             Task.Run(() => Guarded("pictures", () => makeAssets?.Invoke())),
-            Task.Run(() => Guarded("gameplay data", PrepareGameplayData)),
+            GameplayData,
             Task.Run(() => Guarded("code", WarmCode)));
         return _running;
     }

@@ -22,6 +22,18 @@ public static class MeterArt
     private static readonly Lazy<Sprite> GlowArt = new(PaintGlow);
     private static readonly Lazy<Sprite> PadArt = new(PaintPad);
 
+    /// <summary>Paints the bar, the glow, the pads and the badges now (a worker does it while the game launches), so the first match's HUD finds them ready.</summary>
+    public static void Prepare()
+    {
+        _ = BarArt.Value;
+        _ = GlowArt.Value;
+        _ = PadArt.Value;
+        foreach (var badge in BadgeArt)
+        {
+            _ = badge.Value;
+        }
+    }
+
     /// <summary>The bar: 300 by 26 pixels, the six zone in the middle, the miss zones at the ends.</summary>
     public static Sprite AccuracyBar => BarArt.Value;
 
@@ -29,8 +41,14 @@ public static class MeterArt
 
     public static Sprite TapPad => PadArt.Value;
 
+    // The badges' plates, painted once (each is 360 by 110 pixels), Perfect standing in for None.
+    private static readonly Lazy<Sprite>[] BadgeArt = Enum.GetValues<ShotBadge>()
+        .Select(badge => new Lazy<Sprite>(() => PaintBadge(badge))).ToArray();
+
     /// <summary>A badge picture: a coloured plate named after its word (the badge's label shows the name).</summary>
-    public static Sprite Badge(ShotBadge badge) => new(Plate(badge switch
+    public static Sprite Badge(ShotBadge badge) => BadgeArt[(int)badge].Value;
+
+    private static Sprite PaintBadge(ShotBadge badge) => new(Plate(badge switch
     {
         ShotBadge.Good => Good,
         ShotBadge.Great => Great,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vexholm.Engine.Logging;
 using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
@@ -239,6 +240,9 @@ public partial class VXTutorialManager
     private void ShowAuto(string text) =>
         tutorialTextPrefab?.ShowText(TutorialText.CUSTOM, true, true, 2f, text, TEXT_FONT_SIZE);
 
-    private void ShowTapToContinue(string text, Action onTap, RectTransform? highlight = null) =>
+    private void ShowTapToContinue(string text, Action onTap, RectTransform? highlight = null)
+    {
         tutorialTextPrefab?.SetButton(() => onTap(), highlight, 1f, TutorialText.CUSTOM, false, text, TEXT_FONT_SIZE, TutorialTextHUD.defaultBGAlpha);
+        Log.Info("Lesson: tap to continue");
+    }
 }

@@ -38,6 +38,8 @@ public static class HudTemplates
         refs.secondaryCamera ??= SecondaryCamera;
         refs.player2View ??= Player2ViewLayout.Template;
         refs.pvpScorePanel ??= ScorePanelLayouts.TugOfWar;
+        refs.multiplayerScorePanel ??= ManyPlayerPanelLayout.Panel;
+        refs.profileIconMP ??= ManyPlayerPanelLayout.ProfileIcon;
         refs.classicScorePanel ??= ScorePanelLayouts.OversBoard;
         refs.tournamentScorePanel ??= ScorePanelLayouts.TournamentBar;
         refs.singlePlayerScorePanel ??= ScorePanelLayouts.SoloOversBoard;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
@@ -35,10 +36,24 @@ public static class MatchHudLayout
     /// <summary>The same with a HUD of a derived kind (a test's recording HUD).</summary>
     public static T Build<T>(VXGameModeHandler? handler) where T : VXHUDhandler, new()
     {
+        T? built = null;
+        foreach (var _ in BuildInSteps<T>(handler, hud => built = hud))
+        {
+        }
+        return built!;
+    }
+
+    /// <summary>
+    /// The HUD in parts, for a scene built a part a frame: the HUD object stays inactive until the
+    /// last, which wakes it and hands it to <paramref name="built"/>.
+    /// </summary>
+    public static IEnumerable BuildInSteps<T>(VXGameModeHandler? handler, Action<T> built) where T : VXHUDhandler, new()
+    {
         if (handler != null)
         {
             BuildOpponentStill(handler);
             BuildUmpireScreen(handler);
+            yield return null;
         }
         var canvasObject = new GameObject("MatchHUDCanvas", ui: true);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -57,7 +72,9 @@ public static class MatchHudLayout
             HudTemplates.AddTo(refs);
             AnnouncementTemplates.AddTo(refs);
         }
+        yield return null;
         HudMeterLayout.Build(root, hud);
+        yield return null;
 
         hud.scoreText = SubScorePopUp.Instantiate(root).GetComponent<Image>();
         hud.scoreTextTemplate = SubScorePopUp;
@@ -75,7 +92,9 @@ public static class MatchHudLayout
         count.label = UiBuild.Label(countdown, string.Empty, 220f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
         countdown.GameObject.SetActive(false);
         hud.countDownTextPrefab = countdown.GameObject;
+        yield return null;
         BattingMetersLayout.Build(root, hud);
+        yield return null;
 
         hud.vexholmText = UiBuild.Label(root, "VexholmText", UiBuild.Centre, new Vector2(1200f, 160f), new Vector2(0f, 250f), string.Empty, 110f, HudPalette.Gold, bold: true);
         hud.vexholmText.GameObject.SetActive(false);
@@ -85,6 +104,7 @@ public static class MatchHudLayout
         UiBuild.Label(UiBuild.Fill(soloBanner, "Text"), "MATCH OVER", 100f, HudPalette.Gold, TextAnchor.MiddleCenter, bold: true);
         soloBanner.GameObject.SetActive(false);
         hud._matchOverObj = soloBanner.GameObject;
+        yield return null;
 
         hud.bonusPanel = BonusPanelLayout.Build(UiBuild.Fill(root, "BonusPanel"));
         hud._announcementController = UiBuild.Fill(root, "Announcements").GameObject.AddComponent<VXAnnouncementController>();
@@ -93,9 +113,10 @@ public static class MatchHudLayout
         var independent = UiBuild.Fill(root, "AlphaIndependent");
         independent.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
         hud.alphaIndependentTransform = independent;
+        yield return null;
 
         hudObject.SetActive(true);
-        return hud;
+        built(hud);
     }
 
     private static GameObject BuildSubScore(Transform? parent)

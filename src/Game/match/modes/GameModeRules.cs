@@ -79,6 +79,9 @@ public abstract class GameModeRules
     /// <summary>The bot bats a second set of objects beside the player's (the bot match and the tutorials).</summary>
     public virtual bool HasBotSide => false;
 
+    /// <summary>The battle instrumentation writes the opponents' block: not in the solo modes, the tutorials or before any match.</summary>
+    public virtual bool InstrumentsOpponents => true;
+
     /// <summary>The analytics label of the opponent: "BOT", "REAL" or "NULL".</summary>
     public string OpponentType => Opponent switch
     {

@@ -76,6 +76,16 @@ public static class MatchObjects
         own._textHeightRich = handler.shotDistText;
     }
 
+    /// <summary>The countdown of a side that bats alone: the countdown shows, its bowler starts and its ball goes idle for the first delivery.</summary>
+    public static void InitiateOwnSide(ViewElement? view)
+    {
+        Hud.VXHUDhandler.instance?.countDownTextPrefab?.SetActive(true);
+        Bowler(view)?.InitiateBowler();
+        var ball = Ball(view);
+        ball?.SetState(VXBall.BallState.Idle);
+        ball?.SetGameModeVariables();
+    }
+
     public static VXBall? Ball(ViewElement? view) => view?.ball?.GetComponent<VXBall>();
 
     public static VXBowler? Bowler(ViewElement? view) => view?.bowler?.GetComponent<VXBowler>();

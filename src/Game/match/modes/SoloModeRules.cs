@@ -11,6 +11,7 @@ public abstract class SoloModeRules : GameModeRules
     }
 
     public override bool IsSolo => true;
+    public override bool InstrumentsOpponents => false;
     public override bool IsOffline => true;
     public override bool ScoresWithinGoal => false;
     public override MatchKind? BookedAs => MatchKind.Solo;

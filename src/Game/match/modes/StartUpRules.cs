@@ -9,4 +9,5 @@ public sealed class StartUpRules : NoMatchRules
     }
 
     public override bool ReadsTutorialProgress => true;
+    public override bool InstrumentsOpponents => false;
 }

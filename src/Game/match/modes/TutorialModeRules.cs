@@ -17,6 +17,7 @@ public sealed class TutorialModeRules : GameModeRules
     public override VXGameMode CreateMode() => new VXBotMode();
     public override bool IsOffline => true;
     public override bool IsTutorial => true;
+    public override bool InstrumentsOpponents => false;
     public override bool IsTournamentType => true;
     public override bool HasBotSide => true;
     public override bool PlaysToStadiumGoal => true;

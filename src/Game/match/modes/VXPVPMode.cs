@@ -131,11 +131,7 @@ public class VXPVPMode : VXGameMode
 
     public override void InitiateGame()
     {
-        VXHUDhandler.instance?.countDownTextPrefab?.SetActive(true);
-        Bowler(myVE)?.InitiateBowler();
-        var ball = Ball(myVE);
-        ball?.SetState(VXBall.BallState.Idle);
-        ball?.SetGameModeVariables();
+        MatchObjects.InitiateOwnSide(myVE);
     }
 
     /// <summary>With the last-ball rule on, only between balls; otherwise at once.</summary>

@@ -39,11 +39,7 @@ public class VXTournamentMode : VXSoloGameMode
     /// <summary>The countdown shows, the bowler starts and the ball goes idle for the first delivery.</summary>
     public override void InitiateGame()
     {
-        VXHUDhandler.instance?.countDownTextPrefab?.SetActive(true);
-        MatchObjects.Bowler(myVE)?.InitiateBowler();
-        var ball = MatchObjects.Ball(myVE);
-        ball?.SetState(VXBall.BallState.Idle);
-        ball?.SetGameModeVariables();
+        MatchObjects.InitiateOwnSide(myVE);
     }
 
     /// <summary>

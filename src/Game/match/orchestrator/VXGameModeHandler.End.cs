@@ -70,6 +70,8 @@ public partial class VXGameModeHandler
         }
         Guard("tell the ball", () => PlayerBall()?.OnGameOver());
         gameOverShown = true;
+        Guard("log the battle's end", () => Online.Partner.VXInstrumentation.LogBattleEnded(RunTimeInfoHandeler.currentScore,
+            Online.Launcher.VXPVPStarter.opponentHasQuit ? "Opponent Left" : Online.Launcher.VXPVPStarter.disconnectedFromMatch ? "Disconnected from match" : "Game Over"));
         if (RoomClient.InRoom && GameModeRules.Current.IsOnline && !_settledByMaster && MatchRoom.Status(RoomClient) is null or MATCH_STATUS.WAITING or MATCH_STATUS.RUNNING)
         {
             MatchRoom.SetStatus(RoomClient, MATCH_STATUS.ENDED);

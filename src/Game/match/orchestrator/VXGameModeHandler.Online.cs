@@ -126,7 +126,7 @@ public partial class VXGameModeHandler
                 }
             }
         }
-        Log.Info($"Match: the results are in ({RunTimeInfoHandeler.gameResult})");
+        Log.Info($"Match: the results are in ({RunTimeInfoHandeler.gameResult}){ResultsLine()}");
         Invoke(ExitToResultScreen, RESULT_DELAY);
     }
 
@@ -248,7 +248,7 @@ public partial class VXGameModeHandler
             VXUtility.AddEntry(table, VXConstants.MATCH_STATUS, (int)MATCH_STATUS.SUBMITTED);
             room.SetCustomProperties(table);
             MatchEvents.RaisePhotonEvent(client, MatchEvents.FinishBattleResponseEvent, EventReceivers.Others, content.ToArray());
-            Log.Info($"Match: results submitted ({RunTimeInfoHandeler.gameResult})");
+            Log.Info($"Match: results submitted ({RunTimeInfoHandeler.gameResult}){ResultsLine()}");
             Invoke(ExitToResultScreen, RESULT_DELAY);
             client.SendAllOutgoingCommands();
         }
@@ -268,8 +268,15 @@ public partial class VXGameModeHandler
         if (!status)
         {
             SubmitFailurePopUp();
+            return;
         }
-        // A success waits for the partner platform's answer, which only the many-player battle asks for.
+        // Every score is in: the partner platform ranks the battle and its answer is published.
+        if (VXGameAndZKLBridge.Instance is not { } bridge || !bridge)
+        {
+            SubmitFailurePopUp();
+            return;
+        }
+        bridge.FinishBattleOnZKL(VXGameAndZKLBridge.Instance.zklIntentData.battleId ?? string.Empty, FinishBattleResponse);
     }
 
     /// <summary>The submission failed: the room says so and every device shows the upload failure.</summary>
@@ -646,6 +653,17 @@ public partial class VXGameModeHandler
         {
             hub.zkLBattleFinishPlayersDatas = PlayerIds().Select(ZKLBattleFinishPlayersData.Empty).ToList();
         }
+    }
+
+    // The battle's ranking for the log, in a many-player match: every player's id, score and rank.
+    private static string ResultsLine()
+    {
+        var records = VXDataHandler.Instance?.zkLBattleFinishPlayersDatas;
+        if (!GameModeRules.Current.IsManyPlayer || records == null)
+        {
+            return string.Empty;
+        }
+        return ": " + string.Join(", ", records.OrderBy(r => r.rank).Select(r => $"rank {r.rank} player {r.userId} ({r.score})"));
     }
 
     private IEnumerable<int> PlayerIds() => new[] { OwnPlayerId }.Concat(VXPVPStarter._opponents.Select(o => o.zklID));

@@ -147,6 +147,8 @@ public class VXVSModeUI : VXGameModeUI
     {
         var (p, o) = Targets();
         _barTargets = (p, o);
+        // The bar is on its way from here until "Score bar:" says where it settled.
+        Log.Info($"Score bar moving: {p:0} to {o:0}");
         float fromP = player1UIScore, fromO = player2UIScore;
         var moving = MovingPart();
         var still = updatingMyScore ? scorePanel?._opponentScoreElement : scorePanel?._playerScoreElement;

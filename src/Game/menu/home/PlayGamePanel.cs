@@ -95,6 +95,7 @@ public sealed partial class PlayGamePanel : Component
             menu.playGamePanel = this;
         }
         Wire();
+        PrepareKits();
         if (menu != null && menu.IsAdjustBannerAds() && PlayButton?.Transform is RectTransform play)
         {
             play.AnchoredPosition = PlayButtonWithBanner;
@@ -122,13 +123,15 @@ public sealed partial class PlayGamePanel : Component
 
     protected override void Start()
     {
-        AddDCTimer();
+        StartKits();
         SBAnimationChange();
+        VXZKL_UIManager.instance?.SetUpOffers();
     }
 
     protected override void OnDestroy()
     {
         TimerManager.Instance?.RemoveTimer(DCTimerComplete);
+        TimerManager.Instance?.RemoveTimer(OnTimerComplete);
         var menu = VXZKL_UIManager.instance;
         if (menu != null && ReferenceEquals(menu.playGamePanel, this))
         {

@@ -3,8 +3,13 @@ using Vexholm.Engine.Animation;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
+using Vexholm.Engine.UI.Layout;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Economy.Records;
+using Vexholm.Game.Economy.Store;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Classic;
+using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Menu.Look;
 using static Vexholm.Game.Menu.Look.MenuUi;
 
@@ -95,6 +100,8 @@ public static class PlayGameTemplate
         panel.storeRedirectButton = PlateButtons.Make(view, "StoreRedirectButton", new Vector2(300f, 130f), new Vector2(-560f, 140f), MenuPlates.Gold, null,
             "STORE", "GET <sprite=6>", MenuPalette.Ink);
         panel.surpriseBox = SurpriseBox(view, panel);
+        Kits(view, panel);
+        OfferStrip(view, panel);
 
         var cheat = PlateButtons.Make(view, "CheatButton", new Vector2(260f, 80f), Vector2.Zero, MenuPlates.Grey, null, "DEV: GEMS", fontSize: 30f);
         panel.CheatButton = Corner(cheat, new Vector2(0.5f, 0f), new Vector2(-150f, 70f));
@@ -122,6 +129,76 @@ public static class PlayGameTemplate
         Label(Node("Tagline", emblem, new Vector2(880f, 50f), new Vector2(0f, -160f)), "TIME IT. PICK YOUR SIDE. CLEAR THE ROPE.", 32f, MenuPalette.Muted, bold: false);
     }
 
+    /// <summary>The two reward kits left of the emblem: the free kit with its countdown or CLAIM, the runs kit with its count.</summary>
+    private static void Kits(RectTransform view, PlayGamePanel panel)
+    {
+        var free = Kit(view, "FreeKit", "FREE KIT", new Vector2(-700f, -60f), out panel.freeKitImage);
+        panel.freeKit = free.GameObject.GetComponent<Button>();
+        var timerRoot = Node("TimerRoot", free, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(PlayGamePanel.TimerRootWide, 44f), new Vector2(0f, 4f));
+        Panel(timerRoot, MenuPalette.Pill, 22f);
+        panel.timerTextRoot = timerRoot;
+        panel.timerText = Label(Node("TimerText", timerRoot), "", 28f, Color.White);
+        var claim = Node("Claim", free, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(150f, 50f), new Vector2(0f, 4f));
+        MenuPlates.Add(claim, MenuPlates.Green);
+        Label(Node("Text", claim), "CLAIM", 30f, Color.White);
+        panel.claimButton = claim.GameObject;
+        claim.GameObject.SetActive(false);
+
+        var runs = Kit(view, "RunsKit", "RUNS KIT", new Vector2(-515f, -60f), out panel.runsKitImage);
+        panel.runsKit = runs.GameObject.GetComponent<Button>();
+        var count = Node("RunsCount", runs, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(150f, 44f), new Vector2(0f, 4f));
+        Panel(count, MenuPalette.Pill, 22f);
+        panel.runsKitCount = Label(Node("Text", count), "", 28f, MenuPalette.Gold);
+    }
+
+    private static RectTransform Kit(RectTransform view, string name, string title, Vector2 position, out Image? picture)
+    {
+        var kit = Node(name, view, new Vector2(170f, 200f), position);
+        Panel(kit, MenuPalette.Gold, 30f, takesHits: true);
+        Panel(Node("Face", kit, new Vector2(162f, 192f), Vector2.Zero), MenuPalette.Panel, 26f);
+        Label(Node("Title", kit, new Vector2(160f, 36f), new Vector2(0f, 72f)), title, 28f, Color.White);
+        picture = Picture(Node("Box", kit, new Vector2(110f, 100f), new Vector2(0f, 8f)), MenuArt.Icon(MenuIcon.Box), Color.White);
+        ShineOver((RectTransform)picture.Transform);
+        var button = kit.GameObject.AddComponent<Button>();
+        button.PressedScale = 0.95f;
+        return kit;
+    }
+
+    /// <summary>The offer tiles right of the emblem, under the surprise box; a quiet line while no offer is on.</summary>
+    private static void OfferStrip(RectTransform view, PlayGamePanel panel)
+    {
+        var strip = Node("Offers", view, new Vector2(520f, 250f), new Vector2(565f, -95f));
+        var available = Node("Available", strip);
+        var row = available.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 20f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        panel.offerParent = available;
+        panel.available = available.GameObject;
+        available.GameObject.SetActive(false);
+        var none = Node("Unavailable", strip, new Vector2(480f, 60f), Vector2.Zero);
+        Label(none, "NO OFFERS RIGHT NOW", 30f, MenuPalette.Muted, bold: false);
+        panel.unavailable = none.GameObject;
+        foreach (var offer in VXDataHandler.Instance?.mwDataHolder.rbStoreItemsManager?.offersList ?? new List<StoreItemCategories>())
+        {
+            if (offer?.offerPackType == STORE_OFFER_PACK_TYPE.SPECIAL_PACK)
+            {
+                var colour = Color.TryParseHex(offer.bundleBGColor, out var c) ? c : MenuPalette.Gold;
+                panel.offerImages.Add(new Sprite(StoreArt.Offer(colour).Texture, PlayGamePanel.OfferTilePrefix + offer.objectCode));
+            }
+        }
+    }
+
+    /// <summary>A light band that crosses the picture while the home panel's shine sweeps.</summary>
+    private static void ShineOver(RectTransform picture)
+    {
+        var band = Node("Shine", picture, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(22f, picture.SizeDelta.Y * 1.2f), Vector2.Zero);
+        Panel(band, Color.White.WithAlpha(0.35f), 8f).Enabled = false;
+        band.LocalEulerAngles = new Vector3(0f, 0f, -24f);
+        var shine = band.GameObject.AddComponent<ShineBand>();
+        shine.from = 0f;
+        shine.to = 1f;
+    }
+
     private static Button SurpriseBox(RectTransform view, PlayGamePanel panel)
     {
         var box = Node("SurpriseBox", view, new Vector2(220f, 200f), new Vector2(560f, 140f));
@@ -134,7 +211,9 @@ public static class PlayGameTemplate
         var plate = Node("Plate", box, new Vector2(200f, 180f), Vector2.Zero);
         var image = MenuPlates.Add(plate, MenuPlates.Video);
         image.RaycastTarget = true;
-        Picture(Node("Icon", plate, new Vector2(100f, 100f), new Vector2(0f, 22f)), MenuArt.Icon(MenuIcon.Box), Color.White);
+        panel.surpriseBoxBaseImage = image;
+        panel.surpriseBoxHeadImage = Picture(Node("Icon", plate, new Vector2(100f, 100f), new Vector2(0f, 22f)), MenuArt.Icon(MenuIcon.Box), Color.White);
+        ShineOver(plate);
         Label(Node("Label", plate, new Vector2(190f, 40f), new Vector2(0f, -58f)), "SURPRISE", 30f, Color.White);
         var controller = new AnimatorController("SurpriseBox");
         controller.AddState(TriggerAnimator.IdleState, null);

@@ -16,6 +16,10 @@ public sealed class ShineBand : Component
 
     public ShineMaterial? material;
 
+    /// <summary>Where the material's sweep enters and leaves this band's picture.</summary>
+    public float from = From;
+    public float to = To;
+
     protected override void LateUpdate()
     {
         var rect = (RectTransform)Transform;
@@ -25,11 +29,11 @@ public sealed class ShineBand : Component
             return;
         }
         float location = material.GetFloat(ShineMaterial.ShineLocation);
-        bool moving = location >= From && location < To;
+        bool moving = location >= from && location < to;
         image.Enabled = moving;
         if (moving)
         {
-            rect.AnchoredPosition = new Vector2((location - From) / (To - From) * parent.Width, 0f);
+            rect.AnchoredPosition = new Vector2((location - from) / (to - from) * parent.Width, 0f);
         }
     }
 }

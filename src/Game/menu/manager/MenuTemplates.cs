@@ -40,6 +40,7 @@ public static class MenuTemplates
         refs.newChallengeGameModePanel = Match.SoloPanels.NewChallengePanelTemplate.Template;
         refs.newChallengeResultPopUp = Match.SoloPanels.NewChallengePanelTemplate.Result;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
+        refs.iconShineMaterial = new ShineMaterial(nameof(refs.iconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
         refs.gemsSprite = MenuArt.Gem;
         refs.cardResourceHandler = CardResources.Template;
@@ -72,6 +73,9 @@ public static class MenuTemplates
         refs.storePanel = StorePanelTemplate.Template;
         refs.storeItem = StoreItemTemplate.Template;
         refs.storePanelResourceHandler = StorePanelResourceHandler.Template;
+        refs.offerInfoPanel = Economy.Offers.OfferInfoTemplate.Template;
+        refs.stadiumOfferInfo = Economy.Offers.StadiumBundleTemplate.Template;
+        refs.mainMenuOffer = MainMenuOfferTemplate.Template;
         // The store's pictures are drawn while the player is busy elsewhere in the menu.
         StoreArt.PrepareInBackground();
         refs.contactUsPopup = Services.Support.ContactUsTemplate.Template;

@@ -54,8 +54,7 @@ public sealed partial class VXZKL_UIManager
         Wire(hud.CustomiseButton, OnCustomiseClick);
         Wire(hud.BackButton, OnHomeClick);
 
-        int played = VXDataHandler.Instance?.userProfile?.TotalMatchesPlayed ?? 0;
-        if (MasterValues.isNewFlowChange && played < MasterValues.totalMatchedToUnlcokHomeUI)
+        if (HomeFeaturesLocked)
         {
             foreach (var go in hud.disableObjectsInTutorial)
             {
@@ -63,6 +62,10 @@ public sealed partial class VXZKL_UIManager
             }
         }
     }
+
+    /// <summary>A new player of the newer flow meets the HUD's feature buttons only after enough matches.</summary>
+    private bool HomeFeaturesLocked =>
+        MasterValues.isNewFlowChange && (VXDataHandler.Instance?.userProfile?.TotalMatchesPlayed ?? 0) < MasterValues.totalMatchedToUnlcokHomeUI;
 
     /// <summary>Chooses the avatar: the saved social picture when the player chose it and it is there, else the built-in one.</summary>
     public void UpdateProfilePicture()

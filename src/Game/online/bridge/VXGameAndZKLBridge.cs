@@ -3,12 +3,14 @@ using System.Text.Json.Nodes;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Timing;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Game.Online.Partner;
 using Vexholm.Game.Online.Records;
 
 namespace Vexholm.Game.Online.Bridge;
@@ -28,7 +30,11 @@ public class VXGameAndZKLBridge : Component
     public const string QuitLossWarning = " YOU WILL LOSE YOUR COINS AND TROPHIES!";
 
     /// <summary>The record's members that hold secrets; they never reach the log.</summary>
-    private static readonly string[] TokenMembers = { nameof(ZKLIntentDataModel.AuthToken) };
+    private static readonly string[] TokenMembers = { nameof(ZKLIntentDataModel.AuthToken), nameof(VexholmSessionInfo.oAuthToken) };
+
+    /// <summary>Why a player's game ended, as a submission tells the platform.</summary>
+    public const string PlayedTillEnd = "PlayedTillEnd";
+    public const string UserDisconnected = "UserDisconnected";
 
     static VXGameAndZKLBridge() => SingletonRegistry.Register(typeof(VXGameAndZKLBridge), ResetStatics);
 
@@ -113,6 +119,24 @@ public class VXGameAndZKLBridge : Component
 
     public void OnClickedNo() => quitPopUp = null;
 
+    /// <summary>
+    /// One player's score for the battle, sent to the partner platform's battle service; the callback
+    /// hears whether it was taken (a failed or refused request is false, so the submission never waits for ever).
+    /// </summary>
+    public void SubmitScoreOnZKL(string battleId, int userId, string score, string ballDataJsonString, string gameEndReason, Action<bool>? callback) =>
+        StartCoroutine(VXZKLApiHandler.Request(PartnerBattles.SubmitScorePath,
+            PartnerBattles.SubmitScoreBody(battleId, userId, score, ballDataJsonString, gameEndReason), ZKL_REQUEST_TYPE.POST, null,
+            info => callback?.Invoke(PartnerBattles.Accepted(info)), null));
+
+    /// <summary>Every score is in: the platform ranks the players and answers with the battle's results (none on a failure).</summary>
+    public void FinishBattleOnZKL(string battleId, Action<bool, ZKLBattleFinishInfo?>? callback) =>
+        StartCoroutine(VXZKLApiHandler.Request(PartnerBattles.FinishPath, PartnerBattles.FinishBody(battleId), ZKL_REQUEST_TYPE.POST, null,
+            info =>
+            {
+                var results = PartnerBattles.Finished(info);
+                callback?.Invoke(results != null, results);
+            }, null));
+
     /// <summary>The lobby of a stadium: its id without the first character ("o3" is lobby "3"); "1" without a stadium.</summary>
     public static string LobbyIdOf(string? stadiumId) =>
         string.IsNullOrEmpty(stadiumId) || stadiumId.Length < 2 ? "1" : stadiumId[1..];
@@ -162,6 +186,15 @@ public class VXGameAndZKLBridge : Component
     }
 
     protected override void Start() => DontDestroyOnLoad(Transform.Root.GameObject);
+
+    // The platform session's pause clock runs on the frame loop, so its game-end notification comes on the main thread.
+    protected override void Update()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Session.Current?.Tick(Time.UnscaledDeltaTime);
+        }
+    }
 
     private static bool IsToken(string member) => TokenMembers.Any(t => string.Equals(t, member, StringComparison.OrdinalIgnoreCase));
 

@@ -20,6 +20,7 @@ public static class LauncherSetup
         var starter = go.AddComponent<VXPVPStarter>();
         var panel = VsPanelLayout.Build();
         starter.vsPanel = panel;
+        starter.multiplayerPanel = MultiplayerPanelLayout.Build();
         starter.graphicRaycaster = menuCanvas;
         starter.cancelButton = panel.cancelButton;
         var status = Label(Node("MatchmakingStatus", panel.Transform, new Vector2(600f, 56f), new Vector2(0f, -480f)), string.Empty, 36f,

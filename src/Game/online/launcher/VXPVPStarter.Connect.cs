@@ -59,8 +59,12 @@ public partial class VXPVPStarter
             bool tutorialFinished = hub?.IsTutorialFinished() ?? true;
             if (tutorialFinished)
             {
-                // The configuration filler always clears Is1vN; the many-player waiting room is not in this game.
+                // Only a configuration that asks for a many-player room gets one (the menu's filler never does).
                 VXDataHandler.gameMode = configuration?.Is1vN == true ? EGameMode.MULTIPLAYER : EGameMode.PVP;
+                if (GameModeRules.Current.IsManyPlayer)
+                {
+                    multiplayerPanel?.Initialize();
+                }
             }
             mapName = LaunchRules.LobbyNumber(mapString);
             SetLocalPlayerProperties();
@@ -183,9 +187,17 @@ public partial class VXPVPStarter
     private void BeginLobbySearch(VXDataHandler? hub)
     {
         matchmakingTimeout = StartCoroutine(SearchTimeout(friendSearch: false));
-        multiplayerPanel?.SetActive(false);
-        ShowVsPanel();
-        vsPanel?.OnNewMatch();
+        if (GameModeRules.Current.IsManyPlayer)
+        {
+            vsPanel?.Hide();
+            multiplayerPanel?.Show();
+        }
+        else
+        {
+            multiplayerPanel?.Hide();
+            ShowVsPanel();
+            vsPanel?.OnNewMatch();
+        }
         if (hub != null)
         {
             hub.matchState = VXDataHandler.MatchState.MatchMaking;
@@ -232,6 +244,13 @@ public partial class VXPVPStarter
         {
             PopUp(FriendSearchCancelledTitle, FriendSearchCancelledText, FriendOkayText, ExitRoomAndGoToMenu);
             return;
+        }
+        if (multiplayerPanel && multiplayerPanel!.GameObject.ActiveSelf)
+        {
+            // A many-player room that never filled: the bot match shows on the versus panel.
+            multiplayerPanel.Hide();
+            ShowVsPanel();
+            vsPanel?.OnNewMatch();
         }
         Stop(ref matchmakingBotDelay);
         matchmakingBotDelay = StartCoroutine(BotAfter(BotAfterSearchDelay));

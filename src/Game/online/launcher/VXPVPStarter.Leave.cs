@@ -22,7 +22,8 @@ public partial class VXPVPStarter
     }
 
     /// <summary>The back key may act: not while the versus panel shows a found opponent or a bot that is about to play.</summary>
-    public bool CanUseBackButton() => !((matchFound || startingBotMatch) && vsPanel && vsPanel!.GameObject.ActiveSelf);
+    public bool CanUseBackButton() =>
+        !((matchFound || startingBotMatch) && ((vsPanel && vsPanel!.GameObject.ActiveSelf) || (multiplayerPanel && multiplayerPanel!.GameObject.ActiveSelf)));
 
     /// <summary>
     /// Leaves the search or room for the menu. A stake this launch took goes back to the player; in
@@ -56,6 +57,7 @@ public partial class VXPVPStarter
         client.LeaveLobby();
         DisconnectFromService();
         vsPanel?.Hide();
+        multiplayerPanel?.Hide();
         matchmakingStatus?.GameObject.SetActive(false);
         _playerType = PlayerType.CLIENT;
         if (!menu)

@@ -65,6 +65,10 @@ public partial class VXPVPStarter
     /// <summary>The connection broke (or was ended on purpose): what it means depends on how far the launch got.</summary>
     public void OnDisconnectedFromPhoton(DisconnectCause cause)
     {
+        if (GameModeRules.Current.IsManyPlayer)
+        {
+            multiplayerPanel?.RemoveAllOpponents(false);
+        }
         if (findInterrupted)
         {
             OnSearchInterrupted();
@@ -90,7 +94,7 @@ public partial class VXPVPStarter
         }
         else
         {
-            if (GameModeRules.Current.IsPvP && !startingBotMatch)
+            if (GameModeRules.Current.IsOnline && !startingBotMatch)
             {
                 ReturnStake();
             }
@@ -141,6 +145,10 @@ public partial class VXPVPStarter
         if (rules.IsPvP)
         {
             HandlePlayerLeftPVP(otherPlayer);
+        }
+        else if (rules.IsManyPlayer)
+        {
+            HandlePlayerLeftMultiplayer(otherPlayer);
         }
         else if (rules.IsOnline)
         {
@@ -233,7 +241,7 @@ public partial class VXPVPStarter
     /// </summary>
     private void CallOffFoundMatch()
     {
-        if (GameModeRules.Current.IsPvP && !startingBotMatch)
+        if (GameModeRules.Current.IsOnline && !startingBotMatch)
         {
             ReturnStake();
         }

@@ -52,7 +52,7 @@ public partial class VXPVPStarter
             case MatchEvents.StartMultiplayerGameEvent:
                 if (TakeBattle(roomEvent))
                 {
-                    Log.Warning("Online: a many-player battle started, which this game does not play");
+                    StartMultiplayerGame();
                 }
                 break;
             case MatchEvents.CreateBattleFailedEvent:
@@ -294,6 +294,10 @@ public partial class VXPVPStarter
 
     private IEnumerator StartDelay()
     {
+        if (GameModeRules.Current.IsManyPlayer)
+        {
+            StartingGameMessage();
+        }
         if (VXDataHandler.Instance is { } hub)
         {
             hub.matchState = VXDataHandler.MatchState.BattleCreated;

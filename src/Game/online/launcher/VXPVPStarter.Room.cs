@@ -49,7 +49,11 @@ public partial class VXPVPStarter
             Destroy(bar.GameObject);
             VXSceneSwitcher.Hub.LoadingBar = null;
         }
-        if (room.PlayerCount > 1)
+        if (rules.IsManyPlayer)
+        {
+            JoinedManyPlayerRoom(room);
+        }
+        else if (room.PlayerCount > 1)
         {
             Stop(ref matchmakingTimeout);
         }
@@ -80,8 +84,9 @@ public partial class VXPVPStarter
         {
             Stop(ref matchmakingTimeout);
         }
-        if (recorded && rules.IsPvP)
+        if (recorded)
         {
+            // The master client pays once, as every other player of the room does.
             TakeStake();
         }
         RunTimeInfoHandeler.UniqueMatchId = room.Name;
@@ -126,6 +131,10 @@ public partial class VXPVPStarter
             vsPanel?.OnOpponentFound(name, player.picKey, player.trophies);
             var client = RoomClient;
             Log.Info($"Online: matched in room {client.CurrentRoom?.Name} as actor {client.LocalPlayer.ActorNumber} against {name}");
+        }
+        else if (rules.IsManyPlayer)
+        {
+            multiplayerPanel?.AddOpponent(player);
         }
         else
         {

@@ -54,6 +54,11 @@ public partial class VXPVPStarter
         }
         DestroyResultScreens();
         Stop(ref matchmakingTimeout);
+        if (multiplayerPanel)
+        {
+            multiplayerPanel!.SetWaiting(string.Empty);
+            multiplayerPanel.ClearWait();
+        }
 
         loadingBegun = true;
         loadingComplete = false;

@@ -132,8 +132,8 @@ public partial class VXPVPStarter : RoomBehaviour
     public Canvas? graphicRaycaster;
     public VXVsPanel? vsPanel;
 
-    /// <summary>The many-player waiting room; not in this game yet.</summary>
-    public GameObject? multiplayerPanel;
+    /// <summary>The many-player waiting room.</summary>
+    public VXMultiplayerVsPanel? multiplayerPanel;
 
     /// <summary>The result screens, while one is open after a match.</summary>
     public VXPVPResult? pvpResult;

@@ -6,9 +6,8 @@ namespace Vexholm.Game.Online.Records;
 /// </summary>
 public class ZKLIntentDataModel
 {
-    /// <summary>Where the build's platform token comes from; the record is never logged with it.</summary>
+    /// <summary>Where the build's platform token comes from (none is built in); the record is never logged with it.</summary>
     public const string AuthTokenVariable = "VEXHOLM_PLATFORM_AUTH_TOKEN";
-    public const string DefaultAuthToken = "N9cVamQe";
 
     public string GameId = "F2P";
     public string MaxBonusPercentage = "F2PMaxBonus";
@@ -41,5 +40,5 @@ public class ZKLIntentDataModel
     public int eloMultiple = 100;
 
     private static string BuildAuthToken() =>
-        Environment.GetEnvironmentVariable(AuthTokenVariable) is { Length: > 0 } token ? token : DefaultAuthToken;
+        Environment.GetEnvironmentVariable(AuthTokenVariable) ?? string.Empty;
 }

@@ -6,8 +6,8 @@ using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Menu.Manager;
-
 using static Vexholm.Game.Frame.Widgets.UiBuild;
+
 namespace Vexholm.Game.Progression.Cards;
 
 /// <summary>
@@ -140,7 +140,8 @@ public sealed class PlayerCardItem : Component
         if (isNewFlow && cardEntity.entityLevel <= 0 && !string.IsNullOrEmpty(cardEntity.specialOfferID))
         {
             // The batsman comes only with his offer: the menu's offer pop-up sells it and then answers OnSpecialOfferBought.
-            Log.Info($"Batsman {code} comes with special offer {cardEntity.specialOfferID}; the menu has no offer pop-up yet");
+            Log.Info($"Batsman {code} comes with special offer {cardEntity.specialOfferID}");
+            VXZKL_UIManager.instance?.GenerateSpecialOffer(cardEntity.specialOfferID, OnSpecialOfferBought);
             return;
         }
         OnSelectCallback?.Invoke(code, this);

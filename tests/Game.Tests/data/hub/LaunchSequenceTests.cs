@@ -55,6 +55,9 @@ public sealed class LaunchSequenceTests : LaunchWorld
     public void A_player_past_the_tutorial_opens_the_menu_with_the_level_loader_packet()
     {
         Assert.True(Launch(() => RunTimeInfoHandeler.readyToLaunch));
+        // The new player's first uploads reach the backend before the next launch asks what it holds.
+        var web = World.GetSystem<WebSystem>();
+        Assert.True(Pump(() => web.PendingCount == 0));
         StartDevice();
         SetTutorialFinished();
         Events.Clear();

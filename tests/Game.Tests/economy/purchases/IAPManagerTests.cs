@@ -1,5 +1,6 @@
 using Vexholm.Engine.Device;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Economy.Purchases;
 using Vexholm.Game.Economy.Records;
 using Vexholm.Platform.Purchases;
@@ -13,6 +14,10 @@ public sealed class IAPManagerTests : ServiceTestBase
     private const string Small = "gems.small";
     private const string Large = "gems.large";
     private const string CoinsOffer = "offer.coins";
+    private const string BoxOffer = "offer.box";
+    private const string Bundle = "offer.bundle";
+    private const string NoAds = "no.ads";
+    private const string EventEntry = "event.entry";
 
     private readonly List<string> _answers = new();
 
@@ -43,6 +48,37 @@ public sealed class IAPManagerTests : ServiceTestBase
                 new StoreItemInfo { objectCode = "g1", identifier = Small, rewardType = RB_REWARD_TYPE.GEMS, rewardAmount = 50 },
                 new StoreItemInfo { objectCode = "g2", identifier = Large, rewardType = RB_REWARD_TYPE.GEMS, rewardAmount = 600 },
                 new StoreItemInfo { objectCode = "g3", identifier = "gems.unlisted", rewardType = RB_REWARD_TYPE.GEMS, rewardAmount = 9, localizedIdentifierCost = "kept" },
+                new StoreItemInfo { objectCode = "g4", identifier = NoAds, rewardType = RB_REWARD_TYPE.REMOVE_AD },
+            },
+        };
+        // Coins, a box and gems, in that order; and a stadium's bundle of gems and a box.
+        var boxOffer = new StoreItemCategories
+        {
+            objectCode = "o11",
+            categoryCode = "oc38",
+            costType = RB_COST_TYPE.IAP,
+            identifier = BoxOffer,
+            offerPackType = STORE_OFFER_PACK_TYPE.SPECIAL_PACK,
+            offerEndTimeStamp = long.MaxValue,
+            storeOffersInfo = new()
+            {
+                new PackContents { rewardType = RB_REWARD_TYPE.COINS, count = "300" },
+                new PackContents { rewardType = RB_REWARD_TYPE.REWARD_BOX, packRewardID = "oc7-o124" },
+                new PackContents { rewardType = RB_REWARD_TYPE.GEMS, count = "7" },
+            },
+        };
+        var bundle = new StoreItemCategories
+        {
+            objectCode = "o12",
+            categoryCode = "oc38",
+            costType = RB_COST_TYPE.IAP,
+            identifier = Bundle,
+            offerPackType = STORE_OFFER_PACK_TYPE.WAGER_PACK,
+            unlockRoom = 1,
+            storeOffersInfo = new()
+            {
+                new PackContents { rewardType = RB_REWARD_TYPE.GEMS, count = "40" },
+                new PackContents { rewardType = RB_REWARD_TYPE.REWARD_BOX, packRewardID = "oc7-o123" },
             },
         };
         var offer = new StoreItemCategories
@@ -59,7 +95,13 @@ public sealed class IAPManagerTests : ServiceTestBase
                 new PackContents { rewardType = RB_REWARD_TYPE.GEMS, count = "20", packRewardID = "oc8-o24" },
             },
         };
-        Hub.mwDataHolder.rbStoreItemsManager = new RBStoreItemsManager(new() { new() { gems }, new() { offer } });
+        Hub.mwDataHolder.rbStoreItemsManager = new RBStoreItemsManager(new() { new() { gems }, new() { offer, boxOffer, bundle } });
+        var events = Hub.mwDataHolder.vxGameModeEventsManager ??= new VXGameModeEventsManager(null);
+        if (events.dataModel.Count == 0)
+        {
+            events.dataModel.Add(new VXGameModeEventsModel());
+        }
+        events.dataModel[0].iapidentifier = EventEntry;
         Store.Listing = new StoreListing
         {
             products =
@@ -67,6 +109,10 @@ public sealed class IAPManagerTests : ServiceTestBase
                 new ListedProduct { id = Small, title = "Handful of Gems", price = "$0.99" },
                 new ListedProduct { id = Large, title = "Vault of Gems", price = "$9.99" },
                 new ListedProduct { id = CoinsOffer, title = "Coins Offer", price = "$1.99" },
+                new ListedProduct { id = BoxOffer, title = "Box Offer", price = "$2.99" },
+                new ListedProduct { id = Bundle, title = "Stadium Bundle", price = "$3.99" },
+                new ListedProduct { id = NoAds, title = "No Ads", price = "$4.99" },
+                new ListedProduct { id = EventEntry, title = "Event Entry", price = "$0.49" },
             },
         };
         IAPManager.Create(Hub);
@@ -125,8 +171,68 @@ public sealed class IAPManagerTests : ServiceTestBase
         Assert.Equal(new[] { "row success" }, _answers);
         Assert.Equal((500, 20), (Hub.userProfile!.Coins, Gems));
         Assert.Equal(new[] { "o9" }, Hub.storePackSessionInfo!.purchasedOffersList);
-        Assert.Null(Hub.mwDataHolder.rbStoreItemsManager!.GetAvailableOffers());
+        Assert.DoesNotContain(Hub.mwDataHolder.rbStoreItemsManager!.GetAvailableOffers()!, o => o.objectCode == "o9");
         Assert.False(Service.m_PurchaseInProgress);
+    }
+
+    /// <summary>What a purchase leaves in the player's saved files.</summary>
+    private sealed record Saved(int Coins, int Gems, int Cards, int IAPMade, bool NoAds, int OffersBought, int BundlesClaimed, DCState EventEntry, bool EventStamped);
+
+    private Saved Now()
+    {
+        var profile = Hub.userProfile!;
+        return new Saved(profile.Coins, profile.Cash, Hub.cardsManager.cardsList.Sum(c => c.currentCardsCount), profile.IAPMade, profile.didNoAdsIAP,
+            Hub.storePackSessionInfo!.purchasedOffersList.Count, Hub.stadiumAndShoeBoxInfo!.claimedStadiumOffers.Count, profile.DCIAPBall, profile.dailyChallengeTS > 0);
+    }
+
+    /// <summary>The coins, gems and card count the boxes of the last grant gave.</summary>
+    private (int Coins, int Gems, int Cards) Boxed()
+    {
+        var lines = Service.LastGrant!.openedBoxes.SelectMany(b => b.Rewards).ToList();
+        int Of(params RB_REWARD_TYPE[] types) => lines.Where(l => types.Contains(l.rewardType)).Sum(l => l.rewardCount);
+        return (Of(RB_REWARD_TYPE.COINS), Of(RB_REWARD_TYPE.GEMS), Of(RB_REWARD_TYPE.PLAYER, RB_REWARD_TYPE.NEW_PLAYER, RB_REWARD_TYPE.BATSMAN));
+    }
+
+    public static TheoryData<string, string, int> PaidKinds => new()
+    {
+        // What, product, boxes it opens.
+        { "gem pack", Small, 0 },
+        { "ad removal", NoAds, 0 },
+        { "offer of coins, a box and gems", BoxOffer, 1 },
+        { "stadium bundle", Bundle, 1 },
+        { "day's event entry", EventEntry, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PaidKinds))]
+    public void Each_kind_of_paid_purchase_is_granted_and_saved_once_however_often_the_store_delivers_its_receipt(string what, string product, int boxes)
+    {
+        var before = Now();
+        Buy(product);
+        Store.Confirm();
+        string paid = File.ReadAllText(PendingFile);
+        Assert.True(Pump(() => _answers.Count > 0), what);
+        Assert.Equal(new[] { "row success" }, _answers);
+        Assert.Equal(boxes, Service.LastGrant!.openedBoxes.Count);
+        Assert.All(Service.LastGrant.openedBoxes, b => Assert.NotEmpty(b.Rewards));
+        var (boxCoins, boxGems, boxCards) = Boxed();
+        var expected = product switch
+        {
+            Small => before with { Gems = 50, IAPMade = 1 },
+            NoAds => before with { IAPMade = 1, NoAds = true },
+            BoxOffer => before with { Coins = 300 + boxCoins, Gems = 7 + boxGems, Cards = before.Cards + boxCards, OffersBought = 1 },
+            Bundle => before with { Coins = boxCoins, Gems = 40 + boxGems, Cards = before.Cards + boxCards, OffersBought = 1, BundlesClaimed = before.BundlesClaimed + 1 },
+            _ => before with { EventEntry = DCState.SELECTED, EventStamped = true },
+        };
+        Assert.Equal(expected, Now());
+
+        // Killed before the store heard it was consumed: the next start delivers it again, and it gives nothing more.
+        File.WriteAllText(PendingFile, paid);
+        Relaunch();
+        Assert.Equal(expected, Now());
+        Assert.True(Pump(() => Store.Pending.Count == 0), what + " delivered again was not consumed");
+        Frames(5);
+        Assert.Equal(expected, Now());
     }
 
     public static TheoryData<string, Action<PurchaseStore>, string> Failures => new()
@@ -197,8 +303,8 @@ public sealed class IAPManagerTests : ServiceTestBase
     public void The_stores_prices_reach_the_catalogue_and_a_product_it_does_not_list_keeps_its_own()
     {
         var catalogue = Hub.mwDataHolder.rbStoreItemsManager!;
-        Assert.Equal(new[] { "$0.99", "$9.99", "kept" }, catalogue.GetCashList().ItemsListInfo!.Select(i => i.localizedIdentifierCost));
+        Assert.Equal(new[] { "$0.99", "$9.99", "kept", "$4.99" }, catalogue.GetCashList().ItemsListInfo!.Select(i => i.localizedIdentifierCost));
         Assert.Equal("$1.99", catalogue.offersList[0].localizedIdentifierCost);
-        Assert.Equal(new[] { CoinsOffer, Small, Large, "gems.unlisted" }, IAPManager.ProductIds(Hub));
+        Assert.Equal(new[] { CoinsOffer, BoxOffer, Bundle, Small, Large, "gems.unlisted", NoAds, EventEntry }, IAPManager.ProductIds(Hub));
     }
 }

@@ -34,7 +34,7 @@ public sealed class GameModeRulesTests : FrameWorld
     [InlineData(EGameMode.BOT, true, typeof(VXBotMode))]
     [InlineData(EGameMode.TUTORIAL, true, typeof(VXBotMode))]
     [InlineData(EGameMode.PVP, true, typeof(VXPVPMode))]
-    [InlineData(EGameMode.MULTIPLAYER, true, null)]
+    [InlineData(EGameMode.MULTIPLAYER, true, typeof(VXMultiPlayerMode))]
     [InlineData(EGameMode.TOURNAMENT, true, typeof(VXTournamentMode))]
     [InlineData(EGameMode.BULLSEYE, true, null)]
     [InlineData(EGameMode.CHALLENGE, true, null)]

@@ -61,6 +61,11 @@ public sealed class VXZKL_UIManagerTests : MenuWorld
     public void A_new_player_sees_the_feature_buttons_once_the_home_screen_unlocks(int played, bool shown)
     {
         Hub.userProfile!.TotalMatchesPlayed = played;
+        // A special offer is on, so the offers button has something to show.
+        Hub.mwDataHolder.rbStoreItemsManager = new Vexholm.Game.Economy.Records.RBStoreItemsManager(new()
+        {
+            new() { new() { objectCode = "o7", categoryCode = "oc38", offerPackType = Vexholm.Game.Economy.Records.STORE_OFFER_PACK_TYPE.SPECIAL_PACK, offerEndTimeStamp = long.MaxValue } },
+        });
         var hud = OpenMenu().HUD!;
 
         Assert.All(hud.disableObjectsInTutorial, go => Assert.Equal(shown, go.ActiveSelf));

@@ -105,9 +105,9 @@ public sealed class VXGameAndZKLBridgeTests : EconomyWorld, IDisposable
         Assert.Equal(pieces, VXGameAndZKLBridge.LogPieces(new string('x', length), VXGameAndZKLBridge.LogPieceLength).Select(p => p.Length));
 
     [Fact]
-    public void The_token_is_a_build_setting_whose_default_is_the_built_in_one()
+    public void The_token_is_a_setting_of_the_run_and_none_is_built_in()
     {
-        Assert.Equal(ZKLIntentDataModel.DefaultAuthToken, new ZKLIntentDataModel().AuthToken);
+        Assert.Equal(string.Empty, new ZKLIntentDataModel().AuthToken);
         try
         {
             Environment.SetEnvironmentVariable(ZKLIntentDataModel.AuthTokenVariable, "from-the-build");

@@ -54,6 +54,11 @@ public class OnlineCopy : LauncherWorld
     /// <summary>Players per room the configuration asks for.</summary>
     public int RoomSize { get; set; } = 2;
 
+    /// <summary>The configuration asks for a many-player room.</summary>
+    public bool ManyPlayer { get; set; }
+
+    public int EntryFee { get; set; }
+
     public string SocialId
     {
         get => Hub.userInfo.facebookUserID;
@@ -154,6 +159,8 @@ public class OnlineCopy : LauncherWorld
         bridge.UpdateZKLConfigData();
         bridge.zklIntentData.UserRating = Rating;
         bridge.zklIntentData.TotalPlayers = RoomSize;
+        bridge.zklIntentData.Is1vN = ManyPlayer;
+        bridge.zklIntentData.EntryFee = EntryFee;
     }
 
     /// <summary>Presses a button ("ok", "yes" or "no") of the newest pop-up.</summary>
