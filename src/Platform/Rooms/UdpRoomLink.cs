@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using LiteNetLib;
 using Vexholm.RoomServer.Protocol.Links;
@@ -51,6 +52,9 @@ public sealed class UdpRoomLink : IRoomLink
         _peer = _net.Connect(new IPEndPoint(address, settings.Port), ProtocolLimits.ConnectionKey);
     }
 
+    /// <summary>The longest a close waits for what was sent before it to be taken by the server.</summary>
+    public static readonly TimeSpan DrainTime = TimeSpan.FromMilliseconds(250);
+
     public void Send(byte[] data, int length, bool reliable) =>
         _peer?.Send(data, 0, length, reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Sequenced);
 
@@ -80,10 +84,21 @@ public sealed class UdpRoomLink : IRoomLink
         }
     }
 
+    /// <summary>
+    /// Closes the link after what was sent on it has reached the server (at most <see cref="DrainTime"/>):
+    /// a disconnect drops whatever is still queued, and the last words before one (a quit call, the
+    /// room's leave) are the ones that must not be lost.
+    /// </summary>
     public void Close()
     {
         if (_peer != null && _peer.ConnectionState == ConnectionState.Connected)
         {
+            var clock = Stopwatch.StartNew();
+            while (_peer.GetPacketsCountInReliableQueue(0, true) > 0 && clock.Elapsed < DrainTime)
+            {
+                _net.TriggerUpdate();
+                Thread.Sleep(1);
+            }
             _net.DisconnectPeer(_peer);
         }
         else

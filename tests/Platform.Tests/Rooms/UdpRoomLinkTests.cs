@@ -54,6 +54,45 @@ public class UdpRoomLinkTests
     }
 
     [Fact]
+    public void What_a_client_sends_just_before_it_disconnects_still_reaches_the_room()
+    {
+        EngineRuntime.Reset();
+        var server = UdpRoomServer.TryStart(0, NullLogger.Instance)!;
+        var settings = new RoomServerSettings("127.0.0.1", server.Port);
+        var ann = new RoomClient(s => new UdpRoomLink(s));
+        var bo = new RoomClient(s => new UdpRoomLink(s));
+        var annEvents = new RoomRecorder { Client = ann };
+        ann.AddCallbackTarget(annEvents);
+        try
+        {
+            ann.ConnectUsingSettings(settings, "2");
+            bo.ConnectUsingSettings(settings, "2");
+            Assert.True(Pump(() => ann.IsConnectedAndReady && bo.IsConnectedAndReady, ann, bo));
+            ann.CreateRoom("match", RoomTestWorld.Options(playerTtl: 10_000, emptyTtl: 10_000));
+            Assert.True(Pump(() => ann.InRoom, ann, bo));
+            bo.JoinRoom("match");
+            Assert.True(Pump(() => bo.InRoom && ann.PlayerList.Count == 2, ann, bo));
+
+            // Bo quits the program: its last call and its leave go out in the same moment as the disconnect.
+            bo.RaiseEvent(7, new object?[] { "quit" }, EventReceivers.Others);
+            bo.SendAllOutgoingCommands();
+            bo.LeaveRoom();
+            bo.Disconnect();
+            Assert.True(Pump(() => annEvents.Events.Count == 1 && annEvents.Lines.Any(l => l.StartsWith("player left", StringComparison.Ordinal)), ann));
+            Assert.Equal(7, annEvents.Events[0].Code);
+            // Gone for good, not a place kept for a dropped player.
+            Assert.Contains("player left 2", annEvents.Lines);
+        }
+        finally
+        {
+            ann.Disconnect();
+            bo.Disconnect();
+            Pump(() => false, 0.2, ann, bo);
+            server.Dispose();
+        }
+    }
+
+    [Fact]
     public void A_port_already_served_is_reported_so_a_second_copy_joins_it()
     {
         var first = UdpRoomServer.TryStart(0, NullLogger.Instance)!;

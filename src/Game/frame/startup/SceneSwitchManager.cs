@@ -2,6 +2,7 @@ using System.Collections;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Frame.Constants;
+using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Platform.Rooms;
 
 namespace Vexholm.Game.Frame.Startup;
@@ -48,7 +49,9 @@ public sealed class SceneSwitchManager : Component
 
     /// <summary>
     /// Destroys the own networked objects (all of them on the master client) and leaves the room as an
-    /// inactive player, so a rejoin stays possible; sent at once, before the connection closes.
+    /// inactive player, so a rejoin stays possible; sent at once, before the connection closes. A match
+    /// under way first tells the opponent this player quit (this runs before any other component hears
+    /// of the quit, and after the leave nothing reaches the room).
     /// </summary>
     protected override void OnApplicationQuit()
     {
@@ -57,6 +60,7 @@ public sealed class SceneSwitchManager : Component
         {
             return;
         }
+        VXGameModeHandler.instance?.SendQuitGame();
         client.DestroyPlayerObjects(client.LocalPlayer);
         if (client.IsMasterClient)
         {

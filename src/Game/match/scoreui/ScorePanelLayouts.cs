@@ -16,7 +16,7 @@ namespace Vexholm.Game.Match.ScoreUI;
 /// (the player's picture and one row) and the tournament bar (the player's score against the target
 /// player's, with its quarter marks, the player's best and the clock).
 /// </summary>
-public static class ScorePanelLayouts
+public static partial class ScorePanelLayouts
 {
     public const float BarWidth = 760f;
     public const float BarHeight = 46f;
@@ -150,10 +150,23 @@ public static class ScorePanelLayouts
     private static void Row(RectTransform root, float y, Color colour, List<GameObject> cells, out Text? name, out Text? overs, out Text? runs, out GameObject? extraOver,
         float left = 18f)
     {
+        name = Name(root, y, colour, left);
+        Cells(root, y, cells, out overs, out runs, out extraOver);
+    }
+
+    // The side's colour band and its name.
+    private static Text Name(RectTransform root, float y, Color colour, float left)
+    {
         var band = UiBuild.Rect(root, "Side", UiBuild.Left, new Vector2(12f, 70f), new Vector2(left, y));
         UiBuild.Panel(band, colour, 6f);
-        name = UiBuild.Label(root, "Name", UiBuild.Left, new Vector2(270f, 70f), new Vector2(left + 22f, y), string.Empty, 36f, Color.White, bold: true);
+        var name = UiBuild.Label(root, "Name", UiBuild.Left, new Vector2(270f, 70f), new Vector2(left + 22f, y), string.Empty, 36f, Color.White, bold: true);
         name.Alignment = TextAnchor.MiddleLeft;
+        return name;
+    }
+
+    // The six cells of a row, its overs and its runs.
+    private static void Cells(RectTransform root, float y, List<GameObject> cells, out Text? overs, out Text? runs, out GameObject? extraOver)
+    {
         // The cells end well left of the overs, which sit right-aligned against the runs.
         for (int i = 0; i < 6; i++)
         {

@@ -86,5 +86,8 @@ public static class MenuTemplates
         refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
+        // The day's event panels.
+        refs.dailyChallengeInfoPanel = Progression.DailyEvent.DailyEventTemplates.ChallengePanel;
+        refs.bullseyeInfoPanel = Progression.DailyEvent.DailyEventTemplates.BullsEyePanel;
     }
 }

@@ -288,8 +288,6 @@ public partial class VXPVPStarter
             var client = RoomClient;
             if (client.InRoom)
             {
-                // A match under way tells the opponent this player quit before the room is left.
-                VXGameModeHandler.instance?.SendQuitGame();
                 client.DestroyPlayerObjects(client.LocalPlayer);
                 if (client.IsMasterClient)
                 {

@@ -11,9 +11,11 @@ public partial class VXPVPStarter
 {
     public void StartTournamentGame() => StartSolo(EGameMode.TOURNAMENT);
 
-    public void StartBullsEyeGame() => StartSolo(EGameMode.BULLSEYE);
+    /// <summary>The day's bulls-eye; true when its scenes began to load.</summary>
+    public bool StartBullsEyeGame() => StartDailyEvent(EGameMode.BULLSEYE);
 
-    public void StartChallenge() => StartSolo(EGameMode.CHALLENGE);
+    /// <summary>The day's batting challenge; true when its scenes began to load.</summary>
+    public bool StartChallenge() => StartDailyEvent(EGameMode.CHALLENGE);
 
     /// <summary>
     /// A single-player innings in the season's first stadium. True when its scenes began to load;
@@ -102,6 +104,25 @@ public partial class VXPVPStarter
         MakeFirstStadiumCurrent();
         VXDataHandler.gameMode = mode;
         StartGame();
+    }
+
+    // False, with the hub's game mode as it was, when a launch is already under way or the chain could not begin.
+    private bool StartDailyEvent(EGameMode mode)
+    {
+        if (loadingBegun)
+        {
+            Log.Warning($"Launcher: a match is already loading; the {mode} match is not started");
+            return false;
+        }
+        var before = VXDataHandler.gameMode;
+        MakeFirstStadiumCurrent();
+        VXDataHandler.gameMode = mode;
+        StartGame();
+        if (!loadingBegun)
+        {
+            VXDataHandler.gameMode = before;
+        }
+        return loadingBegun;
     }
 
     private static void MakeFirstStadiumCurrent()
