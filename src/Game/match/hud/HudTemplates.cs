@@ -43,6 +43,7 @@ public static class HudTemplates
         refs.classicScorePanel ??= ScorePanelLayouts.OversBoard;
         refs.tournamentScorePanel ??= ScorePanelLayouts.TournamentBar;
         refs.singlePlayerScorePanel ??= ScorePanelLayouts.SoloOversBoard;
+        refs.newChallengeScorePanel ??= ScorePanelLayouts.NewChallengeBoard;
         refs.gameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.BetweenOvers;
         refs.newChallenegeGameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.ExtraBall;
         // The day's event: its boards and the bulls-eye's result pop-up.

@@ -24,6 +24,7 @@ public static partial class ScorePanelLayouts
     public static readonly ObjectTemplate TugOfWar = new("PVPScorePanel", BuildTugOfWar);
     public static readonly ObjectTemplate OversBoard = new("ClassicScorePanel", BuildOversBoard);
     public static readonly ObjectTemplate SoloOversBoard = new("SinglePlayerScorePanel", BuildSoloOversBoard);
+    public static readonly ObjectTemplate NewChallengeBoard = new("NewChallengeScorePanel", BuildNewChallengeBoard);
     public static readonly ObjectTemplate TournamentBar = new("TournamentScorePanel", BuildTournamentBar);
 
     private static GameObject BuildTugOfWar(Transform? parent)
@@ -117,10 +118,22 @@ public static partial class ScorePanelLayouts
         return root.GameObject;
     }
 
-    private static GameObject BuildSoloOversBoard(Transform? parent)
+    private static GameObject BuildSoloOversBoard(Transform? parent) => SoloBoard<VXSinglePlayerScorePanel>(parent, "SinglePlayerScorePanel", out _).GameObject;
+
+    // The solo board with the goal's word in place of "RUNS"; a long word shrinks to fit.
+    private static GameObject BuildNewChallengeBoard(Transform? parent)
     {
-        var root = UiBuild.Rect(parent!, "SinglePlayerScorePanel", UiBuild.Top, new Vector2(1400f, 130f), new Vector2(0f, -14f));
-        var panel = root.GameObject.AddComponent<VXSinglePlayerScorePanel>();
+        var panel = SoloBoard<VXNewChallengeScorePanel>(parent, "NewChallengeScorePanel", out var word);
+        word.AutoSize = true;
+        word.FontSizeMin = 12f;
+        panel.runsText = word;
+        return panel.GameObject;
+    }
+
+    private static T SoloBoard<T>(Transform? parent, string name, out Text word) where T : VXSinglePlayerScorePanel, new()
+    {
+        var root = UiBuild.Rect(parent!, name, UiBuild.Top, new Vector2(1400f, 130f), new Vector2(0f, -14f));
+        var panel = root.GameObject.AddComponent<T>();
         UiBuild.Panel(root, HudPalette.Panel, 32f);
         panel.playerBarColor = HudPalette.Player;
         var frame = UiBuild.Rect(root, "Picture", UiBuild.Left, new Vector2(100f, 100f), new Vector2(16f, 0f));
@@ -128,8 +141,9 @@ public static partial class ScorePanelLayouts
         panel.playerImage = UiBuild.Panel(UiBuild.Fill(frame, "Image", 6f), HudPalette.Track, 44f);
         Row(root, 0f, HudPalette.Player, panel.playerBallScores, out panel.playerName, out panel.playerOvers, out panel.playerScoreText, out panel.playerExtraOver, left: 128f);
         panel.oversLabel = UiBuild.Label(root, "OversLabel", UiBuild.Right, new Vector2(200f, 30f), new Vector2(-190f, 42f), "OVERS", 22f, HudPalette.SoftText, bold: true);
-        UiBuild.Label(root, "RunsLabel", UiBuild.Right, new Vector2(140f, 30f), new Vector2(-30f, 42f), "RUNS", 22f, HudPalette.SoftText, bold: true).Alignment = TextAnchor.MiddleRight;
-        return root.GameObject;
+        word = UiBuild.Label(root, "RunsLabel", UiBuild.Right, new Vector2(140f, 30f), new Vector2(-30f, 42f), "RUNS", 22f, HudPalette.SoftText, bold: true);
+        word.Alignment = TextAnchor.MiddleRight;
+        return panel;
     }
 
     // One side of the board: name, six cells (background, runs, an info bubble above), overs and runs.

@@ -37,6 +37,8 @@ public static class MenuTemplates
         refs.tutorialResult = TutorialResultLayout.Template;
         refs.pvpResult = Online.Result.PvpResultLayout.Template;
         refs.singlePlayerGameModePanel = Match.SoloPanels.SinglePlayerPanelTemplate.Template;
+        refs.newChallengeGameModePanel = Match.SoloPanels.NewChallengePanelTemplate.Template;
+        refs.newChallengeResultPopUp = Match.SoloPanels.NewChallengePanelTemplate.Result;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
         refs.iconShineMaterial = new ShineMaterial(nameof(refs.iconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;

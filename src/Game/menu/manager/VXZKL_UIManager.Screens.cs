@@ -218,7 +218,7 @@ public sealed partial class VXZKL_UIManager
         }
         RunTimeInfoHandeler.scrollToPlayMode = 1;
         RunTimeInfoHandeler.isNewChallengeInfoOpen = false;
-        ListSwitch(assetBundleRefsUI?.newChallengeGameModePanel, "new-challenge panel", releaseLock: false);
+        ListSwitch(assetBundleRefsUI?.newChallengeGameModePanel, "new-challenge panel", releaseLock: false)?.GetComponent<Match.SoloPanels.VXNewChallengeGameModePanel>()?.Init();
     }
 
     /// <summary>Today's event: the bulls-eye panel or the daily challenge panel, which takes over the lock; no event today opens nothing.</summary>

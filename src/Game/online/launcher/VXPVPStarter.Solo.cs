@@ -44,9 +44,19 @@ public partial class VXPVPStarter
         return loadingBegun;
     }
 
-    /// <summary>A new challenge; the attempt's origin and count are kept for its result.</summary>
-    public void StartNewChallenge(string drivenType, int numberOfTimesPlayed)
+    /// <summary>
+    /// A new challenge; the attempt's origin and count are kept for its result. True when its scenes
+    /// began to load; false, with the hub's game mode as it was, when a launch is already under way or
+    /// the chain could not begin, so the caller takes no fee.
+    /// </summary>
+    public bool StartNewChallenge(string drivenType, int numberOfTimesPlayed)
     {
+        if (loadingBegun)
+        {
+            Log.Warning("Launcher: a match is already loading; the new challenge is not started");
+            return false;
+        }
+        var before = VXDataHandler.gameMode;
         VXDataHandler.gameMode = EGameMode.NEW_CHALLENGE;
         MakeFirstStadiumCurrent();
         if (VXDataHandler.ABTestType == 2)
@@ -54,6 +64,11 @@ public partial class VXPVPStarter
             CreateBowlingSequence();
         }
         StartGame();
+        if (!loadingBegun)
+        {
+            VXDataHandler.gameMode = before;
+            return false;
+        }
         RunTimeInfoHandeler.newChallenegeRunTimeData = new NewChallenegeRunTimeData
         {
             drivenType = drivenType,
@@ -63,6 +78,7 @@ public partial class VXPVPStarter
         {
             analytics.ChallengesStarted(hub, drivenType, numberOfTimesPlayed);
         }
+        return true;
     }
 
     /// <summary>An overs-format bot match with a batsman on trial, in the newest unlocked stadium.</summary>
