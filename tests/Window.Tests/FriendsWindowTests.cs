@@ -69,13 +69,16 @@ public sealed class FriendsWindowTests : IDisposable
         }
     }
 
-    /// <summary>A copy that screenshots its friends screen once a friend shows online, and its result screen once the match is decided.</summary>
+    /// <summary>
+    /// A copy that screenshots its friends screen as soon as a friend shows online (the challenge's notice
+    /// covers the row a few seconds later on the friend's copy), and its result screen once the match is decided.
+    /// </summary>
     private RunningGame Start(string name, string scene, string socialName, params string[] servers)
     {
         string script = Path.Combine(_dir, name + ".txt");
         File.WriteAllText(script, $"""
             0 after shows ONLINE in the friends panel
-            30 screenshot {Path.Combine(_dir, name + "-friends.png")}
+            2 screenshot {Path.Combine(_dir, name + "-friends.png")}
             31 after Result:
             150 screenshot {Path.Combine(_dir, name + "-result.png")}
             200 quit
