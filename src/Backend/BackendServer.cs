@@ -127,8 +127,6 @@ public sealed class BackendServer : IAsyncDisposable
         ArchiveEndpoints.Map(app, context);
         ProfanityEndpoints.Map(app, context);
         PurchaseEndpoints.Map(app, context);
-        SocialEndpoints.Map(app, context);
-        ClanEndpoints.Map(app, context);
         PartnerBattleEndpoints.Map(app, context, options.PartnerToken);
 
         try

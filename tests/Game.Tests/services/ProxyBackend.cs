@@ -87,12 +87,9 @@ public sealed class ProxyBackend : HttpMessageHandler
                 break;
         }
         using var forward = new HttpRequestMessage(request.Method, Target + pathAndQuery);
-        foreach (string header in new[] { SecretHeader, Vexholm.Platform.Social.SocialSdk.TokenHeader })
+        if (request.Headers.TryGetValues(SecretHeader, out IEnumerable<string>? secret))
         {
-            if (request.Headers.TryGetValues(header, out IEnumerable<string>? value))
-            {
-                forward.Headers.Add(header, value);
-            }
+            forward.Headers.Add(SecretHeader, secret);
         }
         if (request.Headers.Authorization is { } authorization)
         {

@@ -15,8 +15,6 @@ public class RunTimeInfoHandelerTests
         ["tournamentMatchEntry"] = "",
         ["fbfriendName"] = "",
         ["fbFriendID"] = "",
-        ["photonChatSenderId"] = "",
-        ["challengeSentTo"] = "",
         ["gameResult"] = GameResult.Win,
         ["scrollToPlayMode"] = 2,
         ["deductCoins"] = true,
