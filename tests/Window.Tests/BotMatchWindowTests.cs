@@ -35,6 +35,11 @@ public class BotMatchWindowTests : IDisposable
         return xs.Count == 0 ? double.NaN : xs.Average();
     }
 
+    // Whether the score bar is on screen at all: the camera that follows a struck ball hides the HUD, and
+    // a photograph taken as it cuts away shows the stadium only.
+    private static bool BarShown(PngImage image) =>
+        Enumerable.Range(380, 520).Any(x => ScreenColours.PlayerBlue(image[x, ScreenColours.TugOfWarRow]) || ScreenColours.OpponentRed(image[x, ScreenColours.TugOfWarRow]));
+
     /// <summary>
     /// Each bar photograph the log shows saved, with where the bar stood at that frame: the last
     /// settle before it, or null when a move had begun since (the bot's score can start one at any
@@ -95,8 +100,8 @@ public class BotMatchWindowTests : IDisposable
         double even = GapAt(first);
         static double Expected((int P, int O) s) => 200.0 * (s.P - s.O) / Math.Max(1, s.P + s.O);
         var shots = BarShots(output);
-        var shown = shots.FirstOrDefault(s => s.Settled is { } at && Math.Abs(Expected(at)) >= 16 && File.Exists(s.File));
-        Assert.True(shown.Settled is not null, $"no photograph shows the bar settled away from even: {string.Join(", ", shots.Select(s => $"{Path.GetFileName(s.File)} {s.Settled}"))}");
+        var shown = shots.FirstOrDefault(s => s.Settled is { } at && Math.Abs(Expected(at)) >= 16 && File.Exists(s.File) && BarShown(PngImage.Load(s.File)));
+        Assert.True(shown.Settled is not null, $"no photograph shows the bar on screen, settled away from even: {string.Join(", ", shots.Select(s => $"{Path.GetFileName(s.File)} {s.Settled}"))}");
         var settled = shown.Settled!.Value;
         double gap = GapAt(PngImage.Load(shown.File));
         double expected = Expected(settled);

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Vexholm.Backend;
 
 namespace Vexholm.Tests.Window;
 
@@ -24,22 +23,8 @@ public sealed class SinglePlayerWindowTests : IDisposable
 
     private static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
 
-    /// <summary>The game-info the game ships with, with the newer flow switched off, in a content folder of its own.</summary>
-    private string OlderFlowContent()
-    {
-        string content = Path.Combine(_root, "content");
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(GameProcess.RepoRoot, "content"), "*", SearchOption.AllDirectories))
-        {
-            string to = Path.Combine(content, Path.GetRelativePath(Path.Combine(GameProcess.RepoRoot, "content"), file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-        string info = Path.Combine(content, "GameInfo.json");
-        var doc = JsonNode.Parse(File.ReadAllText(info))!;
-        doc["masterValues"]!["newFlowChanges"] = "0";
-        File.WriteAllText(info, doc.ToJsonString());
-        return content;
-    }
+    /// <summary>The shipped game-info with the newer flow switched off.</summary>
+    private static void OlderFlow(JsonNode gameInfo) => gameInfo["masterValues"]!["newFlowChanges"] = "0";
 
     private string Script() => $"""
         # Home: free coins for an advert (its X once it has run), then PLAY and the events card's SINGLE PLAYER.
@@ -94,18 +79,8 @@ public sealed class SinglePlayerWindowTests : IDisposable
             """);
         string script = Path.Combine(_root, "input.txt");
         File.WriteAllText(script, Script());
-        var backend = await BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = Path.Combine(_root, "backend"), ContentFolder = OlderFlowContent() });
-        string output;
-        int exit;
-        try
-        {
-            (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(8), "--scene", "SteadyTaps", "--data-dir", data, "--backend", backend.BaseUrl,
-                "--fixed-delta", FrameStep, "--frames", "12000", "--input", script);
-        }
-        finally
-        {
-            await backend.DisposeAsync();
-        }
+        var (exit, output) = await OwnContent.Run(_root, OlderFlow, TimeSpan.FromMinutes(8), "--scene", "SteadyTaps", "--data-dir", data,
+            "--fixed-delta", FrameStep, "--frames", "12000", "--input", script);
 
         Assert.True(exit == 0, output);
         GameProcess.AssertInOrder(output, new[]

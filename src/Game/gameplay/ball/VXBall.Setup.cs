@@ -244,11 +244,11 @@ public partial class VXBall
             case VXChallengeModeUI challenge:
                 challengeModeUI = challenge;
                 break;
-            case VXSinglePlayerModeUI singlePlayer when VXGameModeHandler.isClassicBot:
-                singlePlayerModeUI = singlePlayer;
-                break;
             case VXNewChallengePlayerModeUI newChallenge when VXGameModeHandler.isClassicBot:
                 newChallengePlayerModeUI = newChallenge;
+                break;
+            case VXSinglePlayerModeUI singlePlayer when VXGameModeHandler.isClassicBot:
+                singlePlayerModeUI = singlePlayer;
                 break;
             default:
                 if (VXGameModeHandler.isClassicBot)

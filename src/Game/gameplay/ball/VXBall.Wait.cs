@@ -185,7 +185,7 @@ public partial class VXBall
         }
     }
 
-    /// <summary>A new challenge ends once won; at the end of its overs it offers one extra ball, and ends lost when that was offered already.</summary>
+    /// <summary>A new challenge ends once won; once its overs are bowled it offers one extra ball, and ends lost when that was offered already.</summary>
     private void DecideNewChallengeEnd()
     {
         if (CurrentMode is not { } mode)
@@ -202,7 +202,8 @@ public partial class VXBall
             return;
         }
         bool offered = inGameNewChallenegeAdPopup != null;
-        if (newChallengePlayerModeUI.GetRemainingOvers(offered) % 6 == 0)
+        // Only once every over is bowled (a whole number of overs left is not the end).
+        if (newChallengePlayerModeUI.GetRemainingOvers(offered) <= 0)
         {
             if (offered)
             {

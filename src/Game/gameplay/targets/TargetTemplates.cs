@@ -28,6 +28,19 @@ public static class TargetTemplates
     public static readonly ObjectTemplate OutMarker = new("OutMarker", BuildOutMarker);
     public static readonly ObjectTemplate Ricochet = new("Ricochet", BuildRicochet);
     public static readonly ObjectTemplate ScoreboardTarget = new("ScoreboardHitPoint", BuildScoreboardTarget);
+    public static readonly ObjectTemplate BullsEyeBoard = new("BullsEyeTargetManager", BuildBullsEyeBoard);
+
+    /// <summary>The bulls-eye board's rings, numbered 1 to 5 from the centre out; each ring is a disc of its own colour.</summary>
+    public static readonly Color[] RingColours =
+    {
+        new(1f, 0.82f, 0.1f), new(0.95f, 0.25f, 0.2f), new(0.2f, 0.55f, 0.95f), new(0.15f, 0.15f, 0.18f), new(0.96f, 0.96f, 0.96f),
+    };
+
+    /// <summary>Where each ring stands on the board (local units): the centre ring, then the four around it.</summary>
+    public static readonly Vector3[] RingPlaces =
+    {
+        new(0f, 14f, 0f), new(-7f, 14f, 0f), new(7f, 14f, 0f), new(0f, 21f, 0f), new(0f, 7f, 0f),
+    };
 
     public static readonly ObjectTemplate Explosion = Burst("explo_01", new Color(1f, 0.85f, 0.4f), 40, 14f, 0.7f);
     public static readonly ObjectTemplate BoxPoof = Burst("boxPoof", CubeColour, 60, 10f, 0.9f);
@@ -48,6 +61,30 @@ public static class TargetTemplates
         refs.statueHitVFX ??= StatueHit;
         refs.scoreMagnetHitVFX ??= MagnetHit;
         refs.scoreBoardHitVFX ??= ScoreboardHit;
+        refs.bullsEyeTargetManager ??= BullsEyeBoard;
+    }
+
+    // The bulls-eye board: five numbered discs on a frame; each is a trigger of its own, so a six meets one ring only.
+    private static GameObject BuildBullsEyeBoard(Transform? parent)
+    {
+        var root = new GameObject("BullsEyeTargetManager", parent);
+        var manager = root.AddComponent<VXBullsEyeTargetManager>();
+        Part(root, "Post", Primitive.Box, new Color(0.3f, 0.3f, 0.34f), new Vector3(0f, 3.5f, 0.8f), new Vector3(1f, 7f, 1f));
+        for (int i = 0; i < RingPlaces.Length; i++)
+        {
+            var ring = Root("Ring" + (i + 1), root.Transform, new Vector3(6f, 6f, 1.6f), Vector3.Zero);
+            ring.Transform.LocalPosition = RingPlaces[i];
+            Part(ring, "Disc", Primitive.Cylinder, RingColours[i], Vector3.Zero, new Vector3(6f, 0.4f, 6f))
+                .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            Part(ring, "Eye", Primitive.Cylinder, Color.White, new Vector3(0f, 0f, -0.3f), new Vector3(2f, 0.2f, 2f))
+                .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            TargetLabel.Attach(ring, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40f, Color.White, 4f);
+            var target = ring.AddComponent<VXBullsEyeTarget>();
+            target.targetManager = manager;
+            target.targetID = i + 1;
+            manager.targets.Add(target);
+        }
+        return root;
     }
 
     private static GameObject BuildStatue(Transform? parent)

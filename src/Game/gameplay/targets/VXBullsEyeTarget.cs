@@ -21,6 +21,8 @@ public class VXBullsEyeTarget : VXSpecialTarget
         GameObject.SetActive(false);
         if (targetManager != null && !targetManager.isTargetHit)
         {
+            // One ring a shot: the board takes no other until the player plays on.
+            targetManager.isTargetHit = true;
             targetManager.currentTarget = targetID;
             ball.announceBullsEyePopUp = true;
         }

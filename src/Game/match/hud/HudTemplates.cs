@@ -43,8 +43,13 @@ public static class HudTemplates
         refs.classicScorePanel ??= ScorePanelLayouts.OversBoard;
         refs.tournamentScorePanel ??= ScorePanelLayouts.TournamentBar;
         refs.singlePlayerScorePanel ??= ScorePanelLayouts.SoloOversBoard;
+        refs.newChallengeScorePanel ??= ScorePanelLayouts.NewChallengeBoard;
         refs.gameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.BetweenOvers;
         refs.newChallenegeGameAdPopup ??= Services.InMatchAds.InMatchAdTemplates.ExtraBall;
+        // The day's event: its boards and the bulls-eye's result pop-up.
+        refs.challengeScorePanel ??= ScorePanelLayouts.ChallengeBoard;
+        refs.bullsEyeScorePanel ??= ScorePanelLayouts.BullsEyeBoard;
+        refs.dailyChallengeResultPopUp ??= Progression.DailyEvent.DailyEventTemplates.ResultPopUp;
     }
 
     private static GameObject Trail(Transform? parent, string name, Color colour, float size)

@@ -7,7 +7,7 @@ namespace Vexholm.Game.Match.Modes;
 
 /// <summary>
 /// The day's bulls-eye: a number of balls at a target board beside one of the tutorial stadium's
-/// targets, with no intro and no clock. Its match object is not played yet.
+/// targets, with no intro and no clock.
 /// </summary>
 public sealed class BullsEyeModeRules : SoloModeRules
 {
@@ -15,6 +15,8 @@ public sealed class BullsEyeModeRules : SoloModeRules
         : base(EGameMode.BULLSEYE)
     {
     }
+
+    public override VXGameMode? CreateMode() => new Match.BullsEye.VXBullsEyeMode();
 
     public override bool IsDailyEvent => true;
     public override GameTypeCount CountsIn => GameTypeCount.Event;

@@ -7,7 +7,7 @@ namespace Vexholm.Game.Match.Modes;
 /// <summary>
 /// The day's batting challenge: the board counts what the challenge asks for (Slog Stars, master
 /// strokes, sixes, runs, hits, metres), on the event's clock or over its balls, without the
-/// stadium's targets. Its match object is not in the game yet.
+/// stadium's targets.
 /// </summary>
 public sealed class ChallengeModeRules : SoloModeRules
 {
@@ -15,6 +15,8 @@ public sealed class ChallengeModeRules : SoloModeRules
         : base(EGameMode.CHALLENGE)
     {
     }
+
+    public override VXGameMode? CreateMode() => new VXChallengeMode();
 
     public override bool IsDailyEvent => true;
     public override ChallengeType? DailyChallenge => VXDataHandler.challengeType;

@@ -7,7 +7,7 @@ namespace Vexholm.Game.Match.Modes;
 
 /// <summary>
 /// One entry of the new-challenge catalogue: a goal within a number of overs, won as soon as it is
-/// reached. Its match object is not in the game yet.
+/// reached.
 /// </summary>
 public sealed class NewChallengeModeRules : SoloModeRules
 {
@@ -16,9 +16,14 @@ public sealed class NewChallengeModeRules : SoloModeRules
     {
     }
 
+    public override VXGameMode? CreateMode() => new VXNewChallengePlayerMode();
+
     public override bool PlaysNewChallenge => true;
     public override bool CountsSixesForQuests => false;
     public override bool ShowsTapTiming => true;
+    /// <summary>The challenge's result screen, then its list.</summary>
+    public override ReturnScreen AfterMatch => ReturnScreen.NewChallengeResult;
+
     public override MatchQuitRoute QuitRoute(bool betterTournamentScore) => MatchQuitRoute.Leave;
     public override string RoomName(VXDataHandler hub) => RunTimeInfoHandeler.currentNewChallengeModel?.label ?? "NONE";
 

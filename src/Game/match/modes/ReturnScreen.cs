@@ -14,6 +14,9 @@ public enum ReturnScreen
     /// <summary>After a won single-player innings, the box its option rewards, then home; else home at once.</summary>
     OptionBox,
 
+    /// <summary>The new-challenge result, which books the attempt and pays a win; home when no attempt waits for it.</summary>
+    NewChallengeResult,
+
     /// <summary>The tournament result screen: the score, the player's place in the room and the prizes.</summary>
     TournamentResult,
 }

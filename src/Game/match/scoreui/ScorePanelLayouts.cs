@@ -16,7 +16,7 @@ namespace Vexholm.Game.Match.ScoreUI;
 /// (the player's picture and one row) and the tournament bar (the player's score against the target
 /// player's, with its quarter marks, the player's best and the clock).
 /// </summary>
-public static class ScorePanelLayouts
+public static partial class ScorePanelLayouts
 {
     public const float BarWidth = 760f;
     public const float BarHeight = 46f;
@@ -24,6 +24,7 @@ public static class ScorePanelLayouts
     public static readonly ObjectTemplate TugOfWar = new("PVPScorePanel", BuildTugOfWar);
     public static readonly ObjectTemplate OversBoard = new("ClassicScorePanel", BuildOversBoard);
     public static readonly ObjectTemplate SoloOversBoard = new("SinglePlayerScorePanel", BuildSoloOversBoard);
+    public static readonly ObjectTemplate NewChallengeBoard = new("NewChallengeScorePanel", BuildNewChallengeBoard);
     public static readonly ObjectTemplate TournamentBar = new("TournamentScorePanel", BuildTournamentBar);
 
     private static GameObject BuildTugOfWar(Transform? parent)
@@ -117,10 +118,22 @@ public static class ScorePanelLayouts
         return root.GameObject;
     }
 
-    private static GameObject BuildSoloOversBoard(Transform? parent)
+    private static GameObject BuildSoloOversBoard(Transform? parent) => SoloBoard<VXSinglePlayerScorePanel>(parent, "SinglePlayerScorePanel", out _).GameObject;
+
+    // The solo board with the goal's word in place of "RUNS"; a long word shrinks to fit.
+    private static GameObject BuildNewChallengeBoard(Transform? parent)
     {
-        var root = UiBuild.Rect(parent!, "SinglePlayerScorePanel", UiBuild.Top, new Vector2(1400f, 130f), new Vector2(0f, -14f));
-        var panel = root.GameObject.AddComponent<VXSinglePlayerScorePanel>();
+        var panel = SoloBoard<VXNewChallengeScorePanel>(parent, "NewChallengeScorePanel", out var word);
+        word.AutoSize = true;
+        word.FontSizeMin = 12f;
+        panel.runsText = word;
+        return panel.GameObject;
+    }
+
+    private static T SoloBoard<T>(Transform? parent, string name, out Text word) where T : VXSinglePlayerScorePanel, new()
+    {
+        var root = UiBuild.Rect(parent!, name, UiBuild.Top, new Vector2(1400f, 130f), new Vector2(0f, -14f));
+        var panel = root.GameObject.AddComponent<T>();
         UiBuild.Panel(root, HudPalette.Panel, 32f);
         panel.playerBarColor = HudPalette.Player;
         var frame = UiBuild.Rect(root, "Picture", UiBuild.Left, new Vector2(100f, 100f), new Vector2(16f, 0f));
@@ -128,18 +141,32 @@ public static class ScorePanelLayouts
         panel.playerImage = UiBuild.Panel(UiBuild.Fill(frame, "Image", 6f), HudPalette.Track, 44f);
         Row(root, 0f, HudPalette.Player, panel.playerBallScores, out panel.playerName, out panel.playerOvers, out panel.playerScoreText, out panel.playerExtraOver, left: 128f);
         panel.oversLabel = UiBuild.Label(root, "OversLabel", UiBuild.Right, new Vector2(200f, 30f), new Vector2(-190f, 42f), "OVERS", 22f, HudPalette.SoftText, bold: true);
-        UiBuild.Label(root, "RunsLabel", UiBuild.Right, new Vector2(140f, 30f), new Vector2(-30f, 42f), "RUNS", 22f, HudPalette.SoftText, bold: true).Alignment = TextAnchor.MiddleRight;
-        return root.GameObject;
+        word = UiBuild.Label(root, "RunsLabel", UiBuild.Right, new Vector2(140f, 30f), new Vector2(-30f, 42f), "RUNS", 22f, HudPalette.SoftText, bold: true);
+        word.Alignment = TextAnchor.MiddleRight;
+        return panel;
     }
 
     // One side of the board: name, six cells (background, runs, an info bubble above), overs and runs.
     private static void Row(RectTransform root, float y, Color colour, List<GameObject> cells, out Text? name, out Text? overs, out Text? runs, out GameObject? extraOver,
         float left = 18f)
     {
+        name = Name(root, y, colour, left);
+        Cells(root, y, cells, out overs, out runs, out extraOver);
+    }
+
+    // The side's colour band and its name.
+    private static Text Name(RectTransform root, float y, Color colour, float left)
+    {
         var band = UiBuild.Rect(root, "Side", UiBuild.Left, new Vector2(12f, 70f), new Vector2(left, y));
         UiBuild.Panel(band, colour, 6f);
-        name = UiBuild.Label(root, "Name", UiBuild.Left, new Vector2(270f, 70f), new Vector2(left + 22f, y), string.Empty, 36f, Color.White, bold: true);
+        var name = UiBuild.Label(root, "Name", UiBuild.Left, new Vector2(270f, 70f), new Vector2(left + 22f, y), string.Empty, 36f, Color.White, bold: true);
         name.Alignment = TextAnchor.MiddleLeft;
+        return name;
+    }
+
+    // The six cells of a row, its overs and its runs.
+    private static void Cells(RectTransform root, float y, List<GameObject> cells, out Text? overs, out Text? runs, out GameObject? extraOver)
+    {
         // The cells end well left of the overs, which sit right-aligned against the runs.
         for (int i = 0; i < 6; i++)
         {

@@ -92,7 +92,10 @@ public class VXSinglePlayerModeUI : VXGameModeUI
     }
 
     /// <summary>The innings: overs from the chosen option, every ball legal, no double over.</summary>
-    public virtual void InitUI()
+    public virtual void InitUI() => StartInnings(RunTimeInfoHandeler.oversCount * OversRow.BALLS_PER_OVER, doubleLastOver: false);
+
+    /// <summary>A new innings of <paramref name="balls"/> balls (the last over short when they are not whole overs), every ball legal.</summary>
+    protected void StartInnings(int balls, bool doubleLastOver)
     {
         playerOverBalls = OversRow.BALLS_PER_OVER;
         playerExtraBalls = 0;
@@ -100,9 +103,9 @@ public class VXSinglePlayerModeUI : VXGameModeUI
         playerBallCount = 0;
         playerCurrentBallCount = 0;
         playerOversCount = 1;
-        maxOvers = RunTimeInfoHandeler.oversCount;
-        TOTAL_BALLS = maxOvers * OversRow.BALLS_PER_OVER;
-        canDoubleScore = false;
+        TOTAL_BALLS = Math.Max(0, balls);
+        maxOvers = (TOTAL_BALLS + OversRow.BALLS_PER_OVER - 1) / OversRow.BALLS_PER_OVER;
+        canDoubleScore = doubleLastOver && maxOvers > 1;
         ResetPlayerUI();
     }
 
@@ -164,7 +167,7 @@ public class VXSinglePlayerModeUI : VXGameModeUI
     /// <summary>Overs still to bat, the one being bowled included (the over-break pop-up shows it).</summary>
     public int GetRemainingOvers() => maxOvers - playerOversCount + 1;
 
-    public string GetPlayerOversText(int oversCount, int ballCount) => OversRow.OversText(oversCount, ballCount, maxOvers);
+    public virtual string GetPlayerOversText(int oversCount, int ballCount) => OversRow.OversText(oversCount, ballCount, maxOvers);
 
     public Color ScoreColor(int score, bool isMine) => OversRow.CellColour(score, isMine && isPlayerOut);
 
@@ -193,10 +196,13 @@ public class VXSinglePlayerModeUI : VXGameModeUI
         });
     }
 
+    /// <summary>The board tells the player before an over that counts double.</summary>
+    protected virtual bool AlertsDoubleRuns => true;
+
     private void DoubleRunsAlert()
     {
         var hud = VXHUDhandler.instance;
-        if (!CanDoubleScoreForPlayer() || !hud)
+        if (!AlertsDoubleRuns || !CanDoubleScoreForPlayer() || !hud)
         {
             return;
         }

@@ -24,7 +24,7 @@ public class VXSinglePlayerScorePanel : VXScorePanel
     public void Init() => ClassicTypeSetup();
 
     /// <summary>Collects each cell's background, run text and info text, in cell order.</summary>
-    public void ClassicTypeSetup() => OversRow.Collect(playerBallScores, playerBallBGs, playerBallTexts, playerBallInfos);
+    public virtual void ClassicTypeSetup() => OversRow.Collect(playerBallScores, playerBallBGs, playerBallTexts, playerBallInfos);
 
     /// <summary>The board's one row.</summary>
     public OversRow Row() => new(playerScoreText, playerOvers, playerExtraOver, playerBallScores, playerBallBGs, playerBallTexts, playerBallInfos);

@@ -60,6 +60,9 @@ public sealed partial class PlayGamePanel
         StartCoroutine(VXUtility.CallbackAfterDelay(() => Hub?.CheckAndResetDailyChallenges(), DailyResetCheckSeconds, 0f));
     }
 
+    /// <summary>The strip: the day's event panel.</summary>
+    public void OnClickDailyChallenge() => VXZKL_UIManager.instance?.OnClickEvents();
+
     /// <summary>The day's event on the strip: its picture and its name.</summary>
     public void UpdateEventUI()
     {

@@ -73,6 +73,8 @@ public static class PlayGameTemplate
     {
         var strip = Node("DailyChallenge", view, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(840f, 104f), new Vector2(0f, -176f));
         Panel(strip, MenuPalette.Pill, 52f);
+        // The strip opens the day's event.
+        AddButton(strip, 0.97f).OnClick.AddListener(panel.OnClickDailyChallenge);
         var disc = Node("IconDisc", strip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(12f, 0f));
         Panel(disc, MenuPalette.ModeCards[0].Bottom, 42f);
         panel.DCImageIcon = Picture(Node("DCImageIcon", disc, new Vector2(58f, 58f), Vector2.Zero), MenuArt.Icon(MenuIcon.Target), Color.White);

@@ -37,6 +37,8 @@ public static class MenuTemplates
         refs.tutorialResult = TutorialResultLayout.Template;
         refs.pvpResult = Online.Result.PvpResultLayout.Template;
         refs.singlePlayerGameModePanel = Match.SoloPanels.SinglePlayerPanelTemplate.Template;
+        refs.newChallengeGameModePanel = Match.SoloPanels.NewChallengePanelTemplate.Template;
+        refs.newChallengeResultPopUp = Match.SoloPanels.NewChallengePanelTemplate.Result;
         refs.leftHUDiconShineMaterial = new ShineMaterial(nameof(refs.leftHUDiconShineMaterial));
         refs.iconShineMaterial = new ShineMaterial(nameof(refs.iconShineMaterial));
         refs.coinsSprite = MenuArt.Coin;
@@ -90,5 +92,8 @@ public static class MenuTemplates
         refs.surpriseBoxUnit = Economy.Surprise.SurpriseBoxTemplate.Box;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
+        // The day's event panels.
+        refs.dailyChallengeInfoPanel = Progression.DailyEvent.DailyEventTemplates.ChallengePanel;
+        refs.bullseyeInfoPanel = Progression.DailyEvent.DailyEventTemplates.BullsEyePanel;
     }
 }

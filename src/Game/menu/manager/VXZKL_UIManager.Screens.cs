@@ -218,10 +218,10 @@ public sealed partial class VXZKL_UIManager
         }
         RunTimeInfoHandeler.scrollToPlayMode = 1;
         RunTimeInfoHandeler.isNewChallengeInfoOpen = false;
-        ListSwitch(assetBundleRefsUI?.newChallengeGameModePanel, "new-challenge panel", releaseLock: false);
+        ListSwitch(assetBundleRefsUI?.newChallengeGameModePanel, "new-challenge panel", releaseLock: false)?.GetComponent<Match.SoloPanels.VXNewChallengeGameModePanel>()?.Init();
     }
 
-    /// <summary>Today's event: the bulls-eye panel or the daily challenge panel, which takes over the lock.</summary>
+    /// <summary>Today's event: the bulls-eye panel or the daily challenge panel, which takes over the lock; no event today opens nothing.</summary>
     public void DisplayCurrentEvent()
     {
         if (currentScreen == MenuScreen.STADIUM_SELECTION)
@@ -231,15 +231,22 @@ public sealed partial class VXZKL_UIManager
         RunTimeInfoHandeler.scrollToPlayMode = 1;
         var hub = VXDataHandler.Instance;
         var today = hub?.GetCurrentDayEvent();
-        bool bullsEye = today?.EventType == GameModeType.BULLSEYE;
+        if (today == null)
+        {
+            Log.Warning("Menu: there is no event today; the events entry opens nothing");
+            animationPlaying = false;
+            return;
+        }
+        bool bullsEye = today.EventType == GameModeType.BULLSEYE;
         if (!bullsEye && hub?.userProfile is { } p && p.DCFreeBall == DCState.PLAYED && p.DCAdsBall < DCState.PLAYED
             && p.adsChallengesPlayed >= MasterValues.numberOfAdsForChalleneges)
         {
             p.DCAdsBall = DCState.PLAYED;
-            hub.SaveUserInfo();
+            hub.SaveUserProfileInfo();
         }
         var template = bullsEye ? assetBundleRefsUI?.bullseyeInfoPanel : assetBundleRefsUI?.dailyChallengeInfoPanel;
-        ListSwitch(template, bullsEye ? "bulls-eye panel" : "daily challenge panel", releaseLock: false);
+        ListSwitch(template, bullsEye ? "bulls-eye panel" : "daily challenge panel", releaseLock: false)
+            ?.GetComponent<Progression.DailyEvent.DailyChallengeInfoPanel>()?.Init();
     }
 
     public void OnClickEvents()

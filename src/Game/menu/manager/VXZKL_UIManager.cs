@@ -169,6 +169,10 @@ public sealed partial class VXZKL_UIManager : Component
         {
             ReturnFromOptionMatch();
         }
+        else if (screen == ReturnScreen.NewChallengeResult)
+        {
+            ReturnFromNewChallenge();
+        }
         else
         {
             OnHomeClickSimulate();

@@ -11,9 +11,11 @@ public partial class VXPVPStarter
 {
     public void StartTournamentGame() => StartSolo(EGameMode.TOURNAMENT);
 
-    public void StartBullsEyeGame() => StartSolo(EGameMode.BULLSEYE);
+    /// <summary>The day's bulls-eye; true when its scenes began to load.</summary>
+    public bool StartBullsEyeGame() => StartDailyEvent(EGameMode.BULLSEYE);
 
-    public void StartChallenge() => StartSolo(EGameMode.CHALLENGE);
+    /// <summary>The day's batting challenge; true when its scenes began to load.</summary>
+    public bool StartChallenge() => StartDailyEvent(EGameMode.CHALLENGE);
 
     /// <summary>
     /// A single-player innings in the season's first stadium. True when its scenes began to load;
@@ -42,9 +44,19 @@ public partial class VXPVPStarter
         return loadingBegun;
     }
 
-    /// <summary>A new challenge; the attempt's origin and count are kept for its result.</summary>
-    public void StartNewChallenge(string drivenType, int numberOfTimesPlayed)
+    /// <summary>
+    /// A new challenge; the attempt's origin and count are kept for its result. True when its scenes
+    /// began to load; false, with the hub's game mode as it was, when a launch is already under way or
+    /// the chain could not begin, so the caller takes no fee.
+    /// </summary>
+    public bool StartNewChallenge(string drivenType, int numberOfTimesPlayed)
     {
+        if (loadingBegun)
+        {
+            Log.Warning("Launcher: a match is already loading; the new challenge is not started");
+            return false;
+        }
+        var before = VXDataHandler.gameMode;
         VXDataHandler.gameMode = EGameMode.NEW_CHALLENGE;
         MakeFirstStadiumCurrent();
         if (VXDataHandler.ABTestType == 2)
@@ -52,6 +64,11 @@ public partial class VXPVPStarter
             CreateBowlingSequence();
         }
         StartGame();
+        if (!loadingBegun)
+        {
+            VXDataHandler.gameMode = before;
+            return false;
+        }
         RunTimeInfoHandeler.newChallenegeRunTimeData = new NewChallenegeRunTimeData
         {
             drivenType = drivenType,
@@ -61,6 +78,7 @@ public partial class VXPVPStarter
         {
             analytics.ChallengesStarted(hub, drivenType, numberOfTimesPlayed);
         }
+        return true;
     }
 
     /// <summary>An overs-format bot match with a batsman on trial, in the newest unlocked stadium.</summary>
@@ -86,6 +104,25 @@ public partial class VXPVPStarter
         MakeFirstStadiumCurrent();
         VXDataHandler.gameMode = mode;
         StartGame();
+    }
+
+    // False, with the hub's game mode as it was, when a launch is already under way or the chain could not begin.
+    private bool StartDailyEvent(EGameMode mode)
+    {
+        if (loadingBegun)
+        {
+            Log.Warning($"Launcher: a match is already loading; the {mode} match is not started");
+            return false;
+        }
+        var before = VXDataHandler.gameMode;
+        MakeFirstStadiumCurrent();
+        VXDataHandler.gameMode = mode;
+        StartGame();
+        if (!loadingBegun)
+        {
+            VXDataHandler.gameMode = before;
+        }
+        return loadingBegun;
     }
 
     private static void MakeFirstStadiumCurrent()

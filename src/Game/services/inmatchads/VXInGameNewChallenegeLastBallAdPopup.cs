@@ -1,4 +1,5 @@
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
@@ -30,6 +31,7 @@ public class VXInGameNewChallenegeLastBallAdPopup : Component
         closeButtonCallBack = _closeButtonCallBack;
         GameObject.SetActive(true);
         isVideoAdEnable = !(VXDataHandler.Instance?.userProfile?.didNoAdsIAP ?? false);
+        Log.Info("Extra ball: offered" + (isVideoAdEnable ? " for an advert" : ", free with ad removal"));
     }
 
     /// <summary>The watch button: a watched advert (or none, with ad removal) grants the ball; taps while an advert loads are ignored.</summary>
@@ -65,12 +67,14 @@ public class VXInGameNewChallenegeLastBallAdPopup : Component
     /// <summary>The close button: the challenge ends.</summary>
     public virtual void OnClickClose()
     {
+        Log.Info("Extra ball: declined");
         closeButtonCallBack?.Invoke();
         Hide();
     }
 
     private void Grant()
     {
+        Log.Info("Extra ball: granted");
         adCompletedCallback?.Invoke();
         Hide();
     }

@@ -95,14 +95,18 @@ public class DailyStateTests : EconomyWorld
     }
 
     [Theory]
-    // cycle, events in the catalogue, day offset, expected event code ("" = none, "?" = any)
+    // cycle, events in the catalogue, day offset, expected event code ("" = none, "?" = one drawn for the day)
     [InlineData("1,2,3,4,5", 5, 0, "e4")]
     [InlineData("1,2,3,4,5", 5, 1, "e5")]
     [InlineData("1,2,3,4,5", 5, 5, "e4")]
-    [InlineData("1,2,3,9,5", 5, 0, "")]
-    [InlineData("", 5, 0, "")]
-    [InlineData("1,2,3,4,5", 0, 0, "")]
+    [InlineData("3", 5, 0, "e3")]
+    [InlineData("3", 5, 17, "e3")]
+    [InlineData("1,1,2", 2, 0, "e1")]
+    [InlineData("1,2,3,9,5", 5, 0, "?")]
+    [InlineData("1,2,3,0,5", 5, 0, "?")]
     [InlineData("1,2,3,x,5", 5, 0, "?")]
+    [InlineData("", 5, 0, "?")]
+    [InlineData("1,2,3,4,5", 0, 0, "")]
     [InlineData("x", 0, 0, "")]
     public void Event_of_the_day_follows_the_cycle(string cycle, int events, int dayOffset, string expected)
     {
@@ -116,12 +120,31 @@ public class DailyStateTests : EconomyWorld
         // 2026-03-11 is day 20523 since 1970-01-01, and 20523 mod 5 = 3: the fourth entry.
         if (expected == "?")
         {
+            // An entry naming no event draws one for the day: every caller of that day sees the same.
             Assert.NotNull(picked);
+            Assert.All(Enumerable.Range(0, 20), _ => Assert.Same(picked, Hub.GetCurrentDayEvent()));
         }
         else
         {
             Assert.Equal(expected, picked?.code ?? "");
         }
+    }
+
+    [Fact]
+    public void A_drawn_event_changes_with_the_day_but_not_within_it()
+    {
+        Holder.masterValues.EVENT_CYCLE = "x";
+        Holder.vxGameModeEventsManager = new VXGameModeEventsManager(
+            Enumerable.Range(1, 5).Select(i => new VXGameModeEventsModel { code = "e" + i }).ToList());
+        var days = Enumerable.Range(0, 30).Select(d =>
+        {
+            SetNow(Wednesday10Utc + d * 86400);
+            string first = Hub.GetCurrentDayEvent()!.code;
+            SetNow(Wednesday10Utc + d * 86400 + 13 * 3600);
+            Assert.Equal(first, Hub.GetCurrentDayEvent()!.code);
+            return first;
+        }).ToList();
+        Assert.True(days.Distinct().Count() > 1, string.Join(",", days));
     }
 
     [Fact]

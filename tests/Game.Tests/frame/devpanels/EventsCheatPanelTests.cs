@@ -11,6 +11,8 @@ public sealed class EventsCheatPanelTests : MenuWorld
     private EventsCheatPanel OpenPanel(string cycle)
     {
         Hub.masterValues.EVENT_CYCLE = cycle;
+        Hub.mwDataHolder.vxGameModeEventsManager = new Vexholm.Game.Data.Catalogue.VXGameModeEventsManager(
+            cycle.Split(',').Select(_ => new Vexholm.Game.Data.Catalogue.VXGameModeEventsModel { EventType = Vexholm.Game.Data.Catalogue.GameModeType.SCOREMORE }).ToList());
         var menu = OpenMenu(refs => refs.dailyChallengeInfoPanel = Template("DailyChallenge"));
         var panel = EventsCheatPanelTemplate.Template.Instantiate(menu.centrePanel).GetComponent<EventsCheatPanel>()!;
         Frames(1);

@@ -77,7 +77,7 @@ public sealed class VXBallEntryTests : GameplayWorld
     [InlineData(false, true, new[] { GameResult.Win })]
     public void The_extra_ball_offer_is_made_once_and_the_next_check_ends_the_challenge(bool firstCanEnd, bool thenCanEnd, GameResult[] results)
     {
-        var board = new VXNewChallengePlayerModeUI { maxOvers = 5, playerOversCount = 0 };
+        var board = new VXNewChallengePlayerModeUI { maxOvers = 2, playerOversCount = 3 };
         var scene = OversMatch(EGameMode.NEW_CHALLENGE, board);
         scene.Handler.vxAssetBundleRefs!.newChallenegeGameAdPopup = ObjectTemplate.Of<VXInGameNewChallenegeLastBallAdPopup>("ExtraBall");
         scene.Mode.CanEnd = firstCanEnd;
@@ -90,7 +90,7 @@ public sealed class VXBallEntryTests : GameplayWorld
         popup.isVideoAdEnable = false;
         popup.OnClickWatchAd();
         Assert.False(scene.Ball.showBallAgain);
-        Assert.Equal((6, 0), (board.maxOvers, board.playerBallCount));
+        Assert.Equal((3, 0), (board.maxOvers, board.playerBallCount));
         Assert.True(scene.RunUntil(Idle, seconds: 1f));
 
         scene.Mode.CanEnd = thenCanEnd;
@@ -99,10 +99,25 @@ public sealed class VXBallEntryTests : GameplayWorld
         Assert.Equal(results, scene.Mode.Results);
     }
 
+    [Theory]
+    // overs of the challenge, the over being bowled: whether the extra ball is offered
+    [InlineData(6, 1, false)]
+    [InlineData(2, 2, false)]
+    [InlineData(2, 3, true)]
+    public void The_extra_ball_is_offered_only_once_every_over_is_bowled(int overs, int over, bool offered)
+    {
+        var scene = OversMatch(EGameMode.NEW_CHALLENGE, new VXNewChallengePlayerModeUI { maxOvers = overs, playerOversCount = over });
+
+        scene.Ball.SetState(Wait);
+
+        Assert.Equal(offered, scene.Ball.showBallAgain);
+        Assert.Empty(scene.Mode.Results);
+    }
+
     [Fact]
     public void Closing_the_extra_ball_offer_ends_the_challenge_as_lost_unless_it_can_end_as_won()
     {
-        var scene = OversMatch(EGameMode.NEW_CHALLENGE, new VXNewChallengePlayerModeUI { maxOvers = 5 });
+        var scene = OversMatch(EGameMode.NEW_CHALLENGE, new VXNewChallengePlayerModeUI { maxOvers = 2, playerOversCount = 3 });
         scene.Handler.vxAssetBundleRefs!.newChallenegeGameAdPopup = ObjectTemplate.Of<VXInGameNewChallenegeLastBallAdPopup>("ExtraBall");
 
         scene.Ball.SetState(Wait);

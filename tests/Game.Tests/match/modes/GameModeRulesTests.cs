@@ -36,10 +36,10 @@ public sealed class GameModeRulesTests : FrameWorld
     [InlineData(EGameMode.PVP, true, typeof(VXPVPMode))]
     [InlineData(EGameMode.MULTIPLAYER, true, typeof(VXMultiPlayerMode))]
     [InlineData(EGameMode.TOURNAMENT, true, typeof(VXTournamentMode))]
-    [InlineData(EGameMode.BULLSEYE, true, null)]
-    [InlineData(EGameMode.CHALLENGE, true, null)]
+    [InlineData(EGameMode.BULLSEYE, true, typeof(Vexholm.Game.Match.BullsEye.VXBullsEyeMode))]
+    [InlineData(EGameMode.CHALLENGE, true, typeof(VXChallengeMode))]
     [InlineData(EGameMode.SINGLEPLAYER, true, typeof(VXSinglePlayerMode))]
-    [InlineData(EGameMode.NEW_CHALLENGE, true, null)]
+    [InlineData(EGameMode.NEW_CHALLENGE, true, typeof(VXNewChallengePlayerMode))]
     public void Each_kind_plays_a_fresh_match_object_of_its_own_and_the_kinds_not_in_the_game_yet_none(EGameMode mode, bool playsMatch, Type? modeType)
     {
         var rules = GameModeFactory.Rules(mode);

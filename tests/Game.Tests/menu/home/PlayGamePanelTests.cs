@@ -130,6 +130,8 @@ public sealed class PlayGamePanelTests : MenuWorld
     {
         Hub.masterValues.ENABLE_SOCIAL = 1;
         Hub.masterValues.isNewFlowChange = entry != "single";
+        // Today's event, which the events entry opens.
+        Hub.mwDataHolder.vxGameModeEventsManager = new VXGameModeEventsManager(new List<VXGameModeEventsModel> { new() { EventType = GameModeType.SCOREMORE } });
         Open();
         Play();
         var panel = Panel;
