@@ -30,6 +30,12 @@ public sealed class RewardCalender : Component
 
     public CalendarDays? Days { get; private set; }
 
+    /// <summary>The rules are this pop-up's own (no calendar manager in the scene), so it counts down itself.</summary>
+    private bool ownsDays;
+
+    /// <summary>Taken down for a calendar opened afresh, which carries the launch chain on.</summary>
+    internal bool replaced;
+
     protected override void Start()
     {
         if (body != null)
@@ -41,7 +47,17 @@ public sealed class RewardCalender : Component
         {
             return;
         }
-        Days = new CalendarDays(hub);
+        var manager = DailyRewardManager.Instance;
+        Days = manager?.Days;
+        if (Days == null)
+        {
+            Days = new CalendarDays(hub);
+            ownsDays = true;
+        }
+        else
+        {
+            manager!.rewardCalender = this;
+        }
         receiveButton?.OnClick.AddListener(OnClickReceive);
         receive2XButton?.OnClick.AddListener(On2XClick);
         if (monthText != null)
@@ -69,7 +85,7 @@ public sealed class RewardCalender : Component
         {
             return;
         }
-        if (Days.Tick())
+        if (ownsDays && Days.Tick())
         {
             Days.MarkLoginDay();
         }
@@ -134,7 +150,33 @@ public sealed class RewardCalender : Component
         });
     }
 
-    public void OnClickClose() => VXZKL_UIManager.instance?.OnClickCloseButton();
+    /// <summary>The unlock came while the calendar is open: the next day is there to claim.</summary>
+    public void OnTimerCompleted() => UpdateReceiveButton();
+
+    public void OnClickClose()
+    {
+        VXZKL_UIManager.instance?.OnClickCloseButton();
+        if (DailyRewardManager.Instance is { } manager && ReferenceEquals(manager.rewardCalender, this))
+        {
+            manager.rewardCalender = null;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (replaced)
+        {
+            return;
+        }
+        if (DailyRewardManager.Instance is { } manager && ReferenceEquals(manager.rewardCalender, this))
+        {
+            manager.rewardCalender = null;
+        }
+        if (VXZKL_UIManager.instance is { InScene: true } menu)
+        {
+            menu.SpecialOfferPopUp();
+        }
+    }
 
     private void SetButtons(bool on)
     {
