@@ -1,6 +1,10 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Random;
+using Vexholm.Engine.Rendering;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Economy.Records;
+using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game.Economy.Calendar;
@@ -19,8 +23,18 @@ public sealed class DailyRewardManager : Component
     /// <summary>The menu scene's calendar manager, or null outside the menu.</summary>
     public static DailyRewardManager? Instance { get; private set; }
 
+    /// <summary>The ball pictures' places in <see cref="spritesList"/> (a ball day shows one of them).</summary>
+    public const int FirstBallPicture = 5;
+    public const int LastBallPicture = 8;
+
     /// <summary>The calendar pop-up while it is open.</summary>
     public RewardCalender? rewardCalender;
+
+    /// <summary>
+    /// The day pictures by kind of day: none, coins, gems, balls, box (a box day without a picture of
+    /// its own), then the four ball pictures a ball day chooses from.
+    /// </summary>
+    public List<Sprite> spritesList = new();
 
     /// <summary>Back to no manager; for tests.</summary>
     public static void ResetStatics() => Instance = null;
@@ -37,7 +51,39 @@ public sealed class DailyRewardManager : Component
     /// <summary>The calendar may open: the player has played a match.</summary>
     public static bool CanPopUp() => (VXDataHandler.Instance?.userProfile?.TotalMatchesPlayed ?? 0) > 0;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        if (spritesList.Count == 0)
+        {
+            spritesList.AddRange(new[] { MenuArt.Coin, MenuArt.Coin, MenuArt.Gem, MenuArt.Balls[0], MenuArt.Icon(MenuIcon.Box) });
+            spritesList.AddRange(MenuArt.Balls);
+        }
+    }
+
+    /// <summary>A ball day whose kind the calendar replaced by the place of its picture.</summary>
+    public static bool IsBallPicture(DailyRewardType type) => (int)type is >= FirstBallPicture and <= LastBallPicture;
+
+    /// <summary>
+    /// A day's picture: a box day shows its box (found by its id, pictured by its look), a ball day a
+    /// ball chosen at random, any other the picture of its kind; the coin when there is none.
+    /// </summary>
+    public Sprite? GetSpriteAsPerRewardType(DailyRewardType _rewardType, string rewardCode)
+    {
+        switch (_rewardType)
+        {
+            case DailyRewardType.SHOE_BOX:
+                var box = VXDataHandler.Instance?.mwDataHolder.packListInfo.Find(b => b != null && b.id == rewardCode);
+                var picture = box == null ? null : VXZKL_UIManager.instance?.PackPictures()?.GetPackImage(box.packType);
+                return picture ?? Picture(1);
+            case DailyRewardType.BALLS:
+                return Picture(Rand.Range(FirstBallPicture, LastBallPicture + 1));
+            default:
+                return Picture((int)_rewardType);
+        }
+    }
+
+    private Sprite? Picture(int index) => index >= 0 && index < spritesList.Count ? spritesList[index] : spritesList.FirstOrDefault();
 
     protected override void Update()
     {
