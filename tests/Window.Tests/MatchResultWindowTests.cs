@@ -25,20 +25,24 @@ public sealed class MatchResultWindowTests : IDisposable
         string result = Path.Combine(_data, "result.png");
         string after = Path.Combine(_data, "after.png");
         string script = Path.Combine(_data, "script.txt");
-        // WIN on the picker; the presentation ends about 3.5 s after the menu opens; the advert runs 5 s and X closes it.
+        // WIN on the picker; the presentation ends about 3.5 s after the menu opens with the rating prompt of the
+        // first trophy band, closed with its X; the advert runs 5 s and X closes it.
         File.WriteAllLines(script, new[]
         {
             "40 click 640 351",
-            $"400 screenshot {result}",
-            "410 click 640 537",
-            "420 click 640 537",
-            "790 click 1216 56",
-            $"850 screenshot {after}",
+            "41 after Menu: the rating prompt",
+            "71 click 955 178",
+            $"111 screenshot {result}",
+            "121 click 640 537",
+            "131 click 640 537",
+            "501 click 1216 56",
+            $"561 screenshot {after}",
+            "571 quit",
         });
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
             "--data-dir", _data, "--backend-port", "0", "--room-port", "0", "--scene", "MatchResult", "--input", script,
-            "--fixed-delta", GameProcess.FrameStep, "--frames", "860");
+            "--fixed-delta", GameProcess.FrameStep, "--frames", "3000");
         Assert.True(exit == 0, output);
 
         Assert.Matches(@"Result: Win 900 to 600 at \S.*; coins \d+ to \d+, trophies 0 to 30", output);

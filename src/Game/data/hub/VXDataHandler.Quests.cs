@@ -92,7 +92,7 @@ public partial class VXDataHandler
             }
         }
         SaveQuestInfoIntoFile();
-        // The quests badge (NotificationManager.QuestNotificationCheck) is refreshed here once the menu badges are built.
+        Menu.Badges.NotificationManager.Current?.QuestNotificationCheck();
     }
 
     /// <summary>Quests done and not yet claimed, daily and weekly.</summary>

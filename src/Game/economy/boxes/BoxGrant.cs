@@ -63,6 +63,7 @@ public sealed class BoxGrant
         if (cards.Count > 0)
         {
             hub.cardsManager.AddCards(cards);
+            Menu.Badges.NotificationManager.Current?.CheckForPlayerorCardsUpgrades();
         }
         return true;
     }

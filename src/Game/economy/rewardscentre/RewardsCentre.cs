@@ -58,6 +58,8 @@ public sealed class RewardsCentre : Component
         }
     }
 
+    protected override void OnDestroy() => Menu.Badges.NotificationManager.Current?.UpdateDailyRewardCenterNotificaition();
+
     public void OnCloseButton() => VXZKL_UIManager.instance?.OnClickCloseButton();
 
     /// <summary>The ladder moved on after a watched video.</summary>
@@ -68,6 +70,7 @@ public sealed class RewardsCentre : Component
             return;
         }
         bool usedUp = Ladder.VideoWatched();
+        Menu.Badges.NotificationManager.Current?.UpdateDailyRewardCenterNotificaition();
         CheckAndDisableRewards(isFromItems && usedUp);
     }
 

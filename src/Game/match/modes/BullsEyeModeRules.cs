@@ -19,6 +19,7 @@ public sealed class BullsEyeModeRules : SoloModeRules
     public override VXGameMode? CreateMode() => new Match.BullsEye.VXBullsEyeMode();
 
     public override bool IsDailyEvent => true;
+    public override ReturnScreen AfterMatch => ReturnScreen.HomeWithMusic;
     public override GameTypeCount CountsIn => GameTypeCount.Event;
     public override QuestStyle? LaunchQuest => QuestStyle.PlayEvent;
     public override bool PlaysIntro => false;

@@ -19,6 +19,7 @@ public sealed class ChallengeModeRules : SoloModeRules
     public override VXGameMode? CreateMode() => new VXChallengeMode();
 
     public override bool IsDailyEvent => true;
+    public override ReturnScreen AfterMatch => ReturnScreen.CurrentEvent;
     public override ChallengeType? DailyChallenge => VXDataHandler.challengeType;
 
     /// <summary>Counted as an event match only when a challenge was chosen.</summary>

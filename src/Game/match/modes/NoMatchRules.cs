@@ -12,5 +12,12 @@ public class NoMatchRules : GameModeRules
     }
 
     public override bool PlaysMatch => false;
+
+    public override ReturnScreen AfterMatch => Mode switch
+    {
+        EGameMode.INTERRUPT => ReturnScreen.Interrupted,
+        EGameMode.EMPTY => ReturnScreen.LauncherWaitingHidden,
+        _ => ReturnScreen.Home,
+    };
     public override bool CutScenesShowBatsman => false;
 }

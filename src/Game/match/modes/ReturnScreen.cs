@@ -5,6 +5,21 @@ public enum ReturnScreen
 {
     Home,
 
+    /// <summary>The program has just started: the free match of the day, or the home screen and its chain.</summary>
+    Launch,
+
+    /// <summary>A match broken off by a lost connection or a quitting opponent: a word on it over the home screen.</summary>
+    Interrupted,
+
+    /// <summary>Home, with the match launcher's waiting timer put away.</summary>
+    LauncherWaitingHidden,
+
+    /// <summary>Home, with the menu's music started again.</summary>
+    HomeWithMusic,
+
+    /// <summary>The day's event screen again.</summary>
+    CurrentEvent,
+
     /// <summary>The tutorial's next step.</summary>
     TutorialResult,
 

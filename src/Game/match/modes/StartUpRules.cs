@@ -9,5 +9,6 @@ public sealed class StartUpRules : NoMatchRules
     }
 
     public override bool ReadsTutorialProgress => true;
+    public override ReturnScreen AfterMatch => ReturnScreen.Launch;
     public override bool InstrumentsOpponents => false;
 }

@@ -48,7 +48,7 @@ public sealed class HUDManager : Component
     public GameObject? LeaderBoards;
 
     /// <summary>The badge controller; the badges come with their own screens.</summary>
-    public Component? notificationManager;
+    public Badges.NotificationManager? notificationManager;
 
     /// <summary>Hidden while the full home screen is still locked for a new player.</summary>
     public List<GameObject> disableObjectsInTutorial = new();

@@ -3,6 +3,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Layout;
+using Vexholm.Game.Menu.Badges;
 using Vexholm.Game.Menu.Look;
 using static Vexholm.Game.Menu.Look.MenuUi;
 
@@ -78,10 +79,17 @@ public static class HudTemplate
         hud.eventsButton = right[3];
         hud.rewardsButton = right[4];
         hud.SettingsButton = right[5];
-        var badge = Node("RewardsNotification", right[4].Transform, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(30f, 30f), new Vector2(-14f, -14f));
-        Panel(badge, MenuPalette.Loss, 15f);
-        badge.GameObject.SetActive(false);
-        hud.rewardsNotification = badge.GameObject;
+        hud.rewardsNotification = Badge(right[4], "RewardsNotification", out _);
+
+        // The badges, in the order of their kinds: batsman, league, calendar, quests, offers.
+        var badges = go.AddComponent<NotificationManager>();
+        badges.notificationObjects.Add(Badge(left[1], "CustomiseBadge", out badges.cardUpgradesCount));
+        badges.notificationObjects.Add(Badge(left[3], "LeaderboardBadge", out _));
+        badges.notificationObjects.Add(Badge(right[0], "CalendarBadge", out _));
+        badges.notificationObjects.Add(Badge(right[1], "QuestsBadge", out badges.claimableQuestCount));
+        badges.notificationObjects.Add(Badge(right[2], "OffersBadge", out badges.offersCountText));
+        badges.rewardsNotification = hud.rewardsNotification;
+        hud.notificationManager = badges;
 
         var back = Node("BackButton", root, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(150f, 104f), new Vector2(BackButtonOut, -TopBarHeight - 80f));
         Panel(back, MenuPalette.Panel, 30f);
@@ -153,6 +161,17 @@ public static class HudTemplate
             Label(Node("Label", plus), "+", 44f, MenuPalette.Ink);
         }
         return pill;
+    }
+
+    /// <summary>A red badge on a button's top right corner, hidden, with room for a count.</summary>
+    private static GameObject Badge(Button button, string name, out Text? count)
+    {
+        var badge = Node(name, button.Transform, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(44f, 44f), new Vector2(-12f, -12f));
+        Panel(badge, MenuPalette.Loss, 22f);
+        count = Label(Node("Count", badge), string.Empty, 28f, Color.White);
+        count.GameObject.SetActive(false);
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
     }
 
     /// <summary>A column of square buttons; its first child holds them, and each button's first child holds its plate and, second, its highlight.</summary>

@@ -49,6 +49,7 @@ public static class MenuTemplates
         refs.boxRewardItem = RewardItemTemplate.Template;
         refs.boxInfoPanel = BoxInfoTemplate.Template;
         refs.packItem = PackItemTemplate.Template;
+        refs.rateAppPopUp = RateAppTemplate.Template;
         refs.leaderBoardPanel = LeaderboardTemplate.Template;
         refs.tournamentItem = TournamentItemTemplate.Template;
         refs.tournamentPanelNew = TournamentPanelTemplate.Template;

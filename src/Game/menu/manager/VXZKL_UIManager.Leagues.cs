@@ -48,7 +48,7 @@ public sealed partial class VXZKL_UIManager
     /// Opens the divisions pop-up when the player's league run changed since the league was last seen in
     /// another league, then remembers the current league, run and rank (and uploads the device record).
     /// <paramref name="callback"/> runs when that pop-up closes; with no change it is not called.
-    /// The rank check after a match (<paramref name="checkLeaderboardRank"/>) comes with the menu's badges.
+    /// Without a change, after a match (<paramref name="checkLeaderboardRank"/>), the rank within the league is looked at.
     /// </summary>
     public void CheckAndShowLeaguePromotion(Action? callback, bool checkLeaderboardRank)
     {
@@ -61,6 +61,10 @@ public sealed partial class VXZKL_UIManager
         if (!LeagueChange.HasChanged(local.previousLeagueUniqueId, RunTimeInfoHandeler.currentLeagueUniqueId,
                 local.previousLeagueID, RunTimeInfoHandeler.currentLeagueId))
         {
+            if (checkLeaderboardRank)
+            {
+                CheckLeaderBoardPositionStatus();
+            }
             return;
         }
         var made = Create(assetBundleRefsUI?.viewAllDivisionsPanel, popUpPanel, "league divisions");

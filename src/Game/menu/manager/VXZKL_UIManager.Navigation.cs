@@ -102,7 +102,8 @@ public sealed partial class VXZKL_UIManager
             HudTrigger("TopIn");
             return;
         }
-        if (!playGamePanel)
+        bool built = !playGamePanel;
+        if (built)
         {
             // Each build of the home panel asks for the results of tournaments that have ended.
             VXDataHandler.Instance?.mwApiHandler?.DownloadUnclaimedTournamentResults(OnTournamentResultsDownloaded);
@@ -143,6 +144,11 @@ public sealed partial class VXZKL_UIManager
         SpawnCurrentModel("", false);
         ArmDailyResetTimer();
         RunTimeInfoHandeler.isFromNewChalleneges = false;
+        if (built && playGamePanel)
+        {
+            RunHomeChain();
+            StartCoroutine(VXUtility.CallbackAfterDelay(MainMenuAnimationCompleted, HudMotion.SlideSeconds, 0f));
+        }
     }
 
     /// <summary>Slides the HUD's back button in (towards the screen) or out.</summary>
@@ -167,6 +173,11 @@ public sealed partial class VXZKL_UIManager
             timers.AddTimer(clock.ServerTimeStamp, hub.GetNextDayTS(), OnDailyReset, null, GameObject, true, false);
         }
         hub?.CheckQuestReset();
+        if (HUD?.notificationManager is { } badges && badges)
+        {
+            badges.CheckForNotifications();
+            badges.QuestNotificationCheck();
+        }
     }
 
     private void OnDailyReset() => ArmDailyResetTimer();

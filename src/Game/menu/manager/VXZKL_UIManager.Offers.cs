@@ -57,6 +57,10 @@ public sealed partial class VXZKL_UIManager
                 return;
             }
         }
+        if (candidate != null)
+        {
+            Log.Warning($"Menu: the stadium offer {candidate.objectCode} could not be shown; the chain goes on");
+        }
         if (currentScreen == MenuScreen.HOME)
         {
             CheckAndShowLeaguePromotionOnStart();
@@ -92,6 +96,10 @@ public sealed partial class VXZKL_UIManager
         if (offer == null && objCode.Length > 0)
         {
             Log.Info($"Menu: the special offer {objCode} is not available");
+        }
+        else if (offer != null)
+        {
+            Log.Warning($"Menu: the special offer {offer.objectCode} could not be shown; the chain goes on");
         }
         if (objCode.Length == 0)
         {

@@ -73,6 +73,7 @@ public sealed partial class VXZKL_UIManager
             return;
         }
         RunningCoachMarks()?.CompleteTutorial(Coach.TutorialType.LEADERBOARD);
+        HUD?.notificationManager?.LeaderboardNotification(false);
         if (currentScreen == MenuScreen.LEADERBOARD)
         {
             return;

@@ -14,6 +14,12 @@ public sealed partial class VXZKL_UIManager
 {
     public const string ClaimTitle = "TOURNAMENT ENDED";
 
+    /// <summary>
+    /// The tournaments claimed in this run of the program: a list of unclaimed results fetched before
+    /// a claim went through may still hold it, and it is not offered again.
+    /// </summary>
+    public static readonly HashSet<string> claimedTournamentIDs = new();
+
     /// <summary>One tournament's panel; the tournament card has set the screen and cleared the centre first.</summary>
     public void GenerateTournamentInfoPanel()
     {
@@ -57,6 +63,10 @@ public sealed partial class VXZKL_UIManager
             return;
         }
         var queue = VXDataHandler.Instance?.mwDataHolder.tournamentManager?.tournamentResults;
+        while (queue != null && queue.Count > 0 && claimedTournamentIDs.Contains(queue.Peek().tournamentID))
+        {
+            queue.Dequeue();
+        }
         if (queue == null || queue.Count == 0)
         {
             return;
@@ -103,6 +113,7 @@ public sealed partial class VXZKL_UIManager
             hub.userProfile.tournamentsWon++;
             hub.SaveUserProfileInfo();
         }
+        claimedTournamentIDs.Add(prizeTournamentID);
         displayingClaimPopUp = false;
         prizeTournamentID = string.Empty;
         myTournamentPrize = 0;

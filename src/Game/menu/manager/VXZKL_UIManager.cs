@@ -104,8 +104,12 @@ public sealed partial class VXZKL_UIManager : Component
     /// <summary>Server seconds of the player's last tap.</summary>
     public int lastActiveTimestamp;
 
-    /// <summary>Back to no manager; for tests.</summary>
-    public static void ResetStatics() => instance = null;
+    /// <summary>Back to no manager and no tournament claimed this run; for tests.</summary>
+    public static void ResetStatics()
+    {
+        instance = null;
+        claimedTournamentIDs.Clear();
+    }
 
     /// <summary>Letters, digits and spaces only, and not empty.</summary>
     public static bool ValidateProfileName(string? profileName)
@@ -141,43 +145,10 @@ public sealed partial class VXZKL_UIManager : Component
     }
 
     /// <summary>The first frame of the scene: the HUD is filled and wired and the home screen is built.</summary>
+    /// <summary>The first frame of the scene: the HUD is filled and wired, and the menu shows what follows the last match (at launch, the home screen and its chain).</summary>
     protected override void Start()
     {
-        SpawnPictureResource();
-        SetDefaultPlayerHUDInfo();
-        SetUpListenersForHUD();
-        ShowSupportRewardsAtStart();
-        var screen = GameModeRules.Current.AfterMatch;
-        if (screen == ReturnScreen.TutorialResult)
-        {
-            PlayTutorial();
-        }
-        else if (screen == ReturnScreen.MatchResult && !string.IsNullOrEmpty(RunTimeInfoHandeler.tryNowPlayerID))
-        {
-            ReturnFromTryNow();
-        }
-        else if (screen == ReturnScreen.MatchResult)
-        {
-            // Back from a bot or online match: its result screen decides and pays.
-            Online.Result.VXPVPResult.OpenAfterMatch(this);
-        }
-        else if (screen == ReturnScreen.TournamentResult)
-        {
-            ReturnFromTournament();
-        }
-        else if (screen == ReturnScreen.OptionBox)
-        {
-            ReturnFromOptionMatch();
-        }
-        else if (screen == ReturnScreen.NewChallengeResult)
-        {
-            ReturnFromNewChallenge();
-        }
-        else
-        {
-            OnHomeClickSimulate();
-            ShowCoachMarkAtLaunch();
-        }
+        StartScene();
         StartCoroutine(ReportFirstFrame());
     }
 

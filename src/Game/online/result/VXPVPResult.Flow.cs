@@ -403,8 +403,11 @@ public partial class VXPVPResult
             }
             menu!.animationPlaying = false;
         }
-        // The rate-app prompt of the menu opens here once it is in the game.
         _flow = null;
+        if (menu)
+        {
+            menu!.GenerateRatingPopUp();
+        }
         Engine.Logging.Log.Info("Result: the presentation is over");
     }
 

@@ -150,6 +150,7 @@ public sealed class PlayerCardItem : Component
         {
             newCardBadge?.SetActive(false);
             VXDataHandler.Instance?.SavePlayerCardInfoIntoFile();
+            Menu.Badges.NotificationManager.Current?.CheckForPlayerorCardsUpgrades();
         }
     }
 

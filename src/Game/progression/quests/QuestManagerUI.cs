@@ -162,7 +162,11 @@ public sealed class QuestManagerUI : Component
     /// <summary>A box was opened and its rewards shown: the period is built again.</summary>
     public void OnRewardOpened() => InitialiseData();
 
-    protected override void OnDestroy() => RemoveCountdown();
+    protected override void OnDestroy()
+    {
+        RemoveCountdown();
+        Menu.Badges.NotificationManager.Current?.QuestNotificationCheck();
+    }
 
     private void RewardBoxesSetup()
     {

@@ -80,6 +80,7 @@ public sealed class BatsmanUpgrades
         }
         hub.SaveUserProfileInfo();
         GearAnalytics(card, 1);
+        Menu.Badges.NotificationManager.Current?.CheckForPlayerorCardsUpgrades();
         return true;
     }
 
@@ -104,6 +105,7 @@ public sealed class BatsmanUpgrades
             profile.currentPlayerLevel = card.entityLevel;
         }
         Upgraded(card);
+        Menu.Badges.NotificationManager.Current?.CheckForPlayerorCardsUpgrades();
         return true;
     }
 
@@ -122,6 +124,7 @@ public sealed class BatsmanUpgrades
         }
         hub.cardsManager.UpgradeCard(card.code);
         Upgraded(card);
+        Menu.Badges.NotificationManager.Current?.CheckForPlayerorCardsUpgrades();
         return true;
     }
 

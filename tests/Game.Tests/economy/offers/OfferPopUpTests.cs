@@ -35,7 +35,12 @@ public sealed class OfferPopUpTests : RewardsWorld
                 Bundle("w3b", 3, Line(RB_REWARD_TYPE.GEMS, "1")),
             },
         });
-        // The bundles' stadiums are unlocked: their start times are set.
+    }
+
+    /// <summary>The menu open, the bundles' stadiums unlock (their start times are set) after its launch chain has run.</summary>
+    private new void OpenMenu()
+    {
+        base.OpenMenu();
         foreach (string code in new[] { "w2", "w3", "w3b" })
         {
             Hub.storePackSessionInfo!.offerStartTimerList.Add(new OfferStartTimerSession { objectCode = code, startTimer = Wednesday10Utc - 60 });
