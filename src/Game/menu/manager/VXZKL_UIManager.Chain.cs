@@ -184,7 +184,8 @@ public sealed partial class VXZKL_UIManager
     public void CheckLeaderBoardPositionStatus()
     {
         var hub = VXDataHandler.Instance;
-        if (hub == null)
+        // While the leaderboards are still locked there is no board to open or to mark.
+        if (hub == null || LeaderboardLocked)
         {
             return;
         }

@@ -65,9 +65,12 @@ public sealed partial class VXZKL_UIManager
 
     public void OnclickGems() => OpenStoreFromCounter(4);
 
+    /// <summary>The newer flow opens the leaderboards from the third match on.</summary>
+    public bool LeaderboardLocked => MasterValues.isNewFlowChange && (VXDataHandler.Instance?.userProfile?.TotalMatchesPlayed ?? 0) <= 2;
+
     public void OnLeaderboardClick()
     {
-        if (MasterValues.isNewFlowChange && (VXDataHandler.Instance?.userProfile?.TotalMatchesPlayed ?? 0) <= 2)
+        if (LeaderboardLocked)
         {
             TextPopUp("ALERT!", "Play 3 matches to unlock!");
             return;
