@@ -5,7 +5,7 @@ namespace Vexholm.Tests.Window;
 /// <summary>
 /// The day's event as a new player walks it in the window: the home screen's challenge strip opens the
 /// event panel and its free entry starts the match, which the steady batsman (--scene SteadyTaps) bats.
-/// The one-over score challenge ends after its six balls, and back home the panel shows the best score
+/// The one-over score challenge ends after its six balls, and back in the menu the panel shows the best score
 /// and the prize tier reached, which the player collects; in the bulls-eye (--scene SteadyTapsAimed) the first
 /// six is turned at the board's centre ring, whose gems the result pop-up announces and the top bar counts. The
 /// game talks to a backend of the test's own whose game-info offers the event every day.
@@ -57,9 +57,7 @@ public sealed class DailyEventWindowTests : IDisposable
         151 after Daily challenge SCOREMORE: score
         152 screenshot {Shot("result")}
         153 after Match: back to the menu
-        200 screenshot {Shot("home-again")}
-        # The strip again: the panel now shows the best score, the spent free entry and the reached tier.
-        202 click 640 152
+        # Back from the match the menu opens the event panel again: the best score, the spent free entry and the reached tier.
         203 after Daily event: the SCOREMORE panel offers the Ad entry
         230 screenshot {Shot("panel-after")}
         # The reached tier's COLLECT pays its coins.
