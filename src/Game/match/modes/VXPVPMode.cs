@@ -224,6 +224,12 @@ public class VXPVPMode : VXGameMode
         {
             return;
         }
+        if (VXGameModeHandler.ResultsAreIn())
+        {
+            // The published result is final: the ball only tells the others this side is done.
+            SendOwnBall(ballData, 0);
+            return;
+        }
         int value;
         if (Overs)
         {
@@ -236,8 +242,11 @@ public class VXPVPMode : VXGameMode
             value = ballScoreData.GetTotal();
             _myScore += value;
             _playerTwoScore -= value;
-            handler.UpdateScoreForPlayer(OwnId, myTotalScore);
-            handler.UpdateScoreForPlayer(OpponentId, p2TotalScore);
+            // The entries keep the raw scores, as a received ball moves them: clamped here, a ball that
+            // overshoots the bar would count differently on the two devices, which apply the same balls
+            // in another order. Readers clamp.
+            handler.UpdateScoreForPlayer(OwnId, _myScore);
+            handler.UpdateScoreForPlayer(OpponentId, _playerTwoScore);
         }
         UpdateScoreProperties();
         bool isSpecial = ballScoreData.specialScores.Count > 0 || ballScoreData.shotScore >= MatchTuning.CriticalScore();
@@ -257,7 +266,7 @@ public class VXPVPMode : VXGameMode
             return;
         }
         SendOwnBall(ballData, 0);
-        if (!Overs)
+        if (!Overs || VXGameModeHandler.ResultsAreIn())
         {
             return;
         }
@@ -279,6 +288,11 @@ public class VXPVPMode : VXGameMode
         var handler = _gameModeHandler;
         if (handler == null || playerId == OwnId)
         {
+            return;
+        }
+        if (VXGameModeHandler.ResultsAreIn())
+        {
+            Log.Info($"Match: a ball of player {playerId} came after the results were in; it changes nothing");
             return;
         }
         var scores = handler.playerScores;

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+
+namespace Vexholm.Tests.Window;
+
+/// <summary>A whole online tug of war between two copies of the program, each in its own window.</summary>
+[PlaysLong(2)]
+public sealed class OnlineTugOfWarWindowTests : OnlineMatchWindowTests
+{
+    [Fact]
+    public void Two_copies_play_a_tug_of_war_to_their_result_screens_with_opposite_results() => Play("OnlineAuto");
+}
+
+/// <summary>A whole online match in the overs format between two copies, where the overs boards decide.</summary>
+[PlaysLong(2)]
+public sealed class OnlineOversWindowTests : OnlineMatchWindowTests
+{
+    [Fact]
+    public void Two_copies_play_the_overs_format_to_their_result_screens_with_opposite_results() => Play("OnlineOversAuto");
+}
+
+/// <summary>
+/// Two copies of the program play a whole online match against each other (--scene OnlineAuto or
+/// OnlineOversAuto), each in its own window and data folder, on a backend and room server the test
+/// starts. The game-info that backend serves shortens the match (a short clock, one over), so a run
+/// takes a minute rather than the full two minutes of play. The copy that joins the other's room bats
+/// for twos only, so the first copy wins: both reach their result screens with opposite results and
+/// each other's runs.
+/// </summary>
+public abstract class OnlineMatchWindowTests : IAsyncLifetime
+{
+    /// <summary>Seconds on the match clock of every season stadium the test's backend serves.</summary>
+    private const int MatchSeconds = 40;
+
+    /// <summary>Overs of every classic stadium the test's backend serves.</summary>
+    private const int Overs = 1;
+
+    private static readonly TimeSpan Run = TimeSpan.FromMinutes(5);
+    private static readonly Regex Result = new(@"Result: (WIN|LOSS|TIE), runs (-?\d+) against (-?\d+)");
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "vexholm-online-match-" + Guid.NewGuid().ToString("N"));
+    private readonly LocalServers _servers = new();
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(_dir);
+        await _servers.StartBackendAsync(Path.Combine(_dir, "backend"), OwnContent.Copy(_dir, ShortMatches), 0);
+        _servers.StartRoomServer(0);
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _servers.DisposeAsync();
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    protected void Play(string scene)
+    {
+        Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
+        using var first = Start("first", scene);
+        // The second copy starts once the first sits in its own room, so it is the one that joins.
+        Assert.True(first.WaitFor("Online: in room ", Run), first.Output);
+        using var second = Start("second", scene);
+        Assert.True(first.WaitForExit(Run) != null && first.ExitCode == 0, first.Output);
+        Assert.True(second.WaitForExit(Run) != null && second.ExitCode == 0, second.Output);
+
+        // The master client submits and tells the other device, and each opens its result screen.
+        GameProcess.AssertInOrder(first.Output, ["Online: matched in room", "Match: PVP begins", "Match: PVP over, Win", "Match: results submitted (Win)", "Result: WIN"]);
+        GameProcess.AssertInOrder(second.Output, ["Online: matched in room", "Match: PVP begins", "Match: PVP over, Loss", "Match: the results are in (Loss)", "Result: LOSS"]);
+        var a = Result.Match(first.Output);
+        var b = Result.Match(second.Output);
+        Assert.True(a.Success && b.Success, "no result line");
+        Assert.Equal((a.Groups[2].Value, a.Groups[3].Value), (b.Groups[3].Value, b.Groups[2].Value));
+        Assert.True(int.Parse(a.Groups[2].Value, CultureInfo.InvariantCulture) > int.Parse(a.Groups[3].Value, CultureInfo.InvariantCulture), a.Value);
+
+        // The winner's banner in gold, the loser's in red.
+        var won = PngImage.Load(Shot("first"));
+        var lost = PngImage.Load(Shot("second"));
+        Assert.True(won.Count(400, 35, 880, 125, BannerGold) > 15_000, "the first copy's banner is not the win's gold");
+        Assert.True(lost.Count(400, 35, 880, 125, BannerGold) < 500, "the second copy's banner is gold");
+        Assert.True(lost.Count(400, 35, 880, 125, BannerRed) > 15_000, "the second copy's banner is not the loss's red");
+    }
+
+    private static bool BannerGold(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0xFF, 0xCA, 0x00);
+
+    private static bool BannerRed(byte r, byte g, byte b) => r > 110 && g < 60 && b < 70;
+
+    private string Shot(string copy) => Path.Combine(_dir, copy + "-result.png");
+
+    /// <summary>
+    /// Every season stadium's clock (the first of its tuning values, where it has its own) set to
+    /// <see cref="MatchSeconds"/>, and every classic stadium played over <see cref="Overs"/>.
+    /// </summary>
+    private static void ShortMatches(JsonNode info)
+    {
+        foreach (var group in info["entityGroups"]!.AsArray())
+        {
+            string? code = (string?)group!["code"];
+            foreach (var stadium in code is "oc3" or "oc49" ? group["entities"]!.AsArray() : [])
+            {
+                if (code == "oc49")
+                {
+                    stadium!["overs"] = Overs.ToString(CultureInfo.InvariantCulture);
+                }
+                else if ((string?)stadium!["stadiumMode"] is { Length: > 0 } tuning)
+                {
+                    stadium["stadiumMode"] = MatchSeconds + tuning[tuning.IndexOf(',')..];
+                }
+            }
+        }
+    }
+
+    /// <summary>A copy that screenshots its result screen once the presentation is over, then quits.</summary>
+    private RunningGame Start(string name, string scene)
+    {
+        string script = Path.Combine(_dir, name + ".txt");
+        File.WriteAllText(script, $"""
+            0 after Result: the presentation is over
+            20 screenshot {Shot(name)}
+            30 quit
+            """);
+        return new RunningGame("--scene", scene, "--data-dir", Path.Combine(_dir, name), "--fixed-delta", GameProcess.FrameSteps(3),
+            "--frames", "30000", "--input", script, "--backend", _servers.BackendUrl, "--room-server", _servers.RoomServer.ToString());
+    }
+}
