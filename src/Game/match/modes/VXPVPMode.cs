@@ -11,7 +11,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Bowler;
-using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Hud;
@@ -97,20 +96,9 @@ public class VXPVPMode : VXGameMode
             yield return null;
         }
         CreatePVPObjects();
-        var ball = Ball(myVE);
-        if (ball != null)
-        {
-            yield return handler.StartCoroutine(ball.InitializeBall(handler));
-        }
-        Bowler(myVE)?.InitializeBowler(myVE!, true);
-        yield return null;
-        if (ball != null)
-        {
-            handler.timeLineManager?.GetComponent<VXTimeLineManager>()?.Initialize(ball);
-        }
+        yield return MatchObjects.InitializeSide(handler, myVE, true);
         gameModeUI = Overs ? new VXClassicModeUI(this) : new VXVSModeUI(this);
-        yield return handler.StartCoroutine(gameModeUI.Initialize());
-        VXHUDhandler.instance?.InitializeHUD(ball);
+        yield return MatchObjects.InitializeScoreUI(handler, this, Ball(myVE));
         if (!inRoom)
         {
             yield break;
@@ -164,12 +152,7 @@ public class VXPVPMode : VXGameMode
         handler.playerScores[playerId] = 0;
         _myScore = stayer;
         _playerTwoScore = 0;
-        VXPVPStarter.opponentHasQuit = true;
-        Log.Info($"Match: player {playerId} quit; this player wins");
-        handler.SetGameOver();
-        RunTimeInfoHandeler.gameResult = GameResult.Win;
-        ProcessGameResult();
-        handler.CheckMatchStatusAndEnd(playerId);
+        WinAsStayer(handler, playerId, $"Match: player {playerId} quit; this player wins");
     }
 
     /// <summary>Master client in a room: the submitter is recorded, and the final scores are published as the battle's answer.</summary>
