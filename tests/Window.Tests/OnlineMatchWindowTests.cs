@@ -72,13 +72,14 @@ public abstract class OnlineMatchWindowTests : IAsyncLifetime
         Assert.True(second.WaitForExit(Run) != null && second.ExitCode == 0, second.Output);
 
         // The master client submits and tells the other device, and each opens its result screen.
-        GameProcess.AssertInOrder(first.Output, ["Online: matched in room", "Match: PVP begins", "Match: PVP over, Win", "Match: results submitted (Win)", "Result: WIN"]);
-        GameProcess.AssertInOrder(second.Output, ["Online: matched in room", "Match: PVP begins", "Match: PVP over, Loss", "Match: the results are in (Loss)", "Result: LOSS"]);
+        string story = $"first copy:\n{Story(first.Output)}\nsecond copy:\n{Story(second.Output)}";
+        Assert.True(InOrder(first.Output, "Online: matched in room", "Match: PVP begins", "Match: PVP over, Win", "Match: results submitted (Win)", "Result: WIN"), story);
+        Assert.True(InOrder(second.Output, "Online: matched in room", "Match: PVP begins", "Match: PVP over, Loss", "Match: the results are in (Loss)", "Result: LOSS"), story);
         var a = Result.Match(first.Output);
         var b = Result.Match(second.Output);
-        Assert.True(a.Success && b.Success, "no result line");
-        Assert.Equal((a.Groups[2].Value, a.Groups[3].Value), (b.Groups[3].Value, b.Groups[2].Value));
-        Assert.True(int.Parse(a.Groups[2].Value, CultureInfo.InvariantCulture) > int.Parse(a.Groups[3].Value, CultureInfo.InvariantCulture), a.Value);
+        Assert.True(a.Success && b.Success, story);
+        Assert.True((a.Groups[2].Value, a.Groups[3].Value) == (b.Groups[3].Value, b.Groups[2].Value), story);
+        Assert.True(int.Parse(a.Groups[2].Value, CultureInfo.InvariantCulture) > int.Parse(a.Groups[3].Value, CultureInfo.InvariantCulture), story);
 
         // The winner's banner in gold, the loser's in red.
         var won = PngImage.Load(Shot("first"));
@@ -87,6 +88,28 @@ public abstract class OnlineMatchWindowTests : IAsyncLifetime
         Assert.True(lost.Count(400, 35, 880, 125, BannerGold) < 500, "the second copy's banner is gold");
         Assert.True(lost.Count(400, 35, 880, 125, BannerRed) > 15_000, "the second copy's banner is not the loss's red");
     }
+
+    /// <summary>Each of <paramref name="steps"/> is logged, each after the one before it.</summary>
+    private static bool InOrder(string output, params string[] steps)
+    {
+        int at = 0;
+        foreach (string step in steps)
+        {
+            at = output.IndexOf(step, at, StringComparison.Ordinal);
+            if (at < 0)
+            {
+                return false;
+            }
+            at += step.Length;
+        }
+        return true;
+    }
+
+    /// <summary>The lines of a copy's log that tell how its match went.</summary>
+    private static string Story(string output) => string.Join('\n', output.Split('\n')
+        .Where(l => l.Contains(" Online: ", StringComparison.Ordinal) || l.Contains(" Match: ", StringComparison.Ordinal)
+            || l.Contains(" Result: ", StringComparison.Ordinal) || l.Contains(" Room client: ", StringComparison.Ordinal)
+            || l.Contains(" Score bar: ", StringComparison.Ordinal) || l.Contains(" ERR ", StringComparison.Ordinal) || l.Contains(" WRN ", StringComparison.Ordinal)));
 
     private static bool BannerGold(byte r, byte g, byte b) => PngImage.Near(r, g, b, 0xFF, 0xCA, 0x00);
 
