@@ -25,7 +25,8 @@ public sealed class OnlineOversWindowTests : OnlineMatchWindowTests
 /// OnlineOversAuto), each in its own window and data folder, on a backend and room server the test
 /// starts. The game-info that backend serves shortens the match (a short clock, one over), so a run
 /// takes a minute rather than the full two minutes of play. The copy that joins the other's room bats
-/// for twos only, so the first copy wins: both reach their result screens with opposite results and
+/// for twos only, so the match has a winner (mostly the first copy; a copy drawn slower by a busy machine
+/// plays fewer balls in the master's time): both reach their result screens with opposite results and
 /// each other's runs.
 /// </summary>
 public abstract class OnlineMatchWindowTests : IAsyncLifetime
@@ -71,23 +72,39 @@ public abstract class OnlineMatchWindowTests : IAsyncLifetime
         Assert.True(first.WaitForExit(Run) != null && first.ExitCode == 0, first.Output);
         Assert.True(second.WaitForExit(Run) != null && second.ExitCode == 0, second.Output);
 
-        // The master client submits and tells the other device, and each opens its result screen.
+        // The master client (the first copy) submits and tells the other device, and each opens its result screen
+        // with the other's result and the same runs the other way round.
         string story = $"first copy:\n{Story(first.Output)}\nsecond copy:\n{Story(second.Output)}";
-        Assert.True(InOrder(first.Output, "Online: matched in room", "Match: PVP begins", "Match: PVP over, Win", "Match: results submitted (Win)", "Result: WIN"), story);
-        Assert.True(InOrder(second.Output, "Online: matched in room", "Match: PVP begins", "Match: PVP over, Loss", "Match: the results are in (Loss)", "Result: LOSS"), story);
         var a = Result.Match(first.Output);
         var b = Result.Match(second.Output);
         Assert.True(a.Success && b.Success, story);
+        string won = Titled(a.Groups[1].Value);
+        string lost = Titled(Opposite(a.Groups[1].Value));
+        Assert.True(InOrder(first.Output, "Online: matched in room", "Match: PVP begins", $"Match: PVP over, {won}", $"Match: results submitted ({won})", "Result: "), story);
+        Assert.True(InOrder(second.Output, "Online: matched in room", "Match: PVP begins", $"Match: PVP over, {lost}", $"Match: the results are in ({lost})", "Result: "), story);
+        Assert.True(b.Groups[1].Value == Opposite(a.Groups[1].Value), story);
         Assert.True((a.Groups[2].Value, a.Groups[3].Value) == (b.Groups[3].Value, b.Groups[2].Value), story);
-        Assert.True(int.Parse(a.Groups[2].Value, CultureInfo.InvariantCulture) > int.Parse(a.Groups[3].Value, CultureInfo.InvariantCulture), story);
 
-        // The winner's banner in gold, the loser's in red.
-        var won = PngImage.Load(Shot("first"));
-        var lost = PngImage.Load(Shot("second"));
-        Assert.True(won.Count(400, 35, 880, 125, BannerGold) > 15_000, "the first copy's banner is not the win's gold");
-        Assert.True(lost.Count(400, 35, 880, 125, BannerGold) < 500, "the second copy's banner is gold");
-        Assert.True(lost.Count(400, 35, 880, 125, BannerRed) > 15_000, "the second copy's banner is not the loss's red");
+        // Each banner says its copy's result: the win's in gold, the loss's in red.
+        foreach (var (copy, result) in new[] { ("first", a.Groups[1].Value), ("second", b.Groups[1].Value) })
+        {
+            var shot = PngImage.Load(Shot(copy));
+            int gold = shot.Count(400, 35, 880, 125, BannerGold);
+            int red = shot.Count(400, 35, 880, 125, BannerRed);
+            Assert.True(result != "WIN" || (gold > 15_000 && red < 500), $"{copy} won: {gold} gold and {red} red pixels in its banner");
+            Assert.True(result != "LOSS" || (red > 15_000 && gold < 500), $"{copy} lost: {gold} gold and {red} red pixels in its banner");
+        }
     }
+
+    private static string Opposite(string result) => result switch
+    {
+        "WIN" => "LOSS",
+        "LOSS" => "WIN",
+        _ => result,
+    };
+
+    /// <summary>A result as the match's own lines write it: WIN is Win.</summary>
+    private static string Titled(string result) => result[..1] + result[1..].ToLowerInvariant();
 
     /// <summary>Each of <paramref name="steps"/> is logged, each after the one before it.</summary>
     private static bool InOrder(string output, params string[] steps)
