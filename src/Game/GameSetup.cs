@@ -74,6 +74,7 @@ public static class GameSetup
         scenes.Register(MatchResultScene.ManyPlayerAutoSceneName, MatchResultScene.BuildManyPlayerAuto);
         scenes.Register(TournamentScene.SceneName, TournamentScene.Build);
         scenes.Register(TournamentScene.AutoSceneName, TournamentScene.BuildAuto);
+        scenes.Register(DailyRewardsScene.SceneName, DailyRewardsScene.Build);
         scenes.Register(SteadyTaps.SceneName, SteadyTaps.Build);
         scenes.Register(SteadyTaps.AimedSceneName, SteadyTaps.BuildAimed);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
