@@ -84,6 +84,12 @@ public static class MenuTemplates
         refs.userProfilePanel = Profile.ProfileTemplates.Profile;
         refs.profilePictureEditor = Profile.ProfileTemplates.Editor;
         refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
+        refs.rewardsCentre = Economy.RewardsCentre.RewardsCentreTemplate.PopUp;
+        refs.rewardsCentreUnit = Economy.RewardsCentre.RewardsCentreTemplate.Unit;
+        refs.monthlyCalendarPopup = Economy.Calendar.RewardCalenderTemplate.PopUp;
+        refs.monthlyCalendarItem = Economy.Calendar.RewardCalenderTemplate.Item;
+        refs.surpriseBoxManager = Economy.Surprise.SurpriseBoxTemplate.PopUp;
+        refs.surpriseBoxUnit = Economy.Surprise.SurpriseBoxTemplate.Box;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
         // The day's event panels.
