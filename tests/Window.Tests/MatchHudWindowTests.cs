@@ -30,12 +30,12 @@ public class MatchHudWindowTests : IDisposable
         // At 20 frames a second, after the nine frames of the match's set-up: the countdown, the first
         // ball's bar at 5.5 s, the banner at 23 s.
         File.WriteAllText(script, $"""
-            29 screenshot {count}
-            119 screenshot {mid}
-            469 screenshot {end}
+            26 screenshot {count}
+            116 screenshot {mid}
+            466 screenshot {end}
             """);
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
-        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MatchHud", "--frames", "473", "--fixed-delta", GameProcess.FrameSteps(3),
+        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MatchHud", "--frames", "470", "--fixed-delta", GameProcess.FrameSteps(3),
             "--input", script, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(count) && File.Exists(mid) && File.Exists(end), output);
