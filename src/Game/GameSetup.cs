@@ -70,6 +70,7 @@ public static class GameSetup
         scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
         scenes.Register(MatchResultScene.AutoSceneName, MatchResultScene.BuildAuto);
         scenes.Register(MatchResultScene.OnlineAutoSceneName, MatchResultScene.BuildOnlineAuto);
+        scenes.Register(MatchResultScene.OnlineOversAutoSceneName, MatchResultScene.BuildOnlineOversAuto);
         scenes.Register(MatchResultScene.ManyPlayerAutoSceneName, MatchResultScene.BuildManyPlayerAuto);
         scenes.Register(TournamentScene.SceneName, TournamentScene.Build);
         scenes.Register(TournamentScene.AutoSceneName, TournamentScene.BuildAuto);
