@@ -9,7 +9,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Bowler;
-using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Gameplay.Umpire;
@@ -47,29 +46,16 @@ public class VXBotMode : VXGameMode
         int start = VXGameModeHandler.isClassicBot ? 0 : Goal() / 2;
         _myScore = start;
         _playerTwoScore = start;
-        CreateBOTObjects();
-        var ball = Ball(myVE);
-        if (ball != null)
+        foreach (var side in CreateBOTObjectsInSteps())
         {
-            yield return handler.StartCoroutine(ball.InitializeBall(handler));
+            yield return side;
         }
-        Bowler(myVE)?.InitializeBowler(myVE!, true);
-        yield return null;
-        var botBall = Ball(botPlayer2VE);
-        if (botBall != null)
-        {
-            yield return handler.StartCoroutine(botBall.InitializeBall(handler));
-        }
-        Bowler(botPlayer2VE)?.InitializeBowler(botPlayer2VE!, false);
-        yield return null;
-        if (ball != null)
-        {
-            handler.timeLineManager?.GetComponent<VXTimeLineManager>()?.Initialize(ball);
-        }
+        yield return MatchObjects.InitializeSide(handler, myVE, true);
+        yield return MatchObjects.InitializeSide(handler, botPlayer2VE, false);
         yield return null;
         gameModeUI = VXGameModeHandler.isClassicBot ? new VXClassicModeUI(this) { canDoubleScoreInTutorial = true } : new VXVSModeUI(this);
-        yield return handler.StartCoroutine(gameModeUI.Initialize());
-        VXHUDhandler.instance?.InitializeHUD(ball);
+        var ball = Ball(myVE);
+        yield return MatchObjects.InitializeScoreUI(handler, this, ball);
         if (!VXGameModeHandler.TutorialFinished())
         {
             handler.tutorialManager?.SetActive(true);
@@ -227,9 +213,19 @@ public class VXBotMode : VXGameMode
     /// <summary>Both sides and the bot's batsman.</summary>
     public void CreateBOTObjects()
     {
+        foreach (var _ in CreateBOTObjectsInSteps())
+        {
+        }
+    }
+
+    // The player's side, then in the next frame the bot's side and the bot: a side's first build is
+    // tens of milliseconds, so a set-up behind the loading screen gives each a frame.
+    private IEnumerable CreateBOTObjectsInSteps()
+    {
         myVE = new ViewElement();
         botPlayer2VE = new ViewElement();
         CreateBOTsObjects(myVE, true);
+        yield return null;
         CreateBOTsObjects(botPlayer2VE, false);
         botManager = new GameObject("BOT").AddComponent<VXBotManager>();
         botManager.Initialize(botPlayer2VE);
