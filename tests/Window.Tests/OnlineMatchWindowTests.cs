@@ -187,14 +187,18 @@ public abstract class OnlineMatchWindowTests : IAsyncLifetime
         }
     }
 
-    /// <summary>A copy that screenshots its result screen once the presentation is over, then quits.</summary>
+    /// <summary>
+    /// A copy that screenshots its result screen once the presentation is over, then quits. A winner with enough
+    /// trophies is asked for a rating as the presentation ends; its prompt is closed first, so the banner shows.
+    /// </summary>
     private RunningGame Start(string name, string scene)
     {
         string script = Path.Combine(_dir, name + ".txt");
         File.WriteAllText(script, $"""
+            0 whenever Menu: the rating prompt | 10 click 955 178
             0 after Result: the presentation is over
-            20 screenshot {Shot(name)}
-            30 quit
+            50 screenshot {Shot(name)}
+            60 quit
             """);
         return new RunningGame("--scene", scene, "--data-dir", Path.Combine(_dir, name), "--fixed-delta", GameProcess.FrameSteps(3),
             "--frames", "30000", "--input", script, "--backend", _servers.BackendUrl, "--room-server", _servers.RoomServer.ToString());
