@@ -84,6 +84,10 @@ public static class MenuTemplates
         refs.userProfilePanel = Profile.ProfileTemplates.Profile;
         refs.profilePictureEditor = Profile.ProfileTemplates.Editor;
         refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
+        refs.fbFriendsPanel = Services.Social.SocialTemplates.FriendsPanel;
+        refs.fbLoginPanel = Services.Social.SocialTemplates.LoginPanel;
+        refs.fbChallengeNotification = Services.Social.SocialTemplates.Notice;
+        refs.fbSuccessPanel = Services.Social.SocialTemplates.SuccessPanel;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
         // The day's event panels.

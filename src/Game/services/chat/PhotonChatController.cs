@@ -1,22 +1,210 @@
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Json;
+using Vexholm.Engine.Logging;
+using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Menu.Manager;
+using Vexholm.Game.Services.Social;
 using Vexholm.Platform.Chat;
+using Vexholm.Platform.Rooms;
 
 namespace Vexholm.Game.Services.Chat;
 
-/// <summary>The game's one chat client for friends' presence and challenges; the hub adds it to itself.</summary>
-public class PhotonChatController : Component
+/// <summary>
+/// The game's one chat client for friends' presence and challenges; the hub adds it to itself. It connects
+/// under the player's social id, keeps the player's own presence (online, playing, offline), follows the
+/// friends' presence and hands private messages to the challenge notice.
+/// </summary>
+public class PhotonChatController : Component, IChatClientListener
 {
     public const string chatAppVersion = "1.0";
 
+    /// <summary>The message every status the game sets carries.</summary>
+    public const string StatusMessage = "Mostly Harmless";
+
+    public const string Region = "EU";
+
     public ChatClient? chatClient;
+
+    /// <summary>The chat service's application id.</summary>
+    public string chatAppId = "5b0a6f1e-93c2-4d57-8a1e-2f4c6d8e0b13";
 
     /// <summary>The id of the last connect; empty until then.</summary>
     public string userID = string.Empty;
 
+    /// <summary>A friend's presence changed: the friend's id and the status number.</summary>
+    public event Action<string, int>? friendOnlineStatus;
+
+    /// <summary>The challenger pressed OK on an answer: the rows may offer challenges again.</summary>
+    public event Action? matchRejected;
+
+    /// <summary>The open challenge notice, or none.</summary>
+    public FbChallengeNotificationItem? fbChallengeNotification;
+
+    /// <summary>Every friend's last status this run; never cleared.</summary>
+    public List<FriendStatus> friendsStatusList = new();
+
+    private Action<bool>? connectCallBack;
+
     public bool IsChatConnected() => chatClient?.CanChat ?? false;
 
-    protected override void Awake() => chatClient = new ChatClient("EU");
+    protected override void Awake() =>
+        chatClient = new ChatClient(this, Region, () => EngineRuntime.Current.GetSystem<RoomSystem>().OpenChatLink());
 
     // The client's events arrive only while it is serviced, once a frame.
     protected override void Update() => chatClient?.Service();
+
+    /// <summary>
+    /// Connects under the player's social id, keeping the callback for this and later connects and
+    /// disconnects. Without a social id nothing connects and the callback is not called.
+    /// </summary>
+    public void ConnectChat(Action<bool>? _connectCallBack)
+    {
+        connectCallBack = _connectCallBack;
+        userID = VXDataHandler.Instance?.userInfo?.facebookUserID ?? string.Empty;
+        if (userID.Length == 0 || chatClient == null)
+        {
+            return;
+        }
+        if (chatClient.CanChat && chatClient.UserId == userID)
+        {
+            _connectCallBack?.Invoke(true);
+            return;
+        }
+        if (chatClient.CanChat)
+        {
+            chatClient.Disconnect();
+        }
+        chatClient.Connect(chatAppId, chatAppVersion, userID);
+    }
+
+    /// <summary>PLAYING while a challenge is pending or a friend match is starting, else ONLINE.</summary>
+    public static PlayerStatus OwnStatus() => RunTimeInfoHandeler.isMatchPlaying ? PlayerStatus.PLAYING : PlayerStatus.ONLINE;
+
+    public void SetStatus(PlayerStatus status) => chatClient?.SetOnlineStatus((int)status, StatusMessage);
+
+    public void SetOwnStatus() => SetStatus(OwnStatus());
+
+    public void AddFriends(string[] friends)
+    {
+        chatClient?.AddFriends(friends);
+        SetOwnStatus();
+    }
+
+    /// <summary>Sends a record as JSON; connects first when the client cannot chat, then sends whatever the connect gave.</summary>
+    public void SendPrivateMessage(string _userID, object message)
+    {
+        string text = JsonRecords.ToJson(message);
+        if (IsChatConnected())
+        {
+            chatClient!.SendPrivateMessage(_userID, text);
+            return;
+        }
+        ConnectChat(_ =>
+        {
+            VXDataHandler.Instance?.fbManager?.AddFriendsToPhotonChat();
+            chatClient?.SendPrivateMessage(_userID, text);
+        });
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            SetStatus(PlayerStatus.OFFLINE);
+        }
+        else if (!IsChatConnected())
+        {
+            ConnectChat(null);
+        }
+        else
+        {
+            SetOwnStatus();
+        }
+    }
+
+    protected override void OnApplicationQuit() => SetStatus(PlayerStatus.OFFLINE);
+
+    public void DebugReturn(int level, string message)
+    {
+    }
+
+    public void OnDisconnected()
+    {
+        connectCallBack?.Invoke(false);
+        SetStatus(PlayerStatus.OFFLINE);
+    }
+
+    public void OnConnected()
+    {
+        connectCallBack?.Invoke(true);
+        SetOwnStatus();
+    }
+
+    public void OnChatStateChange(ChatState state)
+    {
+    }
+
+    public void OnGetMessages(string channelName, string[] senders, object[] messages)
+    {
+    }
+
+    /// <summary>
+    /// A private message: none of the player's own; it goes to the challenge notice, made when none is
+    /// open while the menu is up and not matchmaking; otherwise it is dropped.
+    /// </summary>
+    public void OnPrivateMessage(string sender, object message, string channelName)
+    {
+        if (sender == userID)
+        {
+            return;
+        }
+        Log.Debug("sender:" + sender + " message: " + message + " channelName: " + channelName);
+        var menu = VXZKL_UIManager.instance;
+        if (!fbChallengeNotification && menu && !menu!.matchmaking)
+        {
+            fbChallengeNotification = menu.CreateChallengeNotification();
+        }
+        if (!fbChallengeNotification)
+        {
+            return;
+        }
+        VXDataHandler.Instance?.HideBannerAd();
+        fbChallengeNotification!.RecievedMessage(message.ToString() ?? string.Empty, sender);
+    }
+
+    public void OnSubscribed(string[] channels, bool[] results)
+    {
+    }
+
+    public void OnUnsubscribed(string[] channels)
+    {
+    }
+
+    /// <summary>A friend's presence: the entry of that friend is updated (or added), then the rows hear of it.</summary>
+    public void OnStatusUpdate(string user, int status, bool gotMessage, object message)
+    {
+        Log.Debug("user:" + user + "status : " + status + " gotMessage: " + gotMessage + " message: " + message);
+        var entry = friendsStatusList.Find(f => f.usedID == user);
+        if (entry == null)
+        {
+            friendsStatusList.Add(new FriendStatus { usedID = user, onlineStatus = status });
+        }
+        else
+        {
+            entry.onlineStatus = status;
+        }
+        friendOnlineStatus?.Invoke(user, status);
+    }
+
+    public void OnUserSubscribed(string channel, string user)
+    {
+    }
+
+    public void OnUserUnsubscribed(string channel, string user)
+    {
+    }
+
+    /// <summary>Raised by the challenger's OK on an answer.</summary>
+    public void RaiseMatchRejected() => matchRejected?.Invoke();
 }
