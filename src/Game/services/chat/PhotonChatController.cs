@@ -1,6 +1,7 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Json;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Timing;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Menu.Manager;
@@ -44,7 +45,15 @@ public class PhotonChatController : Component, IChatClientListener
     /// <summary>Every friend's last status this run; never cleared.</summary>
     public List<FriendStatus> friendsStatusList = new();
 
+    /// <summary>Seconds between two fetches of the friends for messages from outside them.</summary>
+    public const float FriendsRefetchSeconds = 5f;
+
+    /// <summary>The most messages held while the friends are fetched again.</summary>
+    public const int MaxHeldForFriends = 8;
+
     private Action<bool>? connectCallBack;
+    private readonly List<(string Sender, string Text)> _heldForFriends = new();
+    private float _friendsRefetchedAt = float.NegativeInfinity;
 
     public bool IsChatConnected() => chatClient?.CanChat ?? false;
 
@@ -151,7 +160,9 @@ public class PhotonChatController : Component, IChatClientListener
 
     /// <summary>
     /// A private message: none of the player's own; it goes to the challenge notice, made when none is
-    /// open while the menu is up and not matchmaking; otherwise it is dropped.
+    /// open while the menu is up and not matchmaking; otherwise it is dropped. One from outside the
+    /// friends of the last fetch waits for the friends to be fetched again: it may be a friend who joined
+    /// since, whose challenge would otherwise be lost.
     /// </summary>
     public void OnPrivateMessage(string sender, object message, string channelName)
     {
@@ -160,6 +171,56 @@ public class PhotonChatController : Component, IChatClientListener
             return;
         }
         Log.Debug("sender:" + sender + " message: " + message + " channelName: " + channelName);
+        string text = message.ToString() ?? string.Empty;
+        if (VXDataHandler.Instance?.fbManager is { } social && social && social.IsLoggedIn() && !social.IsFriend(sender)
+            && HoldForFriends(social, sender, text))
+        {
+            return;
+        }
+        ToNotice(sender, text);
+    }
+
+    /// <summary>
+    /// Holds the message until the friends arrive again, then hands it on (counted only when its sender is
+    /// among them). One fetch at a time and one each <see cref="FriendsRefetchSeconds"/> at most, so
+    /// strangers cannot keep the game fetching; false when the message is not held.
+    /// </summary>
+    private bool HoldForFriends(FBManager social, string sender, string text)
+    {
+        if (_heldForFriends.Count > 0)
+        {
+            if (_heldForFriends.Count >= MaxHeldForFriends)
+            {
+                return false;
+            }
+            _heldForFriends.Add((sender, text));
+            return true;
+        }
+        if (Time.UnscaledTime < _friendsRefetchedAt + FriendsRefetchSeconds)
+        {
+            return false;
+        }
+        _friendsRefetchedAt = Time.UnscaledTime;
+        _heldForFriends.Add((sender, text));
+        Log.Info("Chat: a message from outside the friends listed; fetching the friends again");
+        social.GetFriendsList(_ =>
+        {
+            if (!this)
+            {
+                return;
+            }
+            var held = _heldForFriends.ToArray();
+            _heldForFriends.Clear();
+            foreach (var (from, words) in held)
+            {
+                ToNotice(from, words);
+            }
+        });
+        return true;
+    }
+
+    private void ToNotice(string sender, string text)
+    {
         var menu = VXZKL_UIManager.instance;
         if (!fbChallengeNotification && menu && !menu!.matchmaking)
         {
@@ -170,7 +231,7 @@ public class PhotonChatController : Component, IChatClientListener
             return;
         }
         VXDataHandler.Instance?.HideBannerAd();
-        fbChallengeNotification!.RecievedMessage(message.ToString() ?? string.Empty, sender);
+        fbChallengeNotification!.RecievedMessage(text, sender);
     }
 
     public void OnSubscribed(string[] channels, bool[] results)
