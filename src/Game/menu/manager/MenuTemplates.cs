@@ -88,6 +88,12 @@ public static class MenuTemplates
         refs.fbLoginPanel = Services.Social.SocialTemplates.LoginPanel;
         refs.fbChallengeNotification = Services.Social.SocialTemplates.Notice;
         refs.fbSuccessPanel = Services.Social.SocialTemplates.SuccessPanel;
+        refs.rewardsCentre = Economy.RewardsCentre.RewardsCentreTemplate.PopUp;
+        refs.rewardsCentreUnit = Economy.RewardsCentre.RewardsCentreTemplate.Unit;
+        refs.monthlyCalendarPopup = Economy.Calendar.RewardCalenderTemplate.PopUp;
+        refs.monthlyCalendarItem = Economy.Calendar.RewardCalenderTemplate.Item;
+        refs.surpriseBoxManager = Economy.Surprise.SurpriseBoxTemplate.PopUp;
+        refs.surpriseBoxUnit = Economy.Surprise.SurpriseBoxTemplate.Box;
         // Players never see the events developer panel: it exists only while the developer panels are on.
         refs.eventsCheatPanel = Frame.DevPanels.DeveloperPanels.Enabled() ? Frame.DevPanels.EventsCheatPanelTemplate.Template : null;
         // The day's event panels.

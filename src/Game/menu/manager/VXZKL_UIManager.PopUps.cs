@@ -40,7 +40,17 @@ public sealed partial class VXZKL_UIManager
         OpenPopUp(assetBundleRefsUI?.rewardsCentre, "rewards centre");
     }
 
-    public void OnCalenderClick() => Tap();
+    /// <summary>The monthly calendar, once the player has played a match.</summary>
+    public void OnCalenderClick()
+    {
+        Tap();
+        if ((Data.Hub.VXDataHandler.Instance?.userProfile?.TotalMatchesPlayed ?? 0) <= 0)
+        {
+            TextPopUp("ALERT", "PLEASE PLAY AT LEAST ONE MATCH BEFORE VIEWING THIS CONTENT.");
+            return;
+        }
+        OpenPopUp(assetBundleRefsUI?.monthlyCalendarPopup, "calendar");
+    }
 
     /// <summary>The support contact form; no tap sound.</summary>
     public void SendFeedback() => Create(assetBundleRefsUI?.contactUsPopup, popUpPanel, "contact form");
