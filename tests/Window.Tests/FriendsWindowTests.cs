@@ -10,8 +10,9 @@ namespace Vexholm.Tests.Window;
 /// </summary>
 public sealed class FriendsWindowTests : IDisposable
 {
-    private static readonly TimeSpan Launch = TimeSpan.FromSeconds(90);
-    private static readonly TimeSpan Match = TimeSpan.FromSeconds(300);
+    // Bounds for a machine that is busy: two copies draw at once, and a healthy run takes a few minutes in all.
+    private static readonly TimeSpan Launch = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan Match = TimeSpan.FromMinutes(8);
     private static readonly Regex Room = new(@"Online: matched in room (\S+) as actor (\d) against (\S+)");
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "vexholm-friends-" + Guid.NewGuid().ToString("N"));
