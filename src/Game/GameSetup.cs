@@ -76,6 +76,7 @@ public static class GameSetup
         scenes.Register(TournamentScene.SceneName, TournamentScene.Build);
         scenes.Register(TournamentScene.AutoSceneName, TournamentScene.BuildAuto);
         scenes.Register(SteadyTaps.SceneName, SteadyTaps.Build);
+        scenes.Register(SteadyTaps.AimedSceneName, SteadyTaps.BuildAimed);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);
         scenes.Register(BattingCheckScene.Name, BattingCheckScene.Build);
         scenes.Register(BattingCheckScene.AutoName, BattingCheckScene.BuildAuto);

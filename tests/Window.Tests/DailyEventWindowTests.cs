@@ -6,7 +6,8 @@ namespace Vexholm.Tests.Window;
 /// The day's event as a new player walks it in the window: the home screen's challenge strip opens the
 /// event panel and its free entry starts the match, which the steady batsman (--scene SteadyTaps) bats.
 /// The one-over score challenge ends after its six balls, and back home the panel shows the best score
-/// and the prize tier reached, which the player collects; the bulls-eye ends in its result pop-up. The
+/// and the prize tier reached, which the player collects; in the bulls-eye (--scene SteadyTapsAimed) the first
+/// six is turned at the board's centre ring, whose gems the result pop-up announces and the top bar counts. The
 /// game talks to a backend of the test's own whose game-info offers the event every day.
 /// </summary>
 public sealed class DailyEventWindowTests : IDisposable
@@ -66,7 +67,9 @@ public sealed class DailyEventWindowTests : IDisposable
 
     private string BullsEyeScript() => $"""
         # Home: the strip opens the bulls-eye panel; its free entry starts the match after the statue's cut-scene.
+        # The steady batsman's first six is turned at the board's centre ring, which pays its gems.
         1 after Menu: first frame shown
+        10 screenshot {Shot("bullseye-home-before")}
         12 click 640 152
         13 after Daily event: the BULLSEYE panel offers the Free entry
         30 screenshot {Shot("bullseye-panel")}
@@ -84,7 +87,7 @@ public sealed class DailyEventWindowTests : IDisposable
         """;
 
     /// <summary>Runs the game past the lessons on a backend of its own with the event <paramref name="cycle"/> every day.</summary>
-    private async Task<string> Play(string cycle, string script)
+    private async Task<string> Play(string cycle, string script, string scene = "SteadyTaps")
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
         string data = Path.Combine(_root, "data");
@@ -99,7 +102,7 @@ public sealed class DailyEventWindowTests : IDisposable
         int exit;
         try
         {
-            (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(8), "--scene", "SteadyTaps", "--data-dir", data, "--backend", backend.BaseUrl,
+            (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(8), "--scene", scene, "--data-dir", data, "--backend", backend.BaseUrl,
                 "--fixed-delta", FrameStep, "--frames", "6000", "--input", input);
         }
         finally
@@ -136,14 +139,15 @@ public sealed class DailyEventWindowTests : IDisposable
     }
 
     [Fact]
-    public async Task A_new_player_plays_the_day_s_bulls_eye_from_home_to_its_result()
+    public async Task A_new_player_plays_the_day_s_bulls_eye_from_home_to_a_ring_s_prize_counted_into_the_top_bar()
     {
-        string output = await Play("1", BullsEyeScript());
+        string output = await Play("1", BullsEyeScript(), "SteadyTapsAimed");
 
         GameProcess.AssertInOrder(output, new[]
         {
             "Daily event: the BULLSEYE panel offers the Free entry", "Daily event: the bulls-eye starts with 6 balls", "Launcher: BULLSEYE match in Stadium_04",
-            "Match: BULLSEYE begins", "Bulls-eye: the result pop-up opens", "Bulls-eye result:", "Match: BULLSEYE over, Win", "Match: back to the menu",
+            "Match: BULLSEYE begins", "Bulls-eye aim: the six is turned to ring 1", "Bulls-eye: ring 1 pays 10 gems", "Bulls-eye: the result pop-up opens (Win)",
+            "Bulls-eye result: Win", "Match: BULLSEYE over, Win", "Match: back to the menu",
         });
         Assert.DoesNotContain("no target board", output);
 
@@ -151,7 +155,13 @@ public sealed class DailyEventWindowTests : IDisposable
         var panel = Picture("bullseye-panel");
         Assert.True(panel.Count(370, 165, 935, 200, White) > 4000 && panel.Count(450, 550, 830, 625, ScreenColours.PlayGreen) > 15000, "the target line and the free entry");
         Assert.True(Picture("bullseye-board").Count(680, 40, 760, 75, MenuPicture.Gold) > 300, "the board's ball count");
-        Assert.True(Picture("bullseye-result").Count(310, 175, 970, 545, MenuPicture.Gold) > 3000, "the result pop-up's rim");
-        Assert.True(MenuPicture.IsMainMenu(Picture("bullseye-home")), "back in the menu: " + MenuPicture.Describe(Picture("bullseye-home")));
+        // The prize pop-up: its gold rim and its white CONGRATULATIONS.
+        var result = Picture("bullseye-result");
+        Assert.True(result.Count(310, 175, 970, 545, MenuPicture.Gold) > 3000 && result.Count(480, 275, 800, 310, White) > 1500, "the prize pop-up");
+        var home = Picture("bullseye-home");
+        Assert.True(MenuPicture.IsMainMenu(home), "back in the menu: " + MenuPicture.Describe(home));
+        // The gem counter of the top bar went from 0 to 10: its number has more white in it.
+        int Digits(PngImage p) => p.Count(1140, 30, 1215, 70, White);
+        Assert.True(Digits(home) > Digits(Picture("bullseye-home-before")) + 40, $"the gem counter: {Digits(Picture("bullseye-home-before"))} then {Digits(home)} white pixels");
     }
 }

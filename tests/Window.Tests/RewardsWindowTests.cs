@@ -17,10 +17,10 @@ public sealed class RewardsWindowTests : IDisposable
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
         string data = GameProcess.PastTheLessons(_root);
         string script = Path.Combine(_root, "input.txt");
-        // The developer strip at the foot of the menu: CARD BOX, then +COINS; every tap on the box goes anywhere over it.
+        // The developer strip under the menu's top bar: CARD BOX, then +COINS; every tap on the box goes anywhere over it.
         File.WriteAllText(script, $"""
             240 screenshot {Shot("menu")}
-            250 click 329 672
+            250 click 329 139
             300 click 640 360
             370 screenshot {Shot("first")}
             380 click 640 360
@@ -29,7 +29,7 @@ public sealed class RewardsWindowTests : IDisposable
             560 click 640 360
             660 screenshot {Shot("grid")}
             670 click 640 655
-            760 click 532 672
+            760 click 532 139
             790 screenshot {Shot("flying")}
             860 screenshot {Shot("counted")}
             870 quit

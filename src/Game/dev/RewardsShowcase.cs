@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfen.CardSystem;
 using Vexholm.Engine.Core;
+using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.UI;
@@ -21,7 +22,7 @@ namespace Vexholm.Game.Dev;
 
 /// <summary>
 /// A developer scene (--scene Rewards): the game starts as usual, and once the menu shows, a strip
-/// of buttons at its foot opens each box of the catalogue in turn, opens a box with batsman cards,
+/// of buttons under its top bar opens each box of the catalogue in turn, opens a box with batsman cards,
 /// flies coins and gems to the HUD and lays out the batsman tiles. What they give is really given
 /// and saved, so point it at a data folder of its own.
 /// </summary>
@@ -34,7 +35,6 @@ public sealed class RewardsShowcase : Component
     private VXZKL_UIManager? _menu;
     private int _nextBox;
     private GameObject? _tiles;
-    private GameObject? _slots;
 
     public static void Build(Scene scene)
     {
@@ -52,9 +52,10 @@ public sealed class RewardsShowcase : Component
             return;
         }
         _menu = menu;
-        var strip = Node("RewardsShowcase", menu.hudPanel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1820f, 96f), new Vector2(0f, 24f));
-        string[] labels = { "OPEN BOX", "CARD BOX", "+COINS", "+GEMS", "BATSMEN", "SLOTS" };
-        Action[] actions = { OpenNextBox, OpenCardBox, () => Fly(AnimationType.COINS), () => Fly(AnimationType.GEMS), ToggleTiles, ToggleSlots };
+        // Under the top bar: the foot of the home screen holds the box slots.
+        var strip = Node("RewardsShowcase", menu.hudPanel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1820f, 96f), new Vector2(0f, -160f));
+        string[] labels = { "OPEN BOX", "CARD BOX", "+COINS", "+GEMS", "BATSMEN", "BOX TO SLOT" };
+        Action[] actions = { OpenNextBox, OpenCardBox, () => Fly(AnimationType.COINS), () => Fly(AnimationType.GEMS), ToggleTiles, FillSlot };
         for (int i = 0; i < labels.Length; i++)
         {
             var button = Node(labels[i], strip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(280f, 90f), new Vector2(i * 304f, 0f));
@@ -147,36 +148,23 @@ public sealed class RewardsShowcase : Component
     /// The saved box slots in a row, as a build with a slot row would show them; an empty first slot
     /// first gets the Silver Box. A second tap takes them away.
     /// </summary>
-    private void ToggleSlots()
+    /// <summary>Puts the next box of the catalogue into the first empty slot (nothing in the game does) and shows the home screen's slot row again.</summary>
+    private void FillSlot()
     {
-        if (_slots)
-        {
-            Destroy(_slots);
-            _slots = null;
-            return;
-        }
-        var menu = VXZKL_UIManager.instance;
         var hub = VXDataHandler.Instance;
-        var saved = hub?.slotPacksSessionInfo;
-        if (menu?.centrePanelWithoutSafeArea == null || hub == null || saved == null || saved.PackSessions.Count == 0)
+        var boxes = hub?.mwDataHolder.packListInfo;
+        int slot = hub?.AvailableSlot() ?? 0;
+        if (hub == null || boxes == null || boxes.Count == 0 || slot <= 0)
         {
             return;
         }
-        if (saved.PackSessions[0].status == SLOT_PACK_STATUS.EMPTY && hub.mwDataHolder.packListInfo.Any(b => b.id == "o123"))
+        var box = boxes[_nextBox++ % boxes.Count];
+        hub.ChangeSlotStatus(slot, box.id, SLOT_PACK_STATUS.ASSIGNED, false, 0);
+        Log.Info($"Rewards showcase: box {box.id} put in slot {slot}");
+        var row = VXZKL_UIManager.instance?.playGamePanel?.packSlotManager;
+        if (row)
         {
-            hub.ChangeSlotStatus(1, "o123", SLOT_PACK_STATUS.ASSIGNED, false, 1);
+            row!.BuildRow();
         }
-        var row = Node("BoxSlots", menu.centrePanelWithoutSafeArea, new Vector2(1400f, 380f), new Vector2(0f, 20f));
-        Panel(row, MenuPalette.Bar, 30f);
-        var template = menu.assetBundleRefsUI?.packItem ?? Economy.Slots.PackItemTemplate.Template;
-        menu.packResources ??= menu.Create(menu.assetBundleRefsUI?.packsResourceHandler, menu.Transform, "box pictures")?.GetComponent<Economy.Packs.PackResourceHandler>();
-        for (int i = 0; i < saved.PackSessions.Count; i++)
-        {
-            var slot = saved.PackSessions[i];
-            var item = template.Instantiate(row).GetComponent<Economy.Slots.PackItem>()!;
-            ((RectTransform)item.Transform).AnchoredPosition = new Vector2((i - (saved.PackSessions.Count - 1) / 2f) * 330f, 0f);
-            item.Init(i + 1, slot.stadiumNum, slot.boxCode, slot.status, slot.slotPackRewardsSessions, null);
-        }
-        _slots = row.GameObject;
     }
 }

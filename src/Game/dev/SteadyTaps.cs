@@ -19,6 +19,9 @@ public sealed class SteadyTaps : EngineSystem
 {
     public const string SceneName = "SteadyTaps";
 
+    /// <summary>The same, and in the bulls-eye each six is turned at a standing ring of the target board.</summary>
+    public const string AimedSceneName = "SteadyTapsAimed";
+
     // Where the finger goes down on each half, as shares of the window: low on the grass, clear of the match's controls.
     private static readonly Vector2 LeftSpot = new(0.3f, 0.75f);
     private static readonly Vector2 RightSpot = new(0.7f, 0.75f);
@@ -28,15 +31,25 @@ public sealed class SteadyTaps : EngineSystem
     /// <summary>Before the UI and the tap manager read the pointer, as a finger's tap would come.</summary>
     public override int Order => -200;
 
+    /// <summary>Turns the steady batsman's sixes at the bulls-eye board, when set.</summary>
+    public BullsEyeAim? Aim { get; set; }
+
     public static void Build(Scene scene)
     {
         EngineRuntime.Current.GetSystem<SteadyTaps>();
         StartupScene.Build(scene);
     }
 
+    public static void BuildAimed(Scene scene)
+    {
+        EngineRuntime.Current.GetSystem<SteadyTaps>().Aim ??= new BullsEyeAim();
+        StartupScene.Build(scene);
+    }
+
     protected override void BeforeUpdate()
     {
         var tap = _innings.Follow();
+        Aim?.Steer(_innings.Ball);
         if (tap == Tap.None)
         {
             return;

@@ -66,7 +66,7 @@ public abstract class RewardsWorld : MenuWorld
     /// <summary>A slot item over slot <paramref name="number"/> holding the Rookie Box in <paramref name="status"/>, in the open menu.</summary>
     protected PackItem SlotItem(int number, SLOT_PACK_STATUS status)
     {
-        var menu = VXZKL_UIManager.instance ?? OpenMenu();
+        var menu = VXZKL_UIManager.instance ?? OpenWithoutSlotRow();
         if (SavedSlot(number).status == SLOT_PACK_STATUS.EMPTY)
         {
             Hub.ChangeSlotStatus(number, "o900", SLOT_PACK_STATUS.ASSIGNED, false, 1);
@@ -79,6 +79,9 @@ public abstract class RewardsWorld : MenuWorld
         item.Init(number, 1, "o900", status, SavedSlot(number).slotPackRewardsSessions, null);
         return item;
     }
+
+    /// <summary>The menu without the home screen's slot row, whose own items would act on the slots these tests drive.</summary>
+    private VXZKL_UIManager OpenWithoutSlotRow() => OpenMenu(refs => refs.packItem = null);
 
     /// <summary>A tap on a slot, answered the frame after.</summary>
     protected static void TapSlot(PackItem item)

@@ -152,8 +152,14 @@ public sealed class PackItem : Component
     public void SpeedUp()
     {
         MainButton(true);
+        // The price may have moved while the question was open: the balance is checked against what is taken.
+        int cost = packInfo?.speedUpCost ?? 0;
+        if (Hub == null || !Hub.IsCashAvailable(cost, true))
+        {
+            return;
+        }
         RunTimeInfoHandeler.gemsSpentOn = GemsSpent.LOOTBOX_SPEED_UP;
-        Hub?.UpdateHUDValues(0, -(packInfo?.speedUpCost ?? 0), 0);
+        Hub.UpdateHUDValues(0, -cost, 0);
         Hub?.ChangeSlotStatus(packNumber, code, SLOT_PACK_STATUS.READY, false, 0);
         UpdateVariables(packNumber, code, SLOT_PACK_STATUS.READY, false);
         StopTimer();
@@ -244,7 +250,12 @@ public sealed class PackItem : Component
     {
         TimerManager.Instance?.RemoveTimer(OnTimerComplete);
         StopAllCoroutines();
-        // The play panel's list of box pictures drops this one once the panel has its slot row.
+        if (boxImage is not null && VXZKL_UIManager.instance?.playGamePanel is { } panel && panel)
+        {
+            // By reference: a destroyed picture compares equal to every other destroyed one.
+            var picture = boxImage;
+            panel.packs.RemoveAll(p => ReferenceEquals(p, picture));
+        }
     }
 
     /// <summary>The slot's look for its status; a timer whose end passed while the game was closed makes the box ready now.</summary>
@@ -257,6 +268,8 @@ public sealed class PackItem : Component
                 {
                     own.Color = Color.Black;
                 }
+                // No box, no stadium to name.
+                SetText(stadiumText, string.Empty);
                 break;
             case SLOT_PACK_STATUS.ASSIGNED:
                 SetText(timerText, TapToStart);
@@ -304,7 +317,7 @@ public sealed class PackItem : Component
                 EmptyAndClaim();
                 VXZKL_UIManager.RunningCoachMarks()?.CompleteTutorial(Menu.Coach.TutorialType.GATCHA);
                 break;
-            case SLOT_PACK_STATUS.TIMER_RUNNING when (packInfo?.speedUpCost ?? 0) > 0:
+            case SLOT_PACK_STATUS.TIMER_RUNNING when packInfo != null && SpeedUpCostNow() > 0:
                 AskToSpeedUp();
                 break;
             case SLOT_PACK_STATUS.TIMER_RUNNING:
@@ -322,6 +335,21 @@ public sealed class PackItem : Component
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// The gem price of skipping what is left of the timer now, written into the box definition as
+    /// each tick does. Priced from the clock, not from the last tick: before the first tick the
+    /// definition holds the catalogue's price, which may be 0 (a free skip).
+    /// </summary>
+    public int SpeedUpCostNow()
+    {
+        int cost = BoxSpeedUpPrice.GetRequiredGems(EndTime - Now);
+        if (packInfo != null)
+        {
+            packInfo.speedUpCost = cost;
+        }
+        return cost;
     }
 
     private void AskToSpeedUp()

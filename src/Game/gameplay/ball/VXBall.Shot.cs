@@ -60,6 +60,9 @@ public partial class VXBall
         SetState(BallState.Shot);
     }
 
+    /// <summary>A lofted shot leaves the bat this much faster than the speed that lands it on its marker, so it carries the rope.</summary>
+    public const float LoftedSpeedFactor = 1.3f;
+
     /// <summary>Bat meets ball: the shot is dressed, launched and handed on to its flight.</summary>
     private void EnterShot()
     {
@@ -116,7 +119,7 @@ public partial class VXBall
         if (_shotType > ShotType.Four)
         {
             var target = _sixPos?.Position ?? Transform.Position;
-            launched = LaunchProjectile(target, shotState._yAngle, 1.3f);
+            launched = LaunchProjectile(target, shotState._yAngle, LoftedSpeedFactor);
             if (_ballMesh != null)
             {
                 _ballMesh.LookAt(new Vector3(target.X, _ballMesh.Position.Y, target.Z));

@@ -175,4 +175,14 @@ public static class GroundShotFlight
         }
         return MathF.Sqrt(-distance * gravityY / MathF.Sin(2f * angleDegrees * Deg));
     }
+
+    /// <summary>
+    /// How high above its launch a projectile flies <paramref name="along"/> from it (flat distance),
+    /// launched at <paramref name="angleDegrees"/> with <paramref name="speedFactor"/> times the speed
+    /// that lands it <paramref name="landing"/> away on flat ground (see <see cref="LaunchSpeed"/>).
+    /// </summary>
+    public static float HeightAt(float along, float landing, float angleDegrees, float speedFactor) =>
+        landing > 1e-4f && speedFactor > 0f
+            ? along * MathF.Tan(angleDegrees * Deg) * (1f - along / (speedFactor * speedFactor * landing))
+            : 0f;
 }

@@ -116,6 +116,10 @@ public sealed class ShotGrading : BallRules
         }
     }
 
+    /// <summary>Where a six is aimed to land (its distance from the middle) and how steeply it leaves the bat.</summary>
+    public const float SIX_RADIUS = 85f;
+    public const float SIX_ELEVATION = 45f;
+
     /// <summary>Radius, elevation and label of a grade's flight; Missed and None keep what is there.</summary>
     public void ApplyFlightTable(BallShotState ball, ShotType grade)
     {
@@ -132,7 +136,7 @@ public sealed class ShotGrading : BallRules
                 break;
             case ShotType.Six:
             case ShotType.BigSix:
-                (ball._shotRadius, ball._yAngle, ball._shotTypeText) = (85f, 45f, "Perfect!");
+                (ball._shotRadius, ball._yAngle, ball._shotTypeText) = (SIX_RADIUS, SIX_ELEVATION, "Perfect!");
                 break;
         }
     }

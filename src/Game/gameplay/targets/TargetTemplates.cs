@@ -87,6 +87,19 @@ public static class TargetTemplates
         return root;
     }
 
+    /// <summary>Stretches a placed bulls-eye board's post from under its rings down to the ground (y 0) below it.</summary>
+    public static void PostToGround(GameObject board)
+    {
+        if (board.Transform.Find("Post") is not { } post)
+        {
+            return;
+        }
+        float top = post.LocalPosition.Y + post.LocalScale.Y * 0.5f;
+        float lift = MathF.Max(0f, board.Transform.Position.Y);
+        post.LocalPosition = post.LocalPosition with { Y = (top - lift) * 0.5f };
+        post.LocalScale = post.LocalScale with { Y = top + lift };
+    }
+
     private static GameObject BuildStatue(Transform? parent)
     {
         var root = Root("Statue", parent, new Vector3(4f, 14f, 4f), new Vector3(0f, 7f, 0f));

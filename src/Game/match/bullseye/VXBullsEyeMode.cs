@@ -10,6 +10,7 @@ using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Cutscenes;
+using Vexholm.Game.Gameplay.Flight;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Stadium;
 using Vexholm.Game.Gameplay.Targets;
@@ -126,10 +127,10 @@ public class VXBullsEyeMode : VXSoloGameMode
             return;
         }
         var board = template.Instantiate(found.Transform.Parent);
-        // The board stands a little nearer the batsman than the target, facing the same way.
-        var towardsPitch = new Vector3(-stadiumObjectPosition.X, 0f, -stadiumObjectPosition.Z);
-        board.Transform.Position = stadiumObjectPosition + (towardsPitch.LengthSquared() > 0f ? Vector3.Normalize(towardsPitch) * BOARD_OFFSET : Vector3.Zero);
+        var bat = MatchObjects.Batsman(myVE)?.Transform.Position ?? Vector3.Zero;
+        board.Transform.Position = BoardPlace(stadiumObjectPosition, bat);
         board.Transform.EulerAngles = new Vector3(0f, specialTargetAngleXZ, 0f);
+        TargetTemplates.PostToGround(board);
         bullsEyeTargetManager = board.GetComponent<VXBullsEyeTargetManager>();
         if (bullsEyeTargetManager != null)
         {
@@ -139,6 +140,29 @@ public class VXBullsEyeMode : VXSoloGameMode
 
     /// <summary>How much nearer the pitch than its stadium target the board stands (engine units).</summary>
     public const float BOARD_OFFSET = 8f;
+
+    /// <summary>How high above the batsman's feet the bat meets the ball, about.</summary>
+    public const float BAT_HEIGHT = 1.4f;
+
+    /// <summary>
+    /// Where the board stands for a target at <paramref name="target"/> and a batsman at
+    /// <paramref name="bat"/>: <see cref="BOARD_OFFSET"/> nearer the pitch than the target, lifted so
+    /// its centre ring is where a six struck straight at it passes. A six flies far higher there than
+    /// the targets on the ground stand, so a board on the ground would never be met.
+    /// </summary>
+    public static Vector3 BoardPlace(Vector3 target, Vector3 bat)
+    {
+        var towardsPitch = new Vector3(-target.X, 0f, -target.Z);
+        var place = target + (towardsPitch.LengthSquared() > 0f ? Vector3.Normalize(towardsPitch) * BOARD_OFFSET : Vector3.Zero);
+        // A six leaves the bat for its marker on the same bearing, at the six's distance from the middle.
+        float bearing = MathF.Atan2(place.X, place.Z) * 180f / MathF.PI;
+        var marker = VXBall.GetPosition(bearing, Gameplay.Grading.ShotGrading.SIX_RADIUS);
+        float along = Vector2.Distance(new Vector2(place.X, place.Z), new Vector2(bat.X, bat.Z));
+        float landing = Vector2.Distance(new Vector2(marker.X, marker.Z), new Vector2(bat.X, bat.Z));
+        float height = bat.Y + BAT_HEIGHT
+            + GroundShotFlight.HeightAt(along, landing, Gameplay.Grading.ShotGrading.SIX_ELEVATION, VXBall.LoftedSpeedFactor);
+        return place with { Y = MathF.Max(0f, height - TargetTemplates.RingPlaces[0].Y) };
+    }
 
     /// <summary>The statue's cut-scene, then the countdown and the first ball.</summary>
     public override void InitiateGame()

@@ -49,6 +49,9 @@ public sealed partial class PlayGamePanel
     public List<Sprite> offerImages = new();
     public List<Image> packs = new();
 
+    /// <summary>The row of box slots.</summary>
+    public Economy.Slots.PackSlotManager? packSlotManager;
+
     public SlotPacksSessionInfo? session;
     public int maxRuns = 500;
     public int endTimeForPack = 30;

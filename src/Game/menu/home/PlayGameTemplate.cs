@@ -6,6 +6,7 @@ using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Layout;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Economy.Records;
+using Vexholm.Game.Economy.Slots;
 using Vexholm.Game.Economy.Store;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Classic;
@@ -104,11 +105,15 @@ public static class PlayGameTemplate
         panel.surpriseBox = SurpriseBox(view, panel);
         Kits(view, panel);
         OfferStrip(view, panel);
+        // Drawn at under half size: the slot items keep their own size, so a button's tap tween leaves them as they are.
+        var slots = Node("BoxSlots", view, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1375f, 345f), new Vector2(0f, 2f));
+        slots.LocalScale = new Vector3(0.48f);
+        panel.packSlotManager = slots.GameObject.AddComponent<PackSlotManager>();
 
         var cheat = PlateButtons.Make(view, "CheatButton", new Vector2(260f, 80f), Vector2.Zero, MenuPlates.Grey, null, "DEV: GEMS", fontSize: 30f);
-        panel.CheatButton = Corner(cheat, new Vector2(0.5f, 0f), new Vector2(-150f, 70f));
+        panel.CheatButton = Corner(cheat, new Vector2(0.5f, 0f), new Vector2(-480f, 70f));
         var events = PlateButtons.Make(view, "EventsCheatButton", new Vector2(260f, 80f), Vector2.Zero, MenuPlates.Grey, null, "DEV: EVENTS", fontSize: 30f);
-        panel.eventsCheatButton = Corner(events, new Vector2(0.5f, 0f), new Vector2(150f, 70f));
+        panel.eventsCheatButton = Corner(events, new Vector2(0.5f, 0f), new Vector2(480f, 70f));
 
         // A new player of the newer flow meets these once enough matches are played.
         panel.disableObjectsInTutorial.Add(strip.GameObject);

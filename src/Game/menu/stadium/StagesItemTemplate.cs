@@ -17,7 +17,6 @@ namespace Vexholm.Game.Menu.Stadium;
 public static class StagesItemTemplate
 {
     public const string Name = "StageItem";
-    public static readonly Vector2 FaceSize = new(860f, 620f);
 
     public static readonly ObjectTemplate Template = new(Name, Build);
 
@@ -26,51 +25,33 @@ public static class StagesItemTemplate
 
     private static GameObject Build(Transform? parent)
     {
-        var go = new GameObject(Name, parent, ui: true);
-        // Built switched off, so the card wakes with every reference in place.
-        go.SetActive(false);
-        var root = (RectTransform)go.Transform;
-        root.Set(Centre, Centre, Centre, FaceSize, Vector2.Zero);
-        // The card's own area takes the drags that start beside its face.
-        Panel(root, Color.Clear, 0f, takesHits: true);
-        var item = go.AddComponent<StageItem>();
+        var card = CarouselCard.Build<StageItem>(Name, parent, Face, MenuPalette.PanelLight.WithAlpha(0.7f), "StadiumIcon", 42f);
+        var item = card.Item;
         item.playnewImage = MenuPlates.Green;
         item.entrynewImage = MenuPlates.Gold;
         item.entryNonInteractableImage = MenuPlates.Grey;
         item.watchVideoImage = MenuPlates.Video;
+        item.stadiumIcon = card.Picture;
+        item.stageName = card.Name;
+        item.prizeAmount = card.Prize;
 
-        var face = Node("Card", root, FaceSize, Vector2.Zero);
-        Panel(face, MenuPalette.Gold.WithAlpha(0.95f), 44f, takesHits: true);
-        var button = face.GameObject.AddComponent<Button>();
-        // The carousel scales the face; a press only tints it.
-        button.PressedScale = 1f;
-        var inner = Node("Face", face, FaceSize - new Vector2(12f, 12f), Vector2.Zero);
-        Panel(inner, Face, 40f);
-        Picture(Node("Glow", inner, new Vector2(820f, 420f), new Vector2(0f, 120f)), MenuArt.Glow, MenuPalette.PanelLight.WithAlpha(0.7f)).PreserveAspect = false;
-
-        Header(face, item);
+        var face = card.Face;
+        Description(face, item);
         TrophyFlowBlock(face, item);
         NewFlowBlock(face, item);
-        var blocker = Node("StadiumBlocker", face, FaceSize - new Vector2(12f, 12f), Vector2.Zero);
+        var blocker = Node("StadiumBlocker", face, CarouselCard.InnerSize, Vector2.Zero);
         item.stadiumBlockerImage = Panel(blocker, StageItem.BlockerTint, 40f);
         blocker.GameObject.SetActive(false);
         LockedView(face, item);
         Controls(face, item);
         UnlockEffect(face, item);
 
-        go.SetActive(true);
-        return go;
+        card.Root.SetActive(true);
+        return card.Root;
     }
 
-    private static void Header(RectTransform face, StageItem item)
+    private static void Description(RectTransform face, StageItem item)
     {
-        var frame = Node("IconFrame", face, new Vector2(270f, 270f), new Vector2(-262f, 128f));
-        Panel(frame, Color.Black.WithAlpha(0.35f), 36f);
-        item.stadiumIcon = Picture(Node("StadiumIcon", frame, new Vector2(252f, 252f), Vector2.Zero), null, Color.White);
-        item.stageName = Label(Node("StageName", face, new Vector2(500f, 74f), new Vector2(150f, 222f)), "", 58f, Color.White,
-            alignment: TextAnchor.MiddleLeft, plain: true);
-        item.prizeAmount = Label(Node("PrizeAmount", face, new Vector2(500f, 56f), new Vector2(150f, 150f)), "", 42f, MenuPalette.Gold,
-            alignment: TextAnchor.MiddleLeft);
         var description = Node("Description", face, new Vector2(760f, 60f), new Vector2(0f, -12f));
         item.descriptionGO = description.GameObject;
         item.descriptionText = Label(description, "", 34f, MenuPalette.Muted, alignment: TextAnchor.MiddleCenter);
@@ -80,7 +61,7 @@ public static class StagesItemTemplate
     /// <summary>The trophy flow's block: the fee, the trophies a match wins and loses, and the stadium's trophy progress.</summary>
     private static void TrophyFlowBlock(RectTransform face, StageItem item)
     {
-        var block = Node("StadiumData", face, FaceSize, Vector2.Zero);
+        var block = Node("StadiumData", face, CarouselCard.FaceSize, Vector2.Zero);
         item.StadiumDataGO = block.GameObject;
         item.entryFee = FeePill(block, "EntryFee", out _, out _);
 
@@ -100,7 +81,7 @@ public static class StagesItemTemplate
     /// <summary>The newer flow's block: the fee on its plate and the rewards of a win.</summary>
     private static void NewFlowBlock(RectTransform face, StageItem item)
     {
-        var block = Node("NewFlowStadiumData", face, FaceSize, Vector2.Zero);
+        var block = Node("NewFlowStadiumData", face, CarouselCard.FaceSize, Vector2.Zero);
         item.newFlowStadiumDataGO = block.GameObject;
         item.newflowentryFee = FeePill(block, "NewFlowEntryFee", out var plate, out var label);
         item.entryFeeBG = plate;
@@ -119,12 +100,11 @@ public static class StagesItemTemplate
     /// <summary>The locked view: the lock over the picture, the trophies still to win (trophy flow) or the batsman level to reach (newer flow).</summary>
     private static void LockedView(RectTransform face, StageItem item)
     {
-        var view = Node("StadiumDataLocked", face, FaceSize, Vector2.Zero);
+        var view = Node("StadiumDataLocked", face, CarouselCard.FaceSize, Vector2.Zero);
         item.StadiumDataLockedGO = view.GameObject;
-        var lockWell = Node("LockWell", view, new Vector2(150f, 150f), new Vector2(-262f, 128f));
-        Panel(lockWell, Color.Black.WithAlpha(0.55f), 75f);
-        item.oldLockedIcon = Picture(Node("OldLockedIcon", lockWell, new Vector2(96f, 96f), Vector2.Zero), MenuArt.Icon(MenuIcon.Lock), Color.White);
-        item.newLockedIcon = Picture(Node("NewLockedIcon", lockWell, new Vector2(96f, 96f), Vector2.Zero), MenuArt.Icon(MenuIcon.Lock), MenuPalette.Gold);
+        var lockWell = CarouselCard.LockWell(view);
+        item.oldLockedIcon = CarouselCard.LockIcon(lockWell, "OldLockedIcon", Color.White);
+        item.newLockedIcon = CarouselCard.LockIcon(lockWell, "NewLockedIcon", MenuPalette.Gold);
         item.newLockedIcon.Enabled = false;
 
         var trophies = Node("LockedTrophies", view, new Vector2(760f, 110f), new Vector2(0f, -100f));
@@ -156,10 +136,7 @@ public static class StagesItemTemplate
 
         var play = Node("PlayObj", row, size, Vector2.Zero);
         item.playObjParent = play.GameObject;
-        var playPlate = Node("PlayImage", play, size, Vector2.Zero);
-        item.playImage = MenuPlates.Add(playPlate, MenuPlates.Gold);
-        Picture(Node("Icon", playPlate, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(70f, 0f)), MenuArt.Icon(MenuIcon.Play), Color.White);
-        Label(Node("Text", playPlate, new Vector2(220f, 70f), new Vector2(30f, 0f)), "PLAY", 52f, Color.White);
+        item.playImage = CarouselCard.PlayPlate(Node("PlayImage", play, size, Vector2.Zero), MenuPlates.Gold, "PLAY", 52f);
 
         var adEntry = PlateButtons.Make(row, "WatchVideo", size, Vector2.Zero, MenuPlates.Video, MenuIcon.Video, "WATCH AD", "PLAY FREE");
         adEntry.OnClick.AddListener(item.OnClickRewardVideo);
@@ -183,13 +160,13 @@ public static class StagesItemTemplate
     /// <summary>The wait before a newly opened stadium's effect, and the effect itself (the lock breaking).</summary>
     private static void UnlockEffect(RectTransform face, StageItem item)
     {
-        var wait = Node("StadiumBlockerAnim", face, FaceSize - new Vector2(12f, 12f), Vector2.Zero);
+        var wait = Node("StadiumBlockerAnim", face, CarouselCard.InnerSize, Vector2.Zero);
         Panel(wait, new Color(0.02f, 0.03f, 0.08f, 0.72f), 40f);
         Label(Node("Label", wait, new Vector2(760f, 80f), new Vector2(0f, -150f)), "NEW STADIUM", 50f, Color.White);
         item.stadiumBlockerAnimObject = wait.GameObject;
         wait.GameObject.SetActive(false);
 
-        var unlock = Node("StadiumUnlock", face, FaceSize - new Vector2(12f, 12f), Vector2.Zero);
+        var unlock = Node("StadiumUnlock", face, CarouselCard.InnerSize, Vector2.Zero);
         Panel(unlock, new Color(0.02f, 0.03f, 0.08f, 0.6f), 40f);
         item.stadiumUnlock = unlock.GameObject;
         item.stadiumUnlockAnimation = TriggerAnimator.Add(unlock.GameObject);

@@ -91,7 +91,9 @@ public sealed class VXBullsEyeModeTests : HudWorld
         Assert.Equal((6, 7f, StatueAt), (mode.maxBalls, mode.specialTargetAngleXZ, mode.stadiumObjectPosition));
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, board.targets.Select(t => t.targetID));
         Assert.Same(Ball(mode), board.ball);
-        Assert.True(Vector3.Distance(board.Transform.Position, StatueAt) < 10f);
+        // Beside the statue on the ground plan, lifted to where a six struck at it flies.
+        var place = board.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(place.X, place.Z), new Vector2(StatueAt.X, StatueAt.Z)) < 10f && place.Y > 10f, $"the board at {place}");
         var panel = mode.bullsEyeModeUI!.scorePanel!;
         Assert.Equal(("0 / 6", "0M"), (panel.ballCountText!.Value, panel.deviationText!.Value));
         Assert.Same(panel, Hud.Transform.GetChild(0).GetComponent<VXBullsEyeScorePanel>());
