@@ -72,9 +72,11 @@ public static class GameSetup
         scenes.Register(MatchResultScene.OnlineAutoSceneName, MatchResultScene.BuildOnlineAuto);
         scenes.Register(FriendsScene.ChallengeSceneName, FriendsScene.BuildChallenge);
         scenes.Register(FriendsScene.AcceptSceneName, FriendsScene.BuildAccept);
+        scenes.Register(MatchResultScene.OnlineOversAutoSceneName, MatchResultScene.BuildOnlineOversAuto);
         scenes.Register(MatchResultScene.ManyPlayerAutoSceneName, MatchResultScene.BuildManyPlayerAuto);
         scenes.Register(TournamentScene.SceneName, TournamentScene.Build);
         scenes.Register(TournamentScene.AutoSceneName, TournamentScene.BuildAuto);
+        scenes.Register(DailyRewardsScene.SceneName, DailyRewardsScene.Build);
         scenes.Register(SteadyTaps.SceneName, SteadyTaps.Build);
         scenes.Register(SteadyTaps.AimedSceneName, SteadyTaps.BuildAimed);
         scenes.Register(DeliveryCheckScene.Name, DeliveryCheckScene.Build);

@@ -25,9 +25,13 @@ public sealed class DailyEventWindowTests : IDisposable
     private static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
 
     /// <summary>The shipped game-info with the event cycle on one event every day (and the older flow), in a content folder of its own.</summary>
-    private string EveryDay(string cycle) => GameProcess.CopyContent(_root, doc =>
+    private string EveryDay(string cycle, int? adsPerDay) => GameProcess.CopyContent(_root, doc =>
     {
         doc["masterValues"]!["EventsCycle"] = cycle;
+        if (adsPerDay is int ads)
+        {
+            doc["masterValues"]!["numberOfAdsForChalleneges"] = ads.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         // The older flow shows the day's strip on the home screen from the first visit.
         doc["masterValues"]!["newFlowChanges"] = "0";
         // The score challenge's first tier asks for no runs and the others for more than an over gives, so the first tile lights whatever the batsman scores.
@@ -86,8 +90,45 @@ public sealed class DailyEventWindowTests : IDisposable
         262 quit
         """;
 
+    private string BoughtEntryScript() => $"""
+        # The free entry's bulls-eye, its first six turned at ring 1; the pop-up's close ends it.
+        1 after Menu: first frame shown
+        12 click 640 152
+        13 after Daily event: the BULLSEYE panel offers the Free entry
+        32 click 640 589
+        33 after Bulls-eye result: Win
+        50 click 953 193
+        51 after Match: back to the menu
+        # The day's one advert entry: the advert, then the match (the game itself may steer an advert's six onto the statue's line).
+        90 click 640 152
+        91 after Daily event: the BULLSEYE panel offers the Ad entry
+        110 click 640 589
+        111 after Ads: rewarded video ended
+        121 click 1216 56
+        122 after Bulls-eye result:
+        140 click 953 193
+        141 after Match: back to the menu
+        # The paid entry: the store's sheet with the event's price, BUY, and the bought match to its result.
+        180 click 640 152
+        181 after Daily event: the BULLSEYE panel offers the Purchase entry
+        200 screenshot {Shot("buy-panel")}
+        202 click 640 589
+        203 after Purchases: asking the player to buy
+        220 screenshot {Shot("buy-sheet")}
+        222 click 793 507
+        223 after Bulls-eye result:
+        240 screenshot {Shot("buy-result")}
+        242 click 953 193
+        243 after Match: back to the menu
+        # Every entry of the day is used: the panel offers none.
+        280 click 640 152
+        281 after Daily event: the BULLSEYE panel offers
+        300 screenshot {Shot("buy-panel-after")}
+        302 quit
+        """;
+
     /// <summary>Runs the game past the lessons on a backend of its own with the event <paramref name="cycle"/> every day.</summary>
-    private async Task<string> Play(string cycle, string script, string scene = "SteadyTaps")
+    private async Task<string> Play(string cycle, string script, string scene = "SteadyTaps", int? adsPerDay = null)
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
         string data = Path.Combine(_root, "data");
@@ -97,7 +138,7 @@ public sealed class DailyEventWindowTests : IDisposable
             """);
         string input = Path.Combine(_root, "input.txt");
         File.WriteAllText(input, script);
-        var backend = await BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = Path.Combine(_root, "backend"), ContentFolder = EveryDay(cycle) });
+        var backend = await BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = Path.Combine(_root, "backend"), ContentFolder = EveryDay(cycle, adsPerDay) });
         string output;
         int exit;
         try
@@ -163,5 +204,28 @@ public sealed class DailyEventWindowTests : IDisposable
         // The gem counter of the top bar went from 0 to 10: its number has more white in it.
         int Digits(PngImage p) => p.Count(1140, 30, 1215, 70, White);
         Assert.True(Digits(home) > Digits(Picture("bullseye-home-before")) + 40, $"the gem counter: {Digits(Picture("bullseye-home-before"))} then {Digits(home)} white pixels");
+    }
+
+    [Fact]
+    public async Task A_player_past_the_day_s_free_and_advert_entries_buys_the_paid_entry_on_the_store_s_sheet_and_plays_it()
+    {
+        string output = await Play("1", BoughtEntryScript(), "SteadyTapsAimed", adsPerDay: 1);
+
+        GameProcess.AssertInOrder(output, new[]
+        {
+            "Bulls-eye: ring 1 pays 10 gems", "Match: back to the menu",
+            "Daily event: the BULLSEYE panel offers the Ad entry", "Ads: rewarded video ended", "Bulls-eye result:", "Match: back to the menu",
+            "Daily event: the BULLSEYE panel offers the Purchase entry", "Purchases: asking the player to buy vexholm.event.o950 for $0.99",
+            "Purchases: vexholm.event.o950 bought for $0.99", "Store: granted daily event vexholm.event.o950", "consumed",
+            "Daily event: the bulls-eye starts with 6 balls", "Launcher: BULLSEYE match in Stadium_04", "Match: BULLSEYE begins",
+            "Bulls-eye result:", "Match: BULLSEYE over, Win", "Match: back to the menu", "Daily event: the BULLSEYE panel offers the AllPlayed entry",
+        });
+        // Bought once: one receipt, granted once.
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(output, "Store: granted"));
+
+        // The panel's purchase entry with its price; the store's sheet; the prize of the bought match.
+        Assert.True(Picture("buy-panel").Count(450, 550, 830, 625, ScreenColours.PlayGreen) < 2000, "the purchase entry in place of the free one");
+        Assert.True(Picture("buy-sheet").Count(300, 230, 980, 570, (r, g, b) => PngImage.Near(r, g, b, 0xF4, 0xF1, 0xE6)) > 100_000, "the store's sheet");
+        Assert.True(Picture("buy-result").Count(310, 175, 970, 545, MenuPicture.Gold) > 3000, "the bought match's prize pop-up");
     }
 }

@@ -11,8 +11,10 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Match.End;
 using Vexholm.Game.Match.Orchestrator;
+using Vexholm.Game.Menu.Launch;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Bridge;
@@ -31,12 +33,15 @@ namespace Vexholm.Game.Dev;
 /// test and the frame-time benchmark of a whole bot match). --scene OnlineAuto does the same for a
 /// player with enough matches to search online, whose search waits a minute for a second copy: two
 /// copies started side by side meet in the lobby (a copy nobody meets plays the bot its search ends with).
+/// The copy that joins the other's room bats for twos only, so a match between two copies has a winner.
+/// --scene OnlineOversAuto is the same in the overs format, in the first classic stadium.
 /// </summary>
 public sealed class MatchResultScene : Component
 {
     public const string SceneName = "MatchResult";
     public const string AutoSceneName = "BotMatchAuto";
     public const string OnlineAutoSceneName = "OnlineAuto";
+    public const string OnlineOversAutoSceneName = "OnlineOversAuto";
     public const string ManyPlayerAutoSceneName = "ManyPlayerAuto";
 
     /// <summary>The developer's many-player room: this many players, and a wait long enough to start the other copies by hand.</summary>
@@ -74,6 +79,7 @@ public sealed class MatchResultScene : Component
     private bool _done;
     private bool _auto;
     private bool _online;
+    private bool _overs;
     private bool _manyPlayer;
 
     public static void BuildAuto(Scene scene) => BuildPicker()._auto = true;
@@ -83,6 +89,15 @@ public sealed class MatchResultScene : Component
         var picker = BuildPicker();
         picker._auto = true;
         picker._online = true;
+    }
+
+    /// <summary>As <see cref="BuildOnlineAuto"/>, in the overs format of the first classic stadium.</summary>
+    public static void BuildOnlineOversAuto(Scene scene)
+    {
+        var picker = BuildPicker();
+        picker._auto = true;
+        picker._online = true;
+        picker._overs = true;
     }
 
     /// <summary>As <see cref="BuildOnlineAuto"/>, with a configuration that asks for a many-player room of three.</summary>
@@ -137,7 +152,7 @@ public sealed class MatchResultScene : Component
             // The first bot match's own lessons would stop it until the player answers them.
             Settings.SetInt(TutorialSettings.SlowMotionTutorial, 1);
             Settings.SetInt(TutorialSettings.EmojiTutorial, 1);
-            SteadyBatting.Install();
+            SteadyBatting.Install(_online ? OnlineAims : null);
         }
         Settings.Save();
         DontDestroyOnLoad(GameObject);
@@ -178,6 +193,10 @@ public sealed class MatchResultScene : Component
         hub.mwDataHolder.stadiumManager?.SetCurrentStadiumInfo(stadium);
         RunTimeInfoHandeler.stadiumNumber = stadium?.stadiumNumber ?? 1;
         VXGameModeHandler.isClassicBot = false;
+        if (_overs)
+        {
+            stadium = ChooseFirstClassic(hub) ?? stadium;
+        }
         if (_road == Road.StadiumLaunch)
         {
             if (_online)
@@ -203,6 +222,38 @@ public sealed class MatchResultScene : Component
         }
         Destroy(GameObject);
     }
+
+    /// <summary>
+    /// The first classic stadium's match, as its card chooses it: the overs format, its overs, played in
+    /// its paired season stadium for the classic stake; the paired record, or null without classic stadiums.
+    /// </summary>
+    private static StadiumItemsListInfo? ChooseFirstClassic(VXDataHandler hub)
+    {
+        var holder = hub.mwDataHolder;
+        var classic = holder.classicStadiumsManager?.GetCurrentStadiumsList().FirstOrDefault();
+        if (classic == null || holder.stadiumManager is not { } stadiums)
+        {
+            Log.Warning("Online overs auto: no classic stadium; the tug of war is played");
+            return null;
+        }
+        VXGameModeHandler.isClassicBot = true;
+        holder.classicStadiumsManager!.SetCurrentStadiumInfo(classic);
+        RunTimeInfoHandeler.oversCount = classic.overs;
+        var paired = stadiums.GetDataForClassic();
+        if (paired == null)
+        {
+            return null;
+        }
+        RunTimeInfoHandeler.stadiumNumber = paired.stadiumNumber;
+        var record = MatchRecords.Classic(paired, classic);
+        stadiums.SetCurrentStadiumInfo(record);
+        Log.Info($"Online overs auto: {classic.Name}, {classic.overs} overs");
+        return record;
+    }
+
+    /// <summary>The copy that joined the room (not its master) aims at twos only; the other bats as usual.</summary>
+    private static IReadOnlyList<ShotType> OnlineAims() =>
+        VXPVPStarter._playerType == VXPVPStarter.PlayerType.CLIENT ? SteadyBatsman.TwosOnly : SteadyBatsman.Aims;
 
     /// <summary>Seconds the developer's online search waits before a bot: long enough to start a second copy by hand.</summary>
     public const string OnlineAutoSearchSeconds = "60-60";

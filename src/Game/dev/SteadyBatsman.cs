@@ -7,15 +7,24 @@ namespace Vexholm.Game.Dev;
 /// <summary>
 /// The developer scenes' steady batsman: each delivery it taps the half the delivery allows once the
 /// ball is in the band of the shot it aims at, read from the ball's own hit window and bands. It aims
-/// mostly at sixes, now and then at a four or a two.
+/// mostly at sixes, now and then at a four or a two, unless it is given other aims.
 /// </summary>
-public sealed class SteadyBatsman
+public sealed class SteadyBatsman(IReadOnlyList<ShotType> aims)
 {
-    /// <summary>The bands it aims at, delivery by delivery.</summary>
+    /// <summary>The bands it aims at by default, delivery by delivery.</summary>
     public static readonly ShotType[] Aims = { ShotType.BigSix, ShotType.BigSix, ShotType.Four, ShotType.BigSix, ShotType.Two };
 
+    /// <summary>Aims of a batsman who only ever goes for two.</summary>
+    public static readonly ShotType[] TwosOnly = { ShotType.Two };
+
+    private readonly IReadOnlyList<ShotType> _aims = aims.Count > 0 ? aims : Aims;
     private int _delivery;
     private bool _tappedThisDelivery;
+
+    public SteadyBatsman()
+        : this(Aims)
+    {
+    }
 
     /// <summary>Deliveries it has tapped.</summary>
     public int Taps { get; private set; }
@@ -52,7 +61,7 @@ public sealed class SteadyBatsman
         float far = close + ball.Tuning.ballInputRange;
         float c = (far - ball.Transform.Position.Z) / (far - close);
         var bands = ball.shotState;
-        var (low, high) = Aims[_delivery % Aims.Length] switch
+        var (low, high) = _aims[_delivery % _aims.Count] switch
         {
             ShotType.Four => (bands.SIX_APOINT, bands.FOUR_APOINT_R),
             ShotType.Two => (bands.BASE_APOINT, bands.TWO_APOINT_L),

@@ -1,5 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.TapInput;
 
 namespace Vexholm.Game.Dev;
@@ -11,12 +12,13 @@ namespace Vexholm.Game.Dev;
 /// </summary>
 public sealed class SteadyBatting : Component
 {
-    private readonly SteadyInnings _innings = new();
+    private SteadyInnings _innings = new();
 
-    /// <summary>Starts batting the matches to come.</summary>
-    public static SteadyBatting Install()
+    /// <summary>Starts batting the matches to come, each with the aims <paramref name="aimsOfMatch"/> gives when it begins (the default aims without it).</summary>
+    public static SteadyBatting Install(Func<IReadOnlyList<ShotType>>? aimsOfMatch = null)
     {
         var batting = new GameObject("SteadyBatting").AddComponent<SteadyBatting>();
+        batting._innings = new SteadyInnings(aimsOfMatch);
         DontDestroyOnLoad(batting.GameObject);
         return batting;
     }

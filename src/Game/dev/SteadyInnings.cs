@@ -3,6 +3,7 @@ using Vexholm.Engine.Timing;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Gameplay.Ball;
+using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.TapInput;
 using Vexholm.Game.Match.Orchestrator;
 
@@ -12,9 +13,10 @@ namespace Vexholm.Game.Dev;
 /// A steady batsman's watch over the matches being played: it finds the player's ball of the match
 /// that is on, logs the frames each match was played in, and says which half to tap this frame.
 /// The first three-ball lesson is left to the player, and nothing is tapped while the game stands
-/// still for a lesson's instruction.
+/// still for a lesson's instruction. The batsman of each match aims as <paramref name="aimsOfMatch"/>
+/// says when the match begins (the default aims when none is given).
 /// </summary>
-public sealed class SteadyInnings
+public sealed class SteadyInnings(Func<IReadOnlyList<ShotType>>? aimsOfMatch = null)
 {
     // Each match's dice start from this seed, so a scripted road meets the same deliveries every run.
     private const int Seed = 29;
@@ -41,7 +43,7 @@ public sealed class SteadyInnings
         if (playing && _from < 0)
         {
             _from = Time.FrameCount;
-            _batsman = new SteadyBatsman();
+            _batsman = new SteadyBatsman(aimsOfMatch?.Invoke() ?? SteadyBatsman.Aims);
             Log.Info($"Steady batting: the match plays from frame {_from}");
         }
         else if (!playing && _from >= 0)

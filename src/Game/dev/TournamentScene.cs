@@ -1,14 +1,8 @@
-using Vexholm.Engine.Core;
-using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
-using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
-using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Menu.Look;
-using Vexholm.Game.Menu.Manager;
 
 namespace Vexholm.Game.Dev;
 
@@ -19,56 +13,28 @@ namespace Vexholm.Game.Dev;
 /// card, its panel and the match as anyone would. --scene TournamentAuto also has a steady batsman
 /// bat the matches, for the window test.
 /// </summary>
-public sealed class TournamentScene : Component
+public sealed class TournamentScene : DevMenuRoad
 {
     public const string SceneName = "Tournament";
     public const string AutoSceneName = "TournamentAuto";
 
-    private bool _launched;
-    private bool _ready;
     private bool _auto;
 
-    public static void Build(Scene scene) => Make(auto: false);
+    protected override string What => "Tournament road";
 
-    public static void BuildAuto(Scene scene) => Make(auto: true);
+    public static void Build(Scene scene) => Make<TournamentScene>("TournamentRoad");
 
-    private static void Make(bool auto)
+    public static void BuildAuto(Scene scene) => Make<TournamentScene>("TournamentRoad")._auto = true;
+
+    protected override void BeforeLaunch()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.AddComponent<Camera>().BackgroundColor = MenuPalette.SkyTop;
-        new GameObject("TournamentRoad").AddComponent<TournamentScene>()._auto = auto;
-    }
-
-    protected override void Update()
-    {
-        if (!_launched)
-        {
-            LaunchGame();
-            return;
-        }
-        if (!_ready && VXZKL_UIManager.instance && VXDataHandler.Instance is { userProfile: { } profile } hub)
-        {
-            _ready = true;
-            Equip(hub, profile);
-        }
-    }
-
-    private void LaunchGame()
-    {
-        _launched = true;
-        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
-        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
-        Settings.SetInt(TutorialSettings.SlowMotionTutorial, 1);
-        Settings.SetInt(TutorialSettings.EmojiTutorial, 1);
         if (_auto)
         {
             SteadyBatting.Install();
         }
-        Settings.Save();
-        DontDestroyOnLoad(GameObject);
-        Log.Info("Tournament road: launching with the lessons done");
-        SceneManager.LoadScene(GameSetup.FirstScene);
     }
+
+    protected override void InMenu(VXDataHandler hub, Data.Profile.VXUserProfileInfo profile) => Equip(hub, profile);
 
     private static void Equip(VXDataHandler hub, Data.Profile.VXUserProfileInfo profile)
     {

@@ -107,13 +107,19 @@ public sealed class CalendarDays
         {
             return;
         }
+        // A run with nothing in it is the same run in any month: its new month goes with the profile's next save.
+        bool empty = profile.dailyRewardLastClaimDay == 0 && profile.lastLoginDay == 0 && profile.currentDailyReward == 0
+            && profile.nextRewardTimeStamp == -1 && profile.adsWatchedForCalendarClaim == 0;
         profile.dailyRewardMonth = Today.Month;
         profile.dailyRewardLastClaimDay = 0;
         profile.lastLoginDay = 0;
         profile.currentDailyReward = 0;
         profile.nextRewardTimeStamp = -1;
         profile.adsWatchedForCalendarClaim = 0;
-        hub.SaveUserProfileInfo();
+        if (!empty)
+        {
+            hub.SaveUserProfileInfo();
+        }
         GetDataFromProfile();
         CheckandUpdateis24HourBool();
     }

@@ -15,11 +15,12 @@ namespace Vexholm.Game.Economy.Opening;
 public static class BoxOpening
 {
     /// <summary>
-    /// Rolls the box with that id, grants it with the caller's reasons and opens it. Null, with nothing
-    /// granted, for a box the catalogue does not have; the grant stands even when no menu is there to show it.
+    /// Rolls the box with that id, grants it with the caller's reasons and opens it (over the pop-ups when
+    /// <paramref name="layer"/> is the pop-up layer). Null, with nothing granted, for a box the catalogue
+    /// does not have; the grant stands even when no menu is there to show it.
     /// </summary>
     public static RewardBoxAnimationHandler? Open(VXDataHandler hub, string boxId, bool isFromOfferPurchase,
-        CoinsTransaction coinsReason, GemsEarned gemsReason, Action<bool>? callBackAction)
+        CoinsTransaction coinsReason, GemsEarned gemsReason, Action<bool>? callBackAction, Vexholm.Engine.Core.Transform? layer = null)
     {
         var grant = BoxGrant.Roll(hub, boxId, isFromOfferPurchase, coinsReason, gemsReason);
         if (grant == null)
@@ -27,14 +28,14 @@ public static class BoxOpening
             return null;
         }
         var box = hub.mwDataHolder.packListInfo.FirstOrDefault(b => b != null && b.id == boxId);
-        return Open(grant, box, callBackAction);
+        return Open(grant, box, callBackAction, layer);
     }
 
     /// <summary>Grants a box rolled earlier (a slot's contents) and opens it; a grant already given is shown without giving it again.</summary>
-    public static RewardBoxAnimationHandler? Open(BoxGrant grant, PackListInfo? box, Action<bool>? callBackAction)
+    public static RewardBoxAnimationHandler? Open(BoxGrant grant, PackListInfo? box, Action<bool>? callBackAction, Vexholm.Engine.Core.Transform? layer = null)
     {
         grant.Grant();
-        return Show(grant.Rewards, box?.packName ?? string.Empty, box?.packType ?? string.Empty, callBackAction);
+        return Show(grant.Rewards, box?.packName ?? string.Empty, box?.packType ?? string.Empty, callBackAction, layer);
     }
 
     /// <summary>Shows the boxes a purchase opened, in their order (the last on top); their rewards are granted already.</summary>

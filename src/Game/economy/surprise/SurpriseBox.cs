@@ -84,7 +84,7 @@ public sealed class SurpriseBox : Component
                 menu.animationPlaying = false;
                 return;
             }
-            boxes.Open(myIndex, id => menu.DisplayPackRewards(id, null), out bool dayDone);
+            boxes.Open(myIndex, id => menu.DisplayPackRewards(id, null, overPopUps: true), out bool dayDone);
             parent?.Opened(dayDone);
             CurrencyAnimation.StartAnim(AnimationType.COINS, (animSource ?? Transform).Position, () =>
             {

@@ -47,6 +47,9 @@ public class VXBullsEyeMode : VXSoloGameMode
     /// <summary>The heading of the chosen stadium target (degrees about the vertical).</summary>
     public float specialTargetAngleXZ;
 
+    /// <summary>How far from the middle a six steered onto the chosen stadium target is aimed to land.</summary>
+    public float specialTargetRadius;
+
     /// <summary>How far the last ball ended from the target, in metres as shown; 0 when it struck it.</summary>
     public float deviation;
 
@@ -120,6 +123,7 @@ public class VXBullsEyeMode : VXSoloGameMode
         }
         stadiumObjectPosition = found.Transform.Position;
         specialTargetAngleXZ = found.stadiumElementData._angleXZ;
+        specialTargetRadius = found.stadiumElementData._radius;
         var template = handler?.vxAssetBundleRefs?.bullsEyeTargetManager;
         if (template == null)
         {
@@ -128,7 +132,7 @@ public class VXBullsEyeMode : VXSoloGameMode
         }
         var board = template.Instantiate(found.Transform.Parent);
         var bat = MatchObjects.Batsman(myVE)?.Transform.Position ?? Vector3.Zero;
-        board.Transform.Position = BoardPlace(stadiumObjectPosition, bat);
+        board.Transform.Position = BoardPlace(stadiumObjectPosition, bat, specialTargetRadius);
         board.Transform.EulerAngles = new Vector3(0f, specialTargetAngleXZ, 0f);
         TargetTemplates.PostToGround(board);
         bullsEyeTargetManager = board.GetComponent<VXBullsEyeTargetManager>();
@@ -147,16 +151,17 @@ public class VXBullsEyeMode : VXSoloGameMode
     /// <summary>
     /// Where the board stands for a target at <paramref name="target"/> and a batsman at
     /// <paramref name="bat"/>: <see cref="BOARD_OFFSET"/> nearer the pitch than the target, lifted so
-    /// its centre ring is where a six struck straight at it passes. A six flies far higher there than
-    /// the targets on the ground stand, so a board on the ground would never be met.
+    /// its centre ring is where a six steered onto the target (aimed to land <paramref name="landingRadius"/>
+    /// from the middle; a six's own distance when that is not above 0) passes. A six flies far higher
+    /// there than the targets on the ground stand, so a board on the ground would never be met.
     /// </summary>
-    public static Vector3 BoardPlace(Vector3 target, Vector3 bat)
+    public static Vector3 BoardPlace(Vector3 target, Vector3 bat, float landingRadius)
     {
         var towardsPitch = new Vector3(-target.X, 0f, -target.Z);
         var place = target + (towardsPitch.LengthSquared() > 0f ? Vector3.Normalize(towardsPitch) * BOARD_OFFSET : Vector3.Zero);
-        // A six leaves the bat for its marker on the same bearing, at the six's distance from the middle.
+        // The six leaves the bat for its marker on the same bearing.
         float bearing = MathF.Atan2(place.X, place.Z) * 180f / MathF.PI;
-        var marker = VXBall.GetPosition(bearing, Gameplay.Grading.ShotGrading.SIX_RADIUS);
+        var marker = VXBall.GetPosition(bearing, landingRadius > 0f ? landingRadius : Gameplay.Grading.ShotGrading.SIX_RADIUS);
         float along = Vector2.Distance(new Vector2(place.X, place.Z), new Vector2(bat.X, bat.Z));
         float landing = Vector2.Distance(new Vector2(marker.X, marker.Z), new Vector2(bat.X, bat.Z));
         float height = bat.Y + BAT_HEIGHT

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
@@ -84,6 +85,31 @@ public static class MatchObjects
         var ball = Ball(view);
         ball?.SetState(VXBall.BallState.Idle);
         ball?.SetGameModeVariables();
+    }
+
+    /// <summary>A side's set-up: its ball's initialisation (waited for), then its bowler; a frame passes after it.</summary>
+    public static IEnumerator InitializeSide(VXGameModeHandler handler, ViewElement? view, bool isPlayer)
+    {
+        if (Ball(view) is { } ball)
+        {
+            yield return handler.StartCoroutine(ball.InitializeBall(handler));
+        }
+        Bowler(view)?.InitializeBowler(view!, isPlayer);
+        yield return null;
+    }
+
+    /// <summary>The cut-scenes follow the player's ball, the mode's score UI is set up (waited for), and the HUD takes the ball.</summary>
+    public static IEnumerator InitializeScoreUI(VXGameModeHandler handler, VXGameMode mode, VXBall? ball)
+    {
+        if (ball != null)
+        {
+            handler.timeLineManager?.GetComponent<Gameplay.Cutscenes.VXTimeLineManager>()?.Initialize(ball);
+        }
+        if (mode.gameModeUI != null)
+        {
+            yield return handler.StartCoroutine(mode.gameModeUI.Initialize());
+        }
+        Hud.VXHUDhandler.instance?.InitializeHUD(ball);
     }
 
     public static VXBall? Ball(ViewElement? view) => view?.ball?.GetComponent<VXBall>();

@@ -9,7 +9,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Bowler;
-using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Tutorial;
 using Vexholm.Game.Gameplay.Umpire;
@@ -48,28 +47,12 @@ public class VXBotMode : VXGameMode
         _myScore = start;
         _playerTwoScore = start;
         CreateBOTObjects();
-        var ball = Ball(myVE);
-        if (ball != null)
-        {
-            yield return handler.StartCoroutine(ball.InitializeBall(handler));
-        }
-        Bowler(myVE)?.InitializeBowler(myVE!, true);
-        yield return null;
-        var botBall = Ball(botPlayer2VE);
-        if (botBall != null)
-        {
-            yield return handler.StartCoroutine(botBall.InitializeBall(handler));
-        }
-        Bowler(botPlayer2VE)?.InitializeBowler(botPlayer2VE!, false);
-        yield return null;
-        if (ball != null)
-        {
-            handler.timeLineManager?.GetComponent<VXTimeLineManager>()?.Initialize(ball);
-        }
+        yield return MatchObjects.InitializeSide(handler, myVE, true);
+        yield return MatchObjects.InitializeSide(handler, botPlayer2VE, false);
         yield return null;
         gameModeUI = VXGameModeHandler.isClassicBot ? new VXClassicModeUI(this) { canDoubleScoreInTutorial = true } : new VXVSModeUI(this);
-        yield return handler.StartCoroutine(gameModeUI.Initialize());
-        VXHUDhandler.instance?.InitializeHUD(ball);
+        var ball = Ball(myVE);
+        yield return MatchObjects.InitializeScoreUI(handler, this, ball);
         if (!VXGameModeHandler.TutorialFinished())
         {
             handler.tutorialManager?.SetActive(true);

@@ -240,6 +240,17 @@ public abstract class VXGameMode
         }
     }
 
+    /// <summary>Everyone else has gone: the match is over and won by this player, and its end goes on as the room's status says.</summary>
+    protected void WinAsStayer(VXGameModeHandler handler, int leavingPlayerId, string line)
+    {
+        VXPVPStarter.opponentHasQuit = true;
+        Log.Info(line);
+        handler.SetGameOver();
+        RunTimeInfoHandeler.gameResult = GameResult.Win;
+        ProcessGameResult();
+        handler.CheckMatchStatusAndEnd(leavingPlayerId);
+    }
+
     /// <summary>
     /// The shared decision of the two-player matches: in the overs format the board says when the
     /// match is decided (and sets the result), in the tug of war a side at the goal wins. False while

@@ -114,12 +114,7 @@ public class VXMultiPlayerMode : VXGameMode
         {
             return;
         }
-        VXPVPStarter.opponentHasQuit = true;
-        Log.Info("Match: every other player left; this player wins");
-        handler.SetGameOver();
-        RunTimeInfoHandeler.gameResult = GameResult.Win;
-        ProcessGameResult();
-        handler.CheckMatchStatusAndEnd(playerId);
+        WinAsStayer(handler, playerId, "Match: every other player left; this player wins");
     }
 
     /// <summary>

@@ -11,7 +11,6 @@ using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.BallRecord;
 using Vexholm.Game.Gameplay.Batsman;
 using Vexholm.Game.Gameplay.Bowler;
-using Vexholm.Game.Gameplay.Cutscenes;
 using Vexholm.Game.Gameplay.Shots;
 using Vexholm.Game.Gameplay.Umpire;
 using Vexholm.Game.Match.Hud;
@@ -97,20 +96,9 @@ public class VXPVPMode : VXGameMode
             yield return null;
         }
         CreatePVPObjects();
-        var ball = Ball(myVE);
-        if (ball != null)
-        {
-            yield return handler.StartCoroutine(ball.InitializeBall(handler));
-        }
-        Bowler(myVE)?.InitializeBowler(myVE!, true);
-        yield return null;
-        if (ball != null)
-        {
-            handler.timeLineManager?.GetComponent<VXTimeLineManager>()?.Initialize(ball);
-        }
+        yield return MatchObjects.InitializeSide(handler, myVE, true);
         gameModeUI = Overs ? new VXClassicModeUI(this) : new VXVSModeUI(this);
-        yield return handler.StartCoroutine(gameModeUI.Initialize());
-        VXHUDhandler.instance?.InitializeHUD(ball);
+        yield return MatchObjects.InitializeScoreUI(handler, this, Ball(myVE));
         if (!inRoom)
         {
             yield break;
@@ -164,12 +152,7 @@ public class VXPVPMode : VXGameMode
         handler.playerScores[playerId] = 0;
         _myScore = stayer;
         _playerTwoScore = 0;
-        VXPVPStarter.opponentHasQuit = true;
-        Log.Info($"Match: player {playerId} quit; this player wins");
-        handler.SetGameOver();
-        RunTimeInfoHandeler.gameResult = GameResult.Win;
-        ProcessGameResult();
-        handler.CheckMatchStatusAndEnd(playerId);
+        WinAsStayer(handler, playerId, $"Match: player {playerId} quit; this player wins");
     }
 
     /// <summary>Master client in a room: the submitter is recorded, and the final scores are published as the battle's answer.</summary>
@@ -224,6 +207,12 @@ public class VXPVPMode : VXGameMode
         {
             return;
         }
+        if (VXGameModeHandler.ResultsAreIn())
+        {
+            // The published result is final: the ball only tells the others this side is done.
+            SendOwnBall(ballData, 0);
+            return;
+        }
         int value;
         if (Overs)
         {
@@ -236,8 +225,11 @@ public class VXPVPMode : VXGameMode
             value = ballScoreData.GetTotal();
             _myScore += value;
             _playerTwoScore -= value;
-            handler.UpdateScoreForPlayer(OwnId, myTotalScore);
-            handler.UpdateScoreForPlayer(OpponentId, p2TotalScore);
+            // The entries keep the raw scores, as a received ball moves them: clamped here, a ball that
+            // overshoots the bar would count differently on the two devices, which apply the same balls
+            // in another order. Readers clamp.
+            handler.UpdateScoreForPlayer(OwnId, _myScore);
+            handler.UpdateScoreForPlayer(OpponentId, _playerTwoScore);
         }
         UpdateScoreProperties();
         bool isSpecial = ballScoreData.specialScores.Count > 0 || ballScoreData.shotScore >= MatchTuning.CriticalScore();
@@ -257,7 +249,7 @@ public class VXPVPMode : VXGameMode
             return;
         }
         SendOwnBall(ballData, 0);
-        if (!Overs)
+        if (!Overs || VXGameModeHandler.ResultsAreIn())
         {
             return;
         }
@@ -279,6 +271,11 @@ public class VXPVPMode : VXGameMode
         var handler = _gameModeHandler;
         if (handler == null || playerId == OwnId)
         {
+            return;
+        }
+        if (VXGameModeHandler.ResultsAreIn())
+        {
+            Log.Info($"Match: a ball of player {playerId} came after the results were in; it changes nothing");
             return;
         }
         var scores = handler.playerScores;

@@ -351,11 +351,21 @@ public partial class VXGameModeHandler
                 opponent.hasLeft = true;
             }
         }
+        if (ResultsAreIn())
+        {
+            // The submitting device leaves for its result screen as soon as it has published the
+            // results; leaving then is no quit, and the published result stands.
+            Log.Info($"Match: player {zklID} left after the results were in");
+            return;
+        }
         if (!VXPVPStarter.opponentHasQuit)
         {
             gameMode?.OpponentQuit(zklID);
         }
     }
+
+    /// <summary>The match's results are published (this device submitted them, or heard them from the submitter).</summary>
+    public static bool ResultsAreIn() => VXDataHandler.Instance?.matchState == VXDataHandler.MatchState.BattleFinished;
 
     /// <summary>Another player left: one whose place the room keeps is waited for; one who is gone quit.</summary>
     public override void OnPlayerLeftRoom(RoomPlayer player)
@@ -372,7 +382,7 @@ public partial class VXGameModeHandler
         Log.Info($"Match: {player} left ({(room.Players.ContainsKey(player.ActorNumber) ? "may come back" : "gone")})");
         if (room.Players.ContainsKey(player.ActorNumber))
         {
-            if (active == 1)
+            if (active == 1 && !ResultsAreIn())
             {
                 StopCoroutine(notEnoughPlayersTimeout);
                 notEnoughPlayersTimeout = StartCoroutine(NotEnoughPlayersTimeout());

@@ -30,6 +30,13 @@ public static class MenuArt
     private static readonly Lazy<Sprite> GlowArt = new(DrawGlow);
     private static readonly Lazy<Sprite> SpinnerArt = new(DrawSpinner);
     private static readonly Lazy<Sprite[]> AvatarArt = new(() => Enumerable.Range(0, AvatarCount).Select(Avatar).ToArray());
+    private static readonly Lazy<Sprite[]> BallArt = new(() => new[]
+    {
+        (Color.FromBytes(0xB8, 0x1E, 0x1E), Color.FromBytes(0xF2, 0xE6, 0xD0), "red"),
+        (Color.FromBytes(0xF4, 0xF1, 0xE8), Color.FromBytes(0x3A, 0x6E, 0xC8), "white"),
+        (Color.FromBytes(0xF0, 0x6E, 0xA8), Color.FromBytes(0xFF, 0xFF, 0xFF), "pink"),
+        (Color.FromBytes(0xF2, 0x8A, 0x1C), Color.FromBytes(0x2A, 0x20, 0x18), "orange"),
+    }.Select(b => DrawBall(b.Item1, b.Item2, b.Item3)).ToArray());
 
     public static Sprite Coin => CoinArt.Value;
 
@@ -49,6 +56,9 @@ public static class MenuArt
     /// <summary>All built-in avatars, in index order; drawn once.</summary>
     public static IReadOnlyList<Sprite> Avatars => AvatarArt.Value;
 
+    /// <summary>Four cricket balls, each with its seam: red, white, pink and orange.</summary>
+    public static IReadOnlyList<Sprite> Balls => BallArt.Value;
+
     /// <summary>Draws every picture now (a worker does it while the game launches), so the menu's first frame finds them ready.</summary>
     public static void Prepare()
     {
@@ -59,6 +69,7 @@ public static class MenuArt
         _ = Glow;
         _ = Spinner;
         _ = Avatars;
+        _ = Balls;
         foreach (var icon in Enum.GetValues<MenuIcon>())
         {
             Icon(icon);
@@ -77,6 +88,16 @@ public static class MenuArt
         .Paint(Polygon(new(-0.9f, 0.3f), new(-0.45f, 0.8f), new(0.45f, 0.8f), new(0.9f, 0.3f), new(0f, -0.9f)), p => p.Y > 0.3f ? Color.Lerp(MenuPalette.Gem, Color.White, 0.4f) : MenuPalette.Gem)
         .Paint(Polygon(new(-0.45f, 0.3f), new(0f, 0.8f), new(0.45f, 0.3f), new(0f, -0.9f)), Color.Lerp(MenuPalette.Gem, Color.White, 0.18f))
         .ToSprite("gem");
+
+    private static Sprite DrawBall(Color leather, Color seam, string name)
+    {
+        var ball = Circle(0f, 0f, 0.86f);
+        var outside = Cut(Box(0f, 0f, 1f, 1f), ball);
+        return new IconPainter(IconSize)
+            .Paint(ball, p => Color.Lerp(leather, Color.White, Math.Clamp(0.3f - Vector2.Distance(p, new Vector2(-0.3f, 0.35f)) * 0.45f, 0f, 0.3f)))
+            .Paint(Cut(Union(Ring(-1.2f, 0f, 0.95f, 0.05f), Ring(1.2f, 0f, 0.95f, 0.05f)), outside), seam)
+            .ToSprite("ball-" + name);
+    }
 
     private static Sprite DrawGlow() => new IconPainter(64)
         .Paint(Circle(0f, 0f, 1f), p => Color.White.WithAlpha(MathF.Pow(Math.Clamp(1f - p.Length(), 0f, 1f), 1.6f)))

@@ -32,6 +32,7 @@ public static class MainMenuScene
         events.AddComponent<VXEventSystemHandler>();
         var back = new GameObject("AndroidBack").AddComponent<VXAndroidBack>();
         Frame.DevPanels.DeveloperOverlay.EnsureIfEnabled();
+        new GameObject("DailyRewardManager").AddComponent<Economy.Calendar.DailyRewardManager>();
         var models = new GameObject("ModelRoot");
         var batsman = new GameObject("PlayerModelRoot", models.Transform);
 

@@ -15,8 +15,9 @@ public partial class VXZKL_UIManager
     /// reason, saved, shown over the menu, and the card session sent up. <paramref name="animationCallBack"/>
     /// runs when the opening reports success. False, with nothing granted, for a box the catalogue
     /// does not have; false too when the box was granted but could not be shown (the callback then never runs).
+    /// A pop-up that gives a box asks for it <paramref name="overPopUps"/>, so the opening is drawn above it.
     /// </summary>
-    public bool DisplayPackRewards(string boxID, Action? animationCallBack)
+    public bool DisplayPackRewards(string boxID, Action? animationCallBack, bool overPopUps = false)
     {
         var hub = VXDataHandler.Instance;
         if (hub == null)
@@ -34,7 +35,7 @@ public partial class VXZKL_UIManager
             {
                 animationCallBack?.Invoke();
             }
-        });
+        }, overPopUps ? popUpPanel : null);
         hub.UploadSessionWithType(SESSION_TYPE.PlayerCardSessionInfo);
         return opening != null;
     }

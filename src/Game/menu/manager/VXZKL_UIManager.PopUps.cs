@@ -40,16 +40,16 @@ public sealed partial class VXZKL_UIManager
         OpenPopUp(assetBundleRefsUI?.rewardsCentre, "rewards centre");
     }
 
-    /// <summary>The monthly calendar, once the player has played a match.</summary>
+    /// <summary>The monthly calendar, once the player has played a match (the scene's calendar manager decides).</summary>
     public void OnCalenderClick()
     {
         Tap();
-        if ((Data.Hub.VXDataHandler.Instance?.userProfile?.TotalMatchesPlayed ?? 0) <= 0)
+        if (Economy.Calendar.DailyRewardManager.Instance is { } calendar)
         {
-            TextPopUp("ALERT", "PLEASE PLAY AT LEAST ONE MATCH BEFORE VIEWING THIS CONTENT.");
+            calendar.OnClickDailyReward();
             return;
         }
-        OpenPopUp(assetBundleRefsUI?.monthlyCalendarPopup, "calendar");
+        Log.Info("Menu: no calendar in this scene");
     }
 
     /// <summary>The support contact form; no tap sound.</summary>

@@ -7,7 +7,6 @@ using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Records;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
-using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Progression.Records;
@@ -44,6 +43,10 @@ public sealed class TournamentItem : Component
     public bool comingFromEnable;
 
     private static VXDataHandler? Hub => VXDataHandler.Instance;
+
+    private TournamentCountdown? _countdown;
+
+    private TournamentCountdown Countdown => _countdown ??= new(GameObject, OnStartTick, OnStartComplete, OnRunningTick, OnRunningComplete);
 
     private bool Centred => scrollItem != null && parentScript != null && scrollItem.ItemNumber == parentScript.currentItem;
 
@@ -168,23 +171,10 @@ public sealed class TournamentItem : Component
 
     private void StartCountdown()
     {
-        var room = tournamentItemInfo!;
-        var timers = TimerManager.Instance;
-        int now = VXServerTimer.Instance?.ServerTimeStamp ?? 0;
-        switch (TournamentClock.PhaseAt(room, now))
+        isActive = Countdown.Start(tournamentItemInfo!, VXServerTimer.Instance?.ServerTimeStamp ?? 0) != TournamentPhase.Ended;
+        if (!isActive)
         {
-            case TournamentPhase.Running:
-                isActive = true;
-                timers?.AddTimer((int)room.startTime, (int)room.endTime, OnRunningComplete, OnRunningTick, GameObject, true, false);
-                break;
-            case TournamentPhase.Upcoming:
-                isActive = true;
-                timers?.AddTimer(now, (int)room.startTime, OnStartComplete, OnStartTick, GameObject, true, false);
-                break;
-            default:
-                isActive = false;
-                SetText(stageTime, TournamentTexts.EndedText);
-                break;
+            SetText(stageTime, TournamentTexts.EndedText);
         }
         SetButton(Centred && isActive);
     }
@@ -202,12 +192,11 @@ public sealed class TournamentItem : Component
 
     private void OnStartComplete()
     {
-        TimerManager.Instance?.RemoveTimer(OnStartComplete);
+        Countdown.StopStart();
         isActive = true;
         SetButton(Centred);
         comingFromEnable = true;
-        var room = tournamentItemInfo!;
-        TimerManager.Instance?.AddTimer((int)room.startTime, (int)room.endTime, OnRunningComplete, OnRunningTick, GameObject, true, false);
+        Countdown.RunToEnd(tournamentItemInfo!);
     }
 
     private void OnRunningTick(float time, string text)
@@ -227,18 +216,14 @@ public sealed class TournamentItem : Component
 
     private void OnRunningComplete()
     {
-        TimerManager.Instance?.RemoveTimer(OnRunningComplete);
+        Countdown.StopEnd();
         isActive = false;
         SetButton(false);
         // The menu outlives the card: it asks again once the room is over, and rebuilds the carousel.
         VXZKL_UIManager.instance?.RefreshTournamentsLater(RefreshAfterEndSeconds);
     }
 
-    private void RemoveCountdowns()
-    {
-        TimerManager.Instance?.RemoveTimer(OnStartComplete);
-        TimerManager.Instance?.RemoveTimer(OnRunningComplete);
-    }
+    private void RemoveCountdowns() => Countdown.Stop();
 
     private void SetPlayMarker(bool centred)
     {

@@ -9,7 +9,6 @@ using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
-using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
@@ -45,7 +44,11 @@ public sealed class TournamentPanelManager : Component
     public LeaderboardPopulation? populationClass;
     public bool comingFromEnable;
 
+    private TournamentCountdown? _countdown;
+
     private static VXDataHandler? Hub => VXDataHandler.Instance;
+
+    private TournamentCountdown Countdown => _countdown ??= new(GameObject, OnStartTick, OnStartComplete, OnRunningTick, OnRunningComplete);
 
     private TournamentRoomData? Room => populationClass?.tournamentRoomData;
 
@@ -310,12 +313,9 @@ public sealed class TournamentPanelManager : Component
 
     private void StartCountdown()
     {
-        var room = Room!;
-        var timers = TimerManager.Instance;
-        switch (TournamentClock.PhaseAt(room, Now))
+        switch (Countdown.Start(Room!, Now))
         {
             case TournamentPhase.Upcoming:
-                timers?.AddTimer((int)Now, (int)room.startTime, OnStartComplete, OnStartTick, GameObject, true, false);
                 PlayOn(false);
                 liveIcon?.SetActive(false);
                 break;
@@ -325,7 +325,6 @@ public sealed class TournamentPanelManager : Component
             default:
                 PlayOn(true);
                 liveIcon?.SetActive(true);
-                timers?.AddTimer((int)room.startTime, (int)room.endTime, OnRunningComplete, OnRunningTick, GameObject, true, false);
                 break;
         }
     }
@@ -346,11 +345,10 @@ public sealed class TournamentPanelManager : Component
 
     private void OnStartComplete()
     {
-        TimerManager.Instance?.RemoveTimer(OnStartComplete);
+        Countdown.StopStart();
         liveIcon?.SetActive(true);
         comingFromEnable = true;
-        var room = Room!;
-        TimerManager.Instance?.AddTimer((int)room.startTime, (int)room.endTime, OnRunningComplete, OnRunningTick, GameObject, true, false);
+        Countdown.RunToEnd(Room!);
         CoinsAvailableButtonState();
     }
 
@@ -375,7 +373,7 @@ public sealed class TournamentPanelManager : Component
     {
         PlayOn(false);
         liveIcon?.SetActive(false);
-        TimerManager.Instance?.RemoveTimer(OnRunningComplete);
+        Countdown.StopEnd();
         CoinsAvailableButtonState();
         // The look refresh must not bring the button of an ended room back.
         if (TournamentClock.PhaseAt(Room!, Now) == TournamentPhase.Ended)
@@ -392,11 +390,7 @@ public sealed class TournamentPanelManager : Component
         }
     }
 
-    private void RemoveCountdowns()
-    {
-        TimerManager.Instance?.RemoveTimer(OnStartComplete);
-        TimerManager.Instance?.RemoveTimer(OnRunningComplete);
-    }
+    private void RemoveCountdowns() => Countdown.Stop();
 
     private void Tap() => VXSoundManager.Instance()?.PlayOneShotSfx(VXSoundConstant.GENERIC_BUTTON_TAP_SFX, false, TapVolume, 0f);
 }

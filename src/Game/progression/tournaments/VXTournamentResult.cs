@@ -13,7 +13,6 @@ using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Records;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Sound;
-using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
@@ -58,7 +57,11 @@ public sealed class VXTournamentResult : Component
     private APIStatus? _reply;
     private string _bestWord = "HI-Score";
 
+    private TournamentCountdown? _countdown;
+
     private static VXDataHandler? Hub => VXDataHandler.Instance;
+
+    private TournamentCountdown Countdown => _countdown ??= new(GameObject, OnStartTick, OnStartComplete, OnRunningTick, OnRunningComplete);
 
     private static long Now => VXServerTimer.Instance?.ServerTimeStamp ?? 0;
 
@@ -361,26 +364,16 @@ public sealed class VXTournamentResult : Component
     private void StartCountdown()
     {
         var room = tournamentInfo;
-        var timers = TimerManager.Instance;
         if (room == null)
         {
             SetText(matchEndsIn, TournamentTexts.EndedText);
             return;
         }
-        switch (TournamentClock.PhaseAt(room, Now))
+        var phase = Countdown.Start(room, Now);
+        SetPlayAgain(phase == TournamentPhase.Running);
+        if (phase == TournamentPhase.Ended)
         {
-            case TournamentPhase.Running:
-                timers?.AddTimer((int)room.startTime, (int)room.endTime, OnRunningComplete, OnRunningTick, GameObject, true, false);
-                SetPlayAgain(true);
-                break;
-            case TournamentPhase.Upcoming:
-                SetPlayAgain(false);
-                timers?.AddTimer((int)Now, (int)room.startTime, OnStartComplete, OnStartTick, GameObject, true, false);
-                break;
-            default:
-                SetPlayAgain(false);
-                SetText(matchEndsIn, TournamentTexts.EndedText);
-                break;
+            SetText(matchEndsIn, TournamentTexts.EndedText);
         }
     }
 
@@ -398,7 +391,7 @@ public sealed class VXTournamentResult : Component
     private void OnRunningComplete()
     {
         SetPlayAgain(false);
-        TimerManager.Instance?.RemoveTimer(OnRunningComplete);
+        Countdown.StopEnd();
     }
 
     private void OnStartTick(float time, string text)
@@ -415,7 +408,7 @@ public sealed class VXTournamentResult : Component
     private void OnStartComplete()
     {
         SetPlayAgain(true);
-        TimerManager.Instance?.RemoveTimer(OnStartComplete);
+        Countdown.StopStart();
     }
 
     /// <summary>Whether Play Again answers: only while the room runs.</summary>
@@ -486,11 +479,7 @@ public sealed class VXTournamentResult : Component
         }
     }
 
-    private void RemoveCountdowns()
-    {
-        TimerManager.Instance?.RemoveTimer(OnRunningComplete);
-        TimerManager.Instance?.RemoveTimer(OnStartComplete);
-    }
+    private void RemoveCountdowns() => Countdown.Stop();
 
     private static RectTransform? Frame(Text? text) => text?.Transform.Parent as RectTransform;
 }

@@ -305,6 +305,8 @@ public sealed class IAPManagerTests : ServiceTestBase
         var catalogue = Hub.mwDataHolder.rbStoreItemsManager!;
         Assert.Equal(new[] { "$0.99", "$9.99", "kept", "$4.99" }, catalogue.GetCashList().ItemsListInfo!.Select(i => i.localizedIdentifierCost));
         Assert.Equal("$1.99", catalogue.offersList[0].localizedIdentifierCost);
-        Assert.Equal(new[] { CoinsOffer, BoxOffer, Bundle, Small, Large, "gems.unlisted", NoAds, EventEntry }, IAPManager.ProductIds(Hub));
+        // The day's events after the first keep the shipped game-info's entry products.
+        var shippedEvents = Hub.mwDataHolder.vxGameModeEventsManager!.dataModel.Skip(1).Select(e => e.iapidentifier);
+        Assert.Equal(new[] { CoinsOffer, BoxOffer, Bundle, Small, Large, "gems.unlisted", NoAds, EventEntry }.Concat(shippedEvents), IAPManager.ProductIds(Hub));
     }
 }

@@ -35,6 +35,10 @@ public class SurpriseBoxScreenTests : MenuWorld
         WatchAd();
 
         Assert.Equal(60, Hub.userProfile!.Coins);
+        // The box's opening is drawn over the surprise-box pop-up, not under it.
+        var layer = Menu.popUpPanel!.Children.ToList();
+        int opening = layer.FindIndex(c => c.GameObject.GetComponent<Vexholm.Game.Economy.Opening.RewardBoxAnimationHandler>() != null);
+        Assert.True(opening > layer.FindIndex(c => c.GameObject == manager.GameObject), string.Join(", ", layer.Select(c => c.GameObject.Name)));
         Assert.Equal(Clock.ServerTimeStamp, Hub.GetSurpriseBoxTimestamp(1));
         Assert.True(manager.surpriseBoxes[1].claimed!.ActiveSelf);
         Assert.StartsWith("GAIN MORE REWARDS IN:", manager.timerText!.Value);

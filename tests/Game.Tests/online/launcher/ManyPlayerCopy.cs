@@ -1,14 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Vexholm.Backend.Battles;
-using Vexholm.Engine.Core;
-using Vexholm.Engine.Random;
-using Vexholm.Game.Data.Hub;
-using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Gameplay.BallRecord;
-using Vexholm.Game.Match.Modes;
-using Vexholm.Game.Match.Orchestrator;
-using Vexholm.Game.Online.Launcher;
 using Vexholm.Game.Online.Partner;
 using Vexholm.RoomServer.Protocol.Links;
 
@@ -19,16 +11,15 @@ namespace Vexholm.Tests.Game.Online.Launcher;
 /// for a room of three, then the match scene's orchestrator, and a partner platform that answers in
 /// memory with the backend stand-in's own battle book. What the test reads is plain values.
 /// </summary>
-public sealed class ManyPlayerCopy : OnlineCopy
+public sealed class ManyPlayerCopy : MatchCopy
 {
     public const string PartnerHost = "http://partner.test";
 
     private readonly PartnerBattleBook _battles = new();
 
     public ManyPlayerCopy(Func<IRoomLink> connect, int playerId, string name, int trophies)
-        : base(connect, playerId, name, trophies)
+        : base(connect, playerId, name, trophies, EGameMode.MULTIPLAYER)
     {
-        EngineRuntime.Current.Scenes.Register("MainMenu", _ => { });
         ManyPlayer = true;
         RoomSize = 3;
         EntryFee = 50;
@@ -59,16 +50,8 @@ public sealed class ManyPlayerCopy : OnlineCopy
 
     public int Finishes => Partner.Hits(PartnerBattles.FinishPath);
 
-    public VXGameModeHandler? Handler { get; private set; }
-
     /// <summary>Every player's score as this copy's orchestrator holds it, by id.</summary>
     public string Entries => string.Join(",", Handler!.playerScores.OrderBy(p => p.Key).Select(p => $"{p.Key}:{p.Value}"));
-
-    public string Result => RunTimeInfoHandeler.gameResult.ToString();
-
-    public bool Began => Handler is { initializationComplete: true, countdownBegun: true };
-
-    public bool Exiting => Handler?.exitingToResults ?? false;
 
     /// <summary>The battle's results as this copy's hub keeps them: id, score and rank.</summary>
     public string Results => string.Join(",", DataHub.zkLBattleFinishPlayersDatas.OrderBy(r => r.userId).Select(r => $"{r.userId}:{r.score}:{r.rank}"));
@@ -80,35 +63,10 @@ public sealed class ManyPlayerCopy : OnlineCopy
 
     public string WaitingLine => Launcher.multiplayerPanel!.waitingText?.Value ?? string.Empty;
 
-    public double Clock
-    {
-        get => Handler!._totalTime;
-        set => Handler!._totalTime = value;
-    }
-
-    public void LoadMatchScene()
-    {
-        Assert.Equal(EGameMode.MULTIPLAYER, VXDataHandler.gameMode);
-        Handler = new GameObject("GameModeHandler").AddComponent<VXGameModeHandler>();
-        Handler.random = new RandomSource(99);
-        Step(1f / 60f);
-        Handler.Initialize(() => { });
-    }
-
-    public void BeginGame() => Handler!.BeginGame();
-
     /// <summary>The player quits the match: the others hear it, and the room is left.</summary>
     public void Quit()
     {
         Handler!.SendQuitGame();
         Handler.DestroyRoom(false);
-    }
-
-    /// <summary>One own ball scored with this total.</summary>
-    public void Bat(int total)
-    {
-        var score = new ScoreData();
-        score.SetTotal(total);
-        Handler!.gameMode!.UpdateScore(new BallDataModel { TotalScore = total, RunsMade = Math.Min(6, total) }, score, Handler.OwnPlayerId, default, null);
     }
 }

@@ -59,7 +59,7 @@ public sealed class ManyPlayerMatchTests : IDisposable
         Assert.All(all, c => Assert.Equal("101:40,202:75,303:40", (string)c.Entries));
         Assert.Equal(75, (int)cy.RoomProperty("score202"));
 
-        ann.Clock = 0.5;
+        ann.MatchClock = 0.5;
         Assert.True(_copies.RunUntil(() => all.All(c => (bool)c.Exiting), 6), "the three did not leave for the results");
         Assert.All(all, c => Assert.Equal("Tie", (string)c.Result));
         Assert.All(all, c => Assert.Equal("101:40:2,202:75:1,303:40:2", (string)c.Results));

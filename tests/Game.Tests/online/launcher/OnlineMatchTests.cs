@@ -65,6 +65,43 @@ public sealed class OnlineMatchTests : IDisposable
     }
 
     [Fact]
+    public void Balls_that_push_the_bar_past_its_end_count_the_same_on_both_whichever_arrives_first()
+    {
+        var (ann, bo) = Playing();
+        ann.Bat(740);
+        _copies.Seconds(0.2);
+        // Each copy takes its own ball first: Ann's goes past the end of the bar before Bo's comes back off it.
+        ann.Bat(40);
+        bo.Bat(30);
+        _copies.Seconds(0.5);
+        Assert.Equal((1500, 0), ((int, int))ann.Shown);
+        Assert.Equal((0, 1500), ((int, int))bo.Shown);
+        var (a, b) = (((int, int))ann.Entries, ((int, int))bo.Entries);
+        Assert.Equal((a.Item1, a.Item2), (b.Item2, b.Item1));
+    }
+
+    [Fact]
+    public void Once_the_results_are_published_neither_a_late_ball_nor_the_submitter_leaving_changes_them()
+    {
+        var (ann, bo) = Playing();
+        ann.Bat(750);
+        _copies.Seconds(0.2);
+        ann.Decide();
+        Assert.True(_copies.RunUntil(() => (int)bo.Results == 2, 2), "the results did not reach Bo");
+        Assert.False((bool)bo.Exiting);
+        // Bo's last ball lands after the full bar was submitted.
+        bo.Bat(60);
+        _copies.Seconds(0.3);
+        Assert.Equal((1500, 0), ((int, int))ann.Shown);
+        Assert.Equal((0, 1500), ((int, int))bo.Shown);
+        // Ann's result screen leaves the room before Bo's opens.
+        ann.Client.LeaveRoom(false);
+        Assert.True(_copies.RunUntil(() => (bool)ann.Exiting && (bool)bo.Exiting, 3), "both did not leave for the result screen");
+        Assert.Equal(("Win", "Loss"), ((string)ann.Result, (string)bo.Result));
+        Assert.Equal((1500, 0), (((ValueTuple<int, int>)ann.RunTimeScores).Item1, ((ValueTuple<int, int>)bo.RunTimeScores).Item1));
+    }
+
+    [Fact]
     public void The_masters_clock_ends_a_level_match_as_a_tie_on_both()
     {
         var (ann, bo) = Playing();
