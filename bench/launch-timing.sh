@@ -6,7 +6,8 @@
 # beside the others, and each median is given as a ratio to its median, so figures from a busy machine
 # still compare; the load average is printed with every round. Every copy has a backend and a room
 # server of its own. The game is the Release build, which is precompiled (see src/Vexholm/Vexholm.csproj).
-# Usage: bench/launch-timing.sh [runs]
+# With REFERENCE set to another build's Vexholm.dll, every round times that build's launches too, in turn.
+# Usage: [REFERENCE=dll] bench/launch-timing.sh [runs]
 set -euo pipefail
 runs="${1:-5}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -79,15 +80,25 @@ time_run 0 "$lesson" 0 "$program" --headless --data-dir "$data" "${servers[@]}" 
 mark_lessons_done "$data"
 time_run 0 "$menu" 0 "$program" --headless --data-dir "$data" "${servers[@]}" >/dev/null
 
-: >"$work/bare" ; : >"$work/windowed" ; : >"$work/headless" ; : >"$work/first-windowed" ; : >"$work/first-headless"
+builds=("")
+if [ -n "${REFERENCE:-}" ]; then
+  builds+=("reference-")
+fi
+: >"$work/bare"
+for b in "${builds[@]}"; do
+  : >"$work/${b}windowed" ; : >"$work/${b}headless" ; : >"$work/${b}first-windowed" ; : >"$work/${b}first-headless"
+done
 echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg)"
 for ((round = 1; round <= runs; round++)); do
   time_run 1 "Bare window: first frame shown" 0 "$bare" >>"$work/bare"
-  time_run 1 "$menu" 2 "$program" --data-dir "$data" "${servers[@]}" >>"$work/windowed"
-  time_run 0 "$menu" 2 "$program" --headless --data-dir "$data" "${servers[@]}" >>"$work/headless"
-  time_run 1 "$lesson" 2 "$program" --data-dir "$work/new-w$round" "${servers[@]}" >>"$work/first-windowed"
-  time_run 0 "$lesson" 2 "$program" --headless --data-dir "$work/new-h$round" "${servers[@]}" >>"$work/first-headless"
-  echo "round $round: bare $(tail -1 "$work/bare" | cut -d' ' -f1) s, returning windowed $(tail -1 "$work/windowed" | cut -d' ' -f1) s, headless $(tail -1 "$work/headless" | cut -d' ' -f1) s, first-ever windowed $(tail -1 "$work/first-windowed" | cut -d' ' -f1) s, headless $(tail -1 "$work/first-headless" | cut -d' ' -f1) s; load $(cut -d' ' -f1-3 /proc/loadavg)"
+  for b in "${builds[@]}"; do
+    if [ -z "$b" ]; then dll="$program"; else dll="$REFERENCE"; fi
+    time_run 1 "$menu" 2 "$dll" --data-dir "$data" "${servers[@]}" >>"$work/${b}windowed"
+    time_run 0 "$menu" 2 "$dll" --headless --data-dir "$data" "${servers[@]}" >>"$work/${b}headless"
+    time_run 1 "$lesson" 2 "$dll" --data-dir "$work/${b}new-w$round" "${servers[@]}" >>"$work/${b}first-windowed"
+    time_run 0 "$lesson" 2 "$dll" --headless --data-dir "$work/${b}new-h$round" "${servers[@]}" >>"$work/${b}first-headless"
+    echo "round $round ${b:-this build}: bare $(tail -1 "$work/bare" | cut -d' ' -f1) s, returning windowed $(tail -1 "$work/${b}windowed" | cut -d' ' -f1) s, headless $(tail -1 "$work/${b}headless" | cut -d' ' -f1) s, first-ever windowed $(tail -1 "$work/${b}first-windowed" | cut -d' ' -f1) s, headless $(tail -1 "$work/${b}first-headless" | cut -d' ' -f1) s; load $(cut -d' ' -f1-3 /proc/loadavg)"
+  done
 done
 echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
 
@@ -98,8 +109,10 @@ missed() { grep -c none "$1" || true; }
 
 bare_median="$(median "$work/bare")"
 echo "bare window: median $bare_median s to its first frame"
-for name in windowed headless first-windowed first-headless; do
+for name in windowed headless first-windowed first-headless ${REFERENCE:+reference-windowed reference-headless reference-first-windowed reference-first-headless}; do
   case "$name" in
+    reference-first-*) what="the reference's first-ever launch (${name#reference-first-}) to the lesson" ;;
+    reference-*) what="the reference's returning launch (${name#reference-}) to the menu" ;;
     first-*) what="the first-ever launch (${name#first-}) to the lesson" ;;
     *) what="the returning launch ($name) to the menu" ;;
   esac

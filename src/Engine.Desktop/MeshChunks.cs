@@ -125,7 +125,8 @@ internal static unsafe class MeshChunks
             triangles.Count, centre, Vector3.Distance(max, centre));
     }
 
-    private static Piece Send(CutPiece cut)
+    /// <summary>Puts one cut piece on the GPU; on the drawing thread.</summary>
+    public static Piece Send(CutPiece cut)
     {
         int vertices = cut.Points.Length;
         var gpu = PrimitiveMeshes.Allocate(vertices, colors: true);

@@ -54,10 +54,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<Rendering.Mesh, (int Version, MeshChunks.Piece[] Pieces)> _uploaded = new();
 
     // Meshes seen for the first time are cut on a worker (a stadium's scenery is tens of milliseconds of
-    // welding corners); each is drawn from the first frame after its cut is ready. A mesh that changes
-    // after it was drawn is cut again in its frame, so what moves never drops out.
+    // welding corners), then sent to the GPU a few pieces a frame, whether a camera sees them yet or not
+    // (a stadium loaded behind the loading screen is on the GPU before the match shows it); each is
+    // drawn from the frame its last piece is sent. A mesh that changes after it was drawn is cut and
+    // sent again in its frame, so what moves never drops out.
     private readonly Dictionary<Rendering.Mesh, (int Version, Task<MeshChunks.CutPiece[]> Cut)> _cutting = new();
+    private readonly Dictionary<Rendering.Mesh, Sending> _sending = new();
+    private readonly List<Rendering.Mesh> _sent = new();
     private const int CutAheadTriangles = 1000;
+
+    /// <summary>Milliseconds of a drawn frame spent sending new meshes' pieces; at least one piece goes each frame.</summary>
+    private const double SendBudgetMs = 3.0;
+
+    // Pieces sent ahead so far, counted into the picture so that a frame in which sending goes on is drawn.
+    private int _piecesSentAhead;
+
+    /// <summary>A mesh's cut pieces on their way to the GPU: those sent so far, the rest still to go.</summary>
+    private sealed class Sending(int version, MeshChunks.CutPiece[] cut)
+    {
+        public int Version { get; } = version;
+        public MeshChunks.CutPiece[] Cut { get; } = cut;
+        public List<MeshChunks.Piece> Sent { get; } = new(cut.Length);
+        public bool Done => Sent.Count == Cut.Length;
+        public void SendNext() => Sent.Add(MeshChunks.Send(Cut[Sent.Count]));
+    }
     private readonly Shader _shader;
     private readonly RenderTargets _targets;
     private readonly Texture2D _disc;
@@ -155,13 +175,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 StartCut(mesh);
             }
         }
-        // A cut that is ready changes the picture: its mesh appears in the next frame drawn.
+        // A cut that is ready changes the picture, and so does each frame's sending: the frames that send
+        // are drawn, and a mesh appears in the frame its last piece goes.
         int cutsOnTheirWay = 0;
         foreach (var (_, cut) in _cutting.Values)
         {
             cutsOnTheirWay += cut.IsCompleted ? 0 : 1;
         }
         hash.Add(cutsOnTheirWay);
+        hash.Add(_cutting.Count + _sending.Count);
+        hash.Add(_piecesSentAhead);
         foreach (var emitter in _emitters)
         {
             if (emitter.IsActiveAndEnabled)
@@ -225,6 +248,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         DrawCalls = 0;
         _targets.BeginFrame();
+        SendAhead();
         var cameras = _cameras;
         if (cameras.Count == 0)
         {
@@ -279,6 +303,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             MeshChunks.Unload(pieces);
         }
         _uploaded.Clear();
+        foreach (var sending in _sending.Values)
+        {
+            MeshChunks.Unload(sending.Sent.ToArray());
+        }
+        _sending.Clear();
         Raylib.UnloadShader(_shader);
         Raylib.UnloadTexture(_disc);
     }
@@ -527,8 +556,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// The GPU pieces of a mesh, made on first sight and again after it changed; none while the cut of a
-    /// new mesh is still on its way (unless the frame waits for it).
+    /// The GPU pieces of a mesh, made on first sight and again after it changed; none while a new mesh is
+    /// still being cut or sent (unless the frame waits for it).
     /// </summary>
     private MeshChunks.Piece[] Upload(Rendering.Mesh mesh)
     {
@@ -536,35 +565,124 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             return known.Pieces;
         }
-        MeshChunks.CutPiece[]? cut = null;
-        if (_cutting.Remove(mesh, out var cutting) && cutting.Version == mesh.Version)
+        bool onItsWay = (_cutting.TryGetValue(mesh, out var cutting) && cutting.Version == mesh.Version)
+            || (_sending.TryGetValue(mesh, out var sending) && sending.Version == mesh.Version);
+        if (onItsWay && !WaitForMeshes)
         {
-            if (!cutting.Cut.IsCompleted && !WaitForMeshes)
-            {
-                _cutting[mesh] = cutting;
-                return [];
-            }
-            cut = cutting.Cut.GetAwaiter().GetResult();
+            return [];
         }
+        if (onItsWay)
+        {
+            return FinishSending(mesh);
+        }
+        var pieces = MeshChunks.Upload(mesh);
+        Keep(mesh, mesh.Version, pieces);
+        return pieces;
+    }
+
+    private void Keep(Rendering.Mesh mesh, int version, MeshChunks.Piece[] pieces)
+    {
         if (_uploaded.Remove(mesh, out var stale))
         {
             MeshChunks.Unload(stale.Pieces);
         }
-        var pieces = cut != null ? MeshChunks.Send(cut) : MeshChunks.Upload(mesh);
-        _uploaded[mesh] = (mesh.Version, pieces);
-        return pieces;
+        _uploaded[mesh] = (version, pieces);
     }
 
     /// <summary>Starts the cut of a large mesh never drawn before, from a copy of its corners.</summary>
     private void StartCut(Rendering.Mesh mesh)
     {
         if (mesh.TriangleCount < CutAheadTriangles || _uploaded.ContainsKey(mesh)
-            || (_cutting.TryGetValue(mesh, out var cutting) && cutting.Version == mesh.Version))
+            || (_cutting.TryGetValue(mesh, out var cutting) && cutting.Version == mesh.Version)
+            || (_sending.TryGetValue(mesh, out var sending) && sending.Version == mesh.Version))
         {
             return;
         }
+        DropSending(mesh);
         var corners = MeshChunks.Corners.Of(mesh);
         _cutting[mesh] = (mesh.Version, Task.Run(() => MeshChunks.Cut(corners)));
+    }
+
+    /// <summary>
+    /// The frame's share of sending: finished cuts join the meshes on their way, and their pieces go to the
+    /// GPU while the budget lasts. A mesh changed while on its way is dropped (its next sight cuts it anew).
+    /// </summary>
+    private void SendAhead()
+    {
+        if (_cutting.Count == 0 && _sending.Count == 0)
+        {
+            return;
+        }
+        foreach (var (mesh, (_, cut)) in _cutting)
+        {
+            if (cut.IsCompleted)
+            {
+                _sent.Add(mesh);
+            }
+        }
+        foreach (var mesh in _sent)
+        {
+            _cutting.Remove(mesh, out var done);
+            DropSending(mesh);
+            _sending[mesh] = new Sending(done.Version, done.Cut.GetAwaiter().GetResult());
+        }
+        _sent.Clear();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        bool first = true;
+        foreach (var (mesh, sending) in _sending)
+        {
+            while (sending.Version == mesh.Version && !sending.Done && (first || clock.Elapsed.TotalMilliseconds < SendBudgetMs))
+            {
+                sending.SendNext();
+                _piecesSentAhead++;
+                first = false;
+            }
+            if (sending.Done || sending.Version != mesh.Version)
+            {
+                _sent.Add(mesh);
+            }
+        }
+        foreach (var mesh in _sent)
+        {
+            var sending = _sending[mesh];
+            if (sending.Version == mesh.Version)
+            {
+                _sending.Remove(mesh);
+                Keep(mesh, sending.Version, sending.Sent.ToArray());
+            }
+            else
+            {
+                DropSending(mesh);
+            }
+        }
+        _sent.Clear();
+    }
+
+    /// <summary>A frame that must show everything: the mesh's cut is waited for and its remaining pieces sent now.</summary>
+    private MeshChunks.Piece[] FinishSending(Rendering.Mesh mesh)
+    {
+        if (_cutting.Remove(mesh, out var cutting))
+        {
+            DropSending(mesh);
+            _sending[mesh] = new Sending(cutting.Version, cutting.Cut.GetAwaiter().GetResult());
+        }
+        var sending = _sending[mesh];
+        while (!sending.Done)
+        {
+            sending.SendNext();
+        }
+        _sending.Remove(mesh);
+        var pieces = sending.Sent.ToArray();
+        Keep(mesh, sending.Version, pieces);
+        return pieces;
+    }
+
+    private void DropSending(Rendering.Mesh mesh)
+    {
+        if (_sending.Remove(mesh, out var stale))
+        {
+            MeshChunks.Unload(stale.Sent.ToArray());
+        }
     }
 
     private static float MaxScale(Matrix4x4 world) =>

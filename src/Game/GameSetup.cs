@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Launch;
 using Vexholm.Game.Dev;
 using Vexholm.Game.Economy.Rewards;
+using Vexholm.Game.Economy.Store;
 using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Haptics;
@@ -37,6 +38,8 @@ public static class GameSetup
             MenuArt.Prepare();
             StadiumArt.Prepare();
             RewardArt.Prepare();
+            // The store's pictures, which the home panel's first build would otherwise wait for.
+            StoreArt.Prepare();
             // The match HUD's pictures, which its first build would otherwise paint in the frame it is made.
             HudArt.Prepare();
             MeterArt.Prepare();
@@ -52,7 +55,7 @@ public static class GameSetup
         var scenes = runtime.Scenes;
         scenes.Register(FirstScene, StartupScene.Build);
         scenes.Register(VXConst.LAUNCH_SCENE_NAME, LaunchScene.Build);
-        scenes.Register(VXConst.MAIN_MENU_SCENE_NAME, MainMenuScene.Build);
+        scenes.RegisterInSteps(VXConst.MAIN_MENU_SCENE_NAME, MainMenuScene.BuildInSteps);
         scenes.Register(VXConst.LOADING_SCENE_NAME, LoadingScene.Build);
         scenes.RegisterInSteps(VXConst.GAMEPLAY_SCENE_NAME, GameplayScene.BuildInSteps);
         for (int n = 1; n <= Math.Max(stadiumCount, DefaultStadiumCount); n++)

@@ -17,10 +17,7 @@ public sealed class ContactFormWindowTests : IDisposable
     public void A_message_too_short_is_refused_on_the_form_and_a_long_enough_one_reaches_support()
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
-        string data = Path.Combine(_root, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"),
-            "{\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"1\"},\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"}}");
+        string data = GameProcess.PastTheLessons(_root);
         string script = Path.Combine(_root, "input.txt");
         // Window pixels of the form's controls (the body is centred; the canvas is two thirds of the window's 1920x1080 units).
         File.WriteAllText(script, $"""

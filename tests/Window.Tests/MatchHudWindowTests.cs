@@ -27,14 +27,15 @@ public class MatchHudWindowTests : IDisposable
     {
         string count = Path.Combine(_dir, "count.png"), mid = Path.Combine(_dir, "mid.png"), end = Path.Combine(_dir, "end.png");
         string script = Path.Combine(_dir, "input.txt");
-        // At 20 frames a second: the countdown, the first ball's bar at 5.5 s, the banner at 23 s.
+        // At 20 frames a second, after the nine frames of the match's set-up: the countdown, the first
+        // ball's bar at 5.5 s, the banner at 23 s.
         File.WriteAllText(script, $"""
-            22 screenshot {count}
-            112 screenshot {mid}
-            462 screenshot {end}
+            26 screenshot {count}
+            116 screenshot {mid}
+            466 screenshot {end}
             """);
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
-        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MatchHud", "--frames", "466", "--fixed-delta", GameProcess.FrameSteps(3),
+        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MatchHud", "--frames", "470", "--fixed-delta", GameProcess.FrameSteps(3),
             "--input", script, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(count) && File.Exists(mid) && File.Exists(end), output);

@@ -21,6 +21,17 @@ public sealed class OnlineOversWindowTests : OnlineMatchWindowTests
 }
 
 /// <summary>
+/// The master client's copy killed as the match begins (no quit call, no leave): the other copy, which the test's
+/// own servers keep serving, becomes the master and wins once the wait for the missing player ends.
+/// </summary>
+[PlaysLong(2)]
+public sealed class OnlineKilledCopyWindowTests : OnlineMatchWindowTests
+{
+    [Fact]
+    public void The_copy_left_when_the_other_is_killed_during_the_match_wins_after_the_wait() => PlayAgainstKilled();
+}
+
+/// <summary>
 /// Two copies of the program play a whole online match against each other (--scene OnlineAuto or
 /// OnlineOversAuto), each in its own window and data folder, on a backend and room server the test
 /// starts. The game-info that backend serves shortens the match (a short clock, one over), so a run
@@ -94,6 +105,25 @@ public abstract class OnlineMatchWindowTests : IAsyncLifetime
             Assert.True(result != "WIN" || (gold > 15_000 && red < 500), $"{copy} won: {gold} gold and {red} red pixels in its banner");
             Assert.True(result != "LOSS" || (red > 15_000 && gold < 500), $"{copy} lost: {gold} gold and {red} red pixels in its banner");
         }
+    }
+
+    protected void PlayAgainstKilled()
+    {
+        Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
+        using var first = Start("first", "OnlineAuto");
+        Assert.True(first.WaitFor("Online: in room ", Run), first.Output);
+        using var second = Start("second", "OnlineAuto");
+        Assert.True(first.WaitFor("Steady batting: the match plays from frame", Run), first.Output);
+        // The master client's program dies at once: no quit call, no leave; its link just stops.
+        first.Signal("KILL");
+        Assert.True(second.WaitForExit(Run) != null && second.ExitCode == 0, second.Output);
+        string story = Story(second.Output);
+        // The room keeps the place for ten seconds and the stayer waits as long: whichever ends first, the stayer wins
+        // with the whole bar (not by its own full bar or the clock, which are far off).
+        Assert.True(InOrder(second.Output, "Match: PVP begins", "Player10001 left (may come back)", "this player wins", "Match: PVP over, Win",
+            "Match: results submitted (Win)", "Result: WIN, runs 1000 against 0"), story);
+        var shot = PngImage.Load(Shot("second"));
+        Assert.True(shot.Count(400, 35, 880, 125, BannerGold) > 15_000, "the stayer's banner is not the win's gold");
     }
 
     private static string Opposite(string result) => result switch

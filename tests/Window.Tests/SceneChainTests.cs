@@ -12,17 +12,20 @@ public sealed class SceneChainTests : IDisposable
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
         string Shot(string name) => Path.Combine(_data, name + ".png");
         string script = Path.Combine(_data, "input.txt");
-        // Fixed frames make the chain's steps land on the same frames every run.
+        // Fixed frames up to the loading screen; from there the script counts from the frame the match
+        // begins in (how many frames the chain and the set-up take behind the loading screen depends on
+        // the machine's speed), the stadium's picture 276 frames after it, towards the countdown's end.
         File.WriteAllText(script, $"""
             20 screenshot {Shot("menu")}
             30 click 640 420
             37 screenshot {Shot("loading")}
-            330 screenshot {Shot("stadium")}
-            340 key Enter
-            400 screenshot {Shot("result")}
-            630 click 793 676
-            660 screenshot {Shot("back")}
-            670 quit
+            38 after Stadium_01 is ready, the match begins
+            314 screenshot {Shot("stadium")}
+            324 key Enter
+            384 screenshot {Shot("result")}
+            614 click 793 676
+            644 screenshot {Shot("back")}
+            654 quit
             """);
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),

@@ -13,10 +13,7 @@ public sealed class SettingsWindowTests : IDisposable
     public void Sound_goes_off_and_on_and_erasing_twice_confirmed_starts_the_first_lesson_again()
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
-        string data = Path.Combine(_root, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"),
-            "{\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"1\"},\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"}}");
+        string data = GameProcess.PastTheLessons(_root);
         string script = Path.Combine(_root, "input.txt");
         // Window pixels: the settings button of the HUD, the sound switch, ERASE DATA and the question's YES.
         File.WriteAllText(script, $"""

@@ -9,6 +9,7 @@ using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Startup;
+using Vexholm.Game.Menu.Home;
 
 namespace Vexholm.Game.Data.Hub;
 
@@ -29,6 +30,8 @@ public partial class VXDataHandler
     public void OnMwOperationsSyncComplete()
     {
         Log.Info("Launch: handshake done; fetching session stamps");
+        // The catalogue is in: the home panel's pictures of it are painted on a worker while the launch goes on.
+        PlayGameTemplate.PreparePicturesInBackground();
         mwSessionApiHandler!.DownloadServerSessionTimestamps(OnTimeStampsDownloaded);
     }
 

@@ -66,16 +66,20 @@ public static class BoxArt
 
     private static Color Band(Color c) => Color.Lerp(MenuPalette.GoldDeep, c, 0.25f);
 
+    // Painted outside the lock: a frame that needs one picture never waits for the worker painting the others.
     private static Sprite Get(string part, Color colour, Func<Color, Sprite> draw)
     {
         lock (Drawn)
         {
-            if (!Drawn.TryGetValue((part, colour), out var sprite))
+            if (Drawn.TryGetValue((part, colour), out var known))
             {
-                sprite = draw(colour);
-                Drawn[(part, colour)] = sprite;
+                return known;
             }
-            return sprite;
+        }
+        var sprite = draw(colour);
+        lock (Drawn)
+        {
+            return Drawn.TryAdd((part, colour), sprite) ? sprite : Drawn[(part, colour)];
         }
     }
 }

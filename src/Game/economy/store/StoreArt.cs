@@ -144,16 +144,20 @@ public static class StoreArt
         _ => new[] { (-0.5f, 0.3f), (0.5f, 0.3f), (0f, 0.42f), (-0.4f, -0.4f), (0.4f, -0.4f) },
     };
 
+    // Painted outside the lock: a frame that needs one picture never waits for the worker painting the others.
     private static Sprite Get(string key, Func<IconPainter> draw)
     {
         lock (Drawn)
         {
-            if (!Drawn.TryGetValue(key, out var sprite))
+            if (Drawn.TryGetValue(key, out var known))
             {
-                sprite = draw().ToSprite("store-" + key);
-                Drawn[key] = sprite;
+                return known;
             }
-            return sprite;
+        }
+        var sprite = draw().ToSprite("store-" + key);
+        lock (Drawn)
+        {
+            return Drawn.TryAdd(key, sprite) ? sprite : Drawn[key];
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
@@ -32,13 +33,25 @@ public partial class VXStadiumManager
     /// </summary>
     public void CreateCurrentRoomHitPoints()
     {
+        var steps = CreateCurrentRoomHitPointsInSteps();
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>
+    /// <see cref="CreateCurrentRoomHitPoints"/> a target a frame, for a set-up behind the loading screen
+    /// (each target's first build costs a few milliseconds); the targets stay inactive until the last.
+    /// </summary>
+    public IEnumerator CreateCurrentRoomHitPointsInSteps()
+    {
         var root = new GameObject(HIT_POINTS_ROOT, Transform);
         root.SetActive(false);
         stadiumHitPoints = root.AddComponent<VXStadiumHitPoints>();
         if (!TargetRules.MatchHasTargets(VXGameModeHandler.isClassicBot, VXDataHandler.gameMode))
         {
             root.SetActive(true);
-            return;
+            yield break;
         }
         int number = RunTimeInfoHandeler.stadiumNumber;
         var placements = VXScriptableDataManager.Instance?.stadiumData?.ForStadium(number);
@@ -79,6 +92,7 @@ public partial class VXStadiumManager
             element._lcrType = TargetRules.DirectionOf(element._angleXZ);
             target.stadiumElementData = element;
             stadiumHitPoints.allSpecialTargets.Add(target);
+            yield return null;
         }
         if (ScoreboardTarget() is { } scoreboard)
         {

@@ -46,7 +46,10 @@ public class VXBotMode : VXGameMode
         int start = VXGameModeHandler.isClassicBot ? 0 : Goal() / 2;
         _myScore = start;
         _playerTwoScore = start;
-        CreateBOTObjects();
+        foreach (var side in CreateBOTObjectsInSteps())
+        {
+            yield return side;
+        }
         yield return MatchObjects.InitializeSide(handler, myVE, true);
         yield return MatchObjects.InitializeSide(handler, botPlayer2VE, false);
         yield return null;
@@ -210,9 +213,19 @@ public class VXBotMode : VXGameMode
     /// <summary>Both sides and the bot's batsman.</summary>
     public void CreateBOTObjects()
     {
+        foreach (var _ in CreateBOTObjectsInSteps())
+        {
+        }
+    }
+
+    // The player's side, then in the next frame the bot's side and the bot: a side's first build is
+    // tens of milliseconds, so a set-up behind the loading screen gives each a frame.
+    private IEnumerable CreateBOTObjectsInSteps()
+    {
         myVE = new ViewElement();
         botPlayer2VE = new ViewElement();
         CreateBOTsObjects(myVE, true);
+        yield return null;
         CreateBOTsObjects(botPlayer2VE, false);
         botManager = new GameObject("BOT").AddComponent<VXBotManager>();
         botManager.Initialize(botPlayer2VE);

@@ -64,7 +64,13 @@ public partial class VXGameModeHandler
             animationRoots = vxAssetBundleRefs.animationRootPosition.Instantiate();
             animationRoots.Name = "animation_root";
         }
-        stadiumManager?.GetComponent<VXStadiumManager>()?.CreateCurrentRoomHitPoints();
+        // Behind the loading screen the set-up is spread over frames: the stadium's targets come a target
+        // a frame after this, and the mode builds its sides in frames of their own.
+        yield return null;
+        if (stadiumManager?.GetComponent<VXStadiumManager>() is { } stadium)
+        {
+            yield return StartCoroutine(stadium.CreateCurrentRoomHitPointsInSteps());
+        }
         if (gameMode != null)
         {
             yield return StartCoroutine(gameMode.Init(this));

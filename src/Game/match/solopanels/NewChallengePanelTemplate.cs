@@ -102,11 +102,10 @@ public static class NewChallengePanelTemplate
         item.reward = Label(Node("Reward", face, new Vector2(560f, 160f), new Vector2(0f, -40f)), string.Empty, 60f, Color.White);
         item.reward.Wrap = true;
 
-        var play = Node("PlayButton", face, new Vector2(360f, 120f), new Vector2(-118f, -220f));
-        MenuPlates.Add(play, MenuPlates.Gold).RaycastTarget = true;
-        item.entryFee = Label(Node("Label", play, new Vector2(330f, 90f), new Vector2(0f, 2f)), "<size=60><color=black>PLAY</color>", 60f, Color.White);
-        item.playButton = AddButton(play);
-        item.playButton.OnClick.AddListener(item.OnClickPlay);
+        var (play, fee) = SoloPanelFrame.PlateButton(face, "PlayButton", MenuPlates.Gold, new Vector2(360f, 120f), new Vector2(-118f, -220f),
+            "<size=60><color=black>PLAY</color>", 60f, Color.White, new Vector2(330f, 90f), new Vector2(0f, 2f));
+        (item.playButton, item.entryFee) = (play, fee);
+        play.OnClick.AddListener(item.OnClickPlay);
         item.watchAdButton = PlateButtons.Make(face, "WatchAdButton", new Vector2(210f, 120f), new Vector2(190f, -220f), MenuPlates.Video, MenuIcon.Video, "FREE", fontSize: 40f);
         item.watchAdButton.OnClick.AddListener(item.WatchVideoAd);
 
@@ -138,11 +137,7 @@ public static class NewChallengePanelTemplate
         var root = (RectTransform)go.Transform;
         root.Stretch();
         var info = go.AddComponent<VXNewChallengeGameItemInfo>();
-        var body = Node("Body", root, InfoSize, new Vector2(0f, -30f));
-        Panel(body, MenuPalette.Gold, 48f, takesHits: true);
-        var face = Node("Face", body, InfoSize - new Vector2(12f, 12f), Vector2.Zero);
-        Panel(face, MenuPalette.Panel, 43f);
-        Picture(Node("Glow", face, new Vector2(1100f, 380f), new Vector2(0f, 160f)), MenuArt.Glow, MenuPalette.ModeCards[2].Top.WithAlpha(0.55f)).PreserveAspect = false;
+        var (body, face) = SoloPanelFrame.Build(root, new SoloPanelFrame.Look(InfoSize, -30f, new Vector2(1100f, 380f), 160f, MenuPalette.ModeCards[2].Top.WithAlpha(0.55f)));
 
         info.header = Label(Node("Header", face, new Vector2(1000f, 90f), new Vector2(0f, 275f)), string.Empty, 66f, Color.White, plain: true);
         info.title = Label(Node("Goal", face, new Vector2(1100f, 150f), new Vector2(0f, 140f)), string.Empty, 48f, MenuPalette.Gold, plain: true);
@@ -150,10 +145,10 @@ public static class NewChallengePanelTemplate
         info.reward = Label(Node("Reward", face, new Vector2(1000f, 180f), new Vector2(0f, -40f)), string.Empty, 70f, Color.White);
         info.reward.Wrap = true;
 
-        var play = Node("PlayButton", face, new Vector2(440f, 130f), new Vector2(-250f, -250f));
-        MenuPlates.Add(play, MenuPlates.Green).RaycastTarget = true;
-        info.entryFee = Label(Node("Label", play, new Vector2(400f, 100f), new Vector2(0f, 2f)), "PLAY", 60f, Color.White);
-        AddButton(play).OnClick.AddListener(info.OnClickPlay);
+        var (play, fee) = SoloPanelFrame.PlateButton(face, "PlayButton", MenuPlates.Green, new Vector2(440f, 130f), new Vector2(-250f, -250f),
+            "PLAY", 60f, Color.White, new Vector2(400f, 100f), new Vector2(0f, 2f));
+        info.entryFee = fee;
+        play.OnClick.AddListener(info.OnClickPlay);
         info.watchAdButton = PlateButtons.Make(face, "WatchAdButton", new Vector2(440f, 130f), new Vector2(250f, -250f), MenuPlates.Video, MenuIcon.Video, "PLAY FREE", fontSize: 46f);
         info.watchAdButton.OnClick.AddListener(info.WatchVideoAd);
 
@@ -177,11 +172,7 @@ public static class NewChallengePanelTemplate
         shade.OffsetMax = new Vector2(0f, -TopBarHeight);
         Panel(shade, new Color(0.02f, 0.04f, 0.1f, 0.8f), 0f, takesHits: true);
         var screen = go.AddComponent<VXNewChallengeResultScreen>();
-        var body = Node("Body", root, ResultSize, new Vector2(0f, -40f));
-        Panel(body, MenuPalette.Gold, 48f, takesHits: true);
-        var face = Node("Face", body, ResultSize - new Vector2(12f, 12f), Vector2.Zero);
-        Panel(face, MenuPalette.Panel, 43f);
-        Picture(Node("Glow", face, new Vector2(1100f, 420f), new Vector2(0f, 170f)), MenuArt.Glow, MenuPalette.Gold.WithAlpha(0.35f)).PreserveAspect = false;
+        var (_, face) = SoloPanelFrame.Build(root, new SoloPanelFrame.Look(ResultSize, -40f, new Vector2(1100f, 420f), 170f, MenuPalette.Gold.WithAlpha(0.35f)));
 
         screen.header = Label(Node("Header", face, new Vector2(1000f, 80f), new Vector2(0f, 330f)), string.Empty, 50f, MenuPalette.Muted, plain: true);
         screen.title = Label(Node("Title", face, new Vector2(1100f, 120f), new Vector2(0f, 230f)), string.Empty, 92f, Color.White);
@@ -205,10 +196,8 @@ public static class NewChallengePanelTemplate
         loss.GameObject.SetActive(false);
         win.GameObject.SetActive(false);
 
-        var menu = Node("MainMenuButton", face, new Vector2(480f, 120f), new Vector2(0f, -320f));
-        MenuPlates.Add(menu, MenuPlates.Gold).RaycastTarget = true;
-        Label(Node("Label", menu, new Vector2(440f, 80f), new Vector2(0f, 2f)), "CHALLENGES", 50f, MenuPalette.Ink);
-        AddButton(menu).OnClick.AddListener(screen.OnClickMainMenu);
+        SoloPanelFrame.PlateButton(face, "MainMenuButton", MenuPlates.Gold, new Vector2(480f, 120f), new Vector2(0f, -320f), "CHALLENGES", 50f, MenuPalette.Ink,
+            new Vector2(440f, 80f), new Vector2(0f, 2f)).Button.OnClick.AddListener(screen.OnClickMainMenu);
         return go;
     }
 }

@@ -33,11 +33,7 @@ public static class SinglePlayerPanelTemplate
         var panel = go.AddComponent<VXSinglePlayerGameModePanel>();
         panel.singlehallengePrizeUIObject = Item;
 
-        var body = Node("Body", root, BodySize, new Vector2(0f, -40f));
-        Panel(body, MenuPalette.Gold, 48f, takesHits: true);
-        var face = Node("Face", body, BodySize - new Vector2(12f, 12f), Vector2.Zero);
-        Panel(face, MenuPalette.Panel, 43f);
-        Picture(Node("Glow", face, new Vector2(1200f, 420f), new Vector2(0f, 170f)), MenuArt.Glow, MenuPalette.ModeCards[0].Top.WithAlpha(0.55f)).PreserveAspect = false;
+        var (_, face) = SoloPanelFrame.Build(root, new SoloPanelFrame.Look(BodySize, -40f, new Vector2(1200f, 420f), 170f, MenuPalette.ModeCards[0].Top.WithAlpha(0.55f)));
 
         panel.header = Label(Node("Header", face, new Vector2(1100f, 90f), new Vector2(0f, 290f)), string.Empty, 70f, Color.White, plain: true);
         Label(Node("Hint", face, new Vector2(1100f, 46f), new Vector2(0f, 222f)), "CHOOSE YOUR OVERS, BAT THEM ALL AND WIN THE BOX", 30f, MenuPalette.Muted);
@@ -48,12 +44,10 @@ public static class SinglePlayerPanelTemplate
         row.ChildAlignment = TextAnchor.MiddleCenter;
         panel.singleChallengePrizeUIParent = options;
 
-        var play = Node("PlayButton", face, new Vector2(620f, 130f), new Vector2(0f, -262f));
-        MenuPlates.Add(play, MenuPlates.Green).RaycastTarget = true;
-        panel.playButtonText = Label(Node("Label", play, new Vector2(560f, 80f), new Vector2(0f, 4f)), string.Empty, 48f, Color.White);
-        var button = play.GameObject.AddComponent<Button>();
-        button.PressedScale = 0.95f;
-        button.OnClick.AddListener(panel.OnClickPlay);
+        var (play, playText) = SoloPanelFrame.PlateButton(face, "PlayButton", MenuPlates.Green, new Vector2(620f, 130f), new Vector2(0f, -262f),
+            string.Empty, 48f, Color.White, new Vector2(560f, 80f), new Vector2(0f, 4f));
+        panel.playButtonText = playText;
+        play.OnClick.AddListener(panel.OnClickPlay);
         return go;
     }
 
@@ -77,10 +71,8 @@ public static class SinglePlayerPanelTemplate
         item.rewardText = Label(Node("Reward", face, new Vector2(140f, 64f), new Vector2(40f, -48f)), string.Empty, 24f, Color.White, plain: true);
         item.rewardText.Wrap = true;
 
-        var quick = Node("PlayNow", face, new Vector2(200f, 56f), new Vector2(0f, -116f));
-        MenuPlates.Add(quick, MenuPlates.Gold).RaycastTarget = true;
-        Label(Node("Label", quick, new Vector2(180f, 44f), Vector2.Zero), "PLAY NOW", 26f, MenuPalette.Ink);
-        AddButton(quick).OnClick.AddListener(item.OnClickPlay);
+        SoloPanelFrame.PlateButton(face, "PlayNow", MenuPlates.Gold, new Vector2(200f, 56f), new Vector2(0f, -116f), "PLAY NOW", 26f, MenuPalette.Ink, new Vector2(180f, 44f))
+            .Button.OnClick.AddListener(item.OnClickPlay);
         return go;
     }
 }

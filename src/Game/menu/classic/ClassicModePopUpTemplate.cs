@@ -29,7 +29,7 @@ public static class ClassicModePopUpTemplate
         var disc = Node("Disc", face, new Vector2(170f, 170f), new Vector2(0f, 196f));
         Panel(disc, MenuPalette.ModeCards[2].Bottom, 85f);
         Picture(Node("Icon", disc, new Vector2(110f, 110f), Vector2.Zero), MenuArt.Icon(MenuIcon.Ball), Color.White);
-        Label(Node("Title", face, new Vector2(860f, 80f), new Vector2(0f, 62f)), "CLASSIC MATCH", 66f, Color.White);
+        MenuPopUpFrame.Title(face, "CLASSIC MATCH", 62f, size: 66f, width: 860f);
         popUp.overCount = Label(Node("OverCount", face, new Vector2(860f, 56f), new Vector2(0f, -8f)), "", 42f, MenuPalette.Muted);
         popUp.prizeAmount = Label(Node("PrizeAmount", face, new Vector2(860f, 64f), new Vector2(0f, -82f)), "", 50f, MenuPalette.Gold);
 

@@ -24,7 +24,7 @@ public static class GameSettingTemplate
         var (go, body, face) = MenuPopUpFrame.Gold(Name, parent, BodySize);
         var settings = go.AddComponent<GameSetting>();
         settings.anim = body;
-        Label(Node("Title", face, new Vector2(900f, 80f), new Vector2(0f, 370f)), "SETTINGS", 60f, Color.White);
+        MenuPopUpFrame.Title(face, "SETTINGS", 370f);
 
         var content = Node("Content", face, new Vector2(1100f, 900f), new Vector2(0f, -20f));
         settings.contentRoot = content;
@@ -42,6 +42,7 @@ public static class GameSettingTemplate
         Plate(content, "Terms", "TERMS", new Vector2(330f, 90f), new Vector2(0f, -200f), MenuPlates.Green, out _).OnClick.AddListener(settings.OnClickTNC);
         Plate(content, "Privacy", "PRIVACY", new Vector2(330f, 90f), new Vector2(360f, -200f), MenuPlates.Green, out _).OnClick.AddListener(settings.OnClickPrivacyPolicy);
         Plate(content, "GamesService", "GAMES SIGN-IN", new Vector2(330f, 90f), new Vector2(-180f, -310f), MenuPlates.Green, out _).OnClick.AddListener(settings.ClickOnGooglePlay);
+        // The one button that loses something is red, not a plate.
         Plate(content, "EraseData", "ERASE DATA", new Vector2(330f, 90f), new Vector2(180f, -310f), null, out _).OnClick.AddListener(settings.ClickOnReset);
 
         settings.username = Label(Node("Username", face, new Vector2(560f, 50f), new Vector2(-270f, -405f)), "", 28f, MenuPalette.Muted, bold: false, alignment: TextAnchor.MiddleLeft, plain: true);
@@ -66,21 +67,6 @@ public static class GameSettingTemplate
         return AddButton(track);
     }
 
-    private static Button Plate(RectTransform content, string name, string word, Vector2 size, Vector2 position, Sprite? plate, out Text? label)
-    {
-        var rect = Node(name, content, size, position);
-        if (plate != null)
-        {
-            MenuPlates.Add(rect, plate).RaycastTarget = true;
-        }
-        else
-        {
-            // The one button that loses something is red, not a plate.
-            Panel(rect, MenuPalette.Loss, 30f, takesHits: true);
-        }
-        label = Label(Node("Label", rect), word, 34f, Color.White);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.PressedScale = 0.95f;
-        return button;
-    }
+    private static Button Plate(RectTransform content, string name, string word, Vector2 size, Vector2 position, Sprite? plate, out Text label) =>
+        MenuPopUpFrame.WordButton(content, name, word, size, position, plate, 34f, out label);
 }

@@ -5,6 +5,7 @@ using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Layout;
 using Vexholm.Game.Data.Hub;
+using Vexholm.Game.Economy.Packs;
 using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Economy.Slots;
 using Vexholm.Game.Economy.Store;
@@ -185,15 +186,47 @@ public static class PlayGameTemplate
         var none = Node("Unavailable", strip, new Vector2(480f, 60f), Vector2.Zero);
         Label(none, "NO OFFERS RIGHT NOW", 30f, MenuPalette.Muted, bold: false);
         panel.unavailable = none.GameObject;
-        foreach (var offer in VXDataHandler.Instance?.mwDataHolder.rbStoreItemsManager?.offersList ?? new List<StoreItemCategories>())
+        foreach (var offer in SpecialOffers())
         {
-            if (offer?.offerPackType == STORE_OFFER_PACK_TYPE.SPECIAL_PACK)
-            {
-                var colour = Color.TryParseHex(offer.bundleBGColor, out var c) ? c : MenuPalette.Gold;
-                panel.offerImages.Add(new Sprite(StoreArt.Offer(colour).Texture, PlayGamePanel.OfferTilePrefix + offer.objectCode));
-            }
+            panel.offerImages.Add(new Sprite(StoreArt.Offer(OfferColour(offer)).Texture, PlayGamePanel.OfferTilePrefix + offer.objectCode));
         }
     }
+
+    /// <summary>
+    /// Paints on a worker the catalogue's pictures the panel's first build shows (the box of each look and
+    /// the tile of each special offer), once the catalogue is in; the colours are read here, on the
+    /// caller's thread.
+    /// </summary>
+    public static Task PreparePicturesInBackground()
+    {
+        var boxes = BoxArt.CatalogueLooks().Select(BoxArt.ColourOf).Distinct().ToArray();
+        var offers = SpecialOffers().Select(OfferColour).Distinct().ToArray();
+        return Task.Run(() =>
+        {
+            try
+            {
+                foreach (var colour in boxes)
+                {
+                    _ = BoxArt.Picture(colour);
+                }
+                foreach (var colour in offers)
+                {
+                    _ = StoreArt.Offer(colour);
+                }
+            }
+            catch (Exception e)
+            {
+                Vexholm.Engine.Logging.Log.Error($"Menu: the home panel's pictures could not be drawn ahead: {e.Message}");
+            }
+        });
+    }
+
+    private static IEnumerable<StoreItemCategories> SpecialOffers() =>
+        (VXDataHandler.Instance?.mwDataHolder.rbStoreItemsManager?.offersList ?? new List<StoreItemCategories>())
+            .Where(offer => offer?.offerPackType == STORE_OFFER_PACK_TYPE.SPECIAL_PACK);
+
+    /// <summary>A special offer's tile takes its bundle's background colour, gold without one.</summary>
+    private static Color OfferColour(StoreItemCategories offer) => Color.TryParseHex(offer.bundleBGColor, out var c) ? c : MenuPalette.Gold;
 
     /// <summary>A light band that crosses the picture while the home panel's shine sweeps.</summary>
     private static void ShineOver(RectTransform picture)

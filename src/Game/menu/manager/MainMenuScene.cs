@@ -1,11 +1,15 @@
+using System.Collections;
 using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Scenes;
 using Vexholm.Engine.UI;
 using Vexholm.Engine.UI.Events;
 using Vexholm.Game.Frame.Bundles;
+using Vexholm.Game.Frame.Constants;
 using Vexholm.Game.Frame.Inputs;
+using Vexholm.Game.Frame.Scenes;
 using Vexholm.Game.Frame.Screens;
+using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Menu.Look;
 using static Vexholm.Game.Menu.Look.MenuUi;
 
@@ -22,6 +26,27 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        foreach (var _ in BuildInSteps(scene))
+        {
+        }
+    }
+
+    /// <summary>
+    /// The scene in parts. Loaded from the launch in the background, its first build (the templates, the
+    /// canvas and its layers, the launcher, the HUD) is spread over frames, with the launch's title
+    /// standing in on screen until the last part; any other load builds it in one go.
+    /// </summary>
+    public static IEnumerable BuildInSteps(Scene scene)
+    {
+        bool spread = scene.IsBuilding && VXSceneSwitcher.GetPreviousLevel() == VXConst.LAUNCH_SCENE_NAME;
+        var standIn = new List<GameObject>();
+        if (spread)
+        {
+            int before = scene.RootCount;
+            TitleScreen.BuildTitle();
+            standIn.AddRange(scene.RootObjects.Skip(before));
+            yield return null;
+        }
         InlineSprites.Use();
         var bundle = new GameObject("MenuBundle");
         var refs = bundle.AddComponent<VXAssetBundleRefsUI>();
@@ -36,6 +61,10 @@ public static class MainMenuScene
         var models = new GameObject("ModelRoot");
         var batsman = new GameObject("PlayerModelRoot", models.Transform);
 
+        if (spread)
+        {
+            yield return null;
+        }
         var canvasObject = new GameObject("MenuCanvas", ui: true);
         // Switched off while it is built, so the manager wakes with its layers and templates set.
         canvasObject.SetActive(false);
@@ -63,7 +92,19 @@ public static class MainMenuScene
         manager.popUpPanel = popUps;
         manager.modelRoot = models.Transform;
         manager.playerModelRoot = batsman.Transform;
+        if (spread)
+        {
+            yield return null;
+        }
         Online.Launcher.LauncherSetup.AddTo(canvas, manager);
+        if (spread)
+        {
+            yield return null;
+        }
+        foreach (var go in standIn)
+        {
+            EngineObject.Destroy(go);
+        }
         canvasObject.SetActive(true);
     }
 

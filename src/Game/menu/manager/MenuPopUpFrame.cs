@@ -34,26 +34,54 @@ public static class MenuPopUpFrame
         return (go, body, face);
     }
 
-    /// <summary>The round red X at the face's top right corner.</summary>
-    public static Button CloseButton(RectTransform face, Action onClick)
+    /// <summary>The pop-up's title line across its face, <paramref name="y"/> above the face's middle.</summary>
+    public static Text Title(RectTransform face, string word, float y, float size = 60f, float width = 900f, bool plain = false) =>
+        Label(Node("Title", face, new Vector2(width, 80f), new Vector2(0f, y)), word, size, Color.White, plain: plain);
+
+    /// <summary>
+    /// The round red X centred on the top right corner of <paramref name="parent"/>, moved from it by
+    /// <paramref name="offset"/> (20 units in and down when not given); a screen that wires its own
+    /// listener later passes no <paramref name="onClick"/>.
+    /// </summary>
+    public static Button CloseButton(RectTransform parent, Action? onClick, float size = 96f, float fontSize = 52f, Vector2? offset = null)
     {
-        var close = Node("CloseButton", face, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(96f, 96f), new Vector2(-20f, -20f));
-        Panel(close, MenuPalette.Loss, 48f);
-        Label(Node("X", close), "X", 52f, Color.White);
+        var close = Node("CloseButton", parent, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(size, size), offset ?? new Vector2(-20f, -20f));
+        Panel(close, MenuPalette.Loss, size / 2f);
+        Label(Node("X", close), "X", fontSize, Color.White);
         var button = AddButton(close);
-        button.OnClick.AddListener(onClick);
+        if (onClick != null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
         return button;
     }
 
     /// <summary>A green plate with a white word on it.</summary>
     public static Button GreenButton(RectTransform face, string name, string word, Vector2 size, Vector2 position, Action onClick)
     {
-        var rect = Node(name, face, size, position);
-        MenuPlates.Add(rect, MenuPlates.Green).RaycastTarget = true;
-        Label(Node("Label", rect), word, 50f, Color.White);
+        var button = WordButton(face, name, word, size, position, MenuPlates.Green, 50f, out _);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>
+    /// A plate with a white word on it (the word's label handed back); with no plate, the red panel of
+    /// a button that loses something.
+    /// </summary>
+    public static Button WordButton(RectTransform parent, string name, string word, Vector2 size, Vector2 position, Sprite? plate, float fontSize, out Text label)
+    {
+        var rect = Node(name, parent, size, position);
+        if (plate != null)
+        {
+            MenuPlates.Add(rect, plate).RaycastTarget = true;
+        }
+        else
+        {
+            Panel(rect, MenuPalette.Loss, 30f, takesHits: true);
+        }
+        label = Label(Node("Label", rect), word, fontSize, Color.White);
         var button = rect.GameObject.AddComponent<Button>();
         button.PressedScale = 0.95f;
-        button.OnClick.AddListener(onClick);
         return button;
     }
 }

@@ -33,7 +33,7 @@ public static class ProfileTemplates
         Panel(blocker, MenuPopUpFrame.Dim, 0f);
         blocker.SetSiblingIndex(0);
         profile.blockerImage = blocker.GameObject;
-        Label(Node("Title", face, new Vector2(900f, 80f), new Vector2(0f, 330f)), "PROFILE", 60f, Color.White);
+        MenuPopUpFrame.Title(face, "PROFILE", 330f);
 
         // Hung from the face's top, under the title; without the social block it moves down to -200.
         var block = Node("ProfileRect", face, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1000f, 520f), new Vector2(0f, -110f));
@@ -83,7 +83,7 @@ public static class ProfileTemplates
         var editor = go.AddComponent<ProfilePictureEditor>();
         editor.animator = body;
         editor.tileTemplate = Tile;
-        Label(Node("Title", face, new Vector2(900f, 80f), new Vector2(0f, 350f)), "CHOOSE YOUR AVATAR", 56f, Color.White);
+        MenuPopUpFrame.Title(face, "CHOOSE YOUR AVATAR", 350f, size: 56f);
         var ring = Node("Preview", face, new Vector2(240f, 240f), new Vector2(-440f, 130f));
         Panel(ring, MenuPalette.Gold, 120f);
         editor.image1 = Picture(Node("Picture", ring, new Vector2(220f, 220f), Vector2.Zero), null, Color.White);

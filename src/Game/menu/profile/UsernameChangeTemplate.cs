@@ -21,7 +21,7 @@ public static class UsernameChangeTemplate
         var (go, body, face) = MenuPopUpFrame.Gold(Name, parent, BodySize);
         var popUp = go.AddComponent<UsernameChangePopUp>();
         popUp.animator = body;
-        Label(Node("Title", face, new Vector2(860f, 80f), new Vector2(0f, 210f)), "CHOOSE YOUR NAME", 58f, Color.White);
+        MenuPopUpFrame.Title(face, "CHOOSE YOUR NAME", 210f, size: 58f, width: 860f);
         Label(Node("Hint", face, new Vector2(860f, 50f), new Vector2(0f, 130f)), "Other players see it beside your score.", 30f, MenuPalette.Muted, bold: false, plain: true);
         popUp.inputField = NameField(face, new Vector2(0f, 30f));
         popUp.validationText = Label(Node("Validation", face, new Vector2(900f, 50f), new Vector2(0f, -70f)), "", 30f, MenuPalette.Loss, plain: true);

@@ -47,11 +47,7 @@ public static class DailyEventTemplates
         panel.gemsSprite = MenuArt.Gem;
         panel.dailyChallengePrizeUIObject = PrizeTile;
 
-        var body = Node("Body", root, BodySize, new Vector2(0f, -40f));
-        Panel(body, MenuPalette.Gold, 48f, takesHits: true);
-        var face = Node("Face", body, BodySize - new Vector2(12f, 12f), Vector2.Zero);
-        Panel(face, MenuPalette.Panel, 43f);
-        Picture(Node("Glow", face, new Vector2(1300f, 420f), new Vector2(0f, 190f)), MenuArt.Glow, MenuPalette.ModeCards[0].Top.WithAlpha(0.5f)).PreserveAspect = false;
+        var (_, face) = SoloPanelFrame.Build(root, new SoloPanelFrame.Look(BodySize, -40f, new Vector2(1300f, 420f), 190f, MenuPalette.ModeCards[0].Top.WithAlpha(0.5f)));
 
         var disc = Node("IconDisc", face, new Vector2(120f, 120f), new Vector2(-620f, 300f));
         Panel(disc, MenuPalette.ModeCards[0].Bottom, 60f);
@@ -106,13 +102,10 @@ public static class DailyEventTemplates
 
     private static GameObject EntryButton(RectTransform face, string name, Sprite plate, string text, Color colour, out Text? label)
     {
-        var rect = Node(name, face, new Vector2(560f, 120f), new Vector2(0f, -304f));
-        MenuPlates.Add(rect, plate).RaycastTarget = true;
-        label = Label(Node("Label", rect, new Vector2(440f, 76f), new Vector2(20f, 4f)), text, 46f, colour);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.PressedScale = 0.95f;
-        rect.GameObject.SetActive(false);
-        return rect.GameObject;
+        (var button, label) = SoloPanelFrame.PlateButton(face, name, plate, new Vector2(560f, 120f), new Vector2(0f, -304f), text, 46f, colour,
+            new Vector2(440f, 76f), new Vector2(20f, 4f));
+        button.GameObject.SetActive(false);
+        return button.GameObject;
     }
 
     // The five targets of the board, each with its prize picture, its prize and a tick once claimed.
@@ -152,11 +145,8 @@ public static class DailyEventTemplates
         Picture((RectTransform)tile.claimedIcon.Transform, MenuArt.Icon(MenuIcon.Unlock), MenuPalette.Gain);
         tile.claimedIcon.SetActive(false);
         tile.scoreText = Label(Node("Goal", rect, new Vector2(210f, 50f), new Vector2(0f, -18f)), string.Empty, 32f, MenuPalette.Gold);
-        var button = Node("Button", rect, new Vector2(190f, 66f), new Vector2(0f, -98f));
-        MenuPlates.Add(button, MenuPlates.Green).RaycastTarget = true;
-        tile.buttonText = Label(Node("Label", button, new Vector2(170f, 50f), Vector2.Zero), "COLLECT", 30f, Color.White);
-        tile.button = button.GameObject.AddComponent<Button>();
-        tile.button.PressedScale = 0.95f;
+        (tile.button, tile.buttonText) = SoloPanelFrame.PlateButton(rect, "Button", MenuPlates.Green, new Vector2(190f, 66f), new Vector2(0f, -98f),
+            "COLLECT", 30f, Color.White, new Vector2(170f, 50f));
         return go;
     }
 
@@ -216,11 +206,10 @@ public static class DailyEventTemplates
         popUp.purchaseButton = AddButton(buy, 0.95f);
         popUp.purchaseButton.OnClick.AddListener(popUp.OnClickIAP);
 
-        var done = Node("ContinueButton", face, new Vector2(520f, 120f), new Vector2(0f, -140f));
-        MenuPlates.Add(done, MenuPlates.Green).RaycastTarget = true;
-        Label(Node("Label", done, new Vector2(460f, 70f), new Vector2(0f, 4f)), "CONTINUE", 46f, Color.White);
-        popUp.continueButton = AddButton(done, 0.95f);
+        popUp.continueButton = SoloPanelFrame.PlateButton(face, "ContinueButton", MenuPlates.Green, new Vector2(520f, 120f), new Vector2(0f, -140f),
+            "CONTINUE", 46f, Color.White, new Vector2(460f, 70f), new Vector2(0f, 4f)).Button;
         popUp.continueButton.OnClick.AddListener(popUp.OnClickContinue);
+        var done = (RectTransform)popUp.continueButton.Transform;
         foreach (var button in new[] { ad, buy, done })
         {
             button.GameObject.SetActive(false);

@@ -169,10 +169,7 @@ public static class PrizeTabsTemplate
             MenuPalette.Gold, plain: true);
         panel.winningPercent = Label(Node("WinningPercent", body, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(760f, 44f), new Vector2(0f, -90f)), "", 30f,
             MenuPalette.Muted);
-        var close = Node("CloseButton", body, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(84f, 84f), new Vector2(-20f, -20f));
-        Panel(close, MenuPalette.Loss, 42f);
-        Label(Node("X", close), "X", 46f, Color.White);
-        panel.closeButton = AddButton(close);
+        panel.closeButton = MenuPopUpFrame.CloseButton(body, null, size: 84f, fontSize: 46f);
         go.SetActive(true);
         return go;
     }

@@ -212,14 +212,25 @@ public partial class MWApiHandlerN
 
     // The refine writes the refined data's record next; the warm-up readies that record first, so no
     // frame pays its first write.
+    // The launch goes on in the frame after the refine (the refine and what follows it are each tens of
+    // milliseconds of their own).
     private System.Collections.IEnumerator CheckGameInfoWhenReady()
     {
         yield return LaunchWarmup.WaitFor(LaunchWarmup.RefinedDataRecord);
-        CheckAndDownloadGameInfo();
+        CheckAndDownloadGameInfo(goOn => StartCoroutine(NextFrame(goOn)));
     }
 
-    /// <summary>Refines the stored game info when it is current, otherwise downloads it first.</summary>
-    public void CheckAndDownloadGameInfo()
+    private static System.Collections.IEnumerator NextFrame(Action action)
+    {
+        yield return null;
+        action();
+    }
+
+    /// <summary>
+    /// Refines the stored game info when it is current, otherwise downloads it first. After a refine the
+    /// launch goes on at once, or through <paramref name="later"/> when one is given.
+    /// </summary>
+    public void CheckAndDownloadGameInfo(Action<Action>? later = null)
     {
         UserInfo? info = Info;
         if (info == null)
@@ -232,8 +243,13 @@ public partial class MWApiHandlerN
             RefineResult refined = RefineGameInfo();
             if (refined.Success)
             {
-                OnGameSceneLoadingStart();
-                OnMwUserSessionOperationsCompletionCallBack?.Invoke();
+                if (later != null)
+                {
+                    info.gameVersion = AppVersion;
+                    later(LaunchReady);
+                    return;
+                }
+                LaunchReady();
                 info.gameVersion = AppVersion;
                 return;
             }

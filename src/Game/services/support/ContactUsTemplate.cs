@@ -25,7 +25,7 @@ public static class ContactUsTemplate
         var (go, body, face) = MenuPopUpFrame.Gold(Name, parent, BodySize);
         var form = go.AddComponent<ContactUsHandler>();
         form.anim = body;
-        Label(Node("Title", face, new Vector2(900f, 80f), new Vector2(0f, 320f)), "CONTACT US", 60f, Color.White);
+        MenuPopUpFrame.Title(face, "CONTACT US", 320f);
 
         Caption(face, "E-MAIL", 110f);
         form.emailTxt = Field(face, "Email", new Vector2(880f, 84f), new Vector2(60f, 110f), EmailPlaceholder, TextAnchor.MiddleLeft, out _);

@@ -27,7 +27,7 @@ public static class SupportRewardsTemplate
         var popUp = go.AddComponent<SupportRewareds>();
         popUp.anim = body;
         Picture(Node("Glow", face, new Vector2(900f, 420f), new Vector2(0f, 40f)), MenuArt.Glow, MenuPalette.Gold.WithAlpha(0.25f)).PreserveAspect = false;
-        popUp.title = Label(Node("Title", face, new Vector2(900f, 80f), new Vector2(0f, 262f)), "", 60f, Color.White, plain: true);
+        popUp.title = MenuPopUpFrame.Title(face, "", 262f, plain: true);
         popUp.description = Label(Node("Description", face, new Vector2(900f, 50f), new Vector2(0f, 196f)), "", 36f, MenuPalette.Gold, plain: true);
 
         var row = Node("Tiles", face, new Vector2(940f, TileSize.Y), new Vector2(0f, 10f));

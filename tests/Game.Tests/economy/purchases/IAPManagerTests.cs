@@ -51,50 +51,20 @@ public sealed class IAPManagerTests : ServiceTestBase
                 new StoreItemInfo { objectCode = "g4", identifier = NoAds, rewardType = RB_REWARD_TYPE.REMOVE_AD },
             },
         };
-        // Coins, a box and gems, in that order; and a stadium's bundle of gems and a box.
-        var boxOffer = new StoreItemCategories
-        {
-            objectCode = "o11",
-            categoryCode = "oc38",
-            costType = RB_COST_TYPE.IAP,
-            identifier = BoxOffer,
-            offerPackType = STORE_OFFER_PACK_TYPE.SPECIAL_PACK,
-            offerEndTimeStamp = long.MaxValue,
-            storeOffersInfo = new()
-            {
-                new PackContents { rewardType = RB_REWARD_TYPE.COINS, count = "300" },
-                new PackContents { rewardType = RB_REWARD_TYPE.REWARD_BOX, packRewardID = "oc7-o124" },
-                new PackContents { rewardType = RB_REWARD_TYPE.GEMS, count = "7" },
-            },
-        };
-        var bundle = new StoreItemCategories
-        {
-            objectCode = "o12",
-            categoryCode = "oc38",
-            costType = RB_COST_TYPE.IAP,
-            identifier = Bundle,
-            offerPackType = STORE_OFFER_PACK_TYPE.WAGER_PACK,
-            unlockRoom = 1,
-            storeOffersInfo = new()
-            {
-                new PackContents { rewardType = RB_REWARD_TYPE.GEMS, count = "40" },
-                new PackContents { rewardType = RB_REWARD_TYPE.REWARD_BOX, packRewardID = "oc7-o123" },
-            },
-        };
-        var offer = new StoreItemCategories
-        {
-            objectCode = "o9",
-            categoryCode = "oc38",
-            costType = RB_COST_TYPE.IAP,
-            identifier = CoinsOffer,
-            offerPackType = STORE_OFFER_PACK_TYPE.SPECIAL_PACK,
-            offerEndTimeStamp = long.MaxValue,
-            storeOffersInfo = new()
-            {
-                new PackContents { rewardType = RB_REWARD_TYPE.COINS, count = "500", packRewardID = "oc8-o23" },
-                new PackContents { rewardType = RB_REWARD_TYPE.GEMS, count = "20", packRewardID = "oc8-o24" },
-            },
-        };
+        // Coins and gems; coins, a box and gems, in that order; and a stadium's bundle of gems and a box.
+        var offer = Offer("o9", CoinsOffer, STORE_OFFER_PACK_TYPE.SPECIAL_PACK,
+            new PackContents { rewardType = RB_REWARD_TYPE.COINS, count = "500", packRewardID = "oc8-o23" },
+            new PackContents { rewardType = RB_REWARD_TYPE.GEMS, count = "20", packRewardID = "oc8-o24" });
+        var boxOffer = Offer("o11", BoxOffer, STORE_OFFER_PACK_TYPE.SPECIAL_PACK,
+            new PackContents { rewardType = RB_REWARD_TYPE.COINS, count = "300" },
+            new PackContents { rewardType = RB_REWARD_TYPE.REWARD_BOX, packRewardID = "oc7-o124" },
+            new PackContents { rewardType = RB_REWARD_TYPE.GEMS, count = "7" });
+        var bundle = Offer("o12", Bundle, STORE_OFFER_PACK_TYPE.WAGER_PACK,
+            new PackContents { rewardType = RB_REWARD_TYPE.GEMS, count = "40" },
+            new PackContents { rewardType = RB_REWARD_TYPE.REWARD_BOX, packRewardID = "oc7-o123" });
+        // A stadium's bundle belongs to its stadium and runs no clock of its own.
+        bundle.unlockRoom = 1;
+        bundle.offerEndTimeStamp = 0;
         Hub.mwDataHolder.rbStoreItemsManager = new RBStoreItemsManager(new() { new() { gems }, new() { offer, boxOffer, bundle } });
         var events = Hub.mwDataHolder.vxGameModeEventsManager ??= new VXGameModeEventsManager(null);
         if (events.dataModel.Count == 0)
@@ -118,6 +88,18 @@ public sealed class IAPManagerTests : ServiceTestBase
         IAPManager.Create(Hub);
         Assert.True(Pump(() => Service.IsInitialized), "the store did not start");
     }
+
+    /// <summary>An offer bought with real money, open until the end of time, holding <paramref name="contents"/>.</summary>
+    private static StoreItemCategories Offer(string code, string product, STORE_OFFER_PACK_TYPE kind, params PackContents[] contents) => new()
+    {
+        objectCode = code,
+        categoryCode = "oc38",
+        costType = RB_COST_TYPE.IAP,
+        identifier = product,
+        offerPackType = kind,
+        offerEndTimeStamp = long.MaxValue,
+        storeOffersInfo = contents.ToList(),
+    };
 
     /// <summary>Asks for a product with callbacks that note what they hear, as a store row does.</summary>
     private void Buy(string product, string who = "row")
@@ -161,20 +143,6 @@ public sealed class IAPManagerTests : ServiceTestBase
         Assert.Contains("\"grant\":false", RedeemAgain(receipt), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_paid_offer_grants_its_coins_and_gems_once_and_is_never_offered_again()
-    {
-        Buy(CoinsOffer);
-        Store.Confirm();
-        Assert.True(Pump(() => _answers.Count > 0));
-
-        Assert.Equal(new[] { "row success" }, _answers);
-        Assert.Equal((500, 20), (Hub.userProfile!.Coins, Gems));
-        Assert.Equal(new[] { "o9" }, Hub.storePackSessionInfo!.purchasedOffersList);
-        Assert.DoesNotContain(Hub.mwDataHolder.rbStoreItemsManager!.GetAvailableOffers()!, o => o.objectCode == "o9");
-        Assert.False(Service.m_PurchaseInProgress);
-    }
-
     /// <summary>What a purchase leaves in the player's saved files.</summary>
     private sealed record Saved(int Coins, int Gems, int Cards, int IAPMade, bool NoAds, int OffersBought, int BundlesClaimed, DCState EventEntry, bool EventStamped);
 
@@ -193,19 +161,20 @@ public sealed class IAPManagerTests : ServiceTestBase
         return (Of(RB_REWARD_TYPE.COINS), Of(RB_REWARD_TYPE.GEMS), Of(RB_REWARD_TYPE.PLAYER, RB_REWARD_TYPE.NEW_PLAYER, RB_REWARD_TYPE.BATSMAN));
     }
 
-    public static TheoryData<string, string, int> PaidKinds => new()
+    public static TheoryData<string, string, int, string?> PaidKinds => new()
     {
-        // What, product, boxes it opens.
-        { "gem pack", Small, 0 },
-        { "ad removal", NoAds, 0 },
-        { "offer of coins, a box and gems", BoxOffer, 1 },
-        { "stadium bundle", Bundle, 1 },
-        { "day's event entry", EventEntry, 0 },
+        // What, product, boxes it opens, the offer it is (never offered again once bought).
+        { "gem pack", Small, 0, null },
+        { "ad removal", NoAds, 0, null },
+        { "offer of coins and gems", CoinsOffer, 0, "o9" },
+        { "offer of coins, a box and gems", BoxOffer, 1, "o11" },
+        { "stadium bundle", Bundle, 1, "o12" },
+        { "day's event entry", EventEntry, 0, null },
     };
 
     [Theory]
     [MemberData(nameof(PaidKinds))]
-    public void Each_kind_of_paid_purchase_is_granted_and_saved_once_however_often_the_store_delivers_its_receipt(string what, string product, int boxes)
+    public void Each_kind_of_paid_purchase_is_granted_and_saved_once_however_often_the_store_delivers_its_receipt(string what, string product, int boxes, string? offer)
     {
         var before = Now();
         Buy(product);
@@ -219,12 +188,19 @@ public sealed class IAPManagerTests : ServiceTestBase
         var expected = product switch
         {
             Small => before with { Gems = 50, IAPMade = 1 },
+            CoinsOffer => before with { Coins = 500, Gems = 20, OffersBought = 1 },
             NoAds => before with { IAPMade = 1, NoAds = true },
             BoxOffer => before with { Coins = 300 + boxCoins, Gems = 7 + boxGems, Cards = before.Cards + boxCards, OffersBought = 1 },
             Bundle => before with { Coins = boxCoins, Gems = 40 + boxGems, Cards = before.Cards + boxCards, OffersBought = 1, BundlesClaimed = before.BundlesClaimed + 1 },
             _ => before with { EventEntry = DCState.SELECTED, EventStamped = true },
         };
         Assert.Equal(expected, Now());
+        Assert.False(Service.m_PurchaseInProgress, what);
+        if (offer != null)
+        {
+            Assert.Equal(new[] { offer }, Hub.storePackSessionInfo!.purchasedOffersList);
+            Assert.DoesNotContain(Hub.mwDataHolder.rbStoreItemsManager!.GetAvailableOffers() ?? new(), o => o.objectCode == offer);
+        }
 
         // Killed before the store heard it was consumed: the next start delivers it again, and it gives nothing more.
         File.WriteAllText(PendingFile, paid);

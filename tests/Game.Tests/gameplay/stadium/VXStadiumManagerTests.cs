@@ -31,6 +31,33 @@ public class VXStadiumManagerTests : MatchWorld
         return stadium;
     }
 
+    [Fact]
+    public void Built_a_target_a_frame_the_targets_stay_asleep_until_the_last_and_come_out_as_built_whole()
+    {
+        var handler = NewHandler(EGameMode.BOT);
+        VXDataHandler.gameMode = EGameMode.BOT;
+        RunTimeInfoHandeler.stadiumNumber = 1;
+        handler.vxAssetBundleRefs = new GameObject("Refs").AddComponent<VXAssetBundleReferences>();
+        TargetTemplates.Fill(handler.vxAssetBundleRefs);
+        new GameObject("GameplayData").AddComponent<VXScriptableDataManager>();
+        var stadium = new GameObject("Stadium").AddComponent<VXStadiumManager>();
+        Step();
+
+        var build = stadium.StartCoroutine(stadium.CreateCurrentRoomHitPointsInSteps());
+        int frames = 0;
+        while (build.IsRunning)
+        {
+            Assert.False(stadium.stadiumHitPoints!.GameObject.ActiveSelf);
+            Step();
+            frames++;
+        }
+
+        Assert.Equal(4, frames);
+        Assert.True(stadium.stadiumHitPoints!.GameObject.ActiveSelf);
+        Assert.Equal(new[] { SpecialTargetType.SIDEMARK, SpecialTargetType.OUTMARKER, SpecialTargetType.HITCUBE, SpecialTargetType.STATUE, SpecialTargetType.SCOREBOARD }, Kinds(stadium));
+        Assert.Equal(1, stadium.billboardsCount);
+    }
+
     private static SpecialTargetType[] Kinds(VXStadiumManager stadium) =>
         stadium.stadiumHitPoints!.allSpecialTargets.Select(t => t.stadiumElementData.specialTargetType).ToArray();
 
