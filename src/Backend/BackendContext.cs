@@ -21,6 +21,7 @@ public sealed class BackendContext
         InstanceKey = instanceKey;
         ContentFolder = options.ContentFolder;
         Clock = options.Clock;
+        Social = new SocialStore(database);
         Users = new UserStore(database);
         Sessions = new SessionStore(database);
         Receipts = new ReceiptStore(database);
@@ -41,6 +42,9 @@ public sealed class BackendContext
     public ILoggerFactory Loggers { get; }
     public TimeProvider Clock { get; }
     public UserStore Users { get; }
+
+    /// <summary>The social network's accounts and the further devices of linked game accounts.</summary>
+    public SocialStore Social { get; }
     public SessionStore Sessions { get; }
     public ReceiptStore Receipts { get; }
     public GameInfoPackage GameInfo { get; }
@@ -67,11 +71,34 @@ public sealed class BackendContext
     public PlayerRecord RequirePlayer(HttpRequest request, RequestFields fields)
     {
         PlayerRecord player = Users.Find(fields.Username()) ?? throw RequestRejected.UnknownUser();
-        if (!PlayerSecret.Matches(SecretOf(request), player.SecretHash))
+        string secret = SecretOf(request);
+        if (!PlayerSecret.Matches(secret, player.SecretHash) && !Social.IsDeviceSecret(player.Id, secret))
         {
             throw RequestRejected.WrongSecret();
         }
         return player;
+    }
+
+    /// <summary>
+    /// The account a read names: as <see cref="RequirePlayer"/>, or, for a social id, the account linked
+    /// to it when the request's social token proves that id (the choice between two accounts reads the
+    /// other account's numbers before the device holds its secret).
+    /// </summary>
+    public PlayerRecord RequireReader(HttpRequest request, RequestFields fields)
+    {
+        string username = fields.Username();
+        if (UserNames.IsSocialId(username) && SocialCaller(request)?.Id == username)
+        {
+            return Users.Find(username) ?? throw RequestRejected.UnknownUser();
+        }
+        return RequirePlayer(request, fields);
+    }
+
+    /// <summary>The social account the request's social token signs in, or null.</summary>
+    public SocialAccount? SocialCaller(HttpRequest request)
+    {
+        StringValues values = request.Headers[BackendRoutes.SocialTokenHeader];
+        return values.Count == 1 ? Social.Who(values[0] ?? "") : null;
     }
 
     /// <summary>The secret header's value, "" when absent or repeated.</summary>

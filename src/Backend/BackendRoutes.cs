@@ -9,7 +9,16 @@ public static class BackendRoutes
     /// <summary>The header that carries the player's secret on every request that names the player.</summary>
     public const string SecretHeader = "X-Player-Secret";
 
+    /// <summary>The header that carries the social network's access token, the proof of a social id.</summary>
+    public const string SocialTokenHeader = "X-Social-Token";
+
     public const string Ping = "/ping.json";
+    public const string CheckUser = ApiBase + "/users/check.json";
+    public const string ActiveFbFriends = ApiBase + "/clans/activeFbFriends.json";
+
+    /// <summary>The social network the desktop signs in to, at the host root: it stands in for an outside service.</summary>
+    public const string SocialSignIn = "/social/signIn.json";
+    public const string SocialFriends = "/social/friends.json";
     public const string LaunchUser = ApiBase + "/users/launchUser.json";
     public const string UpdateDeviceToken = ApiBase + "/users/updateDeviceToken.json";
     public const string CheckProfileName = ApiBase + "/users/checkProfileName.json";

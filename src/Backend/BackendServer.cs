@@ -127,6 +127,8 @@ public sealed class BackendServer : IAsyncDisposable
         ArchiveEndpoints.Map(app, context);
         ProfanityEndpoints.Map(app, context);
         PurchaseEndpoints.Map(app, context);
+        SocialEndpoints.Map(app, context);
+        ClanEndpoints.Map(app, context);
         PartnerBattleEndpoints.Map(app, context, options.PartnerToken);
 
         try

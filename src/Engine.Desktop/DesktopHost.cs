@@ -117,7 +117,12 @@ public sealed class DesktopHost
             }
             double start = clock.Elapsed.TotalSeconds;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            TrackFocus();
+            if (_options.Script == null)
+            {
+                // A scripted run has the focus its script gives it: other windows on the display (copies
+                // side by side) take the real focus at will, and a copy that lost it would act as one left.
+                TrackFocus();
+            }
             FeedInput();
             float delta = _options.FixedDelta > 0 ? _options.FixedDelta : (float)(start - lastStart);
             lastStart = start;

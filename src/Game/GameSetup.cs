@@ -73,6 +73,8 @@ public static class GameSetup
         scenes.Register(MatchResultScene.SceneName, MatchResultScene.Build);
         scenes.Register(MatchResultScene.AutoSceneName, MatchResultScene.BuildAuto);
         scenes.Register(MatchResultScene.OnlineAutoSceneName, MatchResultScene.BuildOnlineAuto);
+        scenes.Register(FriendsScene.ChallengeSceneName, FriendsScene.BuildChallenge);
+        scenes.Register(FriendsScene.AcceptSceneName, FriendsScene.BuildAccept);
         scenes.Register(MatchResultScene.OnlineOversAutoSceneName, MatchResultScene.BuildOnlineOversAuto);
         scenes.Register(MatchResultScene.ManyPlayerAutoSceneName, MatchResultScene.BuildManyPlayerAuto);
         scenes.Register(TournamentScene.SceneName, TournamentScene.Build);

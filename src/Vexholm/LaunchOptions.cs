@@ -26,6 +26,10 @@ public sealed class LaunchOptions
     public bool Developer { get; private set; }
     public double BackendClockDays { get; private set; }
     public bool DebugLog { get; private set; }
+    public string? SocialName { get; private set; }
+
+    /// <summary>The environment variable the social account's key is read from (never a switch, so it stays out of process lists).</summary>
+    public const string SocialKeyVariable = "VEXHOLM_SOCIAL_KEY";
 
     public const string Usage = """
         Vexholm [switches]
@@ -47,6 +51,8 @@ public sealed class LaunchOptions
           --dev               show the developer panels and buttons
           --backend-clock-days D  run the local backend's clock D days ahead (to end a league run now)
           --debug-log         also write the debug lines (analytics events, vibration pulses, ...)
+          --social-name NAME  the social account a social login signs in to (made on first use; its
+                              key is read from the environment variable VEXHOLM_SOCIAL_KEY)
         """;
 
     /// <summary>Reads the switches; returns an error text for a bad one.</summary>
@@ -130,6 +136,7 @@ public sealed class LaunchOptions
                     o.BackendClockDays = days;
                     break;
                 case "--debug-log": o.DebugLog = true; break;
+                case "--social-name": o.SocialName = Next(); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: return (o, $"unknown switch {arg}");
             }

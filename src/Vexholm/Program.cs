@@ -66,6 +66,16 @@ if (options.InputFile != null)
     hostOptions.Script = ScriptedInput.Load(options.InputFile);
 }
 
+if (options.SocialName != null)
+{
+    string key = Environment.GetEnvironmentVariable(LaunchOptions.SocialKeyVariable) ?? string.Empty;
+    if (key.Length == 0)
+    {
+        Log.Warning($"--social-name needs the account's key in {LaunchOptions.SocialKeyVariable}; a social login will be refused");
+    }
+    Vexholm.Platform.Social.SocialSdk.Account = new Vexholm.Platform.Social.SocialAccountChoice(options.SocialName, key);
+}
+
 if (options.Backend == null && !PartnerPlatform.HasToken)
 {
     // The local backend also stands in for the partner platform; with no token configured, this run makes its own.

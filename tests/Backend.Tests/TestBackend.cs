@@ -111,6 +111,41 @@ public sealed class TestBackend : IAsyncDisposable
         return details;
     }
 
+    /// <summary>Signs in to the social network under a name and key (made on first use); its id and access token.</summary>
+    public async Task<(string Id, string Token)> SocialSignInAsync(string name, string key = "key-1")
+    {
+        using HttpResponseMessage response = await Client.PostAsync("/social/signIn.json",
+            new FormUrlEncodedContent(new Dictionary<string, string> { ["name"] = name, ["key"] = key }));
+        JsonElement reply = await ReadJsonAsync(response, 200);
+        return (reply.GetProperty("id").GetString()!, reply.GetProperty("token").GetString()!);
+    }
+
+    /// <summary>A GET as <paramref name="asPlayer"/> (its secret, when it has one) with a social token, when given.</summary>
+    public Task<HttpResponseMessage> GetAsAsync(string path, string asPlayer, string? socialToken, string? secret = null)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, path);
+        WithSecret(request, asPlayer);
+        if (secret != null)
+        {
+            request.Headers.Remove(BackendRoutes.SecretHeader);
+            request.Headers.Add(BackendRoutes.SecretHeader, secret);
+        }
+        if (socialToken != null)
+        {
+            request.Headers.Add(BackendRoutes.SocialTokenHeader, socialToken);
+        }
+        return Client.SendAsync(request);
+    }
+
+    /// <summary>Links a player's account to a social account it proves; the social id.</summary>
+    public async Task<string> LinkSocialAsync(string username, string socialName)
+    {
+        (string id, string token) = await SocialSignInAsync(socialName);
+        using HttpResponseMessage linked = await GetAsAsync(Api + $"/users/login.json?username={username}&deviceId=&facebookId={id}&platform=Android", username, token);
+        await ReadJsonAsync(linked, 200);
+        return id;
+    }
+
     /// <summary>A new player's backend name.</summary>
     public async Task<string> NewPlayerAsync() => (await LaunchAsync()).GetProperty("username").GetString()!;
 

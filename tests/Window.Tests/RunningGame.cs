@@ -10,8 +10,14 @@ public sealed class RunningGame : IDisposable
     private readonly StringBuilder _output = new();
 
     public RunningGame(params string[] args)
+        : this(new Dictionary<string, string?>(), args)
     {
-        ProcessStartInfo start = GameProcess.StartInfo(new Dictionary<string, string?>(), args);
+    }
+
+    /// <summary>The program with these environment variables set (a null value removes one).</summary>
+    public RunningGame(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        ProcessStartInfo start = GameProcess.StartInfo(environment, args);
         // A shell without job control starts its background commands with Ctrl+C ignored, and every program
         // below keeps that: the game would honour it and never see the SIGINT a test sends. It starts with the
         // signal handled as a terminal's own command has it, however the test run was started.

@@ -38,7 +38,7 @@ public static class SessionEndpoints
     private static IResult GetMultipleSession(HttpRequest request, BackendContext context)
     {
         RequestFields fields = RequestFields.FromQuery(request);
-        PlayerRecord player = context.RequirePlayer(request, fields);
+        PlayerRecord player = context.RequireReader(request, fields);
         List<int> types = ParseTypeList(fields.Required("type", 32));
         var texts = new Dictionary<string, string>();
         foreach ((int type, string text) in context.Sessions.Load(player.Id, types))

@@ -24,5 +24,8 @@ public sealed class RequestRejected : Exception
     /// <summary>A launch that may not sign in as the account it names, for the fixed reason given.</summary>
     public static RequestRejected AccountRefused(string reason) => new(401, reason);
 
+    /// <summary>The request names a social id without the social network's token that proves it.</summary>
+    public static RequestRejected SocialIdNotProven() => new(401, "social id not proven");
+
     public static RequestRejected UnsupportedCharset() => new(415, "unsupported charset");
 }

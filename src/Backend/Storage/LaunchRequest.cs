@@ -6,7 +6,11 @@ public sealed class LaunchRequest
     /// <summary>Empty on a device's first launch: the backend hands out a new name.</summary>
     public string Username = "";
     public string DeviceId = "";
+    /// <summary>The social id the device reports; read, never linked by a launch.</summary>
     public string FacebookId = "";
+
+    /// <summary>An outside id the caller proved, linked to a new account as it is made; empty for none.</summary>
+    public string LinkedId = "";
     public string InstallAppVersion = "";
     public string DeviceType = "";
 

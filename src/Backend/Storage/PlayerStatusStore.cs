@@ -50,9 +50,13 @@ public sealed class PlayerStatusStore
             """,
             ("$id", userId), ("$points", honourPoints), ("$weekly", weeklyHonourPoints), ("$now", now)));
 
-    /// <summary>Ties a social-network id to the account, as the account move by login asks.</summary>
+    /// <summary>
+    /// Ties an outside id to the account, as the account move by login asks; an account it was tied to
+    /// before lets go of it (keeping its name, secret and progress), so the id names one account.
+    /// </summary>
     public Task LinkSocialIdAsync(long userId, string socialId, string deviceId, long now) =>
         _database.WriteAsync((connection, transaction) => BackendDatabase.Execute(connection, transaction, """
+            UPDATE users SET facebook_id = '' WHERE facebook_id = $social AND id <> $id;
             UPDATE users SET facebook_id = $social, last_seen = $now,
                 device_id = CASE WHEN $device = '' THEN device_id ELSE $device END
             WHERE id = $id;

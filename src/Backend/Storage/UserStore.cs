@@ -65,12 +65,10 @@ public sealed class UserStore
         }
         BackendDatabase.Execute(connection, transaction, """
             UPDATE users SET launch_count = launch_count + 1, last_seen = $now,
-                device_id = $device, device_type = $deviceType,
-                facebook_id = CASE WHEN $facebook = '' THEN facebook_id ELSE $facebook END
+                device_id = $device, device_type = $deviceType
             WHERE id = $id;
             """,
-            ("$now", now), ("$device", request.DeviceId), ("$deviceType", request.DeviceType),
-            ("$facebook", request.FacebookId), ("$id", player.Id));
+            ("$now", now), ("$device", request.DeviceId), ("$deviceType", request.DeviceType), ("$id", player.Id));
         player.LaunchCount++;
         return new LaunchOutcome
         {
@@ -85,7 +83,7 @@ public sealed class UserStore
     private static string? RefusalOf(SqliteConnection connection, SqliteTransaction transaction, LaunchRequest request, out PlayerRecord? player)
     {
         player = null;
-        if (!UserNames.IsMadeHere(request.Username))
+        if (!UserNames.IsMadeHere(request.Username) && !UserNames.IsOutsideId(request.Username))
         {
             return "the user name is not one this backend hands out";
         }
@@ -101,7 +99,9 @@ public sealed class UserStore
                 ? null
                 : "the account is from before secrets and was made on another device";
         }
-        return PlayerSecret.Matches(request.Secret, player.SecretHash) ? null : RequestRejected.WrongSecretReason;
+        return PlayerSecret.Matches(request.Secret, player.SecretHash) || SocialStore.IsDeviceSecret(connection, transaction, player.Id, request.Secret)
+            ? null
+            : RequestRejected.WrongSecretReason;
     }
 
     public PlayerRecord? Find(string username) => _database.Read(connection => Find(connection, null, username));
@@ -189,7 +189,7 @@ public sealed class UserStore
                 """,
                 ("$username", username), ("$prefix", DisplayNamePrefix), ("$base", DisplayNumberBase),
                 ("$bucketName", BucketName), ("$bucketCode", BucketCode), ("$installed", request.InstallAppVersion),
-                ("$device", request.DeviceId), ("$deviceType", request.DeviceType), ("$facebook", request.FacebookId),
+                ("$device", request.DeviceId), ("$deviceType", request.DeviceType), ("$facebook", request.LinkedId),
                 ("$now", now), ("$hash", secretHash));
             if (insert.ExecuteScalar() is not long id)
             {
@@ -217,10 +217,12 @@ public sealed class UserStore
         FROM users
         """;
 
+    /// <summary>The account of a name made here, or the account an outside id is linked to.</summary>
     private static PlayerRecord? Find(SqliteConnection connection, SqliteTransaction? transaction, string username)
     {
         using SqliteCommand command = BackendDatabase.Command(connection, transaction,
-            SelectPlayer + " WHERE username = $username;", ("$username", username));
+            SelectPlayer + (UserNames.IsOutsideId(username) ? " WHERE facebook_id = $username;" : " WHERE username = $username;"),
+            ("$username", username));
         return ReadPlayer(command);
     }
 

@@ -17,6 +17,12 @@ public sealed class RoomSystem : EngineSystem
 
     public IRoomClient Client => _client ??= new RoomClient(settings => new UdpRoomLink(settings));
 
+    /// <summary>Opens the chat client's own link to the room server (UDP unless a test installs a loopback).</summary>
+    public Func<RoomServerSettings, IRoomLink> ChatLinks { get; set; } = settings => new UdpRoomLink(settings);
+
+    /// <summary>A link for the chat client, to the server the settings name.</summary>
+    public IRoomLink OpenChatLink() => ChatLinks(Settings);
+
     /// <summary>The server the game connects to; the program sets it at start-up.</summary>
     public RoomServerSettings Settings { get; set; } = RoomServerSettings.Local;
 

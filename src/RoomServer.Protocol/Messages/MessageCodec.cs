@@ -45,6 +45,10 @@ public static class MessageCodec
             MessageKind.Stream => StateStream.Read(r),
             MessageKind.Ownership => Ownership.Read(r),
             MessageKind.ClearBuffered => ClearBuffered.Read(r),
+            MessageKind.ChatConnect => ChatConnect.Read(r),
+            MessageKind.ChatAddFriends => ChatAddFriends.Read(r),
+            MessageKind.ChatSetStatus => ChatSetStatus.Read(r),
+            MessageKind.ChatSend => ChatSend.Read(r),
             MessageKind.Welcome => Welcome.Read(r),
             MessageKind.TimePong => TimePong.Read(r),
             MessageKind.Joined => Joined.Read(r),
@@ -62,6 +66,9 @@ public static class MessageCodec
             MessageKind.OwnershipChanged => OwnershipChanged.Read(r),
             MessageKind.AppStats => AppStats.Read(r),
             MessageKind.Refused => Refused.Read(r),
+            MessageKind.ChatConnected => ChatConnected.Read(r),
+            MessageKind.ChatStatusUpdate => ChatStatusUpdate.Read(r),
+            MessageKind.ChatPrivateMessage => ChatPrivateMessage.Read(r),
             _ => throw new ProtocolException($"unknown message kind {(byte)kind}"),
         };
         r.End();

@@ -16,6 +16,10 @@ public enum MessageKind : byte
     Stream = 11,
     Ownership = 12,
     ClearBuffered = 13,
+    ChatConnect = 14,
+    ChatAddFriends = 15,
+    ChatSetStatus = 16,
+    ChatSend = 17,
 
     Welcome = 64,
     TimePong = 65,
@@ -34,4 +38,7 @@ public enum MessageKind : byte
     OwnershipChanged = 78,
     AppStats = 79,
     Refused = 80,
+    ChatConnected = 81,
+    ChatStatusUpdate = 82,
+    ChatPrivateMessage = 83,
 }

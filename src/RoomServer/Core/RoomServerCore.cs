@@ -77,10 +77,11 @@ public sealed partial class RoomServerCore
         {
             LogOffences(peer, null, Now);
         }
-        if (peer.Ready)
+        if (peer.Ready && peer.ChatUser == null)
         {
             CountOfPlayers--;
         }
+        ChatGone(peer);
         if (peer.Room != null && peer.Member != null)
         {
             // A dropped connection keeps its place while the room's player time-to-live runs.
@@ -127,7 +128,7 @@ public sealed partial class RoomServerCore
             Drop(peer, $"a malformed message ({e.Message})");
             return;
         }
-        if (!peer.Ready && message is not Hello)
+        if (!peer.Ready && message is not Hello and not ChatConnect)
         {
             Drop(peer, $"{message.Kind} before hello");
             return;
@@ -146,6 +147,14 @@ public sealed partial class RoomServerCore
 
     private void Handle(ServerPeer peer, IRoomMessage message)
     {
+        bool chatMessage = message is ChatConnect or ChatAddFriends or ChatSetStatus or ChatSend;
+        if (peer.Ready && (peer.ChatUser != null) != chatMessage && message is not TimePing)
+        {
+            // A connection is a room connection or a chat connection, never both.
+            MessagesHandled--;
+            Drop(peer, peer.ChatUser != null ? $"{message.Kind} on a chat connection" : $"{message.Kind} on a room connection");
+            return;
+        }
         switch (message)
         {
             case Hello m: OnHello(peer, m); break;
@@ -161,6 +170,10 @@ public sealed partial class RoomServerCore
             case StateStream m: OnStream(peer, m); break;
             case Ownership m: OnOwnership(peer, m); break;
             case ClearBuffered m: OnClearBuffered(peer, m); break;
+            case ChatConnect m: OnChatConnect(peer, m); break;
+            case ChatAddFriends m: OnChatAddFriends(peer, m); break;
+            case ChatSetStatus m: OnChatSetStatus(peer, m); break;
+            case ChatSend m: OnChatSend(peer, m); break;
             default:
                 MessagesHandled--;
                 Drop(peer, $"{message.Kind}, which only the server sends");
@@ -199,14 +212,14 @@ public sealed partial class RoomServerCore
             _nextStats = now + StatsInterval;
             if (CountOfPlayers > 0)
             {
-                Broadcast(_peers.Values.Where(p => p.Ready), new AppStats(CountOfPlayers), reliable: false);
+                Broadcast(_peers.Values.Where(p => p.Ready && p.ChatUser == null), new AppStats(CountOfPlayers), reliable: false);
             }
         }
     }
 
     private void OnHello(ServerPeer peer, Hello m)
     {
-        if (peer.Ready)
+        if (peer.Ready || peer.ChatUser != null)
         {
             Refuse(peer, m.Kind, RoomErrorCodes.BadRequest, "hello was already said");
             return;

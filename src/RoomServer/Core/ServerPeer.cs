@@ -25,6 +25,16 @@ public sealed class ServerPeer
 
     public RoomMember? Member { get; set; }
 
+    /// <summary>The chat user id of a chat connection; null for a room connection.</summary>
+    public string? ChatUser { get; set; }
+
+    public int ChatStatus { get; set; }
+
+    public string ChatStatusMessage { get; set; } = string.Empty;
+
+    /// <summary>Chat users whose presence this connection follows.</summary>
+    public HashSet<string> ChatFriends { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Messages of this peer that were dropped, over its rate or malformed; logged at most once an interval.</summary>
     public int Dropped { get; set; }
 }

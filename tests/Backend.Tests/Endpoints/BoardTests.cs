@@ -92,9 +92,7 @@ public sealed class BoardTests
         await using var __ = backend;
         string asker = await backend.NewPlayerAsync();
         string stranger = await backend.NewPlayerAsync();
-        using HttpResponseMessage linked = await backend.PostAsync(Api + "/users/launchUser.json",
-            ("username", ""), ("deviceId", "friend-phone-7"), ("facebook_id", "1234567"), ("installAppVersion", "1.0.3"));
-        await TestBackend.ReadJsonAsync(linked, 200);
+        string friend = await backend.LinkSocialAsync((await backend.LaunchAsync("", "friend-phone-7")).GetProperty("username").GetString()!, "Friend");
         foreach (string player in new[] { asker, stranger })
         {
             using HttpResponseMessage stats = await backend.PostAsync(Api + "/leagues/updateUserMatchStats.json",
@@ -103,11 +101,11 @@ public sealed class BoardTests
         }
 
         using HttpResponseMessage response = await backend.GetAsync(Api +
-            $"/leagues/getUserMatchStats.json?username={asker}&friends=1234567,%20nobody,{stranger},bad%20id!,{asker}");
+            $"/leagues/getUserMatchStats.json?username={asker}&friends={friend},%20nobody,{stranger},bad%20id!,{asker}");
         JsonElement reply = await TestBackend.ReadJsonAsync(response, 200);
 
         var rows = reply.GetProperty("userMatchStats").EnumerateArray().ToList();
-        Assert.Equal(["1234567", asker], rows.Select(r => r.GetProperty("username").GetString()).Order());
+        Assert.Equal(new[] { friend, asker }.Order(), rows.Select(r => r.GetProperty("username").GetString()).Order());
         Assert.All(rows, r => Assert.Equal(["coins", "loss_cnt", "profileName", "score", "trophies", "username", "win_cnt"], r.EnumerateObject().Select(p => p.Name).Order()));
         JsonElement own = rows.Single(r => r.GetProperty("username").GetString() == asker);
         Assert.Equal((450, 33, 4, 2), (own.GetProperty("coins").GetInt32(), own.GetProperty("trophies").GetInt32(), own.GetProperty("win_cnt").GetInt32(), own.GetProperty("loss_cnt").GetInt32()));

@@ -27,23 +27,137 @@ public sealed class LoginAndStatusTests
         Assert.Equal(0L, backend.QueryStore("SELECT online FROM presence"));
     }
 
-    [Fact]
-    public async Task A_login_naming_a_known_account_needs_its_secret_and_ties_the_social_id_to_it()
+    public enum Link
+    {
+        NewAccountProven,
+        NewAccountUnproven,
+        KnownAccountProven,
+        KnownAccountWithAnotherSocialToken,
+        KnownAccountWithoutToken,
+        OtherDeviceProvesTheLinkedId,
+        OtherDeviceWithoutToken,
+        OtherDeviceProvesAnotherId,
+    }
+
+    /// <summary>
+    /// A social id is tied to an account only when the social token proves it (a new account is made
+    /// unlinked without the proof), and a secret of an account goes to another device only when that
+    /// device proves the social id the account is linked to.
+    /// </summary>
+    [Theory]
+    [InlineData(Link.NewAccountProven, 200, true, true)]
+    [InlineData(Link.NewAccountUnproven, 200, false, true)]
+    [InlineData(Link.KnownAccountProven, 200, true, false)]
+    [InlineData(Link.KnownAccountWithAnotherSocialToken, 401, false, false)]
+    [InlineData(Link.KnownAccountWithoutToken, 401, false, false)]
+    [InlineData(Link.OtherDeviceProvesTheLinkedId, 200, true, true)]
+    [InlineData(Link.OtherDeviceWithoutToken, 401, true, false)]
+    [InlineData(Link.OtherDeviceProvesAnotherId, 401, true, false)]
+    public async Task A_social_id_is_linked_and_an_accounts_secret_handed_out_only_on_proof(Link link, int status, bool linked, bool secretHanded)
     {
         await using TestBackend backend = await TestBackend.StartAsync();
         string player = await backend.NewPlayerAsync();
-        string url = Api + $"/users/login.json?username={player}&deviceId=d2&facebookId=fb-77&platform=Android";
+        (string id, string token) = await backend.SocialSignInAsync("Asha");
+        (string otherId, string otherToken) = await backend.SocialSignInAsync("Bilal");
+        if (link >= Link.OtherDeviceProvesTheLinkedId)
+        {
+            await backend.LinkSocialAsync(player, "Asha");
+        }
+        (string username, string asPlayer, string? social, string? secret, string socialId) = link switch
+        {
+            Link.NewAccountProven => ("", "", token, null, id),
+            Link.NewAccountUnproven => ("", "", null, null, id),
+            Link.KnownAccountProven => (player, player, token, null, id),
+            Link.KnownAccountWithAnotherSocialToken => (player, player, otherToken, null, id),
+            Link.KnownAccountWithoutToken => (player, player, null, null, id),
+            Link.OtherDeviceProvesTheLinkedId => (player, "", token, "", id),
+            Link.OtherDeviceWithoutToken => (player, "", null, "", id),
+            _ => (player, "", otherToken, "", otherId),
+        };
 
-        using HttpResponseMessage unsigned = await backend.Client.GetAsync(url);
-        Assert.Equal(401, (int)unsigned.StatusCode);
-        Assert.Equal("", backend.QueryStore("SELECT facebook_id FROM users"));
+        using HttpResponseMessage response = await backend.GetAsAsync(
+            Api + $"/users/login.json?username={username}&deviceId=d2&facebookId={socialId}&platform=Android", asPlayer, social, secret);
+        JsonElement reply = await TestBackend.ReadJsonAsync(response, status);
 
-        using HttpResponseMessage linked = await backend.GetAsync(url);
-        JsonElement details = (await TestBackend.ReadJsonAsync(linked, 200)).GetProperty("userDet");
-        Assert.Equal(player, details.GetProperty("mwUDID").GetString());
-        Assert.False(details.TryGetProperty("secret", out _));
-        Assert.Equal("fb-77", backend.QueryStore("SELECT facebook_id FROM users"));
-        Assert.Equal(1L, backend.QueryStore("SELECT COUNT(*) FROM users"));
+        Assert.Equal(linked ? 1L : 0L, backend.QueryStore("SELECT COUNT(*) FROM users WHERE facebook_id = $id", ("$id", id)));
+        Assert.Equal(0L, backend.QueryStore("SELECT COUNT(*) FROM users WHERE facebook_id = $id", ("$id", otherId)));
+        string? handed = status == 200 && reply.GetProperty("userDet").TryGetProperty("secret", out JsonElement s) ? s.GetString() : null;
+        Assert.Equal(secretHanded, handed != null);
+        if (handed != null)
+        {
+            // The handed secret signs the account's own calls, also named by the social id it is linked to.
+            string account = reply.GetProperty("userDet").GetProperty("mwUDID").GetString()!;
+            foreach (string name in linked ? new[] { account, id } : new[] { account })
+            {
+                using HttpResponseMessage stamps = await backend.GetAsAsync(Api + $"/users/getGameStateVersions.json?username={name}", "", null, handed);
+                await TestBackend.ReadJsonAsync(stamps, 200);
+            }
+        }
+    }
+
+    [Fact]
+    public async Task The_check_answers_only_a_signed_in_player_who_proves_the_social_id()
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        string owner = await backend.NewPlayerAsync();
+        string asker = await backend.NewPlayerAsync();
+        string id = await backend.LinkSocialAsync(owner, "Asha");
+        (_, string token) = await backend.SocialSignInAsync("Asha");
+        (string freeId, string freeToken) = await backend.SocialSignInAsync("Chen");
+        string Check(string socialId) => Api + $"/users/check.json?username={socialId}";
+
+        using HttpResponseMessage found = await backend.GetAsAsync(Check(id), asker, token);
+        JsonElement reply = await TestBackend.ReadJsonAsync(found, 200);
+        Assert.True(reply.GetProperty("isLogin").GetBoolean());
+        Assert.Equal(owner, reply.GetProperty("mwUDID").GetString());
+
+        using HttpResponseMessage free = await backend.GetAsAsync(Check(freeId), asker, freeToken);
+        Assert.False((await TestBackend.ReadJsonAsync(free, 200)).GetProperty("isLogin").GetBoolean());
+
+        using HttpResponseMessage unproven = await backend.GetAsAsync(Check(id), asker, freeToken);
+        await TestBackend.ReadJsonAsync(unproven, 401);
+        using HttpResponseMessage unsigned = await backend.GetAsAsync(Check(id), "", token);
+        await TestBackend.ReadJsonAsync(unsigned, 401);
+        using HttpResponseMessage wrongKey = await backend.Client.PostAsync("/social/signIn.json",
+            new FormUrlEncodedContent(new Dictionary<string, string> { ["name"] = "asha", ["key"] = "not-it" }));
+        await TestBackend.ReadJsonAsync(wrongKey, 401);
+    }
+
+    [Fact]
+    public async Task Linking_a_social_id_held_by_another_account_moves_the_link_and_keeps_that_accounts_progress()
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        string first = await backend.NewPlayerAsync();
+        string second = await backend.NewPlayerAsync();
+        await backend.SaveSessionAsync(first, 1, "{\"Coins\":900}");
+        string id = await backend.LinkSocialAsync(first, "Asha");
+
+        await backend.LinkSocialAsync(second, "Asha");
+
+        Assert.Equal(second, backend.QueryStore("SELECT username FROM users WHERE facebook_id = $id", ("$id", id)));
+        Assert.Equal("{\"Coins\":900}", (await backend.SessionsAsync(first, "1"))["1"]);
+    }
+
+    [Fact]
+    public async Task A_games_service_id_names_the_account_it_moved_to_or_a_fresh_one()
+    {
+        await using TestBackend backend = await TestBackend.StartAsync();
+        string player = await backend.NewPlayerAsync();
+        const string moved = "gs00112233445566aa", fresh = "gsffeeddccbbaa0099";
+
+        using HttpResponseMessage move = await backend.GetAsync(Api + $"/users/login.json?username={player}&deviceId=d1&facebookId={moved}&platform=Android");
+        Assert.Equal(player, (await TestBackend.ReadJsonAsync(move, 200)).GetProperty("userDet").GetProperty("mwUDID").GetString());
+        using HttpResponseMessage byId = await backend.GetAsAsync(Api + $"/users/getGameStateVersions.json?username={moved}", player, null);
+        await TestBackend.ReadJsonAsync(byId, 200);
+
+        using HttpResponseMessage made = await backend.Client.GetAsync(Api + $"/users/login.json?username={fresh}&deviceId=d2&facebookId=&platform=Android");
+        JsonElement details = (await TestBackend.ReadJsonAsync(made, 200)).GetProperty("userDet");
+        Assert.NotEqual(player, details.GetProperty("mwUDID").GetString());
+        using HttpResponseMessage launch = await backend.GetAsAsync(Api + $"/users/getGameStateVersions.json?username={fresh}", "", null, details.GetProperty("secret").GetString());
+        await TestBackend.ReadJsonAsync(launch, 200);
+
+        using HttpResponseMessage taken = await backend.GetAsync(Api + $"/users/login.json?username={player}&deviceId=d1&facebookId={fresh}&platform=Android");
+        await TestBackend.ReadJsonAsync(taken, 409);
     }
 
     [Theory]

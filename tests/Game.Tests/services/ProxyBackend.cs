@@ -87,9 +87,12 @@ public sealed class ProxyBackend : HttpMessageHandler
                 break;
         }
         using var forward = new HttpRequestMessage(request.Method, Target + pathAndQuery);
-        if (request.Headers.TryGetValues(SecretHeader, out IEnumerable<string>? secret))
+        foreach (string header in new[] { SecretHeader, Vexholm.Platform.Social.SocialSdk.TokenHeader })
         {
-            forward.Headers.Add(SecretHeader, secret);
+            if (request.Headers.TryGetValues(header, out IEnumerable<string>? value))
+            {
+                forward.Headers.Add(header, value);
+            }
         }
         if (request.Headers.Authorization is { } authorization)
         {

@@ -65,6 +65,9 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
     protected ManualClock Clock { get; } = new();
     protected BackendServer Backend { get; }
     protected ProxyBackend Proxy { get; }
+
+    /// <summary>This device's own room and chat server, on the world's clock.</summary>
+    protected Vexholm.RoomServer.Loopback.LoopbackRoomServer RoomServer { get; private set; } = null!;
     protected VXDataHandler Hub { get; private set; } = null!;
     protected MWApiHandlerN Api => Hub.mwApiHandler!;
     protected MWSessionApiHandler Sync => Hub.mwSessionApiHandler!;
@@ -105,6 +108,8 @@ public abstract class ServiceTestBase : FrameWorld, IDisposable
         RecordingAnalytics.Install(Events);
         _popUps = new PopUpHistory();
         Statuses.Clear();
+        // No service test reaches a room or chat server on a real port.
+        RoomServer = Online.Network.LoopbackRooms.Install(EngineRuntime.Current);
         GameManagerBoot.Boot();
         var holder = new GameObject("VXDataHandler");
         EngineObject.DontDestroyOnLoad(holder);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
 using Vexholm.Game.Data.Device;
@@ -38,6 +39,31 @@ public partial class VXDataHandler
         }
         StreamAllFiles();
         userInfo = UserInfo.LoadFromFile();
+    }
+
+    /// <summary>
+    /// Starts this device again as a new guest: the session files and the device's account (its name and
+    /// secret) are forgotten here and the game reloads, so the next launch makes a new account. The old
+    /// account stays on the backend; a social login linked to it brings it back.
+    /// </summary>
+    public void ClearAndLoadNewSession()
+    {
+        Log.Info("Starting again as a new guest; the previous account stays on the backend");
+        string folder = SystemFilePaths.DataPathWithDirectory(SystemFilePaths.ServerDB);
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not clear the session folder: {e.Message}");
+        }
+        Settings.SetString(Services.Api.MWApiHandlerN.UsernameSetting, string.Empty);
+        Settings.SetString(Services.Api.MWApiHandlerN.SecretSetting, string.Empty);
+        var fresh = new UserInfo { udid = userInfo.udid };
+        UserInfo.SaveToFile(fresh, false);
+        userInfo = fresh;
+        ReloadGame();
     }
 
     private IEnumerator StreamAllFilesRoutine()

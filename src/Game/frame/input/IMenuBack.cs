@@ -11,6 +11,9 @@ public interface IMenuBack
     /// <summary>Closes the top panel of the pop-up layer.</summary>
     void OnClickCloseButton();
 
+    /// <summary>Rejects the friend's challenge the open notice shows.</summary>
+    void DeclineChallenge();
+
     /// <summary>Leaves matchmaking and shows the stadiums again.</summary>
     void CancelMatchmaking();
 

@@ -63,6 +63,9 @@ public sealed class VXAndroidBack : Component
     {
         switch (BackKeyRules.MenuStep(menu.BackFacts()))
         {
+            case MenuBackStep.DeclineChallenge:
+                menu.DeclineChallenge();
+                break;
             case MenuBackStep.ClosePopUpLayer:
                 menu.OnClickCloseButton();
                 break;

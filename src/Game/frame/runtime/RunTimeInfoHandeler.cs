@@ -40,6 +40,12 @@ public static class RunTimeInfoHandeler
     public static string tournamentMatchEntry = "";
     public static string fbfriendName = "";
     public static string fbFriendID = "";
+
+    /// <summary>The social id of the challenger whose notice is open; empty when none is.</summary>
+    public static string photonChatSenderId = "";
+
+    /// <summary>The friend this player's challenge waits on; only that friend's answer counts.</summary>
+    public static string challengeSentTo = "";
     public static int currentScore;
     public static int opponentScore;
     public static int playerBallCount;
@@ -120,6 +126,8 @@ public static class RunTimeInfoHandeler
         tournamentMatchEntry = "";
         fbfriendName = "";
         fbFriendID = "";
+        photonChatSenderId = "";
+        challengeSentTo = "";
         currentScore = 0;
         opponentScore = 0;
         playerBallCount = 0;

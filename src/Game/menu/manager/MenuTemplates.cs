@@ -85,6 +85,10 @@ public static class MenuTemplates
         refs.userProfilePanel = Profile.ProfileTemplates.Profile;
         refs.profilePictureEditor = Profile.ProfileTemplates.Editor;
         refs.supportRewardsPopup = Services.Support.SupportRewardsTemplate.Template;
+        refs.fbFriendsPanel = Services.Social.SocialTemplates.FriendsPanel;
+        refs.fbLoginPanel = Services.Social.SocialTemplates.LoginPanel;
+        refs.fbChallengeNotification = Services.Social.SocialTemplates.Notice;
+        refs.fbSuccessPanel = Services.Social.SocialTemplates.SuccessPanel;
         refs.rewardsCentre = Economy.RewardsCentre.RewardsCentreTemplate.PopUp;
         refs.rewardsCentreUnit = Economy.RewardsCentre.RewardsCentreTemplate.Unit;
         refs.monthlyCalendarPopup = Economy.Calendar.RewardCalenderTemplate.PopUp;

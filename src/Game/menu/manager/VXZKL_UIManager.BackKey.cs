@@ -1,6 +1,7 @@
 using Vexholm.Engine.Core;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Inputs;
+using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Online.Launcher;
 
 namespace Vexholm.Game.Menu.Manager;
@@ -16,8 +17,7 @@ public partial class VXZKL_UIManager : IMenuBack
         return new MenuBackFacts(
             LauncherHoldsBack: launcher && !launcher!.CanUseBackButton(),
             DisableAndroidBack: disableAndroidBack,
-            // The friend-challenge notice is not part of this game yet; only its flag is.
-            ChallengePending: false,
+            ChallengePending: RunTimeInfoHandeler.isFbNotification && hub?.photonChatController?.fbChallengeNotification,
             PopUpLayerChildren: popUpPanel?.ChildCount ?? 0,
             InternetPopUpOpen: internetPopUp,
             Matchmaking: matchmaking,
@@ -26,6 +26,14 @@ public partial class VXZKL_UIManager : IMenuBack
             KeptPopUp: popUp,
             NewFlowChange: hub?.masterValues.isNewFlowChange ?? false,
             EmojiTutorialFinished: hub?.isEmojiTutorialFinished() ?? true);
+    }
+
+    void IMenuBack.DeclineChallenge()
+    {
+        if (VXDataHandler.Instance?.photonChatController?.fbChallengeNotification is { } notice && notice)
+        {
+            notice.OnClickChallengeNo();
+        }
     }
 
     void IMenuBack.CancelMatchmaking()

@@ -5,6 +5,7 @@ using Vexholm.Game.Frame.Clock;
 using Vexholm.Game.Services.Analytics;
 using Vexholm.Game.Services.Records;
 using Vexholm.Game.Services.Web;
+using Vexholm.Platform.Social;
 
 namespace Vexholm.Game.Services.Api;
 
@@ -57,16 +58,26 @@ public static class BackendCalls
     }
 
     /// <summary>
-    /// The player's secret, for calls to the game's own backend only: an address on any other host never
-    /// sees it. None before the first launch reply handed one out.
+    /// The player's secret and the social network's token, for calls to the game's own backend only: an
+    /// address on any other host never sees them. No secret before the first launch reply handed one out.
     /// </summary>
     public static KeyValuePair<string, string>[]? SecretHeader(string url)
     {
-        string secret = VXDataHandler.Instance?.userInfo?.backendSecret ?? string.Empty;
-        if (secret.Length == 0 || !url.StartsWith(BackendAddress.Host + "/", StringComparison.OrdinalIgnoreCase))
+        if (!url.StartsWith(BackendAddress.Host + "/", StringComparison.OrdinalIgnoreCase))
         {
             return null;
         }
-        return [new(VXMWConstants.PLAYER_SECRET_HEADER, secret)];
+        var headers = new List<KeyValuePair<string, string>>(2);
+        string secret = VXDataHandler.Instance?.userInfo?.backendSecret ?? string.Empty;
+        if (secret.Length > 0)
+        {
+            headers.Add(new(VXMWConstants.PLAYER_SECRET_HEADER, secret));
+        }
+        // The social network's token proves the social id a link or an account check names.
+        if (SocialSdk.CurrentAccessToken is { } social)
+        {
+            headers.Add(new(SocialSdk.TokenHeader, social.TokenString));
+        }
+        return headers.Count == 0 ? null : headers.ToArray();
     }
 }

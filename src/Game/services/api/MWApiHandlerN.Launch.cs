@@ -170,6 +170,13 @@ public partial class MWApiHandlerN
     /// <summary>Saves the device record and sends the profile session at once (one upload), whatever the stamps say.</summary>
     private static void SaveWithUpload(UserInfo info) => UserInfo.SaveToFile(info, true);
 
+    /// <summary>Makes another account this device's: its backend name and the secret handed to this device, kept as a launch keeps them.</summary>
+    public static void KeepAccount(UserInfo info, string id, string secret)
+    {
+        StoreBackendId(info, id);
+        StoreSecret(info, secret);
+    }
+
     private static void StoreBackendId(UserInfo info, string id)
     {
         string kept = Settings.GetString(UsernameSetting);

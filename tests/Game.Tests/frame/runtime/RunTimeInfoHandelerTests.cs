@@ -15,6 +15,8 @@ public class RunTimeInfoHandelerTests
         ["tournamentMatchEntry"] = "",
         ["fbfriendName"] = "",
         ["fbFriendID"] = "",
+        ["photonChatSenderId"] = "",
+        ["challengeSentTo"] = "",
         ["gameResult"] = GameResult.Win,
         ["scrollToPlayMode"] = 2,
         ["deductCoins"] = true,

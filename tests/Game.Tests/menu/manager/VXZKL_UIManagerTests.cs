@@ -124,7 +124,8 @@ public sealed class VXZKL_UIManagerTests : MenuWorld
     [Fact]
     public void A_button_whose_screen_is_not_there_leaves_the_player_where_they_are()
     {
-        var menu = OpenMenu(refs => refs.customisationPanelClone = refs.newCustomisationPanelClone = refs.questManagerUI = refs.storePanel = null);
+        var menu = OpenMenu(refs => refs.customisationPanelClone = refs.newCustomisationPanelClone = refs.questManagerUI = refs.storePanel
+            = refs.fbFriendsPanel = refs.fbLoginPanel = null);
 
         menu.OnCustomiseClick();
         menu.OnClickQuests();

@@ -20,12 +20,13 @@ public static class LoopbackRooms
         return server;
     }
 
-    /// <summary>The world's client, connecting through the given link factory (a server another world may share).</summary>
+    /// <summary>The world's client, connecting through the given link factory (a server another world may share); the chat client connects there too.</summary>
     public static RoomClient Install(EngineRuntime runtime, Func<IRoomLink> connect)
     {
         var rooms = runtime.GetSystem<RoomSystem>();
         var client = rooms.CreateClient(_ => connect());
         rooms.Install(client);
+        rooms.ChatLinks = _ => connect();
         return client;
     }
 }

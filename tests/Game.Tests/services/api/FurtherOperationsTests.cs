@@ -51,10 +51,10 @@ public sealed class FurtherOperationsTests : ServiceTestBase
             _ => Assert.Equal("[1,2,3]", File.ReadAllText(Path.Combine(SystemFilePaths.DataPathWithDirectory("Replay"), "replay.json")))),
         ["version check"] = new(t => t.Api.CheckForUpdatesFromMwOnGameActive(t.Answers.Add),
             Outcome.Answers(false), Outcome.Answers(false)),
-        ["account move"] = new(t => t.Api.UpdateUserIdWithMWName(t.Hub.userInfo.mwUDID, "fb-9", APIStatus.NONE, t.Answers.Add),
+        ["account move"] = new(t => t.Api.UpdateUserIdWithMWName(t.Hub.userInfo.mwUDID, "gs00000000000000f9", APIStatus.NONE, t.Answers.Add),
             Outcome.Answers(true), Outcome.Answers(false),
             // By name: with more than one account the store's row order is not the accounts' order.
-            t => Assert.Equal("fb-9", t.Store($"SELECT facebook_id FROM users WHERE username = '{t.Hub.userInfo.mwUDID}'"))),
+            t => Assert.Equal("gs00000000000000f9", t.Store($"SELECT facebook_id FROM users WHERE username = '{t.Hub.userInfo.mwUDID}'"))),
         ["word check"] = new(t => t.Api.CheckForCurseInWord("what a crap shot", t.Answers.Add),
             Outcome.Answers(true), Outcome.Nothing),
         ["account creation by login"] = new(t => t.Api.AddUser(null),
