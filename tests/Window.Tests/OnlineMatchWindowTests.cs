@@ -119,9 +119,12 @@ public abstract class OnlineMatchWindowTests : IAsyncLifetime
         Assert.True(second.WaitForExit(Run) != null && second.ExitCode == 0, second.Output);
         string story = Story(second.Output);
         // The room keeps the place for ten seconds and the stayer waits as long: whichever ends first, the stayer wins
-        // with the whole bar (not by its own full bar or the clock, which are far off).
+        // (not by its own full bar or the clock, which are far off). The room's word that the player is gone gives the
+        // stayer the whole bar; the end of its own wait keeps the bar where it stands.
         Assert.True(InOrder(second.Output, "Match: PVP begins", "Player10001 left (may come back)", "this player wins", "Match: PVP over, Win",
-            "Match: results submitted (Win)", "Result: WIN, runs 1000 against 0"), story);
+            "Match: results submitted (Win)", "Result: WIN, runs "), story);
+        bool waitEnded = second.Output.Contains("did not come back within", StringComparison.Ordinal);
+        Assert.True(waitEnded || second.Output.Contains("Result: WIN, runs 1000 against 0", StringComparison.Ordinal), story);
         var shot = PngImage.Load(Shot("second"));
         Assert.True(shot.Count(400, 35, 880, 125, BannerGold) > 15_000, "the stayer's banner is not the win's gold");
     }
