@@ -243,8 +243,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     public bool WaitForMeshes { get; set; }
 
-    /// <summary>Draws through every live camera <see cref="Prepare"/> found, the pictures first; the screen starts black under its first camera.</summary>
-    public void Draw()
+    /// <summary>
+    /// Draws through every live camera <see cref="Prepare"/> found, the pictures first; the screen starts
+    /// black under its first camera. With <paramref name="screenCovered"/> (an opaque panel of the UI
+    /// hides the whole screen) the cameras that draw to the screen lay down no pixel: all else is done as
+    /// in a seen frame (meshes sent, pieces gathered, draw calls made), so nothing is left for the frame
+    /// that uncovers it but the fill.
+    /// </summary>
+    public void Draw(bool screenCovered = false)
     {
         DrawCalls = 0;
         _targets.BeginFrame();
@@ -280,7 +286,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
                     cleared = true;
                 }
-                DrawThrough(cam, renderers, meshes, emitters, trails, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                DrawThrough(cam, renderers, meshes, emitters, trails, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), hidden: screenCovered);
             }
         }
         if (!cleared)
@@ -312,7 +318,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadTexture(_disc);
     }
 
-    private void DrawThrough(EngineCamera cam, List<PrimitiveRenderer> renderers, List<MeshRenderer> meshes, List<ParticleEmitter> emitters, List<TrailRenderer> trails, int width, int height)
+    private void DrawThrough(EngineCamera cam, List<PrimitiveRenderer> renderers, List<MeshRenderer> meshes, List<ParticleEmitter> emitters, List<TrailRenderer> trails, int width, int height, bool hidden = false)
     {
         var t = cam.Transform;
         var camera = new Camera3D
@@ -331,9 +337,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             return;
         }
-        if (partial)
+        // A hidden view is clipped to nothing: the rasteriser skips every pixel of it.
+        bool clipped = partial || hidden;
+        if (clipped)
         {
-            Raylib.BeginScissorMode(px, py, pw, ph);
+            Raylib.BeginScissorMode(px, py, hidden ? 0 : pw, hidden ? 0 : ph);
         }
         if (cam.ClearFlags == CameraClear.SolidColor)
         {
@@ -395,7 +403,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
-        if (partial)
+        if (clipped)
         {
             Raylib.EndScissorMode();
         }
