@@ -246,9 +246,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// Draws through every live camera <see cref="Prepare"/> found, the pictures first; the screen starts
     /// black under its first camera. With <paramref name="screenCovered"/> (an opaque panel of the UI
-    /// hides the whole screen) the cameras that draw to the screen lay down no pixel: all else is done as
-    /// in a seen frame (meshes sent, pieces gathered, draw calls made), so nothing is left for the frame
-    /// that uncovers it but the fill.
+    /// hides the whole screen) the cameras that draw to the screen draw nothing, but new meshes are still
+    /// sent, so the frame that uncovers the world costs what any frame of it costs.
     /// </summary>
     public void Draw(bool screenCovered = false)
     {
@@ -337,11 +336,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             return;
         }
-        // A hidden view is clipped to nothing: the rasteriser skips every pixel of it.
-        bool clipped = partial || hidden;
-        if (clipped)
+        if (hidden)
         {
-            Raylib.BeginScissorMode(px, py, hidden ? 0 : pw, hidden ? 0 : ph);
+            // Nothing of a hidden view is drawn (no corner shaded, no pixel filled), but the meshes it would
+            // show are on the GPU by the frame that uncovers it.
+            foreach (var m in meshes)
+            {
+                if (m.IsActiveAndEnabled && m.Mesh is { TriangleCount: > 0 } mesh && cam.SeesLayer(m.GameObject.Layer))
+                {
+                    Upload(mesh);
+                }
+            }
+            return;
+        }
+        if (partial)
+        {
+            Raylib.BeginScissorMode(px, py, pw, ph);
         }
         if (cam.ClearFlags == CameraClear.SolidColor)
         {
@@ -403,7 +413,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
-        if (clipped)
+        if (partial)
         {
             Raylib.EndScissorMode();
         }
