@@ -3,6 +3,7 @@ using Quillfen.CardSystem;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
+using Vexholm.Engine.UI.Layout;
 using Vexholm.Game.Economy.Rewards;
 using Vexholm.Game.Menu.Look;
 using Vexholm.Game.Menu.Manager;
@@ -54,26 +55,63 @@ public static class BoxInfoTemplate
         return go;
     }
 
-    /// <summary>The right side: coins, gems and cards the box can hold, one at-least line and the tiers it can give.</summary>
+    /// <summary>
+    /// The right side, one line under the other from its caption down: coins, gems and cards the box can hold, the
+    /// at-least line and the tiers it can give, two a line. Only the lines a box shows take room.
+    /// </summary>
     private static void BuildContents(RectTransform body, BoxInfoUIHandler handler)
     {
-        var side = Node("Contents", body, new Vector2(520f, 520f), new Vector2(250f, -24f));
-        Label(Node("Caption", side, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(520f, 50f), Vector2.Zero), "THIS BOX HOLDS", 34f, MenuPalette.Muted);
-        var group = Node("CoinsAndGems", side);
-        handler.coinsAndGemsGroup = group.GameObject;
-        handler.coinsRow = Row(group, "CoinsRow", 180f, RewardArt.BigCoin, Color.White, " COINS", out handler.coinsRangeText);
-        handler.gemsRow = Row(group, "GemsRow", 110f, RewardArt.BigGem, Color.White, " GEMS", out handler.gemsRangeText);
-        handler.cardRow = Row(side, "CardRow", 40f, CardArt.Star, MenuPalette.Gold, " CARDS", out handler.cardRangeText);
+        var side = Node("Contents", body, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(520f, 450f), new Vector2(250f, -116f));
+        var column = Column(side.GameObject, ContentSpacing);
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        Line(Label(Node("Caption", side, new Vector2(520f, 40f), Vector2.Zero), "THIS BOX HOLDS", 34f, MenuPalette.Muted).GameObject, 40f);
 
-        handler.atLeastCaption = Label(Node("AtLeastCaption", side, new Vector2(520f, 40f), new Vector2(0f, -30f)), "AT LEAST", 30f, MenuPalette.Muted).GameObject;
-        handler.chanceCaption = Label(Node("ChanceCaption", side, new Vector2(520f, 40f), new Vector2(0f, -130f)), "CHANCE OF", 30f, MenuPalette.Muted).GameObject;
+        var group = Node("CoinsAndGems", side);
+        Column(group.GameObject, ContentSpacing);
+        handler.coinsAndGemsGroup = group.GameObject;
+        handler.coinsRow = Row(group, "CoinsRow", RewardArt.BigCoin, Color.White, " COINS", out handler.coinsRangeText);
+        handler.gemsRow = Row(group, "GemsRow", RewardArt.BigGem, Color.White, " GEMS", out handler.gemsRangeText);
+        handler.cardRow = Row(side, "CardRow", CardArt.Star, MenuPalette.Gold, " CARDS", out handler.cardRangeText);
+
+        handler.atLeastCaption = Line(Label(Node("AtLeastCaption", side, new Vector2(520f, 34f), Vector2.Zero), "AT LEAST", 30f, MenuPalette.Muted).GameObject, 34f);
+        var colours = new Color[TierNames.Length];
         for (int i = 0; i < TierNames.Length; i++)
         {
-            var colour = CardArt.TierColour(CustomisationColorData.GetData((CARD_TIER_TYPE)(i + 1)).arrowBorderColor, Color.White);
-            handler.atLeastRows[i] = TierRow(side, "AtLeast" + TierNames[i], new Vector2(0f, -76f), TierNames[i], colour, out handler.atLeastTexts[i]);
-            var at = new Vector2(i % 2 == 0 ? -130f : 130f, i < 2 ? -176f : -226f);
-            handler.chanceRows[i] = TierRow(side, "Chance" + TierNames[i], at, TierNames[i], colour, out handler.chanceTexts[i]);
+            colours[i] = CardArt.TierColour(CustomisationColorData.GetData((CARD_TIER_TYPE)(i + 1)).arrowBorderColor, Color.White);
+            handler.atLeastRows[i] = Line(TierRow(side, "AtLeast" + TierNames[i], TierNames[i], colours[i], out handler.atLeastTexts[i]), TierRowSize.Y);
         }
+        handler.chanceCaption = Line(Label(Node("ChanceCaption", side, new Vector2(520f, 34f), Vector2.Zero), "CHANCE OF", 30f, MenuPalette.Muted).GameObject, 34f);
+        var chances = Node("Chances", side);
+        var grid = chances.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = TierRowSize;
+        grid.Spacing = new Vector2(10f, ContentSpacing);
+        grid.FixedColumnCount = 2;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        for (int i = 0; i < TierNames.Length; i++)
+        {
+            handler.chanceRows[i] = TierRow(chances, "Chance" + TierNames[i], TierNames[i], colours[i], out handler.chanceTexts[i]);
+        }
+    }
+
+    private const float ContentSpacing = 4f;
+    private const float RowHeight = 56f;
+    private static readonly Vector2 TierRowSize = new(250f, 42f);
+
+    /// <summary>A column that gives each active child the height it asks for, so hidden lines leave no gap.</summary>
+    private static VerticalLayoutGroup Column(GameObject go, float spacing)
+    {
+        var column = go.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.ChildControlHeight = true;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        return column;
+    }
+
+    /// <summary>A line of the column, <paramref name="height"/> high.</summary>
+    private static GameObject Line(GameObject go, float height)
+    {
+        go.AddComponent<LayoutElement>().PreferredHeight = height;
+        return go;
     }
 
     private static void BuildButtons(RectTransform body, BoxInfoUIHandler handler)
@@ -93,20 +131,20 @@ public static class BoxInfoTemplate
         handler.mainButton.OnClick.AddListener(handler.OnClickOpenNow);
     }
 
-    private static GameObject Row(RectTransform parent, string name, float y, Sprite icon, Color tint, string unit, out Text? range)
+    private static GameObject Row(RectTransform parent, string name, Sprite icon, Color tint, string unit, out Text? range)
     {
-        var row = Node(name, parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(460f, 64f), new Vector2(0f, -y + 120f));
-        Picture(Node("Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(60f, 60f), Vector2.Zero), icon, tint);
-        range = Label(Node("Range", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(220f, 60f), new Vector2(80f, 0f)), string.Empty, 44f, Color.White, alignment: TextAnchor.MiddleLeft);
-        Label(Node("Unit", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(160f, 60f), Vector2.Zero), unit.Trim(), 34f, MenuPalette.Muted, alignment: TextAnchor.MiddleRight);
-        return row.GameObject;
+        var row = Node(name, parent, new Vector2(460f, RowHeight), Vector2.Zero);
+        Picture(Node("Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(54f, 54f), Vector2.Zero), icon, tint);
+        range = Label(Node("Range", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(220f, RowHeight), new Vector2(76f, 0f)), string.Empty, 42f, Color.White, alignment: TextAnchor.MiddleLeft);
+        Label(Node("Unit", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(160f, RowHeight), Vector2.Zero), unit.Trim(), 34f, MenuPalette.Muted, alignment: TextAnchor.MiddleRight);
+        return Line(row.GameObject, RowHeight);
     }
 
-    private static GameObject TierRow(RectTransform parent, string name, Vector2 at, string tier, Color colour, out Text? figure)
+    private static GameObject TierRow(RectTransform parent, string name, string tier, Color colour, out Text? figure)
     {
-        var row = Node(name, parent, new Vector2(250f, 46f), at);
-        Label(Node("Tier", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(170f, 46f), Vector2.Zero), tier, 32f, colour, alignment: TextAnchor.MiddleLeft);
-        figure = Label(Node("Figure", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(70f, 46f), Vector2.Zero), string.Empty, 36f, Color.White, alignment: TextAnchor.MiddleRight);
+        var row = Node(name, parent, TierRowSize, Vector2.Zero);
+        Label(Node("Tier", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(170f, TierRowSize.Y), Vector2.Zero), tier, 32f, colour, alignment: TextAnchor.MiddleLeft);
+        figure = Label(Node("Figure", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(70f, TierRowSize.Y), Vector2.Zero), string.Empty, 36f, Color.White, alignment: TextAnchor.MiddleRight);
         return row.GameObject;
     }
 }

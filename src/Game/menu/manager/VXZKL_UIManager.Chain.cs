@@ -37,7 +37,7 @@ public sealed partial class VXZKL_UIManager
     /// <summary>Seconds between the end of the menu's entry and its counting as finished (the leaderboard may open then).</summary>
     public const float EntryAnimationSettle = 0.5f;
 
-    /// <summary>The scene's first frame, in order: the HUD, the support rewards, the way back from the last match, the badges, the compensation alert and the social profile.</summary>
+    /// <summary>The scene's first frame, in order: the HUD, the support rewards, the way back from the last match, the badges, the compensation alert and the social profile's name and picture.</summary>
     private void StartScene()
     {
         // A quiet check: it records whether the backend answers; the screens that need it ask again with their own pop-up.
@@ -62,8 +62,9 @@ public sealed partial class VXZKL_UIManager
         CompensationAlert();
         if (VXDataHandler.Instance?.fbManager is { } social && social && social.IsLoggedIn())
         {
-            // The social login's name and picture are refreshed here once the social profile calls exist.
-            Log.Info("Menu: the social network is logged in");
+            // The player's name and picture follow the social profile, unless the player changed them since the login.
+            Log.Info("Menu: the social network is logged in; its name and picture are asked for");
+            social.UpdateNameAndProfilePic();
         }
     }
 

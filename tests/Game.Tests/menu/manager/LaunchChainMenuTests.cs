@@ -1,15 +1,20 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
+using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Master;
 using Vexholm.Game.Economy.Offers;
 using Vexholm.Game.Economy.Records;
 using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
+using Vexholm.Game.Frame.Sound;
 using Vexholm.Game.Match.Modes;
 using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Online.Launcher;
+using Vexholm.Game.Services.Social;
+using Vexholm.Platform.Social;
 using Vexholm.Tests.Game.Economy;
 
 namespace Vexholm.Tests.Game.Menu.Manager;
@@ -81,6 +86,55 @@ public sealed class LaunchChainMenuTests : RewardsWorld
         Assert.Empty(Layer());
     }
 
+    /// <summary>The player logged in to the social network earlier in this run, as whoever the network knows by that name.</summary>
+    private void LoggedInToTheSocialNetworkAs(string name)
+    {
+        Hub.fbManager = Hub.GameObject.AddComponent<FBManager>();
+        var network = new WebStub { Status = 404 }.Install();
+        network.Set(SocialSdk.SignInPath, $"{{\"id\":\"sn00000000000000a1\",\"first_name\":\"{name}\",\"token\":\"token-a1\"}}");
+        SocialSdk.ServiceHost = WebStub.Host;
+        SocialSdk.Account = new SocialAccountChoice(name, "social-key");
+        LoginResult? answer = null;
+        SocialSdk.LogInWithReadPermissions(Hub.fbManager.perms, result => answer = result);
+        for (int i = 0; i < 600 && answer == null; i++)
+        {
+            Frames(1);
+        }
+        Assert.NotNull(answer?.AccessToken);
+    }
+
+    [Theory]
+    // whether the player renamed themselves after the social login: the name the menu ends on
+    [InlineData(false, "Asha")]
+    [InlineData(true, "Guest77")]
+    public void The_menu_start_takes_the_social_name_unless_the_player_chose_another_and_the_failing_picture_call_holds_up_nothing(bool renamed, string name)
+    {
+        Hub.userInfo.playerDisplayName = "Guest77";
+        Hub.userInfo.isProfileNameChangeAfterFBLogin = renamed;
+        UserInfo.SaveToFile(Hub.userInfo, false);
+        LoggedInToTheSocialNetworkAs("Asha");
+        var said = new List<string>();
+        void Keep(LogLevel level, string message) => said.Add(message);
+        Log.MessageLogged += Keep;
+        try
+        {
+            Open();
+            Frames(1);
+        }
+        finally
+        {
+            Log.MessageLogged -= Keep;
+        }
+
+        Assert.Equal((name, name), (Hub.userInfo.playerDisplayName, Menu.HUD!.playerName!.Value));
+        Assert.Equal(name, UserInfo.LoadFromFile().playerDisplayName);
+        // This network has no pictures: the call fails and says so, and the chain's first pop-up is up with the menu free.
+        Assert.Contains(said, line => line.StartsWith("Profile Photo Error", StringComparison.Ordinal));
+        Assert.Single(Menu.popUpPanel!.GetComponentsInChildren<StadiumBundleOffer>());
+        Assert.False(Menu.animationPlaying);
+        Assert.DoesNotContain(Layer(), n => n.StartsWith(PurchaseLoadingTemplate.Name, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_chain_step_whose_screen_cannot_open_is_skipped_and_the_next_step_follows()
     {
@@ -106,6 +160,32 @@ public sealed class LaunchChainMenuTests : RewardsWorld
         Assert.Equal((title, VXZKL_UIManager.InterruptText), (said.title!.Value, said.description!.Value));
         Assert.False(VXPVPStarter.opponentHasQuit);
         Assert.True(Menu.playGamePanel);
+    }
+
+    [Theory]
+    // the mode left, whether the match's sounds give way to the menu music
+    [InlineData(EGameMode.EMPTY, false)]
+    [InlineData(EGameMode.BULLSEYE, true)]
+    public void Back_from_a_match_search_left_empty_or_a_bulls_eye_round_the_menu_goes_home(EGameMode mode, bool menuMusic)
+    {
+        VXDataHandler.gameMode = mode;
+        Hub.mwDataHolder.rbStoreItemsManager = new RBStoreItemsManager(new());
+        Sound.stopAllSounds();
+        Sound.PlayMusic(VXSoundConstant.LOOP_CROWD, true, 1f);
+        GameObject? waitingTimer = null;
+        Open(_ =>
+        {
+            waitingTimer = VXPVPStarter.instance!.multiplayerPanel!.waitingTimerObj!;
+            waitingTimer.SetActive(true);
+        });
+        Frames(1);
+
+        Assert.Equal(MenuScreen.HOME, Menu.currentScreen);
+        Assert.True(Menu.playGamePanel);
+        // Only the empty search's way back puts the launcher's waiting timer away.
+        Assert.Equal(mode != EGameMode.EMPTY, waitingTimer!.ActiveSelf);
+        Assert.Equal(!menuMusic, Sound.audioSourceDictionary.ContainsKey(VXSoundConstant.LOOP_CROWD));
+        Assert.Equal(menuMusic, Sound.audioSourceDictionary.ContainsKey(VXSoundConstant.MUSIC_MENU));
     }
 
     [Fact]
