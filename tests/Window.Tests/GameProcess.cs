@@ -50,6 +50,16 @@ public static class GameProcess
         return data;
     }
 
+    /// <summary>A data folder under <paramref name="root"/> for a player past every lesson (the first two, the slow motion and the emotes) and nothing else; its path.</summary>
+    public static string PastEveryLesson(string root)
+    {
+        string data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"),
+            "{\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"1\"},\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"},\"emojiTutorial\":{\"t\":\"Int\",\"v\":\"1\"},\"slowMotionTutorial\":{\"t\":\"Int\",\"v\":\"1\"}}");
+        return data;
+    }
+
     /// <summary>Each of <paramref name="steps"/> is in <paramref name="output"/>, each after the one before it.</summary>
     public static void AssertInOrder(string output, IEnumerable<string> steps)
     {
