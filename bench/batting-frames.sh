@@ -10,10 +10,8 @@ frames="${1:-3000}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
 # shellcheck source=bench/lib.sh
 source "$root/bench/lib.sh"
-dotnet build -c Release "$root/src/Vexholm" -v q -nologo >/dev/null
-program="$root/src/Vexholm/bin/Release/net10.0/Vexholm.dll"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+build_game
+make_work
 
 display_wrap
 

@@ -12,10 +12,8 @@ rounds="${1:-2}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
 # shellcheck source=bench/lib.sh
 source "$root/bench/lib.sh"
-dotnet build -c Release "$root/src/Vexholm" -v q -nologo >/dev/null
-program="$root/src/Vexholm/bin/Release/net10.0/Vexholm.dll"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+build_game
+make_work
 
 display_wrap
 

@@ -10,10 +10,8 @@ rounds="${1:-2}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
 # shellcheck source=bench/lib.sh
 source "$root/bench/lib.sh"
-dotnet build -c Release "$root/src/Vexholm" -v q -nologo >/dev/null
-program="$root/src/Vexholm/bin/Release/net10.0/Vexholm.dll"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+build_game
+make_work
 servers=(--backend-port 0 --room-port 0)
 
 display_wrap
@@ -69,5 +67,4 @@ for ((round = 1; round <= rounds; round++)); do
   echo "round $round: empty window $(tail -1 "$work/empty") cores, resting menu $(tail -1 "$work/menu"), bot match $(tail -1 "$work/match"); load $(cut -d' ' -f1-3 /proc/loadavg)"
 done
 echo "load after:  $(cut -d' ' -f1-3 /proc/loadavg)"
-median() { grep -v none "$1" | sort -n | awk '{a[NR]=$1} END {print (NR ? a[int((NR+1)/2)] : "none")}'; }
 echo "median cores: empty window $(median "$work/empty"), resting menu $(median "$work/menu"), bot match $(median "$work/match")"

@@ -13,12 +13,10 @@ runs="${1:-5}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
 # shellcheck source=bench/lib.sh
 source "$root/bench/lib.sh"
-dotnet build -c Release "$root/src/Vexholm" -v q -nologo >/dev/null
+build_game
 dotnet build -c Release "$root/bench/BareWindow" -v q -nologo >/dev/null
-program="$root/src/Vexholm/bin/Release/net10.0/Vexholm.dll"
 bare="$root/bench/BareWindow/bin/Release/net10.0/BareWindow.dll"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+make_work
 data="$work/returning"
 servers=(--backend-port 0 --room-port 0)
 menu="Menu: first frame shown"
@@ -102,8 +100,7 @@ for ((round = 1; round <= runs; round++)); do
 done
 echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
 
-# The median of the runs that reached their line ("none" marks a run that did not, within 30 s).
-median() { awk '{print $1}' "$1" | grep -v none | sort -n | awk '{a[NR]=$1} END {print (NR ? a[int((NR+1)/2)] : "none")}'; }
+# A run that did not reach its line within 30 s is marked "none" (median leaves it out).
 worst() { awk 'BEGIN{m=0} {if ($2>m) m=$2} END{print m}' "$1"; }
 missed() { grep -c none "$1" || true; }
 

@@ -1,4 +1,17 @@
-# Shared by the bench scripts (sourced): the display wrapper and the returning player's settings.
+# Shared by the bench scripts (sourced, once `root` names the repository): the game's Release build, a
+# work folder, the display wrapper, the returning player's settings and the median of a column of runs.
+
+# Builds the game (Release) and sets `program` to its assembly.
+build_game() {
+  dotnet build -c Release "$root/src/Vexholm" -v q -nologo >/dev/null
+  program="$root/src/Vexholm/bin/Release/net10.0/Vexholm.dll"
+}
+
+# Sets `work` to a new temporary folder, removed when the script ends.
+make_work() {
+  work="$(mktemp -d)"
+  trap 'rm -rf "$work"' EXIT
+}
 
 # Sets `wrap` to run a window program: under xvfb-run from a random first display when there is no
 # display (so runs beside other window runs do not pick the same one), as it is otherwise.
@@ -21,3 +34,7 @@ for key in ("tutorialFinished", "tutorialMatchFinished"):
 json.dump(s, open(path, "w"))
 PY
 }
+
+# The median of the first column of a file of runs, leaving out the runs marked "none"; "none" when no
+# run is left.
+median() { awk '{print $1}' "$1" | grep -v none | sort -n | awk '{a[NR]=$1} END {print (NR ? a[int((NR+1)/2)] : "none")}'; }

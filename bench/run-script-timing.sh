@@ -8,8 +8,7 @@ runs="${1:-5}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
 # shellcheck source=bench/lib.sh
 source "$root/bench/lib.sh"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+make_work
 data="$work/returning"
 servers=(--backend-port 0 --room-port 0)
 menu="Menu: first frame shown"
@@ -47,6 +46,5 @@ for ((round = 1; round <= runs; round++)); do
   time_run "$root/run.sh" --data-dir "$data" "${servers[@]}" >>"$work/script"
   echo "round $round: built program $(tail -1 "$work/program") s, ./run.sh $(tail -1 "$work/script") s; load $(cut -d' ' -f1-3 /proc/loadavg)"
 done
-median() { grep -v none "$1" | sort -n | awk '{a[NR]=$1} END {print (NR ? a[int((NR+1)/2)] : "none")}'; }
 p="$(median "$work/program")"; s="$(median "$work/script")"
 awk -v p="$p" -v s="$s" 'BEGIN {printf "median: built program %s s, ./run.sh %s s, %.2f times\n", p, s, s / p}'

@@ -142,7 +142,7 @@ public sealed class DesktopHost
             {
                 Raylib.BeginDrawing();
                 world.WaitForMeshes = _screenshots.Count > 0;
-                world.Draw();
+                world.Draw(screenCovered: ui.CoversScreen);
                 ui.Draw();
                 drawn = Stopwatch.GetTimestamp();
                 while (_screenshots.Count > 0)

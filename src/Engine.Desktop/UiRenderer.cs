@@ -37,6 +37,12 @@ internal sealed unsafe class UiRenderer
 
     public int Drawn { get; private set; }
 
+    /// <summary>
+    /// The last <see cref="Fingerprint"/> met a plain opaque panel over the whole screen (a loading
+    /// screen's): the world drawn to the screen under the UI cannot be seen this frame.
+    /// </summary>
+    public bool CoversScreen { get; private set; }
+
     public void Draw()
     {
         Drawn = 0;
@@ -51,6 +57,7 @@ internal sealed unsafe class UiRenderer
     {
         _hash = new HashCode();
         _fingerprinting = true;
+        CoversScreen = false;
         try
         {
             Walk();
@@ -209,6 +216,7 @@ internal sealed unsafe class UiRenderer
         float scale = canvas.RootCanvas.ScaleFactor * HierarchyScale(rect);
         if (_fingerprinting)
         {
+            CoversScreen |= IsOpaqueCover(rect, graphic, screen, alpha);
             AddToFingerprint(rect, graphic, screen, scale, alpha);
             return;
         }
@@ -231,6 +239,16 @@ internal sealed unsafe class UiRenderer
                 break;
         }
     }
+
+    /// <summary>A square-cornered panel of one opaque colour, unclipped and not turned, over every pixel of the screen.</summary>
+    private bool IsOpaqueCover(RectTransform rect, Graphic graphic, RlRectangle screen, float alpha) =>
+        graphic is EngineImage { Sprite: null, CornerRadius: <= 0f } image
+        && (image.Type == ImageType.Sliced || image.FillAmount >= 1f)
+        && image.DrawColor.A * alpha >= 0.999f
+        && _clip is null
+        && screen.X <= 0.5f && screen.Y <= 0.5f
+        && screen.X + screen.Width >= Raylib.GetScreenWidth() - 0.5f && screen.Y + screen.Height >= Raylib.GetScreenHeight() - 0.5f
+        && TurnedAngle(rect) is null;
 
     /// <summary>Everything the drawing of a graphic reads, so a change to any of it changes the frame's fingerprint.</summary>
     private void AddToFingerprint(RectTransform rect, Graphic graphic, RlRectangle screen, float scale, float alpha)

@@ -243,8 +243,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     public bool WaitForMeshes { get; set; }
 
-    /// <summary>Draws through every live camera <see cref="Prepare"/> found, the pictures first; the screen starts black under its first camera.</summary>
-    public void Draw()
+    /// <summary>
+    /// Draws through every live camera <see cref="Prepare"/> found, the pictures first; the screen starts
+    /// black under its first camera. With <paramref name="screenCovered"/> (an opaque panel of the UI
+    /// hides the whole screen) the cameras that draw to the screen draw nothing, but new meshes are still
+    /// sent, so the frame that uncovers the world costs what any frame of it costs.
+    /// </summary>
+    public void Draw(bool screenCovered = false)
     {
         DrawCalls = 0;
         _targets.BeginFrame();
@@ -280,7 +285,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
                     cleared = true;
                 }
-                DrawThrough(cam, renderers, meshes, emitters, trails, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                DrawThrough(cam, renderers, meshes, emitters, trails, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), hidden: screenCovered);
             }
         }
         if (!cleared)
@@ -312,7 +317,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadTexture(_disc);
     }
 
-    private void DrawThrough(EngineCamera cam, List<PrimitiveRenderer> renderers, List<MeshRenderer> meshes, List<ParticleEmitter> emitters, List<TrailRenderer> trails, int width, int height)
+    private void DrawThrough(EngineCamera cam, List<PrimitiveRenderer> renderers, List<MeshRenderer> meshes, List<ParticleEmitter> emitters, List<TrailRenderer> trails, int width, int height, bool hidden = false)
     {
         var t = cam.Transform;
         var camera = new Camera3D
@@ -329,6 +334,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         int py = (int)((1 - vp.Y - vp.Height) * height);
         if (pw <= 0 || ph <= 0)
         {
+            return;
+        }
+        if (hidden)
+        {
+            // Nothing of a hidden view is drawn (no corner shaded, no pixel filled), but the meshes it would
+            // show are on the GPU by the frame that uncovers it.
+            foreach (var m in meshes)
+            {
+                if (m.IsActiveAndEnabled && m.Mesh is { TriangleCount: > 0 } mesh && cam.SeesLayer(m.GameObject.Layer))
+                {
+                    Upload(mesh);
+                }
+            }
             return;
         }
         if (partial)

@@ -25,7 +25,7 @@ public sealed class DailyEventWindowTests : IDisposable
     private static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
 
     /// <summary>The shipped game-info with the event cycle on one event every day (and the older flow), in a content folder of its own.</summary>
-    private string EveryDay(string cycle, int? adsPerDay) => GameProcess.CopyContent(_root, doc =>
+    private string EveryDay(string cycle, int? adsPerDay) => OwnContent.Copy(_root, doc =>
     {
         doc["masterValues"]!["EventsCycle"] = cycle;
         if (adsPerDay is int ads)

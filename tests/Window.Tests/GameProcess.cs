@@ -50,24 +50,6 @@ public static class GameProcess
         return data;
     }
 
-    /// <summary>A copy of the shipped content folder under <paramref name="root"/>, its game-info changed by <paramref name="edit"/>; its path.</summary>
-    public static string CopyContent(string root, Action<System.Text.Json.Nodes.JsonNode> edit)
-    {
-        string from = Path.Combine(RepoRoot, "content");
-        string content = Path.Combine(root, "content");
-        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string to = Path.Combine(content, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-        string info = Path.Combine(content, "GameInfo.json");
-        var doc = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(info))!;
-        edit(doc);
-        File.WriteAllText(info, doc.ToJsonString());
-        return content;
-    }
-
     /// <summary>Each of <paramref name="steps"/> is in <paramref name="output"/>, each after the one before it.</summary>
     public static void AssertInOrder(string output, IEnumerable<string> steps)
     {

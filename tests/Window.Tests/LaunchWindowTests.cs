@@ -15,10 +15,17 @@ public sealed class LaunchWindowTests : IDisposable
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
         string data = Path.Combine(_root, "data");
         string script = Path.Combine(_root, "input.txt");
-        File.WriteAllText(script, $"3 screenshot {Shot("splash")}\n");
+        // The stadium is photographed a fixed time into the match: how many frames the launch and the
+        // scene chain take before it depends on the machine's load.
+        File.WriteAllText(script, $"""
+            3 screenshot {Shot("splash")}
+            4 after Scene chain: Stadium_04 is ready, the match begins
+            568 screenshot {Shot("tutorial")}
+            569 quit
+            """);
 
         var (exit, output) = GameProcess.Run(TimeSpan.FromMinutes(4),
-            "--data-dir", data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--frames", "600", "--input", script, "--screenshot", Shot("tutorial"));
+            "--data-dir", data, "--backend-port", "0", "--fixed-delta", GameProcess.FrameStep, "--frames", "6000", "--input", script);
 
         Assert.True(exit == 0, output);
         Assert.Contains("Launch: tutorial unfinished; starting the tutorial match in Stadium_04", output);
@@ -46,6 +53,7 @@ public sealed class LaunchWindowTests : IDisposable
 
         // In the menu, PLAY opens the mode carousel, which is dragged a card to the left with the mouse.
         File.WriteAllText(script, $"""
+            1 after Menu: first frame shown
             300 screenshot {Shot("menu")}
             305 click 640 550
             340 screenshot {Shot("modes")}
@@ -87,9 +95,12 @@ public sealed class LaunchWindowTests : IDisposable
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
         string script = Path.Combine(_root, "input.txt");
+        // From the first failed ping, and TRY AGAIN's own.
         File.WriteAllText(script, $"""
+            1 after Backend not reachable
             150 screenshot {Shot("nonet")}
             160 click 640 473
+            161 after Backend not reachable
             300 screenshot {Shot("again")}
             310 quit
             """);

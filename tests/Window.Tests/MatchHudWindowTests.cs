@@ -27,15 +27,17 @@ public class MatchHudWindowTests : IDisposable
     {
         string count = Path.Combine(_dir, "count.png"), mid = Path.Combine(_dir, "mid.png"), end = Path.Combine(_dir, "end.png");
         string script = Path.Combine(_dir, "input.txt");
-        // At 20 frames a second, after the nine frames of the match's set-up: the countdown, the first
-        // ball's bar at 5.5 s, the banner at 23 s.
+        // At 20 frames a second, counted from the match's start (how many frames its set-up takes
+        // depends on the machine's speed): the countdown, the first ball's bar at 5.5 s, the banner at 23 s.
         File.WriteAllText(script, $"""
-            26 screenshot {count}
-            116 screenshot {mid}
-            466 screenshot {end}
+            0 after Match: BOT begins
+            17 screenshot {count}
+            107 screenshot {mid}
+            457 screenshot {end}
+            461 quit
             """);
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
-        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MatchHud", "--frames", "470", "--fixed-delta", GameProcess.FrameSteps(3),
+        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MatchHud", "--frames", "1000", "--fixed-delta", GameProcess.FrameSteps(3),
             "--input", script, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(count) && File.Exists(mid) && File.Exists(end), output);

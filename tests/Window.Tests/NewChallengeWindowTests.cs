@@ -49,8 +49,10 @@ public sealed class NewChallengeWindowTests : IDisposable
         230 click 1216 56
         231 after Match: NEW_CHALLENGE begins
         300 screenshot {Shot("board")}
-        301 after Match: back to the menu
+        # The result once it has booked the win, and its main-menu button once the coins have landed.
+        301 after New challenge: 'CHALLENGE 1' won
         310 screenshot {Shot("result")}
+        311 after Menu: the top bar shows coins 300
         360 screenshot {Shot("paid")}
         # Back to the list: the challenge marked won, the next one open.
         362 click 640 598

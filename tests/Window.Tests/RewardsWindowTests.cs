@@ -19,6 +19,7 @@ public sealed class RewardsWindowTests : IDisposable
         string script = Path.Combine(_root, "input.txt");
         // The developer strip under the menu's top bar: CARD BOX, then +COINS; every tap on the box goes anywhere over it.
         File.WriteAllText(script, $"""
+            1 after Menu: first frame shown
             240 screenshot {Shot("menu")}
             250 click 329 139
             300 click 640 360

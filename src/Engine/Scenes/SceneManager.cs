@@ -21,6 +21,9 @@ public static class SceneManager
 
     public static int SceneCount => Scenes.SceneCount;
 
+    /// <summary>Milliseconds of a frame a build in steps spends on its parts (see <see cref="SceneSystem.StepBudgetMs"/>).</summary>
+    public static double StepBudgetMs => Scenes.StepBudgetMs;
+
     public static void Register(string name, Action<Scene> build) => Scenes.Register(name, build);
     public static Scene GetActiveScene() => Scenes.GetActiveScene();
     public static bool SetActiveScene(Scene? scene) => Scenes.SetActiveScene(scene);

@@ -54,7 +54,6 @@ public static class StadiumShapes
     /// </summary>
     public static void MakeAhead(IReadOnlyList<int> stadiums)
     {
-        var layout = ShippedLayout;
         var pending = new TaskCompletionSource[stadiums.Count];
         for (int i = 0; i < stadiums.Count; i++)
         {
@@ -64,12 +63,15 @@ public static class StadiumShapes
                 pending[i].TrySetResult();
             }
         }
+        // The layout is read on the worker too: the launch's first frame waits for nothing of it.
         Task.Run(() =>
         {
+            StadiumLayout? layout = null;
             for (int i = 0; i < stadiums.Count; i++)
             {
                 try
                 {
+                    layout ??= ShippedLayout;
                     For(layout, stadiums[i]);
                 }
                 finally

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Tasks;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
@@ -40,10 +41,11 @@ public partial class VXStadiumManager
     }
 
     /// <summary>
-    /// <see cref="CreateCurrentRoomHitPoints"/> a target a frame, for a set-up behind the loading screen
-    /// (each target's first build costs a few milliseconds); the targets stay inactive until the last.
+    /// <see cref="CreateCurrentRoomHitPoints"/> for a set-up behind the loading screen: it pauses on
+    /// <paramref name="share"/> after each target (each target's first build costs a few milliseconds),
+    /// and the targets stay inactive until the last. Without a share it never waits.
     /// </summary>
-    public IEnumerator CreateCurrentRoomHitPointsInSteps()
+    public IEnumerator CreateCurrentRoomHitPointsInSteps(FrameShare? share = null)
     {
         var root = new GameObject(HIT_POINTS_ROOT, Transform);
         root.SetActive(false);
@@ -92,7 +94,10 @@ public partial class VXStadiumManager
             element._lcrType = TargetRules.DirectionOf(element._angleXZ);
             target.stadiumElementData = element;
             stadiumHitPoints.allSpecialTargets.Add(target);
-            yield return null;
+            if (share != null)
+            {
+                yield return share.Pause();
+            }
         }
         if (ScoreboardTarget() is { } scoreboard)
         {

@@ -37,6 +37,19 @@ public static class MatchObjects
         {
             return false;
         }
+        foreach (var _ in CreateInSteps(view, mode, refs, batsmanCode, bowlerCode, tag))
+        {
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// <see cref="Create"/> a figure at a time: it yields after the wicket and the bowler and after the
+    /// batsman (a figure's first build is the costly part), so a set-up behind the loading screen can
+    /// pause there; <paramref name="view"/> is filled in the last step.
+    /// </summary>
+    public static IEnumerable CreateInSteps(ViewElement view, VXGameMode mode, VXAssetBundleReferences refs, string batsmanCode, string bowlerCode, string tag = "")
+    {
         var wicket = Copy(mode, refs.playerWicketPos, WICKET_NAME + tag);
         var bowler = Copy(mode, Figure(refs.bowlerVarients, bowlerCode, "bowler"), "Bowler" + tag);
         if (bowler != null)
@@ -44,8 +57,10 @@ public static class MatchObjects
             bowler.Transform.LocalPosition = BowlerOffset;
             bowler.GetComponent<VXBowler>()?.ChangeAppearance(bowlerCode);
         }
+        yield return null;
         var batsman = Copy(mode, Figure(refs.batsManVarients, batsmanCode, "batsman"), "Batsman" + tag);
         batsman?.GetComponent<VXBatsman>()?.ChangeAppearance(batsmanCode);
+        yield return null;
         view.umpire = Copy(mode, refs.umpire, "Umpire" + tag);
         view.ball = Copy(mode, refs.ball, "Ball" + tag);
         view.bowler = bowler;
@@ -56,7 +71,6 @@ public static class MatchObjects
         view.missedBallPos = Marker(refs.missedBallPos, "missedBallPos" + tag);
         view.ballStartPos = Marker(refs.ballStartPos, "ballStartPos" + tag);
         LinkBall(view);
-        return true;
     }
 
     /// <summary>The side's hit clue: the image on its wicket.</summary>

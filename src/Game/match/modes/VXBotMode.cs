@@ -46,9 +46,9 @@ public class VXBotMode : VXGameMode
         int start = VXGameModeHandler.isClassicBot ? 0 : Goal() / 2;
         _myScore = start;
         _playerTwoScore = start;
-        foreach (var side in CreateBOTObjectsInSteps())
+        foreach (var _ in CreateBOTObjectsInSteps())
         {
-            yield return side;
+            yield return handler.SetUpShare.Pause();
         }
         yield return MatchObjects.InitializeSide(handler, myVE, true);
         yield return MatchObjects.InitializeSide(handler, botPlayer2VE, false);
@@ -218,8 +218,8 @@ public class VXBotMode : VXGameMode
         }
     }
 
-    // The player's side, then in the next frame the bot's side and the bot: a side's first build is
-    // tens of milliseconds, so a set-up behind the loading screen gives each a frame.
+    // The player's side, then the bot's side and the bot: a side's first build is tens of milliseconds,
+    // so a set-up behind the loading screen pauses between them.
     private IEnumerable CreateBOTObjectsInSteps()
     {
         myVE = new ViewElement();

@@ -57,7 +57,10 @@ public class VXMultiPlayerMode : VXGameMode
         {
             MatchRoom.Write(client, (MatchRoom.ScoreKey(OwnId), 0));
         }
-        CreateMultiplayerObjects();
+        foreach (var _ in CreateMultiplayerObjectsInSteps())
+        {
+            yield return handler.SetUpShare.Pause();
+        }
         var ball = MatchObjects.Ball(myVE);
         if (ball != null)
         {
@@ -291,11 +294,23 @@ public class VXMultiPlayerMode : VXGameMode
     /// <summary>The player's own objects, local only, on the first view's layer, the ball linked to them.</summary>
     public void CreateMultiplayerObjects()
     {
+        foreach (var _ in CreateMultiplayerObjectsInSteps())
+        {
+        }
+    }
+
+    // The side a figure at a time (see MatchObjects.CreateInSteps), for a set-up that pauses between them.
+    private IEnumerable CreateMultiplayerObjectsInSteps()
+    {
         var handler = _gameModeHandler;
         myVE = new ViewElement();
-        if (handler == null || !MatchObjects.Create(myVE, this, handler.vxAssetBundleRefs, VXBotMode.PlayerBatsmanCode(), VXGameModeHandler._opponentTeamCode, OWN_TAG))
+        if (handler?.vxAssetBundleRefs is not { } refs)
         {
-            return;
+            yield break;
+        }
+        foreach (var step in MatchObjects.CreateInSteps(myVE, this, refs, VXBotMode.PlayerBatsmanCode(), VXGameModeHandler._opponentTeamCode, OWN_TAG))
+        {
+            yield return step;
         }
         foreach (var part in new[] { myVE.bowler, myVE.batsman, myVE.umpire, myVE.ball, myVE.playerWicketPos?.GameObject })
         {

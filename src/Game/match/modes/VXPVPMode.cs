@@ -95,7 +95,10 @@ public class VXPVPMode : VXGameMode
         {
             yield return null;
         }
-        CreatePVPObjects();
+        foreach (var _ in CreatePVPObjectsInSteps())
+        {
+            yield return handler.SetUpShare.Pause();
+        }
         yield return MatchObjects.InitializeSide(handler, myVE, true);
         gameModeUI = Overs ? new VXClassicModeUI(this) : new VXVSModeUI(this);
         yield return MatchObjects.InitializeScoreUI(handler, this, Ball(myVE));
@@ -410,12 +413,21 @@ public class VXPVPMode : VXGameMode
     /// <summary>The player's objects, each made through <see cref="LocalInstantiate"/>, and the ball linked to them.</summary>
     public void CreatePVPObjects()
     {
+        foreach (var _ in CreatePVPObjectsInSteps())
+        {
+        }
+    }
+
+    // The side a figure at a time, for a set-up that pauses between them: each object goes to the
+    // other device as it is made, so its copies there come over frames too.
+    private IEnumerable CreatePVPObjectsInSteps()
+    {
         var handler = _gameModeHandler;
         var refs = handler?.vxAssetBundleRefs;
         myVE = new ViewElement();
         if (handler == null || refs == null)
         {
-            return;
+            yield break;
         }
         var wicket = LocalInstantiate(refs.playerWicketPos, (int)ObjectId.PlayerWicketPos, string.Empty);
         myVE.playerWicketPos = wicket?.Transform;
@@ -430,9 +442,12 @@ public class VXPVPMode : VXGameMode
             }
         }
         string batsmanCode = VXBotMode.PlayerBatsmanCode();
+        yield return null;
         myVE.batsman = LocalInstantiate(MatchObjects.Figure(refs.batsManVarients, batsmanCode, "batsman"), (int)ObjectId.Batsman, batsmanCode);
+        yield return null;
         string bowlerCode = OpponentCode();
         myVE.bowler = LocalInstantiate(MatchObjects.Figure(refs.bowlerVarients, bowlerCode, "bowler"), (int)ObjectId.Bowler, bowlerCode);
+        yield return null;
         myVE.umpire = LocalInstantiate(refs.umpire, (int)ObjectId.Umpire, string.Empty);
         myVE.sixPos = MatchObjects.Marker(refs.sixPos, "sixPos" + OWN_TAG);
         myVE.pitchPos = MatchObjects.Marker(refs.pitchPos, "pitchPos" + OWN_TAG);

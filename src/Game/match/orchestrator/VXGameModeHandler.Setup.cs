@@ -2,6 +2,7 @@ using System.Collections;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
+using Vexholm.Engine.Tasks;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Common;
 using Vexholm.Game.Frame.Runtime;
@@ -45,8 +46,15 @@ public partial class VXGameModeHandler
         UpdateLevelTimer((int)Math.Ceiling(_totalTime));
     }
 
+    /// <summary>
+    /// The set-up's share of each frame behind the loading screen (the scenes' step budget): the set-up
+    /// and the mode's <see cref="VXGameMode.Init"/> pause on it between their costly parts.
+    /// </summary>
+    public FrameShare SetUpShare { get; private set; } = new(SceneManager.StepBudgetMs);
+
     private IEnumerator SetUp(Callback? onInitializationComplete)
     {
+        SetUpShare = new FrameShare(SceneManager.StepBudgetMs);
         _opponentTeamIndex = GetOpponentTeamIndex(_playerTeamIndex);
         _opponentTeamCode = GetOpponentTeamCode(_playerTeamCode);
         if (primaryCamera)
@@ -64,12 +72,12 @@ public partial class VXGameModeHandler
             animationRoots = vxAssetBundleRefs.animationRootPosition.Instantiate();
             animationRoots.Name = "animation_root";
         }
-        // Behind the loading screen the set-up is spread over frames: the stadium's targets come a target
-        // a frame after this, and the mode builds its sides in frames of their own.
-        yield return null;
+        // Behind the loading screen the set-up is spread over frames: it goes on in a frame while its
+        // share lasts, then in the next (the stadium's targets and the mode's sides are its costly parts).
+        yield return SetUpShare.Pause();
         if (stadiumManager?.GetComponent<VXStadiumManager>() is { } stadium)
         {
-            yield return StartCoroutine(stadium.CreateCurrentRoomHitPointsInSteps());
+            yield return stadium.CreateCurrentRoomHitPointsInSteps(SetUpShare);
         }
         if (gameMode != null)
         {

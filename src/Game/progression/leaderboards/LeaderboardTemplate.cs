@@ -7,6 +7,7 @@ using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Widgets;
 using Vexholm.Game.Menu.Hud;
 using Vexholm.Game.Menu.Look;
+using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Progression.Leagues;
 using static Vexholm.Game.Menu.Look.MenuUi;
 
@@ -60,10 +61,7 @@ public static class LeaderboardTemplate
         };
         screen.leagueLeaderboardUI = league.GameObject.GetComponent<LeagueLeaderboardUI>();
 
-        var close = Node("CloseButton", root, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(90f, 90f), new Vector2(-80f, TabsY));
-        Panel(close, MenuPalette.Loss, 45f);
-        Label(Node("X", close), "X", 50f, Color.White);
-        AddButton(close).OnClick.AddListener(screen.OnClickClose);
+        MenuPopUpFrame.CloseButton(root, screen.OnClickClose, 90f, 50f, new Vector2(-80f, TabsY));
 
         go.SetActive(true);
         return go;

@@ -67,10 +67,7 @@ public static class LeagueDivisionsTemplate
 
         BuildChange(body, manager);
 
-        var close = Node("CloseButton", body, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(86f, 86f), new Vector2(-20f, -20f));
-        Panel(close, MenuPalette.Loss, 43f);
-        Label(Node("X", close), "X", 48f, Color.White);
-        AddButton(close).OnClick.AddListener(manager.OnClose);
+        MenuPopUpFrame.CloseButton(body, manager.OnClose, 86f, 48f);
         go.SetActive(true);
         return go;
     }

@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Catalogue;
+using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Sessions;
 using Vexholm.Game.Frame.Clock;
@@ -88,6 +89,16 @@ public abstract class HubWorld : IDisposable
     protected MWDataHolderN? PreviousHolder { get; set; }
 
     protected void SetNow(int epochSeconds) => Clock.ServerStartupTime = epochSeconds;
+
+    /// <summary>
+    /// A player past the first lessons, as a launch from the menu sees one (a world that registers no
+    /// match scenes fails a launch that gets as far as loading them, and goes back to the menu).
+    /// </summary>
+    protected static void PastTheLessons()
+    {
+        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
+        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+    }
 
     protected static string SessionPath(SESSION_TYPE type) => SessionFiles.FilePath(type);
 

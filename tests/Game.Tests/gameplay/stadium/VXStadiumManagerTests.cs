@@ -1,5 +1,6 @@
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Logging;
+using Vexholm.Engine.Tasks;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Runtime;
@@ -31,8 +32,10 @@ public class VXStadiumManagerTests : MatchWorld
         return stadium;
     }
 
-    [Fact]
-    public void Built_a_target_a_frame_the_targets_stay_asleep_until_the_last_and_come_out_as_built_whole()
+    [Theory]
+    [InlineData(0.0, true)]
+    [InlineData(60_000.0, false)]
+    public void Built_over_frames_the_targets_stay_asleep_until_the_last_and_come_out_as_built_whole(double budgetMs, bool overFrames)
     {
         var handler = NewHandler(EGameMode.BOT);
         VXDataHandler.gameMode = EGameMode.BOT;
@@ -43,7 +46,8 @@ public class VXStadiumManagerTests : MatchWorld
         var stadium = new GameObject("Stadium").AddComponent<VXStadiumManager>();
         Step();
 
-        var build = stadium.StartCoroutine(stadium.CreateCurrentRoomHitPointsInSteps());
+        // With no share of the frame it pauses after each target; with time to spare it never waits.
+        var build = stadium.StartCoroutine(stadium.CreateCurrentRoomHitPointsInSteps(new FrameShare(budgetMs)));
         int frames = 0;
         while (build.IsRunning)
         {
@@ -52,7 +56,14 @@ public class VXStadiumManagerTests : MatchWorld
             frames++;
         }
 
-        Assert.Equal(4, frames);
+        if (overFrames)
+        {
+            Assert.True(frames > 1, $"built in {frames} frame(s)");
+        }
+        else
+        {
+            Assert.Equal(0, frames);
+        }
         Assert.True(stadium.stadiumHitPoints!.GameObject.ActiveSelf);
         Assert.Equal(new[] { SpecialTargetType.SIDEMARK, SpecialTargetType.OUTMARKER, SpecialTargetType.HITCUBE, SpecialTargetType.STATUE, SpecialTargetType.SCOREBOARD }, Kinds(stadium));
         Assert.Equal(1, stadium.billboardsCount);

@@ -1,16 +1,12 @@
 using System.Numerics;
 using Vexholm.Engine.Core;
-using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
-using Vexholm.Game;
 using Vexholm.Game.Data.Catalogue;
-using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Dev;
 using Vexholm.Game.Frame.Runtime;
-using Vexholm.Game.Gameplay.Ball;
 using Vexholm.Game.Gameplay.Targets;
 using Vexholm.Game.Match.BullsEye;
 using Vexholm.Game.Match.Orchestrator;
@@ -24,25 +20,16 @@ namespace Vexholm.Tests.Game.Match.BullsEye;
 /// stadium with the board beside its statue, the steady batsman's sixes flying at the board, the ring's
 /// prize paid once and the result pop-up, and back to the menu.
 /// </summary>
-public sealed class WholeBullsEyeMatchTests : MatchWorld
+public sealed class WholeBullsEyeMatchTests : WholeMatchWorld
 {
     private const int Gems = 25;
     private const int Coins = 300;
 
-    private readonly List<string> _scenes = new();
-    private readonly List<string> _log = new();
-
     public WholeBullsEyeMatchTests()
     {
-        var world = EngineRuntime.Current;
-        Log.MessageLogged += OnLog;
-        GameSetup.RegisterScenes(world);
-        world.Scenes.SceneLoaded += (scene, _) => _scenes.Add(scene.Name);
-        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
-        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+        PastTheLessons();
         Hub.userProfile!.Coins = 100;
         Hub.userProfile.Cash = 10;
-        Hub.userProfile.TotalMatchesPlayed = 10;
         Hub.mwDataHolder.masterValues.EVENT_CYCLE = "1";
         Hub.mwDataHolder.vxGameModeEventsManager = new VXGameModeEventsManager(new()
         {
@@ -62,19 +49,15 @@ public sealed class WholeBullsEyeMatchTests : MatchWorld
                 },
             },
         });
-        Step();
-        world.Scenes.LoadScene("MainMenu");
-        Step();
+        OpenMainMenu();
     }
-
-    private void OnLog(LogLevel level, string text) => _log.Add($"{level}: {text}");
 
     /// <summary>Opens the day's event from the menu, takes its free entry, and bats the match with the steady batsman (its sixes turned at the board when asked) until the result pop-up or the menu.</summary>
     private (VXBullsEyeMode Mode, DailyChallengeResultPopUp? PopUp, SteadyBatsman Batsman) PlayToPopUp(BullsEyeAim? aim)
     {
         VXZKL_UIManager.instance!.DisplayCurrentEvent();
         var panel = EngineObject.FindObjectOfType<DailyChallengeInfoPanel>()!;
-        _scenes.Clear();
+        Scenes.Clear();
         panel.OnClickFreeBall();
         var batsman = new SteadyBatsman();
         VXBullsEyeMode? mode = null;
@@ -83,16 +66,15 @@ public sealed class WholeBullsEyeMatchTests : MatchWorld
         {
             var handler = VXGameModeHandler.instance;
             mode ??= handler?.gameMode as VXBullsEyeMode;
-            var ball = handler?.gameMode?.myVE?.ball?.GetComponent<VXBall>();
-            if (ball != null && handler!.countdownBegun && !handler.IsGameOver())
+            if (BallInPlay(handler) is { } ball)
             {
                 batsman.Bat(ball);
                 aim?.Steer(ball);
             }
             popUp = mode?.resultPopUp;
-            return popUp != null || (_scenes.Count > 1 && _scenes[^1] == "MainMenu");
+            return popUp != null || (Scenes.Count > 1 && BackInMenu);
         }, 60 * 300, Frame);
-        Assert.True(mode != null, "no bulls-eye match: " + string.Join(", ", _scenes));
+        Assert.True(mode != null, "no bulls-eye match: " + string.Join(", ", Scenes));
         return (mode!, popUp, batsman);
     }
 
@@ -102,9 +84,9 @@ public sealed class WholeBullsEyeMatchTests : MatchWorld
         var aim = new BullsEyeAim();
         var (mode, popUp, batsman) = PlayToPopUp(aim);
 
-        Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_04" }, _scenes);
+        Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_04" }, Scenes);
         var board = mode.bullsEyeTargetManager;
-        Assert.True(board != null, "no board: " + string.Join(" | ", _log.Where(l => l.Contains("Bulls-eye"))));
+        Assert.True(board != null, "no board: " + string.Join(" | ", Logged.Select(l => l.Text).Where(l => l.Contains("Bulls-eye"))));
         // The board stands by the statue straight down the ground, nearer the pitch.
         var statue = mode.stadiumObjectPosition;
         Assert.Equal((0f, 4), (mode.specialTargetAngleXZ, RunTimeInfoHandeler.stadiumNumber));
@@ -117,13 +99,13 @@ public sealed class WholeBullsEyeMatchTests : MatchWorld
         Assert.Equal((10 + Gems, 100, true), (Hub.userProfile!.Cash, Hub.userProfile.Coins, Hub.IsDailyChallengesClaimed(1)));
         Assert.Equal(DCState.PLAYED, Hub.userProfile.DCFreeBall);
         Assert.Contains(EventsNamed("DailyChallengeEnd"), e => Convert.ToInt32(e["Result"]) == 1);
-        Assert.Contains(_log, l => l.Contains("Bulls-eye: ring 1 pays 25 gems"));
+        Assert.Contains(Logged, l => l.Text.Contains("Bulls-eye: ring 1 pays 25 gems"));
 
         popUp.OnClickClose();
-        bool back = EngineRuntime.Current.RunUntil(() => _scenes.Count > 0 && _scenes[^1] == "MainMenu", 60 * 60, Frame);
+        bool back = EngineRuntime.Current.RunUntil(() => BackInMenu, 60 * 60, Frame);
         Assert.True(back, "still in " + SceneManager.GetActiveScene().Name);
         Assert.Equal(GameResult.Win, RunTimeInfoHandeler.gameResult);
         Assert.Equal(10 + Gems, Hub.userProfile.Cash);
-        Assert.DoesNotContain(_log, l => l.StartsWith("Error") || (l.StartsWith("Warning") && !l.Contains("No audio")));
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error || (l.Level == LogLevel.Warning && !l.Text.Contains("No audio")));
     }
 }

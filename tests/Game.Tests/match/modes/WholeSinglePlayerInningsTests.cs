@@ -1,10 +1,6 @@
 using Vexholm.Engine.Core;
-using Vexholm.Engine.Device;
-using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
-using Vexholm.Game;
 using Vexholm.Game.Data.Catalogue;
-using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Dev;
@@ -27,25 +23,16 @@ namespace Vexholm.Tests.Game.Match.Modes;
 /// the stadium batted by the steady batsman with the real balls, the break after each over with its
 /// advert, the win, and back in the menu the option's box.
 /// </summary>
-public sealed class WholeSinglePlayerInningsTests : MatchWorld
+public sealed class WholeSinglePlayerInningsTests : WholeMatchWorld
 {
     private const string BoxId = "o900";
     private const int Fee = 150;
     private const int BoxCoins = 40;
 
-    private readonly List<string> _scenes = new();
-    private readonly List<string> _problems = new();
-
     public WholeSinglePlayerInningsTests()
     {
-        var world = EngineRuntime.Current;
-        Log.MessageLogged += OnLog;
-        GameSetup.RegisterScenes(world);
-        world.Scenes.SceneLoaded += (scene, _) => _scenes.Add(scene.Name);
-        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
-        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
+        PastTheLessons();
         Hub.userProfile!.Coins = 500;
-        Hub.userProfile.TotalMatchesPlayed = 10;
         Hub.mwDataHolder.singlePlayerModel = new VXSinglePlayerGameModel
         {
             title = "SINGLE PLAYER",
@@ -62,17 +49,7 @@ public sealed class WholeSinglePlayerInningsTests : MatchWorld
             packType = "oc10-o33",
             PackRewardInfo = { new() { rewardType = RB_REWARD_TYPE.COINS, StartRange = BoxCoins, EndRange = BoxCoins } },
         });
-        Step();
-        world.Scenes.LoadScene("MainMenu");
-        Step();
-    }
-
-    private void OnLog(LogLevel level, string text)
-    {
-        if (level >= LogLevel.Warning)
-        {
-            _problems.Add(text);
-        }
+        OpenMainMenu();
     }
 
     [Fact]
@@ -85,7 +62,7 @@ public sealed class WholeSinglePlayerInningsTests : MatchWorld
         panel.Items[1].OnChooseOver();
         Assert.Equal("ENTRY FEE <sprite=2> 150", panel.playButtonText.Value);
 
-        _scenes.Clear();
+        Scenes.Clear();
         panel.OnClickPlay();
 
         Assert.Equal(500 - Fee, Hub.userProfile!.Coins);
@@ -105,9 +82,9 @@ public sealed class WholeSinglePlayerInningsTests : MatchWorld
             var handler = VXGameModeHandler.instance;
             var ball = handler?.gameMode?.myVE?.ball?.GetComponent<VXBall>();
             board ??= handler?.gameMode?.gameModeUI as VXSinglePlayerModeUI;
-            if (ball != null && handler!.countdownBegun && !handler.IsGameOver())
+            if (BallInPlay(handler) is { } playing)
             {
-                batsman.Bat(ball);
+                batsman.Bat(playing);
             }
             if (board != null && board.playerBallCount != counted)
             {
@@ -131,11 +108,11 @@ public sealed class WholeSinglePlayerInningsTests : MatchWorld
             {
                 AdNetwork.Current.Close();
             }
-            return _scenes.Count > 0 && _scenes[^1] == "MainMenu";
+            return BackInMenu;
         }, 60 * 400, Frame);
 
-        Assert.True(back, $"still in {SceneManager.GetActiveScene().Name}: {string.Join(", ", _scenes)}; boards {string.Join(" / ", boards)}");
-        Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_01", "MainMenu" }, _scenes);
+        Assert.True(back, $"still in {SceneManager.GetActiveScene().Name}: {string.Join(", ", Scenes)}; boards {string.Join(" / ", boards)}");
+        Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_01", "MainMenu" }, Scenes);
         Assert.Equal(GameResult.Win, RunTimeInfoHandeler.gameResult);
         // Every ball of both overs is batted: the break leaves the next over as playable as the first.
         Assert.True(RunTimeInfoHandeler.currentScore > 0 && batsman.Taps == 12, $"batted {batsman.Taps} balls for {RunTimeInfoHandeler.currentScore}");
@@ -163,6 +140,6 @@ public sealed class WholeSinglePlayerInningsTests : MatchWorld
         opening.OnClickContinue();
         Step(120);
         Assert.Equal(MenuScreen.HOME, VXZKL_UIManager.instance!.currentScreen);
-        Assert.DoesNotContain(_problems, p => !p.Contains("No audio"));
+        Assert.DoesNotContain(Problems, p => !p.Contains("No audio"));
     }
 }

@@ -1,9 +1,7 @@
 using Vexholm.Engine.Core;
-using Vexholm.Engine.Logging;
 using Vexholm.Engine.Random;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.Scenes;
-using Vexholm.Game;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Scenes;
@@ -16,36 +14,17 @@ using Vexholm.Game.Match.Orchestrator;
 namespace Vexholm.Tests.Game.Match.Orchestrator;
 
 /// <summary>A bot match from the menu through the scene chain, the intro, the clock and the result back to the menu.</summary>
-public class WholeBotMatchTests : MatchWorld
+public class WholeBotMatchTests : WholeMatchWorld
 {
-    private readonly List<string> _scenes = new();
-    private readonly List<string> _problems = new();
-
     public WholeBotMatchTests()
     {
-        var world = EngineRuntime.Current;
-        Log.MessageLogged += OnLog;
-        GameSetup.RegisterScenes(world);
-        world.Scenes.SceneLoaded += (scene, _) => _scenes.Add(scene.Name);
-        Hub.userProfile!.TotalMatchesPlayed = 10;
-        Hub.userProfile.botDifficulty = 3;
-        // The hub keeps itself across scenes from its first frame on.
-        Step();
-        world.Scenes.LoadScene("MainMenu");
-        Step();
+        Hub.userProfile!.botDifficulty = 3;
+        OpenMainMenu();
     }
 
     private ScriptedBalls? Balls { get; set; }
 
     private HudRecord? Hud { get; set; }
-
-    private void OnLog(LogLevel level, string text)
-    {
-        if (level >= LogLevel.Warning)
-        {
-            _problems.Add(text);
-        }
-    }
 
     /// <summary>
     /// The match scene as the game builds it, with a HUD: with the real balls, bowlers and batsmen
@@ -69,7 +48,7 @@ public class WholeBotMatchTests : MatchWorld
     private (VXGameModeHandler Handler, int Frames) PlayToMenu(int maxFrames = 60 * 200, Action<VXGameModeHandler>? everyFrame = null)
     {
         VXDataHandler.gameMode = EGameMode.BOT;
-        _scenes.Clear();
+        Scenes.Clear();
         VXSceneSwitcher.LoadGameplaySceneAsync("Stadium_01");
         VXGameModeHandler? handler = null;
         int frames = 0;
@@ -81,9 +60,9 @@ public class WholeBotMatchTests : MatchWorld
             {
                 everyFrame?.Invoke(handler);
             }
-            return handler is not null && _scenes.Count > 0 && _scenes[^1] == "MainMenu";
+            return handler is not null && BackInMenu;
         }, maxFrames, Frame);
-        Assert.True(back, $"still in {SceneManager.GetActiveScene().Name} after {frames} frames: {string.Join(", ", _scenes)}");
+        Assert.True(back, $"still in {SceneManager.GetActiveScene().Name} after {frames} frames: {string.Join(", ", Scenes)}");
         return (handler!, frames);
     }
 
@@ -113,9 +92,9 @@ public class WholeBotMatchTests : MatchWorld
         Assert.True(targets > 1, $"{targets} targets in the stadium");
         Assert.True(umpireShown > 0, "no bowled ball brought the umpire's screen up");
         Assert.True(umpireSeesTheCamera, "the umpire's screen shows the umpire camera's picture");
-        Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_01", "MainMenu" }, _scenes);
+        Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_01", "MainMenu" }, Scenes);
         Assert.Equal(RunTimeInfoHandeler.gameResult, Hud!.Banner);
-        Assert.Empty(_problems);
+        Assert.Empty(Problems);
         // With no taps the player's every delivery is missed, and the misses are booked.
         var saved = Restart().userProfile!;
         Assert.Equal(11, saved.TotalMatchesPlayed);
@@ -132,11 +111,11 @@ public class WholeBotMatchTests : MatchWorld
 
         var result = RunTimeInfoHandeler.gameResult;
         Assert.NotEqual(GameResult.None, result);
-        Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_01", "MainMenu" }, _scenes);
+        Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_01", "MainMenu" }, Scenes);
         Assert.True(handler.gameOverShown && handler.countdownBegun);
         Assert.Equal(result, Hud!.Banner);
         Assert.True(Balls!.PlayerBalls > 5 && Balls.BotBalls > 5, $"{Balls.PlayerBalls} player balls, {Balls.BotBalls} bot balls");
-        Assert.Empty(_problems);
+        Assert.Empty(Problems);
 
         var saved = Restart().userProfile!;
         Assert.Equal((11, 1), (saved.TotalMatchesPlayed, saved.botMatchesPlayed));

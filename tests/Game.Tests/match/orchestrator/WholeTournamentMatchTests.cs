@@ -1,7 +1,5 @@
 using Vexholm.Engine.Core;
-using Vexholm.Engine.Logging;
 using Vexholm.Engine.Scenes;
-using Vexholm.Game;
 using Vexholm.Game.Data.Hub;
 using Vexholm.Game.Dev;
 using Vexholm.Game.Frame.Runtime;
@@ -15,30 +13,9 @@ using Vexholm.Game.Progression.Tournaments;
 namespace Vexholm.Tests.Game.Match.Orchestrator;
 
 /// <summary>A tournament match from the launcher through the clock to its result and the score sent, batted by the steady batsman.</summary>
-public class WholeTournamentMatchTests : MatchWorld
+public class WholeTournamentMatchTests : WholeMatchWorld
 {
-    private readonly List<string> _scenes = new();
-    private readonly List<string> _problems = new();
-
-    public WholeTournamentMatchTests()
-    {
-        var world = EngineRuntime.Current;
-        Log.MessageLogged += OnLog;
-        GameSetup.RegisterScenes(world);
-        world.Scenes.SceneLoaded += (scene, _) => _scenes.Add(scene.Name);
-        Hub.userProfile!.TotalMatchesPlayed = 10;
-        Step();
-        world.Scenes.LoadScene("MainMenu");
-        Step();
-    }
-
-    private void OnLog(LogLevel level, string text)
-    {
-        if (level >= LogLevel.Warning)
-        {
-            _problems.Add(text);
-        }
-    }
+    public WholeTournamentMatchTests() => OpenMainMenu();
 
     [Theory]
     [InlineData(200)]
@@ -57,7 +34,7 @@ public class WholeTournamentMatchTests : MatchWorld
         Hub.mwDataHolder.tournamentManager = new TournamentManager(null) { currentTournamentRoomData = room };
         SteadyBatting.Install();
         VXTournamentModeUI? bar = null;
-        _scenes.Clear();
+        Scenes.Clear();
 
         VXPVPStarter.instance!.StartTournamentGame();
         VXGameModeHandler? handler = null;
@@ -65,14 +42,14 @@ public class WholeTournamentMatchTests : MatchWorld
         {
             handler ??= VXGameModeHandler.instance;
             bar ??= handler?.gameMode?.gameModeUI as VXTournamentModeUI;
-            return handler is not null && _scenes.Count > 0 && _scenes[^1] == "MainMenu";
+            return handler is not null && BackInMenu;
         }, 60 * 200, Frame);
 
         // The steady batsman fills the master-stroke meter with every shot, so once the clock has run
         // out every ball comes announced; the match still ends after the first of them.
-        Assert.True(back, $"still in {SceneManager.GetActiveScene().Name}: {string.Join(", ", _scenes)}; clock {handler?._totalTime}, score {handler?.gameMode?.myTotalScore}");
+        Assert.True(back, $"still in {SceneManager.GetActiveScene().Name}: {string.Join(", ", Scenes)}; clock {handler?._totalTime}, score {handler?.gameMode?.myTotalScore}");
         Assert.IsType<VXTournamentMode>(handler!.gameMode);
-        Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_01", "MainMenu" }, _scenes);
+        Assert.Equal(new[] { "Loading", "Gameplay", "Stadium_01", "MainMenu" }, Scenes);
         Assert.Equal(GameResult.Win, RunTimeInfoHandeler.gameResult);
         int score = handler.gameMode!.myTotalScore;
         Assert.True(score > 1500, $"the steady batsman scored {score}");
@@ -82,6 +59,6 @@ public class WholeTournamentMatchTests : MatchWorld
         Assert.Single(web.Seen, s => s.EndsWith("/tournaments/updateVexhUserScore.json", StringComparison.Ordinal));
         Assert.Equal(reply == 200 ? score : 300, room.myBestScore);
         Assert.Equal(1, Restart().userProfile!.NoOfTournamentAttempts);
-        Assert.Empty(_problems);
+        Assert.Empty(Problems);
     }
 }

@@ -4,7 +4,6 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Logging;
 using Vexholm.Engine.UI;
-using Vexholm.Game.Data.Device;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Bundles;
 using Vexholm.Game.Frame.Runtime;
@@ -109,16 +108,6 @@ public abstract class MenuWorld : HubWorld
         layer == null ? Array.Empty<string>() : layer.Children.Select(c => c.GameObject.Name);
 
     protected string? CurrentHudState => Menu.HUD!.anim!.CurrentStateName;
-
-    /// <summary>
-    /// A player past the lessons, as a launch from the menu sees one; this world registers no match
-    /// scenes, so a launch that gets as far as loading them fails there and goes back to the menu.
-    /// </summary>
-    protected static void PastTheLessons()
-    {
-        Settings.SetInt(TutorialSettings.TutorialFinished, 1);
-        Settings.SetInt(TutorialSettings.TutorialMatchFinished, 1);
-    }
 
     /// <summary>Coins and trophies of the profile.</summary>
     protected (int Coins, int Trophies) Purse() => (Hub.userProfile!.Coins, Hub.userProfile.Trophies);
