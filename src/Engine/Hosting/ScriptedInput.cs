@@ -34,6 +34,10 @@ public sealed class ScriptedInput
     private readonly string[] _afterTexts;
     private const int RECENT_LINES = 256;
 
+    // Lines are logged from worker threads too: what they hear (the wait, the recent lines, the rules and their
+    // counts) is only touched under this lock, so no line falls between a frame's look and its clear.
+    private readonly object _heardGate = new();
+
     // How far the later lines are moved by the waits so far.
     private int _offset;
 
@@ -114,34 +118,43 @@ public sealed class ScriptedInput
             }
         }
         RunRules(frame, input);
-        if (_waitingFor != null)
+        lock (_heardGate)
         {
-            if (!_seen)
+            if (_waitingFor != null)
             {
-                return;
+                if (!_seen)
+                {
+                    return;
+                }
+                _offset = frame - _waitFrame;
+                _waitingFor = null;
             }
-            _offset = frame - _waitFrame;
-            _waitingFor = null;
         }
         while (_next < _steps.Count && _steps[_next].Frame + _offset <= frame)
         {
             var (raw, action, args) = _steps[_next++];
             int f = raw + _offset;
-            var since = _recent.ToArray();
-            _recent.Clear();
             if (action == "after" && args.Length > 0)
             {
-                _waitingFor = args[0];
-                _waitFrame = raw;
-                _seen = Array.Exists(since, line => line.Contains(_waitingFor, StringComparison.Ordinal));
-                if (!_seen)
+                lock (_heardGate)
                 {
-                    return;
+                    _waitingFor = args[0];
+                    _waitFrame = raw;
+                    _seen = _recent.Exists(line => line.Contains(args[0], StringComparison.Ordinal));
+                    _recent.Clear();
+                    if (!_seen)
+                    {
+                        return;
+                    }
+                    // Already said: the later lines count from here.
+                    _offset = frame - raw;
+                    _waitingFor = null;
                 }
-                // Already said: the later lines count from here.
-                _offset = frame - raw;
-                _waitingFor = null;
                 continue;
+            }
+            lock (_heardGate)
+            {
+                _recent.Clear();
             }
             if (action == "whenever")
             {
@@ -213,18 +226,24 @@ public sealed class ScriptedInput
         string action = then[1].ToLowerInvariant();
         string[] actionArgs = then.Length < 3 ? Array.Empty<string>()
             : action == "type" ? new[] { then[2] } : then[2].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        _rules.Add(new Rule(text, delay, action, actionArgs));
+        lock (_heardGate)
+        {
+            _rules.Add(new Rule(text, delay, action, actionArgs));
+        }
     }
 
     /// <summary>Sets the actions of the lines the rules heard since the last frame, and does those now due.</summary>
     private void RunRules(int frame, InputState input)
     {
-        foreach (var rule in _rules)
+        lock (_heardGate)
         {
-            for (; rule.Heard > 0; rule.Heard--)
+            foreach (var rule in _rules)
             {
-                string n = (++rule.Fired).ToString(CultureInfo.InvariantCulture);
-                _ruled.Add((frame + rule.Delay, rule.Action, Array.ConvertAll(rule.Args, a => a.Replace("{n}", n, StringComparison.Ordinal))));
+                for (; rule.Heard > 0; rule.Heard--)
+                {
+                    string n = (++rule.Fired).ToString(CultureInfo.InvariantCulture);
+                    _ruled.Add((frame + rule.Delay, rule.Action, Array.ConvertAll(rule.Args, a => a.Replace("{n}", n, StringComparison.Ordinal))));
+                }
             }
         }
         for (int i = 0; i < _ruled.Count; i++)
@@ -239,6 +258,14 @@ public sealed class ScriptedInput
     }
 
     private void OnLogged(LogLevel level, string text)
+    {
+        lock (_heardGate)
+        {
+            Hear(text);
+        }
+    }
+
+    private void Hear(string text)
     {
         foreach (var rule in _rules)
         {

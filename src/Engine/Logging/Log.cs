@@ -6,8 +6,9 @@ namespace Vexholm.Engine.Logging;
 /// <summary>
 /// The engine log: short lines to the console and, once a file is set, to a log file.
 /// Anyone may listen through <see cref="MessageLogged"/> (the developer console does); listeners hear
-/// every line. What is written is kept in bounds: a line that repeats the one before is counted, not
-/// written again, and the file rolls over to "NAME.1" (one older file is kept) at <see cref="MaxFileBytes"/>.
+/// every line, one line at a time even when worker threads log at once. What is written is kept in
+/// bounds: a line that repeats the one before is counted, not written again, and the file rolls over to
+/// "NAME.1" (one older file is kept) at <see cref="MaxFileBytes"/>.
 /// </summary>
 public static class Log
 {
@@ -17,6 +18,7 @@ public static class Log
     public const int RepeatsPerCount = 1000;
 
     private static readonly object Gate = new();
+    private static readonly object ListenersGate = new();
     private static StreamWriter? _file;
     private static long _fileBytes;
     private static LogLevel _lastLevel;
@@ -69,13 +71,16 @@ public static class Log
                 Output(level, $"{DateTime.Now:HH:mm:ss.fff} {Tag(level)} {message}");
             }
         }
-        try
+        lock (ListenersGate)
         {
-            MessageLogged?.Invoke(level, message);
-        }
-        catch (Exception)
-        {
-            // A failing listener must never take the log down with it.
+            try
+            {
+                MessageLogged?.Invoke(level, message);
+            }
+            catch (Exception)
+            {
+                // A failing listener must never take the log down with it.
+            }
         }
     }
 

@@ -133,4 +133,41 @@ public class ScriptedInputTests
         }
         Assert.Contains(warnings, w => w.Contains("rule at frame 5 ignored", StringComparison.Ordinal));
     }
+    [Fact]
+    public void Lines_logged_by_worker_threads_while_the_frames_run_are_each_heard_once()
+    {
+        const int Workers = 4, LinesEach = 2000;
+        var scripted = ScriptedInput.Parse("""
+            0 whenever from a worker thread | 0 screenshot w{n}
+            1 after every worker thread has finished
+            1 click 5 5
+            """);
+        var shots = new List<string>();
+        scripted.ScreenshotRequested += shots.Add;
+        var input = new InputState();
+        var workers = Enumerable.Range(0, Workers).Select(_ => Task.Run(() =>
+        {
+            for (int i = 0; i < LinesEach; i++)
+            {
+                Log.Info($"line {i} from a worker thread");
+            }
+        })).ToArray();
+        int frame = 0;
+        for (; !Task.WhenAll(workers).IsCompleted; frame++)
+        {
+            input.BeginFrame();
+            scripted.Apply(frame, input);
+        }
+        Task.Run(() => Log.Info("every worker thread has finished")).Wait();
+        bool clicked = false;
+        for (int end = frame + 5; frame < end && !clicked; frame++)
+        {
+            input.BeginFrame();
+            scripted.Apply(frame, input);
+            clicked = input.PointerDown;
+        }
+        Assert.Equal(Workers * LinesEach, shots.Count);
+        Assert.Equal(Workers * LinesEach, shots.Distinct().Count());
+        Assert.True(clicked, "the wait for a line logged on a worker thread never ended");
+    }
 }

@@ -49,6 +49,25 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void Listeners_hear_lines_logged_by_many_threads_at_once_one_at_a_time()
+    {
+        const int Threads = 4, LinesEach = 5000;
+        var heard = new List<string>();
+        Log.MessageLogged += (_, message) => heard.Add(message);
+
+        Parallel.For(0, Threads, new ParallelOptions { MaxDegreeOfParallelism = Threads }, t =>
+        {
+            for (int i = 0; i < LinesEach; i++)
+            {
+                Log.Info($"thread {t} line {i}");
+            }
+        });
+
+        Assert.Equal(Threads * LinesEach, heard.Count);
+        Assert.Equal(Threads * LinesEach, heard.Distinct().Count());
+    }
+
+    [Fact]
     public void A_full_file_rolls_over_to_one_older_copy_and_nothing_grows_past_the_cap()
     {
         Log.MaxFileBytes = 4096;
