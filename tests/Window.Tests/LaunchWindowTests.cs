@@ -38,10 +38,10 @@ public sealed class LaunchWindowTests : IDisposable
         Assert.True(loadingText > 100, $"loading text pixels: {loadingText}");
 
         var tutorial = PngImage.Load(Shot("tutorial"));
-        // The match HUD is up: the gold band over its scoreboard at the top right.
-        int hud = tutorial.Count(940, 125, 1270, 145, MenuPicture.Gold);
+        // The match HUD is up: the gold title of its master-stroke meter at the right.
+        int hud = tutorial.Count(960, 325, 1140, 352, MenuPicture.Gold);
         int grass = tutorial.Count(0, 400, 400, 720, ScreenColours.Grass);
-        Assert.True(hud > 1000 && grass > 60000, $"the HUD's scoreboard band {hud}, grass {grass}");
+        Assert.True(hud > 500 && grass > 60000, $"the HUD's master-stroke title {hud}, grass {grass}");
         Assert.True(tutorial.Count(380, 190, 900, 300, MenuPicture.Gold) < 100, "the title is gone in the stadium");
 
         // The tutorial's end stores both flags (and a player past the first lessons the emoji one); the next start goes to the menu.

@@ -28,6 +28,7 @@ public sealed class PackItem : Component
 {
     public const string TapToStart = "TAP TO START";
     public const string TapToClaim = "TAP TO CLAIM";
+    public const string EmptySlot = "EMPTY";
     public const string SpeedUpQuestion = "DO yoU WANT TO Speed up\nthe timer for {0} ?";
     public const string CannotStart = "CANNOT START TIMER FOR THIS PACK AS YOU HAVE ALREADY STARTED THE TIMER FOR ANOTHER PACK.";
     public const string ReduceTimeBy = "REDUCE TIME BY ";
@@ -268,8 +269,10 @@ public sealed class PackItem : Component
                 {
                     own.Color = Color.Black;
                 }
-                // No box, no stadium to name.
+                // No box, no stadium to name; the strip says the slot waits for one.
                 SetText(stadiumText, string.Empty);
+                SetText(timerText, EmptySlot);
+                Colour(lockedColors);
                 break;
             case SLOT_PACK_STATUS.ASSIGNED:
                 SetText(timerText, TapToStart);
@@ -301,6 +304,11 @@ public sealed class PackItem : Component
         yield return null;
         if (!boxInfoPanel)
         {
+            if (packStatus == SLOT_PACK_STATUS.EMPTY)
+            {
+                // A slot with no box has nothing to show: its pop-up would be an empty list and a price of nothing.
+                yield break;
+            }
             var menu = VXZKL_UIManager.instance;
             boxInfoPanel = menu?.Create(menu.assetBundleRefsUI?.boxInfoPanel, menu.popUpPanel, "box info")?.GetComponent<BoxInfoUIHandler>();
             TimerStartedConfirm = null;

@@ -145,6 +145,10 @@ public static class MatchHudLayout
         var opponent = UiBuild.Rect(board, "OpponentLine", UiBuild.Bottom, new Vector2(462f, 52f), Vector2.Zero);
         UiBuild.Panel(opponent, HudPalette.Shade, 0f);
         handler._scoreBoardBotNextBallText = UiBuild.Label(UiBuild.Fill(opponent, "OpponentNextBall"), string.Empty, 32f, HudPalette.SoftText, TextAnchor.MiddleCenter, bold: true);
+        var shown = board.GameObject.AddComponent<ScoreboardPanel>();
+        shown.group = board.GameObject.AddComponent<CanvasGroup>();
+        (shown.nextBall, shown.score, shown.opponentLine) = (handler._scoreBoardNextBallText, handler._scoreBoardScoreText, handler._scoreBoardBotNextBallText);
+        shown.group.Alpha = 0f;
     }
 
     // The frame of the opponent's window and the still of the stadium behind the live picture, one canvas below the HUD.

@@ -71,7 +71,8 @@ public static partial class ScorePanelLayouts
 
     private static GameObject Badge(RectTransform parent, string name, string text)
     {
-        var badge = UiBuild.Rect(parent, name, UiBuild.Top, new Vector2(300f, 34f), new Vector2(-60f, 20f));
+        // Hung from the board's lower rim: the board stands at the top of the screen, so a tab above it would be cut off.
+        var badge = UiBuild.Rect(parent, name, UiBuild.Bottom, new Vector2(300f, 34f), new Vector2(-60f, -12f));
         UiBuild.Panel(badge, HudPalette.Gold, 17f);
         UiBuild.Label(UiBuild.Fill(badge, "Text"), text, 22f, HudPalette.PopUp, TextAnchor.MiddleCenter, bold: true);
         badge.GameObject.SetActive(false);

@@ -114,8 +114,12 @@ public static class NewChallengePanelTemplate
 
         var locked = Node("LockedImage", rect, ItemSize, Vector2.Zero);
         Panel(locked, new Color(0.02f, 0.04f, 0.1f, 0.78f), 40f, takesHits: true);
-        Picture(Node("Lock", locked, new Vector2(150f, 150f), new Vector2(0f, -70f)), MenuArt.Icon(MenuIcon.Lock), MenuPalette.Muted);
-        Label(Node("Label", locked, new Vector2(540f, 60f), new Vector2(0f, -180f)), "WIN THE ONE BEFORE", 36f, MenuPalette.Muted);
+        // The lock and its words stand on a plate of their own over the reward and the buttons, so the dimmed
+        // prize and fee never read through them; the name and the goal above stay readable under the dim.
+        var well = Node("LockWell", locked, new Vector2(604f, 340f), new Vector2(0f, -130f));
+        Panel(well, MenuPalette.Panel, 36f);
+        Picture(Node("Lock", well, new Vector2(150f, 150f), new Vector2(0f, 60f)), MenuArt.Icon(MenuIcon.Lock), MenuPalette.Muted);
+        Label(Node("Label", well, new Vector2(540f, 60f), new Vector2(0f, -80f)), "WIN THE ONE BEFORE", 36f, MenuPalette.Muted);
         item.lockedImage = locked.GameObject;
         return go;
     }

@@ -29,7 +29,8 @@ public sealed class HudMotion : AnimatorStateListener
         "SideOut" or "IconsOut" => (null, false, false, SlideSeconds),
         "SideIn" or "IconsIn" => (null, true, true, SlideSeconds),
         "IconsInFast" => (null, true, true, FastSlideSeconds),
-        "TopIn" => (true, null, null, SlideSeconds),
+        // Every screen that brings the top bar in also brings the back button in where the left column stands.
+        "TopIn" => (true, false, false, SlideSeconds),
         "TopOut" => (false, null, null, SlideSeconds),
         "OnlyTop" => (true, false, false, SlideSeconds),
         "AllIn" => (true, true, true, SlideSeconds),

@@ -91,9 +91,10 @@ public static class StagesItemTemplate
         item.newFlowRewardsObject = rewards.GameObject;
         Panel(rewards, Well, 30f);
         Label(Node("WinLabel", rewards, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(110f, 60f), new Vector2(18f, 0f)), "WIN", 36f, MenuPalette.Muted);
-        item.newflowWinCoinsText = Reward(rewards, "WinCoins", MenuArt.Coin, -110f);
-        item.newflowWinTrophiesText = Reward(rewards, "WinTrophies", MenuArt.Trophy, 90f);
-        item.newflowWinGemsText = Reward(rewards, "WinGems", MenuArt.Gem, 270f, out item.newflowWinGemsIcon);
+        // Spread so the last reward ("200 + 0%" at its longest) ends inside the strip.
+        item.newflowWinCoinsText = Reward(rewards, "WinCoins", MenuArt.Coin, -170f);
+        item.newflowWinTrophiesText = Reward(rewards, "WinTrophies", MenuArt.Trophy, 20f);
+        item.newflowWinGemsText = Reward(rewards, "WinGems", MenuArt.Gem, 230f, out item.newflowWinGemsIcon);
         rewards.GameObject.SetActive(false);
     }
 

@@ -22,7 +22,10 @@ public sealed class PackSlotManagerTests : RewardsWorld
         var items = Row().packItems;
         Assert.Equal(Hub.slotPacksSessionInfo!.PackSessions.Count, items.Count);
         Assert.Equal(Enumerable.Range(1, items.Count), items.Select(i => i!.packNumber));
-        Assert.Equal((SLOT_PACK_STATUS.EMPTY, ""), (items[0]!.packStatus, items[0]!.stadiumText!.Value));
+        Assert.Equal((SLOT_PACK_STATUS.EMPTY, "", PackItem.EmptySlot), (items[0]!.packStatus, items[0]!.stadiumText!.Value, items[0]!.timerText!.Value));
+        // An empty slot has no box to tell of: a tap opens no pop-up.
+        TapSlot(items[0]!);
+        Assert.Empty(Menu.popUpPanel!.Children);
         Assert.Equal((PackItem.TapToStart, "STADIUM 3"), (items[1]!.timerText!.Value, items[1]!.stadiumText!.Value));
         Assert.StartsWith("<sprite=1> 00:0", items[2]!.timerText!.Value);
         Assert.Contains(items[1]!.boxImage!, Menu.playGamePanel!.packs);

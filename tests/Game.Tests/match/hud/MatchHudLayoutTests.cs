@@ -51,6 +51,25 @@ public class MatchHudLayoutTests : HudWorld
     }
 
     [Fact]
+    public void The_scoreboard_panel_shows_only_while_one_of_its_lines_has_text()
+    {
+        BuildHud();
+        var group = EngineObject.FindObjectOfType<ScoreboardPanel>()!.group!;
+        Step();
+        Assert.Equal(0f, group.Alpha);
+
+        foreach (var line in new[] { Handler._scoreBoardNextBallText!, Handler._scoreBoardScoreText!, Handler._scoreBoardBotNextBallText! })
+        {
+            line.Value = "OFF CUTTER";
+            Step();
+            Assert.Equal(1f, group.Alpha);
+            line.Value = string.Empty;
+            Step();
+            Assert.Equal(0f, group.Alpha);
+        }
+    }
+
+    [Fact]
     public void The_overs_boards_ball_cells_end_before_each_sides_overs_and_its_extra_over_marker()
     {
         var hud = BuildHud(classic: true);

@@ -2,6 +2,7 @@ using Vexholm.Engine.Core;
 using Vexholm.Engine.Device;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
+using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Frame.Timers;
 using Vexholm.Game.Menu.Home;
@@ -87,6 +88,31 @@ public sealed class VXZKL_UIManagerTests : MenuWorld
         Seconds(1.05f);
         Assert.True(hud.LeftHUD.GameObject.ActiveSelf && hud.rightHUD!.GameObject.ActiveSelf);
         Assert.False(hud.isLeftHudDisabled || hud.isRightHudDisabled);
+    }
+
+    [Fact]
+    public void The_events_button_sends_the_side_columns_away_so_the_back_button_covers_none_of_their_buttons()
+    {
+        Hub.userProfile!.TotalMatchesPlayed = 11;
+        Hub.mwDataHolder.masterValues.EVENT_CYCLE = "1";
+        Hub.mwDataHolder.vxGameModeEventsManager = new VXGameModeEventsManager(new()
+        {
+            new VXGameModeEventsModel { label = "DO NOT MISS", EventType = GameModeType.DONOTMISS, ball = 6 },
+        });
+        var menu = OpenMenu(refs => refs.dailyChallengeInfoPanel = Template("DailyChallenge"));
+        Seconds(1f);
+
+        menu.OnClickEvents();
+        Seconds(1f);
+
+        Assert.Equal(new[] { "DailyChallenge" }, ChildNames(menu.centrePanel));
+        var hud = menu.HUD!;
+        var back = ((RectTransform)hud.BackButton!.Transform).WorldRect;
+        Assert.True(new Rect(-960f, -540f, 1920f, 1080f).Overlaps(back), $"the back button {back} is on screen");
+        var columns = new[] { hud.LeftHUD!, hud.rightHUD! }
+            .SelectMany(c => c.GameObject.GetComponentsInChildren<Button>())
+            .Select(b => (b.GameObject.Name, Place: ((RectTransform)b.Transform).WorldRect));
+        Assert.All(columns, c => Assert.False(c.Place.Overlaps(back), $"{c.Name} {c.Place} under the back button {back}"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Quillfen.CardSystem;
 using Vexholm.Engine.Core;
+using Vexholm.Engine.UI;
 using Vexholm.Game.Data.Catalogue;
 using Vexholm.Game.Data.Stadiums;
 using Vexholm.Game.Frame.Popups;
@@ -103,6 +104,26 @@ public sealed class StageItemTests : MenuWorld
 
         Assert.Same(MenuArt.Coin, Card(1).newflowWinGemsIcon!.Sprite);
         Assert.Same(MenuArt.Gem, Card(2).newflowWinGemsIcon!.Sprite);
+    }
+
+    [Fact]
+    public void The_wins_newer_flow_rewards_stand_apart_inside_their_strip()
+    {
+        NewFlow(true);
+        OpenStadiums();
+
+        var card = Card(1);
+        var strip = ((RectTransform)card.newFlowRewardsObject!.Transform).WorldRect;
+        var places = new[] { card.newflowWinCoinsText!, card.newflowWinTrophiesText!, card.newflowWinGemsText! }
+            .Select(t => (t.GameObject.Name, Place: ((RectTransform)t.Transform).WorldRect)).ToList();
+        foreach (var (name, place) in places)
+        {
+            Assert.True(place.X >= strip.X && place.XMax <= strip.XMax, $"{name} {place} runs out of the strip {strip}");
+        }
+        for (int i = 1; i < places.Count; i++)
+        {
+            Assert.False(places[i - 1].Place.Overlaps(places[i].Place), $"{places[i - 1].Name} covers {places[i].Name}");
+        }
     }
 
     [Fact]

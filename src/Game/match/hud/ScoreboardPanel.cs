@@ -1,0 +1,27 @@
+using Vexholm.Engine.Core;
+using Vexholm.Engine.UI;
+
+namespace Vexholm.Game.Match.Hud;
+
+/// <summary>
+/// The HUD's scoreboard panel: shown while one of its lines has something to say, so the lesson, the
+/// intro and the wait before a ball show no empty frame in the corner.
+/// </summary>
+public sealed class ScoreboardPanel : Component
+{
+    public Text? nextBall;
+    public Text? score;
+    public Text? opponentLine;
+    public CanvasGroup? group;
+
+    /// <summary>Whether any of the lines holds text.</summary>
+    public static bool HasSomething(params Text?[] lines) => lines.Any(l => l != null && !string.IsNullOrEmpty(l.Value));
+
+    protected override void LateUpdate()
+    {
+        if (group != null)
+        {
+            group.Alpha = HasSomething(nextBall, score, opponentLine) ? 1f : 0f;
+        }
+    }
+}
