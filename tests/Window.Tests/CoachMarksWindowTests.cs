@@ -15,8 +15,6 @@ public sealed class CoachMarksWindowTests : IDisposable
 
     private string Shot(string name) => Path.Combine(_root, name + ".png");
 
-    private static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
-
     private static bool Dark(byte r, byte g, byte b) => r < 40 && g < 40 && b < 60;
 
     [Fact]
@@ -48,15 +46,15 @@ public sealed class CoachMarksWindowTests : IDisposable
 
         // The words in white over the darkened home screen, no arrow yet.
         var words = PngImage.Load(Shot("words"));
-        Assert.True(words.Count(180, 250, 1100, 390, White) > 6000, "the leaderboard's words");
+        Assert.True(words.Count(180, 250, 1100, 390, ScreenColours.White) > 6000, "the leaderboard's words");
         Assert.True(words.Count(0, 620, 1280, 720, Dark) > 100000, "the darkened field");
         Assert.True(words.Count(110, 470, 200, 550, MenuPicture.Gold) < 200, "no arrow before the tap");
 
         // After the tap: other words, the arrow at LEAGUE, and LEAGUE lifted bright over the dark.
         var arrow = PngImage.Load(Shot("arrow"));
         Assert.True(arrow.Count(110, 470, 200, 550, MenuPicture.Gold) > 600, "the arrow at LEAGUE");
-        Assert.True(arrow.Count(30, 480, 95, 545, White) > 300, "the lifted LEAGUE button");
-        Assert.True(arrow.Count(30, 580, 95, 645, White) < 100, "FRIENDS stays under the dark");
+        Assert.True(arrow.Count(30, 480, 95, 545, ScreenColours.White) > 300, "the lifted LEAGUE button");
+        Assert.True(arrow.Count(30, 580, 95, 645, ScreenColours.White) < 100, "FRIENDS stays under the dark");
 
         // The chain is done and LEAGUE did what it does: the leaderboard, on its League tab.
         var done = PngImage.Load(Shot("done"));

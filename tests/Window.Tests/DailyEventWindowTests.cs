@@ -22,8 +22,6 @@ public sealed class DailyEventWindowTests : IDisposable
 
     private PngImage Picture(string name) => PngImage.Load(Shot(name));
 
-    private static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
-
     /// <summary>The shipped game-info with the event cycle on one event every day (and the older flow), in a content folder of its own.</summary>
     private string EveryDay(string cycle, int? adsPerDay) => OwnContent.Copy(_root, doc =>
     {
@@ -129,11 +127,7 @@ public sealed class DailyEventWindowTests : IDisposable
     private async Task<string> Play(string cycle, string script, string scene = "SteadyTaps", int? adsPerDay = null)
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
-        string data = Path.Combine(_root, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), """
-            {"tutorialFinished":{"t":"Int","v":"1"},"tutorialMatchFinished":{"t":"Int","v":"1"},"emojiTutorial":{"t":"Int","v":"1"},"slowMotionTutorial":{"t":"Int","v":"1"}}
-            """);
+        string data = GameProcess.PastEveryLesson(_root);
         string input = Path.Combine(_root, "input.txt");
         File.WriteAllText(input, script);
         var backend = await BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = Path.Combine(_root, "backend"), ContentFolder = EveryDay(cycle, adsPerDay) });
@@ -168,7 +162,7 @@ public sealed class DailyEventWindowTests : IDisposable
 
         // The panel: its white title, five prize tiles, the green free entry; then the board's six cells in the match.
         var panel = Picture("panel");
-        Assert.True(panel.Count(390, 160, 920, 205, White) > 4000 && panel.Count(450, 550, 830, 625, ScreenColours.PlayGreen) > 15000, "the panel's title and free entry");
+        Assert.True(panel.Count(390, 160, 920, 205, ScreenColours.White) > 4000 && panel.Count(450, 550, 830, 625, ScreenColours.PlayGreen) > 15000, "the panel's title and free entry");
         Assert.True(Picture("countdown").Count(455, 30, 765, 75, (r, g, b) => r is > 115 and < 155 && g is > 120 and < 160 && b is > 130 and < 170) > 3000, "the board's empty cells");
         Assert.True(Picture("batting").Count(0, 400, 400, 720, ScreenColours.Grass) > 30000, "the stadium");
         // Back home: the first box lit gold and the ad entry in the free entry's place; collected, the coins' pop-up.
@@ -192,15 +186,15 @@ public sealed class DailyEventWindowTests : IDisposable
 
         // The panel's five targets with their prizes; the match's board of balls and metres over the stadium; the result pop-up.
         var panel = Picture("bullseye-panel");
-        Assert.True(panel.Count(370, 165, 935, 200, White) > 4000 && panel.Count(450, 550, 830, 625, ScreenColours.PlayGreen) > 15000, "the target line and the free entry");
+        Assert.True(panel.Count(370, 165, 935, 200, ScreenColours.White) > 4000 && panel.Count(450, 550, 830, 625, ScreenColours.PlayGreen) > 15000, "the target line and the free entry");
         Assert.True(Picture("bullseye-board").Count(680, 40, 760, 75, MenuPicture.Gold) > 300, "the board's ball count");
         // The prize pop-up: its gold rim and its white CONGRATULATIONS.
         var result = Picture("bullseye-result");
-        Assert.True(result.Count(310, 175, 970, 545, MenuPicture.Gold) > 3000 && result.Count(480, 275, 800, 310, White) > 1500, "the prize pop-up");
+        Assert.True(result.Count(310, 175, 970, 545, MenuPicture.Gold) > 3000 && result.Count(480, 275, 800, 310, ScreenColours.White) > 1500, "the prize pop-up");
         var home = Picture("bullseye-home");
         Assert.True(MenuPicture.IsMainMenu(home), "back in the menu: " + MenuPicture.Describe(home));
         // The gem counter of the top bar went from 0 to 10: its number has more white in it.
-        int Digits(PngImage p) => p.Count(1140, 30, 1215, 70, White);
+        int Digits(PngImage p) => p.Count(1140, 30, 1215, 70, ScreenColours.White);
         Assert.True(Digits(home) > Digits(Picture("bullseye-home-before")) + 40, $"the gem counter: {Digits(Picture("bullseye-home-before"))} then {Digits(home)} white pixels");
     }
 

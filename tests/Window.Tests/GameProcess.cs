@@ -41,12 +41,17 @@ public static class GameProcess
     }
 
     /// <summary>A data folder under <paramref name="root"/> for a player past the first lessons and nothing else; its path.</summary>
-    public static string PastTheLessons(string root)
+    public static string PastTheLessons(string root) => DataFolderPast(root, "tutorialFinished", "tutorialMatchFinished");
+
+    /// <summary>A data folder under <paramref name="root"/> for a player past every lesson (the first two, the slow motion and the emotes) and nothing else; its path.</summary>
+    public static string PastEveryLesson(string root) =>
+        DataFolderPast(root, "tutorialFinished", "tutorialMatchFinished", "emojiTutorial", "slowMotionTutorial");
+
+    private static string DataFolderPast(string root, params string[] lessons)
     {
         string data = Path.Combine(root, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"),
-            "{\"tutorialFinished\":{\"t\":\"Int\",\"v\":\"1\"},\"tutorialMatchFinished\":{\"t\":\"Int\",\"v\":\"1\"}}");
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{" + string.Join(",", lessons.Select(l => $"\"{l}\":{{\"t\":\"Int\",\"v\":\"1\"}}")) + "}");
         return data;
     }
 

@@ -21,8 +21,6 @@ public sealed class NewChallengeWindowTests : IDisposable
 
     private PngImage Picture(string name) => PngImage.Load(Shot(name));
 
-    private static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
-
     private static bool Yellow(byte r, byte g, byte b) => r > 220 && g > 220 && b < 80;
 
     private static bool WonTag(byte r, byte g, byte b) => g > 160 && r < 90 && b < 120;
@@ -65,12 +63,8 @@ public sealed class NewChallengeWindowTests : IDisposable
     public async Task A_new_player_wins_the_first_challenge_for_an_advert_and_finds_it_marked_with_the_next_one_open()
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
-        string data = Path.Combine(_root, "data");
-        Directory.CreateDirectory(data);
         // Past the lessons, with no coins and no matches yet.
-        File.WriteAllText(Path.Combine(data, "settings.json"), """
-            {"tutorialFinished":{"t":"Int","v":"1"},"tutorialMatchFinished":{"t":"Int","v":"1"},"emojiTutorial":{"t":"Int","v":"1"},"slowMotionTutorial":{"t":"Int","v":"1"}}
-            """);
+        string data = GameProcess.PastEveryLesson(_root);
         string script = Path.Combine(_root, "input.txt");
         File.WriteAllText(script, Script());
         var (exit, output) = await OwnContent.Run(_root, EasyFirstChallenge, TimeSpan.FromMinutes(8), "--scene", "SteadyTaps", "--data-dir", data,
@@ -87,7 +81,7 @@ public sealed class NewChallengeWindowTests : IDisposable
 
         // The list: the first card open (its name in white), the second and third behind their padlocks.
         var list = Picture("list");
-        Assert.True(list.Count(130, 270, 380, 305, White) > 1500, "the first card's name");
+        Assert.True(list.Count(130, 270, 380, 305, ScreenColours.White) > 1500, "the first card's name");
         Assert.True(list.Count(700, 460, 770, 535, Padlock) > 1500 && list.Count(1165, 460, 1235, 535, Padlock) > 1500, "the padlocks of the locked cards");
         // The information panel: the goal in words and its green PLAY with the fee.
         var info = Picture("info");

@@ -31,10 +31,8 @@ public sealed class NewPlayerRoadWindowTests : IDisposable
 
     private PngImage Picture(string name) => PngImage.Load(Shot(name));
 
-    private static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
-
     /// <summary>The lesson's and the slow-motion lesson's white words under the top of the screen.</summary>
-    private static int LessonText(PngImage png) => png.Count(330, 180, 950, 320, White);
+    private static int LessonText(PngImage png) => png.Count(330, 180, 950, 320, ScreenColours.White);
 
     /// <summary>The result's banner ("YOU WON!" in gold, or the loss and tie banners) at the top centre.</summary>
     private static int Banner(PngImage png) => png.Count(400, 35, 880, 125, (r, g, b) => MenuPicture.Gold(r, g, b) || (r > 150 && g < 80 && b < 80) || (b > 150 && r < 120));

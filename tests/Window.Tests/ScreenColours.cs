@@ -18,6 +18,9 @@ public static class ScreenColours
     /// <summary>A stadium card's green play control.</summary>
     public static bool PlayGreen(byte r, byte g, byte b) => g > 150 && r < 130 && b < 140 && g > r + 60;
 
+    /// <summary>White text and marks.</summary>
+    public static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
+
     /// <summary>The stadium's turf.</summary>
     public static bool Grass(byte r, byte g, byte b) => g > r + 30 && g > b + 30;
 }

@@ -21,8 +21,6 @@ public sealed class SinglePlayerWindowTests : IDisposable
 
     private PngImage Picture(string name) => PngImage.Load(Shot(name));
 
-    private static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
-
     /// <summary>The shipped game-info with the newer flow switched off.</summary>
     private static void OlderFlow(JsonNode gameInfo) => gameInfo["masterValues"]!["newFlowChanges"] = "0";
 
@@ -71,12 +69,8 @@ public sealed class SinglePlayerWindowTests : IDisposable
     public async Task A_player_pays_for_an_over_bats_it_through_its_break_and_opens_the_box_it_won()
     {
         Assert.True(GameProcess.HasDisplay, "window tests need a display (run them under xvfb-run -a)");
-        string data = Path.Combine(_root, "data");
-        Directory.CreateDirectory(data);
         // Past the lessons, with no coins and no matches yet.
-        File.WriteAllText(Path.Combine(data, "settings.json"), """
-            {"tutorialFinished":{"t":"Int","v":"1"},"tutorialMatchFinished":{"t":"Int","v":"1"},"emojiTutorial":{"t":"Int","v":"1"},"slowMotionTutorial":{"t":"Int","v":"1"}}
-            """);
+        string data = GameProcess.PastEveryLesson(_root);
         string script = Path.Combine(_root, "input.txt");
         File.WriteAllText(script, Script());
         var (exit, output) = await OwnContent.Run(_root, OlderFlow, TimeSpan.FromMinutes(8), "--scene", "SteadyTaps", "--data-dir", data,
@@ -97,7 +91,7 @@ public sealed class SinglePlayerWindowTests : IDisposable
         Assert.True(MenuPicture.Face(Picture("modes"), MenuPicture.EventsFace) > 20000, "the events card with SINGLE PLAYER");
         // The panel: the title, four options, the green Play button; the tapped option's rim lights up gold.
         var panel = Picture("panel");
-        Assert.True(panel.Count(450, 170, 830, 215, White) > 3000 && panel.Count(440, 525, 840, 590, ScreenColours.PlayGreen) > 15000, "the panel's title and Play");
+        Assert.True(panel.Count(450, 170, 830, 215, ScreenColours.White) > 3000 && panel.Count(440, 525, 840, 590, ScreenColours.PlayGreen) > 15000, "the panel's title and Play");
         int twoLit = Picture("two-overs").Count(450, 270, 460, 490, MenuPicture.Gold), oneLit = Picture("one-over").Count(246, 270, 256, 490, MenuPicture.Gold);
         Assert.True(twoLit > 500 && oneLit > 500, $"the tapped option's rim: two overs {twoLit}, one over {oneLit}");
 
@@ -105,7 +99,7 @@ public sealed class SinglePlayerWindowTests : IDisposable
         Assert.True(Picture("countdown").Count(500, 25, 830, 80, (r, g, b) => r is > 115 and < 155 && g is > 120 and < 160 && b is > 130 and < 170) > 3000, "the board's empty cells");
         Assert.True(Picture("batting").Count(0, 400, 400, 720, ScreenColours.Grass) > 30000, "the stadium");
         var pause = Picture("break");
-        Assert.True(pause.Count(330, 140, 950, 150, MenuPicture.Gold) > 1800 && pause.Count(590, 270, 800, 335, White) > 2500, "the break's gold rim and its runs");
+        Assert.True(pause.Count(330, 140, 950, 150, MenuPicture.Gold) > 1800 && pause.Count(590, 270, 800, 335, ScreenColours.White) > 2500, "the break's gold rim and its runs");
         Assert.True(Picture("advert").Count(1160, 0, 1280, 110, (r, g, b) => r > 180 && g < 90) > 1500, "the advert's close button");
 
         // Back in the menu: the box, its rewards, then home.
