@@ -39,15 +39,27 @@ public partial class MWDataRefinerN : Component
     public event Action<MWDataHolderN>? MasterValuesInstalled;
 
     /// <summary>Reads GameInfo/GameInfo.json and refines it.</summary>
-    public RefineResult RefineGameInfo()
+    public RefineResult RefineGameInfo() => RefineRead(ReadGameInfo());
+
+    /// <summary>
+    /// Reads GameInfo/GameInfo.json and parses it, touching nothing else, so a worker may do it; the
+    /// refine then goes on with <see cref="RefineRead"/> on the main thread.
+    /// </summary>
+    public GameInfoRead ReadGameInfo()
     {
         string? text = Files.ReadText(GameInfoPath, out bool enveloped);
-        if (string.IsNullOrEmpty(text))
+        return string.IsNullOrEmpty(text) ? new GameInfoRead(null, false, default) : new GameInfoRead(text, enveloped, JsonTree.ParseObject(text));
+    }
+
+    /// <summary>Refines what <see cref="ReadGameInfo"/> read; a document read from outside the envelope is stored in it.</summary>
+    public RefineResult RefineRead(GameInfoRead read)
+    {
+        if (string.IsNullOrEmpty(read.Text))
         {
             return Failed(RefineResult.Fail(GameInfoPath, "", "", "the game-info document is missing or empty"));
         }
-        var result = RefineText(text);
-        if (result.Success && !enveloped && !Files.WriteText(GameInfoPath, text))
+        var result = RefineParsed(read.Parsed);
+        if (result.Success && !read.Enveloped && !Files.WriteText(GameInfoPath, read.Text))
         {
             Log.Warning("Game data: the game-info document could not be stored in the envelope");
         }
@@ -55,9 +67,10 @@ public partial class MWDataRefinerN : Component
     }
 
     /// <summary>Refines a document text and, on success, saves and installs the new holder.</summary>
-    public RefineResult RefineText(string text)
+    public RefineResult RefineText(string text) => RefineParsed(JsonTree.ParseObject(text));
+
+    private RefineResult RefineParsed(JsonResult<Dictionary<string, object?>> parsed)
     {
-        var parsed = JsonTree.ParseObject(text);
         if (!parsed.Success)
         {
             return Failed(RefineResult.Fail("document", "", "", $"not a JSON object: {parsed.Error}"));
@@ -197,3 +210,6 @@ public partial class MWDataRefinerN : Component
     public static float GetValueFloatForKey(Dictionary<string, object?> dict, string key, float defaultValue) =>
         GameInfoValues.GetValueFloatForKey(dict, key, defaultValue);
 }
+
+/// <summary>The game-info document as read from its file: its text (null when missing or empty), whether it was in the envelope, and its parse.</summary>
+public readonly record struct GameInfoRead(string? Text, bool Enveloped, JsonResult<Dictionary<string, object?>> Parsed);

@@ -73,7 +73,7 @@ public partial class VXDataHandler
             return;
         }
         mwApiHandler?.LaunchStepSucceeded();
-        OnSessionsDownloaded(true);
+        StartCoroutine(SetGameSessionOnWorker(SessionsRead));
     }
 
     private void LaunchStepFailed(string step, Action resend)
@@ -86,6 +86,12 @@ public partial class VXDataHandler
     public void OnSessionsDownloaded(bool success)
     {
         SetGameSession();
+        SessionsRead();
+    }
+
+    // The rest of step 6 once the models are in place (the launch reads the files on a worker).
+    private void SessionsRead()
+    {
         LoadUserSessionInfo();
         LeaderboardController?.Init(mwDataHolder.leaguesModel);
         RunTimeInfoHandeler.readyToLaunch = true;

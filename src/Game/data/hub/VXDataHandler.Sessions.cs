@@ -4,6 +4,8 @@ using Vexholm.Engine.Logging;
 using Vexholm.Game.Data.Economy;
 using Vexholm.Game.Data.Profile;
 using Vexholm.Game.Data.Sessions;
+using Vexholm.Game.Data.Storage;
+using Vexholm.Game.Frame.Startup;
 using Vexholm.Game.Match.Records;
 
 namespace Vexholm.Game.Data.Hub;
@@ -88,17 +90,63 @@ public partial class VXDataHandler
     /// so a default never counts as newer than the server's copy). A file that cannot be read, or that
     /// names another account, is kept aside and replaced by the default.
     /// </summary>
-    public void SetGameSession()
+    public void SetGameSession() => TakeSessions(ReadSessions());
+
+    /// <summary>
+    /// The session files read (and the defaults of the missing ones written) apart from the hub's
+    /// models, so a worker may do it: until <see cref="TakeSessions"/> puts them in place no model is
+    /// there, and nothing saves a session file.
+    /// </summary>
+    private ReadSessionFiles ReadSessions() => new(
+        LoadOrCreate(SESSION_TYPE.UserProfileInfo, () => new VXUserProfileInfo(), SavedBalances.Clamp),
+        LoadOrCreate(SESSION_TYPE.StadiumAndShoeBoxSessioninfo, () => new RB_StadiumAndShoeBoxSessionInfo()),
+        SessionFiles.Load<CardsManager>(SESSION_TYPE.PlayerCardSessionInfo, userInfo.Owns),
+        LoadOrCreate(SESSION_TYPE.SlotPacksSessionInfo, () => new SlotPacksSessionInfo(SlotPacksSessionInfo.DefaultSlotCount)),
+        LoadOrCreate(SESSION_TYPE.StorePackSessionInfo, () => new StorePackSessionInfo()),
+        LoadOrCreate(SESSION_TYPE.RewardsCentreSessionInfo, () => new RewardsCentreModel()),
+        LoadOrCreate(SESSION_TYPE.QuestSessionInfo, () => new VXQuestSessionData(GetNextDayTS(), GetNextWeekTS())),
+        LoadOrCreate(SESSION_TYPE.NewChallengesSessionInfo, () => new VXNewChallengeSessionModel()));
+
+    private void TakeSessions(ReadSessionFiles read)
     {
-        userProfile = LoadOrCreate(SESSION_TYPE.UserProfileInfo, () => new VXUserProfileInfo(), SavedBalances.Clamp);
-        stadiumAndShoeBoxInfo = LoadOrCreate(SESSION_TYPE.StadiumAndShoeBoxSessioninfo, () => new RB_StadiumAndShoeBoxSessionInfo());
-        LoadCardsSession();
-        slotPacksSessionInfo = LoadOrCreate(SESSION_TYPE.SlotPacksSessionInfo, () => new SlotPacksSessionInfo(SlotPacksSessionInfo.DefaultSlotCount));
-        storePackSessionInfo = LoadOrCreate(SESSION_TYPE.StorePackSessionInfo, () => new StorePackSessionInfo());
-        rewardsCentreSessionInfo = LoadOrCreate(SESSION_TYPE.RewardsCentreSessionInfo, () => new RewardsCentreModel());
-        questSessionData = LoadOrCreate(SESSION_TYPE.QuestSessionInfo, () => new VXQuestSessionData(GetNextDayTS(), GetNextWeekTS()));
-        newChallengeSessionModel = LoadOrCreate(SESSION_TYPE.NewChallengesSessionInfo, () => new VXNewChallengeSessionModel());
+        userProfile = read.Profile;
+        stadiumAndShoeBoxInfo = read.Stadiums;
+        LoadCardsSession(read.Cards);
+        slotPacksSessionInfo = read.SlotPacks;
+        storePackSessionInfo = read.StorePacks;
+        rewardsCentreSessionInfo = read.RewardsCentre;
+        questSessionData = read.Quests;
+        newChallengeSessionModel = read.NewChallenges;
     }
+
+    /// <summary>
+    /// <see cref="SetGameSession"/> with the files read on a worker: the models are put in place at the
+    /// start of a later frame, then <paramref name="then"/> runs.
+    /// </summary>
+    private System.Collections.IEnumerator SetGameSessionOnWorker(Action then)
+    {
+        Task<ReadSessionFiles> reading = Task.Run(ReadSessions);
+        yield return LaunchWarmup.WaitFor(reading);
+        if (LaunchWarmup.TryJoin(reading, "the session files' read", out ReadSessionFiles? read) && read != null)
+        {
+            TakeSessions(read);
+        }
+        else
+        {
+            SetGameSession();
+        }
+        then();
+    }
+
+    private sealed record ReadSessionFiles(
+        VXUserProfileInfo Profile,
+        RB_StadiumAndShoeBoxSessionInfo Stadiums,
+        StoredRecord<CardsManager> Cards,
+        SlotPacksSessionInfo SlotPacks,
+        StorePackSessionInfo StorePacks,
+        RewardsCentreModel RewardsCentre,
+        VXQuestSessionData Quests,
+        VXNewChallengeSessionModel NewChallenges);
 
     /// <summary>A player the backend does not know yet gets every file uploaded.</summary>
     public void LoadUserSessionInfo()
@@ -160,10 +208,9 @@ public partial class VXDataHandler
         return model;
     }
 
-    private void LoadCardsSession()
+    private void LoadCardsSession(StoredRecord<CardsManager> loaded)
     {
         cardsManager.AddSaveCallback(SavePlayerCardInfoIntoFile);
-        var loaded = SessionFiles.Load<CardsManager>(SESSION_TYPE.PlayerCardSessionInfo, userInfo.Owns);
         cardsSessionLoaded = true;
         if (loaded.IsLoaded)
         {

@@ -93,6 +93,25 @@ public static class LaunchWarmup
         }
     }
 
+    /// <summary>
+    /// The result of a launch step's worker once <see cref="WaitFor"/> is over: joined here when it is
+    /// still running (frames that outrun it, as a test's do); false, with the reason logged, when it failed.
+    /// </summary>
+    public static bool TryJoin<T>(Task<T> work, string what, out T? result)
+    {
+        try
+        {
+            result = work.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning($"Launch: {what} failed on its worker ({e.Message}); done here instead");
+            result = default;
+            return false;
+        }
+    }
+
     private static void WarmCode()
     {
         PrepareReaders();

@@ -427,6 +427,11 @@ public partial class VXPVPResult
     {
         Show(playAgainButton, !friendMatch);
         Show(homeButton, true);
+        if (friendMatch && homeButton?.Transform is RectTransform home)
+        {
+            // Home alone (a friend match is not played again from here) stands in the middle, not beside a gap.
+            home.AnchoredPosition = new Vector2(0f, home.AnchoredPosition.Y);
+        }
     }
 
     private void ShowButtons(bool shown)

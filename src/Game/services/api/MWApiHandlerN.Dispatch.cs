@@ -27,6 +27,9 @@ public partial class MWApiHandlerN
     // Failures since the player last pressed "TRY AGAIN"; the pause grows with it.
     private int _failuresSincePrompt;
 
+    // The downloaded document as the worker read and parsed it, while its success is reported.
+    private GameInfoRead? _downloadedRead;
+
     /// <summary>Ends the launch steps (the one-type-at-a-time session download calls it).</summary>
     public void ReadyToLaunchGame() => MWStatusCallback(APIStatus.READYTO_LAUNCH_GAME, string.Empty, string.Empty);
 
@@ -52,7 +55,8 @@ public partial class MWApiHandlerN
                     return;
                 }
                 ClearFailures();
-                LaunchReady();
+                // As after the refine of a stored document: the launch goes on in the next frame.
+                StartCoroutine(LaunchReadyNextFrame());
                 break;
             case APIStatus.ADD_USER_SUCCESS:
                 ClearFailures();
@@ -84,7 +88,7 @@ public partial class MWApiHandlerN
     /// <summary>Refines the new document; false, with the reason, when it does not refine (it is then not recorded as current).</summary>
     private bool AfterGameInfoDownload(out string error)
     {
-        RefineResult refined = RefineGameInfo();
+        RefineResult refined = _downloadedRead is { } read ? Refine(Refiner(), read) : RefineGameInfo();
         UserInfo? info = Info;
         error = refined.Success ? string.Empty : $"the downloaded game info does not refine: {refined}";
         if (info == null)
@@ -97,6 +101,12 @@ public partial class MWApiHandlerN
             UserInfo.SaveToFile(info, false);
         }
         return refined.Success;
+    }
+
+    private System.Collections.IEnumerator LaunchReadyNextFrame()
+    {
+        yield return null;
+        LaunchReady();
     }
 
     private void LaunchReady()

@@ -211,26 +211,37 @@ public partial class MWApiHandlerN
     }
 
     // The refine writes the refined data's record next; the warm-up readies that record first, so no
-    // frame pays its first write.
-    // The launch goes on in the frame after the refine (the refine and what follows it are each tens of
-    // milliseconds of their own).
+    // frame pays its first write. The document is read and parsed on a worker and refined at the start
+    // of a later frame; the launch goes on in the frame after the refine (the refine and what follows
+    // it are each tens of milliseconds of their own).
     private System.Collections.IEnumerator CheckGameInfoWhenReady()
     {
         yield return LaunchWarmup.WaitFor(LaunchWarmup.RefinedDataRecord);
-        CheckAndDownloadGameInfo(goOn => StartCoroutine(NextFrame(goOn)));
+        UserInfo? info = Info;
+        if (info == null)
+        {
+            yield break;
+        }
+        BackendCalls.LogEvent("CheckAndDownloadGameInfo", true, ("Status", "Start"));
+        if (IsGameInfoUpToDate(info))
+        {
+            MWDataRefinerN refiner = Refiner();
+            Task<GameInfoRead> reading = Task.Run(refiner.ReadGameInfo);
+            yield return LaunchWarmup.WaitFor(reading);
+            RefineResult refined = Refine(refiner, LaunchWarmup.TryJoin(reading, "the game info's read", out GameInfoRead read) ? read : refiner.ReadGameInfo());
+            if (refined.Success)
+            {
+                info.gameVersion = AppVersion;
+                yield return LaunchReadyNextFrame();
+                yield break;
+            }
+            Log.Warning("Launch: the stored game info does not refine; downloading it again");
+        }
+        DownloadFreshGameInfo(info);
     }
 
-    private static System.Collections.IEnumerator NextFrame(Action action)
-    {
-        yield return null;
-        action();
-    }
-
-    /// <summary>
-    /// Refines the stored game info when it is current, otherwise downloads it first. After a refine the
-    /// launch goes on at once, or through <paramref name="later"/> when one is given.
-    /// </summary>
-    public void CheckAndDownloadGameInfo(Action<Action>? later = null)
+    /// <summary>Refines the stored game info when it is current, otherwise downloads it first.</summary>
+    public void CheckAndDownloadGameInfo()
     {
         UserInfo? info = Info;
         if (info == null)
@@ -243,12 +254,6 @@ public partial class MWApiHandlerN
             RefineResult refined = RefineGameInfo();
             if (refined.Success)
             {
-                if (later != null)
-                {
-                    info.gameVersion = AppVersion;
-                    later(LaunchReady);
-                    return;
-                }
                 LaunchReady();
                 info.gameVersion = AppVersion;
                 return;
@@ -256,6 +261,11 @@ public partial class MWApiHandlerN
             // The stored document no longer refines; a fresh copy from the backend replaces it.
             Log.Warning("Launch: the stored game info does not refine; downloading it again");
         }
+        DownloadFreshGameInfo(info);
+    }
+
+    private void DownloadFreshGameInfo(UserInfo info)
+    {
         BackendCalls.LogEvent("CheckAndDownloadGameInfo", true, ("Status", "End"));
         DownloadGameInfo();
         info.gameVersion = AppVersion;
@@ -273,9 +283,16 @@ public partial class MWApiHandlerN
     /// <summary>Rebuilds the data tables from GameInfo/GameInfo.json through the hub's refiner.</summary>
     public RefineResult RefineGameInfo()
     {
+        MWDataRefinerN refiner = Refiner();
+        return Refine(refiner, refiner.ReadGameInfo());
+    }
+
+    private MWDataRefinerN Refiner() => VXDataHandler.Instance is { } hub && hub ? hub.GetRefiner() : GetOrAddComponent<MWDataRefinerN>();
+
+    private static RefineResult Refine(MWDataRefinerN refiner, GameInfoRead read)
+    {
         BackendCalls.LogEvent("RefineGameInfo", true, ("Status", "Start"));
-        MWDataRefinerN refiner = VXDataHandler.Instance is { } hub && hub ? hub.GetRefiner() : GetOrAddComponent<MWDataRefinerN>();
-        RefineResult result = refiner.RefineGameInfo();
+        RefineResult result = refiner.RefineRead(read);
         BackendCalls.LogEvent("RefineGameInfo", true, ("Status", "End"));
         return result;
     }
@@ -299,10 +316,32 @@ public partial class MWApiHandlerN
                 MWStatusCallback(APIStatus.DOWNLOAD_GAMEINFO_FAILED, reply.errorDescription, url);
                 return;
             }
-            bool stored = GameInfoArchive.Store(reply.callBackData, out string error);
-            MWStatusCallback(stored ? APIStatus.DOWNLOAD_GAMEINFO_SUCCESS : APIStatus.DOWNLOAD_GAMEINFO_FAILED, error, url);
+            StartCoroutine(StoreGameInfo(reply.callBackData, url));
         }, ReplyLimits.GameInfoArchive);
     }
+
+    // The archive is unpacked and its document read and parsed on a worker; the outcome is reported at
+    // the start of a later frame, where the refine takes the parse.
+    private System.Collections.IEnumerator StoreGameInfo(byte[]? archive, string url)
+    {
+        MWDataRefinerN refiner = Refiner();
+        var storing = Task.Run(() =>
+        {
+            bool stored = GameInfoArchive.Store(archive, out string error);
+            return new StoredGameInfo(stored, error, stored ? refiner.ReadGameInfo() : null);
+        });
+        yield return LaunchWarmup.WaitFor(storing);
+        if (!LaunchWarmup.TryJoin(storing, "the game info's unpacking", out StoredGameInfo? done) || done == null)
+        {
+            MWStatusCallback(APIStatus.DOWNLOAD_GAMEINFO_FAILED, "the archive could not be stored", url);
+            yield break;
+        }
+        _downloadedRead = done.Read;
+        MWStatusCallback(done.Stored ? APIStatus.DOWNLOAD_GAMEINFO_SUCCESS : APIStatus.DOWNLOAD_GAMEINFO_FAILED, done.Error, url);
+        _downloadedRead = null;
+    }
+
+    private sealed record StoredGameInfo(bool Stored, string Error, GameInfoRead? Read);
 
     /// <summary>The end of the launch steps: counts the session, clears the archive folder, sends the push token.</summary>
     public void OnGameSceneLoadingStart()

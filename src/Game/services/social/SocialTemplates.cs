@@ -94,8 +94,9 @@ public static class SocialTemplates
         row.profilePic = Picture(Node("Picture", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(16f, 0f)), MenuArt.Avatar(0), Color.White);
         row.fbUserName = Label(Node("Name", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(380f, 60f), new Vector2(150f, 28f)), "", 42f, Color.White, true, TextAnchor.MiddleLeft, plain: true);
         row.statusText = Label(Node("Status", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(380f, 46f), new Vector2(150f, -34f)), "", 32f, Color.White, true, TextAnchor.MiddleLeft, plain: true);
-        row.winLooseTitle = Label(Node("RecordTitle", rect, new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(340f, 46f), new Vector2(60f, 24f)), "", 30f, Color.White, plain: true);
-        row.matchesWinLoose = Label(Node("Record", rect, new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(340f, 46f), new Vector2(60f, -26f)), "", 36f, Color.White, plain: true);
+        // The record sits between the name and the trophies: "MATCHES WINNING :" at its longest ends before the trophy.
+        row.winLooseTitle = Label(Node("RecordTitle", rect, new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(310f, 46f), new Vector2(-20f, 24f)), "", 30f, Color.White, plain: true);
+        row.matchesWinLoose = Label(Node("Record", rect, new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(310f, 46f), new Vector2(-20f, -26f)), "", 36f, Color.White, plain: true);
         Picture(Node("TrophyIcon", rect, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(56f, 56f), new Vector2(-470f, 0f)), MenuArt.Trophy, Color.White);
         row.trophies = Label(Node("Trophies", rect, new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 56f), new Vector2(-410f, 0f)), "0", 38f, Color.White, true, TextAnchor.MiddleLeft, plain: true);
         var challenge = Node("ChallengeButton", rect, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(260f, 100f), new Vector2(-20f, 0f));

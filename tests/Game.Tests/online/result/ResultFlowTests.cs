@@ -1,3 +1,4 @@
+using Vexholm.Engine.UI;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Match.Orchestrator;
 using Vexholm.Game.Online.Result;
@@ -103,6 +104,20 @@ public sealed class ResultFlowTests : ResultWorld
         Assert.True(screen.playAgainButton!.GameObject.ActiveSelf);
         Assert.Equal(("<sprite=4>+20", "<sprite=4>+20"), (screen.P1XP!.Value, screen.P2XP!.Value));
         Assert.False(screen.coinsRewardBox!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_friend_matchs_tie_shows_home_alone_in_the_middle()
+    {
+        RunTimeInfoHandeler.isFriendVsFriend = true;
+        TakeStake();
+        var screen = Return(750);
+
+        Seconds(UntilResult + 1.5f);
+        Assert.Equal(VXPVPResult.TiedBanner, screen.gameResult!.Value);
+        Assert.False(screen.playAgainButton!.GameObject.ActiveSelf);
+        Assert.True(screen.homeButton!.GameObject.ActiveSelf);
+        Assert.Equal(0f, ((RectTransform)screen.homeButton.Transform).AnchoredPosition.X);
     }
 
     [Theory]
