@@ -134,7 +134,7 @@ public class ScriptedInputTests
         Assert.Contains(warnings, w => w.Contains("rule at frame 5 ignored", StringComparison.Ordinal));
     }
     [Fact]
-    public void Lines_logged_by_worker_threads_while_the_frames_run_are_each_heard_once()
+    public async Task Lines_logged_by_worker_threads_while_the_frames_run_are_each_heard_once()
     {
         const int Workers = 4, LinesEach = 2000;
         var scripted = ScriptedInput.Parse("""
@@ -158,7 +158,7 @@ public class ScriptedInputTests
             input.BeginFrame();
             scripted.Apply(frame, input);
         }
-        Task.Run(() => Log.Info("every worker thread has finished")).Wait();
+        await Task.Run(() => Log.Info("every worker thread has finished"));
         bool clicked = false;
         for (int end = frame + 5; frame < end && !clicked; frame++)
         {

@@ -38,7 +38,7 @@ public sealed class OfferPopUpTests : RewardsWorld
     }
 
     /// <summary>The menu open, the bundles' stadiums unlock (their start times are set) after its launch chain has run.</summary>
-    private new void OpenMenu()
+    private void OpenMenu()
     {
         base.OpenMenu();
         foreach (string code in new[] { "w2", "w3", "w3b" })

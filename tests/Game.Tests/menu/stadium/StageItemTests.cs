@@ -7,6 +7,7 @@ using Vexholm.Game.Frame.Popups;
 using Vexholm.Game.Frame.Runtime;
 using Vexholm.Game.Menu.Carousel;
 using Vexholm.Game.Menu.Look;
+using Vexholm.Game.Menu.Manager;
 using Vexholm.Game.Menu.Stadium;
 using Vexholm.Game.Online.Bridge;
 using Vexholm.Game.Online.Launcher;
@@ -51,10 +52,7 @@ public sealed class StageItemTests : MenuWorld
     /// <summary>The stadium screen with the unlock effects of earlier visits already seen.</summary>
     private void OpenStadiums(bool effectsSeen = true)
     {
-        if (Menu == null)
-        {
-            OpenMenu();
-        }
+        var menu = VXZKL_UIManager.instance ?? OpenMenu();
         if (effectsSeen)
         {
             Hub.GetUnlockedStadiumCount();
@@ -63,8 +61,8 @@ public sealed class StageItemTests : MenuWorld
                 Hub.GetStadiumsSessionInfoWithID(s.ID)!.isUnLockAnimationPlayedFirstTime = true;
             }
         }
-        Menu.currentScreen = MenuScreen.SELECT_MODE;
-        Menu.DisplayStages();
+        menu.currentScreen = MenuScreen.SELECT_MODE;
+        menu.DisplayStages();
         Frames(1);
     }
 

@@ -22,19 +22,6 @@ public sealed class LaunchRetryTests : ServiceTestBase
 
     public static TheoryData<string> Lies => new(LieTable.Keys);
 
-    private static readonly Dictionary<string, Lie> LieTable = new()
-    {
-        ["a launch reply that claims 2 GB"] = new(LaunchPath, "the launch request", bodies => Claiming(bodies, TwoGigabytes, "{}"), $"reply too large: {TwoGigabytes} bytes"),
-        ["a 200 MB launch reply"] = new(LaunchPath, "the launch request", bodies => Streamed(bodies, 200L << 20, (byte)'x'), $"reply larger than {ReplyLimits.LaunchReply} bytes"),
-        ["a 60 MB JSON launch reply"] = new(LaunchPath, "the launch request", bodies => Streamed(bodies, 60L << 20, (byte)'[', "{\"userDet\":"), $"reply larger than {ReplyLimits.LaunchReply} bytes"),
-        ["a launch reply nested 10,000 deep"] = new(LaunchPath, "the launch request", _ => Whole(new string('[', 10_000) + new string(']', 10_000)), "depth of 64 has been exceeded"),
-        ["an archive that claims 2 GB"] = new(DownloadPath, "the game-info download", bodies => Claiming(bodies, TwoGigabytes, "PK\u0003\u0004"), $"reply too large: {TwoGigabytes} bytes"),
-        ["a truncated archive"] = new(DownloadPath, "the game-info download", _ => Whole(Zip(new string(' ', 4000))[..60]), "the archive could not be unpacked"),
-        ["an archive bomb"] = new(DownloadPath, "the game-info download", _ => Whole(Bomb.Value), $"unpacks to more than {ReplyLimits.GameInfoUnpacked} bytes"),
-        ["a document nested 1,000,000 deep"] = new(DownloadPath, "the game-info download", _ => Whole(Zip(new string('[', 1_000_000))), "depth of 64 has been exceeded"),
-        ["a document that does not refine"] = new(DownloadPath, "the game-info download", _ => Whole(Zip("{\"levels\":[]}")), "does not refine"),
-    };
-
     // 256 MB of blanks in one entry, a few hundred kilobytes packed: sixteen times what the game unpacks.
     private static readonly Lazy<byte[]> Bomb = new(() =>
     {
@@ -51,6 +38,19 @@ public sealed class LaunchRetryTests : ServiceTestBase
         }
         return memory.ToArray();
     });
+
+    private static readonly Dictionary<string, Lie> LieTable = new()
+    {
+        ["a launch reply that claims 2 GB"] = new(LaunchPath, "the launch request", bodies => Claiming(bodies, TwoGigabytes, "{}"), $"reply too large: {TwoGigabytes} bytes"),
+        ["a 200 MB launch reply"] = new(LaunchPath, "the launch request", bodies => Streamed(bodies, 200L << 20, (byte)'x'), $"reply larger than {ReplyLimits.LaunchReply} bytes"),
+        ["a 60 MB JSON launch reply"] = new(LaunchPath, "the launch request", bodies => Streamed(bodies, 60L << 20, (byte)'[', "{\"userDet\":"), $"reply larger than {ReplyLimits.LaunchReply} bytes"),
+        ["a launch reply nested 10,000 deep"] = new(LaunchPath, "the launch request", _ => Whole(new string('[', 10_000) + new string(']', 10_000)), "depth of 64 has been exceeded"),
+        ["an archive that claims 2 GB"] = new(DownloadPath, "the game-info download", bodies => Claiming(bodies, TwoGigabytes, "PK\u0003\u0004"), $"reply too large: {TwoGigabytes} bytes"),
+        ["a truncated archive"] = new(DownloadPath, "the game-info download", _ => Whole(Zip(new string(' ', 4000))[..60]), "the archive could not be unpacked"),
+        ["an archive bomb"] = new(DownloadPath, "the game-info download", _ => Whole(Bomb.Value), $"unpacks to more than {ReplyLimits.GameInfoUnpacked} bytes"),
+        ["a document nested 1,000,000 deep"] = new(DownloadPath, "the game-info download", _ => Whole(Zip(new string('[', 1_000_000))), "depth of 64 has been exceeded"),
+        ["a document that does not refine"] = new(DownloadPath, "the game-info download", _ => Whole(Zip("{\"levels\":[]}")), "does not refine"),
+    };
 
     [Theory]
     [MemberData(nameof(Lies))]
