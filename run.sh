@@ -14,6 +14,7 @@ changed() {
 }
 if changed; then
   # The stamp takes the build's start, so a file saved while it builds counts as changed next time.
+  mkdir -p "$out"
   touch "$stamp.new"
   dotnet build src/Vexholm -c Release --nologo -v q -clp:ErrorsOnly
   mv "$stamp.new" "$stamp"
