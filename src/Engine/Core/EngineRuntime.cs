@@ -24,6 +24,10 @@ public sealed class EngineRuntime
     // What the frame's phases walk: a system made during a phase (a service's first use) joins from the next phase on.
     private EngineSystem[] _systemsInOrder = Array.Empty<EngineSystem>();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+
+    // Workers reach systems too (a web request sent off the main thread finds the web system): the systems
+    // are looked up and made under this lock, so a first use on a worker never corrupts the table.
+    private readonly object _systemsGate = new();
     private readonly List<(EngineObject Target, double At)> _destroyLater = new();
     private bool _compactDue;
 
@@ -55,23 +59,29 @@ public sealed class EngineRuntime
 
     public T GetSystem<T>() where T : EngineSystem, new()
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var existing))
+        lock (_systemsGate)
         {
-            return (T)existing;
+            if (_systemsByType.TryGetValue(typeof(T), out var existing))
+            {
+                return (T)existing;
+            }
+            var system = new T { Runtime = this };
+            _systemsByType[typeof(T)] = system;
+            _systems.Add(system);
+            _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+            _systemsInOrder = _systems.ToArray();
+            return system;
         }
-        var system = new T { Runtime = this };
-        _systemsByType[typeof(T)] = system;
-        _systems.Add(system);
-        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
-        _systemsInOrder = _systems.ToArray();
-        return system;
     }
 
     public bool TryGetSystem<T>(out T? system) where T : EngineSystem
     {
-        bool found = _systemsByType.TryGetValue(typeof(T), out var s);
-        system = s as T;
-        return found;
+        lock (_systemsGate)
+        {
+            bool found = _systemsByType.TryGetValue(typeof(T), out var s);
+            system = s as T;
+            return found;
+        }
     }
 
     /// <summary>One whole frame: update everything, then the end-of-frame work.</summary>
