@@ -145,6 +145,9 @@ public class ScriptedInputTests
         var shots = new List<string>();
         scripted.ScreenshotRequested += shots.Add;
         var input = new InputState();
+        // Frame 0 puts the rule in force before any worker logs.
+        input.BeginFrame();
+        scripted.Apply(0, input);
         var workers = Enumerable.Range(0, Workers).Select(_ => Task.Run(() =>
         {
             for (int i = 0; i < LinesEach; i++)
@@ -152,7 +155,7 @@ public class ScriptedInputTests
                 Log.Info($"line {i} from a worker thread");
             }
         })).ToArray();
-        int frame = 0;
+        int frame = 1;
         for (; !Task.WhenAll(workers).IsCompleted; frame++)
         {
             input.BeginFrame();

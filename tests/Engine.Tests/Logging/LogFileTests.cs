@@ -53,13 +53,20 @@ public sealed class LogFileTests : IDisposable
     {
         const int Threads = 4, LinesEach = 5000;
         var heard = new List<string>();
-        Log.MessageLogged += (_, message) => heard.Add(message);
+        // Only this test's lines: a worker another test left running may still log.
+        Log.MessageLogged += (_, message) =>
+        {
+            if (message.StartsWith("many threads:", StringComparison.Ordinal))
+            {
+                heard.Add(message);
+            }
+        };
 
         Parallel.For(0, Threads, new ParallelOptions { MaxDegreeOfParallelism = Threads }, t =>
         {
             for (int i = 0; i < LinesEach; i++)
             {
-                Log.Info($"thread {t} line {i}");
+                Log.Info($"many threads: thread {t} line {i}");
             }
         });
 
