@@ -2,6 +2,7 @@ using System.Numerics;
 using Vexholm.Engine.Core;
 using Vexholm.Engine.Rendering;
 using Vexholm.Engine.UI;
+using Vexholm.Engine.UI.Layout;
 
 namespace Vexholm.Game.Menu.Look;
 
@@ -40,6 +41,29 @@ public static class MenuUi
         image.CornerRadius = radius;
         image.RaycastTarget = takesHits;
         return image;
+    }
+
+    /// <summary>
+    /// A list that scrolls up and down inside <paramref name="viewport"/>: the viewport masks it and takes
+    /// the drags on a white panel; its rows (<paramref name="rowsName"/>) stand one under the other at the
+    /// list's full width, <paramref name="spacing"/> apart, and the content grows with them.
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Rows) VerticalList(RectTransform viewport, string rowsName, float radius, float spacing, Padding? padding = null)
+    {
+        viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        Panel(viewport, Color.White, radius, takesHits: true);
+        var rows = Node(rowsName, viewport);
+        rows.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        var layout = rows.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.ChildControlWidth = true;
+        layout.ChildForceExpandWidth = true;
+        layout.Padding = padding ?? new Padding();
+        rows.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = rows;
+        scroll.Horizontal = false;
+        return (scroll, rows);
     }
 
     public static Image Picture(RectTransform rect, Sprite? sprite, Color color)

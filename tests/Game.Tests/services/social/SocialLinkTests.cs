@@ -168,12 +168,10 @@ public sealed class SocialLinkTests : ServiceTestBase
     /// <summary>The first device's account: still its own secret's, its progress as it left it.</summary>
     private void AssertFirstAccountIsWhole(string account, string secret)
     {
-        using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Get,
-            $"{Backend.BaseUrl}/api/v1/vexholm-june-20-21-v2/users/getMultipleSession.json?username={account}&type=1");
-        request.Headers.Add(Vexholm.Backend.BackendRoutes.SecretHeader, secret);
-        using HttpResponseMessage response = http.Send(request);
-        string body = response.EnsureSuccessStatusCode().Content.ReadAsStringAsync().GetAwaiter().GetResult();
+        var result = Vexholm.Engine.Web.WebRequest.Get($"{Backend.BaseUrl}/api/v1/vexholm-june-20-21-v2/users/getMultipleSession.json?username={account}&type=1")
+            .SetHeader(Vexholm.Backend.BackendRoutes.SecretHeader, secret).SendAndWait();
+        Assert.True(result.IsSuccess, result.ToString());
+        string body = result.Text!;
         Assert.Contains("sessionData", body);
         using var json = System.Text.Json.JsonDocument.Parse(body);
         string profile = json.RootElement.GetProperty("sessionData").GetProperty("1").GetString()!;
