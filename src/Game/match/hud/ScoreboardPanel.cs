@@ -14,14 +14,13 @@ public sealed class ScoreboardPanel : Component
     public Text? opponentLine;
     public CanvasGroup? group;
 
-    /// <summary>Whether any of the lines holds text.</summary>
-    public static bool HasSomething(params Text?[] lines) => lines.Any(l => l != null && !string.IsNullOrEmpty(l.Value));
-
     protected override void LateUpdate()
     {
         if (group != null)
         {
-            group.Alpha = HasSomething(nextBall, score, opponentLine) ? 1f : 0f;
+            group.Alpha = Says(nextBall) || Says(score) || Says(opponentLine) ? 1f : 0f;
         }
     }
+
+    private static bool Says(Text? line) => line != null && !string.IsNullOrEmpty(line.Value);
 }
